@@ -1,0 +1,32 @@
+namespace Engine.Runtime;
+
+/// <summary>The loop's clocks: scaled game time, unscaled real time, frame count and the fixed step.</summary>
+public sealed class GameTime
+{
+    /// <summary>Length of one physics step, seconds.</summary>
+    public const float FixedStep = 0.02f;
+
+    /// <summary>Seconds of game time since start (slowed or stopped by <see cref="TimeScale"/>).</summary>
+    public double Time { get; private set; }
+    /// <summary>Seconds of real time since start.</summary>
+    public double RealTime { get; private set; }
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float FixedDeltaTime => FixedStep;
+    public float TimeScale { get; set; } = 1f;
+    public int FrameCount { get; private set; }
+    /// <summary>Frames per second the loop aims for (the window paces to it).</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Advances both clocks by one frame of real duration <paramref name="realDelta"/>.</summary>
+    public void Advance(float realDelta)
+    {
+        if (realDelta < 0) realDelta = 0;
+        if (realDelta > 0.25f) realDelta = 0.25f; // a stall must not explode physics or tweens
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = realDelta * TimeScale;
+        RealTime += realDelta;
+        Time += DeltaTime;
+        FrameCount++;
+    }
+}
