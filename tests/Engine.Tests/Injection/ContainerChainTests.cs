@@ -97,10 +97,11 @@ public class ContainerChainTests
         Assert.Equal(before + 5, proxy.Counter.Ticks);
         t.Scenes.UnloadAsync("S");
         Assert.False(t.Scenes.IsLoaded("S"));     // unloading counts as not loaded
-        t.Step();
+        t.Step(); // the scene still lives through this frame and goes at its end
         Assert.Equal(new[] { "init", "dispose" }, Counter.Journal);
+        int atUnload = proxy.Counter.Ticks;
         t.Step(3);
-        Assert.Equal(before + 5, proxy.Counter.Ticks); // no longer ticked
+        Assert.Equal(atUnload, proxy.Counter.Ticks); // no longer ticked
     }
 
     [Fact]
