@@ -62,6 +62,14 @@ public sealed class Binder
         });
     }
 
+    /// <summary>An existing object, reachable as its own run-time type.</summary>
+    public void BindInstanceAsRuntimeType(object instance)
+    {
+        var info = new BindingInfo(instance.GetType()) { Instance = instance };
+        Owned.Add(info);
+        Registrations.Add(b => b.RegisterInstance(instance).As(instance.GetType()).ExternallyOwned());
+    }
+
     /// <summary>A value computed at every resolve (e.g. the current profile).</summary>
     public void BindMethod<T>(Func<IComponentContext, T> make) where T : class =>
         Registrations.Add(b => b.Register(make).As<T>().InstancePerDependency().ExternallyOwned());

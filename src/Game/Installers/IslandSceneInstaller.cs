@@ -1,0 +1,25 @@
+using Engine.Injection;
+using Game.Configs;
+using Game.Core;
+using Game.Platform;
+
+namespace Game.Installers;
+
+/// <summary>One island's container, built anew at every island load.</summary>
+public sealed class IslandSceneInstaller : MonoInstaller
+{
+    public const int HayPoolInitialSize = 1000;
+
+    [Inject] private IIslandProxy _islandProxy = null!;
+    [Inject] private HayConfig _hayConfig = null!;
+    [Inject] private IScenesManager _scenesManager = null!;
+
+    /// <summary>Which island this scene holds (set by the scene builder).</summary>
+    public IslandMarker Island { get; set; } = new(1, "");
+
+    public override void InstallBindings(Binder b)
+    {
+        b.BindInstance(Island);
+        b.QueueForInject(_islandProxy);
+    }
+}

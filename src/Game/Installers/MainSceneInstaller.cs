@@ -1,0 +1,21 @@
+using Engine.Injection;
+using Game.Configs;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Installers;
+
+/// <summary>The interface scene's container: travel, screens and the veil.</summary>
+public sealed class MainSceneInstaller : MonoInstaller
+{
+    [Inject] private IScenesManager _scenesManager = null!;
+    [Inject] private VersionConfig _versionConfig = null!;
+
+    public override void InstallBindings(Binder b)
+    {
+        b.BindInterfacesTo<GameController>();
+        b.FromHierarchy<Veil>(asInterfaces: true);
+    }
+
+    protected internal override void Start() => _scenesManager.LoadPlatform();
+}

@@ -1,0 +1,31 @@
+using Engine.Injection;
+using Game.Configs;
+using Game.Core;
+using Game.Dev;
+using Game.Platform;
+
+namespace Game.Installers;
+
+/// <summary>The home base's container; on its first frame it drops the splash and starts the island load.</summary>
+public sealed class PlatformSceneInstaller : MonoInstaller
+{
+    [Inject] private IScenesManager _scenesManager = null!;
+    [Inject] private BoostsConfig _boostsConfig = null!;
+    [Inject] private IPlatformProxy _platformProxy = null!;
+    [Inject] private FarmConfig _farmConfig = null!;
+    [Inject] private TutorialConfig _tutorialConfig = null!;
+
+    public override void InstallBindings(Binder b)
+    {
+        b.QueueForInject(_platformProxy);
+        b.BindInterfacesTo<IslandProxy>();
+        b.BindInterfacesTo<DevCheats>();
+    }
+
+    protected internal override void Start()
+    {
+        _scenesManager.UnloadSplash();
+        _scenesManager.LoadIsland();
+        _scenesManager.NotifyPlatformLoaded();
+    }
+}

@@ -1,0 +1,31 @@
+using Engine.Injection;
+using Game.Core;
+using Game.Input;
+using Game.Managers;
+using Game.Managers.Ads;
+using Game.Platform;
+using Game.Profiles;
+
+namespace Game.Installers;
+
+/// <summary>The run-wide services: profile, scenes, remote switches, advertising, input and the facades.</summary>
+public sealed class ProjectInstaller : IInstaller
+{
+    public void InstallBindings(Binder b)
+    {
+        b.BindInterfacesTo<Bootstrap>();
+        b.BindInterfacesAndSelfTo<Features>();
+        b.BindInterfacesTo<PlatformProxy>();
+        b.BindInterfacesTo<RemoteConfigManager>();
+        b.BindInterfacesTo<GameProfileController>();
+        b.BindInterfacesTo<GameSaver>();
+        b.BindInterfacesTo<InputManager>();
+        b.BindInterfacesTo<NetStatusManager>();
+        b.BindInterfacesAndSelfTo<AdsManager>();
+        b.BindInterfacesTo<GameProfileManager>().NonLazy(); // loads or creates the profile on creation
+        b.BindInterfacesTo<ScenesManager>();
+        b.BindMethod(c => c.Resolve<IGameProfileController>().GameProfile);
+        b.Bind<GameEvents>();
+        b.BindTransient<ITimer, Timer>();
+    }
+}

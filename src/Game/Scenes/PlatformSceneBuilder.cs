@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Installers;
+using static Game.Scenes.SceneKit;
+
+namespace Game.Scenes;
+
+/// <summary>The home base: a wooden pier next to the island's open side, with camera and sun.</summary>
+public sealed class PlatformSceneBuilder(string mainSceneName) : ISceneBuilder
+{
+    public IEnumerable<float> Build(Scene scene)
+    {
+        var root = scene.CreateObject("PlatformContext");
+        root.AddComponent<SceneContext>().ParentSceneName = mainSceneName;
+        root.AddComponent<PlatformSceneInstaller>();
+
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), Vector3.UnitY);
+        sun.AddComponent<Light>();
+
+        var cam = scene.CreateObject("Camera");
+        cam.Transform.Position = new Vector3(0, 34, -22);
+        cam.Transform.LookAt(new Vector3(0, 0, 12));
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.ClearColor = Hex("#6cc3e0");
+
+        var pier = scene.CreateObject("Pier");
+        Box(pier.Transform, "Deck", new Vector3(0, -0.25f, -4f), new Vector3(14, 0.5f, 8), Hex("#b9874f"));
+        for (int i = 0; i < 4; i++)
+            Box(pier.Transform, "Post" + i, new Vector3(-6f + i * 4f, -1.2f, -7.6f), new Vector3(0.6f, 2f, 0.6f), Hex("#7a5230"));
+        yield return 1f;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>Small helpers the scene builders share: boxes, canvases, panels and labels.</summary>
+public static class SceneKit
+{
+    public static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Color color)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = MeshShapes.Box(size);
+        r.Material = new Material { Color = color };
+        return go;
+    }
+
+    public static GameObject Canvas(Scene scene, string name, int sortOrder)
+    {
+        var go = scene.CreateObject(name, rectTransform: true);
+        go.RectTransform!.Stretch();
+        var c = go.AddComponent<Canvas>();
+        c.SortOrder = sortOrder;
+        return go;
+    }
+
+    /// <summary>A full-stretch image panel under <paramref name="parent"/>.</summary>
+    public static Image Panel(Transform parent, string name, Color color)
+    {
+        var go = new GameObject(name, parent, rectTransform: true);
+        go.RectTransform!.Stretch();
+        var img = go.AddComponent<Image>();
+        img.Color = color;
+        return img;
+    }
+
+    /// <summary>An image of a fixed size, anchored at (ax, ay) of its parent, offset by (x, y).</summary>
+    public static Image Rect(Transform parent, string name, float ax, float ay, float x, float y, float w, float h, Color color)
+    {
+        var go = new GameObject(name, parent, rectTransform: true);
+        var rt = go.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(ax, ay);
+        rt.AnchoredPosition = new Vector2(x, y);
+        rt.SizeDelta = new Vector2(w, h);
+        var img = go.AddComponent<Image>();
+        img.Color = color;
+        return img;
+    }
+
+    public static Text Label(Transform parent, string name, string text, float ax, float ay, float x, float y, float w, float h, float size, Color color)
+    {
+        var go = new GameObject(name, parent, rectTransform: true);
+        var rt = go.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(ax, ay);
+        rt.AnchoredPosition = new Vector2(x, y);
+        rt.SizeDelta = new Vector2(w, h);
+        var t = go.AddComponent<Text>();
+        t.Content = text;
+        t.FontSize = size;
+        t.Color = color;
+        return t;
+    }
+
+    public static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
+}

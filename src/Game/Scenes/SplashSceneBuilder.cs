@@ -1,0 +1,29 @@
+using Engine.Core;
+using Engine.Injection;
+using Engine.Scenes;
+using Game.Core;
+using static Game.Scenes.SceneKit;
+
+namespace Game.Scenes;
+
+/// <summary>The first scene: the splash picture, then the loading picture.</summary>
+public sealed class SplashSceneBuilder : ISceneBuilder
+{
+    public IEnumerable<float> Build(Scene scene)
+    {
+        var root = scene.CreateObject("SplashContext");
+        root.AddComponent<SceneContext>();
+        var canvas = Canvas(scene, "SplashCanvas", 100);
+        var splash = Panel(canvas.Transform, "Splash", Hex("#2f8f46"));
+        Label(splash.Transform, "Title", "Mowland", 0.5f, 0.42f, 0, 0, 640, 140, 110, Hex("#fff6d5"));
+        Label(splash.Transform, "Tagline", "mow · bale · sell · sail on", 0.5f, 0.52f, 0, 0, 640, 60, 36, Hex("#dff0c8"));
+        var loading = Panel(canvas.Transform, "Loading", Hex("#1e5631"));
+        Label(loading.Transform, "Text", "Loading…", 0.5f, 0.5f, 0, 0, 640, 80, 48, Hex("#fff6d5"));
+        var screen = root.AddComponent<SplashScreen>();
+        screen._splashTime = 0.8f;
+        screen._splash = splash.GameObject;
+        screen._loading = loading.GameObject;
+        loading.GameObject.SetActive(false);
+        yield return 1f;
+    }
+}

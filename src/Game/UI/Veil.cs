@@ -1,0 +1,135 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Core;
+using Game.Managers;
+using Game.Managers.Ads;
+using Game.Profiles;
+using R3;
+
+namespace Game.UI;
+
+/// <summary>
+/// Covers the game while scenes load: opaque at start, lifted once the island is up and the remote
+/// configuration is in (or its waiting time ran out), and drawn again around each travel.
+/// </summary>
+public sealed class Veil : Component, IVeil
+{
+    public float _duration = 0.35f;
+    public Ease _ease = Ease.InOutSine;
+    public float _maxLoadingTime = 3f;
+    public Image _veil = null!;
+    public GameObject _loadingCanvas = null!;
+    public Image _progressIndicator = null!;
+
+    [Inject] private IScenesManager _scenesManager = null!;
+    [Inject] private IGameController _gameController = null!;
+    [Inject] private IGameProfileController _gameProfileController = null!;
+    [Inject] private IRemoteConfigManager _remoteConfigManager = null!;
+    [Inject] private IAdsManager _adsManager = null!;
+    [Inject] private TweenRunner _tweens = null!;
+
+    private readonly CompositeDisposable _disposables = new();
+    private Tween? _tween;
+    private bool _isIslandLoaded;
+    private bool _isConfigReady;
+
+    public bool IsIslandLoaded => _isIslandLoaded;
+    public bool IsConfigReady => _isConfigReady;
+    /// <summary>True while the cover is shown (opaque or fading).</summary>
+    public bool IsCovering => _veil.GameObject.ActiveSelf;
+
+    protected internal override void Start()
+    {
+        _veil.GameObject.SetActive(true);
+        SetAlpha(1f);
+        _scenesManager.SceneLoadProgress.Subscribe(this, static (p, self) => self._progressIndicator.FillAmount = p).AddTo(_disposables);
+        StartCoroutine(MaxLoadingTimer());
+        _scenesManager.OnIslandLoaded.Subscribe(this, static (_, self) => self.StartCoroutine(self.IslandLoadedNextFrame())).AddTo(_disposables);
+        _remoteConfigManager.IsRemoteConfigsReady.Subscribe(this, static (ready, self) =>
+        {
+            if (!ready || self._isConfigReady) return;
+            self._isConfigReady = true;
+            self.CheckComplete();
+        }).AddTo(_disposables);
+    }
+
+    private IEnumerator MaxLoadingTimer()
+    {
+        yield return new WaitForSecondsRealtime(_maxLoadingTime);
+        if (_isConfigReady) yield break;
+        _isConfigReady = true;
+        CheckComplete();
+    }
+
+    private IEnumerator IslandLoadedNextFrame()
+    {
+        yield return null;
+        _isIslandLoaded = true;
+        CheckComplete();
+    }
+
+    private void CheckComplete()
+    {
+        if (!_isIslandLoaded || !_isConfigReady) return;
+        ShowHideLoading(false);
+        TweenVeil(1f, 0f, () => _veil.GameObject.SetActive(false));
+    }
+
+    public void ShowHideLoading(bool toShow)
+    {
+        _loadingCanvas.SetActive(toShow);
+        _adsManager.SetBannerActive(!toShow);
+    }
+
+    public void UnfadeVeil(Action? onComplete)
+    {
+        _veil.GameObject.SetActive(true);
+        TweenVeil(0f, 1f, onComplete);
+    }
+
+    public void TryGoToNextIsland() => TryGoToIslandDelta(1);
+    public void TryGoToPrevIsland() => TryGoToIslandDelta(-1);
+
+    private void TryGoToIslandDelta(int delta)
+    {
+        if (!_gameController.CanGoToIslandDelta(delta)) return;
+        _veil.GameObject.SetActive(true);
+        TweenVeil(0f, 1f, () =>
+        {
+            _gameController.TryGoToIslandDelta(delta);
+            _gameProfileController.ActivateIslandsIf();
+        });
+    }
+
+    private void TweenVeil(float from, float to, Action? onComplete)
+    {
+        _tween?.Kill();
+        SetAlpha(from);
+        _tween = _tweens.To(GetAlpha, SetAlpha, to, _duration)
+            .SetEase(_ease)
+            .SetUpdate(true)
+            .OnComplete(() =>
+            {
+                _tween = null;
+                onComplete?.Invoke();
+            });
+    }
+
+    private float GetAlpha() => _veil.Color.a;
+
+    private void SetAlpha(float a)
+    {
+        var c = _veil.Color;
+        c.a = a;
+        _veil.Color = c;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        _tween?.Kill();
+        _disposables.Dispose();
+    }
+}

@@ -1,0 +1,72 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Game.Configs;
+using Game.Levels;
+
+namespace Mowland;
+
+/// <summary>The command line: play (window or headless) and the level tool.</summary>
+public static class CommandLine
+{
+    public static RootCommand Build(Stopwatch sinceStart)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window" };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as PNG after --frames frames" };
+        var report = new Option<string?>("--report") { Description = "Write the run report (JSON) at exit" };
+        var dev = new Option<bool>("--dev") { Description = "Developer build: enables the \"Dev Cheats\" keys" };
+        var input = new Option<string?>("--input") { Description = "Play back recorded input (text: FRAME EVENT ARGS)" };
+        var record = new Option<string?>("--record") { Description = "Record the player's input to a file" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in bot plays" };
+        var offline = new Option<bool>("--offline") { Description = "Pretend the network is unreachable" };
+        var remote = new Option<string[]>("--remote") { Description = "Override a remote value: key=value", AllowMultipleArgumentsPerToken = false };
+
+        var rootCommand = new RootCommand("Mowland — mow the islands, bale the hay, sell it, sail on.")
+        {
+            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, offline, remote,
+        };
+        rootCommand.SetAction(r =>
+        {
+            var remoteValues = new Dictionary<string, string>();
+            foreach (var kv in r.GetValue(remote) ?? Array.Empty<string>())
+            {
+                int eq = kv.IndexOf('=');
+                if (eq <= 0) { Console.Error.WriteLine($"--remote expects key=value, got '{kv}'"); return 2; }
+                remoteValues[kv[..eq]] = kv[(eq + 1)..];
+            }
+            var opts = new GameOptions
+            {
+                DataDir = r.GetValue(dataDir), Headless = r.GetValue(headless), Frames = r.GetValue(frames),
+                Screenshot = r.GetValue(screenshot), Report = r.GetValue(report), Dev = r.GetValue(dev),
+                InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay),
+                Offline = r.GetValue(offline), Remote = remoteValues,
+            };
+            return Runner.Run(opts, sinceStart);
+        });
+
+        rootCommand.Subcommands.Add(LevelsCommand());
+        return rootCommand;
+    }
+
+    private static Command LevelsCommand()
+    {
+        var levels = new Command("levels", "Level tool: generate island scenes, preview them");
+        var dataOpt = new Option<string?>("--data") { Description = "The data folder (default: the repository's data/)" };
+        var seedDelta = new Option<int>("--seed-delta") { Description = "Change each seed by this much before generating" };
+        var randomSeed = new Option<bool>("--random-seed") { Description = "Pick new random seeds" };
+        var only = new Option<int?>("--level") { Description = "Only this level" };
+
+        var generate = new Command("generate", "Turn data/levels into island scene files under data/islands") { dataOpt, seedDelta, randomSeed, only };
+        generate.SetAction(r => LevelCli.Generate(r.GetValue(dataOpt), r.GetValue(only), r.GetValue(seedDelta), r.GetValue(randomSeed)));
+
+        var level = new Argument<int>("level") { Description = "Level number, from 1" };
+        var outOpt = new Option<string>("--out") { Description = "PNG file to write", Required = true };
+        var preview = new Command("preview", "Write an island's map as a PNG") { level, outOpt, dataOpt };
+        preview.SetAction(r => LevelCli.Preview(r.GetValue(dataOpt), r.GetValue(level), r.GetValue(outOpt)!));
+
+        levels.Subcommands.Add(generate);
+        levels.Subcommands.Add(preview);
+        return levels;
+    }
+}

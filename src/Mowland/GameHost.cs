@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Reactive;
+using Engine.Runtime;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Tweening;
+using Game.Configs;
+using Game.Core;
+using Game.Input;
+using Game.Installers;
+using Game.Managers;
+using Game.Profiles;
+using Game.Scenes;
+using R3;
+
+namespace Mowland;
+
+/// <summary>
+/// The composition of one run: engine, project container, scene builders; runs frames headless or in a window.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly GameOptions _options;
+    private readonly Stopwatch _sinceStart;
+    private readonly List<Key> _releaseNextFrame = new();
+    private readonly InputScript? _script;
+    private readonly InputRecorder? _recorder;
+    private readonly LoopFrameProvider _frameProvider = new();
+    private readonly GameTimeProvider _gameTimeProvider;
+    private readonly Log _logFile;
+    private Stopwatch? _islandLoadWatch;
+    private int _frame;
+
+    public GameHost(GameOptions options, Stopwatch sinceStart)
+    {
+        _options = options;
+        _sinceStart = sinceStart;
+        DataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultPath("mowland"));
+        _logFile = new Log(DataFolder.Combine("mowland.log"));
+        Log = _logFile;
+        ObservableSystem.RegisterUnhandledExceptionHandler(e => { Report.Exceptions++; Log.Error("Unhandled in a subscription: " + e); });
+
+        Time = new GameTime();
+        World = new World(Time, Log);
+        Scenes = new SceneManager(World);
+        Loop = new GameLoop(Time, World, Scenes);
+        Tweens = new TweenRunner();
+        _gameTimeProvider = new GameTimeProvider();
+        Loop.AfterRoutineStages.Add(new TweenStage(Tweens));
+        Loop.ReactiveStages.Add(new ReactiveStage(_frameProvider, _gameTimeProvider));
+        ObservableSystem.DefaultFrameProvider = _frameProvider;
+        ObservableSystem.DefaultTimeProvider = _gameTimeProvider;
+        Input = new InputState();
+        World.AddSystem(Input);
+
+        if (options.InputFile != null) _script = InputScript.Load(options.InputFile);
+        if (options.RecordFile != null) _recorder = new InputRecorder();
+
+        GameData = options.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data");
+        Templates = new TemplateRegistry();
+        Assets = new AssetRegistry();
+        GameAssets.Register(Templates, Assets);
+        RootConfig = ConfigLoader.Load(Path.Combine(GameData, "configs"), Assets);
+
+        var projectScene = World.CreateScene("Project");
+        World.Activate(projectScene);
+        Project = DiContainer.CreateRoot("Project", b =>
+        {
+            b.BindInstance<ILog>(Log);
+            b.BindInstance(DataFolder);
+            b.BindInstance(Time);
+            b.BindInstance(World);
+            b.BindInstance(Scenes);
+            b.BindInstance(Tweens);
+            b.BindInstance(Input);
+            b.BindInstance(Templates);
+            b.BindInstance(Assets);
+            b.BindInstance(new ProjectRoot(projectScene));
+            b.BindInstance(new PhysicsSettings());
+            b.BindInstance<ISettingsStore>(new SettingsStore(DataFolder.Combine("settings.json"), Log));
+            b.BindInstance<IRemoteConfigSource>(new FileRemoteConfigSource(DataFolder.Combine("remote-config.json"), options.Remote, Log));
+            b.BindInstance<INetReachability>(new NetReachability(!options.Offline));
+            b.BindInstance<IRewardedAvailability>(new AlwaysReadyRewarded());
+            new ProjectInstaller().InstallBindings(b);
+            new ConfigsInstaller(RootConfig).InstallBindings(b);
+        }, World);
+        Injection = new InjectionSystem(World, Project);
+        RegisterScenes();
+        Project.Initialize();
+        if (options.Dev) Project.Resolve<IInputManager>().DevCheats.Enable();
+
+        var scenes = Project.Resolve<IScenesManager>();
+        scenes.OnIslandLoaded.Subscribe(this, static (_, h) => h.OnIslandLoaded());
+        scenes.SceneLoadProgress.Subscribe(this, static (p, h) => { if (p == 0f) h._islandLoadWatch = Stopwatch.StartNew(); });
+        Scenes.Load(RootConfig.Scenes.Splash.m_SceneName);
+    }
+
+    public ILog Log { get; }
+    public DataFolder DataFolder { get; }
+    public GameTime Time { get; }
+    public World World { get; }
+    public SceneManager Scenes { get; }
+    public GameLoop Loop { get; }
+    public TweenRunner Tweens { get; }
+    public InputState Input { get; }
+    public TemplateRegistry Templates { get; }
+    public AssetRegistry Assets { get; }
+    public RootConfig RootConfig { get; }
+    public DiContainer Project { get; }
+    public InjectionSystem Injection { get; }
+    public string GameData { get; }
+    public RunReport Report { get; } = new();
+    public int FrameIndex => _frame;
+
+    private void RegisterScenes()
+    {
+        var sc = RootConfig.Scenes;
+        Scenes.Register(sc.Splash.m_SceneName, new SplashSceneBuilder());
+        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder());
+        Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName));
+        for (int i = 0; i < sc.Islands.Count; i++)
+            Scenes.Register(sc.Islands[i].m_SceneName, new IslandSceneBuilder(sc.Islands[i].m_SceneName, i + 1, sc.Platform.m_SceneName));
+        if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName))
+            Scenes.Register(sc.IslandOverride.m_SceneName, new IslandSceneBuilder(sc.IslandOverride.m_SceneName, 1, sc.Platform.m_SceneName));
+    }
+
+    private void OnIslandLoaded()
+    {
+        if (Report.StartupMs < 0) Report.StartupMs = _sinceStart.Elapsed.TotalMilliseconds;
+        if (_islandLoadWatch != null) { Report.IslandLoadMs.Add(_islandLoadWatch.Elapsed.TotalMilliseconds); _islandLoadWatch = null; }
+    }
+
+    /// <summary>Runs one frame: input (device source, then the script), simulation.</summary>
+    public void Frame(float dt, IInputSource? device)
+    {
+        Input.BeginFrame();
+        device?.Poll(Input);
+        _script?.Apply(_frame, Input, _releaseNextFrame);
+        _recorder?.Capture(_frame, Input);
+        try { Loop.RunFrame(dt); }
+        catch (Exception e) { Report.Exceptions++; Log.Error("Frame failed: " + e); }
+        Report.AddFrame(Loop.LastSimMs);
+        _frame++;
+    }
+
+    /// <summary>Fills the report's totals at the end of the run.</summary>
+    public RunReport Finish(int gen0Before)
+    {
+        Report.Frames = _frame;
+        Report.Exceptions += World.ExceptionCount;
+        Report.GcGen0 = GC.CollectionCount(0) - gen0Before;
+        var p = Project.Resolve<IGameProfileManager>().GameProfile;
+        var stars = new JsonArray();
+        foreach (var s in p.IslandsProgress) stars.Add(s.Value);
+        var upgrades = new JsonObject();
+        foreach (var (k, v) in p.Upgrades) upgrades[k.ToString()] = v.Value;
+        Report.Profile = new JsonObject
+        {
+            ["levelNumber"] = p.LevelNumber.Value,
+            ["maxLevelReached"] = p.MaxLevelReached.Value,
+            ["softCurrency"] = p.SoftCurrency.Value,
+            ["hardCurrency"] = p.HardCurrency.Value,
+            ["islandsProgress"] = stars,
+            ["upgrades"] = upgrades,
+        };
+        Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
+        if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
+        return Report;
+    }
+
+    public void Dispose()
+    {
+        Project.Dispose();
+        _logFile.Dispose();
+    }
+
+    private sealed class TweenStage(TweenRunner tweens) : ILoopStage
+    {
+        public void Run(GameTime time) => tweens.Update(time.DeltaTime, time.UnscaledDeltaTime);
+    }
+
+    private sealed class ReactiveStage(LoopFrameProvider frames, GameTimeProvider gameTime) : ILoopStage
+    {
+        public void Run(GameTime time)
+        {
+            gameTime.Advance(TimeSpan.FromSeconds(time.DeltaTime));
+            frames.Advance();
+        }
+    }
+}

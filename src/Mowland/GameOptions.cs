@@ -1,0 +1,19 @@
+namespace Mowland;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class GameOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Report { get; init; }
+    public bool Dev { get; init; }
+    public string? InputFile { get; init; }
+    public string? RecordFile { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Offline { get; init; }
+    public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
+    /// <summary>Folder with configs, levels, islands and shaders (defaults to the one next to the program).</summary>
+    public string? GameDataDir { get; init; }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text;
+using Engine.Input;
+
+namespace Mowland;
+
+/// <summary>Writes the player's input as an input script, comparing each frame's state with the last.</summary>
+public sealed class InputRecorder
+{
+    private readonly StringBuilder _text = new("# mowland input recording\n");
+    private readonly HashSet<Key> _down = new();
+    private bool _pointerDown;
+    private float _px, _py;
+    private System.Numerics.Vector2 _axis;
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    public void Capture(int frame, InputState input)
+    {
+        foreach (var k in AllKeys)
+        {
+            bool d = input.GetKey(k);
+            if (d == _down.Contains(k)) continue;
+            if (d) _down.Add(k); else _down.Remove(k);
+            Line(frame, d ? "key-down" : "key-up", k.ToString());
+        }
+        var p = input.PointerPosition;
+        if (input.PointerDown != _pointerDown)
+        {
+            _pointerDown = input.PointerDown;
+            Line(frame, _pointerDown ? "pointer-down" : "pointer-up", F(p.X) + " " + F(p.Y));
+        }
+        else if (_pointerDown && (p.X != _px || p.Y != _py)) Line(frame, "pointer-move", F(p.X) + " " + F(p.Y));
+        _px = p.X; _py = p.Y;
+        if (input.Axis != _axis)
+        {
+            _axis = input.Axis;
+            Line(frame, "axis", F(_axis.X) + " " + F(_axis.Y));
+        }
+    }
+
+    private void Line(int frame, string kind, string args) => _text.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(kind).Append(' ').Append(args).Append('\n');
+
+    private static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    public void Save(string path) => File.WriteAllText(path, _text.ToString());
+}

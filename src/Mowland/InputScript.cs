@@ -1,0 +1,80 @@
+using System.Globalization;
+using Engine.Input;
+
+namespace Mowland;
+
+/// <summary>One recorded input event.</summary>
+public readonly record struct InputEvent(int Frame, string Kind, Key Key, float X, float Y);
+
+/// <summary>
+/// A text file of input events, one per line: <c>FRAME EVENT ARGS</c>; lines starting with '#' are ignored.
+/// Frames count from 0 (the first frame the game runs).
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<InputEvent> _events;
+    private int _next;
+
+    private InputScript(List<InputEvent> events) { _events = events; }
+
+    public IReadOnlyList<InputEvent> Events => _events;
+
+    /// <summary>Parses the text; a malformed line throws <see cref="FormatException"/> naming its line number.</summary>
+    public static InputScript Parse(string text, string fileName = "input")
+    {
+        var list = new List<InputEvent>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            string Fail(string why) => throw new FormatException($"{fileName}:{i + 1}: {why}: \"{line}\"");
+            if (parts.Length < 2) Fail("expected FRAME EVENT ARGS");
+            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame)) Fail("frame must be a whole number ≥ 0");
+            switch (parts[1])
+            {
+                case "key-down" or "key-up" or "press":
+                    if (parts.Length != 3) Fail($"{parts[1]} takes one key name");
+                    if (!Enum.TryParse<Key>(parts[2], ignoreCase: false, out var key) || int.TryParse(parts[2], out _)) Fail($"unknown key '{parts[2]}'");
+                    list.Add(new InputEvent(frame, parts[1], key, 0, 0));
+                    break;
+                case "pointer-down" or "pointer-move" or "pointer-up" or "axis":
+                    if (parts.Length != 4) Fail($"{parts[1]} takes X Y");
+                    if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+                        || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)) Fail("X and Y must be numbers");
+                    if (parts[1] == "axis" && (x < -1 || x > 1 || y < -1 || y > 1)) Fail("axis values must lie in -1…1");
+                    list.Add(new InputEvent(frame, parts[1], default, x, y));
+                    break;
+                default:
+                    Fail($"unknown event '{parts[1]}'");
+                    break;
+            }
+        }
+        // OrderBy is stable: events of one frame keep their file order.
+        return new InputScript(list.OrderBy(static e => e.Frame).ToList());
+    }
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    /// <summary>Applies this frame's events to the input state; releases of "press" land on the next frame.</summary>
+    public void Apply(int frame, InputState input, List<Key> releaseNextFrame)
+    {
+        for (int i = 0; i < releaseNextFrame.Count; i++) input.SetKey(releaseNextFrame[i], false);
+        releaseNextFrame.Clear();
+        while (_next < _events.Count && _events[_next].Frame <= frame)
+        {
+            var e = _events[_next++];
+            switch (e.Kind)
+            {
+                case "key-down": input.SetKey(e.Key, true); break;
+                case "key-up": input.SetKey(e.Key, false); break;
+                case "press": input.SetKey(e.Key, true); releaseNextFrame.Add(e.Key); break;
+                case "pointer-down": input.SetPointer(e.X, e.Y, true); break;
+                case "pointer-move": input.SetPointer(e.X, e.Y, input.PointerDown); break;
+                case "pointer-up": input.SetPointer(e.X, e.Y, false); break;
+                case "axis": input.SetAxis(new System.Numerics.Vector2(e.X, e.Y)); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Mowland;
+
+/// <summary>Figures of one run, written as JSON at exit; field names stay stable once released.</summary>
+public sealed class RunReport
+{
+    private readonly List<double> _simMs = new(4096);
+
+    public int Frames { get; set; }
+    public int Exceptions { get; set; }
+    public double StartupMs { get; set; } = -1;
+    public List<double> IslandLoadMs { get; } = new();
+    public int GcGen0 { get; set; }
+    public JsonObject Profile { get; set; } = new();
+    public JsonObject Extra { get; } = new();
+
+    public void AddFrame(double simMs) => _simMs.Add(simMs);
+
+    public JsonObject ToJson()
+    {
+        var sorted = _simMs.ToArray();
+        Array.Sort(sorted);
+        double P(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * (sorted.Length - 1) + 0.5))];
+        var o = new JsonObject
+        {
+            ["frames"] = Frames,
+            ["exceptions"] = Exceptions,
+            ["simMs"] = new JsonObject { ["p50"] = Round(P(0.5)), ["p99"] = Round(P(0.99)), ["max"] = Round(sorted.Length == 0 ? 0 : sorted[^1]) },
+            ["gcGen0"] = GcGen0,
+            ["startupMs"] = Round(StartupMs),
+            ["islandLoadMs"] = new JsonArray(IslandLoadMs.Select(v => (JsonNode)Round(v)).ToArray()),
+            ["profile"] = Profile.DeepClone(),
+        };
+        foreach (var (k, v) in Extra) o[k] = v?.DeepClone();
+        return o;
+    }
+
+    private static double Round(double v) => Math.Round(v, 3);
+
+    public void Write(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, ToJson().ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+}
