@@ -10,6 +10,7 @@ using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Tweening;
+using Engine.UI;
 using Game.Configs;
 using Game.Core;
 using Game.Input;
@@ -52,12 +53,14 @@ public sealed class GameHost : IDisposable
         Loop = new GameLoop(Time, World, Scenes);
         Tweens = new TweenRunner();
         _gameTimeProvider = new GameTimeProvider();
-        Loop.AfterRoutineStages.Add(new TweenStage(Tweens));
+        Loop.AfterRoutineStages.Add(Tweens);
         Loop.ReactiveStages.Add(new ReactiveStage(_frameProvider, _gameTimeProvider));
         ObservableSystem.DefaultFrameProvider = _frameProvider;
         ObservableSystem.DefaultTimeProvider = _gameTimeProvider;
         Input = new InputState();
         World.AddSystem(Input);
+        Ui = new UiSystem(World, Input);
+        World.AddTickable(Ui);
 
         if (options.InputFile != null) _script = InputScript.Load(options.InputFile);
         if (options.RecordFile != null) _recorder = new InputRecorder();
@@ -65,8 +68,8 @@ public sealed class GameHost : IDisposable
         GameData = options.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data");
         Templates = new TemplateRegistry();
         Assets = new AssetRegistry();
-        GameAssets.Register(Templates, Assets);
-        RootConfig = ConfigLoader.Load(Path.Combine(GameData, "configs"), Assets);
+        GameAssets.Register(Templates, Assets, GameData);
+        RootConfig = new ConfigLoader(Assets).Load(GameData);
 
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
@@ -84,8 +87,10 @@ public sealed class GameHost : IDisposable
             b.BindInstance(new ProjectRoot(projectScene));
             b.BindInstance(new PhysicsSettings());
             b.BindInstance<ISettingsStore>(new SettingsStore(DataFolder.Combine("settings.json"), Log));
-            b.BindInstance<IRemoteConfigSource>(new FileRemoteConfigSource(DataFolder.Combine("remote-config.json"), options.Remote, Log));
-            b.BindInstance<INetReachability>(new NetReachability(!options.Offline));
+            var reachability = new NetReachability(!options.Offline);
+            b.BindInstance<INetReachability>(reachability);
+            b.BindInstance(reachability);
+            b.BindInstance<IRemoteConfigSource>(new FileRemoteConfigSource(DataFolder.Combine("remote-config.json"), options.Remote, Log, reachability));
             b.BindInstance<IRewardedAvailability>(new AlwaysReadyRewarded());
             new ProjectInstaller().InstallBindings(b);
             new ConfigsInstaller(RootConfig).InstallBindings(b);
@@ -109,6 +114,7 @@ public sealed class GameHost : IDisposable
     public GameLoop Loop { get; }
     public TweenRunner Tweens { get; }
     public InputState Input { get; }
+    public UiSystem Ui { get; }
     public TemplateRegistry Templates { get; }
     public AssetRegistry Assets { get; }
     public RootConfig RootConfig { get; }
@@ -178,11 +184,6 @@ public sealed class GameHost : IDisposable
     {
         Project.Dispose();
         _logFile.Dispose();
-    }
-
-    private sealed class TweenStage(TweenRunner tweens) : ILoopStage
-    {
-        public void Run(GameTime time) => tweens.Update(time.DeltaTime, time.UnscaledDeltaTime);
     }
 
     private sealed class ReactiveStage(LoopFrameProvider frames, GameTimeProvider gameTime) : ILoopStage

@@ -1,5 +1,9 @@
 using Engine.Logging;
+using Engine.Assets;
+using Engine.Core;
+using Game.Configs;
 using Game.Levels;
+using Game.Scenes;
 
 namespace Mowland;
 
@@ -20,8 +24,7 @@ public static class LevelCli
         var log = new Log(null);
         try
         {
-            LevelTool.Generate(FindData(data), log, level, seedDelta, randomSeed);
-            return 0;
+            return LevelTool.Generate(FindData(data), log, level, seedDelta, randomSeed);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or FormatException)
         {
@@ -30,13 +33,23 @@ public static class LevelCli
         }
     }
 
+    private static AssetRegistry AssetsForTool(string dataDir)
+    {
+        var assets = new AssetRegistry();
+        GameAssets.Register(new TemplateRegistry(), assets, dataDir);
+        return assets;
+    }
+
     public static int Preview(string? data, int level, string outPng)
     {
         var log = new Log(null);
         try
         {
-            LevelTool.Preview(FindData(data), level, outPng, log);
-            return 0;
+            var dir = FindData(data);
+            GrassTypesConfig? grass = null;
+            try { grass = new ConfigLoader(AssetsForTool(dir)).Load(dir).GrassTypes; }
+            catch (ConfigException e) { log.Warning("preview uses its own colours: " + e.Message); }
+            return LevelTool.Preview(dir, level, outPng, log, grass);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or FormatException)
         {

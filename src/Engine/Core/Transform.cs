@@ -14,6 +14,9 @@ public class Transform
 
     internal Transform(GameObject gameObject) { GameObject = gameObject; }
 
+    /// <summary>Bumped whenever this transform or one of its parents changes, so the physics world can tell when game code moved a body.</summary>
+    internal uint ChangeVersion { get; private set; }
+
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
@@ -53,7 +56,7 @@ public class Transform
 
     public Quaternion Rotation
     {
-        get => Parent != null ? Quaternion.Normalize(_localRotation * Parent.Rotation) : _localRotation;
+        get => Parent != null ? Quaternion.Normalize(Parent.Rotation * _localRotation) : _localRotation;
         set => LocalRotation = Parent != null ? Quaternion.Inverse(Parent.Rotation) * value : value;
     }
 
@@ -136,6 +139,7 @@ public class Transform
     private void MarkDirty()
     {
         _worldDirty = true;
+        ChangeVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 }

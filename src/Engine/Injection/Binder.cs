@@ -39,6 +39,7 @@ public sealed class Binder
         Registrations.Add(b =>
         {
             var r = b.RegisterType<T>().SingleInstance().WithAttributeFiltering();
+            r.Keyed<T>(info); // lets the container create its own lifecycle services whatever they are bound as
             if (info.Id != null) { r.Keyed<T>(info.Id); if (interfaces) foreach (var i in typeof(T).GetInterfaces()) r.Keyed(info.Id, i); }
             else { if (self) r.AsSelf(); if (interfaces) r.AsImplementedInterfaces(); }
         });
@@ -115,7 +116,7 @@ public sealed class Binder
     {
         var info = new BindingInfo(typeof(T)) { NonLazy = nonLazy };
         Owned.Add(info);
-        Registrations.Add(b => b.Register(ctx => make(ctx.Resolve<DiContainer>())).As<T>().SingleInstance());
+        Registrations.Add(b => b.Register(ctx => make(ctx.Resolve<DiContainer>())).As<T>().Keyed<T>(info).SingleInstance());
     }
 
     private T? FindOne<T>() where T : class => Root != null ? Root.GetComponentInChildren<T>(includeInactive: true) : Scene?.Find<T>();

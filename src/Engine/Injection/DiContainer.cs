@@ -70,7 +70,7 @@ public sealed class DiContainer : IDisposable
                 || typeof(ILateTickable).IsAssignableFrom(info.Type) || typeof(IFixedTickable).IsAssignableFrom(info.Type);
             if (!lifecycle && !info.NonLazy) continue;
             if (info.Instance != null && info.Instance is Component) continue; // scene components have their own callbacks
-            object service = info.Instance ?? (info.Id != null ? Scope.ResolveKeyed(info.Id, info.Type) : Scope.Resolve(info.Type));
+            object service = info.Instance ?? Scope.ResolveKeyed(info, info.Type);
             if (!_lifecycle.Contains(service)) _lifecycle.Add(service);
         }
         foreach (var c in binder.ComponentInstances) InjectComponent(c);

@@ -51,6 +51,7 @@ public sealed class GameLoop
             for (int i = 0; i < PhysicsStages.Count; i++) PhysicsStages[i].Run(Time);
         }
         if (steps == 8) _fixedAccumulator = 0; // too far behind: drop the backlog rather than spiral
+        Time.FixedStepFraction = (float)Math.Clamp(_fixedAccumulator / GameTime.FixedStep, 0, 1);
 
         // per-frame updates (container ticks first), then step routines and tweens
         World.RunUpdate();

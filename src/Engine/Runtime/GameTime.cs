@@ -15,6 +15,8 @@ public sealed class GameTime
     public float FixedDeltaTime => FixedStep;
     public float TimeScale { get; set; } = 1f;
     public int FrameCount { get; private set; }
+    /// <summary>How far game time has run past the last fixed step, as a fraction of a step (0 to 1); drawing interpolates bodies by it.</summary>
+    public float FixedStepFraction { get; internal set; }
     /// <summary>Frames per second the loop aims for (the window paces to it).</summary>
     public int TargetFrameRate { get; set; } = 60;
 

@@ -12,7 +12,7 @@ public sealed class SplashScreen : Component
     public GameObject _loading = null!;
     [Inject] private IScenesManager _scenesManager = null!;
 
-    protected internal override void Start() => StartCoroutine(Run());
+    protected override void Start() => StartCoroutine(Run());
 
     private IEnumerator Run()
     {

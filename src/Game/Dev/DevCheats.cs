@@ -1,5 +1,7 @@
 using Engine.Injection;
 using Game.Input;
+using Game.Managers;
+using Game.Profiles;
 using Game.UI;
 using R3;
 
@@ -10,12 +12,16 @@ public sealed class DevCheats : IInitializable, IDisposable
 {
     private readonly IInputManager _inputManager;
     private readonly IVeil _veil;
+    private readonly IGameProfileController _gameProfileController;
+    private readonly NetReachability _reachability;
     private readonly CompositeDisposable _disposables = new();
 
-    public DevCheats(IInputManager inputManager, IVeil veil)
+    public DevCheats(IInputManager inputManager, IVeil veil, IGameProfileController gameProfileController, NetReachability reachability)
     {
         _inputManager = inputManager;
         _veil = veil;
+        _gameProfileController = gameProfileController;
+        _reachability = reachability;
     }
 
     public void Initialize()
@@ -23,6 +29,11 @@ public sealed class DevCheats : IInitializable, IDisposable
         var map = _inputManager.DevCheats;
         _inputManager.PerformedAsObservable(map["Next Island"]).Subscribe(this, static (_, s) => s._veil.TryGoToNextIsland()).AddTo(_disposables);
         _inputManager.PerformedAsObservable(map["Prev Island"]).Subscribe(this, static (_, s) => s._veil.TryGoToPrevIsland()).AddTo(_disposables);
+        _inputManager.PerformedAsObservable(map["Add Soft CCY"]).Subscribe(this, static (_, s) => s._gameProfileController.AddSoftCcy(100000)).AddTo(_disposables);
+        _inputManager.PerformedAsObservable(map["AddHahdCCY"]).Subscribe(this, static (_, s) => s._gameProfileController.AddHardCcy(100)).AddTo(_disposables);
+        _inputManager.PerformedAsObservable(map["IncreaseLevelProgress"]).Subscribe(this, static (_, s) => s._gameProfileController.IncreaseProgress(0.05f)).AddTo(_disposables);
+        // Not in the shortcut map: F8 flips the simulated network so the offline paths can be tried.
+        _inputManager.PerformedAsObservable(_inputManager.NetToggle).Subscribe(this, static (_, s) => s._reachability.Toggle()).AddTo(_disposables);
     }
 
     public void Dispose() => _disposables.Dispose();

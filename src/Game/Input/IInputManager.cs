@@ -7,5 +7,7 @@ namespace Game.Input;
 public interface IInputManager
 {
     InputActionMap DevCheats { get; }
+    /// <summary>Developer key (F8) that flips the simulated network reachability; enabled with the map.</summary>
+    InputAction NetToggle { get; }
     Observable<Unit> PerformedAsObservable(InputAction action);
 }

@@ -12,11 +12,24 @@ public sealed class InputManager : IInputManager, IInitializable, ITickable
 
     public InputManager(InputState input) { _input = input; }
 
-    public InputActionMap DevCheats => _controls.DevCheats;
+    private readonly InputActionMap _devExtras = new("Dev Extras");
 
-    public void Initialize() => _controls = new Controls();
+    public InputActionMap DevCheats => _controls.DevCheats;
+    public InputAction NetToggle { get; private set; } = null!;
+
+    public void Initialize()
+    {
+        _controls = new Controls();
+        NetToggle = _devExtras.Add("Toggle Network", Key.F8);
+    }
 
     public Observable<Unit> PerformedAsObservable(InputAction action) => action.Performed;
 
-    public void Tick() => _controls?.DevCheats.Process(_input);
+    public void Tick()
+    {
+        if (_controls == null) return;
+        _controls.DevCheats.Process(_input);
+        if (_controls.DevCheats.Enabled) _devExtras.Enable();
+        _devExtras.Process(_input);
+    }
 }

@@ -1,3 +1,5 @@
+// Some injected fields are read only by bindings of screens still to come.
+#pragma warning disable CS0414
 using Engine.Injection;
 using Game.Configs;
 using Game.Core;

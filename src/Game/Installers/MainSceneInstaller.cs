@@ -1,3 +1,5 @@
+// Some injected fields are read only by bindings of screens still to come.
+#pragma warning disable CS0414
 using Engine.Injection;
 using Game.Configs;
 using Game.Core;
@@ -17,5 +19,5 @@ public sealed class MainSceneInstaller : MonoInstaller
         b.FromHierarchy<Veil>(asInterfaces: true);
     }
 
-    protected internal override void Start() => _scenesManager.LoadPlatform();
+    protected override void Start() => _scenesManager.LoadPlatform();
 }

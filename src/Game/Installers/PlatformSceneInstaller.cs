@@ -1,3 +1,5 @@
+// Some injected fields are read only by bindings of screens still to come.
+#pragma warning disable CS0414
 using Engine.Injection;
 using Game.Configs;
 using Game.Core;
@@ -22,7 +24,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.BindInterfacesTo<DevCheats>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _scenesManager.UnloadSplash();
         _scenesManager.LoadIsland();

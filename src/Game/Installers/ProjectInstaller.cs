@@ -1,3 +1,4 @@
+using Autofac;
 using Engine.Injection;
 using Game.Core;
 using Game.Input;

@@ -9,5 +9,5 @@ public sealed class IslandController : Component
 {
     [Inject] private IScenesManager _scenesManager = null!;
 
-    protected internal override void Start() => _scenesManager.NotifyIslandLoaded();
+    protected override void Start() => _scenesManager.NotifyIslandLoaded();
 }

@@ -18,6 +18,14 @@ public sealed class MainSceneBuilder : ISceneBuilder
         root.AddComponent<SceneContext>();
         root.AddComponent<MainSceneInstaller>();
 
+        var hud = Canvas(scene, "HudCanvas", 10);
+        var bar = Rect(hud.Transform, "TopBar", 0.5f, 0f, 0, 44, 700, 76, new Engine.Mathematics.Color(0, 0, 0, 0.35f));
+        var overlay = root.AddComponent<StatsOverlay>();
+        overlay._coins = Label(bar.Transform, "Coins", "Coins 0", 0f, 0.5f, 110, 0, 200, 50, 30, Hex("#ffd966"));
+        overlay._gems = Label(bar.Transform, "Gems", "Gems 0", 0f, 0.5f, 290, 0, 160, 50, 30, Hex("#9fe3ff"));
+        overlay._level = Label(bar.Transform, "Level", "Island 1", 0f, 0.5f, 450, 0, 160, 50, 30, Hex("#ffffff"));
+        overlay._stars = Label(bar.Transform, "Stars", "---", 0f, 0.5f, 610, 0, 160, 50, 30, Hex("#ffe27a"));
+
         var veilCanvas = Canvas(scene, "VeilCanvas", 1000);
         var veilImage = Panel(veilCanvas.Transform, "Veil", Hex("#1e5631"));
         var loading = new GameObject("Loading", veilCanvas.Transform, rectTransform: true);
@@ -26,7 +34,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
         Label(loading.Transform, "Text", "Loading island…", 0.5f, 0.56f, 0, 0, 640, 60, 36, Hex("#dff0c8"));
         Rect(loading.Transform, "Bar", 0.5f, 0.62f, 0, 0, 460, 28, Hex("#0f2e1a"));
         var fill = Rect(loading.Transform, "Progress", 0.5f, 0.62f, 0, 0, 452, 20, Hex("#f2c14e"));
-        fill.FillMethod = FillMethod.Horizontal;
+        fill.Fill = ImageFill.Horizontal;
         fill.FillAmount = 0f;
 
         var veil = root.AddComponent<Veil>();

@@ -14,7 +14,7 @@ public static class SceneKit
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = position;
         var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = MeshShapes.Box(size);
+        r.Mesh = Mesh.Cube(size.X, size.Y, size.Z);
         r.Material = new Material { Color = color };
         return go;
     }
@@ -59,7 +59,7 @@ public static class SceneKit
         rt.AnchoredPosition = new Vector2(x, y);
         rt.SizeDelta = new Vector2(w, h);
         var t = go.AddComponent<Text>();
-        t.Content = text;
+        t.Value = text;
         t.FontSize = size;
         t.Color = color;
         return t;

@@ -41,7 +41,7 @@ public sealed class Veil : Component, IVeil
     /// <summary>True while the cover is shown (opaque or fading).</summary>
     public bool IsCovering => _veil.GameObject.ActiveSelf;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _veil.GameObject.SetActive(true);
         SetAlpha(1f);
@@ -127,7 +127,7 @@ public sealed class Veil : Component, IVeil
         _veil.Color = c;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _tween?.Kill();
         _disposables.Dispose();

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using UiImage = Engine.UI.Image;
+using UiText = Engine.UI.Text;
+
+namespace Engine.Backend.Raylib;
+
+/// <summary>Draws canvases in canvas units: the caller sets the transform from canvas to screen.</summary>
+internal sealed unsafe class CanvasDrawer
+{
+    private const int RlTriangles = 0x0004;
+    private const float LineSpacing = 1.2f;
+    private readonly GpuResources _resources;
+    private readonly FontLibrary _fonts;
+
+    public CanvasDrawer(GpuResources resources, FontLibrary fonts)
+    {
+        _resources = resources;
+        _fonts = fonts;
+    }
+
+    public void Draw(IReadOnlyList<Canvas> canvases)
+    {
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            canvas.Layout();
+            var list = canvas.DrawList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                switch (list[i])
+                {
+                    case UiImage image: DrawImage(image); break;
+                    case UiText text: DrawText(text); break;
+                }
+            }
+        }
+    }
+
+    private void DrawImage(UiImage image)
+    {
+        var color = ToRl(image.DrawColor);
+        if (color.A == 0) return;
+        bool textured = image.Texture != null;
+        var tex = textured ? _resources.GetTexture(image.Texture!) : default;
+        if (image.Fill == ImageFill.Radial360)
+        {
+            DrawRadial(image, textured ? tex.Id : Rlgl.GetTextureIdDefault(), color);
+            return;
+        }
+        var (r, uv) = image.GetFilledRect();
+        if (r.Width <= 0 || r.Height <= 0) return;
+        float rot = image.Rotation;
+        var dest = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        var origin = Vector2.Zero;
+        if (rot != 0)
+        {
+            // turn about the centre of the element
+            origin = new Vector2(r.Width * 0.5f, r.Height * 0.5f);
+            dest = new Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height);
+        }
+        if (!textured)
+        {
+            RL.DrawRectanglePro(dest, origin, rot, color);
+            return;
+        }
+        var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        RL.DrawTexturePro(tex, src, dest, origin, rot, color);
+    }
+
+    private static void DrawRadial(UiImage image, uint textureId, Color color)
+    {
+        Span<Vector2> pos = stackalloc Vector2[UiImage.MaxRadialPoints];
+        Span<Vector2> uv = stackalloc Vector2[UiImage.MaxRadialPoints];
+        int n = image.GetRadialFill(pos, uv);
+        if (n < 3) return;
+        Rlgl.CheckRenderBatchLimit((n - 2) * 3);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(RlTriangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i < n - 1; i++)
+        {
+            Vertex(pos[0], uv[0]);
+            Vertex(pos[i], uv[i]);
+            Vertex(pos[i + 1], uv[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(UiText text)
+    {
+        if (text.Value.Length == 0 || text.FontSize <= 0) return;
+        var color = ToRl(text.DrawColor);
+        if (color.A == 0) return;
+        var font = _fonts.Font;
+        if (text.BackendHandle is not FontLibrary.Layout layout)
+        {
+            layout = new FontLibrary.Layout();
+            text.BackendHandle = layout;
+        }
+        if (layout.Version != text.Version) layout.Build(text.Value, font, text.Version);
+
+        var r = text.Rect;
+        float size = text.FontSize, scale = size / font.BaseSize, lineHeight = size * LineSpacing;
+        float blockHeight = size + (layout.Lines - 1) * lineHeight;
+        float y = r.Y + (r.Height - blockHeight) * text.AlignY;
+        fixed (int* cps = layout.Codepoints)
+        {
+            for (int l = 0; l < layout.Lines; l++, y += lineHeight)
+            {
+                int count = layout.LineLength[l];
+                if (count == 0) continue;
+                float w = layout.LineWidth[l] * scale;
+                float x = r.X + (r.Width - w) * text.AlignX;
+                RL.DrawTextCodepoints(font, cps + layout.LineStart[l], count, new Vector2(x, y), size, 0, color);
+            }
+        }
+    }
+
+    internal static Color ToRl(Mathematics.Color c) => new(
+        (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+using EngineMaterial = Engine.Rendering.Material;
+using EngineCamera = Engine.Rendering.Camera;
+
+namespace Engine.Backend.Raylib;
+
+/// <summary>
+/// Draws a world each frame: uploads what changed, draws the 3D view from the active camera in the
+/// canvas area (letterboxed to the portrait reference shape), then the canvases on top.
+/// </summary>
+/// <remarks>Main thread only, after the window is open. Steady-state frames allocate nothing.</remarks>
+public sealed unsafe class RaylibRenderer : IDisposable
+{
+    // texture units DrawMesh binds as 2D textures (7–9 are cube maps in raylib)
+    private static readonly int[] PropertySlots = { 1, 2, 3, 4, 5, 6, 10, 11 };
+    private const int MaterialMaps = 12;
+
+    private readonly ILog _log;
+    private readonly GpuResources _resources;
+    private readonly ShaderLibrary _shaders;
+    private readonly FontLibrary _fonts;
+    private readonly CanvasDrawer _canvasDrawer;
+    private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
+    private readonly TransparentOrder _transparentOrder = new();
+    private readonly RlTexture _white;
+    private string? _pendingScreenshot;
+    private int _frame;
+
+    /// <param name="shaderDirectory">Folder of the NAME.vs / NAME.fs files (data/shaders).</param>
+    /// <param name="fontPath">Interface font file; null finds DejaVu Sans on the system.</param>
+    public RaylibRenderer(string shaderDirectory, ILog log, string? fontPath = null)
+    {
+        _log = log;
+        _resources = new GpuResources(log);
+        _shaders = new ShaderLibrary(shaderDirectory, log);
+        _shaders.LoadDefault(EngineMaterial.DefaultShader);
+        _fonts = new FontLibrary(fontPath, log);
+        _canvasDrawer = new CanvasDrawer(_resources, _fonts);
+        _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        log.Info($"renderer ready (font: {_fonts.Path ?? "built-in"})");
+    }
+
+    /// <summary>Shaders that were missing or broken (drawn with the default one instead).</summary>
+    public int ShaderFailures => _shaders.Failures;
+    /// <summary>Meshes and textures now on the GPU.</summary>
+    public int GpuMeshCount => _resources.MeshCount;
+    public int GpuTextureCount => _resources.TextureCount;
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="fullPath"/>, just before it is shown.</summary>
+    public void SaveScreenshot(string fullPath) => _pendingScreenshot = Path.GetFullPath(fullPath);
+
+    /// <summary>Set when a screenshot was written by the last frame.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>Draws one frame of <paramref name="world"/> and shows it.</summary>
+    public void Render(World world)
+    {
+        _frame++;
+        _resources.BeginFrame();
+        var registry = RenderRegistry.Of(world);
+        int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
+        var vp = CanvasViewport.Fit(sw, sh);
+        int vx = (int)MathF.Round(vp.OffsetX), vy = (int)MathF.Round(vp.OffsetY);
+        int vw = (int)MathF.Round(vp.Width), vh = (int)MathF.Round(vp.Height);
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Color.Black);
+
+        var camera = registry.ActiveCamera;
+        if (camera != null && vw > 0 && vh > 0)
+        {
+            RL.DrawRectangle(vx, vy, vw, vh, CanvasDrawer.ToRl(camera.ClearColor));
+            camera.Aspect = (float)vw / vh;
+            Draw3D(world, registry, camera, vx, sh - vy - vh, vw, vh, sw, sh);
+        }
+
+        // interface, in canvas units
+        RL.BeginScissorMode(vx, vy, vw, vh);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(vp.OffsetX, vp.OffsetY, 0);
+        Rlgl.Scalef(vp.Scale, vp.Scale, 1);
+        Rlgl.DisableBackfaceCulling();
+        _canvasDrawer.Draw(registry.CanvasesInDrawOrder);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.PopMatrix();
+        RL.EndScissorMode();
+
+        LastScreenshot = null;
+        if (_pendingScreenshot != null) TakeScreenshot(_pendingScreenshot);
+        RL.EndDrawing();
+    }
+
+    private void Draw3D(World world, RenderRegistry registry, EngineCamera camera, int x, int glY, int w, int h, int sw, int sh)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        Rlgl.Viewport(x, glY, w, h);
+        // raylib's matrices are the transpose of System.Numerics' row-vector ones
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.GetProjectionMatrix(camera.Aspect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(0); // the mirrored view turns our front faces into GL's back faces
+
+        var light = registry.MainLight;
+        float time = (float)world.Time.Time;
+        var eye = camera.Transform.Position;
+        _transparent.Clear();
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Visible || r.Mesh == null || r.Material == null) continue;
+            if (r.Material.Transparent)
+            {
+                _transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
+                continue;
+            }
+            DrawRenderer(r, light, time);
+        }
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(_transparentOrder);
+            for (int i = 0; i < _transparent.Count; i++) DrawRenderer(_transparent[i].renderer, light, time);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.Viewport(0, 0, sw, sh);
+    }
+
+    private void DrawRenderer(MeshRenderer r, Light? light, float time)
+    {
+        if (!_resources.TryGetMesh(r.Mesh!, out var mesh)) return;
+        var material = r.Material!;
+        var entry = _shaders.Get(material.Shader);
+        if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time); }
+        var shader = entry.Shader;
+
+        foreach (var kv in material.Floats)
+        {
+            int loc = entry.Location(kv.Key);
+            if (loc >= 0) RL.SetShaderValue(shader, loc, kv.Value, ShaderUniformDataType.Float);
+        }
+        foreach (var kv in material.Vectors)
+        {
+            int loc = entry.Location(kv.Key);
+            if (loc >= 0) RL.SetShaderValue(shader, loc, kv.Value, ShaderUniformDataType.Vec4);
+        }
+
+        var maps = entry.Material.Maps;
+        maps[0].Color = CanvasDrawer.ToRl(material.Color);
+        maps[0].Texture = material.MainTexture != null ? _resources.GetTexture(material.MainTexture) : _white;
+        for (int s = 1; s < MaterialMaps; s++) maps[s].Texture = default;
+        int slot = 0;
+        foreach (var kv in material.Textures)
+        {
+            if (slot == PropertySlots.Length) break;
+            int loc = entry.Location(kv.Key);
+            if (loc < 0) continue;
+            int unit = PropertySlots[slot++];
+            maps[unit].Texture = _resources.GetTexture(kv.Value);
+            shader.Locs[(int)ShaderLocationIndex.MapAlbedo + unit] = loc;
+        }
+
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        RL.DrawMesh(mesh, entry.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void ApplyFrameUniforms(ShaderEntry e, Light? light, float time)
+    {
+        Vector3 dir = new(0.35f, -1f, 0.45f), color = new(0.95f), ambient = new(0.45f, 0.47f, 0.52f);
+        if (light != null)
+        {
+            dir = light.Direction;
+            color = new Vector3(light.Color.r, light.Color.g, light.Color.b) * light.Intensity;
+            ambient = new Vector3(light.AmbientColor.r, light.AmbientColor.g, light.AmbientColor.b);
+        }
+        dir = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : -Vector3.UnitY;
+        if (e.LightDir >= 0) RL.SetShaderValue(e.Shader, e.LightDir, dir, ShaderUniformDataType.Vec3);
+        if (e.LightColor >= 0) RL.SetShaderValue(e.Shader, e.LightColor, color, ShaderUniformDataType.Vec3);
+        if (e.Ambient >= 0) RL.SetShaderValue(e.Shader, e.Ambient, ambient, ShaderUniformDataType.Vec3);
+        if (e.Time >= 0) RL.SetShaderValue(e.Shader, e.Time, time, ShaderUniformDataType.Float);
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        _pendingScreenshot = null;
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"cannot write screenshot {path}: {e.Message}");
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (ok) { LastScreenshot = path; _log.Info($"screenshot {path}"); }
+        else _log.Error($"cannot write screenshot {path}");
+    }
+
+    public void Dispose()
+    {
+        _resources.Dispose();
+        _shaders.Dispose();
+        _fonts.Dispose();
+    }
+
+    private sealed class TransparentOrder : IComparer<(float distance, MeshRenderer renderer)>
+    {
+        public int Compare((float distance, MeshRenderer renderer) a, (float distance, MeshRenderer renderer) b) => b.distance.CompareTo(a.distance);
+    }
+}

@@ -1,0 +1,94 @@
+using Engine.Logging;
+using Engine.Runtime;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Backend.Raylib;
+
+/// <summary>How the window opens.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Mowland";
+    /// <summary>Client size in pixels; 0 picks a 9:16 portrait size that fits the monitor.</summary>
+    public int Width { get; init; }
+    public int Height { get; init; }
+    public bool Resizable { get; init; } = true;
+    public bool Msaa { get; init; }
+    /// <summary>Create the window hidden (screenshots in tools).</summary>
+    public bool Hidden { get; init; }
+}
+
+/// <summary>The game's window and its GL context. Every raylib call happens on the thread that opened it.</summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const string NoDisplayMessage = "no display — run under xvfb-run or with --headless";
+
+    private readonly GameTime _time;
+    private int _appliedFps;
+    private bool _open;
+
+    private RaylibWindow(GameTime time) { _time = time; }
+
+    /// <summary>True when a window can be opened (raylib crashes the process instead of failing otherwise).</summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Opens the window, or logs <see cref="NoDisplayMessage"/> and returns null when there is no display.</summary>
+    public static RaylibWindow? TryOpen(WindowOptions options, GameTime time, ILog log)
+    {
+        if (!HasDisplay()) { log.Error(NoDisplayMessage); return null; }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        int w = options.Width > 0 ? options.Width : 540, h = options.Height > 0 ? options.Height : 960;
+        RL.InitWindow(w, h, options.Title);
+        if (!RL.IsWindowReady()) { log.Error("cannot open a window (no usable OpenGL 3.3 context)"); return null; }
+        if (options.Width <= 0 || options.Height <= 0) FitToMonitor(w, h);
+        RL.SetWindowMinSize(180, 320);
+        RL.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        var window = new RaylibWindow(time) { _open = true };
+        window.SyncTargetFrameRate();
+        log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
+        return window;
+    }
+
+    private static void FitToMonitor(int w, int h)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int mh = RL.GetMonitorHeight(monitor), mw = RL.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0) return;
+        // leave room for panels and the title bar
+        int maxH = (int)(mh * 0.9f), maxW = (int)(mw * 0.9f);
+        if (h <= maxH && w <= maxW) return;
+        int nh = Math.Min(maxH, maxW * 16 / 9);
+        RL.SetWindowSize(nh * 9 / 16, nh);
+    }
+
+    public bool ShouldClose => RL.WindowShouldClose();
+    /// <summary>Seconds the last frame took, as measured by the window's pacing.</summary>
+    public float FrameTime => RL.GetFrameTime();
+    public int Width => RL.GetScreenWidth();
+    public int Height => RL.GetScreenHeight();
+
+    /// <summary>Paces the window to <see cref="GameTime.TargetFrameRate"/> (call when it may have changed).</summary>
+    public void SyncTargetFrameRate()
+    {
+        if (_appliedFps == _time.TargetFrameRate) return;
+        _appliedFps = _time.TargetFrameRate;
+        RL.SetTargetFPS(Math.Max(0, _appliedFps));
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        RL.CloseWindow();
+    }
+}

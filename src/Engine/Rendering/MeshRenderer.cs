@@ -1,0 +1,26 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform while enabled.</summary>
+public sealed class MeshRenderer : Component
+{
+    internal int RegistryIndex = -1;
+
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+    /// <summary>Hidden renderers stay registered but are skipped.</summary>
+    public bool Visible { get; set; } = true;
+    /// <summary>Kept for scene data; this renderer draws no shadows.</summary>
+    public bool CastShadows { get; set; }
+
+    protected internal override void OnEnable()
+    {
+        if (World is { } w) RenderRegistry.Of(w).Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (World is { } w) RenderRegistry.Of(w).Remove(this);
+    }
+}

@@ -1,0 +1,90 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Everything a frame draws: the live renderers, cameras, lights and canvases of a world. Components
+/// join when enabled and leave when disabled; the backend walks the lists by index.
+/// </summary>
+public sealed class RenderRegistry
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sortedCanvases = new();
+    private bool _canvasOrderDirty;
+
+    /// <summary>The world's registry, created and added as a system on first use.</summary>
+    public static RenderRegistry Of(World world)
+    {
+        var r = world.GetSystem<RenderRegistry>();
+        if (r == null) { r = new RenderRegistry(); world.AddSystem(r); }
+        return r;
+    }
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Light> Lights => _lights;
+    /// <summary>Live canvases in registration order.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The enabled camera with the highest priority (the latest enabled wins a tie).</summary>
+    public Camera? ActiveCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (int i = 0; i < _cameras.Count; i++)
+                if (best == null || _cameras[i].Priority >= best.Priority) best = _cameras[i];
+            return best;
+        }
+    }
+
+    /// <summary>The first live light (the scene's sun).</summary>
+    public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
+
+    /// <summary>Canvases in drawing order: by sort order, then by registration.</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder
+    {
+        get
+        {
+            if (_canvasOrderDirty)
+            {
+                _sortedCanvases.Clear();
+                for (int i = 0; i < _canvases.Count; i++)
+                {
+                    // stable insertion: equal sort orders keep registration order
+                    var c = _canvases[i];
+                    int at = _sortedCanvases.Count;
+                    while (at > 0 && _sortedCanvases[at - 1].SortOrder > c.SortOrder) at--;
+                    _sortedCanvases.Insert(at, c);
+                }
+                _canvasOrderDirty = false;
+            }
+            return _sortedCanvases;
+        }
+    }
+
+    internal void Add(MeshRenderer r) { if (r.RegistryIndex < 0) { r.RegistryIndex = _renderers.Count; _renderers.Add(r); } }
+
+    internal void Remove(MeshRenderer r)
+    {
+        int i = r.RegistryIndex;
+        if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
+        int last = _renderers.Count - 1;
+        _renderers[i] = _renderers[last];
+        _renderers[i].RegistryIndex = i;
+        _renderers.RemoveAt(last);
+        r.RegistryIndex = -1;
+    }
+
+    internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
+    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }
+    internal void Remove(Light l) => _lights.Remove(l);
+    internal void Add(Canvas c) { if (!_canvases.Contains(c)) { _canvases.Add(c); _canvasOrderDirty = true; } }
+    internal void Remove(Canvas c) { if (_canvases.Remove(c)) _canvasOrderDirty = true; }
+    internal void CanvasOrderChanged() => _canvasOrderDirty = true;
+}

@@ -1,0 +1,33 @@
+namespace Engine.Storage;
+
+/// <summary>The application's private folder for the save file, settings and logs.</summary>
+public sealed class DataFolder
+{
+    /// <summary>Opens the folder at <paramref name="path"/>, creating it when missing.</summary>
+    public DataFolder(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    /// <summary>The file <paramref name="fileName"/> inside this folder.</summary>
+    public string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
+
+    /// <summary>The per-user data folder of <paramref name="appName"/> on this platform.</summary>
+    public static string DefaultPath(string appName) =>
+        DefaultPath(appName, OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+
+    internal static string DefaultPath(string appName, bool isLinux, string? xdgDataHome, string home, string appData)
+    {
+        if (!isLinux) return System.IO.Path.Combine(appData, appName);
+        // A relative XDG_DATA_HOME is invalid by the base-directory rules and must be ignored.
+        var root = !string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : System.IO.Path.Combine(home, ".local", "share");
+        return System.IO.Path.Combine(root, appName);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+using Engine.Logging;
+
+namespace Engine.Storage;
+
+/// <summary>Settings kept in one JSON file, rewritten atomically.</summary>
+/// <remarks>
+/// Every change is written at once: the values kept here (consent, advertising counters, sound and
+/// vibration options) change rarely and must survive a crash right after the change. A file that
+/// cannot be read is reported once and the store starts empty; the next write replaces it.
+/// </remarks>
+public sealed class SettingsStore : ISettingsStore
+{
+    private const string IntSection = "int";
+    private const string FloatSection = "float";
+    private const string StringSection = "string";
+
+    private readonly string _filePath;
+    private readonly ILog _log;
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+
+    public SettingsStore(string filePath, ILog log)
+    {
+        _filePath = filePath;
+        _log = log;
+        Load();
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0f, value));
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) Save();
+    }
+
+    public void Save()
+    {
+        try
+        {
+            AtomicFile.Write(_filePath, Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values stay in memory; the next change tries again.
+            _log.Warning("settings: cannot write " + _filePath + ": " + e.Message);
+        }
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        if (_values.TryGetValue(key, out var old) && old.Equals(entry)) return;
+        _values[key] = entry;
+        Save();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_filePath)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(_filePath));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+            foreach (var section in doc.RootElement.EnumerateObject())
+                ReadSection(section);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        {
+            _values.Clear();
+            _log.Warning("settings: cannot read " + _filePath + " (" + e.Message + "); starting with empty settings");
+        }
+    }
+
+    private void ReadSection(JsonProperty section)
+    {
+        var kind = section.Name switch
+        {
+            IntSection => Kind.Int,
+            FloatSection => Kind.Float,
+            StringSection => Kind.String,
+            _ => throw new InvalidDataException("unknown section \"" + section.Name + "\""),
+        };
+        if (section.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException("section \"" + section.Name + "\" is not an object");
+        foreach (var item in section.Value.EnumerateObject())
+            _values[item.Name] = ReadEntry(kind, item);
+    }
+
+    private static Entry ReadEntry(Kind kind, JsonProperty item)
+    {
+        var v = item.Value;
+        switch (kind)
+        {
+            case Kind.Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                return new Entry(Kind.Int, i, 0f, null);
+            case Kind.Float when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
+                return new Entry(Kind.Float, 0, f, null);
+            // Non-finite floats are kept as their names; JSON numbers cannot hold them.
+            case Kind.Float when v.ValueKind == JsonValueKind.String
+                                 && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var nf):
+                return new Entry(Kind.Float, 0, nf, null);
+            case Kind.String when v.ValueKind == JsonValueKind.String:
+                return new Entry(Kind.String, 0, 0f, v.GetString());
+            default:
+                throw new InvalidDataException("\"" + item.Name + "\" has a value of the wrong kind");
+        }
+    }
+
+    private ReadOnlySpan<byte> Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            WriteSection(w, IntSection, Kind.Int);
+            WriteSection(w, FloatSection, Kind.Float);
+            WriteSection(w, StringSection, Kind.String);
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan;
+    }
+
+    private void WriteSection(Utf8JsonWriter w, string name, Kind kind)
+    {
+        w.WriteStartObject(name);
+        foreach (var (key, e) in _values)
+        {
+            if (e.Kind != kind) continue;
+            switch (kind)
+            {
+                case Kind.Int: w.WriteNumber(key, e.Int); break;
+                case Kind.Float when float.IsFinite(e.Float): w.WriteNumber(key, e.Float); break;
+                case Kind.Float: w.WriteString(key, e.Float.ToString(CultureInfo.InvariantCulture)); break;
+                default: w.WriteString(key, e.String); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    private enum Kind : byte { Int, Float, String }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? String);
+}

@@ -1,0 +1,24 @@
+namespace Engine.Tweening;
+
+/// <summary>Spare tweens of one kind, so that starting a tween in a running game allocates nothing.</summary>
+internal sealed class TweenPool<T> : ITweenPool where T : TweenCore, new()
+{
+    private readonly Stack<T> _free = new();
+
+    public int FreeCount => _free.Count;
+
+    public T Rent()
+    {
+        if (_free.TryPop(out var core)) return core;
+        return new T { Pool = this };
+    }
+
+    public void Return(TweenCore core) => _free.Push((T)core);
+
+    /// <summary>Creates spare tweens up to <paramref name="count"/>.</summary>
+    public void Reserve(int count)
+    {
+        _free.EnsureCapacity(count);
+        while (_free.Count < count) _free.Push(new T { Pool = this });
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of an interface tree, laid over the 3D view. Its area is the portrait reference
+/// resolution (720 × 1280 canvas units), scaled to fit the window. Graphics draw in hierarchy
+/// order; canvases draw by <see cref="SortOrder"/>.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private readonly List<Graphic> _drawList = new();
+    private int _sortOrder;
+
+    public static UiRect ReferenceRect => new(0, 0, CanvasViewport.ReferenceWidth, CanvasViewport.ReferenceHeight);
+
+    /// <summary>Higher sort orders draw later (on top) and are hit first.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            if (World is { } w) RenderRegistry.Of(w).CanvasOrderChanged();
+        }
+    }
+
+    /// <summary>The live graphics in drawing order, from the last <see cref="Layout"/>.</summary>
+    public IReadOnlyList<Graphic> DrawList => _drawList;
+
+    /// <summary>Resolves every rectangle below the canvas and rebuilds <see cref="DrawList"/>.</summary>
+    public void Layout()
+    {
+        _drawList.Clear();
+        if (!IsActiveAndEnabled) return;
+        Walk(Transform, ReferenceRect, 1f, true, root: true);
+    }
+
+    /// <summary>The rectangle of <paramref name="rt"/> in canvas units, resolved up to its canvas now.</summary>
+    public static UiRect GetRect(RectTransform rt)
+    {
+        var parent = rt.Parent as RectTransform;
+        if (parent == null || rt.GameObject.GetComponent<Canvas>() != null) return ReferenceRect;
+        var p = GetRect(parent);
+        var (x, y, w, h) = rt.Resolve(p.X, p.Y, p.Width, p.Height);
+        return new UiRect(x, y, w, h);
+    }
+
+    private void Walk(Transform t, UiRect parentRect, float alpha, bool blocks, bool root)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        UiRect rect = parentRect;
+        float rotation = 0;
+        if (!root && t is RectTransform rt)
+        {
+            var (x, y, w, h) = rt.Resolve(parentRect.X, parentRect.Y, parentRect.Width, parentRect.Height);
+            rect = new UiRect(x, y, w, h);
+            rotation = ZDegrees(rt.LocalRotation);
+        }
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
+            alpha *= g.Alpha;
+            blocks &= g.BlocksRaycasts;
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed) continue;
+            gr.Rect = rect;
+            gr.GroupAlpha = alpha;
+            gr.BlocksRaycastsInHierarchy = blocks;
+            gr.Rotation = rotation;
+            _drawList.Add(gr);
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.GetComponent<Canvas>() is { Enabled: true }) continue; // draws itself
+            Walk(child, rect, alpha, blocks, root: false);
+        }
+    }
+
+    // Clockwise on screen, as y grows downwards.
+    private static float ZDegrees(Quaternion q)
+    {
+        if (q.X == 0 && q.Y == 0) return q.W == 1 ? 0 : 2 * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+        float siny = 2 * (q.W * q.Z + q.X * q.Y), cosy = 1 - 2 * (q.Y * q.Y + q.Z * q.Z);
+        return MathF.Atan2(siny, cosy) * (180f / MathF.PI);
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (World is { } w) RenderRegistry.Of(w).Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (World is { } w) RenderRegistry.Of(w).Remove(this);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>How an image shows only part of itself.</summary>
+public enum ImageFill { None, Horizontal, Vertical, Radial360 }
+
+/// <summary>
+/// A rectangle of colour, optionally textured, optionally filled only in part (progress bars, timers).
+/// </summary>
+public sealed class Image : Graphic
+{
+    /// <summary>Most points a radial fill's outline has (centre, start, four corners, end).</summary>
+    public const int MaxRadialPoints = 7;
+
+    private float _fillAmount = 1f;
+
+    public Texture2D? Texture { get; set; }
+    /// <summary>Part of the texture shown, fractions (x, y, width, height) with y = 0 at the first texel row.</summary>
+    public UiRect UvRect { get; set; } = new(0, 0, 1, 1);
+    public ImageFill Fill { get; set; } = ImageFill.None;
+    /// <summary>Shown fraction 0…1 when <see cref="Fill"/> is set.</summary>
+    public float FillAmount { get => _fillAmount; set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
+    /// <summary>
+    /// Where filling starts. Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top.
+    /// Radial: 0 bottom, 1 right, 2 top, 3 left.
+    /// </summary>
+    public int FillOrigin { get; set; }
+    /// <summary>Radial fills sweep clockwise on screen (else counter-clockwise).</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>The shown part of a non-radial image and the matching part of <see cref="UvRect"/>.</summary>
+    public (UiRect rect, UiRect uv) GetFilledRect()
+    {
+        var r = Rect; var uv = UvRect; float f = _fillAmount;
+        switch (Fill)
+        {
+            case ImageFill.Horizontal:
+                if (FillOrigin == 1)
+                    return (new UiRect(r.X + r.Width * (1 - f), r.Y, r.Width * f, r.Height), new UiRect(uv.X + uv.Width * (1 - f), uv.Y, uv.Width * f, uv.Height));
+                return (r with { Width = r.Width * f }, uv with { Width = uv.Width * f });
+            case ImageFill.Vertical:
+                if (FillOrigin == 1)
+                    return (r with { Height = r.Height * f }, uv with { Height = uv.Height * f });
+                return (new UiRect(r.X, r.Y + r.Height * (1 - f), r.Width, r.Height * f), new UiRect(uv.X, uv.Y + uv.Height * (1 - f), uv.Width, uv.Height * f));
+            default:
+                return (r, uv);
+        }
+    }
+
+    /// <summary>
+    /// Outline of a radial fill as a triangle fan: point 0 is the centre. Writes at most
+    /// <see cref="MaxRadialPoints"/> points and returns how many (0 when nothing shows).
+    /// </summary>
+    public int GetRadialFill(Span<Vector2> positions, Span<Vector2> uvs)
+    {
+        float f = _fillAmount;
+        if (f <= 0) return 0;
+        var r = Rect; var uv = UvRect;
+        float a0 = FillOrigin switch { 1 => 0f, 2 => -MathF.PI / 2, 3 => MathF.PI, _ => MathF.PI / 2 }; // y grows downwards
+        float sweep = f * MathF.Tau;
+        const float Quarter = MathF.PI / 2, Eighth = MathF.PI / 4;
+        int n = 0;
+        Emit(positions, uvs, ref n, r, uv, float.NaN);
+        Emit(positions, uvs, ref n, r, uv, a0);
+        if (FillClockwise)
+        {
+            float c = Eighth + Quarter * MathF.Floor((a0 - Eighth) / Quarter + 1);
+            for (; c - a0 < sweep - 1e-5f && n < MaxRadialPoints - 1; c += Quarter) Emit(positions, uvs, ref n, r, uv, c);
+            Emit(positions, uvs, ref n, r, uv, a0 + sweep);
+        }
+        else
+        {
+            float c = Eighth + Quarter * MathF.Ceiling((a0 - Eighth) / Quarter - 1);
+            for (; a0 - c < sweep - 1e-5f && n < MaxRadialPoints - 1; c -= Quarter) Emit(positions, uvs, ref n, r, uv, c);
+            Emit(positions, uvs, ref n, r, uv, a0 - sweep);
+        }
+        return n;
+    }
+
+    // Angles live on the unit square, so a quarter fill always ends at the middle of an edge.
+    private static void Emit(Span<Vector2> pos, Span<Vector2> uvs, ref int n, UiRect r, UiRect uv, float angle)
+    {
+        Vector2 d = Vector2.Zero;
+        if (!float.IsNaN(angle))
+        {
+            float cx = MathF.Cos(angle), sy = MathF.Sin(angle);
+            d = new Vector2(cx, sy) / MathF.Max(MathF.Abs(cx), MathF.Abs(sy));
+        }
+        pos[n] = new Vector2(r.X + r.Width * (0.5f + 0.5f * d.X), r.Y + r.Height * (0.5f + 0.5f * d.Y));
+        uvs[n] = new Vector2(uv.X + uv.Width * (0.5f + 0.5f * d.X), uv.Y + uv.Height * (0.5f + 0.5f * d.Y));
+        n++;
+    }
+}

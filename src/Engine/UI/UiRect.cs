@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>A rectangle in canvas units (origin top left, y down).</summary>
+public readonly record struct UiRect(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+
+    /// <summary>True when the point lies inside (left and top edges included, right and bottom excluded).</summary>
+    public bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
+}

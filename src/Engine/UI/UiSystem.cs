@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Lays out the canvases and routes the pointer to the topmost graphic under it, once per frame
+/// before the components' updates: press, drag, release and click go to the nearest handler on
+/// the hit object or its parents.
+/// </summary>
+public sealed class UiSystem : ITickable
+{
+    private readonly World _world;
+    private readonly InputState _input;
+    private Component? _pressTarget, _clickTarget, _dragTarget;
+    private Vector2 _pressPosition;
+    private bool _pressHitUi;
+
+    public UiSystem(World world, InputState input)
+    {
+        _world = world;
+        _input = input;
+    }
+
+    /// <summary>The graphic the pointer was over at the last tick (null: nothing, the 3D view).</summary>
+    public Graphic? Hovered { get; private set; }
+    /// <summary>True when the last press landed on a graphic: the game should not treat it as a touch of the world.</summary>
+    public bool PointerCapturedByUi => _input.PointerDown && _pressHitUi;
+
+    public void Tick()
+    {
+        var registry = RenderRegistry.Of(_world);
+        var canvases = registry.CanvasesInDrawOrder;
+        for (int i = 0; i < canvases.Count; i++) canvases[i].Layout();
+
+        var pos = _input.PointerPosition;
+        Hovered = Raycast(pos);
+
+        if (_input.PointerPressed)
+        {
+            _pressPosition = pos;
+            _pressHitUi = Hovered != null;
+            var ev = new PointerEvent(pos, pos, Vector2.Zero);
+            var from = Hovered?.Transform;
+            _pressTarget = Find<IPointerDownHandler>(from);
+            _clickTarget = Find<IPointerClickHandler>(from);
+            _dragTarget = Find<IDragHandler>(from);
+            if (_pressTarget is IPointerDownHandler down) down.OnPointerDown(ev);
+        }
+
+        if (_input.PointerDown && !_input.PointerPressed && _input.PointerDelta != Vector2.Zero && _dragTarget is IDragHandler drag && _dragTarget.IsActiveAndEnabled)
+            drag.OnDrag(new PointerEvent(pos, _pressPosition, _input.PointerDelta));
+
+        if (_input.PointerReleased)
+        {
+            var ev = new PointerEvent(pos, _pressPosition, _input.PointerDelta);
+            if (_pressTarget is IPointerUpHandler up && _pressTarget.IsActiveAndEnabled) up.OnPointerUp(ev);
+            if (_clickTarget is IPointerClickHandler click && _clickTarget.IsActiveAndEnabled && Find<IPointerClickHandler>(Hovered?.Transform) == _clickTarget)
+                click.OnPointerClick(ev);
+            _pressTarget = _clickTarget = _dragTarget = null;
+            _pressHitUi = false;
+        }
+    }
+
+    /// <summary>The topmost graphic at a canvas point that takes the pointer, or null.</summary>
+    public Graphic? Raycast(Vector2 point)
+    {
+        var canvases = RenderRegistry.Of(_world).CanvasesInDrawOrder;
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            var list = canvases[c].DrawList;
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var g = list[i];
+                if (g.RaycastTarget && g.BlocksRaycastsInHierarchy && g.Rect.Contains(point)) return g;
+            }
+        }
+        return null;
+    }
+
+    private static Component? Find<T>(Transform? from) where T : class
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T && comps[i].IsActiveAndEnabled) return comps[i];
+            if (t.GameObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+}

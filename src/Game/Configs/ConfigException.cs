@@ -1,0 +1,28 @@
+namespace Game.Configs;
+
+/// <summary>
+/// A configuration file that cannot be used. <see cref="Exception.Message"/> is one line naming the file
+/// and the field, ready to print as it stands.
+/// </summary>
+public sealed class ConfigException : Exception
+{
+    public ConfigException(string file, string field, string reason, int? line = null)
+        : base(line is int l ? $"config error: {file}:{l}: {field}: {reason}" : $"config error: {file}: {field}: {reason}")
+    {
+        File = file;
+        Field = field;
+        Reason = reason;
+        Line = line;
+    }
+
+    /// <summary>The file as it was given to the loader, e.g. "data/configs/upgrades.json".</summary>
+    public string File { get; }
+
+    /// <summary>Record and field, e.g. "UpgradesConfig.Upgrades.SawCount.Levels[3].Price".</summary>
+    public string Field { get; }
+
+    public string Reason { get; }
+
+    /// <summary>1-based line of the file where reading stopped, when known.</summary>
+    public int? Line { get; }
+}

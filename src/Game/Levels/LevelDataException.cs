@@ -1,0 +1,8 @@
+namespace Game.Levels;
+
+/// <summary>A level or island file that cannot be used; the message names the file and the field.</summary>
+public sealed class LevelDataException : Exception
+{
+    public LevelDataException(string message) : base(message) { }
+    public LevelDataException(string message, Exception inner) : base(message, inner) { }
+}

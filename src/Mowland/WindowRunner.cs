@@ -1,0 +1,42 @@
+using Engine.Backend.Raylib;
+
+namespace Mowland;
+
+/// <summary>Plays in a real window: poll input, run a frame, draw, until closed or the frame budget is used.</summary>
+public static class WindowRunner
+{
+    public static bool HasDisplay() => RaylibWindow.HasDisplay();
+
+    public static int Run(GameHost host, GameOptions o)
+    {
+        using var window = RaylibWindow.TryOpen(new WindowOptions(), host.Time, host.Log);
+        if (window == null) return 3; // the window already said why
+        RaylibRenderer renderer;
+        try { renderer = new RaylibRenderer(Path.Combine(host.GameData, "shaders"), host.Log); }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine("cannot draw: " + e.Message);
+            return 4;
+        }
+        using var _ = renderer;
+        var input = new RaylibInput();
+        int frames = o.Frames ?? (o.Screenshot != null ? 300 : int.MaxValue);
+        bool first = true;
+        for (int i = 0; i < frames && !window.ShouldClose; i++)
+        {
+            window.SyncTargetFrameRate();
+            // The first frame's time includes window creation; start the clock at one frame.
+            float dt = first ? 1f / 60f : window.FrameTime;
+            first = false;
+            host.Frame(dt, input);
+            if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);
+            renderer.Render(host.World);
+        }
+        if (renderer.ShaderFailures > 0)
+        {
+            Console.Error.WriteLine($"{renderer.ShaderFailures} shader(s) failed to build; see the log");
+            return 4;
+        }
+        return 0;
+    }
+}

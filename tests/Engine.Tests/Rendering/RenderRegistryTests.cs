@@ -1,0 +1,78 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests.Rendering;
+
+public class RenderRegistryTests
+{
+    [Fact]
+    public void MeshRenderer_JoinsWhenEnabled_LeavesWhenDisabledDeactivatedOrDestroyed()
+    {
+        var t = new TestWorld();
+        var scene = t.LiveScene();
+        var registry = RenderRegistry.Of(t.World);
+        var a = scene.CreateObject("a").AddComponent<MeshRenderer>();
+        var b = scene.CreateObject("b").AddComponent<MeshRenderer>();
+        var c = scene.CreateObject("c").AddComponent<MeshRenderer>();
+        Assert.Equal(new[] { a, b, c }, registry.Renderers);
+
+        a.Enabled = false;
+        Assert.Equal(2, registry.Renderers.Count);
+        Assert.DoesNotContain(a, registry.Renderers);
+
+        b.GameObject.SetActive(false);
+        Assert.Equal(new[] { c }, registry.Renderers);
+
+        a.Enabled = true;
+        b.GameObject.SetActive(true);
+        Assert.Equal(3, registry.Renderers.Count);
+
+        GameObject.Destroy(c.GameObject);
+        t.World.EndFrame();
+        Assert.Equal(2, registry.Renderers.Count);
+        Assert.DoesNotContain(c, registry.Renderers);
+
+        // removal bookkeeping stays consistent after swaps
+        a.Enabled = false; b.Enabled = false;
+        Assert.Empty(registry.Renderers);
+    }
+
+    [Fact]
+    public void ActiveCamera_IsTheEnabledOneWithTheHighestPriority()
+    {
+        var t = new TestWorld();
+        var scene = t.LiveScene();
+        var registry = RenderRegistry.Of(t.World);
+        Assert.Null(registry.ActiveCamera);
+        var low = scene.CreateObject("low").AddComponent<Camera>();
+        var high = scene.CreateObject("high").AddComponent<Camera>();
+        high.Priority = 10;
+        Assert.Same(high, registry.ActiveCamera);
+        high.Enabled = false;
+        Assert.Same(low, registry.ActiveCamera);
+    }
+
+    [Fact]
+    public void Canvases_DrawBySortOrder_TiesKeepRegistrationOrder()
+    {
+        var t = new TestWorld();
+        var scene = t.LiveScene();
+        var registry = RenderRegistry.Of(t.World);
+        Canvas Make(string name, int order)
+        {
+            var c = scene.CreateObject(name, rectTransform: true).AddComponent<Canvas>();
+            c.SortOrder = order;
+            return c;
+        }
+        var top = Make("top", 5);
+        var first = Make("first", 0);
+        var second = Make("second", 0);
+        Assert.Equal(new[] { first, second, top }, registry.CanvasesInDrawOrder);
+
+        first.SortOrder = 9;
+        Assert.Equal(new[] { second, top, first }, registry.CanvasesInDrawOrder);
+        top.Enabled = false;
+        Assert.Equal(new[] { second, first }, registry.CanvasesInDrawOrder);
+    }
+}

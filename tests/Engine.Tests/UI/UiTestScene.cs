@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>A world with canvases, an input state and the pointer router.</summary>
+internal sealed class UiTestScene
+{
+    public readonly TestWorld T = new();
+    public readonly Scene Scene;
+    public readonly InputState Input = new();
+    public readonly UiSystem Ui;
+
+    public UiTestScene()
+    {
+        Scene = T.LiveScene();
+        Ui = new UiSystem(T.World, Input);
+    }
+
+    public GameObject Canvas(string name = "Canvas", int sortOrder = 0)
+    {
+        var go = Scene.CreateObject(name, rectTransform: true);
+        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        return go;
+    }
+
+    /// <summary>A child placed by pixel rectangle in its parent (anchored top left).</summary>
+    public static GameObject Box(GameObject parent, string name, float x, float y, float w, float h)
+    {
+        var go = new GameObject(name, parent.Transform, rectTransform: true);
+        var rt = go.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.AnchoredPosition = new Vector2(x, y);
+        rt.SizeDelta = new Vector2(w, h);
+        return go;
+    }
+
+    public static Button ButtonAt(GameObject parent, string name, float x, float y, float w, float h)
+    {
+        var go = Box(parent, name, x, y, w, h);
+        go.AddComponent<Image>();
+        return go.AddComponent<Button>();
+    }
+
+    /// <summary>One frame with the pointer at (x, y), down or up.</summary>
+    public void Frame(float x, float y, bool down)
+    {
+        Input.BeginFrame();
+        Input.SetPointer(x, y, down);
+        Ui.Tick();
+    }
+
+    public void Tap(float x, float y)
+    {
+        Frame(x, y, true);
+        Frame(x, y, false);
+    }
+}

@@ -1,0 +1,43 @@
+using Game.Configs;
+
+namespace Game.Tests.Configs;
+
+/// <summary>Loading the whole folder: a copy of the real data with one file broken or missing.</summary>
+public sealed class ConfigLoaderFileTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("mowland-configs-").FullName;
+    private readonly string _realDir = RealConfigTests.DataDir();
+
+    public ConfigLoaderFileTests()
+    {
+        foreach (var sub in new[] { "configs", "levels" })
+        {
+            Directory.CreateDirectory(Path.Combine(_dataDir, sub));
+            foreach (var file in Directory.GetFiles(Path.Combine(_realDir, sub), "*.json"))
+                File.Copy(file, Path.Combine(_dataDir, sub, Path.GetFileName(file)));
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    [Theory]
+    [InlineData("configs/hay.json", null, "HayConfig", "file not found")]
+    [InlineData("levels/generation.json", "{ \"SquareMul\": \"big\" }", "GenerationConfig.SquareMul", "expected a number")]
+    [InlineData("configs/second-star-reward.json", "{ \"Coins\": [0, 100] }", "SecondStarReward.Coins", "needs 13 entries")]
+    [InlineData("configs/scenes.json", "{ \"Splash\": \"Splash\", \"Main\": \"Main\", \"Platform\": \"Platform\" }", "ScenesConfig.Islands", "at least one island")]
+    [InlineData("configs/upgrades.json", "{ \"Upgrades\": {} }", "UpgradesConfig.Upgrades.SawCount", "missing")]
+    [InlineData("configs/skins.json", "{ \"Default\": \"Skin05\" }", "SkinsConfig.Default", "Skin05 has no entry")]
+    public void Load_OneBadFile_NamesThatFileAndField(string relative, string? content, string field, string reason)
+    {
+        string path = Path.Combine(_dataDir, relative);
+        if (content == null) File.Delete(path);
+        else File.WriteAllText(path, content);
+
+        var e = Assert.Throws<ConfigException>(() =>
+            new ConfigLoader(RealConfigTests.RegistryFromReadme(_realDir)).Load(_dataDir));
+
+        Assert.Equal(Path.Combine(_dataDir, relative).Replace('\\', '/'), e.File);
+        Assert.Equal(field, e.Field);
+        Assert.Contains(reason, e.Reason);
+    }
+}

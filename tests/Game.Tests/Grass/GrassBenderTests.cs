@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Game.Grass;
+
+namespace Game.Tests.Grass;
+
+public class GrassBenderTests
+{
+    private static GrassScene Field(bool withBendPass = true)
+    {
+        var s = new GrassScene(density: 4, withBendPass: withBendPass);
+        s.AddArea(new RectInt(0, 0, 9, 5), EGrass.Green); // 36 × 20 texels: 5 × 3 groups
+        return s.Start();
+    }
+
+    private sealed class Circle(Vector2 center, float radius) : IGrassCircleEraser
+    {
+        public Vector2 Center { get; } = center;
+        public float Radius { get; } = radius;
+        public void SetActive(bool state) { }
+    }
+
+    [Fact]
+    public void EveryFrame_ReadsOneMapWritesTheOtherAndMaterialsReadTheOneJustWritten()
+    {
+        var s = Field();
+        Assert.Equal(GrassBendTextures.Upright, s.BendTextures.BendMap1.GetPixel(35, 19));
+        Assert.Equal(new Vector2Int(36, 20), new Vector2Int(s.BendTextures.BendMap2.Width, s.BendTextures.BendMap2.Height));
+
+        s.Step();
+        var material = s.Manager.Materials.Single();
+        Assert.Equal(new[] { "find CSMain", "_Delta", "_A", "_B", "_Radius", "_BendMapR=GrassBendMap2", "_BendMapW=GrassBendMap1", "dispatch 5x3x1" }, s.BendPass.Calls);
+        Assert.Same(s.BendTextures.BendMap1, material.GetTexture("_BendMap"));
+
+        s.BendPass.Calls.Clear();
+        s.Step();
+        Assert.Contains("_BendMapR=GrassBendMap1", s.BendPass.Calls);
+        Assert.Contains("_BendMapW=GrassBendMap2", s.BendPass.Calls);
+        Assert.Same(s.BendTextures.BendMap2, material.GetTexture("_BendMap"));
+    }
+
+    [Fact]
+    public void NoEraser_PassStillRunsWithAZeroRadiusFarOutsideTheMap()
+    {
+        var s = Field();
+        s.Step();
+
+        Assert.Equal(new Vector4(-10000, -10000, 0, 0), s.BendPass.Values["_A"]);
+        Assert.Equal(new Vector4(-10000, -10000, 0, 0), s.BendPass.Values["_B"]);
+        Assert.Equal(0f, s.BendPass.Values["_Radius"]);
+        Assert.Equal(2f * 0.5f / 60f, (float)s.BendPass.Values["_Delta"], 6);
+    }
+
+    [Fact]
+    public void Erasers_SegmentRunsFromTheFirstToTheLastWithTheFirstOnesRadius()
+    {
+        var s = Field();
+        var first = new Circle(new Vector2(2f, 1f), 0.5f);
+        var last = new Circle(new Vector2(6f, 3f), 2f);
+        s.Bender.AddCircleErasers(new IGrassCircleEraser[] { first, new Circle(new Vector2(4, 4), 9f) });
+        s.Bender.AddCircleEraser(last);
+        s.Step();
+
+        Assert.Equal(new Vector4(8, 4, 0, 0), s.BendPass.Values["_A"]);  // (1.9, 1) × 4 = (7.6, 4) → (8, 4)
+        Assert.Equal(new Vector4(24, 12, 0, 0), s.BendPass.Values["_B"]); // (6.1, 3) × 4 = (24.4, 12) → (24, 12)
+        Assert.Equal((0.5f + 0.25f) * 4, s.BendPass.Values["_Radius"]);
+
+        s.Bender.RemoveCircleEraser(last);
+        s.Step();
+        Assert.Equal(new Vector4(16, 16, 0, 0), s.BendPass.Values["_B"]);
+    }
+
+    [Fact]
+    public void NoKernel_PassIsSkippedButMaterialsStillGetTheBendMap()
+    {
+        var s = Field(withBendPass: false);
+        s.Step(2);
+
+        var material = s.Manager.Materials.Single();
+        Assert.Same(s.BendTextures.BendMap_forRead, material.GetTexture("_BendMap"));
+        Assert.Equal(0, s.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void GrassBendSwitchOff_DoesNothing()
+    {
+        var s = Field();
+        s.Features.Set(EFeature.GrassBend, false);
+        s.Step(2);
+
+        Assert.Equal(new[] { "find CSMain" }, s.BendPass.Calls);
+        Assert.False(s.Manager.Materials.Single().HasProperty("_BendMap"));
+    }
+}

@@ -1,0 +1,67 @@
+using Engine.Mathematics;
+using Game.Generation;
+using Game.Levels;
+
+namespace Game.Tests.Levels;
+
+public class IslandSceneFileTests
+{
+    private static IslandScene Sample()
+    {
+        var scene = new IslandScene
+        {
+            Level = 3,
+            Style = EIslandGenStyle.MirrorOdd,
+            DiggerSize = new Vector2Int(4, 2),
+            Scheme = "two \"quoted\"",
+            Square = 12,
+            MapRect = new RectInt(-6, 0, 12, 10),
+            GroundTexOffset = new Vector2Int(-2, 0),
+            GroundTexSize = new Vector2Int(4, 2),
+        };
+        scene.LevelGenConfig.Seed = -17;
+        scene.LevelGenConfig.Grass.Add(new() { Color = EGrass.Yellow, Hardness = 12, HayValue = 1.25f, Square = 8 });
+        scene.LevelGenConfig.Grass.Add(new() { Color = EGrass.Red, Hardness = 20, HayValue = 0.1f, Square = 4 });
+        scene.IslandCells.Add(new IslandCellData { Position = new(-2, 0), Size = new(4, 2), VisibleSides = 0b0111, CollidingSides = 0b0011 });
+        scene.IslandCells.Add(new IslandCellData { Position = new(-2, 2), Size = new(4, 2), VisibleSides = 0, CollidingSides = 0 });
+        scene.GrassCells.Add(new GrassCellData(new(-2, 0), EGrass.Yellow, false, true));
+        scene.GrassCells.Add(new GrassCellData(new(1, 1), EGrass.Red, true, false));
+        return scene;
+    }
+
+    [Fact]
+    public void WriteThenParse_KeepsEverythingAndWritesTheSameBytes()
+    {
+        var bytes = IslandSceneFile.Write(Sample());
+
+        var back = IslandSceneFile.Parse(System.Text.Encoding.UTF8.GetString(bytes), "island_03.json");
+
+        var s = Sample();
+        Assert.Equal((s.Level, s.Style, s.DiggerSize, s.Scheme, s.Square, s.MapRect, s.GroundTexOffset, s.GroundTexSize),
+            (back.Level, back.Style, back.DiggerSize, back.Scheme, back.Square, back.MapRect, back.GroundTexOffset, back.GroundTexSize));
+        Assert.Equal(s.LevelGenConfig.Seed, back.LevelGenConfig.Seed);
+        Assert.Equal(s.LevelGenConfig.Grass, back.LevelGenConfig.Grass);
+        Assert.Equal(s.IslandCells, back.IslandCells);
+        Assert.Equal(s.GrassCells, back.GrassCells);
+        Assert.Equal(bytes, IslandSceneFile.Write(back));
+        Assert.DoesNotContain((byte)'\r', bytes);
+    }
+
+    [Theory]
+    [InlineData("\"Format\": 1", "\"Format\": 2", "$.Format: format 2 is not supported")]
+    [InlineData("\"ULD.\"", "\"UxD.\"", "$.IslandCells[0][4]: side 2 must be 'L' or '.'")]
+    [InlineData("\"Yellow\", false", "\"None\", false", "$.GrassCells[0][2]: a grass cell needs a grass type")]
+    [InlineData("[1, 1, \"Red\", true, false]", "[1, 1, \"Red\", 1, false]", "$.GrassCells[1][3]: expected true or false")]
+    [InlineData("\"MapRect\": [-6, 0, 12, 10]", "\"MapRect\": [-6, 0, 12]", "$.MapRect: expected [x, y, width, height]")]
+    [InlineData("\"Level\": 3", "\"Levle\": 3", "$: unknown field \"Levle\"")]
+    public void Parse_BrokenFile_NamesTheFileAndTheField(string find, string replace, string fragment)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(IslandSceneFile.Write(Sample()));
+        Assert.Contains(find, text);
+
+        var e = Assert.Throws<LevelDataException>(() => IslandSceneFile.Parse(text.Replace(find, replace), "island_03.json"));
+
+        Assert.StartsWith("island_03.json: ", e.Message);
+        Assert.Contains(fragment, e.Message);
+    }
+}

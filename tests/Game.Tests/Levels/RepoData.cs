@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+
+namespace Game.Tests.Levels;
+
+/// <summary>Finds the repository's data folder and makes throwaway copies of it for tests that write.</summary>
+internal static class RepoData
+{
+    public static string DataDir => Path.Combine(Root(), "data");
+
+    private static string Root([CallerFilePath] string source = "")
+    {
+        foreach (var start in new[] { Path.GetDirectoryName(source), AppContext.BaseDirectory })
+        {
+            for (var dir = start; dir != null; dir = Path.GetDirectoryName(dir))
+                if (File.Exists(Path.Combine(dir, "Mowland.sln"))) return dir;
+        }
+        throw new InvalidOperationException("repository root (Mowland.sln) not found");
+    }
+
+    /// <summary>A fresh temporary data folder holding a copy of the repository's levels.</summary>
+    public static TempData CopyLevels()
+    {
+        var tmp = new TempData();
+        var src = Path.Combine(DataDir, "levels");
+        var dst = Path.Combine(tmp.Dir, "levels");
+        Directory.CreateDirectory(dst);
+        foreach (var f in Directory.GetFiles(src, "*.json")) File.Copy(f, Path.Combine(dst, Path.GetFileName(f)));
+        return tmp;
+    }
+}
+
+internal sealed class TempData : IDisposable
+{
+    public string Dir { get; } = Path.Combine(Path.GetTempPath(), "mowland-levels-" + Guid.NewGuid().ToString("N"));
+
+    public TempData() => Directory.CreateDirectory(Dir);
+
+    public string Levels => Path.Combine(Dir, "levels");
+    public string Islands => Path.Combine(Dir, "islands");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Dir, recursive: true); }
+        catch (IOException) { }
+    }
+}

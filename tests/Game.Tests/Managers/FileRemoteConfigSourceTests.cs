@@ -1,0 +1,73 @@
+using Engine.Logging;
+using Game.Managers;
+
+namespace Game.Tests.Managers;
+
+public sealed class FileRemoteConfigSourceTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("mowland-remote-").FullName;
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private FileRemoteConfigSource Create(string? fileText, INetReachability reachability, Dictionary<string, string>? overrides = null)
+    {
+        string path = Path.Combine(_dir, FileRemoteConfigSource.FileName);
+        if (fileText != null) File.WriteAllText(path, fileText);
+        return new FileRemoteConfigSource(path, overrides ?? new Dictionary<string, string>(), _log, reachability, delayFrames: 30);
+    }
+
+    private int Run(FileRemoteConfigSource source, int frames)
+    {
+        int updates = 0;
+        source.OnUpdated += () => updates++;
+        for (int i = 0; i < frames; i++) source.Tick();
+        return updates;
+    }
+
+    [Fact]
+    public void Tick_AfterTheDelay_DeliversFileValuesWithOverridesOnTop()
+    {
+        var source = Create("{ \"upgPriceMpl\": \"1.5\", \"heroPivot\": 0.8, \"isBoosters\": \"1\" }",
+            new NetReachability(true), new Dictionary<string, string> { ["isBoosters"] = "0" });
+
+        Assert.Equal(0, Run(source, 29));
+        Assert.False(source.IsReady);
+        Assert.Equal("1", source.GetValue("upgPriceMpl", "1"));
+
+        Assert.Equal(1, Run(source, 1));
+        Assert.Equal("1.5", source.GetValue("upgPriceMpl", "1"));
+        Assert.Equal("0.8", source.GetValue("heroPivot", "1"));
+        Assert.Equal("0", source.GetValue("isBoosters", "1"));
+        Assert.Equal("0", source.GetValue("missing", "0"));
+        Assert.Equal(0, Run(source, 60));
+    }
+
+    [Fact]
+    public void Tick_Offline_AnswersOnlyOnceTheNetworkIsBack()
+    {
+        var reachability = new NetReachability(false);
+        var source = Create(null, reachability);
+
+        Assert.Equal(0, Run(source, 120));
+        reachability.Toggle();
+
+        Assert.Equal(0, Run(source, 29));
+        Assert.Equal(1, Run(source, 1));
+        Assert.True(source.IsReady);
+    }
+
+    [Theory]
+    [InlineData("{ \"upgPriceMpl\": ", "cannot read")]
+    [InlineData("[ 1, 2 ]", "expected an object")]
+    [InlineData("{ \"isBoosters\": false }", "isBoosters: values are text")]
+    public void Tick_UnusableFile_WarnsAndStillAnswers(string fileText, string warning)
+    {
+        var source = Create(fileText, new NetReachability(true), new Dictionary<string, string> { ["testCapacity"] = "1" });
+
+        Assert.Equal(1, Run(source, 60));
+        Assert.True(_log.Has("warning", warning));
+        Assert.Equal("1", source.GetValue("isBoosters", "1"));
+        Assert.Equal("1", source.GetValue("testCapacity", "0"));
+    }
+}

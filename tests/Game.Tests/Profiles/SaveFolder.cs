@@ -1,0 +1,31 @@
+using Engine.Logging;
+using Engine.Storage;
+using Game.Profiles;
+
+namespace Game.Tests.Profiles;
+
+/// <summary>A throw-away data folder with a saver and a log pointed at it.</summary>
+public sealed class SaveFolder : IDisposable
+{
+    public SaveFolder()
+    {
+        Folder = new DataFolder(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "mowland-tests-" + Guid.NewGuid().ToString("N")));
+        SavePath = Folder.Combine("save.dat");
+    }
+
+    public DataFolder Folder { get; }
+    public string SavePath { get; }
+    public MemoryLog Log { get; } = new();
+
+    public GameSaver NewSaver() => new(Folder, Log);
+    public GameProfileManager NewManager() => new(NewSaver());
+
+    /// <summary>Writes <paramref name="profile"/> as the stored save, as an earlier run would have.</summary>
+    public void Store(GameProfile profile) => File.WriteAllBytes(SavePath, SavingSystem.SerializeToBytes(profile));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder.Path, recursive: true); }
+        catch (IOException) { }
+    }
+}

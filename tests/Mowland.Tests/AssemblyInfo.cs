@@ -1,0 +1,2 @@
+// A run sets process-wide reactive providers, so runs must not overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

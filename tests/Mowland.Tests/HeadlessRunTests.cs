@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Mowland.Tests;
+
+public class HeadlessRunTests
+{
+    private static string TempDir()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "mowland-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    private static (int code, JsonObject report) Run(string dataDir, int frames, bool dev = false, string? input = null)
+    {
+        var reportPath = Path.Combine(dataDir, "report-" + Guid.NewGuid().ToString("N") + ".json");
+        var o = new GameOptions { DataDir = dataDir, Headless = true, Frames = frames, Report = reportPath, Dev = dev, InputFile = input };
+        int code = Runner.Run(o, Stopwatch.StartNew());
+        return (code, JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject());
+    }
+
+    [Fact]
+    public void Headless_600Frames_ReachesIsland_WithoutExceptions_AndReportsEveryField()
+    {
+        var dir = TempDir();
+        var (code, r) = Run(dir, 600);
+        Assert.Equal(0, code);
+        Assert.Equal(600, (int)r["frames"]!);
+        Assert.Equal(0, (int)r["exceptions"]!);
+        foreach (var k in new[] { "p50", "p99", "max" }) Assert.NotNull(r["simMs"]![k]);
+        Assert.NotNull(r["gcGen0"]);
+        Assert.True((double)r["startupMs"]! > 0, "the first island never came up");
+        Assert.Single(r["islandLoadMs"]!.AsArray());
+        var p = r["profile"]!;
+        Assert.Equal(1, (int)p["levelNumber"]!);
+        Assert.Equal(1, (int)p["maxLevelReached"]!);
+        Assert.NotNull(p["softCurrency"]);
+        Assert.NotNull(p["hardCurrency"]);
+        Assert.Single(p["islandsProgress"]!.AsArray());
+        Assert.False(File.Exists(Path.Combine(dir, "save.dat")), "nothing changed, so nothing is saved");
+    }
+
+    [Fact]
+    public void DevTravel_ByScript_EndsOnIsland3_AndNextRunStartsThere()
+    {
+        var dir = TempDir();
+        var script = Path.Combine(dir, "travel.txt");
+        File.WriteAllText(script, "# two travels\n200 press N\n400 press N\n");
+        var (code, r) = Run(dir, 600, dev: true, input: script);
+        Assert.Equal(0, code);
+        Assert.Equal(0, (int)r["exceptions"]!);
+        Assert.Equal(3, (int)r["profile"]!["levelNumber"]!);
+        Assert.Equal(3, (int)r["profile"]!["maxLevelReached"]!);
+        Assert.Equal(3, r["islandLoadMs"]!.AsArray().Count);
+        Assert.True(File.Exists(Path.Combine(dir, "save.dat")));
+
+        var (code2, r2) = Run(dir, 300);
+        Assert.Equal(0, code2);
+        Assert.Equal(3, (int)r2["profile"]!["levelNumber"]!);
+    }
+
+    [Fact]
+    public void DevKeys_DoNothingWithoutDev()
+    {
+        var dir = TempDir();
+        var script = Path.Combine(dir, "travel.txt");
+        File.WriteAllText(script, "200 press N\n");
+        var (_, r) = Run(dir, 400, dev: false, input: script);
+        Assert.Equal(1, (int)r["profile"]!["levelNumber"]!);
+    }
+
+    [Theory]
+    [InlineData("10 press\n", 1)]
+    [InlineData("# ok\n10 press N\nx press N\n", 3)]
+    [InlineData("5 jump N\n", 1)]
+    [InlineData("5 press NOPE\n", 1)]
+    [InlineData("5 axis 2 0\n", 1)]
+    public void InputScript_MalformedLine_NamesItsLine(string text, int line)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "in.txt"));
+        Assert.StartsWith($"in.txt:{line}:", e.Message);
+    }
+
+    [Fact]
+    public void InputScript_KeepsFileOrderWithinAFrame()
+    {
+        var s = InputScript.Parse("3 key-down W\n1 press N\n3 key-up W\n");
+        Assert.Equal(new[] { "press", "key-down", "key-up" }, s.Events.Select(e => e.Kind));
+    }
+}
