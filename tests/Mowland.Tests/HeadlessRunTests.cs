@@ -46,7 +46,7 @@ public class HeadlessRunTests
     {
         var dir = TempDir();
         var script = Path.Combine(dir, "travel.txt");
-        File.WriteAllText(script, "# two travels\n200 press N\n400 press N\n");
+        File.WriteAllText(script, "# cheats, then two travels\n100 press S\n110 press D\n200 press N\n400 press N\n");
         var (code, r) = Run(dir, 600, dev: true, input: script);
         Assert.Equal(0, code);
         Assert.Equal(0, (int)r["exceptions"]!);
@@ -55,9 +55,14 @@ public class HeadlessRunTests
         Assert.Equal(3, r["islandLoadMs"]!.AsArray().Count);
         Assert.True(File.Exists(Path.Combine(dir, "save.dat")));
 
+        Assert.Equal(100000, (long)r["profile"]!["softCurrency"]!);
+        Assert.Equal(100, (int)r["profile"]!["hardCurrency"]!);
+
         var (code2, r2) = Run(dir, 300);
         Assert.Equal(0, code2);
         Assert.Equal(3, (int)r2["profile"]!["levelNumber"]!);
+        Assert.Equal(100000, (long)r2["profile"]!["softCurrency"]!);
+        Assert.Equal(100, (int)r2["profile"]!["hardCurrency"]!);
     }
 
     [Fact]
