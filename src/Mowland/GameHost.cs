@@ -130,10 +130,15 @@ public sealed class GameHost : IDisposable
         Scenes.Register(sc.Splash.m_SceneName, new SplashSceneBuilder());
         Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder());
         Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName));
-        for (int i = 0; i < sc.Islands.Count; i++)
-            Scenes.Register(sc.Islands[i].m_SceneName, new IslandSceneBuilder(sc.Islands[i].m_SceneName, i + 1, sc.Platform.m_SceneName));
-        if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName))
-            Scenes.Register(sc.IslandOverride.m_SceneName, new IslandSceneBuilder(sc.IslandOverride.m_SceneName, 1, sc.Platform.m_SceneName));
+        for (int i = 0; i < sc.Islands.Count; i++) RegisterIsland(sc.Islands[i].m_SceneName, i + 1);
+        if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName)) RegisterIsland(sc.IslandOverride.m_SceneName, 1);
+    }
+
+    private void RegisterIsland(string scene, int index)
+    {
+        int level = IslandSceneNames.LevelOf(scene);
+        var file = Game.Levels.LevelTool.IslandPath(GameData, level > 0 ? level : index);
+        Scenes.Register(scene, new IslandSceneBuilder(scene, index, RootConfig.Scenes.Platform.m_SceneName, file, RootConfig.GrassTypes));
     }
 
     private void OnIslandLoaded()

@@ -23,5 +23,6 @@ public sealed class IslandSceneInstaller : MonoInstaller
     {
         b.BindInstance(Island);
         b.QueueForInject(_islandProxy);
+        b.FromHierarchyOptional<Platform.Environment>(id: Id.Island);
     }
 }

@@ -21,6 +21,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
     {
         b.QueueForInject(_platformProxy);
         b.BindInterfacesTo<IslandProxy>();
+        b.FromHierarchyOptional<Platform.Environment>(id: Id.Platform);
         b.BindInterfacesTo<DevCheats>();
     }
 

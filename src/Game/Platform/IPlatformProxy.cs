@@ -1,7 +1,14 @@
+using R3;
+
 namespace Game.Platform;
 
-/// <summary>How run-wide services reach the home base's services.</summary>
+/// <summary>What run-wide services (advertising) need to know of the home base.</summary>
 public interface IPlatformProxy
 {
-    bool IsPlatformWired { get; }
+    /// <summary>The vehicle started unloading hay at the selling building.</summary>
+    Observable<Unit> OnHeroStartUpload { get; }
+    /// <summary>That unloading ended.</summary>
+    Observable<Unit> OnHeroEndUpload { get; }
+    /// <summary>True while no interstitial may interrupt the player (the rate-us screen is open).</summary>
+    ReadOnlyReactiveProperty<bool> IsInterstitialSuspended { get; }
 }

@@ -1,35 +1,100 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
+using Game.Configs;
+using Game.Generation;
 using Game.Installers;
+using Game.Levels;
 using Game.Platform;
 using static Game.Scenes.SceneKit;
 
 namespace Game.Scenes;
 
-/// <summary>An island: ground, water and a marker per island number, built over several frames.</summary>
-public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string platformSceneName) : ISceneBuilder
+/// <summary>
+/// Builds an island scene from its generated file: the ground blocks with their visible walls, the grass
+/// cells, water around it, and the island's own services. Spread over frames so the load shows progress.
+/// </summary>
+public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string platformSceneName, string islandFile, GrassTypesConfig grassTypes) : ISceneBuilder
 {
+    public const float BlockDepth = 1.6f;
+    private static readonly Color32 Soil = new(150, 108, 66);
+    private static readonly Color32 SoilDark = new(112, 80, 50);
+    private static readonly Color32 Sand = new(214, 190, 140);
+
     public IEnumerable<float> Build(Scene scene)
     {
         var root = scene.CreateObject("IslandContext");
         root.AddComponent<SceneContext>().ParentSceneName = platformSceneName;
         root.AddComponent<IslandSceneInstaller>().Island = new IslandMarker(islandIndex, sceneName);
-        root.AddComponent<IslandController>();
-        yield return 0.1f;
+        yield return 0.05f;
+
+        var data = IslandSceneFile.Read(islandFile);
+        root.AddComponent<LevelGenConfigHolder>().LevelGenConfig = data.LevelGenConfig;
+        yield return 0.25f;
 
         var island = scene.CreateObject("Island");
-        int size = 16 + islandIndex * 2;
-        Box(island.Transform, "Water", new Vector3(0, -1.2f, size * 0.5f), new Vector3(size * 4, 0.2f, size * 4), Hex("#3d9ad1"));
-        yield return 0.3f;
-        Box(island.Transform, "Ground", new Vector3(0, -0.5f, size * 0.5f), new Vector3(size, 1f, size), Hex("#7ec850"));
-        yield return 0.6f;
-        // One yellow post per island number, so each island can be told apart at a glance.
-        for (int i = 0; i < islandIndex; i++)
+        var ground = new MeshBuilder();
+        foreach (var cell in data.IslandCells) AddBlock(ground, cell);
+        var groundGo = new GameObject("Ground", island.Transform);
+        var gr = groundGo.AddComponent<MeshRenderer>();
+        gr.Mesh = ground.Build("IslandGround");
+        gr.Material = new Material { Color = Color.White };
+        yield return 0.5f;
+
+        var grass = new MeshBuilder();
+        foreach (var g in data.GrassCells)
         {
-            Box(island.Transform, "Marker" + i, new Vector3(-islandIndex + 1 + i * 2f, 1f, size * 0.5f), new Vector3(1f, 2f + (i % 3), 1f), Hex("#f2c14e"));
-            yield return 0.6f + 0.4f * (i + 1) / islandIndex;
+            if (!g.Active) continue;
+            var c = grassTypes.Types.TryGetValue(g.Type, out var t) ? t.GroundLightLine : new Color(0.45f, 0.75f, 0.3f);
+            grass.Top(g.GridPos.x, g.GridPos.y, g.GridPos.x + 1, g.GridPos.y + 1, 0.02f, c);
         }
+        var grassGo = new GameObject("GrassCells", island.Transform);
+        var grr = grassGo.AddComponent<MeshRenderer>();
+        grr.Mesh = grass.Build("GrassCells");
+        grr.Material = new Material { Color = Color.White };
+        yield return 0.75f;
+
+        var rect = data.MapRect;
+        float cx = rect.x + rect.width * 0.5f, cz = rect.y + rect.height * 0.5f;
+        var water = new MeshBuilder();
+        float reach = MathF.Max(rect.width, rect.height) * 3f + 60f;
+        water.Top(cx - reach, cz - reach, cx + reach, cz + reach, -0.7f, new Color32(61, 154, 209));
+        var waterGo = new GameObject("Water", island.Transform);
+        var wr = waterGo.AddComponent<MeshRenderer>();
+        wr.Mesh = water.Build("Water");
+        wr.Material = new Material { Color = Color.White };
+
+        var sun = scene.CreateObject("IslandSun");
+        sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f)), Vector3.UnitY);
+        var env = root.AddComponent<Game.Platform.Environment>();
+        env.Light = sun.AddComponent<Light>();
+        env.Light.Intensity = 0.8f;
+        env.Light.AmbientColor = new Color(0.36f, 0.38f, 0.44f);
+        env.WaterPlane = wr;
+        var look = waterGo.AddComponent<Game.Platform.WaterPropertyBlockSetter>();
+        look.Material = wr.Material;
+        look.Renderers.Add(wr);
+        env.WaterPropertyBlockSetter = look;
+
+        var camGo = scene.CreateObject("OverviewCamera");
+        camGo.AddComponent<Camera>().Priority = 5;
+        camGo.AddComponent<IslandOverviewCamera>().MapRect = rect;
+        root.AddComponent<IslandController>();
+        yield return 1f;
+    }
+
+    /// <summary>One block: its top at ground level and the walls the generator marked visible.</summary>
+    private static void AddBlock(MeshBuilder m, IslandCellData cell)
+    {
+        float x0 = cell.Position.x, z0 = cell.Position.y, x1 = x0 + cell.Size.x, z1 = z0 + cell.Size.y;
+        m.Top(x0, z0, x1, z1, 0f, Sand);
+        const float y0 = -BlockDepth, y1 = 0f;
+        if (cell.IsSideVisible(EDir.Up)) m.Quad(new(x0, y0, z1), new(x0, y1, z1), new(x1, y1, z1), new(x1, y0, z1), Vector3.UnitZ, Soil);
+        if (cell.IsSideVisible(EDir.Down)) m.Quad(new(x0, y0, z0), new(x0, y1, z0), new(x1, y1, z0), new(x1, y0, z0), -Vector3.UnitZ, SoilDark);
+        if (cell.IsSideVisible(EDir.Left)) m.Quad(new(x0, y0, z0), new(x0, y1, z0), new(x0, y1, z1), new(x0, y0, z1), -Vector3.UnitX, Soil);
+        if (cell.IsSideVisible(EDir.Right)) m.Quad(new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), new(x1, y0, z1), Vector3.UnitX, SoilDark);
     }
 }

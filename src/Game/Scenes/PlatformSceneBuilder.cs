@@ -19,7 +19,9 @@ public sealed class PlatformSceneBuilder(string mainSceneName) : ISceneBuilder
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), Vector3.UnitY);
-        sun.AddComponent<Light>();
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 0.8f;
+        light.AmbientColor = new Engine.Mathematics.Color(0.36f, 0.38f, 0.44f);
 
         var cam = scene.CreateObject("Camera");
         cam.Transform.Position = new Vector3(0, 34, -22);
@@ -32,6 +34,19 @@ public sealed class PlatformSceneBuilder(string mainSceneName) : ISceneBuilder
         Box(pier.Transform, "Deck", new Vector3(0, -0.25f, -4f), new Vector3(14, 0.5f, 8), Hex("#b9874f"));
         for (int i = 0; i < 4; i++)
             Box(pier.Transform, "Post" + i, new Vector3(-6f + i * 4f, -1.2f, -7.6f), new Vector3(0.6f, 2f, 0.6f), Hex("#7a5230"));
+        // The pier's own water, which takes the island's look when an island starts.
+        var water = new MeshBuilder();
+        water.Top(-40, -60, 40, 2, -0.72f, new Color32(61, 154, 209));
+        var waterGo = new GameObject("PlatformWater", pier.Transform);
+        var wr = waterGo.AddComponent<MeshRenderer>();
+        wr.Mesh = water.Build("PlatformWater");
+        wr.Material = new Material { Color = Engine.Mathematics.Color.White };
+        var env = root.AddComponent<Game.Platform.Environment>();
+        env.Light = light;
+        env.WaterPlane = wr;
+        var look = waterGo.AddComponent<Game.Platform.WaterPropertyBlockSetter>();
+        look.Renderers.Add(wr);
+        env.WaterPropertyBlockSetter = look;
         yield return 1f;
     }
 }

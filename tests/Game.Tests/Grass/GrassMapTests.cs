@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Game.Grass;
+using R3;
 
 namespace Game.Tests.Grass;
 
@@ -116,6 +117,22 @@ public class GrassMapTests
         Assert.Equal(new[] { (new Vector2(0.75f, 0.25f), EGrass.Green), (new Vector2(1f, 0.25f), EGrass.Yellow), (new Vector2(1.25f, 0.25f), EGrass.Yellow) }, one);
         Assert.Equal(new RectInt(3, 1, 3, 1), s.Map.Texture.Dirty);
         Assert.Equal(3f / 32f, s.Profile.Progress.Single());
+    }
+
+    [Fact]
+    public void Erase_RaisesEachTexelThenTheCountThenTheTotalThenReportsProgress()
+    {
+        var s = TenByEight(new RectInt(0, 0, 10, 8));
+        var journal = new List<string>();
+        s.Map.ErasedOne.Subscribe(e => journal.Add("one"));
+        s.Map.Erased.Subscribe(n => journal.Add("erased " + n));
+        s.Map.ErasedTotal.Subscribe(t => journal.Add($"total {t} progress calls {s.Profile.Progress.Count}"));
+        journal.Clear();
+
+        s.Map.Erase(new WorldRect(new Vector2(0, 0), new Vector2(0.25f, 0)), Everywhere);
+
+        Assert.Equal(new[] { "one", "one", "erased 2", "total 2 progress calls 0" }, journal);
+        Assert.Equal(2f / 1280f, s.Profile.Progress.Single());
     }
 
     [Fact]
