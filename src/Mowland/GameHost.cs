@@ -86,6 +86,8 @@ public sealed class GameHost : IDisposable
             b.BindInstance(Assets);
             b.BindInstance(new ProjectRoot(projectScene));
             b.BindInstance(new PhysicsSettings());
+            b.BindInstance(new Game.Dev.DevOptions(options.Dev, options.Autoplay));
+            b.BindInstance(Totals);
             b.BindInstance<ISettingsStore>(new SettingsStore(DataFolder.Combine("settings.json"), Log));
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
@@ -122,6 +124,7 @@ public sealed class GameHost : IDisposable
     public InjectionSystem Injection { get; }
     public string GameData { get; }
     public RunReport Report { get; } = new();
+    public Game.Dev.PlayTotals Totals { get; } = new();
     public int FrameIndex => _frame;
 
     private void RegisterScenes()
@@ -138,7 +141,7 @@ public sealed class GameHost : IDisposable
     {
         int level = IslandSceneNames.LevelOf(scene);
         var file = Game.Levels.LevelTool.IslandPath(GameData, level > 0 ? level : index);
-        Scenes.Register(scene, new IslandSceneBuilder(scene, index, RootConfig.Scenes.Platform.m_SceneName, file, RootConfig.GrassTypes));
+        Scenes.Register(scene, new IslandSceneBuilder(scene, index, RootConfig.Scenes.Platform.m_SceneName, file, RootConfig.GrassTypes, RootConfig.Grass.LODs.Count));
     }
 
     private void OnIslandLoaded()
@@ -180,6 +183,7 @@ public sealed class GameHost : IDisposable
             ["islandsProgress"] = stars,
             ["upgrades"] = upgrades,
         };
+        Report.Extra["totals"] = new JsonObject { ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels };
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
         return Report;

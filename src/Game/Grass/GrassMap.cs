@@ -91,6 +91,8 @@ public sealed class GrassMap : Component, IGrassMap, IDisposable
     public void Erase(WorldRect bounds, Func<Vector2, bool> isInside)
     {
         if (!_features.IsOn(EFeature.GrassErase)) return;
+        // An eraser may still hold the map of an island that was just unloaded, for the frame until the next one starts.
+        if (IsDestroyed) return;
 
         var lo = Vector2Int.Max(WorldToTexture(bounds.Min), Vector2Int.zero);
         var hi = Vector2Int.Min(WorldToTexture(bounds.Max), _size - Vector2Int.one);

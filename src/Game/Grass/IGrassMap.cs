@@ -17,6 +17,9 @@ public interface IGrassMap
     /// <summary>The grass map: one byte per texel, bright where grass stands.</summary>
     Texture2D Texture { get; }
 
+    /// <summary>World x–z of a texel's lower-left corner.</summary>
+    Vector2 TextureToWorld(int x, int y);
+
     /// <summary>The texel under a world x–z position (nearest texel corner, halves to even).</summary>
     Vector2Int WorldToTexture(Vector2 worldXZ);
 

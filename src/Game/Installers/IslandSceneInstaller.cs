@@ -4,6 +4,7 @@ using Engine.Injection;
 using Game.Configs;
 using Game.Core;
 using Game.Platform;
+using Game.Scenes;
 
 namespace Game.Installers;
 
@@ -24,5 +25,6 @@ public sealed class IslandSceneInstaller : MonoInstaller
         b.BindInstance(Island);
         b.QueueForInject(_islandProxy);
         b.FromHierarchyOptional<Platform.Environment>(id: Id.Island);
+        b.FromHierarchy<LevelGenConfigHolder>(asInterfaces: true);
     }
 }

@@ -23,6 +23,9 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.BindInterfacesTo<IslandProxy>();
         b.FromHierarchyOptional<Platform.Environment>(id: Id.Platform);
         b.BindInterfacesTo<DevCheats>();
+        b.FromHierarchyOptional<StandInMower>();
+        if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
+        b.BindInterfacesTo<PlayTotalsHook>();
     }
 
     protected override void Start()

@@ -17,7 +17,7 @@ namespace Game.Scenes;
 /// Builds an island scene from its generated file: the ground blocks with their visible walls, the grass
 /// cells, water around it, and the island's own services. Spread over frames so the load shows progress.
 /// </summary>
-public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string platformSceneName, string islandFile, GrassTypesConfig grassTypes) : ISceneBuilder
+public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string platformSceneName, string islandFile, GrassTypesConfig grassTypes, int lodCount) : ISceneBuilder
 {
     public const float BlockDepth = 1.6f;
     private static readonly Color32 Soil = new(150, 108, 66);
@@ -29,6 +29,7 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
         var root = scene.CreateObject("IslandContext");
         root.AddComponent<SceneContext>().ParentSceneName = platformSceneName;
         root.AddComponent<IslandSceneInstaller>().Island = new IslandMarker(islandIndex, sceneName);
+        root.AddComponent<Game.Grass.GrassInstaller>();
         yield return 0.05f;
 
         var data = IslandSceneFile.Read(islandFile);
@@ -55,6 +56,30 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
         var grr = grassGo.AddComponent<MeshRenderer>();
         grr.Mesh = grass.Build("GrassCells");
         grr.Material = new Material { Color = Color.White };
+        yield return 0.6f;
+
+        // The grass field: one cell object per grass cell, each naming its kind's material.
+        Game.Grass.GrassSceneObjects.Create(scene);
+        var cellsRoot = new GameObject("GrassCellObjects", island.Transform);
+        var templates = new Dictionary<EGrass, Material>();
+        int n = 0;
+        foreach (var g in data.GrassCells)
+        {
+            if (!templates.TryGetValue(g.Type, out var mat))
+            {
+                mat = new Material("grass", "Grass_" + g.Type);
+                if (grassTypes.Types.TryGetValue(g.Type, out var td)) mat.Color = td.GroundLightLine;
+                templates[g.Type] = mat;
+            }
+            var cellGo = new GameObject("GrassCell", cellsRoot.Transform);
+            cellGo.Transform.LocalPosition = new Vector3(g.GridPos.x, 0, g.GridPos.y);
+            var cell = cellGo.AddComponent<Game.Grass.GrassCell>();
+            cell.Type = g.Type;
+            cell.FixedLod = g.FixedLod;
+            for (int l = 0; l < lodCount; l++) cell.LODs.Add(new Game.Grass.GrassCellLOD { Material = mat });
+            if (!g.Active) cellGo.SetActive(false);
+            if (++n % 400 == 0) yield return 0.6f + 0.15f * n / data.GrassCells.Count;
+        }
         yield return 0.75f;
 
         var rect = data.MapRect;

@@ -34,6 +34,15 @@ public sealed class PlatformSceneBuilder(string mainSceneName) : ISceneBuilder
         Box(pier.Transform, "Deck", new Vector3(0, -0.25f, -4f), new Vector3(14, 0.5f, 8), Hex("#b9874f"));
         for (int i = 0; i < 4; i++)
             Box(pier.Transform, "Post" + i, new Vector3(-6f + i * 4f, -1.2f, -7.6f), new Vector3(0.6f, 2f, 0.6f), Hex("#7a5230"));
+        // A bare mowing disc for developers and the bot, until the vehicle drives here.
+        var mower = scene.CreateObject("StandInMower");
+        mower.Transform.Position = new Vector3(0, 0, -3);
+        mower.AddComponent<Game.Dev.StandInMower>();
+        Box(mower.Transform, "Disc", new Vector3(0, 0.15f, 0), new Vector3(2.2f, 0.1f, 2.2f), Hex("#d9d9d9"));
+        var disc = new GameObject("Eraser", mower.Transform);
+        disc.Transform.LocalScale = new Vector3(2.2f, 1f, 2.2f);
+        disc.AddComponent<Game.Grass.GrassCircleEraser>();
+
         // The pier's own water, which takes the island's look when an island starts.
         var water = new MeshBuilder();
         water.Top(-40, -60, 40, 2, -0.72f, new Color32(61, 154, 209));

@@ -44,6 +44,7 @@ internal sealed class FakeGrassMap : IGrassMap
     public ReadOnlyReactiveProperty<int> ErasedTotal => _erasedTotal;
     public Texture2D Texture => throw new NotSupportedException();
     public Vector2Int WorldToTexture(Vector2 worldXZ) => throw new NotSupportedException();
+    public Vector2 TextureToWorld(int x, int y) => throw new NotSupportedException();
     public void Erase(WorldRect bounds, Func<Vector2, bool> isInside) => throw new NotSupportedException();
 
     public void Mow(Vector2 position, EGrass type)
