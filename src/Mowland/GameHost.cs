@@ -35,7 +35,6 @@ public sealed class GameHost : IDisposable
     private readonly LoopFrameProvider _frameProvider = new();
     private readonly GameTimeProvider _gameTimeProvider;
     private readonly Log _logFile;
-    private Stopwatch? _islandLoadWatch;
     private int _frame;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
@@ -103,8 +102,7 @@ public sealed class GameHost : IDisposable
         if (options.Dev) Project.Resolve<IInputManager>().DevCheats.Enable();
 
         var scenes = Project.Resolve<IScenesManager>();
-        scenes.OnIslandLoaded.Subscribe(this, static (_, h) => h.OnIslandLoaded());
-        scenes.SceneLoadProgress.Subscribe(this, static (p, h) => { if (p == 0f) h._islandLoadWatch = Stopwatch.StartNew(); });
+        scenes.OnIslandLoaded.Subscribe((this, scenes), static (_, s) => s.Item1.OnIslandLoaded(s.scenes.LastIslandLoadMs));
         Scenes.Load(RootConfig.Scenes.Splash.m_SceneName);
     }
 
@@ -144,10 +142,10 @@ public sealed class GameHost : IDisposable
         Scenes.Register(scene, new IslandSceneBuilder(scene, index, RootConfig.Scenes.Platform.m_SceneName, file, RootConfig.GrassTypes, RootConfig.Grass.LODs.Count));
     }
 
-    private void OnIslandLoaded()
+    private void OnIslandLoaded(double loadMs)
     {
         if (Report.StartupMs < 0) Report.StartupMs = _sinceStart.Elapsed.TotalMilliseconds;
-        if (_islandLoadWatch != null) { Report.IslandLoadMs.Add(_islandLoadWatch.Elapsed.TotalMilliseconds); _islandLoadWatch = null; }
+        Report.IslandLoadMs.Add(loadMs);
     }
 
     /// <summary>Runs one frame: input (device source, then the script), simulation.</summary>

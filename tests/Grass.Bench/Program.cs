@@ -144,6 +144,7 @@ sealed class TimedGrassMap(IGrassMap inner) : IGrassMap
     public ReadOnlyReactiveProperty<int> ErasedTotal => inner.ErasedTotal;
     public Texture2D Texture => inner.Texture;
     public Vector2Int WorldToTexture(Vector2 worldXZ) => inner.WorldToTexture(worldXZ);
+    public Vector2 TextureToWorld(int x, int y) => inner.TextureToWorld(x, y);
 
     public void Erase(Game.Grass.WorldRect bounds, Func<Vector2, bool> isInside)
     {

@@ -12,10 +12,10 @@ public class HeadlessRunTests
         return d;
     }
 
-    private static (int code, JsonObject report) Run(string dataDir, int frames, bool dev = false, string? input = null)
+    private static (int code, JsonObject report) Run(string dataDir, int frames, bool dev = false, string? input = null, bool autoplay = false)
     {
         var reportPath = Path.Combine(dataDir, "report-" + Guid.NewGuid().ToString("N") + ".json");
-        var o = new GameOptions { DataDir = dataDir, Headless = true, Frames = frames, Report = reportPath, Dev = dev, InputFile = input };
+        var o = new GameOptions { DataDir = dataDir, Headless = true, Frames = frames, Report = reportPath, Dev = dev, InputFile = input, Autoplay = autoplay };
         int code = Runner.Run(o, Stopwatch.StartNew());
         return (code, JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject());
     }
@@ -63,6 +63,23 @@ public class HeadlessRunTests
         Assert.Equal(3, (int)r2["profile"]!["levelNumber"]!);
         Assert.Equal(100000, (long)r2["profile"]!["softCurrency"]!);
         Assert.Equal(100, (int)r2["profile"]!["hardCurrency"]!);
+    }
+
+    [Fact]
+    public void Autoplay_MowsIsland1ToThreeStars_TravelsOn_AndIsDeterministic()
+    {
+        var (code, r) = Run(TempDir(), 20000, autoplay: true);
+        Assert.Equal(0, code);
+        Assert.Equal(0, (int)r["exceptions"]!);
+        var stars = r["profile"]!["islandsProgress"]!.AsArray();
+        Assert.Equal(3, (int)stars[0]!);
+        Assert.True((int)r["profile"]!["maxLevelReached"]! >= 2);
+        Assert.True((int)r["totals"]!["travels"]! >= 1);
+        long mowed = (long)r["totals"]!["texelsMowed"]!;
+        Assert.True(mowed > 0);
+
+        var (_, again) = Run(TempDir(), 20000, autoplay: true);
+        Assert.Equal(mowed, (long)again["totals"]!["texelsMowed"]!);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public interface IScenesManager
     void NotifyIslandLoaded();
     /// <summary>Called by the platform scene on its first frame.</summary>
     void NotifyPlatformLoaded();
+    /// <summary>Wall-clock milliseconds from the last island load's start to the island's first frame (diagnostics).</summary>
+    double LastIslandLoadMs { get; }
     /// <summary>Scene name of the island for a level number.</summary>
     string IslandSceneName(int levelNumber);
 }

@@ -22,6 +22,7 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     private readonly Subject<Unit> _onPlatformLoaded = new();
     private readonly ReactiveProperty<float> _sceneLoadProgress = new(0f);
     private SceneOperation? _islandLoad;
+    private long _islandLoadStarted;
 
     public ScenesManager(IGameProfileManager gameProfileManager, ScenesConfig scenesConfig, SceneManager scenes, World world, ILog log)
     {
@@ -60,6 +61,7 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
         if (_scenes.IsLoaded(name)) return;
         // A load of this very scene already under way must not be started twice.
         if (_islandLoad is { IsDone: false } && _islandLoad.SceneName == name) return;
+        _islandLoadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Routines.Start(LoadIslandRoutine(name), null);
     }
 
@@ -80,7 +82,13 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     public void UnloadIsland() => _scenes.UnloadAsync(CurrentIslandScene());
     public void UnloadPlatform() => _scenes.UnloadAsync(_scenesConfig.Platform.m_SceneName);
 
-    public void NotifyIslandLoaded() => _onIslandLoaded.OnNext(Unit.Default);
+    public double LastIslandLoadMs { get; private set; }
+
+    public void NotifyIslandLoaded()
+    {
+        LastIslandLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(_islandLoadStarted).TotalMilliseconds;
+        _onIslandLoaded.OnNext(Unit.Default);
+    }
     public void NotifyPlatformLoaded() => _onPlatformLoaded.OnNext(Unit.Default);
 
     private string CurrentIslandScene() => IslandSceneName(_gameProfileManager.GameProfile.LevelNumber.Value);

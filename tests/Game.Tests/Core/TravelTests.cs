@@ -29,6 +29,7 @@ public class TravelTests
         public void UnloadIsland() => j.Add("UnloadIsland " + IslandSceneName(p.GameProfile.LevelNumber.Value));
         public void UnloadPlatform() => j.Add("UnloadPlatform");
         public void NotifyIslandLoaded() { }
+        public double LastIslandLoadMs => 0;
         public void NotifyPlatformLoaded() { }
         public string IslandSceneName(int level) => cfg.UseOverride ? cfg.IslandOverride.m_SceneName : cfg.Islands[(level - 1) % cfg.Islands.Count].m_SceneName;
     }

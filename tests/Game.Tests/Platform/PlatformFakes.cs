@@ -22,6 +22,7 @@ internal sealed class FakeScenesManager : IScenesManager
     public Observable<Unit> OnPlatformLoaded => _onPlatformLoaded;
     public ReadOnlyReactiveProperty<float> SceneLoadProgress { get; } = new ReactiveProperty<float>(0f);
     public void NotifyIslandLoaded() { IslandLoadedCount++; _onIslandLoaded.OnNext(Unit.Default); }
+    public double LastIslandLoadMs => 0;
     public void NotifyPlatformLoaded() => _onPlatformLoaded.OnNext(Unit.Default);
     public void LoadMain() { }
     public void LoadPlatform() { }
