@@ -9,26 +9,19 @@ public enum TextureFormat { RGBA32 = 0, R8 = 1 }
 /// A CPU-side 2D texture: texel bytes plus the region changed since the backend last uploaded it.
 /// The backend uploads the dirty region once per frame and clears it.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
-    public int Width { get; }
-    public int Height { get; }
     public TextureFormat Format { get; }
     /// <summary>Texel bytes, row by row from y = 0; 4 bytes a texel for RGBA32, 1 for R8.</summary>
     public byte[] Data { get; }
-    public bool FilterPoint { get; set; }
-    public string Name { get; set; } = "";
     /// <summary>Bumped by every change; the backend compares it with what it uploaded.</summary>
     public int Version { get; private set; }
     /// <summary>The changed region since the last <see cref="ClearDirty"/>, empty when nothing changed.</summary>
     public RectInt Dirty { get; private set; }
-    /// <summary>Opaque slot for the backend's GPU-side handle.</summary>
-    public object? BackendHandle { get; set; }
 
-    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32)
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32) : base(width, height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
-        Width = width; Height = height; Format = format;
+        Format = format;
         Data = new byte[width * height * BytesPerTexel];
         MarkDirty(new RectInt(0, 0, width, height));
     }

@@ -7,4 +7,6 @@ public enum LoopType
     Restart,
     /// <summary>Cycles alternate forwards and backwards.</summary>
     Yoyo,
+    /// <summary>Every cycle carries on from where the previous one ended (a sequence restarts instead).</summary>
+    Incremental,
 }

@@ -22,3 +22,9 @@ internal sealed class TweenPool<T> : ITweenPool where T : TweenCore, new()
         while (_free.Count < count) _free.Push(new T { Pool = this });
     }
 }
+
+/// <summary>Where a dead tween goes back to once it is no longer referenced by the runner or a sequence.</summary>
+internal interface ITweenPool
+{
+    void Return(TweenCore core);
+}

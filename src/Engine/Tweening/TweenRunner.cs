@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Runtime;
 
 namespace Engine.Tweening;
@@ -6,12 +8,14 @@ namespace Engine.Tweening;
 /// <summary>Owns and advances every tween of the game; the loop ticks it once per frame.</summary>
 /// <remarks>
 /// Tweens started during a tick (from a setter or a completion callback) first move on the next
-/// tick. Dead tweens leave the list at the end of a tick and go back to their pool.
+/// tick. Dead tweens leave the list at the end of a tick and go back to their pool; a tween that
+/// joined a sequence leaves it too, since its sequence plays it. Transform and material tweens
+/// live in <see cref="TransformTweens"/> and <see cref="MaterialTweens"/>.
 /// </remarks>
 public sealed class TweenRunner : ILoopStage
 {
     private readonly List<TweenCore> _active = new(64);
-    private readonly TweenPool<FloatTween> _floats = new();
+    private readonly Dictionary<Type, ITweenPool> _pools = new();
     private readonly ILog? _log;
     private bool _ticking;
 
@@ -20,41 +24,98 @@ public sealed class TweenRunner : ILoopStage
         _log = log;
     }
 
-    /// <summary>The ease a new tween gets until told otherwise.</summary>
+    internal ILog? Log => _log;
+
+    /// <summary>The ease a new tween gets until told otherwise (sequences, shakes and punches start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
     /// <summary>Tweens created and not yet dropped (killed ones count until the next tick).</summary>
     public int Count => _active.Count;
 
-    /// <summary>Room reserved for sequences, used once the runner plays them.</summary>
+    /// <summary>Room reserved for sequences.</summary>
     public int SequenceCapacity { get; private set; }
 
-    /// <summary>Pre-creates room for this many simultaneous tweens so play never grows a list or pool.</summary>
+    /// <summary>
+    /// Reserves room for this many simultaneous tweens and sequences so play never grows the
+    /// runner's list; pooled tweens of each kind are kept from the first time that many ran at once.
+    /// </summary>
     public void SetCapacity(int tweens, int sequences)
     {
-        if (tweens < 0) tweens = 0;
-        _active.EnsureCapacity(tweens + Math.Max(sequences, 0));
-        _floats.Reserve(tweens);
-        SequenceCapacity = Math.Max(sequences, 0);
+        tweens = Math.Max(tweens, 0);
+        sequences = Math.Max(sequences, 0);
+        _active.EnsureCapacity(tweens + sequences);
+        SequenceCapacity = sequences;
     }
 
     /// <summary>Tweens a float from the value the getter gives at the start to <paramref name="to"/>.</summary>
-    public Tween To(Func<float> getter, Action<float> setter, float to, float duration)
+    public Tween To(Func<float> getter, Action<float> setter, float to, float duration) =>
+        Value<float, FloatMath>(getter, setter, to, duration);
+
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) =>
+        Value<Vector2, Vector2Math>(getter, setter, to, duration);
+
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) =>
+        Value<Vector3, Vector3Math>(getter, setter, to, duration);
+
+    public Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 to, float duration) =>
+        Value<Vector4, Vector4Math>(getter, setter, to, duration);
+
+    /// <summary>Tweens a colour channel by channel (an image's colour, or its alpha through a float tween).</summary>
+    public Tween To(Func<Color> getter, Action<Color> setter, Color to, float duration) =>
+        Value<Color, ColorMath>(getter, setter, to, duration);
+
+    /// <summary>Tweens a rotation along the great arc.</summary>
+    public Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion to, float duration) =>
+        Value<Quaternion, QuaternionMath>(getter, setter, to, duration);
+
+    /// <summary>An empty sequence, linear, to fill with Append, Join, Insert, intervals and callbacks.</summary>
+    public Sequence Sequence()
     {
-        var core = _floats.Rent();
+        var core = Rent<SequenceCore>();
+        core.Init(Ease.Linear);
+        Launch(core);
+        return new Sequence(core);
+    }
+
+    private Tween Value<T, TMath>(Func<T> getter, Action<T> setter, T to, float duration)
+        where T : struct
+        where TMath : struct, ITweenMath<T>
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var core = Rent<DelegateTween<T, TMath>>();
         core.Init(getter, setter, to, duration, DefaultEase);
+        return Launch(core);
+    }
+
+    internal T Rent<T>() where T : TweenCore, new()
+    {
+        TweenPool<T> pool;
+        if (_pools.TryGetValue(typeof(T), out var p)) pool = (TweenPool<T>)p;
+        else _pools[typeof(T)] = pool = new TweenPool<T>();
+        var core = pool.Rent();
+        core.Runner = this;
+        return core;
+    }
+
+    internal Tween Launch(TweenCore core)
+    {
+        core.InActiveList = true;
         _active.Add(core);
         return new Tween(core);
     }
 
-    /// <summary>Kills every live tween tied to <paramref name="owner"/>; their completion callbacks are not called.</summary>
+    /// <summary>
+    /// Kills every live tween tied to <paramref name="owner"/> (a transform or material tween's target by
+    /// default); their completion callbacks are not called. Tweens inside a sequence go with their sequence.
+    /// </summary>
     public int KillAll(object owner)
     {
         int killed = 0;
         for (int i = 0; i < _active.Count; i++)
         {
             var core = _active[i];
-            if (core.IsAlive && ReferenceEquals(core.Owner, owner))
+            if (core.IsAlive && core.Parent == null && ReferenceEquals(core.Owner, owner))
             {
                 core.Kill(complete: false);
                 killed++;
@@ -70,11 +131,22 @@ public sealed class TweenRunner : ILoopStage
         for (int i = 0; i < _active.Count; i++)
         {
             var core = _active[i];
-            if (!core.IsAlive) continue;
+            if (!core.IsAlive || core.Parent != null) continue;
             core.Kill(complete: false);
             killed++;
         }
         return killed;
+    }
+
+    /// <summary>True while a live tween is tied to <paramref name="owner"/>.</summary>
+    public bool IsTweening(object owner)
+    {
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var core = _active[i];
+            if (core.IsAlive && core.Parent == null && ReferenceEquals(core.Owner, owner)) return true;
+        }
+        return false;
     }
 
     public void Run(GameTime time) => Tick(time.DeltaTime, time.UnscaledDeltaTime);
@@ -90,16 +162,16 @@ public sealed class TweenRunner : ILoopStage
             for (int i = 0; i < n; i++)
             {
                 var core = _active[i];
-                if (!core.IsAlive) continue;
+                if (!core.IsAlive || core.Parent != null) continue;
                 try
                 {
-                    core.Advance(core.IsUnscaled ? unscaledDeltaTime : deltaTime);
+                    core.Update(core.IsUnscaled ? unscaledDeltaTime : deltaTime);
                 }
                 catch (Exception e)
                 {
-                    // A broken setter or callback costs its own tween, not the frame.
+                    // A broken setter or callback costs its own tween (and its sequence), not the frame.
                     _log?.Error("Tween stopped after an error: " + e.Message);
-                    core.Kill(complete: false);
+                    if (core.IsAlive) core.Die();
                 }
             }
             DropDead();
@@ -116,8 +188,13 @@ public sealed class TweenRunner : ILoopStage
         for (int read = 0; read < _active.Count; read++)
         {
             var core = _active[read];
-            if (core.IsAlive) _active[write++] = core;
-            else core.Pool?.Return(core);
+            if (core.IsAlive && core.Parent == null)
+            {
+                _active[write++] = core;
+                continue;
+            }
+            core.InActiveList = false;
+            if (!core.IsAlive && core.Parent == null) core.Pool?.Return(core);
         }
         if (write < _active.Count) _active.RemoveRange(write, _active.Count - write);
     }

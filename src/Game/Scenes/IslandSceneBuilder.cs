@@ -20,6 +20,8 @@ namespace Game.Scenes;
 public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string platformSceneName, string islandFile, GrassTypesConfig grassTypes, int lodCount) : ISceneBuilder
 {
     public const float BlockDepth = 1.6f;
+    /// <summary>Shader of the island's ground (tints the top by the ground texture).</summary>
+    public static string GroundShader { get; set; } = Material.DefaultShader;
     private static readonly Color32 Soil = new(150, 108, 66);
     private static readonly Color32 SoilDark = new(112, 80, 50);
     private static readonly Color32 Sand = new(214, 190, 140);
@@ -42,7 +44,10 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
         var groundGo = new GameObject("Ground", island.Transform);
         var gr = groundGo.AddComponent<MeshRenderer>();
         gr.Mesh = ground.Build("IslandGround");
-        gr.Material = new Material { Color = Color.White };
+        gr.Material = new Material(GroundShader) { Color = Color.White };
+        var groundTex = groundGo.AddComponent<GroundTexture>();
+        groundTex.Cells = data.GrassCells;
+        groundTex.Renderer = gr;
         yield return 0.5f;
 
         var grass = new MeshBuilder();
