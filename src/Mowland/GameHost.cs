@@ -35,6 +35,7 @@ public sealed class GameHost : IDisposable
     private readonly LoopFrameProvider _frameProvider = new();
     private readonly GameTimeProvider _gameTimeProvider;
     private readonly Log _logFile;
+    private readonly Game.Props.SimulatedHaptics _haptics;
     private int _frame;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
@@ -56,6 +57,8 @@ public sealed class GameHost : IDisposable
         Loop.ReactiveStages.Add(new ReactiveStage(_frameProvider, _gameTimeProvider));
         ObservableSystem.DefaultFrameProvider = _frameProvider;
         ObservableSystem.DefaultTimeProvider = _gameTimeProvider;
+        Physics = new Engine.Physics.PhysicsWorld(World);
+        Loop.PhysicsStages.Add(Physics);
         Input = new InputState();
         World.AddSystem(Input);
         Ui = new UiSystem(World, Input);
@@ -70,6 +73,7 @@ public sealed class GameHost : IDisposable
         GameAssets.Register(Templates, Assets, GameData);
         RootConfig = new ConfigLoader(Assets).Load(GameData);
 
+        _haptics = new Game.Props.SimulatedHaptics(DataFolder.Combine("haptics.jsonl"));
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
         Project = DiContainer.CreateRoot("Project", b =>
@@ -84,9 +88,10 @@ public sealed class GameHost : IDisposable
             b.BindInstance(Templates);
             b.BindInstance(Assets);
             b.BindInstance(new ProjectRoot(projectScene));
-            b.BindInstance(new PhysicsSettings());
+            b.BindInstance(Physics);
             b.BindInstance(new Game.Dev.DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
+            b.BindInstance<Game.Props.IHaptics>(_haptics);
             b.BindInstance<ISettingsStore>(new SettingsStore(DataFolder.Combine("settings.json"), Log));
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
@@ -114,6 +119,7 @@ public sealed class GameHost : IDisposable
     public GameLoop Loop { get; }
     public TweenRunner Tweens { get; }
     public InputState Input { get; }
+    public Engine.Physics.PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
     public TemplateRegistry Templates { get; }
     public AssetRegistry Assets { get; }
@@ -190,6 +196,8 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Project.Dispose();
+        Physics.Dispose();
+        _haptics.Dispose();
         _logFile.Dispose();
     }
 

@@ -18,7 +18,7 @@ public abstract class Component
     internal bool Live;        // receiving callbacks (awake, enabled and active in hierarchy)
     internal bool Destroyed;
     internal int UpdateSlot = -1, LateSlot = -1, FixedSlot = -1, StartSlot = -1;
-    internal CallbackMask Mask;
+    internal CallbackMask Callbacks;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;

@@ -55,7 +55,7 @@ public sealed class GameObject
     {
         if (component.GameObject != null) throw new InvalidOperationException("Component already belongs to an object.");
         component.GameObject = this;
-        component.Mask = CallbackMasks.Of(component.GetType());
+        component.Callbacks = CallbackMasks.Of(component.GetType());
         _components.Add(component);
         Scene?.World?.OnComponentAdded(component);
         return component;

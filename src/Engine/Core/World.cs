@@ -248,9 +248,9 @@ public sealed class World
     private void Register(Component c)
     {
         if (!c.Started && c.StartSlot < 0) _starts.Add(c, ref c.StartSlot);
-        if ((c.Mask & CallbackMask.Update) != 0) _update.Add(c, ref c.UpdateSlot);
-        if ((c.Mask & CallbackMask.Late) != 0) _late.Add(c, ref c.LateSlot);
-        if ((c.Mask & CallbackMask.Fixed) != 0) _fixed.Add(c, ref c.FixedSlot);
+        if ((c.Callbacks & CallbackMask.Update) != 0) _update.Add(c, ref c.UpdateSlot);
+        if ((c.Callbacks & CallbackMask.Late) != 0) _late.Add(c, ref c.LateSlot);
+        if ((c.Callbacks & CallbackMask.Fixed) != 0) _fixed.Add(c, ref c.FixedSlot);
     }
 
     private void Unregister(Component c)

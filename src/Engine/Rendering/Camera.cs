@@ -59,6 +59,9 @@ public sealed class Camera : Component
 
     public Matrix4x4 ProjectionMatrix => GetProjectionMatrix(Aspect);
 
+    /// <summary>What the camera sees now, to test bounds against before listing them for drawing.</summary>
+    public Frustum Frustum => Frustum.FromViewProjection(ViewMatrix * ProjectionMatrix);
+
     /// <summary>
     /// Where a world point lands: x, y as fractions of the view (0, 0 top left), z the distance in front
     /// of the camera (negative behind it).

@@ -7,6 +7,10 @@ namespace Engine.Rendering;
 /// How a surface looks: a shader name (GLSL files data/shaders/NAME.vs and NAME.fs), a main colour and
 /// texture, and named shader properties ("_GrassMap", "_Color1") that reach the shader as uniforms.
 /// </summary>
+/// <remarks>
+/// A sampler the shader declares but the material leaves unset reads a 1 × 1 texture: grey (0.5)
+/// unless its declaration line says <c>// default: white</c> or <c>// default: black</c>.
+/// </remarks>
 public sealed class Material
 {
     /// <summary>The shader every material uses unless told otherwise: directional light, soft shading.</summary>
@@ -14,7 +18,7 @@ public sealed class Material
 
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Matrix4x4> _matrices = new(StringComparer.Ordinal);
     private Color _color = Color.White;
     private Texture2D? _mainTexture;
@@ -53,7 +57,8 @@ public sealed class Material
     public void SetVector(string name, Vector4 value) { _vectors[name] = value; Version++; }
     /// <summary>Colours travel as vectors (r, g, b, a).</summary>
     public void SetColor(string name, Color value) => SetVector(name, new Vector4(value.r, value.g, value.b, value.a));
-    public void SetTexture(string name, Texture2D? value)
+    /// <summary>Sets a sampler property to a CPU texture or a render texture; null removes it.</summary>
+    public void SetTexture(string name, Texture? value)
     {
         if (value == null) _textures.Remove(name); else _textures[name] = value;
         Version++;
@@ -66,12 +71,12 @@ public sealed class Material
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
     public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
     public Color GetColor(string name) { var v = GetVector(name); return new Color(v.X, v.Y, v.Z, v.W); }
-    public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
+    public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
     public bool HasProperty(string name) => _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name) || _matrices.ContainsKey(name);
 
     /// <summary>Float properties (enumerating a dictionary allocates nothing).</summary>
     public Dictionary<string, float> Floats => _floats;
     public Dictionary<string, Vector4> Vectors => _vectors;
-    public Dictionary<string, Texture2D> Textures => _textures;
+    public Dictionary<string, Texture> Textures => _textures;
     public Dictionary<string, Matrix4x4> Matrices => _matrices;
 }

@@ -1,30 +1,42 @@
 using Engine.Core;
+using Engine.Runtime;
 using Engine.UI;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// Everything a frame draws: the live renderers, cameras, lights and canvases of a world. Components
-/// join when enabled and leave when disabled; the backend walks the lists by index.
+/// Everything a frame draws: the live renderers, cameras, lights and canvases of a world, and the
+/// fullscreen passes queued for this frame. Components join when enabled and leave when disabled; the
+/// backend walks the lists by index.
 /// </summary>
 public sealed class RenderRegistry
 {
+    private readonly GameTime? _time;
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<InstancedRenderer> _instanced = new();
+    private readonly List<FullscreenPass> _passes = new();
+    private int _passFrame = -1;
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sortedCanvases = new();
     private bool _canvasOrderDirty;
 
+    /// <param name="time">The frame clock; with it, passes queued in an earlier frame that nothing ran are dropped.</param>
+    public RenderRegistry(GameTime? time = null) { _time = time; }
+
     /// <summary>The world's registry, created and added as a system on first use.</summary>
     public static RenderRegistry Of(World world)
     {
         var r = world.GetSystem<RenderRegistry>();
-        if (r == null) { r = new RenderRegistry(); world.AddSystem(r); }
+        if (r == null) { r = new RenderRegistry(world.Time); world.AddSystem(r); }
         return r;
     }
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<InstancedRenderer> InstancedRenderers => _instanced;
+    /// <summary>Passes to run before the world is drawn, in the order queued.</summary>
+    public IReadOnlyList<FullscreenPass> Passes => _passes;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
     /// <summary>Live canvases in registration order.</summary>
@@ -77,6 +89,38 @@ public sealed class RenderRegistry
         _renderers[i] = _renderers[last];
         _renderers[i].RegistryIndex = i;
         _renderers.RemoveAt(last);
+        r.RegistryIndex = -1;
+    }
+
+    /// <summary>Queues a pass for the end of this frame, after the passes queued before it.</summary>
+    /// <remarks>
+    /// Without a window nothing runs the queue; a new frame's first pass drops what the last frame left,
+    /// so headless runs never pile passes up.
+    /// </remarks>
+    public void Enqueue(FullscreenPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        if (_time != null && _time.FrameCount != _passFrame)
+        {
+            _passes.Clear();
+            _passFrame = _time.FrameCount;
+        }
+        _passes.Add(pass);
+    }
+
+    /// <summary>Empties the pass queue (the backend calls it once it has run them).</summary>
+    public void ClearPasses() => _passes.Clear();
+
+    internal void Add(InstancedRenderer r) { if (r.RegistryIndex < 0) { r.RegistryIndex = _instanced.Count; _instanced.Add(r); } }
+
+    internal void Remove(InstancedRenderer r)
+    {
+        int i = r.RegistryIndex;
+        if (i < 0 || i >= _instanced.Count || _instanced[i] != r) return;
+        int last = _instanced.Count - 1;
+        _instanced[i] = _instanced[last];
+        _instanced[i].RegistryIndex = i;
+        _instanced.RemoveAt(last);
         r.RegistryIndex = -1;
     }
 

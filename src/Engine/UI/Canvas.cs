@@ -36,7 +36,7 @@ public sealed class Canvas : Component
     {
         _drawList.Clear();
         if (!IsActiveAndEnabled) return;
-        Walk(Transform, ReferenceRect, 1f, true, root: true);
+        Walk(Transform, ReferenceRect, 1f, true, default, false, root: true);
     }
 
     /// <summary>The rectangle of <paramref name="rt"/> in canvas units, resolved up to its canvas now.</summary>
@@ -49,7 +49,7 @@ public sealed class Canvas : Component
         return new UiRect(x, y, w, h);
     }
 
-    private void Walk(Transform t, UiRect parentRect, float alpha, bool blocks, bool root)
+    private void Walk(Transform t, UiRect parentRect, float alpha, bool blocks, UiRect clip, bool clipped, bool root)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return;
@@ -70,18 +70,26 @@ public sealed class Canvas : Component
         }
         for (int i = 0; i < comps.Count; i++)
         {
+            if (comps[i] is not RectMask m || !m.Enabled || m.IsDestroyed) continue;
+            clip = clipped ? RectMask.Intersect(clip, rect) : rect;
+            clipped = true;
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed) continue;
             gr.Rect = rect;
             gr.GroupAlpha = alpha;
             gr.BlocksRaycastsInHierarchy = blocks;
             gr.Rotation = rotation;
+            gr.IsClipped = clipped;
+            gr.ClipRect = clip;
             _drawList.Add(gr);
         }
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
             if (child.GameObject.GetComponent<Canvas>() is { Enabled: true }) continue; // draws itself
-            Walk(child, rect, alpha, blocks, root: false);
+            Walk(child, rect, alpha, blocks, clip, clipped, root: false);
         }
     }
 

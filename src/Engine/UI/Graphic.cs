@@ -18,6 +18,10 @@ public abstract class Graphic : Component
     public bool BlocksRaycastsInHierarchy { get; internal set; } = true;
     /// <summary>Rotation about the view axis, degrees clockwise, from the object's own rotation.</summary>
     public float Rotation { get; internal set; }
+    /// <summary>True when a <see cref="RectMask"/> above limits where this graphic shows, from the last layout pass.</summary>
+    public bool IsClipped { get; internal set; }
+    /// <summary>The visible area when <see cref="IsClipped"/>, canvas units.</summary>
+    public UiRect ClipRect { get; internal set; }
     /// <summary>Colour multiplied in by a button's state (pressed, disabled).</summary>
     public Color Tint { get; set; } = Color.White;
 

@@ -9,7 +9,9 @@ namespace Engine.UI;
 /// <summary>
 /// Lays out the canvases and routes the pointer to the topmost graphic under it, once per frame
 /// before the components' updates: press, drag, release and click go to the nearest handler on
-/// the hit object or its parents.
+/// the hit object or its parents. A drag that carries the pointer past <see cref="DragThreshold"/>
+/// belongs to its drag handler: a press and click waiting on another handler (a button inside a
+/// scroll view) are called off, so scrolling a list by a button never presses it.
 /// </summary>
 public sealed class UiSystem : ITickable
 {
@@ -24,6 +26,9 @@ public sealed class UiSystem : ITickable
         _world = world;
         _input = input;
     }
+
+    /// <summary>How far, canvas units, the pointer moves from its press before a drag calls off the click.</summary>
+    public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The graphic the pointer was over at the last tick (null: nothing, the 3D view).</summary>
     public Graphic? Hovered { get; private set; }
@@ -52,7 +57,14 @@ public sealed class UiSystem : ITickable
         }
 
         if (_input.PointerDown && !_input.PointerPressed && _input.PointerDelta != Vector2.Zero && _dragTarget is IDragHandler drag && _dragTarget.IsActiveAndEnabled)
+        {
+            if (_clickTarget != null && _clickTarget != _dragTarget && Vector2.Distance(pos, _pressPosition) >= DragThreshold)
+                CancelPress(pos);
             drag.OnDrag(new PointerEvent(pos, _pressPosition, _input.PointerDelta));
+        }
+
+        if (_input.Scroll != 0 && Find<IScrollHandler>(Hovered?.Transform) is IScrollHandler scroll)
+            scroll.OnScroll(new PointerEvent(pos, pos, Vector2.Zero), _input.Scroll);
 
         if (_input.PointerReleased)
         {
@@ -65,6 +77,15 @@ public sealed class UiSystem : ITickable
         }
     }
 
+    private void CancelPress(Vector2 pos)
+    {
+        _clickTarget = null;
+        if (_pressTarget == null || _pressTarget == _dragTarget) return;
+        if (_pressTarget is IPointerUpHandler up && _pressTarget.IsActiveAndEnabled)
+            up.OnPointerUp(new PointerEvent(pos, _pressPosition, _input.PointerDelta));
+        _pressTarget = null;
+    }
+
     /// <summary>The topmost graphic at a canvas point that takes the pointer, or null.</summary>
     public Graphic? Raycast(Vector2 point)
     {
@@ -75,7 +96,7 @@ public sealed class UiSystem : ITickable
             for (int i = list.Count - 1; i >= 0; i--)
             {
                 var g = list[i];
-                if (g.RaycastTarget && g.BlocksRaycastsInHierarchy && g.Rect.Contains(point)) return g;
+                if (g.RaycastTarget && g.BlocksRaycastsInHierarchy && g.Rect.Contains(point) && (!g.IsClipped || g.ClipRect.Contains(point))) return g;
             }
         }
         return null;

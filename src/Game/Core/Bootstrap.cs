@@ -3,9 +3,11 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Runtime;
 using Engine.Tweening;
 using Game.Configs;
+using Game.Props;
 
 namespace Game.Core;
 
@@ -18,14 +20,15 @@ public sealed class Bootstrap : IInitializable
     private readonly HayConfig _hayConfig;
     private readonly List<GameObject> _preInit = new();
     private readonly GameTime _time;
-    private readonly PhysicsSettings _physics;
+    private readonly PhysicsWorld _physics;
     private readonly TemplateRegistry _templates;
     private readonly TweenRunner _tweens;
     private readonly World _world;
     private readonly ILog _log;
+    private readonly IHaptics _haptics;
 
     public Bootstrap(ProjectRoot root, PreInitConfig preInitConfig, EditorConfig editorConfig, HayConfig hayConfig,
-        GameTime time, PhysicsSettings physics, TemplateRegistry templates, TweenRunner tweens, World world, ILog log)
+        GameTime time, PhysicsWorld physics, TemplateRegistry templates, TweenRunner tweens, World world, ILog log, IHaptics haptics)
     {
         _parent = root.Scene.CreateObject("Bootstrap").Transform;
         _preInitConfig = preInitConfig;
@@ -37,6 +40,7 @@ public sealed class Bootstrap : IInitializable
         _tweens = tweens;
         _world = world;
         _log = log;
+        _haptics = haptics;
     }
 
     public IReadOnlyList<GameObject> PreInit => _preInit;
@@ -55,6 +59,8 @@ public sealed class Bootstrap : IInitializable
         }
         _world.Routines.Start(DropPreWarmed(), null);
         _tweens.SetCapacity(5000, 2500);
+        _haptics.ConfigureLight(30, 80);
+        _haptics.Enabled = true;
     }
 
     /// <summary>Gravity under which a jump rising <paramref name="height"/> lasts <paramref name="time"/> seconds.</summary>

@@ -24,6 +24,10 @@ internal sealed unsafe class CanvasDrawer
 
     public void Draw(IReadOnlyList<Canvas> canvases)
     {
+        // The caller scissors to the canvas area; masks narrow that and it is put back after them.
+        var vp = CanvasViewport.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        bool clipping = false;
+        UiRect clip = default;
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -31,14 +35,46 @@ internal sealed unsafe class CanvasDrawer
             var list = canvas.DrawList;
             for (int i = 0; i < list.Count; i++)
             {
-                switch (list[i])
+                var graphic = list[i];
+                if (graphic.IsClipped)
+                {
+                    var r = graphic.ClipRect;
+                    if (graphic.Rotation == 0 && !Overlaps(graphic.Rect, r)) continue; // scrolled out of view
+                    if (!clipping || clip != r)
+                    {
+                        Scissor(vp, r);
+                        clipping = true;
+                        clip = r;
+                    }
+                }
+                else if (clipping)
+                {
+                    RestoreScissor(vp);
+                    clipping = false;
+                }
+                switch (graphic)
                 {
                     case UiImage image: DrawImage(image); break;
                     case UiText text: DrawText(text); break;
                 }
             }
         }
+        if (clipping) RestoreScissor(vp);
     }
+
+    private static bool Overlaps(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static void Scissor(CanvasViewport vp, UiRect r)
+    {
+        r = RectMask.Intersect(r, Canvas.ReferenceRect);
+        int x0 = (int)MathF.Round(vp.OffsetX + r.X * vp.Scale), x1 = (int)MathF.Round(vp.OffsetX + r.XMax * vp.Scale);
+        int y0 = (int)MathF.Round(vp.OffsetY + r.Y * vp.Scale), y1 = (int)MathF.Round(vp.OffsetY + r.YMax * vp.Scale);
+        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // The same area the renderer scissors the interface to.
+    private static void RestoreScissor(CanvasViewport vp) => RL.BeginScissorMode(
+        (int)MathF.Round(vp.OffsetX), (int)MathF.Round(vp.OffsetY), (int)MathF.Round(vp.Width), (int)MathF.Round(vp.Height));
 
     private void DrawImage(UiImage image)
     {

@@ -10,18 +10,22 @@ namespace Engine.Backend.Raylib;
 
 /// <summary>
 /// GPU copies of meshes and textures, created on first use, updated when their CPU side changed and
-/// unloaded after a while unused.
+/// unloaded after a while unused; and the GPU side of render textures.
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
     private sealed class GpuMesh { public RlMesh Mesh; public int Version; public int LastUsed; public Rendering.Mesh? Owner; }
     private sealed class GpuTexture { public RlTexture Texture; public bool FilterPoint; public int LastUsed; public Rendering.Texture2D? Owner; }
+    private sealed class GpuTarget { public RenderTexture2D Target; public bool FilterPoint; public int LastUsed; public Rendering.RenderTexture? Owner; }
 
     private const int UnusedFramesBeforeUnload = 600;
     private readonly ILog _log;
     private readonly List<GpuMesh> _meshes = new();
     private readonly List<GpuTexture> _textures = new();
+    private readonly List<GpuTarget> _targets = new();
     private readonly HashSet<Rendering.Mesh> _badMeshes = new();
+    private readonly HashSet<Rendering.RenderTexture> _badTargets = new();
+    private bool _halfFloatUnsupported;
     private byte[] _scratch = new byte[4096];
     private int _frame;
 
@@ -29,6 +33,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public int MeshCount => _meshes.Count;
     public int TextureCount => _textures.Count;
+    public int RenderTextureCount => _targets.Count;
 
     /// <summary>Marks the start of a frame and every few seconds frees what nothing drew lately.</summary>
     public void BeginFrame()
@@ -50,6 +55,14 @@ internal sealed unsafe class GpuResources : IDisposable
             RL.UnloadTexture(t.Texture);
             if (t.Owner != null && t.Owner.BackendHandle == t) t.Owner.BackendHandle = null;
             _textures.RemoveAt(i);
+        }
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            var t = _targets[i];
+            if (_frame - t.LastUsed < UnusedFramesBeforeUnload) continue;
+            RL.UnloadRenderTexture(t.Target);
+            if (t.Owner != null && t.Owner.BackendHandle == t) t.Owner.BackendHandle = null;
+            _targets.RemoveAt(i);
         }
     }
 
@@ -141,6 +154,130 @@ internal sealed unsafe class GpuResources : IDisposable
     private static void ApplyFilter(GpuTexture g) =>
         RL.SetTextureFilter(g.Texture, g.FilterPoint ? TextureFilter.Point : TextureFilter.Bilinear);
 
+    /// <summary>Any texture a material can name, on the GPU; false for a render texture that could not be made.</summary>
+    public bool TryGetAny(Rendering.Texture texture, out RlTexture gpu)
+    {
+        switch (texture)
+        {
+            case Rendering.Texture2D t:
+                gpu = GetTexture(t);
+                return true;
+            case Rendering.RenderTexture r when TryGetTarget(r, out var target):
+                gpu = target.Texture;
+                return true;
+            default:
+                gpu = default;
+                return false;
+        }
+    }
+
+    /// <summary>The render texture's framebuffer, created (and filled with its starting content) on first use.</summary>
+    public bool TryGetTarget(Rendering.RenderTexture rt, out RenderTexture2D target)
+    {
+        if (rt.BackendHandle is not GpuTarget g)
+        {
+            target = default;
+            if (_badTargets.Contains(rt)) return false;
+            if (!TryCreateTarget(rt, out var created))
+            {
+                _badTargets.Add(rt);
+                return false;
+            }
+            g = new GpuTarget { Target = created, FilterPoint = !rt.FilterPoint, Owner = rt };
+            rt.BackendHandle = g;
+            _targets.Add(g);
+        }
+        g.LastUsed = _frame;
+        if (g.FilterPoint != rt.FilterPoint)
+        {
+            g.FilterPoint = rt.FilterPoint;
+            RL.SetTextureFilter(g.Target.Texture, g.FilterPoint ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
+        target = g.Target;
+        return true;
+    }
+
+    private bool TryCreateTarget(Rendering.RenderTexture rt, out RenderTexture2D target)
+    {
+        target = default;
+        bool half = rt.Format == Rendering.RenderTextureFormat.RgbaHalf && !_halfFloatUnsupported;
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0)
+        {
+            _log.Error($"render texture '{rt.Name}': no framebuffer could be created");
+            return false;
+        }
+        var format = half ? PixelFormat.UncompressedR16G16B16A16 : PixelFormat.UncompressedR8G8B8A8;
+        uint tex = Attach(fbo, rt, format);
+        if (tex == 0 && half)
+        {
+            // the device cannot draw into half floats: 8 bits it is, for this and every later one
+            _halfFloatUnsupported = true;
+            _log.Warning($"render texture '{rt.Name}': half-float targets are not supported here; using 8 bits a channel");
+            format = PixelFormat.UncompressedR8G8B8A8;
+            tex = Attach(fbo, rt, format);
+        }
+        if (tex == 0)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            _log.Error($"render texture '{rt.Name}' ({rt.Width}x{rt.Height}): the framebuffer is incomplete");
+            return false;
+        }
+        var texture = new RlTexture { Id = tex, Width = rt.Width, Height = rt.Height, Mipmaps = 1, Format = format };
+        Fill(rt, texture);
+        target = new RenderTexture2D { Id = fbo, Texture = texture };
+        return true;
+    }
+
+    private static uint Attach(uint fbo, Rendering.RenderTexture rt, PixelFormat format)
+    {
+        uint tex = Rlgl.LoadTexture(null, rt.Width, rt.Height, format, 1);
+        if (tex == 0) return 0;
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (Rlgl.FramebufferComplete(fbo)) return tex;
+        Rlgl.UnloadTexture(tex);
+        return 0;
+    }
+
+    // The starting content goes up as texels rather than being drawn, so it keeps the CPU texture's
+    // row order and, in half floats, the exact clear colour (0.5 stays 0.5).
+    private void Fill(Rendering.RenderTexture rt, RlTexture gpu)
+    {
+        int n = rt.Width * rt.Height;
+        var initial = rt.InitialContent;
+        if (initial != null && (initial.Width != rt.Width || initial.Height != rt.Height))
+        {
+            _log.Error($"render texture '{rt.Name}': starting content is {initial.Width}x{initial.Height}, not {rt.Width}x{rt.Height}; filling with its clear colour");
+            initial = null;
+        }
+        var c = rt.ClearColor;
+        if (gpu.Format == PixelFormat.UncompressedR16G16B16A16)
+        {
+            var texels = new Half[n * 4];
+            for (int i = 0; i < n; i++)
+            {
+                if (initial == null)
+                {
+                    texels[i * 4] = (Half)c.r; texels[i * 4 + 1] = (Half)c.g; texels[i * 4 + 2] = (Half)c.b; texels[i * 4 + 3] = (Half)c.a;
+                    continue;
+                }
+                var p = initial.GetPixel(i % rt.Width, i / rt.Width);
+                texels[i * 4] = (Half)(p.r / 255f); texels[i * 4 + 1] = (Half)(p.g / 255f);
+                texels[i * 4 + 2] = (Half)(p.b / 255f); texels[i * 4 + 3] = (Half)(p.a / 255f);
+            }
+            fixed (Half* d = texels) Rlgl.UpdateTexture(gpu.Id, 0, 0, rt.Width, rt.Height, gpu.Format, d);
+            return;
+        }
+        var bytes = new byte[n * 4];
+        Rendering.Color32 fill = c;
+        for (int i = 0; i < n; i++)
+        {
+            var p = initial != null ? initial.GetPixel(i % rt.Width, i / rt.Width) : fill;
+            bytes[i * 4] = p.r; bytes[i * 4 + 1] = p.g; bytes[i * 4 + 2] = p.b; bytes[i * 4 + 3] = p.a;
+        }
+        fixed (byte* d = bytes) Rlgl.UpdateTexture(gpu.Id, 0, 0, rt.Width, rt.Height, gpu.Format, d);
+    }
+
     private static RlTexture Create(Rendering.Texture2D tex)
     {
         fixed (byte* p = tex.Data)
@@ -175,7 +312,9 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         foreach (var m in _meshes) { RL.UnloadMesh(m.Mesh); if (m.Owner?.BackendHandle == m) m.Owner.BackendHandle = null; }
         foreach (var t in _textures) { RL.UnloadTexture(t.Texture); if (t.Owner?.BackendHandle == t) t.Owner.BackendHandle = null; }
+        foreach (var t in _targets) { RL.UnloadRenderTexture(t.Target); if (t.Owner?.BackendHandle == t) t.Owner.BackendHandle = null; }
         _meshes.Clear();
         _textures.Clear();
+        _targets.Clear();
     }
 }

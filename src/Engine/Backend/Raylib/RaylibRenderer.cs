@@ -12,24 +12,23 @@ using EngineCamera = Engine.Rendering.Camera;
 namespace Engine.Backend.Raylib;
 
 /// <summary>
-/// Draws a world each frame: uploads what changed, draws the 3D view from the active camera in the
-/// canvas area (letterboxed to the portrait reference shape), then the canvases on top.
+/// Draws a world each frame: runs the queued fullscreen passes, uploads what changed, draws the 3D view
+/// from the active camera in the canvas area (letterboxed to the portrait reference shape) — opaque
+/// meshes, instanced renderers, then transparent meshes farthest first — and the canvases on top.
 /// </summary>
 /// <remarks>Main thread only, after the window is open. Steady-state frames allocate nothing.</remarks>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
-    // texture units DrawMesh binds as 2D textures (7–9 are cube maps in raylib)
-    private static readonly int[] PropertySlots = { 1, 2, 3, 4, 5, 6, 10, 11 };
-    private const int MaterialMaps = 12;
-
     private readonly ILog _log;
     private readonly GpuResources _resources;
     private readonly ShaderLibrary _shaders;
     private readonly FontLibrary _fonts;
     private readonly CanvasDrawer _canvasDrawer;
+    private readonly MaterialBinder _binder;
+    private readonly InstancedDrawer _instanced;
+    private readonly PassRunner _passes;
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
     private readonly TransparentOrder _transparentOrder = new();
-    private readonly RlTexture _white;
     private string? _pendingScreenshot;
     private int _frame;
 
@@ -43,7 +42,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _shaders.LoadDefault(EngineMaterial.DefaultShader);
         _fonts = new FontLibrary(fontPath, log);
         _canvasDrawer = new CanvasDrawer(_resources, _fonts);
-        _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _binder = new MaterialBinder(_resources);
+        _instanced = new InstancedDrawer(_resources, _binder, log);
+        _passes = new PassRunner(_resources, _shaders, _binder, log);
         log.Info($"renderer ready (font: {_fonts.Path ?? "built-in"})");
     }
 
@@ -52,6 +53,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Meshes and textures now on the GPU.</summary>
     public int GpuMeshCount => _resources.MeshCount;
     public int GpuTextureCount => _resources.TextureCount;
+    public int GpuRenderTextureCount => _resources.RenderTextureCount;
+    /// <summary>Instances drawn by instanced renderers since start (for measurements).</summary>
+    public long InstancesDrawn => _instanced.InstancesDrawn;
+    /// <summary>Fullscreen passes run since start.</summary>
+    public long PassesRun => _passes.PassesRun;
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="fullPath"/>, just before it is shown.</summary>
     public void SaveScreenshot(string fullPath) => _pendingScreenshot = Path.GetFullPath(fullPath);
@@ -71,6 +77,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
         int vw = (int)MathF.Round(vp.Width), vh = (int)MathF.Round(vp.Height);
 
         RL.BeginDrawing();
+        // passes first: what they write is read by this frame's world
+        var passes = registry.Passes;
+        float time = (float)world.Time.Time;
+        for (int i = 0; i < passes.Count; i++) _passes.Run(passes[i], time);
+        registry.ClearPasses();
         RL.ClearBackground(Color.Black);
 
         var camera = registry.ActiveCamera;
@@ -123,12 +134,20 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 _transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
                 continue;
             }
-            DrawRenderer(r, light, time);
+            DrawRenderer(r, light, time, eye);
+        }
+        var instanced = registry.InstancedRenderers;
+        for (int i = 0; i < instanced.Count; i++)
+        {
+            var r = instanced[i];
+            if (!r.Visible || r.Count == 0 || r.Mesh == null || r.Material == null) continue;
+            var entry = Prepare(r.Material, light, time, eye);
+            _instanced.Draw(r, entry);
         }
         if (_transparent.Count > 0)
         {
             _transparent.Sort(_transparentOrder);
-            for (int i = 0; i < _transparent.Count; i++) DrawRenderer(_transparent[i].renderer, light, time);
+            for (int i = 0; i < _transparent.Count; i++) DrawRenderer(_transparent[i].renderer, light, time, eye);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -139,46 +158,27 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.Viewport(0, 0, sw, sh);
     }
 
-    private void DrawRenderer(MeshRenderer r, Light? light, float time)
+    private void DrawRenderer(MeshRenderer r, Light? light, float time, Vector3 eye)
     {
         if (!_resources.TryGetMesh(r.Mesh!, out var mesh)) return;
         var material = r.Material!;
-        var entry = _shaders.Get(material.Shader);
-        if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time); }
-        var shader = entry.Shader;
-
-        foreach (var kv in material.Floats)
-        {
-            int loc = entry.Location(kv.Key);
-            if (loc >= 0) RL.SetShaderValue(shader, loc, kv.Value, ShaderUniformDataType.Float);
-        }
-        foreach (var kv in material.Vectors)
-        {
-            int loc = entry.Location(kv.Key);
-            if (loc >= 0) RL.SetShaderValue(shader, loc, kv.Value, ShaderUniformDataType.Vec4);
-        }
-
-        var maps = entry.Material.Maps;
-        maps[0].Color = CanvasDrawer.ToRl(material.Color);
-        maps[0].Texture = material.MainTexture != null ? _resources.GetTexture(material.MainTexture) : _white;
-        for (int s = 1; s < MaterialMaps; s++) maps[s].Texture = default;
-        int slot = 0;
-        foreach (var kv in material.Textures)
-        {
-            if (slot == PropertySlots.Length) break;
-            int loc = entry.Location(kv.Key);
-            if (loc < 0) continue;
-            int unit = PropertySlots[slot++];
-            maps[unit].Texture = _resources.GetTexture(kv.Value);
-            shader.Locs[(int)ShaderLocationIndex.MapAlbedo + unit] = loc;
-        }
-
+        var entry = Prepare(material, light, time, eye);
+        _binder.SetUniforms(entry, material);
+        _binder.BindMaps(entry, material);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(mesh, entry.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    private static void ApplyFrameUniforms(ShaderEntry e, Light? light, float time)
+    /// <summary>The material's shader, with this frame's light, time and eye set on it once.</summary>
+    private ShaderEntry Prepare(EngineMaterial material, Light? light, float time, Vector3 eye)
+    {
+        var entry = _shaders.Get(material.Shader);
+        if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time, eye); }
+        return entry;
+    }
+
+    private static void ApplyFrameUniforms(ShaderEntry e, Light? light, float time, Vector3 eye)
     {
         Vector3 dir = new(0.35f, -1f, 0.45f), color = new(0.95f), ambient = new(0.45f, 0.47f, 0.52f);
         if (light != null)
@@ -192,6 +192,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (e.LightColor >= 0) RL.SetShaderValue(e.Shader, e.LightColor, color, ShaderUniformDataType.Vec3);
         if (e.Ambient >= 0) RL.SetShaderValue(e.Shader, e.Ambient, ambient, ShaderUniformDataType.Vec3);
         if (e.Time >= 0) RL.SetShaderValue(e.Shader, e.Time, time, ShaderUniformDataType.Float);
+        if (e.CameraPos >= 0) RL.SetShaderValue(e.Shader, e.CameraPos, eye, ShaderUniformDataType.Vec3);
     }
 
     private void TakeScreenshot(string path)
@@ -217,6 +218,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        _instanced.Dispose();
+        _binder.Dispose();
         _resources.Dispose();
         _shaders.Dispose();
         _fonts.Dispose();

@@ -1,8 +1,15 @@
+using System.Text.RegularExpressions;
 using Engine.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Backend.Raylib;
+
+/// <summary>What an unset sampler reads.</summary>
+internal enum SamplerDefault { Grey, White, Black }
+
+/// <summary>A 2D sampler a shader declares (other than the main <c>texture0</c>).</summary>
+internal readonly record struct SamplerInfo(string Name, int Location, SamplerDefault Default);
 
 /// <summary>A loaded shader, the raylib material that carries it into DrawMesh, and its uniform locations.</summary>
 internal sealed class ShaderEntry
@@ -11,10 +18,16 @@ internal sealed class ShaderEntry
     public Shader Shader;
     public Material Material;
     public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal);
-    public int LightDir = -1, LightColor = -1, Ambient = -1, Time = -1;
+    public SamplerInfo[] Samplers = Array.Empty<SamplerInfo>();
+    public int LightDir = -1, LightColor = -1, Ambient = -1, Time = -1, CameraPos = -1, TexelSize = -1;
+    /// <summary>Vertex attribute locations for instanced drawing, −1 when the shader has none.</summary>
+    public int InstanceTransform = -1, InstanceData = -1;
+    /// <summary>The uniform raylib's DrawMesh sets the model matrix through (instanced drawing borrows the slot).</summary>
+    public int ModelMatrix = -1;
     public int LightFrame = -1;
+    public bool ReportedNotInstanced;
 
-    public unsafe int Location(string uniform)
+    public int Location(string uniform)
     {
         if (!Locations.TryGetValue(uniform, out var loc))
         {
@@ -29,7 +42,7 @@ internal sealed class ShaderEntry
 /// Shaders by name from data/shaders/NAME.vs and NAME.fs, loaded once. A shader that is missing or
 /// does not compile is reported once and replaced by the default one.
 /// </summary>
-internal sealed unsafe class ShaderLibrary : IDisposable
+internal sealed unsafe partial class ShaderLibrary : IDisposable
 {
     private readonly Dictionary<string, ShaderEntry> _byName = new(StringComparer.Ordinal);
     private readonly string _directory;
@@ -66,6 +79,9 @@ internal sealed unsafe class ShaderLibrary : IDisposable
         return loaded;
     }
 
+    /// <summary>True when <paramref name="entry"/> is the default shader standing in for <paramref name="name"/>.</summary>
+    public bool IsStandIn(ShaderEntry entry, string name) => !string.Equals(entry.Name, name, StringComparison.Ordinal);
+
     private ShaderEntry? TryLoad(string name, out string error)
     {
         error = "";
@@ -75,7 +91,18 @@ internal sealed unsafe class ShaderLibrary : IDisposable
             error = $"shader '{name}': missing {(File.Exists(vs) ? fs : vs)}";
             return null;
         }
-        var shader = RL.LoadShader(vs, fs);
+        string vsCode, fsCode;
+        try
+        {
+            vsCode = File.ReadAllText(vs);
+            fsCode = File.ReadAllText(fs);
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException)
+        {
+            error = $"shader '{name}': cannot read {vs} / {fs}: {x.Message}";
+            return null;
+        }
+        var shader = RL.LoadShaderFromMemory(vsCode, fsCode);
         if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             error = $"shader '{name}': {vs} / {fs} do not compile or link (see the GL log above)";
@@ -88,8 +115,43 @@ internal sealed unsafe class ShaderLibrary : IDisposable
         e.LightColor = e.Location("lightColor");
         e.Ambient = e.Location("ambientColor");
         e.Time = e.Location("_Time");
+        e.CameraPos = e.Location("_CameraPos");
+        e.TexelSize = e.Location("_TexelSize");
+        e.InstanceTransform = RL.GetShaderLocationAttrib(shader, "instanceTransform");
+        e.InstanceData = RL.GetShaderLocationAttrib(shader, "instanceData");
+        e.ModelMatrix = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        e.Samplers = FindSamplers(e, vsCode, fsCode);
         return e;
     }
+
+    // The GL driver drops samplers the code never reads; those get location −1 and are skipped.
+    private static SamplerInfo[] FindSamplers(ShaderEntry e, string vsCode, string fsCode)
+    {
+        var list = new List<SamplerInfo>();
+        foreach (var (name, d) in ParseSamplers(vsCode + "\n" + fsCode))
+        {
+            int loc = e.Location(name);
+            if (loc >= 0) list.Add(new SamplerInfo(name, loc, d));
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>The 2D samplers GLSL code declares, once each, except the main <c>texture0</c>, with the default each asks for.</summary>
+    internal static List<(string Name, SamplerDefault Default)> ParseSamplers(string code)
+    {
+        var list = new List<(string, SamplerDefault)>();
+        foreach (Match m in SamplerDeclaration().Matches(code))
+        {
+            string name = m.Groups[1].Value;
+            if (name == "texture0" || list.Exists(s => s.Item1 == name)) continue;
+            var d = m.Groups[2].Value.ToLowerInvariant() switch { "white" => SamplerDefault.White, "black" => SamplerDefault.Black, _ => SamplerDefault.Grey };
+            list.Add((name, d));
+        }
+        return list;
+    }
+
+    [GeneratedRegex(@"uniform\s+sampler2D\s+(\w+)\s*;(?:[^\n]*?default:\s*(white|black|grey|gray))?", RegexOptions.IgnoreCase)]
+    private static partial Regex SamplerDeclaration();
 
     public void Dispose()
     {

@@ -1,0 +1,42 @@
+#version 330
+
+// Island ground: the tops take their colour from _ColorTex, one texel per world cell with texel (0, 0)
+// at the _ColorTex_ST offset, sampled texel by texel for crisp cell edges. Black texels (no grass
+// grows there) and the walls keep the vertex and material colour. Soft wrapped light as in "lit".
+
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec3 fragNormal;
+in vec3 fragPosition;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform sampler2D _ColorTex;    // default: black
+uniform vec4 _ColorTex_ST;      // (scale x, scale y, world x and z of texel (0, 0)); scale 0 means 1
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
+
+out vec4 finalColor;
+
+void main()
+{
+    vec3 n = normalize(fragNormal);
+    // the view is mirrored to put +X on the right, so our front faces reach GL as its back faces
+    if (gl_FrontFacing) n = -n;
+
+    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec2 scale = vec2(_ColorTex_ST.x == 0.0 ? 1.0 : _ColorTex_ST.x, _ColorTex_ST.y == 0.0 ? 1.0 : _ColorTex_ST.y);
+    ivec2 cell = ivec2(floor((fragPosition.xz - _ColorTex_ST.zw) * scale));
+    ivec2 size = textureSize(_ColorTex, 0);
+    bool inside = cell.x >= 0 && cell.y >= 0 && cell.x < size.x && cell.y < size.y;
+    vec3 tint = inside ? texelFetch(_ColorTex, cell, 0).rgb : vec3(0.0);
+    float grassy = step(0.004, max(tint.r, max(tint.g, tint.b))) * smoothstep(0.6, 0.9, n.y);
+    vec3 albedo = mix(base.rgb, tint, grassy);
+
+    float wrap = 0.35;
+    float diffuse = clamp((dot(n, -lightDir) + wrap) / (1.0 + wrap), 0.0, 1.0);
+    float hemi = 0.5 + 0.5 * n.y;
+    vec3 ambient = ambientColor * mix(0.75, 1.1, hemi);
+    finalColor = vec4(albedo * (ambient + lightColor * diffuse), base.a);
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Backend.Raylib;
+
+/// <summary>
+/// Draws an <see cref="InstancedRenderer"/> with DrawMeshInstanced: the instance transforms go to the
+/// shader's <c>instanceTransform</c> attribute and the optional per-instance floats to <c>instanceData</c>.
+/// </summary>
+internal sealed unsafe class InstancedDrawer : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private readonly GpuResources _resources;
+    private readonly MaterialBinder _binder;
+    private readonly ILog _log;
+    private Matrix4x4[] _transposed = new Matrix4x4[256];
+    private uint _dataBuffer;
+    private int _dataCapacity;
+
+    public InstancedDrawer(GpuResources resources, MaterialBinder binder, ILog log)
+    {
+        _resources = resources;
+        _binder = binder;
+        _log = log;
+    }
+
+    /// <summary>Instances drawn since the counter was last reset (for measurements).</summary>
+    public long InstancesDrawn { get; set; }
+
+    public void Draw(InstancedRenderer r, ShaderEntry entry)
+    {
+        int count = r.Count;
+        if (count == 0 || !_resources.TryGetMesh(r.Mesh!, out var mesh)) return;
+        if (entry.InstanceTransform < 0)
+        {
+            if (!entry.ReportedNotInstanced)
+            {
+                entry.ReportedNotInstanced = true;
+                _log.Error($"shader '{entry.Name}' (material '{r.Material!.Name}') has no 'instanceTransform' attribute; instanced renderer '{r.Name}' draws nothing");
+            }
+            return;
+        }
+
+        var material = r.Material!;
+        _binder.SetUniforms(entry, material);
+        _binder.BindMaps(entry, material);
+
+        if (_transposed.Length < count) _transposed = new Matrix4x4[Math.Max(count, _transposed.Length * 2)];
+        // raylib takes column-vector matrices, the transpose of the engine's
+        var source = r.Transforms;
+        for (int i = 0; i < count; i++) _transposed[i] = Matrix4x4.Transpose(source[i]);
+
+        bool withData = r.HasInstanceData && entry.InstanceData >= 0;
+        if (withData) AttachData(mesh.VaoId, (uint)entry.InstanceData, r.InstanceData);
+
+        // DrawMeshInstanced sends the transforms through the model-matrix slot, which DrawMesh uses as a uniform
+        var locs = entry.Shader.Locs;
+        int model = locs[(int)ShaderLocationIndex.MatrixModel];
+        locs[(int)ShaderLocationIndex.MatrixModel] = entry.InstanceTransform;
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        fixed (Matrix4x4* m = _transposed) RL.DrawMeshInstanced(mesh, entry.Material, m, count);
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        locs[(int)ShaderLocationIndex.MatrixModel] = model;
+
+        if (withData) DetachData(mesh.VaoId, (uint)entry.InstanceData);
+        InstancesDrawn += count;
+    }
+
+    private void AttachData(uint vao, uint location, ReadOnlySpan<Vector4> data)
+    {
+        int bytes = data.Length * sizeof(Vector4);
+        fixed (Vector4* p = data)
+        {
+            if (bytes > _dataCapacity)
+            {
+                if (_dataBuffer != 0) Rlgl.UnloadVertexBuffer(_dataBuffer);
+                _dataCapacity = Math.Max(bytes, _dataCapacity * 2);
+                _dataBuffer = Rlgl.LoadVertexBuffer(null, _dataCapacity, true);
+            }
+            Rlgl.EnableVertexArray(vao);
+            Rlgl.EnableVertexBuffer(_dataBuffer);
+            Rlgl.UpdateVertexBuffer(_dataBuffer, p, bytes, 0);
+        }
+        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, sizeof(Vector4), 0);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+    }
+
+    // The attribute stays in the mesh's vertex array otherwise, and other draws of the mesh would read it.
+    private static void DetachData(uint vao, uint location)
+    {
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.DisableVertexAttribute(location);
+        Rlgl.SetVertexAttributeDivisor(location, 0);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        if (_dataBuffer != 0) Rlgl.UnloadVertexBuffer(_dataBuffer);
+        _dataBuffer = 0;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Backend.Raylib;
+
+/// <summary>
+/// Runs fullscreen passes: one quad over the whole destination with the pass's shader, its material's
+/// uniforms and samplers, and the source as <c>texture0</c>. Blending is off, so every texel is replaced.
+/// </summary>
+/// <remarks>
+/// The quad's texture coordinates follow the destination's texel rows, so <c>fragTexCoord</c> and
+/// <c>gl_FragCoord.xy × _TexelSize.xy</c> name the same texel of a source of the same size.
+/// </remarks>
+internal sealed unsafe class PassRunner
+{
+    private const int RlQuads = 0x0007;
+    // raylib's batch binds at most this many textures besides texture0
+    private const int BatchTextureUnits = 4;
+    private readonly GpuResources _resources;
+    private readonly ShaderLibrary _shaders;
+    private readonly MaterialBinder _binder;
+    private readonly ILog _log;
+    private readonly HashSet<FullscreenPass> _reported = new(ReferenceEqualityComparer.Instance);
+
+    public PassRunner(GpuResources resources, ShaderLibrary shaders, MaterialBinder binder, ILog log)
+    {
+        _resources = resources;
+        _shaders = shaders;
+        _binder = binder;
+        _log = log;
+    }
+
+    /// <summary>Passes run since start.</summary>
+    public long PassesRun { get; private set; }
+
+    public void Run(FullscreenPass pass, float time)
+    {
+        var destination = pass.Destination;
+        if (destination == null) return;
+        if (Reads(pass, destination))
+        {
+            Report(pass, $"fullscreen pass '{pass.Name}' reads its own destination '{destination.Name}'; skipped");
+            return;
+        }
+        var entry = _shaders.Get(pass.Shader);
+        if (_shaders.IsStandIn(entry, pass.Shader))
+        {
+            Report(pass, $"fullscreen pass '{pass.Name}': shader '{pass.Shader}' did not load; skipped");
+            return;
+        }
+        if (!_resources.TryGetTarget(destination, out var target)) return;
+        var source = _binder.White;
+        if (pass.Source != null && _resources.TryGetTarget(pass.Source, out var src)) source = src.Texture;
+
+        RL.BeginTextureMode(target);
+        Rlgl.DisableColorBlend();
+        RL.BeginShaderMode(entry.Shader);
+        _binder.SetUniforms(entry, pass.Material);
+        int w = destination.Width, h = destination.Height;
+        if (entry.TexelSize >= 0) RL.SetShaderValue(entry.Shader, entry.TexelSize, new Vector4(1f / w, 1f / h, w, h), ShaderUniformDataType.Vec4);
+        if (entry.Time >= 0) RL.SetShaderValue(entry.Shader, entry.Time, time, ShaderUniformDataType.Float);
+        var samplers = entry.Samplers;
+        for (int i = 0; i < samplers.Length && i < BatchTextureUnits; i++)
+            RL.SetShaderValueTexture(entry.Shader, samplers[i].Location, _binder.Resolve(samplers[i], pass.Material));
+
+        // The texture-mode projection puts y = 0 at the top, which is the last texel row.
+        Rlgl.SetTexture(source.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, h);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(w, h);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(w, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        RL.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        RL.EndTextureMode();
+        PassesRun++;
+    }
+
+    private static bool Reads(FullscreenPass pass, RenderTexture destination)
+    {
+        if (pass.Source == destination) return true;
+        foreach (var kv in pass.Material.Textures)
+            if (kv.Value == destination) return true;
+        return false;
+    }
+
+    private void Report(FullscreenPass pass, string message)
+    {
+        if (_reported.Add(pass)) _log.Error(message);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Engine.Physics;
+
+/// <summary>How <see cref="Rigidbody.AddForce"/> and <see cref="Rigidbody.AddTorque"/> read their vector.</summary>
+public enum ForceMode
+{
+    /// <summary>A force in newtons, applied over the next step (mass matters).</summary>
+    Force,
+    /// <summary>An acceleration in units/s², applied over the next step (mass ignored).</summary>
+    Acceleration,
+    /// <summary>An instant impulse (mass matters).</summary>
+    Impulse,
+    /// <summary>An instant change of velocity (mass ignored).</summary>
+    VelocityChange,
+}

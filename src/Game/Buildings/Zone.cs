@@ -1,0 +1,35 @@
+using Engine.Core;
+using Engine.Injection;
+using Game.Core;
+using R3;
+
+namespace Game.Buildings;
+
+/// <summary>
+/// A trigger area of the home base that tells whether the vehicle is in it: set by a body entering,
+/// cleared by one leaving, and cleared at every travel (the vehicle is put back at the start).
+/// </summary>
+public class Zone : Component
+{
+    [Inject] private IGameController _gameController = null!;
+    private readonly ReactiveProperty<bool> _isHeroInside = new(false);
+    private IDisposable? _travel;
+
+    public ReadOnlyReactiveProperty<bool> IsHeroInside => _isHeroInside;
+
+    protected override void Start() =>
+        _travel = _gameController.OnTravel.Subscribe(this, static (_, self) => self._isHeroInside.Value = false);
+
+    protected override void OnTriggerEnter(Collider other) => _isHeroInside.Value = true;
+
+    protected override void OnTriggerExit(Collider other) => _isHeroInside.Value = false;
+
+    /// <summary>Sets the flag as a trigger would (scene tests, developer tools).</summary>
+    internal void SetHeroInside(bool inside) => _isHeroInside.Value = inside;
+
+    protected override void OnDestroy()
+    {
+        _travel?.Dispose();
+        _isHeroInside.Dispose();
+    }
+}
