@@ -1,11 +1,14 @@
 #version 330
 
-// Grass blades: the colour was worked out per vertex.
-in vec3 fragColor;
+// Grass blades: lit per vertex; the tip colour reaches well down the blade, the base colour only
+// darkens its foot (a blade is one triangle, so a straight blend would leave it mostly base-coloured).
+in vec3 fragBottom;
+in vec3 fragTop;
+in float fragTip;
 
 out vec4 finalColor;
 
 void main()
 {
-    finalColor = vec4(fragColor, 1.0);
+    finalColor = vec4(mix(fragBottom, fragTop, smoothstep(0.0, 0.55, fragTip)), 1.0);
 }

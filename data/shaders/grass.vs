@@ -27,13 +27,21 @@ uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 
-out vec3 fragColor;
+out vec3 fragBottom;     // lit colours of the blade's base and tip
+out vec3 fragTop;
+out float fragTip;       // 0 at the base, 1 at the tip
 
 const float StubbleHeight = 0.14;   // share of a blade left standing after a cut
 const float YawJitter = 1.1;        // radians of random turn, so rows of blades do not line up
 const float SwayStrength = 0.22;    // tip travel in blade heights
 
-float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+// two cheap pseudo-random numbers per blade position (no trigonometry: vertex work is the budget)
+vec2 hash2(vec2 p)
+{
+    vec3 q = fract(vec3(p.xyx) * vec3(0.1031, 0.1030, 0.0973));
+    q += dot(q, q.yzx + 33.33);
+    return fract((q.xx + q.yz) * q.zy);
+}
 
 // an unset matrix uniform reads all zeros; treat it as no rotation
 vec3 rotate(mat4 m, vec3 v) { return m[3][3] == 0.0 ? v : (m * vec4(v, 0.0)).xyz; }
@@ -50,8 +58,8 @@ void main()
     float standing = texelFetch(_GrassMap, clamp(ivec2(floor(texel)), ivec2(0), mapSize - 1), 0).r;
     float cut = standing < 0.5 ? 1.0 : 0.0;
 
-    float r1 = hash(root.xz * 17.0);
-    float r2 = hash(root.xz * 23.0 + 3.7);
+    vec2 r = hash2(root.xz * 91.7);
+    float r1 = r.x, r2 = r.y;
     float height = vertexTexCoord.x * (0.85 + 0.3 * r2) * mix(1.0, StubbleHeight, cut);
     float tip = vertexPosition.y;   // 0 at the base, 1 at the tip
 
@@ -61,14 +69,16 @@ void main()
     p.xz = vec2(c * p.x - s * p.z, s * p.x + c * p.z);
     p = rotate(_RotationAxis, rotate(_RotationY, p));
 
-    // sway: a slow gust field drifting over the noise plus each blade's own swing
-    vec4 gust = texture(_Noise, root.xz * 0.045 + _Time * vec2(0.021, 0.013));
-    vec2 wind = (gust.ba - 0.5) * 2.0;
-    float swing = sin(_Time * 2.3 + r1 * 6.2832 + dot(root.xz, vec2(0.35, 0.21)));
-    vec2 offset = (wind * 0.6 + vec2(0.7, 0.45) * swing * 0.4) * SwayStrength * height;
+    // sway: gusts rolling over the field, and each blade's own swing with its phase and reach from the noise
+    ivec2 noiseSize = textureSize(_Noise, 0);
+    vec4 own = texelFetch(_Noise, ivec2(mod(floor(texel), vec2(noiseSize))), 0);
+    float gust = sin(dot(root.xz, vec2(0.23, 0.31)) - _Time * 1.7);
+    float swing = sin(_Time * 2.3 + own.b * 6.2832);
+    vec2 offset = (vec2(0.8, 0.6) * (0.5 + 0.5 * gust) + vec2(0.6, 0.8) * swing * (0.3 + 0.4 * own.a)) * SwayStrength * height;
 
     // lean: the bend map holds the push direction around 0.5 (grey = upright)
-    vec2 bend = (texture(_BendMap, texel / vec2(textureSize(_BendMap, 0))).rg - 0.5) * 2.0;
+    ivec2 bendSize = textureSize(_BendMap, 0);
+    vec2 bend = (texelFetch(_BendMap, clamp(ivec2(floor(texel * vec2(bendSize) / vec2(mapSize))), ivec2(0), bendSize - 1), 0).rg - 0.5) * 2.0;
     float lean = clamp(length(bend) * _BendForce, 0.0, 1.0);
     offset += bend * _BendForce * height * 0.9;
     p.y *= 1.0 - 0.55 * lean * tip;
@@ -80,10 +90,13 @@ void main()
     vec3 top = _ColorTop.a > 0.0 ? _ColorTop.rgb : colDiffuse.rgb;
     // cut ends look a little dry
     top = mix(top, mix(bottom, top * vec3(1.08, 1.02, 0.7), 0.7), cut);
-    vec3 albedo = mix(bottom, top, tip) * (0.88 + 0.24 * r2);
+    float shade = 0.88 + 0.24 * r2;
 
     // blades light as if facing up, tipped towards where they lean
     vec3 n = normalize(vec3(offset.x * 2.0, 1.0, offset.y * 2.0));
     float diffuse = clamp((dot(n, -lightDir) + 0.5) / 1.5, 0.0, 1.0);
-    fragColor = albedo * (ambientColor * 1.05 + lightColor * diffuse);
+    vec3 light = (ambientColor * 1.05 + lightColor * diffuse) * shade;
+    fragBottom = bottom * light;
+    fragTop = top * light;
+    fragTip = tip;
 }

@@ -2,7 +2,10 @@
 
 // Island ground: the tops take their colour from _ColorTex, one texel per world cell with texel (0, 0)
 // at the _ColorTex_ST offset, sampled texel by texel for crisp cell edges. Black texels (no grass
-// grows there) and the walls keep the vertex and material colour. Soft wrapped light as in "lit".
+// grows there) and the walls keep the vertex and material colour. Given the grass map (with the
+// grass material's _GrassMap_ST and _Density), ground under standing grass lies in the grass's shade
+// and mown ground shows a faint stubble grain, so the cut edge reads at any distance. Soft wrapped
+// light as in "lit".
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -13,6 +16,9 @@ uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform sampler2D _ColorTex;    // default: black
 uniform vec4 _ColorTex_ST;      // (scale x, scale y, world x and z of texel (0, 0)); scale 0 means 1
+uniform sampler2D _GrassMap;    // default: black
+uniform vec4 _GrassMap_ST;
+uniform float _Density;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
@@ -33,6 +39,16 @@ void main()
     vec3 tint = inside ? texelFetch(_ColorTex, cell, 0).rgb : vec3(0.0);
     float grassy = step(0.004, max(tint.r, max(tint.g, tint.b))) * smoothstep(0.6, 0.9, n.y);
     vec3 albedo = mix(base.rgb, tint, grassy);
+
+    vec2 grassScale = vec2(_GrassMap_ST.x == 0.0 ? 1.0 : _GrassMap_ST.x, _GrassMap_ST.y == 0.0 ? 1.0 : _GrassMap_ST.y);
+    ivec2 texel = ivec2(floor((fragPosition.xz - _GrassMap_ST.zw) * grassScale * max(_Density, 1.0)));
+    ivec2 mapSize = textureSize(_GrassMap, 0);
+    bool onMap = texel.x >= 0 && texel.y >= 0 && texel.x < mapSize.x && texel.y < mapSize.y;
+    float standing = onMap ? step(0.5, texelFetch(_GrassMap, texel, 0).r) : 0.0;
+    float grain = fract(sin(dot(vec2(texel), vec2(12.9898, 78.233))) * 43758.5453);
+    // the shade under grass is a little green, as light through blades is
+    vec3 shade = mix(vec3(0.975 + 0.05 * grain), vec3(0.66, 0.76, 0.6), standing);
+    albedo *= mix(vec3(1.0), shade, grassy);
 
     float wrap = 0.35;
     float diffuse = clamp((dot(n, -lightDir) + wrap) / (1.0 + wrap), 0.0, 1.0);

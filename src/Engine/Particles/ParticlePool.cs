@@ -16,6 +16,8 @@ internal sealed class ParticlePool
     public float[] Lifetime = Array.Empty<float>();
     public float[] StartSize = Array.Empty<float>();
     public Color32[] StartColor = Array.Empty<Color32>();
+    /// <summary>The quad's turn within the view plane, as (cos, sin).</summary>
+    public Vector2[] Spin = Array.Empty<Vector2>();
 
     public ParticlePool(int capacity) => Resize(capacity);
 
@@ -31,11 +33,12 @@ internal sealed class ParticlePool
         Lifetime = new float[capacity];
         StartSize = new float[capacity];
         StartColor = new Color32[capacity];
+        Spin = new Vector2[capacity];
         Count = 0;
     }
 
     /// <summary>Adds a particle of age 0; false when every slot is taken (the new one is dropped).</summary>
-    public bool TryAdd(Vector3 position, Vector3 velocity, float lifetime, float size, Color32 color)
+    public bool TryAdd(Vector3 position, Vector3 velocity, float lifetime, float size, Color32 color, Vector2 spin)
     {
         int i = Count;
         if (i >= Position.Length) return false;
@@ -45,6 +48,7 @@ internal sealed class ParticlePool
         Lifetime[i] = lifetime;
         StartSize[i] = size;
         StartColor[i] = color;
+        Spin[i] = spin;
         Count = i + 1;
         return true;
     }
@@ -87,6 +91,7 @@ internal sealed class ParticlePool
             Lifetime[i] = Lifetime[last];
             StartSize[i] = StartSize[last];
             StartColor[i] = StartColor[last];
+            Spin[i] = Spin[last];
         }
         Count = last;
     }

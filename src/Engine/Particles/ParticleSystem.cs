@@ -29,6 +29,9 @@ public sealed class ParticleSystem : Component
     private Material? _material;
     private RenderRegistry? _registry;
     private float _rateAccumulator;
+    private float[] _sortKeys;
+    private int[] _drawOrder;
+    private Vector3[] _centres; // particle positions in the mesh's space, this frame
 
     public ParticleSystem() : this(256) { }
 
@@ -37,6 +40,9 @@ public sealed class ParticleSystem : Component
         capacity = Math.Clamp(capacity, 0, MaxCapacity);
         _pool = new ParticlePool(capacity);
         _quads = new ParticleQuads(new Mesh("Particles"), capacity);
+        _sortKeys = new float[capacity];
+        _drawOrder = new int[capacity];
+        _centres = new Vector3[capacity];
     }
 
     // ---- settings ----
@@ -51,6 +57,9 @@ public sealed class ParticleSystem : Component
             if (value == _pool.Capacity) return;
             _pool.Resize(value);
             _quads.Resize(value);
+            _sortKeys = new float[value];
+            _drawOrder = new int[value];
+            _centres = new Vector3[value];
         }
     }
 
@@ -85,6 +94,10 @@ public sealed class ParticleSystem : Component
     public float ShapeRadius { get; set; }
     /// <summary>Radius of a random velocity added to every new particle, also to those emitted by hand.</summary>
     public float RandomVelocity { get; set; }
+    /// <summary>Each quad is turned by a random angle within the view plane (chips and flakes rather than a grid of squares).</summary>
+    public bool RandomRotation { get; set; }
+    /// <summary>Quads are drawn farthest first, so overlapping fading particles blend instead of cutting holes in each other.</summary>
+    public bool SortByDistance { get; set; } = true;
     /// <summary>The camera the quads face; when unset, the scene's active camera.</summary>
     public Camera? Camera { get; set; }
 
@@ -149,10 +162,18 @@ public sealed class ParticleSystem : Component
 
     private bool Add(Vector3 position, Vector3 velocity, Color32 color)
     {
+        if (_pool.Count >= _pool.Capacity) return false; // full: the new one is dropped
         if (RandomVelocity != 0f) velocity += RandomInBall() * RandomVelocity;
         var lifetime = LifetimeRange;
         var size = StartSizeRange;
-        return _pool.TryAdd(position, velocity, Rand.Range(lifetime.X, lifetime.Y), Rand.Range(size.X, size.Y), color);
+        float life = Rand.Range(lifetime.X, lifetime.Y), width = Rand.Range(size.X, size.Y);
+        var spin = Vector2.UnitX;
+        if (RandomRotation)
+        {
+            float angle = Rand.Range(0f, MathF.PI);
+            spin = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return _pool.TryAdd(position, velocity, life, width, color, spin);
     }
 
     private static Vector3 RandomInBall()
@@ -192,7 +213,13 @@ public sealed class ParticleSystem : Component
             Emit(n);
         }
 
-        Matrix4x4.Invert(Transform.LocalToWorld, out var worldToMesh);
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var worldToMesh))
+        {
+            // scaled to nothing: the particles still age and die, but nothing can be drawn
+            _pool.Step(dt, Vector3.Zero, 1f);
+            if (_renderer != null) _renderer.Visible = false;
+            return;
+        }
         if (dt > 0f)
         {
             var gravity = Gravity * GravityMultiplier;
@@ -221,27 +248,45 @@ public sealed class ParticleSystem : Component
             right = SafeNormalize(right, Vector3.UnitX);
             up = SafeNormalize(up, Vector3.UnitY);
         }
-        var normal = Vector3.TransformNormal(toViewer, worldToMesh);
-        normal = SafeNormalize(normal, -Vector3.UnitZ);
+        var normal = SafeNormalize(Vector3.TransformNormal(toViewer, worldToMesh), -Vector3.UnitZ);
 
         int count = _pool.Count;
-        var position = _pool.Position;
-        bool worldSpace = WorldSpace;
+        var centres = _centres;
+        var positions = _pool.Position;
+        if (WorldSpace)
+            for (int i = 0; i < count; i++) centres[i] = Vector3.Transform(positions[i], worldToMesh);
+        else
+            Array.Copy(positions, centres, count);
+        SortFarthestFirst(camera, worldToMesh, count);
+
         float endSize = EndSizeMultiplier;
         float fadeStart = Math.Clamp(FadeStart, 0f, 1f);
         bool fade = FadeOut;
-        for (int i = 0; i < count; i++)
+        for (int q = 0; q < count; q++)
         {
+            int i = _drawOrder[q];
             float t = _pool.Lifetime[i] > 0f ? _pool.Age[i] / _pool.Lifetime[i] : 1f;
             float half = 0.5f * _pool.StartSize[i] * (1f + (endSize - 1f) * t);
             var color = _pool.StartColor[i];
             if (fade && t > fadeStart)
                 color.a = (byte)(color.a * (1f - (t - fadeStart) / (1f - fadeStart)));
-            var centre = worldSpace ? Vector3.Transform(position[i], worldToMesh) : position[i];
-            _quads.SetQuad(i, centre, right * half, up * half, normal, color);
+            var spin = _pool.Spin[i];
+            var r = (right * spin.X + up * spin.Y) * half;
+            var u = (up * spin.X - right * spin.Y) * half;
+            _quads.SetQuad(q, centres[i], r, u, normal, color);
         }
         _quads.Finish(count);
         if (_renderer != null) _renderer.Visible = count > 0;
+    }
+
+    private void SortFarthestFirst(Camera? camera, in Matrix4x4 worldToMesh, int count)
+    {
+        for (int i = 0; i < count; i++) _drawOrder[i] = i;
+        if (camera == null || !SortByDistance || count < 2) return;
+        var eye = Vector3.Transform(camera.Transform.Position, worldToMesh);
+        var centres = _centres;
+        for (int i = 0; i < count; i++) _sortKeys[i] = -Vector3.DistanceSquared(centres[i], eye);
+        Array.Sort(_sortKeys, _drawOrder, 0, count);
     }
 
     private static Vector3 SafeNormalize(Vector3 v, Vector3 fallback) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : fallback;

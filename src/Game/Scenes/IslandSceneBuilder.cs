@@ -64,7 +64,13 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
         yield return 0.6f;
 
         // The grass field: one cell object per grass cell, each naming its kind's material.
-        Game.Grass.GrassSceneObjects.Create(scene);
+        var grassObjects = Game.Grass.GrassSceneObjects.Create(scene);
+        var grassParticles = grassObjects.GetComponent<Game.Grass.GrassParticles>()!;
+        // Two clouds of clippings: a low quick one and a higher, sparser one.
+        grassParticles.SpawnRatio1 = 0.35f; grassParticles.Velocity1 = new Vector3(0, 2.2f, 0); grassParticles.Height1 = 0.05f;
+        grassParticles.SpawnRatio2 = 0.2f; grassParticles.Velocity2 = new Vector3(0, 3f, 0); grassParticles.Height2 = 0.2f;
+        grassParticles.ParticleSystem1 = new Game.Grass.GrassParticleEmitter(GrassEmitter(scene, "CutGrassLow"));
+        grassParticles.ParticleSystem2 = new Game.Grass.GrassParticleEmitter(GrassEmitter(scene, "CutGrassHigh"));
         var cellsRoot = new GameObject("GrassCellObjects", island.Transform);
         var templates = new Dictionary<EGrass, Material>();
         int n = 0;
@@ -115,6 +121,13 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
         root.AddComponent<IslandController>();
         yield return 1f;
     }
+
+    private static Engine.Particles.ParticleSystem GrassEmitter(Scene scene, string name) =>
+        scene.CreateObject(name).AddComponent(new Engine.Particles.ParticleSystem(512)
+        {
+            LifetimeRange = new(0.5f, 0.9f), StartSizeRange = new(0.12f, 0.2f), EndSizeMultiplier = 0.4f,
+            GravityMultiplier = 0.9f, Drag = 1.2f, RandomVelocity = 1.6f, FadeStart = 0.6f, RandomRotation = true,
+        });
 
     /// <summary>One block: its top at ground level and the walls the generator marked visible.</summary>
     private static void AddBlock(MeshBuilder m, IslandCellData cell)

@@ -82,15 +82,15 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Mesh_HasOneCameraFacingQuadPerLiveParticle_AndCollapsesTheRest()
+    public void Mesh_HasOneCameraFacingQuadPerLiveParticle_FarthestFirst_AndCollapsesTheRest()
     {
-        var (t, ps) = Make(new ParticleSystem(16) { GravityMultiplier = 0f, StartSizeRange = new(0.2f, 0.2f) });
+        var (t, ps) = Make(new ParticleSystem(16) { GravityMultiplier = 0f, StartSizeRange = new(0.2f, 0.2f), RandomRotation = true });
         var camera = t.World.ActiveScene!.Find<Camera>()!;
         // three short-lived, four long-lived particles
         for (int i = 0; i < 7; i++)
         {
             ps.LifetimeRange = i < 3 ? new(0.1f, 0.1f) : new(2f, 2f);
-            ps.Emit(new Vector3(i, 0, 0), Vector3.Zero, Green);
+            ps.Emit(new Vector3(i % 2 == 0 ? i : -i, 0, i * 0.7f), Vector3.Zero, Green);
         }
 
         t.Step();
@@ -106,6 +106,7 @@ public class ParticleSystemTests
         Assert.Equal(live, ps.ParticleCount);
         Assert.Equal(live * 4, ps.LiveVertexCount);
         var eye = camera.Transform.Position;
+        float previousDistance = float.MaxValue;
         for (int q = 0; q < ps.Capacity; q++)
         {
             int a = q * 4;
@@ -119,6 +120,10 @@ public class ParticleSystemTests
                 continue;
             }
             var centre = (v[a] + v[a + 1] + v[a + 2] + v[a + 3]) / 4f;
+            float distance = Vector3.Distance(centre, eye);
+            Assert.True(distance <= previousDistance, $"quad {q} is drawn before a farther one");
+            previousDistance = distance;
+            Assert.Equal(0f, Vector3.Dot(v[a + 1] - v[a], v[a + 3] - v[a]), 4); // square, whatever its turn
             Assert.Equal(0.2f, Vector3.Distance(v[a], v[a + 1]), 4);
             Assert.True(Vector3.Dot(face, eye - centre) > 0, $"quad {q} turns its back on the camera");
             Assert.True(Vector3.Dot(mesh.Normals[a], eye - centre) > 0);
@@ -202,6 +207,17 @@ public class ParticleSystemTests
 
         Assert.Equal(0, allocated);
         Assert.InRange(ps.ParticleCount, 1, ps.Capacity);
+    }
+
+    [Fact]
+    public void SoftDot_IsOpaqueInTheMiddle_AndClearAtTheRim()
+    {
+        var dot = ParticleTextures.SoftDot(16);
+        Assert.InRange(dot.GetPixel(8, 8).a, 200, 255);
+        Assert.True(dot.GetPixel(8, 4).a < dot.GetPixel(8, 7).a);
+        Assert.Equal(0, dot.GetPixel(0, 0).a);
+        Assert.Equal(0, dot.GetPixel(15, 8).a);
+        Assert.Equal(255, dot.GetPixel(8, 8).r);
     }
 
     private sealed class EveryFrameEmitter : Component

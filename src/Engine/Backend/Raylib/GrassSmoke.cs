@@ -99,8 +99,10 @@ public static class GrassSmoke
         var cam = camGo.AddComponent<Camera>();
         if (o.CloseUp)
         {
-            var target = new Vector3(n * 0.42f, 0, n * 0.3f);
-            camGo.Transform.Position = target + new Vector3(0, 6.5f, -6.5f);
+            // over the mower as the screenshot is taken
+            var at = SmokeField.MowerAt(n, o.Frames / 60.0);
+            var target = new Vector3(at.X - 1.5f, 0, at.Y);
+            camGo.Transform.Position = target + new Vector3(-1.5f, 5.5f, -5.5f);
             camGo.Transform.LookAt(target);
             cam.FieldOfView = 50;
         }
@@ -156,6 +158,10 @@ public static class GrassSmoke
         var grassGo = scene.CreateObject("Grass");
         var field = grassGo.AddComponent<SmokeField>();
         field.Setup(o);
+        // the ground reads the grass map too, for the shade under standing grass
+        groundMat.SetTexture("_GrassMap", field.GrassMap);
+        groundMat.SetVector("_GrassMap_ST", new Vector4(1, 1, 0, 0));
+        groundMat.SetFloat("_Density", o.Density);
         return field;
     }
 
@@ -176,6 +182,8 @@ public static class GrassSmoke
         private int[] _standing = Array.Empty<int>();
         private bool _pingPong;
         private Vector2 _mower, _mowerPrev;
+
+        public Texture2D GrassMap => _grassMap;
 
         public void Setup(Options o)
         {
@@ -228,7 +236,7 @@ public static class GrassSmoke
                 _levels.Add(r);
                 _bladesPerLevel.Add(density * density);
             }
-            _mower = _mowerPrev = MowerAt(0);
+            _mower = _mowerPrev = MowerAt(o.Cells, 0);
         }
 
         /// <summary>Blades listed for drawing in the last frame.</summary>
@@ -238,9 +246,9 @@ public static class GrassSmoke
             return fine * _bladesPerLevel[0] + coarse * _bladesPerLevel[1];
         }
 
-        private Vector2 MowerAt(double t)
+        /// <summary>Where the mower is at time <paramref name="t"/> on a field of <paramref name="n"/> cells: circling through the standing grass.</summary>
+        public static Vector2 MowerAt(float n, double t)
         {
-            float n = _o.Cells;
             float a = (float)t * 0.6f;
             return new Vector2(n * 0.75f + MathF.Cos(a) * n * 0.14f, n * 0.5f + MathF.Sin(a) * n * 0.3f);
         }
@@ -248,7 +256,7 @@ public static class GrassSmoke
         protected internal override void Update()
         {
             _mowerPrev = _mower;
-            _mower = MowerAt(World!.Time.Time);
+            _mower = MowerAt(_o.Cells, World!.Time.Time);
             Mow(_mower);
             FillInstances();
             QueueBend();
