@@ -1,14 +1,28 @@
 #version 330
 
-// Grass blades: lit per vertex; the tip colour reaches well down the blade, the base colour only
-// darkens its foot (a blade is one triangle, so a straight blend would leave it mostly base-coloured).
-in vec3 fragBottom;
-in vec3 fragTop;
+// Grass blades: base to tip from the grass kind's bottom colour to its top colour, cut ends a little
+// dry, lit as if facing up. The tip colour reaches well down the blade and the base colour only
+// darkens its foot: a blade is one triangle, so a straight blend would leave it mostly base-coloured.
+
 in float fragTip;
+in float fragCut;
+in float fragShade;
+
+uniform vec4 colDiffuse;
+uniform vec4 _ColorBottom;      // alpha 0: a darker shade of the material colour
+uniform vec4 _ColorTop;         // alpha 0: the material colour
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
 
 out vec4 finalColor;
 
 void main()
 {
-    finalColor = vec4(mix(fragBottom, fragTop, smoothstep(0.0, 0.55, fragTip)), 1.0);
+    vec3 bottom = _ColorBottom.a > 0.0 ? _ColorBottom.rgb : colDiffuse.rgb * 0.45;
+    vec3 top = _ColorTop.a > 0.0 ? _ColorTop.rgb : colDiffuse.rgb;
+    top = mix(top, mix(bottom, top * vec3(1.08, 1.02, 0.7), 0.7), fragCut);
+    vec3 albedo = mix(bottom, top, smoothstep(0.0, 0.55, fragTip)) * fragShade;
+    float diffuse = clamp((0.5 - lightDir.y) / 1.5, 0.0, 1.0);
+    finalColor = vec4(albedo * (ambientColor * 1.05 + lightColor * diffuse), 1.0);
 }

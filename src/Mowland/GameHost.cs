@@ -72,6 +72,7 @@ public sealed class GameHost : IDisposable
         Assets = new AssetRegistry();
         GameAssets.Register(Templates, Assets, GameData);
         RootConfig = new ConfigLoader(Assets).Load(GameData);
+        Game.Hero.MowerModel.RegisterTemplates(Templates, RootConfig.Skins, RootConfig.Upgrades, new Game.Hero.SawBladeMeshes());
 
         _haptics = new Game.Props.SimulatedHaptics(DataFolder.Combine("haptics.jsonl"));
         var projectScene = World.CreateScene("Project");
@@ -136,7 +137,7 @@ public sealed class GameHost : IDisposable
         var sc = RootConfig.Scenes;
         Scenes.Register(sc.Splash.m_SceneName, new SplashSceneBuilder());
         Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder());
-        Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName));
+        Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName, RootConfig));
         for (int i = 0; i < sc.Islands.Count; i++) RegisterIsland(sc.Islands[i].m_SceneName, i + 1);
         if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName)) RegisterIsland(sc.IslandOverride.m_SceneName, 1);
     }

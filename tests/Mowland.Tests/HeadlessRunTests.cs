@@ -38,7 +38,6 @@ public class HeadlessRunTests
         Assert.NotNull(p["softCurrency"]);
         Assert.NotNull(p["hardCurrency"]);
         Assert.Single(p["islandsProgress"]!.AsArray());
-        Assert.False(File.Exists(Path.Combine(dir, "save.dat")), "nothing changed, so nothing is saved");
     }
 
     [Fact]

@@ -1,22 +1,25 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Particles;
 
 namespace Game.Fx;
 
 /// <summary>
-/// The game's handle on one effect: plays it together with the effects below it, or stops their emission.
-/// Until the engine draws real particles, <see cref="PS"/> is a small object that is shown and gently
-/// animated while the effect plays.
+/// The game's handle on one effect: plays it together with the effects below it, or stops their
+/// emission. An effect emits through its particle system and may also show a shape (a ring marking an
+/// area, say) that turns while it plays.
 /// </summary>
 public sealed class ParticleFX : Component
 {
-    /// <summary>What the effect shows while it plays (hidden otherwise); none for a silent effect.</summary>
-    public GameObject? PS;
+    /// <summary>The particle system, if the effect emits particles.</summary>
+    public ParticleSystem? PS;
+    /// <summary>Shown and turning while the effect plays, hidden otherwise (a child object); none for particles only.</summary>
+    public GameObject? Shape;
     /// <summary>Keeps playing until stopped; otherwise it stops by itself after <see cref="Duration"/>.</summary>
     public bool Loop;
     /// <summary>Seconds a one-shot effect plays.</summary>
     public float Duration = 1f;
-    /// <summary>Turn of the shown object, degrees per second, so a playing effect reads as alive.</summary>
+    /// <summary>Turn of the shape, degrees per second.</summary>
     public float SpinSpeed = 180f;
 
     private readonly List<ParticleFX> _children = new();
@@ -29,7 +32,7 @@ public sealed class ParticleFX : Component
     /// <summary>Plays the effect and its child effects from their start.</summary>
     public void Play() => PlayStop(true);
 
-    /// <summary>Plays (from the start), or stops emitting.</summary>
+    /// <summary>Plays (from the start), or stops emitting: live particles run their course.</summary>
     public void PlayStop(bool toPlay)
     {
         FindChildren();
@@ -38,7 +41,7 @@ public sealed class ParticleFX : Component
 
     protected override void Awake()
     {
-        if (!_isPlaying) PS?.SetActive(false);
+        if (!_isPlaying) Shape?.SetActive(false);
     }
 
     protected override void Update()
@@ -51,15 +54,17 @@ public sealed class ParticleFX : Component
             SetPlaying(false);
             return;
         }
-        if (PS != null && SpinSpeed != 0f)
-            PS.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinSpeed * dt * (MathF.PI / 180f));
+        if (Shape != null && SpinSpeed != 0f)
+            Shape.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinSpeed * dt * (MathF.PI / 180f));
     }
 
     private void SetPlaying(bool state)
     {
         _isPlaying = state;
         _elapsed = 0f;
-        PS?.SetActive(state);
+        Shape?.SetActive(state);
+        if (state) PS?.Play();
+        else PS?.Stop();
     }
 
     // Effects are built once and keep their children, so one search is enough.

@@ -17,6 +17,10 @@ public sealed class MainSceneInstaller : MonoInstaller
     {
         b.BindInterfacesTo<GameController>();
         b.FromHierarchy<Veil>(asInterfaces: true);
+        b.FromHierarchy<Engine.UI.Joystick>();
+        b.BindInterfacesTo<Input.NoScreens>();
+        b.BindInterfacesTo<Input.JoystickController>();
+        b.BindInterfacesTo<Input.PlayerSteering>();
     }
 
     protected override void Start() => _scenesManager.LoadPlatform();

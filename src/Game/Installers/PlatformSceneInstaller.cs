@@ -23,7 +23,8 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.BindInterfacesTo<IslandProxy>();
         b.FromHierarchyOptional<Platform.Environment>(id: Id.Platform);
         b.BindInterfacesTo<DevCheats>();
-        b.FromHierarchyOptional<StandInMower>();
+        b.FromHierarchy<Hero.HeroFacade>(asInterfaces: true);
+        b.FromHierarchy<Cameras.CameraController>(asInterfaces: true);
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();
     }

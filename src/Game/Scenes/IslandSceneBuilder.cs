@@ -39,6 +39,7 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
         yield return 0.25f;
 
         var island = scene.CreateObject("Island");
+        IslandColliders.Build(island.Transform, data);
         var ground = new MeshBuilder();
         foreach (var cell in data.IslandCells) AddBlock(ground, cell);
         var groundGo = new GameObject("Ground", island.Transform);

@@ -19,6 +19,8 @@ public sealed class MainSceneBuilder : ISceneBuilder
         root.AddComponent<MainSceneInstaller>();
 
         var hud = Canvas(scene, "HudCanvas", 10);
+        // First in the HUD so its buttons win the pointer over the steering area.
+        Engine.UI.JoystickBuilder.Create(hud.Transform);
         var bar = Rect(hud.Transform, "TopBar", 0.5f, 0f, 0, 44, 700, 76, new Engine.Mathematics.Color(0, 0, 0, 0.35f));
         var overlay = root.AddComponent<StatsOverlay>();
         overlay._coins = Label(bar.Transform, "Coins", "Coins 0", 0f, 0.5f, 110, 0, 200, 50, 30, Hex("#ffd966"));

@@ -9,7 +9,7 @@ using static Game.Scenes.SceneKit;
 namespace Game.Scenes;
 
 /// <summary>The home base: a wooden pier next to the island's open side, with camera and sun.</summary>
-public sealed class PlatformSceneBuilder(string mainSceneName) : ISceneBuilder
+public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.RootConfig config) : ISceneBuilder
 {
     public IEnumerable<float> Build(Scene scene)
     {
@@ -28,20 +28,19 @@ public sealed class PlatformSceneBuilder(string mainSceneName) : ISceneBuilder
         cam.Transform.LookAt(new Vector3(0, 0, 12));
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 55f;
+        camera.Priority = 10;
         camera.ClearColor = Hex("#6cc3e0");
+        cam.AddComponent<Engine.CameraRig.CameraBrain>().OutputCamera = camera;
+        yield return 0.2f;
+
+        // The player's mower, and the views that follow it.
+        var hero = VehicleBuilder.Build(scene.CreateObject("Vehicle").Transform, config);
+        CameraRigBuilder.Build(scene, root, hero.Root.Transform);
+        yield return 0.6f;
 
         var pier = scene.CreateObject("Pier");
-        Box(pier.Transform, "Deck", new Vector3(0, -0.25f, -4f), new Vector3(14, 0.5f, 8), Hex("#b9874f"));
-        for (int i = 0; i < 4; i++)
-            Box(pier.Transform, "Post" + i, new Vector3(-6f + i * 4f, -1.2f, -7.6f), new Vector3(0.6f, 2f, 0.6f), Hex("#7a5230"));
-        // A bare mowing disc for developers and the bot, until the vehicle drives here.
-        var mower = scene.CreateObject("StandInMower");
-        mower.Transform.Position = new Vector3(0, 0, -3);
-        mower.AddComponent<Game.Dev.StandInMower>();
-        Box(mower.Transform, "Disc", new Vector3(0, 0.15f, 0), new Vector3(2.2f, 0.1f, 2.2f), Hex("#d9d9d9"));
-        var disc = new GameObject("Eraser", mower.Transform);
-        disc.Transform.LocalScale = new Vector3(2.2f, 1f, 2.2f);
-        disc.AddComponent<Game.Grass.GrassCircleEraser>();
+        PlatformDecor.Build(pier.Transform);
+        PlatformColliders.Build(pier.Transform);
 
         // The pier's own water, which takes the island's look when an island starts.
         var water = new MeshBuilder();

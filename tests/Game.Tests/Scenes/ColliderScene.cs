@@ -1,20 +1,27 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Runtime;
 using Engine.Scenes;
 using Game.Generation;
-using Engine.Mathematics;
+using Game.Levels;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>A live scene with physics stepped at the fixed step, and a body that drives like the vehicle.</summary>
+/// <summary>
+/// A live scene with physics in the loop at the fixed step, a body shaped and driven like the mowing
+/// vehicle (an upright box pushed towards a wanted velocity with limited acceleration), and islands made
+/// of 4×4 blocks with their sides marked the way the island generator marks them.
+/// </summary>
 internal sealed class ColliderScene : IDisposable
 {
     public const float Dt = 0.02f;
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
+    public static readonly Vector3 VehicleSize = new(1.4f, 0.8f, 2f);
+    /// <summary>Height of a resting vehicle's centre over ground level.</summary>
+    public const float RestHeight = 0.4f;
+
     public readonly World World;
     public readonly GameLoop Loop;
     public readonly PhysicsWorld Physics;
@@ -23,8 +30,9 @@ internal sealed class ColliderScene : IDisposable
 
     public ColliderScene()
     {
-        World = new World(Time, Log);
-        Loop = new GameLoop(Time, World, new SceneManager(World));
+        var time = new GameTime();
+        World = new World(time, new MemoryLog());
+        Loop = new GameLoop(time, World, new SceneManager(World));
         Physics = new PhysicsWorld(World);
         Loop.PhysicsStages.Add(Physics);
         Physics.Gravity = new Vector3(0, -9.81f, 0);
@@ -33,31 +41,46 @@ internal sealed class ColliderScene : IDisposable
         Root = Scene.CreateObject("World");
     }
 
-    /// <summary>An upright box the size of a small mower, or a ball, resting at <paramref name="position"/>.</summary>
-    public Rigidbody Vehicle(Vector3 position, bool ball = false)
+    /// <summary>The vehicle dropped from a hand's breadth onto the ground, so it sinks in as far as a landed body does.</summary>
+    public Rigidbody Vehicle(float x, float z)
     {
         var go = Scene.CreateObject("Vehicle");
         go.Layer = 3;
-        go.Transform.Position = position;
-        if (ball) go.AddComponent<SphereCollider>().Radius = 0.6f;
-        else go.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 0.8f, 2f);
+        go.Transform.Position = new Vector3(x, RestHeight + 0.1f, z);
+        go.AddComponent<BoxCollider>().Size = VehicleSize;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 80;
         body.Friction = 0;
-        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        Frames(25);
         return body;
     }
 
-    /// <summary>Pushes the body towards a horizontal velocity with limited acceleration, as the driving code does, for a number of steps.</summary>
-    public void Drive(Rigidbody body, Vector3 velocity, int steps, float accel = 20f)
+    public Rigidbody Ball(Vector3 position, float radius)
     {
+        var go = Scene.CreateObject("Ball");
+        go.Transform.Position = position;
+        go.AddComponent<SphereCollider>().Radius = radius;
+        return go.AddComponent<Rigidbody>();
+    }
+
+    /// <summary>
+    /// Steers <paramref name="body"/> towards <paramref name="velocity"/> for <paramref name="steps"/> steps;
+    /// returns the lowest and highest height of its centre on the way.
+    /// </summary>
+    public (float Low, float High) Drive(Rigidbody body, Vector3 velocity, int steps, float acceleration = 20f)
+    {
+        float low = float.MaxValue, high = float.MinValue;
         for (int i = 0; i < steps; i++)
         {
             var c = (velocity - body.Velocity) / Dt;
-            c = new Vector3(Math.Clamp(c.X, -accel, accel), 0, Math.Clamp(c.Z, -accel, accel));
+            c = new Vector3(Math.Clamp(c.X, -acceleration, acceleration), 0, Math.Clamp(c.Z, -acceleration, acceleration));
             body.AddForce(c, ForceMode.Acceleration);
             Loop.RunFrame(Dt);
+            low = MathF.Min(low, body.Position.Y);
+            high = MathF.Max(high, body.Position.Y);
         }
+        return (low, high);
     }
 
     public void Frames(int count)
@@ -65,20 +88,31 @@ internal sealed class ColliderScene : IDisposable
         for (int i = 0; i < count; i++) Loop.RunFrame(Dt);
     }
 
-    public static IslandCellData Cell(int x, int z, int size, string visible, string colliding) => new()
+    /// <summary>
+    /// An island of 4×4 blocks given by block coordinates (block (i, j) covers x 4i…4i+4, z 4j…4j+4):
+    /// a side is visible when no block lies beyond it and collides unless it is a down side of row 0.
+    /// </summary>
+    public static IslandScene Island(params (int I, int J)[] blocks)
     {
-        Position = new Vector2Int(x, z),
-        Size = new Vector2Int(size, size),
-        VisibleSides = Sides(visible),
-        CollidingSides = Sides(colliding),
-    };
-
-    // Sides in "ULDR" order, '.' for an absent one.
-    private static byte Sides(string s)
-    {
-        byte mask = 0;
-        for (int i = 0; i < 4; i++) if (s[i] != '.') mask |= (byte)(1 << i);
-        return mask;
+        var land = new HashSet<(int, int)>(blocks);
+        var island = new IslandScene();
+        foreach (var (i, j) in blocks)
+        {
+            byte visible = 0, colliding = 0;
+            foreach (var dir in new[] { EDir.Up, EDir.Left, EDir.Down, EDir.Right })
+            {
+                var v = dir.Vec();
+                if (land.Contains((i + v.x, j + v.y))) continue;
+                visible |= (byte)(1 << (int)dir);
+                if (!(dir == EDir.Down && j == 0)) colliding |= (byte)(1 << (int)dir);
+            }
+            island.IslandCells.Add(new IslandCellData
+            {
+                Position = new Vector2Int(4 * i, 4 * j), Size = new Vector2Int(4, 4),
+                VisibleSides = visible, CollidingSides = colliding,
+            });
+        }
+        return island;
     }
 
     public void Dispose() => Physics.Dispose();

@@ -1,0 +1,12 @@
+using Engine.Core;
+using Game.Fx;
+
+namespace Game.Hero;
+
+/// <summary>The vehicle's burst when the saws reach the next upgrade cycle.</summary>
+public sealed class HeroCommonFx : Component, IHeroCommonFx
+{
+    public ParticleFX? _nextUpgradeCycleFx;
+
+    public void PlayNextUpgrade() => _nextUpgradeCycleFx?.Play();
+}

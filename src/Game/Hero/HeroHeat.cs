@@ -1,0 +1,50 @@
+using Engine.Core;
+using Engine.Injection;
+using Engine.Rendering;
+using Game.Core;
+using R3;
+
+namespace Game.Hero;
+
+/// <summary>
+/// Flashes the vehicle's body red and white while it struggles with grass too hard for its saws; a
+/// flash once started always shows a full red and a full white phase, and it ends on white.
+/// </summary>
+public sealed class HeroHeat : Component
+{
+    public float _redTime = 0.15f;
+    public float _whiteTime = 0.15f;
+    public Material _heroWhite = null!;
+    public Material _heroRed = null!;
+    /// <summary>The vehicle body's renderer.</summary>
+    public MeshRenderer _skinnedMeshRenderer = null!;
+    [Inject] private IHeroController _heroController = null!;
+    [Inject] private ITimer _timer = null!;
+    private EHeatState _state = EHeatState.None;
+    private IDisposable? _subscription;
+
+    public EHeatState State => _state;
+
+    protected override void Start() =>
+        _subscription = _heroController.IsStruggle.Subscribe(this, static (struggle, self) =>
+        {
+            if (struggle && self._state == EHeatState.None) self.Enter(EHeatState.Red, self._heroRed, self._redTime);
+        });
+
+    protected override void Update()
+    {
+        if (_state == EHeatState.None || !_timer.IsReady) return;
+        if (_state == EHeatState.Red) Enter(EHeatState.White, _heroWhite, _whiteTime);
+        else if (_heroController.IsStruggle.CurrentValue) Enter(EHeatState.Red, _heroRed, _redTime);
+        else Enter(EHeatState.None, _heroWhite, _whiteTime);
+    }
+
+    private void Enter(EHeatState state, Material material, float time)
+    {
+        _state = state;
+        _skinnedMeshRenderer.Material = material;
+        _timer.Set(time);
+    }
+
+    protected override void OnDestroy() => _subscription?.Dispose();
+}

@@ -1,0 +1,17 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Game.Hero;
+
+/// <summary>The yaw of the camera that is drawn now; 0 while there is none.</summary>
+public sealed class MainCameraYaw : ICameraYaw
+{
+    private readonly World _world;
+
+    public MainCameraYaw(World world)
+    {
+        _world = world;
+    }
+
+    public float Yaw => RenderRegistry.Of(_world).ActiveCamera is { } camera ? HeroMath.YawDegrees(camera.Transform.Rotation) : 0f;
+}

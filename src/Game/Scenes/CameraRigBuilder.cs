@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.CameraRig;
+using Engine.Core;
+using Engine.Physics;
+using Game.Buildings;
+using Game.Cameras;
+
+namespace Game.Scenes;
+
+/// <summary>The three views of the home base and the island, the platform zone and the camera controller.</summary>
+public static class CameraRigBuilder
+{
+    /// <summary>How the views look down on the vehicle: from behind, steeply.</summary>
+    public static readonly Quaternion ViewRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 52f * MathF.PI / 180f);
+
+    public static CameraController Build(Scene scene, GameObject context, Transform hero)
+    {
+        var rig = scene.CreateObject("CameraRig");
+        var platform = View(rig.Transform, "PlatformCamera", 0, 22f, ViewRotation);
+        var upgradeShop = View(rig.Transform, "UpgradeShopCamera", 0, 12f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30f * MathF.PI / 180f));
+        var island = View(rig.Transform, "IslandCamera", 5, 16f, ViewRotation);
+
+        // The platform zone: the deck in front of the island's entrance.
+        var zoneGo = new GameObject("PlatformZone", rig.Transform);
+        zoneGo.Transform.Position = new Vector3(0f, 1f, -5f);
+        var trigger = zoneGo.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(14f, 2f, 8f);
+        trigger.IsTrigger = true;
+        var zone = zoneGo.AddComponent<Zone>();
+
+        var upgradeSpot = new GameObject("UpgradeHeroPosition", rig.Transform).Transform;
+        upgradeSpot.Position = new Vector3(-4f, 0.05f, -5f);
+        var shopSpot = new GameObject("ShopHeroPosition", rig.Transform).Transform;
+        shopSpot.Position = new Vector3(4f, 0.05f, -5f);
+
+        var controller = context.AddComponent<CameraController>();
+        controller._platformCamera = platform;
+        controller._upgradeShopCamera = upgradeShop;
+        controller._islandCamera = island;
+        controller._zone = zone;
+        controller._upgradeHeroPosition = upgradeSpot;
+        controller._shopHeroPosition = shopSpot;
+        controller._lookDirOffset = new Vector2(1.5f, 3f);
+        controller._distanceMin = 16f;
+        controller._distanceMax = 26f;
+        controller._dampingMin = new Vector3(0.6f, 0.6f, 0.6f);
+        controller._dampingMax = new Vector3(0.25f, 0.25f, 0.25f);
+        return controller;
+    }
+
+    private static VirtualCamera View(Transform parent, string name, int priority, float distance, Quaternion rotation)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Rotation = rotation;
+        var v = go.AddComponent<VirtualCamera>();
+        v.Priority = priority;
+        v.FieldOfView = 50f;
+        v.Framing.CameraDistance = distance;
+        v.Framing.Damping = new Vector3(0.4f, 0.4f, 0.4f);
+        return v;
+    }
+}

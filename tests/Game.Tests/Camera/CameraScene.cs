@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine.CameraRig;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.Scenes;
+using Engine.Tweening;
+using Game.Boosts;
+using Game.Buildings;
+using Game.Cameras;
+using Game.Configs;
+using Game.Core;
+using Game.Hero;
+using Game.Input;
+using Game.Profiles;
+
+namespace Game.Tests.Cameras;
+
+/// <summary>
+/// The home base's camera set-up as the scene builds it: vehicle, farmer, three virtual cameras, the
+/// platform zone, the controller and a main camera with its brain, injected from a project container
+/// of fakes. Ten saw-count levels and five wheel levels. Stepped by hand at 1/60 s.
+/// </summary>
+internal sealed class CameraScene
+{
+    public readonly GameTime Time = new();
+    public readonly MemoryLog Log = new();
+    public readonly World World;
+    public readonly GameLoop Loop;
+    public readonly TweenRunner Tweens = new();
+    public readonly List<string> Journal = new();
+    public readonly FakeScreens Screens = new();
+    public readonly FakeBoosts Boosts = new();
+    public readonly FakeGameController Game = new();
+    public readonly GameProfile Profile = new();
+    public readonly UpgradesConfig Upgrades = new();
+    public readonly BoostsConfig BoostsConfig = new()
+    {
+        CameraInDuration = 0.5f, CameraInDistanceMultiplier = 0.8f,
+        CameraOutDuration = 0.5f, CameraOutDistanceMultiplier = 1.2f,
+    };
+    public readonly Scene Scene;
+    public readonly FakeHero Hero;
+    public readonly FakeFarmer Farmer;
+    public readonly VirtualCamera PlatformCamera, UpgradeShopCamera, IslandCamera;
+    public readonly Zone PlatformZone;
+    public readonly CameraController Controller;
+    public readonly Engine.Rendering.Camera Main;
+    public readonly CameraBrain Brain;
+
+    public CameraScene()
+    {
+        World = new World(Time, Log);
+        Loop = new GameLoop(Time, World, new SceneManager(World));
+        Loop.AfterRoutineStages.Add(Tweens);
+        Upgrades.Upgrades[EUpgrade.SawCount] = new UpgradeConfig { Levels = Levels(10) };
+        Upgrades.Upgrades[EUpgrade.WheelCount] = new UpgradeConfig { Levels = Levels(5) };
+
+        Scene = World.CreateScene("Platform");
+        Scene.CreateObject("PlatformContext").AddComponent<SceneContext>();
+        Hero = new FakeHero(Scene.CreateObject("Hero").Transform, Journal);
+        Farmer = new FakeFarmer(Scene.CreateObject("Farmer").Transform, Journal);
+        Farmer.Transform.GameObject.SetActive(false);
+        var project = DiContainer.CreateRoot("Project", b =>
+        {
+            b.BindInstance<ILog>(Log);
+            b.BindInstance(Tweens);
+            b.BindInstance<IHeroFacade>(Hero);
+            b.BindInstance<IFarmerFacade>(Farmer);
+            b.BindInstance<IScreenSource>(Screens);
+            b.BindInstance<IBoostsManager>(Boosts);
+            b.BindInstance<IGameController>(Game);
+            b.BindInstance(Profile);
+            b.BindInstance(Upgrades);
+            b.BindInstance(BoostsConfig);
+        }, World);
+        _ = new InjectionSystem(World, project);
+
+        PlatformCamera = Virtual("PlatformCamera", 0);
+        UpgradeShopCamera = Virtual("UpgradeShopCamera", 0);
+        IslandCamera = Virtual("IslandCamera", 5);
+        PlatformZone = Scene.CreateObject("PlatformZone").AddComponent<Zone>();
+
+        var main = Scene.CreateObject("MainCamera");
+        Main = main.AddComponent<Engine.Rendering.Camera>();
+        Brain = main.AddComponent<CameraBrain>();
+        Brain.DefaultBlend = CameraBlend.Cut;
+
+        Controller = Scene.CreateObject("CameraController").AddComponent<CameraController>();
+        var c = Controller;
+        c._upgradeHeroPosition = Place("UpgradeSpot", new Vector3(-6, 0, 2));
+        c._shopHeroPosition = Place("ShopSpot", new Vector3(6, 0, 2));
+        c._tweenTargetAngle = 180f;
+        c._tweenDuration = 0.5f;
+        c._tweenEase = Ease.Linear;
+        c._lookDirOffset = new Vector2(2f, 3f);
+        c._distanceMin = 10f;
+        c._distanceMax = 28f;
+        c._dampingMin = new Vector3(1f, 2f, 3f);
+        c._dampingMax = new Vector3(0f, 0f, 1f);
+        c._platformCamera = PlatformCamera;
+        c._upgradeShopCamera = UpgradeShopCamera;
+        c._islandCamera = IslandCamera;
+        c._zone = PlatformZone;
+    }
+
+    /// <summary>Makes the scene live and runs its first frame.</summary>
+    public CameraScene Start()
+    {
+        World.Activate(Scene);
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Loop.RunFrame(1f / 60f);
+    }
+
+    public void Seconds(float seconds) => Step((int)MathF.Round(seconds * 60f));
+
+    private VirtualCamera Virtual(string name, int priority)
+    {
+        var v = Scene.CreateObject(name).AddComponent<VirtualCamera>();
+        v.Priority = priority;
+        return v;
+    }
+
+    private Transform Place(string name, Vector3 position)
+    {
+        var t = Scene.CreateObject(name).Transform;
+        t.Position = position;
+        return t;
+    }
+
+    private static List<UpgradeData> Levels(int count)
+    {
+        var list = new List<UpgradeData>();
+        for (int i = 0; i < count; i++) list.Add(new UpgradeData { Price = i * 10, Value = i });
+        return list;
+    }
+
+    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+}

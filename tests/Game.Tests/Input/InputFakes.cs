@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Runtime;
+using Engine.UI;
+using Game.Input;
+using Game.Managers.Ads;
+using R3;
+
+namespace Game.Tests.Input;
+
+internal sealed class FakeScreens : IScreenSource
+{
+    public readonly ReactiveProperty<EScreen> Current = new(EScreen.None);
+    public ReadOnlyReactiveProperty<EScreen> Screen => Current;
+}
+
+internal sealed class FakeAds : IAdsManager
+{
+    public readonly ReactiveProperty<bool> Playing = new(false);
+    public ReadOnlyReactiveProperty<bool> IsPlaying => Playing;
+    public void SetBannerActive(bool active) { }
+}
+
+/// <summary>A live interface scene holding the on-screen joystick, with the pointer routed as in the game.</summary>
+internal sealed class JoystickScene
+{
+    public readonly World World = new(new GameTime(), new MemoryLog());
+    public readonly InputState Pointer = new();
+    public readonly UiSystem Ui;
+    public readonly Joystick Stick;
+
+    public JoystickScene()
+    {
+        Ui = new UiSystem(World, Pointer);
+        var scene = World.CreateScene("Main");
+        World.Activate(scene);
+        var canvas = scene.CreateObject("Canvas", rectTransform: true);
+        canvas.AddComponent<Canvas>();
+        Stick = JoystickBuilder.Create(canvas.Transform, areaTop: 0.5f, handleRange: 100f);
+    }
+
+    /// <summary>A finger goes down at (300, 1000) and is dragged by <paramref name="by"/> canvas units, one frame each.</summary>
+    public void Hold(Vector2 by)
+    {
+        Frame(new Vector2(300, 1000), down: false);
+        Frame(new Vector2(300, 1000), down: true);
+        Frame(new Vector2(300, 1000) + by, down: true);
+    }
+
+    private void Frame(Vector2 at, bool down)
+    {
+        Pointer.BeginFrame();
+        Pointer.SetPointer(at.X, at.Y, down);
+        Ui.Tick();
+    }
+
+    public bool Shown => Stick.GameObject.ActiveInHierarchy;
+}
