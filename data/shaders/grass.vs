@@ -5,6 +5,8 @@
 // its state in the grass map (cut blades shrink to stubble), its lean in the bend map and its sway in
 // the noise. On a software renderer vertices are shaded on one thread, so this stage does only what
 // moves the blade; the colour is worked out per fragment, which runs in parallel.
+// A blade is one triangle, seen from either side:
+// cull: off
 
 in vec3 vertexPosition;     // the blade: base corners (-a, 0, a), (-a, 0, -a) and the tip (0, 1, 0)
 in vec2 vertexTexCoord;     // (blade height, 0)
@@ -41,7 +43,7 @@ void main()
     ivec2 mapTexel = clamp(ivec2(floor(texel)), ivec2(0), mapSize - 1);
     float cut = texelFetch(_GrassMap, mapTexel, 0).r < 0.5 ? 1.0 : 0.0;
     // the blade's own random values: swing phase and reach, brightness
-    vec4 own = texelFetch(_Noise, mapTexel % textureSize(_Noise, 0), 0);
+    vec4 own = texelFetch(_Noise, ivec2(mod(vec2(mapTexel), vec2(textureSize(_Noise, 0)))), 0);
 
     float height = vertexTexCoord.x * mix(1.0, StubbleHeight, cut);
     float tip = vertexPosition.y;

@@ -47,7 +47,7 @@ void main()
     float standing = onMap ? step(0.5, texelFetch(_GrassMap, texel, 0).r) : 0.0;
     float grain = fract(sin(dot(vec2(texel), vec2(12.9898, 78.233))) * 43758.5453);
     // the shade under grass is a little green, as light through blades is
-    vec3 shade = mix(vec3(0.975 + 0.05 * grain), vec3(0.66, 0.76, 0.6), standing);
+    vec3 shade = mix(vec3(0.985 + 0.03 * grain), vec3(0.66, 0.76, 0.6), standing);
     albedo *= mix(vec3(1.0), shade, grassy);
 
     float wrap = 0.35;

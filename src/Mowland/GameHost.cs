@@ -159,7 +159,8 @@ public sealed class GameHost : IDisposable
     public void Frame(float dt, IInputSource? device)
     {
         Input.BeginFrame();
-        device?.Poll(Input);
+        // A replay owns the input: the device would release its held keys every frame.
+        if (_script == null) device?.Poll(Input);
         _script?.Apply(_frame, Input, _releaseNextFrame);
         _recorder?.Capture(_frame, Input);
         try { Loop.RunFrame(dt); }

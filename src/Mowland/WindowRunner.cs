@@ -22,8 +22,13 @@ public static class WindowRunner
         var input = new RaylibInput();
         int frames = o.Frames ?? (o.Screenshot != null ? 300 : int.MaxValue);
         bool first = true;
+        var wall = new System.Diagnostics.Stopwatch();
+        int counted = 0;
         for (int i = 0; i < frames && !window.ShouldClose; i++)
         {
+            // Frame rate of the window, counted after start-up settles.
+            if (i == 120) wall.Start();
+            if (i > 120) counted++;
             window.SyncTargetFrameRate();
             // The first frame's time includes window creation; start the clock at one frame.
             float dt = first ? 1f / 60f : window.FrameTime;
@@ -32,6 +37,7 @@ public static class WindowRunner
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);
             renderer.Render(host.World);
         }
+        if (counted > 0) host.Report.Extra["windowFps"] = Math.Round(counted / wall.Elapsed.TotalSeconds, 1);
         if (renderer.ShaderFailures > 0)
         {
             Console.Error.WriteLine($"{renderer.ShaderFailures} shader(s) failed to build; see the log");

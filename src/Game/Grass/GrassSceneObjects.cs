@@ -14,6 +14,7 @@ public static class GrassSceneObjects
         go.AddComponent<GrassBendTextures>();
         go.AddComponent<GrassBender>();
         go.AddComponent<GrassParticles>();
+        go.AddComponent<GrassDrawer>();
         return go;
     }
 }

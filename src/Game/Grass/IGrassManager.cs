@@ -15,4 +15,8 @@ public interface IGrassManager
     IReadOnlyList<Material> Materials { get; }
     /// <summary>The grass kind of each world cell of the area (<see cref="EGrass.None"/> where there is none).</summary>
     Map<EGrass> GrassCells { get; }
+    /// <summary>The active grass cells, in scene order.</summary>
+    IReadOnlyList<GrassCell> Cells { get; }
+    /// <summary>Grass-map texels (and blades of the finest level) per world unit.</summary>
+    int Density { get; }
 }

@@ -16,9 +16,9 @@ public static class CameraRigBuilder
     public static CameraController Build(Scene scene, GameObject context, Transform hero)
     {
         var rig = scene.CreateObject("CameraRig");
-        var platform = View(rig.Transform, "PlatformCamera", 0, 22f, ViewRotation);
-        var upgradeShop = View(rig.Transform, "UpgradeShopCamera", 0, 12f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30f * MathF.PI / 180f));
-        var island = View(rig.Transform, "IslandCamera", 5, 16f, ViewRotation);
+        var platform = View(rig.Transform, "PlatformCamera", 0, 30f, ViewRotation);
+        var upgradeShop = View(rig.Transform, "UpgradeShopCamera", 0, 16f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30f * MathF.PI / 180f));
+        var island = View(rig.Transform, "IslandCamera", 5, 30f, ViewRotation);
 
         // The platform zone: the deck in front of the island's entrance.
         var zoneGo = new GameObject("PlatformZone", rig.Transform);
@@ -41,8 +41,8 @@ public static class CameraRigBuilder
         controller._upgradeHeroPosition = upgradeSpot;
         controller._shopHeroPosition = shopSpot;
         controller._lookDirOffset = new Vector2(1.5f, 3f);
-        controller._distanceMin = 16f;
-        controller._distanceMax = 26f;
+        controller._distanceMin = 30f;
+        controller._distanceMax = 42f;
         controller._dampingMin = new Vector3(0.6f, 0.6f, 0.6f);
         controller._dampingMax = new Vector3(0.25f, 0.25f, 0.25f);
         return controller;

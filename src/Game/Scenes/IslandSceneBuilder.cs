@@ -21,7 +21,7 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
 {
     public const float BlockDepth = 1.6f;
     /// <summary>Shader of the island's ground (tints the top by the ground texture).</summary>
-    public static string GroundShader { get; set; } = Material.DefaultShader;
+    public const string GroundShader = "ground";
     private static readonly Color32 Soil = new(150, 108, 66);
     private static readonly Color32 SoilDark = new(112, 80, 50);
     private static readonly Color32 Sand = new(214, 190, 140);
@@ -51,17 +51,6 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
         groundTex.Renderer = gr;
         yield return 0.5f;
 
-        var grass = new MeshBuilder();
-        foreach (var g in data.GrassCells)
-        {
-            if (!g.Active) continue;
-            var c = grassTypes.Types.TryGetValue(g.Type, out var t) ? t.GroundLightLine : new Color(0.45f, 0.75f, 0.3f);
-            grass.Top(g.GridPos.x, g.GridPos.y, g.GridPos.x + 1, g.GridPos.y + 1, 0.02f, c);
-        }
-        var grassGo = new GameObject("GrassCells", island.Transform);
-        var grr = grassGo.AddComponent<MeshRenderer>();
-        grr.Mesh = grass.Build("GrassCells");
-        grr.Material = new Material { Color = Color.White };
         yield return 0.6f;
 
         // The grass field: one cell object per grass cell, each naming its kind's material.
@@ -80,7 +69,12 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
             if (!templates.TryGetValue(g.Type, out var mat))
             {
                 mat = new Material("grass", "Grass_" + g.Type);
-                if (grassTypes.Types.TryGetValue(g.Type, out var td)) mat.Color = td.GroundLightLine;
+                if (grassTypes.Types.TryGetValue(g.Type, out var td))
+                {
+                    mat.Color = td.GroundLightLine;
+                    mat.SetColor("_ColorBottom", td.GrassParticleBottom);
+                    mat.SetColor("_ColorTop", td.GrassParticleTop);
+                }
                 templates[g.Type] = mat;
             }
             var cellGo = new GameObject("GrassCell", cellsRoot.Transform);
@@ -96,13 +90,13 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
 
         var rect = data.MapRect;
         float cx = rect.x + rect.width * 0.5f, cz = rect.y + rect.height * 0.5f;
-        var water = new MeshBuilder();
         float reach = MathF.Max(rect.width, rect.height) * 3f + 60f;
-        water.Top(cx - reach, cz - reach, cx + reach, cz + reach, -0.7f, new Color32(61, 154, 209));
         var waterGo = new GameObject("Water", island.Transform);
+        waterGo.Transform.Position = new Vector3(cx, -0.7f, cz);
         var wr = waterGo.AddComponent<MeshRenderer>();
-        wr.Mesh = water.Build("Water");
-        wr.Material = new Material { Color = Color.White };
+        // Subdivided near the island so the surface itself can swell.
+        wr.Mesh = Mesh.Plane(reach * 2f, reach * 2f, 64, 64);
+        wr.Material = WaterMaterial(data);
 
         var sun = scene.CreateObject("IslandSun");
         sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f)), Vector3.UnitY);
@@ -113,14 +107,46 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
         env.WaterPlane = wr;
         var look = waterGo.AddComponent<Game.Platform.WaterPropertyBlockSetter>();
         look.Material = wr.Material;
+        look.ShallowColor = ShallowWater;
+        look.DeepColor = DeepWater;
         look.Renderers.Add(wr);
         env.WaterPropertyBlockSetter = look;
 
-        var camGo = scene.CreateObject("OverviewCamera");
-        camGo.AddComponent<Camera>().Priority = 5;
-        camGo.AddComponent<IslandOverviewCamera>().MapRect = rect;
         root.AddComponent<IslandController>();
         yield return 1f;
+    }
+
+    public static readonly Color ShallowWater = new(0.31f, 0.76f, 0.9f);
+    public static readonly Color DeepWater = new(0.11f, 0.42f, 0.7f);
+
+    /// <summary>The island's water: animated, with a foam line along the shore from a land mask.</summary>
+    private static Material WaterMaterial(IslandScene data)
+    {
+        var m = new Material("water", "IslandWater") { Color = ShallowWater };
+        m.SetColor("_ShallowColor", ShallowWater);
+        m.SetColor("_DeepColor", DeepWater);
+        m.SetColor("_FoamColor", new Color(0.95f, 0.98f, 1f));
+        const int border = 4;
+        var r = data.MapRect;
+        var mask = new Texture2D(r.width + border * 2, r.height + border * 2, TextureFormat.R8) { Name = "_LandMask" };
+        foreach (var c in data.IslandCells)
+            for (int y = 0; y < c.Size.y; y++)
+            for (int x = 0; x < c.Size.x; x++)
+            {
+                int tx = c.Position.x + x - r.x + border, ty = c.Position.y + y - r.y + border;
+                if ((uint)tx < (uint)mask.Width && (uint)ty < (uint)mask.Height) mask.SetPixel(tx, ty, new Color32(255, 255, 255));
+            }
+        // The home base's deck counts as land too, so the foam follows it.
+        for (int y = -8; y < 0; y++)
+        for (int x = -8; x < 8; x++)
+        {
+            int tx = x - r.x + border, ty = y - r.y + border;
+            if ((uint)tx < (uint)mask.Width && (uint)ty < (uint)mask.Height) mask.SetPixel(tx, ty, new Color32(255, 255, 255));
+        }
+        mask.Apply();
+        m.SetTexture("_LandMask", mask);
+        m.SetVector("_LandMask_ST", new Vector4(1, 1, r.x - border, r.y - border));
+        return m;
     }
 
     private static Engine.Particles.ParticleSystem GrassEmitter(Scene scene, string name) =>

@@ -75,4 +75,45 @@ public class RenderRegistryTests
         top.Enabled = false;
         Assert.Equal(new[] { second, first }, registry.CanvasesInDrawOrder);
     }
+
+    [Fact]
+    public void InstancedRenderer_JoinsWhenEnabled_LeavesWhenDisabledOrDestroyed()
+    {
+        var t = new TestWorld();
+        var scene = t.LiveScene();
+        var registry = RenderRegistry.Of(t.World);
+        var a = scene.CreateObject("a").AddComponent<InstancedRenderer>();
+        var b = scene.CreateObject("b").AddComponent<InstancedRenderer>();
+        Assert.Equal(new[] { a, b }, registry.InstancedRenderers);
+
+        a.Enabled = false;
+        Assert.Equal(new[] { b }, registry.InstancedRenderers);
+        GameObject.Destroy(b.GameObject);
+        t.World.EndFrame();
+        Assert.Empty(registry.InstancedRenderers);
+        a.Enabled = true;
+        Assert.Equal(new[] { a }, registry.InstancedRenderers);
+    }
+
+    [Fact]
+    public void Enqueue_KeepsQueueOrder_AndANewFrameDropsPassesNothingRan()
+    {
+        var t = new TestWorld();
+        var registry = RenderRegistry.Of(t.World);
+        var first = new FullscreenPass("bend", "first");
+        var second = new FullscreenPass("bend", "second");
+        t.Time.Advance(1f / 60f);
+        registry.Enqueue(first);
+        registry.Enqueue(second);
+        registry.Enqueue(first);
+        Assert.Equal(new[] { first, second, first }, registry.Passes);
+
+        // headless: no backend ran them, so the next frame starts a fresh queue
+        t.Time.Advance(1f / 60f);
+        registry.Enqueue(second);
+        Assert.Equal(new[] { second }, registry.Passes);
+
+        registry.ClearPasses();
+        Assert.Empty(registry.Passes);
+    }
 }

@@ -27,8 +27,10 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         _log = log;
     }
 
-    /// <summary>Instances drawn since the counter was last reset (for measurements).</summary>
-    public long InstancesDrawn { get; set; }
+    /// <summary>Instances drawn since start (for measurements).</summary>
+    public long InstancesDrawn { get; private set; }
+    /// <summary>Stopwatch ticks spent in the draw calls since start: on a software renderer, the vertex work.</summary>
+    public long DrawTicks { get; private set; }
 
     public void Draw(InstancedRenderer r, ShaderEntry entry)
     {
@@ -60,9 +62,12 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         var locs = entry.Shader.Locs;
         int model = locs[(int)ShaderLocationIndex.MatrixModel];
         locs[(int)ShaderLocationIndex.MatrixModel] = entry.InstanceTransform;
-        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        bool bothSides = material.DoubleSided || entry.CullOff;
+        if (bothSides) Rlgl.DisableBackfaceCulling();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         fixed (Matrix4x4* m = _transposed) RL.DrawMeshInstanced(mesh, entry.Material, m, count);
-        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        DrawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        if (bothSides) Rlgl.EnableBackfaceCulling();
         locs[(int)ShaderLocationIndex.MatrixModel] = model;
 
         if (withData) DetachData(mesh.VaoId, (uint)entry.InstanceData);

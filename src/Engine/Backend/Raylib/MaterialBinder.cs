@@ -11,6 +11,7 @@ namespace Engine.Backend.Raylib;
 /// main colour and texture, and every sampler the shader declares (a 1 × 1 default where the
 /// material has none).
 /// </summary>
+/// <remarks>A shader gets at most seven samplers besides <c>texture0</c> in meshes, four in fullscreen passes.</remarks>
 internal sealed unsafe class MaterialBinder : IDisposable
 {
     // Texture units DrawMesh binds as 2D textures: 7–9 are cube maps, and 11's shader slot is the bone-id attribute.
@@ -83,9 +84,6 @@ internal sealed unsafe class MaterialBinder : IDisposable
         if (material.Textures.TryGetValue(sampler.Name, out var t) && _resources.TryGetAny(t, out var gpu)) return gpu;
         return sampler.Default switch { SamplerDefault.White => _white, SamplerDefault.Black => _black, _ => _grey };
     }
-
-    /// <summary>Most samplers a shader may declare (the rest read nothing).</summary>
-    public static int MaxSamplers => PropertySlots.Length;
 
     public void Dispose()
     {

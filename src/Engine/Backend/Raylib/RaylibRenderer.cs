@@ -13,8 +13,8 @@ namespace Engine.Backend.Raylib;
 
 /// <summary>
 /// Draws a world each frame: runs the queued fullscreen passes, uploads what changed, draws the 3D view
-/// from the active camera in the canvas area (letterboxed to the portrait reference shape) — opaque
-/// meshes, instanced renderers, then transparent meshes farthest first — and the canvases on top.
+/// from the active camera in the canvas area (letterboxed to the portrait reference shape) — instanced
+/// renderers, opaque meshes, then transparent meshes farthest first — and the canvases on top.
 /// </summary>
 /// <remarks>Main thread only, after the window is open. Steady-state frames allocate nothing.</remarks>
 public sealed unsafe class RaylibRenderer : IDisposable
@@ -56,6 +56,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public int GpuRenderTextureCount => _resources.RenderTextureCount;
     /// <summary>Instances drawn by instanced renderers since start (for measurements).</summary>
     public long InstancesDrawn => _instanced.InstancesDrawn;
+    /// <summary>Seconds spent in instanced draw calls since start; on a software renderer that is their vertex work.</summary>
+    public double InstancedDrawSeconds => _instanced.DrawTicks / (double)System.Diagnostics.Stopwatch.Frequency;
     /// <summary>Fullscreen passes run since start.</summary>
     public long PassesRun => _passes.PassesRun;
 
@@ -124,6 +126,17 @@ public sealed unsafe class RaylibRenderer : IDisposable
         float time = (float)world.Time.Time;
         var eye = camera.Transform.Position;
         _transparent.Clear();
+        // Instanced renderers (grass) first: they cover the ground, so its hidden fragments fail the
+        // depth test, and a software renderer that must finish pending drawing before a draw reads a
+        // render texture has nothing pending yet.
+        var instanced = registry.InstancedRenderers;
+        for (int i = 0; i < instanced.Count; i++)
+        {
+            var r = instanced[i];
+            if (!r.Visible || r.Count == 0 || r.Mesh == null || r.Material == null) continue;
+            var entry = Prepare(r.Material, light, time, eye);
+            _instanced.Draw(r, entry);
+        }
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -135,14 +148,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 continue;
             }
             DrawRenderer(r, light, time, eye);
-        }
-        var instanced = registry.InstancedRenderers;
-        for (int i = 0; i < instanced.Count; i++)
-        {
-            var r = instanced[i];
-            if (!r.Visible || r.Count == 0 || r.Mesh == null || r.Material == null) continue;
-            var entry = Prepare(r.Material, light, time, eye);
-            _instanced.Draw(r, entry);
         }
         if (_transparent.Count > 0)
         {
@@ -165,9 +170,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var entry = Prepare(material, light, time, eye);
         _binder.SetUniforms(entry, material);
         _binder.BindMaps(entry, material);
-        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        bool bothSides = material.DoubleSided || entry.CullOff;
+        if (bothSides) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(mesh, entry.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
-        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (bothSides) Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>The material's shader, with this frame's light, time and eye set on it once.</summary>

@@ -26,6 +26,8 @@ internal sealed class ShaderEntry
     public int ModelMatrix = -1;
     public int LightFrame = -1;
     public bool ReportedNotInstanced;
+    /// <summary>The shader asks for both sides of every triangle (<c>// cull: off</c> in its code), whatever the material says.</summary>
+    public bool CullOff;
 
     public int Location(string uniform)
     {
@@ -121,6 +123,7 @@ internal sealed unsafe partial class ShaderLibrary : IDisposable
         e.InstanceData = RL.GetShaderLocationAttrib(shader, "instanceData");
         e.ModelMatrix = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         e.Samplers = FindSamplers(e, vsCode, fsCode);
+        e.CullOff = AsksForNoCulling(vsCode) || AsksForNoCulling(fsCode);
         return e;
     }
 
@@ -149,6 +152,12 @@ internal sealed unsafe partial class ShaderLibrary : IDisposable
         }
         return list;
     }
+
+    /// <summary>True when the code holds the line comment <c>// cull: off</c> (single-triangle blades are seen from both sides).</summary>
+    internal static bool AsksForNoCulling(string code) => CullOffDirective().IsMatch(code);
+
+    [GeneratedRegex(@"//\s*cull:\s*off\b", RegexOptions.IgnoreCase)]
+    private static partial Regex CullOffDirective();
 
     [GeneratedRegex(@"uniform\s+sampler2D\s+(\w+)\s*;(?:[^\n]*?default:\s*(white|black|grey|gray))?", RegexOptions.IgnoreCase)]
     private static partial Regex SamplerDeclaration();

@@ -1,0 +1,86 @@
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using Engine.Backend.Raylib;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>
+/// The GLSL files are assets the code names properties into: an unset or misspelt uniform draws
+/// silently wrong, so the names the game sets are checked against the files here.
+/// </summary>
+public class ShaderAssetTests
+{
+    // above this source file, as the binaries may be built elsewhere
+    private static string ShaderDir([CallerFilePath] string source = "")
+    {
+        foreach (var start in new[] { Path.GetDirectoryName(source), AppContext.BaseDirectory })
+            for (var dir = start; dir != null; dir = Path.GetDirectoryName(dir))
+                if (File.Exists(Path.Combine(dir, "Mowland.sln"))) return Path.Combine(dir, "data", "shaders");
+        throw new InvalidOperationException("repository root (Mowland.sln) not found");
+    }
+
+    private static string Code(string shader) =>
+        File.ReadAllText(Path.Combine(ShaderDir(), shader + ".vs")) + "\n" + File.ReadAllText(Path.Combine(ShaderDir(), shader + ".fs"));
+
+    [Fact]
+    public void EveryShader_HasBothStages_ForGlsl330()
+    {
+        var names = Directory.GetFiles(ShaderDir(), "*.vs").Select(Path.GetFileNameWithoutExtension).ToList();
+        Assert.Contains(Material.DefaultShader, names);
+        foreach (var stage in Directory.GetFiles(ShaderDir(), "*.?s"))
+            Assert.StartsWith("#version 330", File.ReadAllText(stage));
+        foreach (var name in names) Assert.True(File.Exists(Path.Combine(ShaderDir(), name + ".fs")), name + ".fs missing");
+    }
+
+    [Theory]
+    [InlineData("grass", "_RotationY _RotationAxis _GrassMap _GrassMap_ST _Noise _BendForce _Density _BendMap _ColorBottom _ColorTop _Time")]
+    [InlineData("ground", "_ColorTex _ColorTex_ST _GrassMap _GrassMap_ST _Density")]
+    [InlineData("water", "_ShallowColor _DeepColor _FoamColor _LandMask _LandMask_ST _CameraPos _Time")]
+    [InlineData("bend", "_BendMapR _A _B _Radius _Delta")]
+    public void Shader_DeclaresThePropertiesMaterialsSet(string shader, string properties)
+    {
+        string code = Code(shader);
+        foreach (var p in properties.Split(' '))
+            Assert.True(Regex.IsMatch(code, $@"uniform\s+\w+\s+{p}\s*;"), $"{shader} has no uniform {p}");
+    }
+
+    [Fact]
+    public void GrassShader_IsInstanced_AndDrawsBothSidesOfItsBlades()
+    {
+        string code = Code("grass");
+        Assert.Matches(@"layout\(location = 12\) in mat4 instanceTransform;", code);
+        Assert.True(ShaderLibrary.AsksForNoCulling(code));
+        Assert.False(ShaderLibrary.AsksForNoCulling(Code("lit")));
+    }
+
+    [Fact]
+    public void ParseSamplers_FindsEachOnce_WithTheDefaultItsLineAsksFor()
+    {
+        const string code = """
+            uniform sampler2D texture0;
+            uniform sampler2D _GrassMap;    // default: white
+            uniform sampler2D _BendMap;     // leans, default: grey
+            uniform sampler2D  _Mask ; // Default: BLACK
+            uniform sampler2D _Noise;
+            uniform vec4 _GrassMap_ST;      // default: white (not a sampler)
+            uniform sampler2D _GrassMap;    // default: black (declared again in the other stage)
+            """;
+        var found = ShaderLibrary.ParseSamplers(code);
+        Assert.Equal(new[]
+        {
+            ("_GrassMap", SamplerDefault.White), ("_BendMap", SamplerDefault.Grey),
+            ("_Mask", SamplerDefault.Black), ("_Noise", SamplerDefault.Grey),
+        }, found.ToArray());
+    }
+
+    [Fact]
+    public void SamplerDefaults_InTheShippedShaders_ReadAsUprightAndUncut()
+    {
+        // an unset bend map must read grey (upright), an unset grass map white (all standing)
+        var grass = ShaderLibrary.ParseSamplers(Code("grass"));
+        Assert.Contains(("_BendMap", SamplerDefault.Grey), grass);
+        Assert.Contains(("_GrassMap", SamplerDefault.White), grass);
+        Assert.Contains(("_BendMapR", SamplerDefault.Grey), ShaderLibrary.ParseSamplers(Code("bend")));
+    }
+}
