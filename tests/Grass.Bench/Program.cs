@@ -122,7 +122,7 @@ sealed class SilentBendPass : IGrassBendPass
     public int FindKernel(string name) => 0;
     public void SetFloat(string name, float value) { }
     public void SetVector(string name, Vector4 value) { }
-    public void SetTexture(int kernel, string name, Texture2D texture) { }
+    public void SetTexture(int kernel, string name, Texture texture) { }
     public void Dispatch(int kernel, int groupsX, int groupsY, int groupsZ) => Dispatches++;
 }
 

@@ -17,7 +17,7 @@ public sealed class SceneManager
     public SceneManager(World world) { _world = world; }
 
     /// <summary>Milliseconds of building an asynchronous load may take per frame (loads happen behind the veil, so frames may run long).</summary>
-    public double AsyncBudgetMs { get; set; } = 25;
+    public double AsyncBudgetMs { get; set; } = 50;
 
     public void Register(string name, ISceneBuilder builder) => _builders[name] = builder;
     public bool HasBuilder(string name) => _builders.ContainsKey(name);

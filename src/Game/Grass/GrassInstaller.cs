@@ -1,10 +1,11 @@
 using Engine.Injection;
+using Engine.Rendering;
 
 namespace Game.Grass;
 
 /// <summary>
 /// The island container's grass bindings: the scene's grass cells, the mesh, noise and material
-/// services, and the grass components of the scene (see <see cref="GrassSceneObjects"/>).
+/// services, the renderer's bend pass, and the grass components of the scene (see <see cref="GrassSceneObjects"/>).
 /// </summary>
 public sealed class GrassInstaller : MonoInstaller
 {
@@ -19,5 +20,8 @@ public sealed class GrassInstaller : MonoInstaller
         b.FromHierarchy<GrassBendTextures>(asInterfaces: true);
         b.FromHierarchy<GrassMap>(asInterfaces: true);
         b.BindInterfacesAndSelfTo<GrassStartup>();
+        // A bend pass bound further up (a test's recorder, a tool's) takes precedence over the renderer's.
+        if (World is { } world && b.ParentContainer?.CanResolve(typeof(IGrassBendPass), null) != true)
+            b.BindInstance<IGrassBendPass>(new GrassBendPass(RenderRegistry.Of(world)));
     }
 }

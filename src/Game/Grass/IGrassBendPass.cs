@@ -15,6 +15,6 @@ public interface IGrassBendPass
     int FindKernel(string name);
     void SetFloat(string name, float value);
     void SetVector(string name, Vector4 value);
-    void SetTexture(int kernel, string name, Texture2D texture);
+    void SetTexture(int kernel, string name, Texture texture);
     void Dispatch(int kernel, int groupsX, int groupsY, int groupsZ);
 }

@@ -6,8 +6,8 @@ namespace Game.Grass;
 public interface IGrassBendTextures
 {
     /// <summary>The map the grass shader should read: right after a swap, the one just written.</summary>
-    Texture2D BendMap_forRead { get; }
+    RenderTexture BendMap_forRead { get; }
     /// <summary>The map to read this frame and the one to write, then swaps their roles.</summary>
-    void GetAndSwap(out Texture2D bendMapR, out Texture2D bendMapW);
+    void GetAndSwap(out RenderTexture bendMapR, out RenderTexture bendMapW);
     void Initialize();
 }

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Game.Grass;
 
 namespace Game.Tests.Grass;
 
 public class GrassBenderTests
 {
-    private static GrassScene Field(bool withBendPass = true)
+    private static GrassScene Field(bool withBendPass = true, IGrassBendPass? bendPass = null)
     {
-        var s = new GrassScene(density: 4, withBendPass: withBendPass);
+        var s = new GrassScene(density: 4, withBendPass: withBendPass, bendPass: bendPass);
         s.AddArea(new RectInt(0, 0, 9, 5), EGrass.Green); // 36 × 20 texels: 5 × 3 groups
         return s.Start();
     }
@@ -24,7 +25,8 @@ public class GrassBenderTests
     public void EveryFrame_ReadsOneMapWritesTheOtherAndMaterialsReadTheOneJustWritten()
     {
         var s = Field();
-        Assert.Equal(GrassBendTextures.Upright, s.BendTextures.BendMap1.GetPixel(35, 19));
+        Assert.Equal(GrassBendTextures.Upright, s.BendTextures.BendMap1.ClearColor);
+        Assert.Equal(RenderTextureFormat.RgbaHalf, s.BendTextures.BendMap1.Format);
         Assert.Equal(new Vector2Int(36, 20), new Vector2Int(s.BendTextures.BendMap2.Width, s.BendTextures.BendMap2.Height));
 
         s.Step();
@@ -73,12 +75,36 @@ public class GrassBenderTests
     [Fact]
     public void NoKernel_PassIsSkippedButMaterialsStillGetTheBendMap()
     {
-        var s = Field(withBendPass: false);
+        var pass = new RecordingBendPass { HasKernel = false };
+        var s = Field(bendPass: pass);
         s.Step(2);
 
+        Assert.Equal(new[] { "find CSMain" }, pass.Calls);
         var material = s.Manager.Materials.Single();
         Assert.Same(s.BendTextures.BendMap_forRead, material.GetTexture("_BendMap"));
         Assert.Equal(0, s.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void RenderersPass_DrawsTheReadMapIntoTheWriteMapOncePerFrame()
+    {
+        var s = Field(withBendPass: false);
+        var registry = RenderRegistry.Of(s.World);
+        s.Step();
+
+        var pass = Assert.Single(registry.Passes);
+        Assert.Equal(GrassBendPass.ShaderName, pass.Shader);
+        Assert.Same(s.BendTextures.BendMap1, pass.Destination);
+        Assert.Same(s.BendTextures.BendMap2, pass.Material.GetTexture("_BendMapR"));
+        Assert.False(pass.Material.HasProperty("_BendMapW")); // a pass must not sample what it draws into
+        Assert.Equal(new Vector4(-10000, -10000, 0, 0), pass.Material.GetVector("_A"));
+
+        // nothing runs the queue without a window: each frame replaces the last one's pass
+        s.Step();
+        pass = Assert.Single(registry.Passes);
+        Assert.Same(s.BendTextures.BendMap2, pass.Destination);
+        Assert.Same(s.BendTextures.BendMap1, pass.Material.GetTexture("_BendMapR"));
+        Assert.Same(s.BendTextures.BendMap2, s.Manager.Materials.Single().GetTexture("_BendMap"));
     }
 
     [Fact]

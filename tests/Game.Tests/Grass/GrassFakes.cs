@@ -68,7 +68,7 @@ internal sealed class RecordingBendPass : IGrassBendPass
     public int FindKernel(string name) { Calls.Add("find " + name); return HasKernel && name == "CSMain" ? 0 : -1; }
     public void SetFloat(string name, float value) { Calls.Add(name); Values[name] = value; }
     public void SetVector(string name, Vector4 value) { Calls.Add(name); Values[name] = value; }
-    public void SetTexture(int kernel, string name, Texture2D texture) { Calls.Add(name + "=" + texture.Name); Values[name] = texture; }
+    public void SetTexture(int kernel, string name, Texture texture) { Calls.Add(name + "=" + texture.Name); Values[name] = texture; }
     public void Dispatch(int kernel, int groupsX, int groupsY, int groupsZ) => Calls.Add($"dispatch {groupsX}x{groupsY}x{groupsZ}");
 }
 
