@@ -50,6 +50,10 @@ public sealed class GameHost : IDisposable
         Time = new GameTime();
         World = new World(Time, Log);
         Scenes = new SceneManager(World);
+        // A run meant to be repeated lasts the same frames and draws the same random numbers every time: without a
+        // window each scene builds within its first frame, and the one random source starts from a fixed seed.
+        if (options.Headless) Scenes.AsyncBudgetMs = double.PositiveInfinity;
+        if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Engine.Runtime.Rand.InitState(1);
         Loop = new GameLoop(Time, World, Scenes);
         Tweens = new TweenRunner();
         _gameTimeProvider = new GameTimeProvider();
@@ -159,8 +163,8 @@ public sealed class GameHost : IDisposable
     public void Frame(float dt, IInputSource? device)
     {
         Input.BeginFrame();
-        // A replay owns the input: the device would release its held keys every frame.
-        if (_script == null) device?.Poll(Input);
+        // A replay or the bot owns the input: the device would release held keys and zero the stick every frame.
+        if (_script == null && !_options.Autoplay) device?.Poll(Input);
         _script?.Apply(_frame, Input, _releaseNextFrame);
         _recorder?.Capture(_frame, Input);
         try { Loop.RunFrame(dt); }

@@ -12,10 +12,10 @@ public class HeadlessRunTests
         return d;
     }
 
-    private static (int code, JsonObject report) Run(string dataDir, int frames, bool dev = false, string? input = null, bool autoplay = false)
+    private static (int code, JsonObject report) Run(string dataDir, int frames, bool dev = false, string? input = null, bool autoplay = false, string? record = null)
     {
         var reportPath = Path.Combine(dataDir, "report-" + Guid.NewGuid().ToString("N") + ".json");
-        var o = new GameOptions { DataDir = dataDir, Headless = true, Frames = frames, Report = reportPath, Dev = dev, InputFile = input, Autoplay = autoplay };
+        var o = new GameOptions { DataDir = dataDir, Headless = true, Frames = frames, Report = reportPath, Dev = dev, InputFile = input, Autoplay = autoplay, RecordFile = record };
         int code = Runner.Run(o, Stopwatch.StartNew());
         return (code, JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject());
     }
@@ -79,6 +79,20 @@ public class HeadlessRunTests
 
         var (_, again) = Run(TempDir(), 20000, autoplay: true);
         Assert.Equal(mowed, (long)again["totals"]!["texelsMowed"]!);
+    }
+
+    [Fact]
+    public void Autoplay_RecordedSteering_ReplaysToTheSameMowing()
+    {
+        // Short of three stars, so the bot's own travel is not part of what is replayed.
+        var record = Path.Combine(TempDir(), "bot.txt");
+        var (_, bot) = Run(TempDir(), 2500, autoplay: true, record: record);
+        long mowed = (long)bot["totals"]!["texelsMowed"]!;
+        Assert.True(mowed > 0);
+        Assert.Contains(" axis ", File.ReadAllText(record));
+
+        var (_, replay) = Run(TempDir(), 2500, input: record);
+        Assert.Equal(mowed, (long)replay["totals"]!["texelsMowed"]!);
     }
 
     [Fact]

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
-using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
-using Game.Configs;
 using Game.Core;
+using Game.Configs;
 using Game.Grass;
 using Game.Hero;
 using Game.Platform;
@@ -15,13 +15,34 @@ namespace Game.Dev;
 
 /// <summary>
 /// The built-in player of <c>--autoplay</c>. It steers the mower through the same path as a player — the
-/// steering axis of the input state — sweeping the island in lanes, then heading for what is left,
-/// and once the island has three stars it travels on to the next unlocked one.
+/// steering axis of the input state — sweeping the island lane by lane and then what the lanes left by the
+/// walls, keeping clear of water and walls, and once the island has three stars it travels on to the next one.
 /// </summary>
-public sealed class AutoplayBot : ITickable
+/// <remarks>
+/// It steers after everything else in the frame, so the vehicle reads the steering on the next frame, as it
+/// reads a replay's; the steering is kept to the precision a recording writes, so a recording of a bot's run
+/// replays to the same result. It decides by the game's state alone, so the same start gives the same run.
+/// </remarks>
+public sealed class AutoplayBot : ILateTickable
 {
-    private const float ArriveDistance = 1.3f;
-    private const float GiveUpSeconds = 5f;
+    private const float LookAhead = 1.4f;
+    private const float ArriveDistance = 0.2f;
+    /// <summary>Deceleration the bot plans with near the end of a line: well under what the vehicle can do.</summary>
+    private const float BrakeAcceleration = 10f;
+    private const float MinStick = 0.2f;
+    /// <summary>Stick while turning the saws onto a single cell: slow enough to turn on the spot.</summary>
+    private const float AimStick = 0.15f;
+    private const float AimSeconds = 2.5f;
+    private const float StallSeconds = 0.8f;
+    private const float StallDistance = 0.35f;
+    private const float BackOffSeconds = 0.6f;
+    private const int MaxStalls = 3;
+    /// <summary>Frames to wait at each island start while the vehicle is put back at the start.</summary>
+    private const int SettleFrames = 30;
+    private const int IdleFrames = 120;
+
+    private enum EState { Choose, Drive, Aim, BackOff }
+
     private readonly DevOptions _options;
     private readonly InputState _input;
     private readonly World _world;
@@ -31,14 +52,22 @@ public sealed class AutoplayBot : ITickable
     private readonly IGameController _gameController;
     private readonly IGameProfileController _gameProfileController;
     private readonly ScenesConfig _scenesConfig;
-    private readonly List<Vector2> _waypoints = new();
-    private readonly HashSet<long> _givenUp = new();
+    private readonly PathFollower _follower = new();
+    private readonly List<Vector2> _path = new(64);
     private IGrassMap? _planned;
-    private Vector2 _target;
-    private bool _hasTarget;
-    private int _next;
-    private float _targetTime;
+    private MowPlanner? _planner;
+    private EState _state;
+    private MowGoal _goal;
+    private float _timer;
+    private int _settle;
+    private int _idle;
     private bool _travelling;
+    private Vector2 _backDir;
+    private Vector2 _stallAnchor;
+    private float _stallTime;
+    private int _stalls;
+    private MowGoal _stallGoal;
+    private MowerShape _shape;
 
     public AutoplayBot(DevOptions options, InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
         IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig)
@@ -47,13 +76,13 @@ public sealed class AutoplayBot : ITickable
         _gameController = gameController; _gameProfileController = gameProfileController; _scenesConfig = scenesConfig;
     }
 
-    public void Tick()
+    public void LateTick()
     {
         if (!_options.Autoplay) return;
         var map = _islandProxy.GrassMap;
         if (map == null) { Steer(Vector2.Zero); return; }
         if (!ReferenceEquals(map, _planned)) { Plan(map); _travelling = false; }
-        if (_travelling) { Steer(Vector2.Zero); return; }
+        if (_travelling || _planner == null || _settle-- > 0) { Steer(Vector2.Zero); return; }
 
         var p = _profiles.GameProfile;
         int level = p.LevelNumber.Value;
@@ -65,94 +94,166 @@ public sealed class AutoplayBot : ITickable
             return;
         }
 
-        var here = Position;
-        _targetTime += _world.Time.DeltaTime;
-        if (!_hasTarget || Vector2.Distance(here, _target) < ArriveDistance || _targetTime > GiveUpSeconds)
+        var t = _hero.Transform;
+        var here = new Vector2(t.Position.X, t.Position.Z);
+        var f = new Vector2(t.Forward.X, t.Forward.Z);
+        var forward = f.LengthSquared() > 1e-8f ? Vector2.Normalize(f) : Vector2.UnitY;
+        Steer(Decide(_planner, here, forward, _world.Time.DeltaTime));
+    }
+
+    private Vector2 Decide(MowPlanner planner, Vector2 here, Vector2 forward, float dt)
+    {
+        if (_state == EState.BackOff)
         {
-            if (_hasTarget && _targetTime > GiveUpSeconds && _next > _waypoints.Count) _givenUp.Add(Key(map.WorldToTexture(_target)));
-            if (!NextTarget(map)) { Steer(Vector2.Zero); return; }
+            _timer -= dt;
+            if (_timer > 0f) return _backDir * 0.7f;
+            _state = EState.Choose;
         }
-        var toTarget = _target - here;
-        Steer(toTarget.LengthSquared() > 1e-6f ? Vector2.Normalize(toTarget) : Vector2.Zero);
-    }
-
-    private Vector2 Position
-    {
-        get
+        if (_state == EState.Drive && IsCell(_goal) && planner.StandingIn(_goal.Index) == 0) _state = EState.Choose;
+        if (_state == EState.Drive)
         {
-            // Aim the saws, which run ahead of the body, rather than the body itself.
-            var t = _hero.Transform;
-            var front = t.Position + t.Forward * 2f;
-            return new Vector2(front.X, front.Z);
+            var aim = _follower.Aim(here, LookAhead, out float remaining);
+            // A cell's line runs on to the cell itself; the saws reach it well before the body would.
+            if (IsCell(_goal)) remaining -= MathF.Max(ArriveDistance, _shape.SawReach - 0.4f);
+            if (remaining > ArriveDistance && Vector2.DistanceSquared(aim, here) > 1e-6f)
+                return Watch(here, DriveStick(Vector2.Normalize(aim - here), forward, remaining), forward, remaining);
+            if (IsCell(_goal)) { _state = EState.Aim; _timer = 0f; ResetStall(here); }
+            else { planner.Finished(_goal); _state = EState.Choose; }
         }
+        if (_state == EState.Aim)
+        {
+            _timer += dt;
+            var to = _goal.Target - here;
+            float d = to.Length();
+            if (planner.StandingIn(_goal.Index) > 0 && _timer < AimSeconds && d > 1f)
+                return to / d * AimStick;
+            planner.Finished(_goal);
+            _state = EState.Choose;
+        }
+        // Choose; with nothing left in reach, look again now and then (the grass does not grow back).
+        if (_idle > 0) { _idle--; return Vector2.Zero; }
+        if (!planner.Next(here, forward, _path, out _goal))
+        {
+            planner.ForgiveCells();
+            if (!planner.Next(here, forward, _path, out _goal)) { _idle = IdleFrames; return Vector2.Zero; }
+        }
+        _follower.Set(_path);
+        _state = EState.Drive;
+        ResetStall(here);
+        var first = _follower.Aim(here, LookAhead, out float left);
+        return Vector2.DistanceSquared(first, here) > 1e-6f ? DriveStick(Vector2.Normalize(first - here), forward, left) : Vector2.Zero;
     }
 
-    /// <summary>Turns a world x–z heading into the stick direction a player would push, given the camera's yaw.</summary>
-    private void Steer(Vector2 worldDir)
+    /// <summary>The stick along <paramref name="dir"/>: full ahead, less in sharp turns, braking towards the line's end.</summary>
+    private Vector2 DriveStick(Vector2 dir, Vector2 forward, float remaining)
     {
-        float yaw = RenderRegistry.Of(_world).ActiveCamera is { } cam ? HeroMath.YawDegrees(cam.Transform.Rotation) * MathF.PI / 180f : 0f;
-        // The vehicle turns the stick by the camera's yaw; undo that turn.
-        float c = MathF.Cos(-yaw), s = MathF.Sin(-yaw);
-        var stick = new Vector2(worldDir.X * c + worldDir.Y * s, -worldDir.X * s + worldDir.Y * c);
-        _input.SetAxis(stick);
+        float vmax = MathF.Max(0.5f, _gameProfileController.GetUpgradeValue(EUpgrade.WheelCount) / 100f);
+        float m = MathF.Min(1f, (MathF.Sqrt(2f * BrakeAcceleration * remaining) + 0.5f) / vmax);
+        float cos = Vector2.Dot(dir, forward);
+        // Full speed within 30° of the heading, down to a third past 120°.
+        float turn = Math.Clamp((0.866f - cos) / (0.866f + 0.5f), 0f, 1f);
+        m *= 1f - 0.65f * turn;
+        return dir * MathF.Max(MinStick, m);
     }
 
-    private bool NextTarget(IGrassMap map)
+    /// <summary>Passes the stick through, unless the vehicle has stopped making way: then it backs off and tries again, and after a few tries skips the goal.</summary>
+    private Vector2 Watch(Vector2 here, Vector2 stick, Vector2 forward, float remaining)
     {
-        _targetTime = 0f;
-        if (_next < _waypoints.Count) { _target = _waypoints[_next++]; _hasTarget = true; return true; }
-        _next = _waypoints.Count + 1;
-        _hasTarget = FindStanding(map, out _target);
-        return _hasTarget;
+        if (!Stalled(here, stick.Length(), _world.Time.DeltaTime)) return stick;
+        // Held up just short of the end: as far as it goes, so the goal is done.
+        if (remaining < 1f)
+        {
+            _planner!.Finished(_goal);
+            _state = EState.Choose;
+            return Vector2.Zero;
+        }
+        if (_stallGoal == _goal) _stalls++;
+        else { _stallGoal = _goal; _stalls = 1; }
+        if (_stalls >= MaxStalls) { _planner!.Skip(_goal); _state = EState.Choose; return Vector2.Zero; }
+        // Twice stuck on the way to the same goal: whatever is ahead is not the open ground it looked like.
+        if (_stalls == 2) _planner!.Grid.Block(here + forward * (_shape.Front + 0.3f));
+        // First straighten up along the nearest axis, as the walls run, which frees a body wedged across a narrow
+        // passage; the next time turn right round.
+        _backDir = _stalls == 1 ? Axis(forward) : -forward;
+        _timer = BackOffSeconds;
+        _state = EState.BackOff;
+        return _backDir * 0.7f;
     }
 
-    /// <summary>Lanes across the rows of the grass map, alternating direction, each spanning its standing grass.</summary>
+    private static bool IsCell(in MowGoal goal) => !goal.IsLane && goal.Index >= 0;
+
+    private static Vector2 Axis(Vector2 v) =>
+        MathF.Abs(v.X) >= MathF.Abs(v.Y) ? new Vector2(MathF.Sign(v.X), 0f) : new Vector2(0f, MathF.Sign(v.Y));
+
+    private bool Stalled(Vector2 here, float stick, float dt)
+    {
+        if (Vector2.Distance(here, _stallAnchor) > StallDistance) { ResetStall(here); return false; }
+        // Only while the vehicle is really being steered: a screen may hold the stick.
+        if (stick < MinStick * 0.9f || !_hero.IsMoving.CurrentValue) return false;
+        _stallTime += dt;
+        return _stallTime > StallSeconds;
+    }
+
+    private void ResetStall(Vector2 here)
+    {
+        _stallAnchor = here;
+        _stallTime = 0f;
+    }
+
     private void Plan(IGrassMap map)
     {
         _planned = map;
-        _waypoints.Clear();
-        _givenUp.Clear();
-        _next = 0;
-        _hasTarget = false;
-        float laneStep = SawStageLayout.ForStage(_gameProfileController.GetUpgradeViewIndex(EUpgrade.SawCount, _profiles.GameProfile.Upgrades[EUpgrade.SawCount].Value)).Width * 0.8f;
-        var tex = map.Texture;
-        var unit = map.TextureToWorld(1, 1) - map.TextureToWorld(0, 0);
-        int band = Math.Max(1, (int)(MathF.Max(1f, laneStep) / unit.Y));
-        bool leftToRight = true;
-        for (int y0 = band / 2; y0 < tex.Height; y0 += band)
-        {
-            int xMin = int.MaxValue, xMax = -1;
-            for (int y = Math.Max(0, y0 - band / 2); y < Math.Min(tex.Height, y0 + band / 2 + 1); y++)
-            for (int x = 0; x < tex.Width; x++)
-                if (tex.Data[y * tex.Width + x] > 0) { if (x < xMin) xMin = x; if (x > xMax) xMax = x; }
-            if (xMax < 0) continue;
-            var a = map.TextureToWorld(xMin, y0);
-            var b = map.TextureToWorld(xMax, y0);
-            _waypoints.Add(leftToRight ? a : b);
-            _waypoints.Add(leftToRight ? b : a);
-            leftToRight = !leftToRight;
-        }
+        _planner = null;
+        _state = EState.Choose;
+        _settle = SettleFrames;
+        _idle = 0;
+        _stalls = 0;
+        var grass = new StandingGrass(map);
+        _shape = MeasureMower();
+        _planner = new MowPlanner(IslandLand.Build(grass, _shape), grass, _shape);
     }
 
-    private static long Key(Vector2Int t) => ((long)(t.x >> 3) << 32) | (uint)(t.y >> 3);
-
-    /// <summary>The standing texel nearest to the saws, skipping spots the bot could not reach, if any grass is left.</summary>
-    private bool FindStanding(IGrassMap map, out Vector2 spot)
+    /// <summary>The mower as it stands: its body from its box collider, its saws from the erasers on its discs.</summary>
+    private MowerShape MeasureMower()
     {
-        var tex = map.Texture;
-        var here = map.WorldToTexture(Position);
-        long best = long.MaxValue;
-        int bx = -1, by = -1;
-        var data = tex.Data;
-        for (int y = 0; y < tex.Height; y++)
-        for (int x = 0; x < tex.Width; x++)
+        var t = _hero.Transform;
+        var go = t.GameObject;
+        float halfWidth = 1.1f, front = 1.35f;
+        if (go.GetComponent<BoxCollider>() is { } box)
         {
-            if (data[y * tex.Width + x] == 0) continue;
-            long dx = x - here.x, dy = y - here.y, d = dx * dx + dy * dy;
-            if (d >= best || _givenUp.Contains(((long)(x >> 3) << 32) | (uint)(y >> 3))) continue;
-            best = d; bx = x; by = y;
+            halfWidth = box.Size.X * 0.5f;
+            front = box.Center.Z + box.Size.Z * 0.5f;
         }
-        spot = bx >= 0 ? map.TextureToWorld(bx, by) : default;
-        return bx >= 0;
+        var layout = SawStageLayout.ForStage(_gameProfileController.GetUpgradeViewIndex(EUpgrade.SawCount, _profiles.GameProfile.Upgrades[EUpgrade.SawCount].Value));
+        float reach = layout.BackZ + layout.Stagger * 0.5f, width = layout.Width;
+        var erasers = go.GetComponentsInChildren<GrassCircleEraser>();
+        if (erasers.Count > 0)
+        {
+            // Distances in the vehicle's own frame: ahead along its forward, across along its right.
+            float ahead = 0f, left = float.MaxValue, right = float.MinValue;
+            for (int i = 0; i < erasers.Count; i++)
+            {
+                var e = erasers[i].Transform;
+                var d = e.Position - t.Position;
+                float r = e.LossyScale.X * 0.5f, across = Vector3.Dot(d, t.Right);
+                ahead += Vector3.Dot(d, t.Forward);
+                left = MathF.Min(left, across - r);
+                right = MathF.Max(right, across + r);
+            }
+            reach = ahead / erasers.Count;
+            width = right - left;
+        }
+        return new MowerShape(halfWidth, front, reach, width);
+    }
+
+    /// <summary>Turns a world x–z stick into the stick a player would push, given the camera's yaw, at a recording's precision.</summary>
+    private void Steer(Vector2 worldDir)
+    {
+        float yaw = RenderRegistry.Of(_world).ActiveCamera is { } cam ? HeroMath.YawDegrees(cam.Transform.Rotation) * HeroMath.Deg2Rad : 0f;
+        // The vehicle turns the stick by the camera's yaw; undo that turn.
+        float c = MathF.Cos(-yaw), s = MathF.Sin(-yaw);
+        var stick = new Vector2(worldDir.X * c + worldDir.Y * s, -worldDir.X * s + worldDir.Y * c);
+        // Cut towards zero, so the length never grows past what was asked.
+        _input.SetAxis(new Vector2(MathF.Truncate(stick.X * 1000f) / 1000f, MathF.Truncate(stick.Y * 1000f) / 1000f));
     }
 }

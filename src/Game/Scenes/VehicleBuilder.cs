@@ -24,7 +24,8 @@ public static class VehicleBuilder
         root.AddComponent<HeroInstaller>();
         root.AddComponent<HeroFacade>()._moneyBillboardsSpawnPos = parts.MoneyBillboardsSpawnPos;
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2.2f, 1.2f, 2.7f);
+        // Narrower than the rear wheels: the islands have passages two cells wide, and the body must pass them.
+        box.Size = new Vector3(1.6f, 1.2f, 2.7f);
         box.Center = new Vector3(0f, 0.65f, 0f);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 200f;
