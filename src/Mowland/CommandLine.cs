@@ -20,11 +20,12 @@ public static class CommandLine
         var record = new Option<string?>("--record") { Description = "Record the player's input to a file" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in bot plays" };
         var offline = new Option<bool>("--offline") { Description = "Pretend the network is unreachable" };
+        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: portrait 9:16 fitted to the monitor)" };
         var remote = new Option<string[]>("--remote") { Description = "Override a remote value: key=value", AllowMultipleArgumentsPerToken = false };
 
         var rootCommand = new RootCommand("Mowland — mow the islands, bale the hay, sell it, sail on.")
         {
-            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, offline, remote,
+            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, offline, remote, size,
         };
         rootCommand.SetAction(r =>
         {
@@ -35,12 +36,22 @@ public static class CommandLine
                 if (eq <= 0) { Console.Error.WriteLine($"--remote expects key=value, got '{kv}'"); return 2; }
                 remoteValues[kv[..eq]] = kv[(eq + 1)..];
             }
+            int ww = 0, wh = 0;
+            if (r.GetValue(size) is { } sz)
+            {
+                var parts = sz.Split('x');
+                if (parts.Length != 2 || !int.TryParse(parts[0], out ww) || !int.TryParse(parts[1], out wh) || ww < 64 || wh < 64 || ww > 8192 || wh > 8192)
+                {
+                    Console.Error.WriteLine($"--size expects WIDTHxHEIGHT (64…8192 each), got '{sz}'");
+                    return 2;
+                }
+            }
             var opts = new GameOptions
             {
                 DataDir = r.GetValue(dataDir), Headless = r.GetValue(headless), Frames = r.GetValue(frames),
                 Screenshot = r.GetValue(screenshot), Report = r.GetValue(report), Dev = r.GetValue(dev),
                 InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay),
-                Offline = r.GetValue(offline), Remote = remoteValues,
+                Offline = r.GetValue(offline), Remote = remoteValues, WindowWidth = ww, WindowHeight = wh,
             };
             return Runner.Run(opts, sinceStart);
         });

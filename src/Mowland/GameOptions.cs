@@ -13,6 +13,9 @@ public sealed class GameOptions
     public string? RecordFile { get; init; }
     public bool Autoplay { get; init; }
     public bool Offline { get; init; }
+    /// <summary>Window size in pixels (0: portrait 9:16 fitted to the monitor).</summary>
+    public int WindowWidth { get; init; }
+    public int WindowHeight { get; init; }
     public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
     /// <summary>Folder with configs, levels, islands and shaders (defaults to the one next to the program).</summary>
     public string? GameDataDir { get; init; }
