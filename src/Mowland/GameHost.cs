@@ -150,7 +150,7 @@ public sealed class GameHost : IDisposable
     {
         int level = IslandSceneNames.LevelOf(scene);
         var file = Game.Levels.LevelTool.IslandPath(GameData, level > 0 ? level : index);
-        Scenes.Register(scene, new IslandSceneBuilder(scene, index, RootConfig.Scenes.Platform.m_SceneName, file, RootConfig.GrassTypes, RootConfig.Grass.LODs.Count));
+        Scenes.Register(scene, new IslandSceneBuilder(RootConfig.Scenes.Platform.m_SceneName, file, RootConfig.GrassTypes, RootConfig.Grass.LODs.Count));
     }
 
     private void OnIslandLoaded(double loadMs)

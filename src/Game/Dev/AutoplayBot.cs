@@ -43,7 +43,6 @@ public sealed class AutoplayBot : ILateTickable
 
     private enum EState { Choose, Drive, Aim, BackOff }
 
-    private readonly DevOptions _options;
     private readonly InputState _input;
     private readonly World _world;
     private readonly IHeroFacade _hero;
@@ -69,16 +68,15 @@ public sealed class AutoplayBot : ILateTickable
     private MowGoal _stallGoal;
     private MowerShape _shape;
 
-    public AutoplayBot(DevOptions options, InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
+    public AutoplayBot(InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
         IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig)
     {
-        _options = options; _input = input; _world = world; _hero = hero; _islandProxy = islandProxy; _profiles = profiles;
+        _input = input; _world = world; _hero = hero; _islandProxy = islandProxy; _profiles = profiles;
         _gameController = gameController; _gameProfileController = gameProfileController; _scenesConfig = scenesConfig;
     }
 
     public void LateTick()
     {
-        if (!_options.Autoplay) return;
         var map = _islandProxy.GrassMap;
         if (map == null) { Steer(Vector2.Zero); return; }
         if (!ReferenceEquals(map, _planned)) { Plan(map); _travelling = false; }

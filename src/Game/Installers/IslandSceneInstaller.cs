@@ -17,12 +17,8 @@ public sealed class IslandSceneInstaller : MonoInstaller
     [Inject] private HayConfig _hayConfig = null!;
     [Inject] private IScenesManager _scenesManager = null!;
 
-    /// <summary>Which island this scene holds (set by the scene builder).</summary>
-    public IslandMarker Island { get; set; } = new(1, "");
-
     public override void InstallBindings(Binder b)
     {
-        b.BindInstance(Island);
         b.QueueForInject(_islandProxy);
         b.FromHierarchyOptional<Platform.Environment>(id: Id.Island);
         b.FromHierarchy<LevelGenConfigHolder>(asInterfaces: true);

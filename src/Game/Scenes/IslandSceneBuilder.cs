@@ -17,7 +17,7 @@ namespace Game.Scenes;
 /// Builds an island scene from its generated file: the ground blocks with their visible walls, the grass
 /// cells, water around it, and the island's own services. Spread over frames so the load shows progress.
 /// </summary>
-public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string platformSceneName, string islandFile, GrassTypesConfig grassTypes, int lodCount) : ISceneBuilder
+public sealed class IslandSceneBuilder(string platformSceneName, string islandFile, GrassTypesConfig grassTypes, int lodCount) : ISceneBuilder
 {
     public const float BlockDepth = 1.6f;
     /// <summary>Shader of the island's ground (tints the top by the ground texture).</summary>
@@ -30,7 +30,7 @@ public sealed class IslandSceneBuilder(string sceneName, int islandIndex, string
     {
         var root = scene.CreateObject("IslandContext");
         root.AddComponent<SceneContext>().ParentSceneName = platformSceneName;
-        root.AddComponent<IslandSceneInstaller>().Island = new IslandMarker(islandIndex, sceneName);
+        root.AddComponent<IslandSceneInstaller>();
         root.AddComponent<Game.Grass.GrassInstaller>();
         yield return 0.05f;
 
