@@ -34,7 +34,6 @@ public sealed class PhysicsWorld : ILoopStage, IDisposable
     /// <exception cref="InvalidOperationException">the world already has a physics world.</exception>
     public PhysicsWorld(World world)
     {
-        if (world.GetSystem<PhysicsWorld>() != null) throw new InvalidOperationException("The world already has a physics world.");
         _world = world;
         _triggers = new TriggerTracker(world);
         var filter = new ContactFilter(_layers, _triggers);
@@ -43,7 +42,7 @@ public sealed class PhysicsWorld : ILoopStage, IDisposable
         _jitter.SubstepCount = 1;
         _pool = new BodyPool(_jitter);
         _queries = new PhysicsQueries(_jitter);
-        world.AddSystem(this);
+        world.AttachPhysics(this);
     }
 
     /// <summary>Acceleration of free bodies, units/s². Changing it wakes every body.</summary>

@@ -24,7 +24,7 @@ public sealed class Canvas : Component
         {
             if (_sortOrder == value) return;
             _sortOrder = value;
-            if (World is { } w) RenderRegistry.Of(w).CanvasOrderChanged();
+            if (World is { } w) w.Render.CanvasOrderChanged();
         }
     }
 
@@ -103,11 +103,11 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        if (World is { } w) RenderRegistry.Of(w).Add(this);
+        if (World is { } w) w.Render.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        if (World is { } w) RenderRegistry.Of(w).Remove(this);
+        if (World is { } w) w.Render.Remove(this);
     }
 }

@@ -37,7 +37,7 @@ public sealed class UiSystem : ITickable
 
     public void Tick()
     {
-        var registry = RenderRegistry.Of(_world);
+        var registry = _world.Render;
         var canvases = registry.CanvasesInDrawOrder;
         for (int i = 0; i < canvases.Count; i++) canvases[i].Layout();
 
@@ -89,7 +89,7 @@ public sealed class UiSystem : ITickable
     /// <summary>The topmost graphic at a canvas point that takes the pointer, or null.</summary>
     public Graphic? Raycast(Vector2 point)
     {
-        var canvases = RenderRegistry.Of(_world).CanvasesInDrawOrder;
+        var canvases = _world.Render.CanvasesInDrawOrder;
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var list = canvases[c].DrawList;

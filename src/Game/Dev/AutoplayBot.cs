@@ -247,7 +247,7 @@ public sealed class AutoplayBot : ILateTickable
     /// <summary>Turns a world x–z stick into the stick a player would push, given the camera's yaw, at a recording's precision.</summary>
     private void Steer(Vector2 worldDir)
     {
-        float yaw = RenderRegistry.Of(_world).ActiveCamera is { } cam ? HeroMath.YawDegrees(cam.Transform.Rotation) * HeroMath.Deg2Rad : 0f;
+        float yaw = _world.Render.ActiveCamera is { } cam ? HeroMath.YawDegrees(cam.Transform.Rotation) * HeroMath.Deg2Rad : 0f;
         // The vehicle turns the stick by the camera's yaw; undo that turn.
         float c = MathF.Cos(-yaw), s = MathF.Sin(-yaw);
         var stick = new Vector2(worldDir.X * c + worldDir.Y * s, -worldDir.X * s + worldDir.Y * c);

@@ -10,10 +10,10 @@ namespace Game.Grass;
 
 /// <summary>
 /// Collects the island's grass cells when the island starts, works out the grassed rectangle and the
-/// kind of every cell, and on the first frame hands every cell the shared blade meshes and the
-/// run-time material of its template.
+/// kind of every cell, and hands every cell the shared blade meshes and the run-time material of its
+/// template, so the cells are ready to draw before any component's first frame.
 /// </summary>
-public sealed class GrassManager : Component, IGrassManager
+public sealed class GrassManager : Component, IGrassManager, IInitializable
 {
     [Inject] private IGrassMeshGen _grassMeshGen = null!;
     [Inject] private IGrassMaterialFactory _grassMaterialFactory = null!;
@@ -40,7 +40,10 @@ public sealed class GrassManager : Component, IGrassManager
     /// <summary>Grass-map texels (and blades of the finest level) per world unit.</summary>
     public int Density => GrassDensity.Of(_grassConfig);
 
-    /// <summary>Drops hidden cells and derives the grassed rectangle and the kind map. Runs before the grass map is built.</summary>
+    /// <summary>
+    /// Drops hidden cells, derives the grassed rectangle and the kind map, and hands out meshes and materials.
+    /// Bound after the mesh and noise services and before the bend maps and the grass map, which read the area.
+    /// </summary>
     public void Initialize()
     {
         _ = Density; // a configuration without levels fails here, at start-up
@@ -66,9 +69,10 @@ public sealed class GrassManager : Component, IGrassManager
 
         _grassCellsMap = new Map<EGrass>(GrassArea_w);
         foreach (var cell in _grassCells) _grassCellsMap.Set(cell.GridPos, cell.Type);
+        HandOut();
     }
 
-    protected override void Start()
+    private void HandOut()
     {
         foreach (var template in _templates)
         {

@@ -17,7 +17,7 @@ namespace Game.Grass;
 /// texels is the island's mowed progress.
 /// </summary>
 /// <remarks>Main thread only. Each erase call finishes its texture update and events before the next starts.</remarks>
-public sealed class GrassMap : Component, IGrassMap, IDisposable
+public sealed class GrassMap : Component, IGrassMap, IInitializable, IDisposable
 {
     /// <summary>Red above this (of 255) is standing grass; the grass shader uses its own threshold.</summary>
     private const byte StandingThreshold = 127;

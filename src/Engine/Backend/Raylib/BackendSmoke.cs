@@ -18,14 +18,11 @@ public static class BackendSmoke
     /// <summary>Draws <paramref name="frames"/> frames and saves the last one; returns a process exit code.</summary>
     public static int Run(string pngPath, string shaderDirectory, ILog log, int frames = 30, int width = 0, int height = 0)
     {
-        var time = new GameTime();
-        using var window = RaylibWindow.TryOpen(new WindowOptions { Title = "Mowland backend smoke", Width = width, Height = height }, time, log);
+        using var host = new EngineHost(log, new EngineHostOptions { Headless = false, Physics = false });
+        using var window = RaylibWindow.TryOpen(new WindowOptions { Title = "Mowland backend smoke", Width = width, Height = height }, host.Time, log);
         if (window == null) return 2;
         using var renderer = new RaylibRenderer(shaderDirectory, log);
-        var world = new World(time, log);
-        var input = new InputState();
-        var ui = new UiSystem(world, input);
-        world.AddTickable(ui);
+        var world = host.World;
         var poll = new RaylibInput();
         var scene = world.CreateScene("smoke");
         Build(scene);
@@ -35,13 +32,7 @@ public static class BackendSmoke
         for (int f = 0; f < frames && !window.ShouldClose; f++)
         {
             if (f == Math.Min(10, frames - 1)) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
-            input.BeginFrame();
-            poll.Poll(input);
-            time.Advance(1f / 60f);
-            world.RunStarts();
-            world.RunUpdate();
-            world.RunLateUpdate();
-            world.EndFrame();
+            host.Frame(1f / 60f, poll);
             if (f == frames - 1) renderer.SaveScreenshot(pngPath);
             renderer.Render(world);
         }

@@ -42,11 +42,12 @@ public static class GrassSmoke
     /// <summary>Draws the field, saves a PNG, optionally times more frames; returns a process exit code.</summary>
     public static int Run(string pngPath, string shaderDirectory, ILog log, Options o)
     {
-        var time = new GameTime();
+        using var host = new EngineHost(log, new EngineHostOptions { Headless = false, Physics = false });
+        var time = host.Time;
         using var window = RaylibWindow.TryOpen(new WindowOptions { Title = "Mowland grass smoke", Width = o.Width, Height = o.Height, Resizable = false }, time, log);
         if (window == null) return 2;
         using var renderer = new RaylibRenderer(shaderDirectory, log);
-        var world = new World(time, log);
+        var world = host.World;
         var scene = world.CreateScene("grass-smoke");
         var field = Build(scene, o);
         world.Activate(scene);
@@ -55,7 +56,7 @@ public static class GrassSmoke
         window.SyncTargetFrameRate();
         for (int f = 0; f < o.Frames && !window.ShouldClose; f++)
         {
-            Step(world, time);
+            Step(host);
             if (f == o.Frames - 1) renderer.SaveScreenshot(pngPath);
             renderer.Render(world);
         }
@@ -69,7 +70,7 @@ public static class GrassSmoke
             int frames = 0;
             for (; frames < o.MeasureFrames && !window.ShouldClose; frames++)
             {
-                Step(world, time);
+                Step(host);
                 renderer.Render(world);
             }
             double seconds = clock.Elapsed.TotalSeconds;
@@ -83,15 +84,8 @@ public static class GrassSmoke
         return renderer.ShaderFailures > 0 ? 4 : 0;
     }
 
-    private static void Step(World world, GameTime time)
-    {
-        // a fixed step keeps the mower's path the same whatever the frame rate
-        time.Advance(1f / 60f);
-        world.RunStarts();
-        world.RunUpdate();
-        world.RunLateUpdate();
-        world.EndFrame();
-    }
+    // a fixed step keeps the mower's path the same whatever the frame rate
+    private static void Step(EngineHost host) => host.Frame(1f / 60f);
 
     private static GrassSmokeField Build(Scene scene, Options o)
     {

@@ -122,7 +122,7 @@ internal sealed class GrassSmokeField : Component
 
     private void FillInstances()
     {
-        var cam = RenderRegistry.Of(World!).ActiveCamera;
+        var cam = World!.Render.ActiveCamera;
         var frustum = cam?.Frustum ?? default;
         var eye = cam?.Transform.Position ?? Vector3.Zero;
         float lod2 = _o.LodDistance * _o.LodDistance;
@@ -155,7 +155,7 @@ internal sealed class GrassSmokeField : Component
         m.SetFloat("_Radius", (MowerRadius + 0.35f) * d);
         m.SetTexture("_BendMapR", read);
         _bend.Destination = write;
-        RenderRegistry.Of(World).Enqueue(_bend);
+        World.Render.Enqueue(_bend);
         _material.SetTexture("_BendMap", write);
     }
 

@@ -72,7 +72,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         _frame++;
         _resources.BeginFrame();
-        var registry = RenderRegistry.Of(world);
+        var registry = world.Render;
         int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
         var vp = CanvasViewport.Fit(sw, sh);
         int vx = (int)MathF.Round(vp.OffsetX), vy = (int)MathF.Round(vp.OffsetY);
