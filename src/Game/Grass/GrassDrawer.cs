@@ -34,7 +34,7 @@ public sealed class GrassDrawer : Component
 
     public int DrawnLastFrame { get; private set; }
 
-    /// <remarks>The grass manager handed the cells their meshes and materials in its container's initialise step, before any Start.</remarks>
+    /// <remarks>Starts run in the order components went live: the drawer sits after the grass manager on the grass object, so the cells have their meshes and materials by now.</remarks>
     protected override void Start()
     {
         _grassMap.ErasedOne.Subscribe(this, static (e, self) => self.OnErased(e.Position)).AddTo(_disposables);

@@ -12,7 +12,8 @@ public sealed class GrassInstaller : MonoInstaller
     public override void InstallBindings(Binder b)
     {
         // Binding order is the order the container initialises them, the order the grass data flows:
-        // meshes and noise, then the cells and their area, then the bend maps sized by the area, the grass map last.
+        // meshes and noise, then the cells and their area, then the bend maps sized by the area, the grass map last
+        // (the manager hands the cells their meshes and materials on its Start, once the grass map exists).
         b.AllFromHierarchy<GrassCell>();
         b.BindInterfacesTo<GrassMaterialFactory>();
         b.BindInterfacesTo<GrassMeshGen>();

@@ -10,8 +10,8 @@ namespace Game.Grass;
 
 /// <summary>
 /// Collects the island's grass cells when the island starts, works out the grassed rectangle and the
-/// kind of every cell, and hands every cell the shared blade meshes and the run-time material of its
-/// template, so the cells are ready to draw before any component's first frame.
+/// kind of every cell, and on the first frame hands every cell the shared blade meshes and the
+/// run-time material of its template.
 /// </summary>
 public sealed class GrassManager : Component, IGrassManager, IInitializable
 {
@@ -40,10 +40,7 @@ public sealed class GrassManager : Component, IGrassManager, IInitializable
     /// <summary>Grass-map texels (and blades of the finest level) per world unit.</summary>
     public int Density => GrassDensity.Of(_grassConfig);
 
-    /// <summary>
-    /// Drops hidden cells, derives the grassed rectangle and the kind map, and hands out meshes and materials.
-    /// Bound after the mesh and noise services and before the bend maps and the grass map, which read the area.
-    /// </summary>
+    /// <summary>Drops hidden cells and derives the grassed rectangle and the kind map; bound before the bend maps and the grass map, which read the area.</summary>
     public void Initialize()
     {
         _ = Density; // a configuration without levels fails here, at start-up
@@ -69,10 +66,9 @@ public sealed class GrassManager : Component, IGrassManager, IInitializable
 
         _grassCellsMap = new Map<EGrass>(GrassArea_w);
         foreach (var cell in _grassCells) _grassCellsMap.Set(cell.GridPos, cell.Type);
-        HandOut();
     }
 
-    private void HandOut()
+    protected override void Start()
     {
         foreach (var template in _templates)
         {

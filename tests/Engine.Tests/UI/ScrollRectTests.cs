@@ -19,8 +19,6 @@ public class ScrollRectTests
 
         public ListScene(float contentHeight = 1000, ScrollMovement movement = ScrollMovement.Clamped, Action<GameObject>? below = null)
         {
-            S.T.World.AddSystem(S.Input);
-            S.T.World.AddTickable(S.Ui);
             CanvasObject = S.Canvas();
             below?.Invoke(CanvasObject);
             var list = UiTestScene.Box(CanvasObject, "list", 0, 100, 720, 400);

@@ -10,6 +10,7 @@ using Game.Configs;
 using Game.Core;
 using Game.Grass;
 using R3;
+using Testing;
 
 namespace Game.Tests.Grass;
 

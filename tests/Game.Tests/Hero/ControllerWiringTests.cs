@@ -14,6 +14,7 @@ using Game.Managers;
 using Game.Platform;
 using Game.Profiles;
 using Game.Tests.Platform;
+using Testing;
 
 namespace Game.Tests.Hero;
 
@@ -44,7 +45,7 @@ public sealed class ControllerWiringTests
         using var physics = new PhysicsWorld(world);
         loop.PhysicsStages.Add(physics);
         physics.Gravity = Vector3.Zero;
-        var profile = new FakeHeroProfile { Power = 10, Wheel = 400 };
+        var profile = new FakeProfileController { Power = 10, Wheel = 400 };
         var joystick = new FakeJoystick();
         var project = DiContainer.CreateRoot("Project", b =>
         {

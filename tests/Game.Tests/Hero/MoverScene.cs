@@ -11,6 +11,7 @@ using Game.Hero;
 using Game.Profiles;
 using Game.Tests.Platform;
 using R3;
+using Testing;
 
 namespace Game.Tests.Hero;
 
@@ -49,7 +50,7 @@ internal sealed class MoverScene : IDisposable
     public readonly PhysicsWorld Physics;
     public readonly Scene Scene;
     public readonly FakeHeroController Controller = new();
-    public readonly FakeHeroProfile Profile = new() { Power = 50, Wheel = 500 };
+    public readonly FakeProfileController Profile = new() { Power = 50, Wheel = 500 };
     public readonly FakeScenesManager Scenes = new();
     public readonly FakeCameraController Camera = new();
     public readonly HeroConfig Config = new()
