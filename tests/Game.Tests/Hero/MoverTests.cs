@@ -162,7 +162,7 @@ public sealed class MoverTests
         s.Frames(80);
         var velocity = s.Velocity;
 
-        s.Scenes.NotifyIslandLoaded();
+        s.ScenesManager.NotifyIslandLoaded();
         Assert.Equal(start, s.Body.Position);
         Near(30f, s.Yaw, 0.01f, "yaw");
         Assert.Equal(velocity, s.Velocity);
