@@ -34,6 +34,7 @@ public class SceneTest : IDisposable
     public TweenRunner Tweens => Host.Tweens;
     public InputState Input => Host.Input;
     public UiSystem Ui => Host.Ui;
+    public InjectionSystem Injection => Host.Injection;
     public PhysicsWorld Physics => Host.Physics ?? throw new InvalidOperationException("This scene test was built without physics.");
 
     /// <summary>Runs whole frames of the game's loop; the input stays as the test wrote it.</summary>

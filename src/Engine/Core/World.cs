@@ -229,6 +229,8 @@ public sealed class World
     /// </summary>
     public void BeginDeferredActivation() => _deferDepth++;
 
+    internal bool IsDeferringActivation => _deferDepth > 0;
+
     public void EndDeferredActivation()
     {
         if (_deferDepth == 0) return;

@@ -20,6 +20,8 @@ public sealed class DiContainer : IDisposable
     private readonly List<object> _lifecycle = new();
     private readonly List<IInitializable> _initializeOrder = new();
     private readonly List<DiContainer> _children = new();
+    // Object sub-containers built while their tree has not woken yet; kept on the outermost container.
+    private readonly List<DiContainer> _pendingInitialize = new();
     private World? _world;
     private bool _initialized, _disposed;
 
@@ -102,6 +104,41 @@ public sealed class DiContainer : IDisposable
         if (_initialized) return;
         _initialized = true;
         for (int i = 0; i < _initializeOrder.Count; i++) _initializeOrder[i].Initialize();
+        InitializeWokenObjects();
+    }
+
+    private DiContainer Outermost
+    {
+        get
+        {
+            var c = this;
+            while (c.Parent != null) c = c.Parent;
+            return c;
+        }
+    }
+
+    /// <summary>
+    /// An object sub-container initialises once its tree has woken (Awake/OnEnable) and its outer container
+    /// has initialised, as a scene's does; until then it waits.
+    /// </summary>
+    internal void InitializeAfterWake()
+    {
+        bool waking = _world?.IsDeferringActivation == true || Parent is { _initialized: false };
+        if (!waking) { Initialize(); return; }
+        Outermost._pendingInitialize.Add(this);
+    }
+
+    private void InitializeWokenObjects()
+    {
+        if (_world?.IsDeferringActivation == true) return;
+        var pending = Outermost._pendingInitialize;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.Parent is { _initialized: false, _disposed: false }) continue;
+            pending.RemoveAt(i--);
+            if (!c._disposed) c.Initialize(); // may queue more; the loop sees them
+        }
     }
 
     public T Resolve<T>() where T : notnull => (T)Resolve(typeof(T), null);
@@ -143,7 +180,11 @@ public sealed class DiContainer : IDisposable
             InjectGameObject(go);
             return go;
         }
-        finally { world?.EndDeferredActivation(); }
+        finally
+        {
+            world?.EndDeferredActivation();
+            InitializeWokenObjects();
+        }
     }
 
     public void Dispose()

@@ -45,6 +45,33 @@ public class HostLifecycleTests
         }
     }
 
+    private sealed class ObjectService : IInitializable
+    {
+        private readonly Journal _journal;
+        public ObjectService(Journal journal) { _journal = journal; }
+        public void Initialize() => _journal.Add("object.Initialize");
+    }
+
+    private sealed class ObjectInstaller : MonoInstaller
+    {
+        public override void InstallBindings(Binder b) => b.BindInterfacesTo<ObjectService>();
+    }
+
+    private sealed class Wheel : Component
+    {
+        [Inject] private Journal _journal = null!;
+        protected internal override void Awake() => _journal.Add("wheel.Awake");
+    }
+
+    private static GameObject Vehicle(Transform parent)
+    {
+        var go = new GameObject("Vehicle", parent);
+        go.AddComponent<ObjectContext>();
+        go.AddComponent<ObjectInstaller>();
+        new GameObject("Wheel", go.Transform).AddComponent<Wheel>();
+        return go;
+    }
+
     private static IEnumerable<float> Build(Scene scene)
     {
         var ctx = scene.CreateObject("Context");
@@ -72,5 +99,34 @@ public class HostLifecycleTests
         journal.Clear();
         t.Step();
         Assert.Equal(new[] { "scene.Started Field", "part.Start", "part.Update" }, journal);
+    }
+
+    [Fact]
+    public void ObjectContainer_Lifecycle_InitialisesAfterItsTreeWokeAndItsSceneInitialised()
+    {
+        using var t = new SceneTest();
+        var journal = new Journal();
+        t.CreateProject(b => b.BindInstance(journal));
+        t.Scenes.Register("Field", new DelegateSceneBuilder(scene =>
+        {
+            var ctx = scene.CreateObject("Context");
+            ctx.AddComponent<SceneContext>();
+            ctx.AddComponent<PartInstaller>();
+            scene.CreateObject("Part").AddComponent<Part>();
+            Vehicle(scene.CreateObject("Garage").Transform);
+            return [1f];
+        }));
+        t.Scenes.Load("Field");
+        t.Step();
+        Assert.Equal(new[]
+        {
+            "first.Create", "part.Inject", "part.Awake", "part.OnEnable", "wheel.Awake",
+            "first.Initialize", "part.Initialize", "last.Initialize", "object.Initialize",
+        }, journal);
+
+        journal.Clear();
+        var container = t.Injection.ContainerOf("Field")!;
+        container.Instantiate(new ObjectTemplate("Vehicle", Vehicle), t.World.GetScene("Field")!.RootObjects[0].Transform);
+        Assert.Equal(new[] { "wheel.Awake", "object.Initialize" }, journal);
     }
 }
