@@ -4,7 +4,7 @@ using Testing;
 namespace Engine.Tests;
 
 /// <summary>The engine tests' scene: the shared scene-test host, stepped at 1/60 s.</summary>
-internal sealed class TestWorld : SceneTest
+internal sealed class TestWorld(bool physics = false) : SceneTest(physics)
 {
 }
 

@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Input;
 using Game.Managers.Ads;
 using R3;
+using Testing;
 
 namespace Game.Tests.Input;
 
@@ -24,16 +25,13 @@ internal sealed class FakeAds : IAdsManager
 }
 
 /// <summary>A live interface scene holding the on-screen joystick, with the pointer routed as in the game.</summary>
-internal sealed class JoystickScene
+internal sealed class JoystickScene : SceneTest
 {
-    public readonly World World = new(new GameTime(), new MemoryLog());
-    public readonly InputState Pointer = new();
-    public readonly UiSystem Ui;
+    public InputState Pointer => Input;
     public readonly Joystick Stick;
 
     public JoystickScene()
     {
-        Ui = new UiSystem(World, Pointer);
         var scene = World.CreateScene("Main");
         World.Activate(scene);
         var canvas = scene.CreateObject("Canvas", rectTransform: true);
