@@ -4,8 +4,6 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
-using Engine.Runtime;
-using Engine.Scenes;
 using Engine.Tweening;
 using Game.Boosts;
 using Game.Buildings;

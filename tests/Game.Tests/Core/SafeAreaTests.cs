@@ -3,8 +3,6 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Mathematics;
-using Engine.Runtime;
-using Engine.Scenes;
 using Game.Core;
 using Testing;
 

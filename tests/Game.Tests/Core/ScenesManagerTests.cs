@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Logging;
-using Engine.Runtime;
 using Engine.Scenes;
 using Game.Configs;
 using Game.Core;

@@ -1,6 +1,4 @@
 using Engine.Core;
-using Engine.Logging;
-using Engine.Runtime;
 using Game.Core;
 using Testing;
 

@@ -4,8 +4,6 @@ using Engine.Injection;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Runtime;
-using Engine.Scenes;
 using Game.Configs;
 using Game.Core;
 using Game.Grass;

@@ -5,7 +5,6 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Runtime;
-using Engine.Scenes;
 using Game.Configs;
 using Game.Core;
 using Game.Fx;

@@ -1,12 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Runtime;
-using Engine.Scenes;
-using Engine.Tweening;
 using Game.Configs;
 using Game.Hero;
 using Game.Managers;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
-using Engine.Logging;
-using Engine.Runtime;
 using Engine.UI;
 using Game.Input;
 using Game.Managers.Ads;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Physics;
-using Engine.Runtime;
-using Engine.Scenes;
 using Game.Generation;
 using Game.Levels;
 using Testing;
