@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
-using Engine.Backend.Raylib;
 using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
@@ -50,8 +49,8 @@ public class ShaderAssetTests
     {
         string code = Code("grass");
         Assert.Matches(@"layout\(location = 12\) in mat4 instanceTransform;", code);
-        Assert.True(ShaderLibrary.AsksForNoCulling(code));
-        Assert.False(ShaderLibrary.AsksForNoCulling(Code("lit")));
+        Assert.True(ShaderSource.AsksForNoCulling(code));
+        Assert.False(ShaderSource.AsksForNoCulling(Code("lit")));
     }
 
     [Fact]
@@ -66,7 +65,7 @@ public class ShaderAssetTests
             uniform vec4 _GrassMap_ST;      // default: white (not a sampler)
             uniform sampler2D _GrassMap;    // default: black (declared again in the other stage)
             """;
-        var found = ShaderLibrary.ParseSamplers(code);
+        var found = ShaderSource.ParseSamplers(code);
         Assert.Equal(new[]
         {
             ("_GrassMap", SamplerDefault.White), ("_BendMap", SamplerDefault.Grey),
@@ -78,9 +77,9 @@ public class ShaderAssetTests
     public void SamplerDefaults_InTheShippedShaders_ReadAsUprightAndUncut()
     {
         // an unset bend map must read grey (upright), an unset grass map white (all standing)
-        var grass = ShaderLibrary.ParseSamplers(Code("grass"));
+        var grass = ShaderSource.ParseSamplers(Code("grass"));
         Assert.Contains(("_BendMap", SamplerDefault.Grey), grass);
         Assert.Contains(("_GrassMap", SamplerDefault.White), grass);
-        Assert.Contains(("_BendMapR", SamplerDefault.Grey), ShaderLibrary.ParseSamplers(Code("bend")));
+        Assert.Contains(("_BendMapR", SamplerDefault.Grey), ShaderSource.ParseSamplers(Code("bend")));
     }
 }

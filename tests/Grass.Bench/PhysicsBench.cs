@@ -4,7 +4,9 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Runtime;
 
-namespace Engine.Physics;
+using Engine.Physics;
+
+namespace Grass.Bench;
 
 /// <summary>What one benchmark run measured.</summary>
 /// <param name="MillisecondsPerStep">Mean wall time of one step.</param>
@@ -13,11 +15,22 @@ namespace Engine.Physics;
 public readonly record struct PhysicsBenchmarkResult(double MillisecondsPerStep, double BytesPerStep, int AwakeBodies);
 
 /// <summary>
-/// A timing check of the physics step for run reports and tools (not a unit test): boxes resting on a floor,
-/// stepped through the whole adapter, objects and transforms included.
+/// The cost of the physics step (`bench physics`): boxes resting on a floor, stepped through the whole
+/// adapter, objects and transforms included.
 /// </summary>
-public static class PhysicsBenchmark
+public static class PhysicsBench
 {
+    /// <summary>Runs the resting-box case awake and asleep and prints one line each.</summary>
+    public static void Run()
+    {
+        RestingBoxes(keepAwake: true); // warm up the JIT and the solver's pools
+        foreach (bool awake in new[] { true, false })
+        {
+            var r = RestingBoxes(keepAwake: awake);
+            Console.WriteLine($"physics: 200 resting boxes, {(awake ? "kept awake" : "free to sleep")}: {r.MillisecondsPerStep:0.000} ms per step, {r.BytesPerStep:0.0} bytes per step, {r.AwakeBodies} awake at the end");
+        }
+    }
+
     /// <summary>
     /// Drops <paramref name="boxes"/> unit boxes on a floor in a grid, lets them settle for
     /// <paramref name="settleSteps"/> steps, then times <paramref name="steps"/> steps. With
