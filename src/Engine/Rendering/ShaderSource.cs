@@ -29,20 +29,21 @@ public static partial class ShaderSource
 
     private static void Append(string code, string directory, string origin, StringBuilder output, HashSet<string> included)
     {
-        int lineNumber = 0;
-        foreach (var line in code.Split('\n'))
+        var lines = code.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
         {
-            lineNumber++;
-            var m = IncludeLine().Match(line);
+            if (i > 0) output.Append('\n');
+            var m = IncludeLine().Match(lines[i]);
             if (!m.Success)
             {
-                output.Append(line).Append('\n');
+                output.Append(lines[i]);
                 continue;
             }
             string name = m.Groups[1].Value;
+            int lineNumber = i + 1;
             if (Path.IsPathRooted(name) || name.Split('/', '\\').Contains(".."))
                 throw new InvalidDataException($"{origin}:{lineNumber}: include \"{name}\" must name a file beside the shaders");
-            if (!included.Add(name)) continue;
+            if (!included.Add(name)) continue; // pasted already: an empty line stands in its place
             string path = Path.Combine(directory, name);
             string text;
             try { text = File.ReadAllText(path); }
@@ -50,10 +51,11 @@ public static partial class ShaderSource
             {
                 throw new InvalidDataException($"{origin}:{lineNumber}: cannot include \"{name}\" ({path}): {x.Message}");
             }
-            Append(text.Replace("\r\n", "\n"), directory, name, output, included);
+            text = text.Replace("\r\n", "\n");
+            // the include line's own line end follows the pasted text
+            if (text.EndsWith('\n')) text = text[..^1];
+            Append(text, directory, name, output, included);
         }
-        // Split leaves one empty piece after a final newline; do not grow the code by a line per file.
-        if (code.EndsWith('\n')) output.Length--;
     }
 
     /// <summary>The 2D samplers GLSL code declares, once each, except the main <c>texture0</c>, with the default each asks for.</summary>

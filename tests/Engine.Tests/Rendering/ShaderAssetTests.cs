@@ -19,8 +19,11 @@ public class ShaderAssetTests
         throw new InvalidOperationException("repository root (Mowland.sln) not found");
     }
 
-    private static string Code(string shader) =>
-        File.ReadAllText(Path.Combine(ShaderDir(), shader + ".vs")) + "\n" + File.ReadAllText(Path.Combine(ShaderDir(), shader + ".fs"));
+    // both stages as the GL compiler gets them, includes resolved
+    private static string Code(string shader) => Stage(shader + ".vs") + "\n" + Stage(shader + ".fs");
+
+    private static string Stage(string file) =>
+        ShaderSource.ResolveIncludes(File.ReadAllText(Path.Combine(ShaderDir(), file)), ShaderDir(), file);
 
     [Fact]
     public void EveryShader_HasBothStages_ForGlsl330()
@@ -30,6 +33,21 @@ public class ShaderAssetTests
         foreach (var stage in Directory.GetFiles(ShaderDir(), "*.?s"))
             Assert.StartsWith("#version 330", File.ReadAllText(stage));
         foreach (var name in names) Assert.True(File.Exists(Path.Combine(ShaderDir(), name + ".fs")), name + ".fs missing");
+    }
+
+    [Fact]
+    public void EveryStage_ResolvesItsIncludes_AndTakesTheLightFromTheSharedFile()
+    {
+        foreach (var path in Directory.GetFiles(ShaderDir(), "*.?s"))
+        {
+            string file = Path.GetFileName(path), own = File.ReadAllText(path);
+            string code = Stage(file);
+            Assert.DoesNotMatch(@"(?m)^\s*#\s*include", code);
+            // a stage declaring the light itself is a second copy of the lighting to keep in step
+            Assert.False(Regex.IsMatch(own, @"uniform\s+vec3\s+(lightDir|lightColor|ambientColor)\s*;"), file + " declares the light itself");
+            if (code.Contains("lightDir")) Assert.Contains("#include \"lighting.glsl\"", own);
+        }
+        Assert.Single(Regex.Matches(Code("lit"), @"uniform\s+vec3\s+lightDir\s*;"));
     }
 
     [Theory]
