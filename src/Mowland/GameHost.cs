@@ -49,6 +49,7 @@ public sealed class GameHost : IDisposable
 
         Time = new GameTime();
         World = new World(Time, Log);
+        World.AddSystem(GameScreen.CreateReferenceResolution());
         Scenes = new SceneManager(World);
         // A run meant to be repeated lasts the same frames and draws the same random numbers every time: without a
         // window each scene builds within its first frame, and the one random source starts from a fixed seed.

@@ -13,8 +13,10 @@ internal sealed class UiTestScene
     public readonly InputState Input = new();
     public readonly UiSystem Ui;
 
-    public UiTestScene()
+    /// <param name="width">Width of the reference area, in canvas units; the tests lay out on a phone's portrait shape.</param>
+    public UiTestScene(float width = 720, float height = 1280)
     {
+        T.World.AddSystem(new ReferenceResolution(width, height));
         Scene = T.LiveScene();
         Ui = new UiSystem(T.World, Input);
     }

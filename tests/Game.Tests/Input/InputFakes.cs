@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Runtime;
 using Engine.UI;
+using Game.Core;
 using Game.Input;
 using Game.Managers.Ads;
 using R3;
@@ -33,6 +34,7 @@ internal sealed class JoystickScene
 
     public JoystickScene()
     {
+        World.AddSystem(GameScreen.CreateReferenceResolution());
         Ui = new UiSystem(World, Pointer);
         var scene = World.CreateScene("Main");
         World.Activate(scene);
