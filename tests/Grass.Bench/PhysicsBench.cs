@@ -12,7 +12,7 @@ namespace Grass.Bench;
 /// <param name="MillisecondsPerStep">Mean wall time of one step.</param>
 /// <param name="BytesPerStep">Managed bytes allocated per step on the stepping thread.</param>
 /// <param name="AwakeBodies">Bodies not asleep at the end.</param>
-public readonly record struct PhysicsBenchmarkResult(double MillisecondsPerStep, double BytesPerStep, int AwakeBodies);
+public readonly record struct PhysicsBenchResult(double MillisecondsPerStep, double BytesPerStep, int AwakeBodies);
 
 /// <summary>
 /// The cost of the physics step (`bench physics`): boxes resting on a floor, stepped through the whole
@@ -36,7 +36,7 @@ public static class PhysicsBench
     /// <paramref name="settleSteps"/> steps, then times <paramref name="steps"/> steps. With
     /// <paramref name="keepAwake"/> the boxes are kept from sleeping, the worst case for resting contacts.
     /// </summary>
-    public static PhysicsBenchmarkResult RestingBoxes(int boxes = 200, bool keepAwake = true, int settleSteps = 300, int steps = 500)
+    public static PhysicsBenchResult RestingBoxes(int boxes = 200, bool keepAwake = true, int settleSteps = 300, int steps = 500)
     {
         var world = new World(new GameTime(), new MemoryLog());
         using var physics = new PhysicsWorld(world);
@@ -67,7 +67,7 @@ public static class PhysicsBench
         int awake = 0;
         for (int i = 0; i < bodies.Length; i++) if (!bodies[i].IsSleeping) awake++;
         world.Teardown(scene);
-        return new PhysicsBenchmarkResult(clock.Elapsed.TotalMilliseconds / Math.Max(1, steps), (double)bytes / Math.Max(1, steps), awake);
+        return new PhysicsBenchResult(clock.Elapsed.TotalMilliseconds / Math.Max(1, steps), (double)bytes / Math.Max(1, steps), awake);
     }
 
     private static void Step(PhysicsWorld physics, Rigidbody[] bodies, bool keepAwake)
