@@ -49,7 +49,7 @@ public static partial class ShaderSource
             try { text = File.ReadAllText(path); }
             catch (Exception x) when (x is IOException or UnauthorizedAccessException)
             {
-                throw new InvalidDataException($"{origin}:{lineNumber}: cannot include \"{name}\" ({path}): {x.Message}");
+                throw new InvalidDataException($"{origin}:{lineNumber}: cannot include \"{name}\" ({path}): {x.Message.TrimEnd('.')}");
             }
             text = text.Replace("\r\n", "\n");
             // the include line's own line end follows the pasted text
