@@ -31,7 +31,7 @@ public class BadDataFolderTests
         Directory.CreateDirectory(save);
         File.WriteAllText(Path.Combine(save, "keep.txt"), "mine");
 
-        var (code, r) = Run(dir, 1500);
+        var (code, r) = Run(dir, 3000);
 
         Assert.Equal(0, code);
         Assert.Equal(0, (int)r["exceptions"]!);
