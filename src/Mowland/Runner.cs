@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Storage;
 using Game.Configs;
 
 namespace Mowland;
@@ -8,8 +9,26 @@ public static class Runner
 {
     public const float HeadlessFrameTime = 1f / 60f;
 
+    /// <summary>Exit code of a run refused for its arguments or its folders.</summary>
+    public const int UsageError = 2;
+
     public static int Run(GameOptions o, Stopwatch sinceStart)
     {
+        if (o.Screenshot != null && o.Headless)
+        {
+            Console.Error.WriteLine("--screenshot: needs a window; drop --headless");
+            return UsageError;
+        }
+        if (!DataFolder.TryOpen(o.DataDir ?? DataFolder.DefaultPath("mowland"), out _, out var dataProblem))
+        {
+            Console.Error.WriteLine("--data-dir: " + dataProblem);
+            return UsageError;
+        }
+        if (o.Report != null && !RunReport.CanWrite(o.Report, out var reportProblem))
+        {
+            Console.Error.WriteLine("--report: " + reportProblem);
+            return UsageError;
+        }
         if (!o.Headless && !WindowRunner.HasDisplay())
         {
             Console.Error.WriteLine("no display — run under xvfb-run or with --headless");
@@ -27,7 +46,15 @@ public static class Runner
             int gen0 = GC.CollectionCount(0);
             int code = o.Headless ? RunHeadless(host, o.Frames ?? 600) : WindowRunner.Run(host, o);
             var report = host.Finish(gen0);
-            if (o.Report != null) report.Write(o.Report);
+            if (o.Report != null)
+            {
+                try { report.Write(o.Report); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine("--report: cannot write '" + o.Report + "': " + e.Message);
+                    return UsageError;
+                }
+            }
             return code;
         }
     }

@@ -38,4 +38,51 @@ public class BadDataFolderTests
         Assert.True((int)r["profile"]!["islandsProgress"]![0]! >= 1, "the mower never mowed a star");
         Assert.Equal("mine", File.ReadAllText(Path.Combine(save, "keep.txt")));
     }
+
+    [Fact]
+    public void Run_FullDiskUnderLogAndHaptics_PlaysOnWithoutExceptions()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var dir = TempDir();
+        File.CreateSymbolicLink(Path.Combine(dir, "mowland.log"), "/dev/full");
+        File.CreateSymbolicLink(Path.Combine(dir, "haptics.jsonl"), "/dev/full");
+
+        var (code, r) = Run(dir, 3000);
+
+        Assert.Equal(0, code);
+        Assert.Equal(0, (int)r["exceptions"]!);
+        Assert.True((int)r["profile"]!["islandsProgress"]![0]! >= 1, "the mower never mowed a star");
+    }
+
+    public static TheoryData<string, string?, string?, bool> UnusablePlaces() => new()
+    {
+        { "empty data folder", "", null, true },
+        { "blank data folder", "  ", null, true },
+        { "data folder is a file", "FILE", null, true },
+        { "data folder below a file", "FILE/inner", null, true },
+        { "report into a folder", null, "DIR", true },
+        { "report below a file", null, "FILE/report.json", true },
+        { "screenshot without a window", null, null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusablePlaces))]
+    public void Run_UnusablePlace_RefusedBeforeTheRunWithExitCode2(string name, string? dataDir, string? report, bool withoutScreenshot)
+    {
+        var dir = TempDir();
+        var file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "x");
+        string? Place(string? p) => p?.Replace("FILE", file).Replace("DIR", dir);
+        var o = new GameOptions
+        {
+            DataDir = Place(dataDir) ?? Path.Combine(dir, "data"), Headless = true, Frames = 5, Report = Place(report),
+            Screenshot = withoutScreenshot ? null : Path.Combine(dir, "shot.png"),
+        };
+
+        int code = Runner.Run(o, Stopwatch.StartNew());
+
+        Assert.True(code == Runner.UsageError, name + ": exit code " + code);
+        Assert.Equal("x", File.ReadAllText(file));
+        Assert.False(File.Exists(Path.Combine(dir, "data", "save.dat")), name);
+    }
 }
