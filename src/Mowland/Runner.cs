@@ -29,6 +29,11 @@ public static class Runner
             Console.Error.WriteLine("--report: " + reportProblem);
             return UsageError;
         }
+        if (!IslandFilesRead(o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data"), out var islandProblem))
+        {
+            Console.Error.WriteLine(islandProblem);
+            return UsageError;
+        }
         if (!o.Headless && !WindowRunner.HasDisplay())
         {
             Console.Error.WriteLine("no display — run under xvfb-run or with --headless");
@@ -57,6 +62,29 @@ public static class Runner
             }
             return code;
         }
+    }
+
+    /// <summary>
+    /// Reads every island file once before the run: a broken one would otherwise only show as a scene that fails
+    /// to build, somewhere in the middle of the log, when the player reaches it.
+    /// </summary>
+    public static bool IslandFilesRead(string gameData, out string problem)
+    {
+        problem = "";
+        var folder = Path.Combine(gameData, Game.Levels.LevelTool.IslandsFolder);
+        if (!Directory.Exists(folder)) return true;
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            try { Game.Levels.IslandSceneFile.Read(file); }
+            catch (Game.Levels.LevelDataException e)
+            {
+                problem = "island error: " + e.Message;
+                return false;
+            }
+        }
+        return true;
     }
 
     private static int RunHeadless(GameHost host, int frames)

@@ -85,4 +85,27 @@ public class BadDataFolderTests
         Assert.Equal("x", File.ReadAllText(file));
         Assert.False(File.Exists(Path.Combine(dir, "data", "save.dat")), name);
     }
+
+    [Fact]
+    public void Run_BrokenIslandFile_RefusedAtStartNamingTheFile()
+    {
+        var gameData = TempDir();
+        CopyTree(Path.Combine(AppContext.BaseDirectory, "data"), gameData);
+        var island = Path.Combine(gameData, "islands", "island_01.json");
+        var text = File.ReadAllText(island);
+        File.WriteAllText(island, text[..(text.Length / 2)]);
+
+        Assert.False(Runner.IslandFilesRead(gameData, out var problem));
+        Assert.Contains("island_01.json", problem);
+        int code = Runner.Run(new GameOptions { DataDir = TempDir(), Headless = true, Frames = 5, GameDataDir = gameData }, Stopwatch.StartNew());
+        Assert.Equal(Runner.UsageError, code);
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to));
+    }
 }

@@ -11,6 +11,7 @@ public sealed class Log : ILog, IDisposable
     private readonly string? _filePath;
     private readonly bool _console;
     private readonly object _gate = new();
+    private int _errors;
 
     public Log(string? filePath, bool console = true)
     {
@@ -33,7 +34,14 @@ public sealed class Log : ILog, IDisposable
 
     public void Info(string message) => Write("info", message);
     public void Warning(string message) => Write("warning", message);
-    public void Error(string message) => Write("error", message);
+    public void Error(string message)
+    {
+        Interlocked.Increment(ref _errors);
+        Write("error", message);
+    }
+
+    /// <summary>Errors logged so far: every caught exception the game reports is one, wherever it was caught.</summary>
+    public int ErrorCount => Volatile.Read(ref _errors);
 
     private void Write(string level, string message)
     {
