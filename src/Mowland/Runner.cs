@@ -75,14 +75,18 @@ public static class Runner
         if (!Directory.Exists(folder)) return true;
         var files = Directory.GetFiles(folder, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files)
+        // Side by side: one by one they would add a noticeable pause to every start.
+        var problems = new string?[files.Length];
+        Parallel.For(0, files.Length, i =>
         {
-            try { Game.Levels.IslandSceneFile.Read(file); }
-            catch (Game.Levels.LevelDataException e)
-            {
-                problem = "island error: " + e.Message;
-                return false;
-            }
+            try { Game.Levels.IslandSceneFile.Read(files[i]); }
+            catch (Game.Levels.LevelDataException e) { problems[i] = "island error: " + e.Message; }
+        });
+        foreach (var p in problems)
+        {
+            if (p == null) continue;
+            problem = p;
+            return false;
         }
         return true;
     }
