@@ -178,7 +178,7 @@ public sealed class GameHost : IDisposable
     public RunReport Finish(int gen0Before)
     {
         Report.Frames = _frame;
-        Report.Exceptions += World.ExceptionCount;
+        Report.Exceptions = Math.Max(Report.Exceptions + World.ExceptionCount, _logFile.ErrorCount);
         Report.GcGen0 = GC.CollectionCount(0) - gen0Before;
         var p = Project.Resolve<IGameProfileManager>().GameProfile;
         var stars = new JsonArray();
