@@ -11,9 +11,7 @@ in float fragShade;
 uniform vec4 colDiffuse;
 uniform vec4 _ColorBottom;      // alpha 0: a darker shade of the material colour
 uniform vec4 _ColorTop;         // alpha 0: the material colour
-uniform vec3 lightDir;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
+#include "lighting.glsl"     // the scene's light; this surface shades it its own way
 
 out vec4 finalColor;
 

@@ -5,7 +5,7 @@
 // grows there) and the walls keep the vertex and material colour. Given the grass map (with the
 // grass material's _GrassMap_ST and _Density), ground under standing grass lies in the grass's shade
 // and mown ground shows a faint stubble grain, so the cut edge reads at any distance. Soft wrapped
-// light as in "lit".
+// light as in "lit" (lighting.glsl).
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -19,17 +19,14 @@ uniform vec4 _ColorTex_ST;      // (scale x, scale y, world x and z of texel (0,
 uniform sampler2D _GrassMap;    // default: black
 uniform vec4 _GrassMap_ST;
 uniform float _Density;
-uniform vec3 lightDir;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
+
+#include "lighting.glsl"
 
 out vec4 finalColor;
 
 void main()
 {
-    vec3 n = normalize(fragNormal);
-    // the view is mirrored to put +X on the right, so our front faces reach GL as its back faces
-    if (gl_FrontFacing) n = -n;
+    vec3 n = surfaceNormal(fragNormal);
 
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     vec2 scale = vec2(_ColorTex_ST.x == 0.0 ? 1.0 : _ColorTex_ST.x, _ColorTex_ST.y == 0.0 ? 1.0 : _ColorTex_ST.y);
@@ -50,9 +47,5 @@ void main()
     vec3 shade = mix(vec3(0.985 + 0.03 * grain), vec3(0.66, 0.76, 0.6), standing);
     albedo *= mix(vec3(1.0), shade, grassy);
 
-    float wrap = 0.35;
-    float diffuse = clamp((dot(n, -lightDir) + wrap) / (1.0 + wrap), 0.0, 1.0);
-    float hemi = 0.5 + 0.5 * n.y;
-    vec3 ambient = ambientColor * mix(0.75, 1.1, hemi);
-    finalColor = vec4(albedo * (ambient + lightColor * diffuse), base.a);
+    finalColor = vec4(albedo * surfaceLight(n), base.a);
 }

@@ -11,23 +11,15 @@ uniform vec4 colDiffuse;
 uniform vec4 _Color1;     // cycle colour, tweened towards red while the saws heat up
 uniform float _Emission;  // 0 cold … 1 glowing
 
-uniform vec3 lightDir;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
+#include "lighting.glsl"
 
 out vec4 finalColor;
 
 void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor * _Color1;
-    vec3 n = normalize(fragNormal);
-    // the view is mirrored to put +X on the right, so our front faces reach GL as its back faces
-    if (gl_FrontFacing) n = -n;
-    float wrap = 0.35;
-    float diffuse = clamp((dot(n, -lightDir) + wrap) / (1.0 + wrap), 0.0, 1.0);
-    float hemi = 0.5 + 0.5 * n.y;
-    vec3 ambient = ambientColor * mix(0.75, 1.1, hemi);
-    vec3 lit = albedo.rgb * (ambient + lightColor * diffuse);
+    vec3 n = surfaceNormal(fragNormal);
+    vec3 lit = albedo.rgb * surfaceLight(n);
     // metal catches a little highlight from above, so the turning blade reads
     lit += vec3(0.12) * pow(max(n.y, 0.0), 8.0) * fragColor.rgb;
     vec3 glow = _Color1.rgb * fragColor.rgb;

@@ -15,9 +15,7 @@ uniform sampler2D _LandMask;    // default: black
 uniform vec4 _LandMask_ST;      // (scale x, scale y, world x and z of texel (0, 0)); scale 0 means 1
 uniform vec3 _CameraPos;
 uniform float _Time;
-uniform vec3 lightDir;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
+#include "lighting.glsl"     // the scene's light; this surface shades it its own way
 
 out vec4 finalColor;
 

@@ -12,7 +12,7 @@ public static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window" };
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit" };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit", CustomParser = r => WholeNumber(r, "--frames", 0) };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as PNG after --frames frames" };
         var report = new Option<string?>("--report") { Description = "Write the run report (JSON) at exit" };
         var dev = new Option<bool>("--dev") { Description = "Developer build: enables the \"Dev Cheats\" keys" };
@@ -58,6 +58,24 @@ public static class CommandLine
 
         rootCommand.Subcommands.Add(LevelsCommand());
         return rootCommand;
+    }
+
+    /// <summary>The option's one value as a whole number of at least <paramref name="min"/>, or a tool's one-line error.</summary>
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult r, string name, int min)
+    {
+        if (r.Tokens.Count != 1) { r.AddError(name + ": expected a whole number"); return null; }
+        string text = r.Tokens[0].Value;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int value))
+        {
+            r.AddError(name + ": expected a whole number, got '" + text + "'");
+            return null;
+        }
+        if (value < min)
+        {
+            r.AddError(name + ": expected " + min + " or more, got '" + text + "'");
+            return null;
+        }
+        return value;
     }
 
     private static Command LevelsCommand()

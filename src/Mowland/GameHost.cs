@@ -45,7 +45,10 @@ public sealed class GameHost : IDisposable, IInputSource
 
         // A run meant to be repeated lasts the same frames and draws the same random numbers every time: without a
         // window each scene builds within its first frame, and the one random source starts from a fixed seed.
-        Engine = new EngineHost(Log, new EngineHostOptions { Headless = options.Headless, SetReactiveDefaults = true });
+        Engine = new EngineHost(Log, new EngineHostOptions
+        {
+            Headless = options.Headless, SetReactiveDefaults = true, ReferenceResolution = GameScreen.CreateReferenceResolution(),
+        });
         if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Rand.InitState(1);
 
         if (options.InputFile != null) _script = InputScript.Load(options.InputFile);
@@ -152,7 +155,7 @@ public sealed class GameHost : IDisposable, IInputSource
     public RunReport Finish(int gen0Before)
     {
         Report.Frames = _frame;
-        Report.Exceptions += World.ExceptionCount;
+        Report.Exceptions = Math.Max(Report.Exceptions + World.ExceptionCount, _logFile.ErrorCount);
         Report.GcGen0 = GC.CollectionCount(0) - gen0Before;
         var p = Project.Resolve<IGameProfileManager>().GameProfile;
         var stars = new JsonArray();

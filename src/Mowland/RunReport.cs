@@ -39,6 +39,41 @@ public sealed class RunReport
 
     private static double Round(double v) => Math.Round(v, 3);
 
+    /// <summary>
+    /// Checks before a run that the report can be written to <paramref name="path"/>, so a long run does not end
+    /// in a failure to write it; <paramref name="problem"/> says why not in one line.
+    /// </summary>
+    public static bool CanWrite(string path, out string problem)
+    {
+        problem = "";
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            problem = "expected a file name, got '" + path + "'";
+            return false;
+        }
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                problem = "'" + path + "' is a folder";
+                return false;
+            }
+            bool existed = File.Exists(full);
+            var dir = Path.GetDirectoryName(full);
+            if (dir != null) Directory.CreateDirectory(dir);
+            // Opened without truncating, so an earlier report stays until this run replaces it.
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = "cannot write '" + path + "': " + e.Message;
+            return false;
+        }
+    }
+
     public void Write(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Storage;
 using Game.Configs;
 
 namespace Mowland;
@@ -8,8 +9,31 @@ public static class Runner
 {
     public const float HeadlessFrameTime = 1f / 60f;
 
+    /// <summary>Exit code of a run refused for its arguments or its folders.</summary>
+    public const int UsageError = 2;
+
     public static int Run(GameOptions o, Stopwatch sinceStart)
     {
+        if (o.Screenshot != null && o.Headless)
+        {
+            Console.Error.WriteLine("--screenshot: needs a window; drop --headless");
+            return UsageError;
+        }
+        if (!DataFolder.TryOpen(o.DataDir ?? DataFolder.DefaultPath("mowland"), out _, out var dataProblem))
+        {
+            Console.Error.WriteLine("--data-dir: " + dataProblem);
+            return UsageError;
+        }
+        if (o.Report != null && !RunReport.CanWrite(o.Report, out var reportProblem))
+        {
+            Console.Error.WriteLine("--report: " + reportProblem);
+            return UsageError;
+        }
+        if (!IslandFilesRead(o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data"), out var islandProblem))
+        {
+            Console.Error.WriteLine(islandProblem);
+            return UsageError;
+        }
         if (!o.Headless && !WindowRunner.HasDisplay())
         {
             Console.Error.WriteLine("no display — run under xvfb-run or with --headless");
@@ -27,9 +51,44 @@ public static class Runner
             int gen0 = GC.CollectionCount(0);
             int code = o.Headless ? RunHeadless(host, o.Frames ?? 600) : WindowRunner.Run(host, o);
             var report = host.Finish(gen0);
-            if (o.Report != null) report.Write(o.Report);
+            if (o.Report != null)
+            {
+                try { report.Write(o.Report); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine("--report: cannot write '" + o.Report + "': " + e.Message);
+                    return UsageError;
+                }
+            }
             return code;
         }
+    }
+
+    /// <summary>
+    /// Reads every island file once before the run: a broken one would otherwise only show as a scene that fails
+    /// to build, somewhere in the middle of the log, when the player reaches it.
+    /// </summary>
+    public static bool IslandFilesRead(string gameData, out string problem)
+    {
+        problem = "";
+        var folder = Path.Combine(gameData, Game.Levels.LevelTool.IslandsFolder);
+        if (!Directory.Exists(folder)) return true;
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        // Side by side: one by one they would add a noticeable pause to every start.
+        var problems = new string?[files.Length];
+        Parallel.For(0, files.Length, i =>
+        {
+            try { Game.Levels.IslandSceneFile.Read(files[i]); }
+            catch (Game.Levels.LevelDataException e) { problems[i] = "island error: " + e.Message; }
+        });
+        foreach (var p in problems)
+        {
+            if (p == null) continue;
+            problem = p;
+            return false;
+        }
+        return true;
     }
 
     private static int RunHeadless(GameHost host, int frames)

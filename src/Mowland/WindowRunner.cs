@@ -19,7 +19,7 @@ public static class WindowRunner
             return 4;
         }
         using var _ = renderer;
-        var input = new RaylibInput();
+        var input = new RaylibInput(host.World.ReferenceResolution);
         int frames = o.Frames ?? (o.Screenshot != null ? 300 : int.MaxValue);
         bool first = true;
         var wall = new System.Diagnostics.Stopwatch();

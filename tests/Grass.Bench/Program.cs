@@ -7,6 +7,13 @@ using Game.Grass;
 using Game.Tests.Grass;
 using R3;
 
+// `physics` as the first argument measures the physics step instead (see PhysicsBench).
+if (args.Length > 0 && args[0] == "physics")
+{
+    Grass.Bench.PhysicsBench.Run();
+    return;
+}
+
 // Mowing cost on a realistic island: a 1 m saw disc crosses a 60 × 60 island at density 8 in lanes,
 // one erase per frame, with the usual listeners on the grass events. Reports the erase call alone
 // (events included) and the whole frame, in milliseconds and bytes allocated.

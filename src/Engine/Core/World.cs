@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Runtime;
+using Engine.UI;
 
 namespace Engine.Core;
 
@@ -56,6 +57,17 @@ public sealed class World
     public VirtualCameraRegistry VirtualCameras { get; }
     /// <summary>The frame's input, written before the frame runs.</summary>
     public InputState Input { get; }
+    /// <summary>The area, in canvas units, the interface is laid out in; the game gives it at start.</summary>
+    /// <exception cref="InvalidOperationException">read before the game gave one.</exception>
+    public ReferenceResolution ReferenceResolution
+    {
+        get => _reference ?? throw new InvalidOperationException(
+            "the world has no ReferenceResolution: the game gives one at start (EngineHostOptions.ReferenceResolution)");
+        set => _reference = value;
+    }
+
+    private ReferenceResolution? _reference;
+
     /// <summary>The physics simulation of this world, once one was made for it.</summary>
     public PhysicsWorld? Physics { get; private set; }
 

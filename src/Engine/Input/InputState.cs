@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Input;
 
 /// <summary>
-/// The input of one frame: keys, one pointer in canvas reference units (720 × 1280, origin top left),
+/// The input of one frame: keys, one pointer in canvas reference units (the game's reference resolution, origin top left),
 /// a steering axis and the scroll wheel. Sources set it, the game reads it.
 /// </summary>
 /// <remarks>

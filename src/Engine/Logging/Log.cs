@@ -1,15 +1,22 @@
 namespace Engine.Logging;
 
 /// <summary>Writes log lines to the console and, when a file is given, to that file.</summary>
+/// <remarks>
+/// The file is a convenience, never a reason to stop: when it cannot be opened or a write fails (a full
+/// disk, a vanished folder) one warning goes to the console and the log carries on without it.
+/// </remarks>
 public sealed class Log : ILog, IDisposable
 {
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
+    private readonly string? _filePath;
     private readonly bool _console;
     private readonly object _gate = new();
+    private int _errors;
 
     public Log(string? filePath, bool console = true)
     {
         _console = console;
+        _filePath = filePath;
         if (filePath == null) return;
         try
         {
@@ -27,7 +34,14 @@ public sealed class Log : ILog, IDisposable
 
     public void Info(string message) => Write("info", message);
     public void Warning(string message) => Write("warning", message);
-    public void Error(string message) => Write("error", message);
+    public void Error(string message)
+    {
+        Interlocked.Increment(ref _errors);
+        Write("error", message);
+    }
+
+    /// <summary>Errors logged so far: every caught exception the game reports is one, wherever it was caught.</summary>
+    public int ErrorCount => Volatile.Read(ref _errors);
 
     private void Write(string level, string message)
     {
@@ -38,9 +52,37 @@ public sealed class Log : ILog, IDisposable
                 var w = level == "info" ? Console.Out : Console.Error;
                 w.WriteLine($"[{level}] {message}");
             }
-            _file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}");
+            if (_file == null) return;
+            try
+            {
+                _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                DropFile(e);
+            }
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    private void DropFile(Exception e)
+    {
+        var file = _file;
+        _file = null;
+        Console.Error.WriteLine($"[warning] cannot write log file {_filePath}: {e.Message}; logging to the console only");
+        try { file?.Dispose(); }
+        catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Its buffer holds the very lines that could not be written; nothing more to do with it.
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            try { _file?.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DropFile(e); }
+            _file = null;
+        }
+    }
 }

@@ -19,8 +19,8 @@ public sealed class Camera : Component
     public bool Orthographic { get; set; }
     /// <summary>Half the view's height in world units when orthographic.</summary>
     public float OrthographicSize { get; set; } = 10f;
-    /// <summary>Width over height of the area drawn into; the backend keeps it current.</summary>
-    public float Aspect { get; set; } = 720f / 1280f;
+    /// <summary>Width over height of the area drawn into; the backend keeps it current, the game sets its shape for runs without a window.</summary>
+    public float Aspect { get; set; } = 1f;
 
     /// <summary>The highest priority among enabled cameras is drawn.</summary>
     public int Priority { get; set; }

@@ -20,6 +20,8 @@ public sealed record EngineHostOptions
     public bool Physics { get; init; } = true;
     /// <summary>Make this host's frame and game-time providers R3's defaults (the game does; parallel tests must not).</summary>
     public bool SetReactiveDefaults { get; init; }
+    /// <summary>The area the interface is laid out in (the game's design screen); canvases need one.</summary>
+    public ReferenceResolution? ReferenceResolution { get; init; }
 }
 
 /// <summary>
@@ -44,6 +46,7 @@ public sealed class EngineHost : IDisposable
         Log = log;
         Time = new GameTime();
         World = new World(Time, log);
+        if (options.ReferenceResolution != null) World.ReferenceResolution = options.ReferenceResolution;
         Scenes = new SceneManager(World);
         if (options.Headless) Scenes.AsyncBudgetMs = double.PositiveInfinity;
         Loop = new GameLoop(Time, World, Scenes);

@@ -12,6 +12,34 @@ public sealed class DataFolder
 
     public string Path { get; }
 
+    /// <summary>Checks that <paramref name="path"/> can serve as the data folder (creating it when missing).</summary>
+    /// <param name="problem">When false, one line saying what is wrong with it.</param>
+    public static bool TryOpen(string path, out DataFolder? folder, out string problem)
+    {
+        folder = null;
+        problem = "";
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            problem = "expected a folder, got '" + path + "'";
+            return false;
+        }
+        try
+        {
+            if (File.Exists(path))
+            {
+                problem = "'" + path + "' is a file, not a folder";
+                return false;
+            }
+            folder = new DataFolder(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = "cannot use '" + path + "' as the data folder: " + e.Message;
+            return false;
+        }
+    }
+
     /// <summary>The file <paramref name="fileName"/> inside this folder.</summary>
     public string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
 

@@ -5,16 +5,14 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
-/// The root of an interface tree, laid over the 3D view. Its area is the portrait reference
-/// resolution (720 × 1280 canvas units), scaled to fit the window. Graphics draw in hierarchy
-/// order; canvases draw by <see cref="SortOrder"/>.
+/// The root of an interface tree, laid over the 3D view. Its area is the game's
+/// <see cref="ReferenceResolution"/> in canvas units, scaled to fit the window. Graphics draw in
+/// hierarchy order; canvases draw by <see cref="SortOrder"/>.
 /// </summary>
 public sealed class Canvas : Component
 {
     private readonly List<Graphic> _drawList = new();
     private int _sortOrder;
-
-    public static UiRect ReferenceRect => new(0, 0, CanvasViewport.ReferenceWidth, CanvasViewport.ReferenceHeight);
 
     /// <summary>Higher sort orders draw later (on top) and are hit first.</summary>
     public int SortOrder
@@ -36,18 +34,23 @@ public sealed class Canvas : Component
     {
         _drawList.Clear();
         if (!IsActiveAndEnabled) return;
-        Walk(Transform, ReferenceRect, 1f, true, default, false, root: true);
+        Walk(Transform, RootRect(GameObject), 1f, true, default, false, root: true);
     }
 
     /// <summary>The rectangle of <paramref name="rt"/> in canvas units, resolved up to its canvas now.</summary>
     public static UiRect GetRect(RectTransform rt)
     {
         var parent = rt.Parent as RectTransform;
-        if (parent == null || rt.GameObject.GetComponent<Canvas>() != null) return ReferenceRect;
+        if (parent == null || rt.GameObject.GetComponent<Canvas>() != null) return RootRect(rt.GameObject);
         var p = GetRect(parent);
         var (x, y, w, h) = rt.Resolve(p.X, p.Y, p.Width, p.Height);
         return new UiRect(x, y, w, h);
     }
+
+    // Every canvas spans the reference area of the world it lives in.
+    private static UiRect RootRect(GameObject go) => go.Scene?.World is { } world
+        ? world.ReferenceResolution.Rect
+        : throw new InvalidOperationException($"'{go.Name}' is in no world, so it has no canvas area to lay out in");
 
     private void Walk(Transform t, UiRect parentRect, float alpha, bool blocks, UiRect clip, bool clipped, bool root)
     {

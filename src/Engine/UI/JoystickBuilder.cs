@@ -46,8 +46,9 @@ public static class JoystickBuilder
         joystick.Base = rrt;
         joystick.Handle = krt;
         joystick.HandleRange = handleRange;
-        float areaHeight = CanvasViewport.ReferenceHeight * (1f - areaTop);
-        joystick.RestPosition = new Vector2(CanvasViewport.ReferenceWidth * 0.5f, areaHeight - baseSize * 0.75f);
+        var parentRect = Canvas.GetRect(parent as RectTransform ?? throw new ArgumentException("the joystick goes under a canvas or one of its panels", nameof(parent)));
+        float areaHeight = parentRect.Height * (1f - areaTop);
+        joystick.RestPosition = new Vector2(parentRect.Width * 0.5f, areaHeight - baseSize * 0.75f);
         return joystick;
     }
 

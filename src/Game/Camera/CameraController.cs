@@ -25,7 +25,7 @@ namespace Game.Cameras;
 public sealed class CameraController : Component, ICameraController
 {
     /// <summary>Width over height of the portrait screen the look-ahead is tuned on (9 : 16).</summary>
-    public const float ReferenceAspect = 0.5625f;
+    public const float ReferenceAspect = GameScreen.ReferenceAspect;
     public const int PlatformPriority = 10;
     public const int UpgradeShopPriority = 100;
 

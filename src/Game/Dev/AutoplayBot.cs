@@ -52,6 +52,7 @@ public sealed class AutoplayBot : ILateTickable
     private readonly IGameProfileController _gameProfileController;
     private readonly ScenesConfig _scenesConfig;
     private readonly PathFollower _follower = new();
+    private readonly ProgressWatch _progress = new();
     private readonly List<Vector2> _path = new(64);
     private IGrassMap? _planned;
     private MowPlanner? _planner;
@@ -67,6 +68,9 @@ public sealed class AutoplayBot : ILateTickable
     private int _stalls;
     private MowGoal _stallGoal;
     private MowerShape _shape;
+    private bool _reportedDone;
+    /// <summary>Stalls in a row after which an island with a star is left for the next one.</summary>
+    private const int StallsBeforeMovingOn = 2;
 
     public AutoplayBot(InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
         IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig)
@@ -84,12 +88,30 @@ public sealed class AutoplayBot : ILateTickable
 
         var p = _profiles.GameProfile;
         int level = p.LevelNumber.Value;
-        if (level - 1 < p.IslandsProgress.Count && p.IslandsProgress[level - 1].Value >= 3)
+        int stars = level - 1 < p.IslandsProgress.Count && level >= 1 ? p.IslandsProgress[level - 1].Value : 0;
+        bool nextUnlocked = p.IslandsProgress.Count > level && level < _scenesConfig.Islands.Count;
+        if (stars >= 3)
         {
             Steer(Vector2.Zero);
-            bool unlocked = p.IslandsProgress.Count > level && level < _scenesConfig.Islands.Count;
-            if (unlocked) { _travelling = true; _gameController.GoToIsland(level + 1); }
+            if (nextUnlocked) TravelOn(level, stars, "");
+            else if (!_reportedDone)
+            {
+                _reportedDone = true;
+                _world.Log.Info($"autoplay: island {level} has 3 stars at frame {_world.Time.FrameCount}; nothing further to unlock");
+            }
             return;
+        }
+        if (_progress.Update(p.LevelProgress.Value, _world.Time.DeltaTime))
+        {
+            if (_progress.Stalls >= StallsBeforeMovingOn && nextUnlocked)
+            {
+                Steer(Vector2.Zero);
+                TravelOn(level, stars, " (no progress for a while)");
+                return;
+            }
+            // Start the island's plan afresh: what earlier stalls blocked or gave up may be reachable after all.
+            _world.Log.Info($"autoplay: no progress on island {level} at frame {_world.Time.FrameCount}; planning again");
+            Replan();
         }
 
         var t = _hero.Transform;
@@ -97,6 +119,13 @@ public sealed class AutoplayBot : ILateTickable
         var f = new Vector2(t.Forward.X, t.Forward.Z);
         var forward = f.LengthSquared() > 1e-8f ? Vector2.Normalize(f) : Vector2.UnitY;
         Steer(Decide(_planner, here, forward, _world.Time.DeltaTime));
+    }
+
+    private void TravelOn(int level, int stars, string why)
+    {
+        _world.Log.Info($"autoplay: leaving island {level} with {stars} star(s) at frame {_world.Time.FrameCount}{why}");
+        _travelling = true;
+        _gameController.GoToIsland(level + 1);
     }
 
     private Vector2 Decide(MowPlanner planner, Vector2 here, Vector2 forward, float dt)
@@ -201,12 +230,18 @@ public sealed class AutoplayBot : ILateTickable
     private void Plan(IGrassMap map)
     {
         _planned = map;
+        _settle = SettleFrames;
+        _progress.Reset();
+        Replan();
+    }
+
+    private void Replan()
+    {
         _planner = null;
         _state = EState.Choose;
-        _settle = SettleFrames;
         _idle = 0;
         _stalls = 0;
-        var grass = new StandingGrass(map);
+        var grass = new StandingGrass(_planned!);
         _shape = MeasureMower();
         _planner = new MowPlanner(IslandLand.Build(grass, _shape), grass, _shape);
     }

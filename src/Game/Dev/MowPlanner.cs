@@ -21,6 +21,11 @@ public sealed class MowPlanner
     /// <summary>Path length a run that leaves grass at its start counts as costing more than one that does not.</summary>
     private const float UncoveredPenalty = 6f;
     private const int MaxCellTries = 2;
+    /// <summary>
+    /// The farthest the saws are taken to reach ahead of the body. The search for a spot to mow a cell from grows
+    /// with the square of the reach; an odd pivot would otherwise make it search the whole island for every cell.
+    /// </summary>
+    public const float MaxSawReach = 6f;
 
     private readonly NavGrid _grid;
     private readonly StandingGrass _grass;
@@ -36,7 +41,7 @@ public sealed class MowPlanner
         _grid = grid;
         _grass = grass;
         _shape = shape;
-        _reach = shape.SawReach;
+        _reach = Math.Clamp(shape.SawReach, 0f, MaxSawReach);
         _radius = shape.CutWidth * 0.5f;
         _halfSwath = _radius * 0.9f;
         var o = grass.Origin;

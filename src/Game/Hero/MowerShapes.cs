@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
-using static Game.Hero.MeshCombiner;
+using static Engine.Rendering.MeshBuilder;
 
 namespace Game.Hero;
 
@@ -29,7 +29,7 @@ public static class MowerShapes
 
     public static Mesh Body(MowerPalette p, string name)
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         // frame, tub and hood
         m.Box(new Vector3(0, 0.42f, 0.05f), new Vector3(1.2f, 0.22f, 2.5f), p.Dark);
         m.Box(new Vector3(0, 0.66f, -0.35f), new Vector3(1.36f, 0.3f, 1.5f), p.Body);
@@ -62,7 +62,7 @@ public static class MowerShapes
     }
 
     // A thin arched shell over the rear wheel, so the tyre still shows under it.
-    private static void AddFender(MeshCombiner m, MowerPalette p, int side)
+    private static void AddFender(MeshBuilder m, MowerPalette p, int side)
     {
         const float radius = 0.58f;
         for (int k = 0; k < 5; k++)
@@ -77,7 +77,7 @@ public static class MowerShapes
     /// <summary>The driver, seated: origin at the hips, facing +Z, hands on the steering wheel at <paramref name="hands"/>.</summary>
     public static Mesh Driver(MowerPalette p, Vector3 hands)
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * 0.11f;
@@ -110,7 +110,7 @@ public static class MowerShapes
     public static Mesh Wheel(MowerPalette p, float radius, float width)
     {
         const int treads = 12; // a multiple of four, so the bounds are exactly the radius
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         var alongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         m.Cylinder(new Vector3(-width / 2, 0, 0), radius * 0.93f, width, 12, alongX, p.Tyre);
         for (int k = 0; k < treads; k++)
@@ -133,7 +133,7 @@ public static class MowerShapes
     /// </summary>
     public static Mesh Deck(MowerPalette p, SawStageLayout layout)
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         float barZ = layout.BarZ;
         float span = layout.Width - layout.Diameter * 0.6f;
         m.Box(new Vector3(0, CapTop - 0.04f, barZ), new Vector3(MathF.Max(span, 0.9f), 0.1f, 0.14f), p.Metal);
@@ -155,7 +155,7 @@ public static class MowerShapes
     /// <summary>A ring of small bright pieces around the origin, the body of an effect.</summary>
     public static Mesh Ring(float radius, int count, float size, Color32 color, Color32 second)
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         for (int k = 0; k < count; k++)
         {
             float a = k * MathF.Tau / count;
@@ -166,7 +166,7 @@ public static class MowerShapes
     }
 
     /// <summary>A box from <paramref name="from"/> to <paramref name="to"/>, <paramref name="thickness"/> across.</summary>
-    public static void Limb(MeshCombiner m, Vector3 from, Vector3 to, float thickness, Color32 color)
+    public static void Limb(MeshBuilder m, Vector3 from, Vector3 to, float thickness, Color32 color)
     {
         var dir = to - from;
         float length = dir.Length();

@@ -44,7 +44,7 @@ public sealed class SawBladeMeshes
     /// <summary>A mower's bar blade: two arms with lifted, sharpened tips.</summary>
     private static Mesh BuildBar()
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         AddHub(m, 0.14f);
         m.Cylinder(new Vector3(0, 0.02f, 0), 0.2f, 0.03f, 12, Steel);
         m.Box(new Vector3(0, 0.035f, 0), new Vector3(0.74f, 0.03f, 0.22f), Steel);
@@ -52,7 +52,7 @@ public sealed class SawBladeMeshes
         {
             // The tip rises towards the rim; its leading side carries a bright cutting edge.
             var tipCentre = new Vector3(side * 0.43f, 0.045f, 0);
-            m.Box(tipCentre, new Vector3(0.14f, 0.03f, 0.22f), MeshCombiner.Euler(0, 0, side * 14f), side > 0 ? Mark : Steel);
+            m.Box(tipCentre, new Vector3(0.14f, 0.03f, 0.22f), MeshBuilder.Euler(0, 0, side * 14f), side > 0 ? Mark : Steel);
             Vector2[] edge = { new(side * 0.16f, side * 0.08f), new(side * 0.4f, side * 0.08f), new(side * 0.4f, side * 0.115f), new(side * 0.16f, side * 0.115f) };
             m.Prism(edge, 0.03f, 0.056f, Matrix4x4.Identity, Edge);
         }
@@ -62,7 +62,7 @@ public sealed class SawBladeMeshes
     /// <summary>Four broad prongs, each ending in a hooked tooth.</summary>
     private static Mesh BuildStar()
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         AddHub(m, 0.14f);
         m.Cylinder(new Vector3(0, 0.02f, 0), 0.22f, 0.03f, 12, Steel);
         Vector2[] prong = { new(0.12f, -0.09f), new(0.46f, -0.05f), new(Radius, 0.04f), new(0.44f, 0.07f), new(0.12f, 0.09f) };
@@ -80,7 +80,7 @@ public sealed class SawBladeMeshes
     private static Mesh BuildToothedDisc()
     {
         const int teeth = 16;
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         AddHub(m, 0.12f);
         m.Cylinder(new Vector3(0, 0.025f, 0), 0.41f, 0.03f, 32, Steel);
         for (int k = 0; k < teeth; k++)
@@ -100,7 +100,7 @@ public sealed class SawBladeMeshes
         return m.Build(Blade03);
     }
 
-    private static void AddHub(MeshCombiner m, float radius)
+    private static void AddHub(MeshBuilder m, float radius)
     {
         m.Cylinder(Vector3.Zero, radius, Height, 10, Hub);
     }

@@ -76,11 +76,17 @@ public sealed class RemoteConfigManager : IRemoteConfigManager, IInitializable, 
         else if (!isBoostersL1) _boosteSystemMode.Value = EBoostMode.FromSecondLevel;
 
         _boolParameters[EBoolRemoteConfig.Vibration].Value = GetFlag("isVibration", true);
-        UpgradePriceMultiplier = GetNumber("upgPriceMpl", 1f);
-        GrassHardnessMultiplier = GetNumber("grassHrdMpl", 1f);
-        HeroPivot = GetNumber("heroPivot", 1f);
+        UpgradePriceMultiplier = GetNumber(RemoteNumber.UpgradePriceMultiplier);
+        GrassHardnessMultiplier = GetNumber(RemoteNumber.GrassHardnessMultiplier);
+        HeroPivot = GetNumber(RemoteNumber.HeroPivot);
 
-        FirstInterType = (EFirstInter)GetEnumValue("fstInterType", (int)EFirstInter.None);
+        var firstInter = (EFirstInter)GetEnumValue("fstInterType", (int)EFirstInter.None);
+        if (!Enum.IsDefined(firstInter))
+        {
+            _log.Warning($"remote value fstInterType = {(int)firstInter} names no first-interstitial rule; using {EFirstInter.None}");
+            firstInter = EFirstInter.None;
+        }
+        FirstInterType = firstInter;
         _log.Info($"FirstInterType: {FirstInterType}");
 
         _isRemoteConfigsReady.Value = true;
@@ -90,13 +96,19 @@ public sealed class RemoteConfigManager : IRemoteConfigManager, IInitializable, 
     private bool GetFlag(string key, bool defaultValue) =>
         _source!.GetValue(key, defaultValue ? "1" : "0") == "1";
 
-    private float GetNumber(string key, float defaultValue)
+    private float GetNumber(in RemoteNumber number)
     {
-        string text = _source!.GetValue(key, defaultValue.ToString(CultureInfo.InvariantCulture));
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
-            return value;
-        _log.Warning($"remote value {key} = \"{text}\" is not a number; using {defaultValue.ToString(CultureInfo.InvariantCulture)}");
-        return defaultValue;
+        string text = _source!.GetValue(number.Key, number.DefaultText);
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+        {
+            _log.Warning($"remote value {number.Key} = \"{text}\" is not a number; using {number.DefaultText}");
+            return number.Default;
+        }
+        if (value >= number.Min && value <= number.Max) return value;
+        float clamped = Math.Clamp(value, number.Min, number.Max);
+        _log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"remote value {number.Key} = {text} is outside {number.Min}…{number.Max}; using {clamped}"));
+        return clamped;
     }
 
     private int GetEnumValue(string key, int defaultValue)

@@ -1,3 +1,5 @@
+using Engine.Logging;
+using Game.Configs;
 using R3;
 
 namespace Game.Profiles;
@@ -7,12 +9,19 @@ public sealed class GameProfileManager : IGameProfileManager
 {
     private readonly IGameSaver _gameSaver;
 
-    public GameProfileManager(IGameSaver gameSaver)
+    /// <summary>Loads without bounds to repair against (tests of the file format).</summary>
+    public GameProfileManager(IGameSaver gameSaver) : this(gameSaver, null, Log.Silent) { }
+
+    public GameProfileManager(IGameSaver gameSaver, ScenesConfig scenesConfig, UpgradesConfig upgradesConfig, ILog log)
+        : this(gameSaver, ProfileLimits.From(scenesConfig, upgradesConfig), log) { }
+
+    public GameProfileManager(IGameSaver gameSaver, ProfileLimits? limits, ILog log)
     {
         _gameSaver = gameSaver;
         if (_gameSaver.Load(out var loaded) && loaded != null)
         {
             Migrate(loaded);
+            if (limits != null) ProfileRepair.Repair(loaded, limits, log);
             // An island is always begun afresh after a restart; its stars stay.
             loaded.LevelProgress.Value = 0f;
             GameProfile = loaded;

@@ -4,16 +4,27 @@ using Engine.Storage;
 namespace Game.Profiles;
 
 /// <summary>Keeps the player profile in save.dat in the data folder.</summary>
+/// <remarks>
+/// The player's progress is never destroyed by the game itself: a save that cannot be read is copied
+/// aside before anything replaces it, and when no copy can be made the file is left alone and the run
+/// plays without saving. A failed write leaves the previous file intact, logs one line and is simply
+/// tried again at the next save.
+/// </remarks>
 public sealed class GameSaver : IGameSaver
 {
     public const string SaveFileName = "save";
 
-    /// <summary>Suffix of the copy kept of a save file that could not be read, made before it is overwritten.</summary>
+    /// <summary>Suffix of the copy kept of a save file that could not be read.</summary>
     public const string BrokenCopySuffix = ".broken";
+
+    /// <summary>Further copies are numbered (".broken.2", …) so an older unreadable save is not replaced by a newer one.</summary>
+    private const int MaxBrokenCopies = 9;
 
     private readonly string _path;
     private readonly ILog _log;
     private bool _keepBrokenFile;
+    private bool _savingDisabled;
+    private int _failedSaves;
 
     public GameSaver(DataFolder dataFolder, ILog log)
     {
@@ -22,6 +33,12 @@ public sealed class GameSaver : IGameSaver
     }
 
     public string FilePath => _path;
+
+    /// <summary>True when the stored file could be neither read nor copied aside, so this run never writes it.</summary>
+    public bool SavingDisabled => _savingDisabled;
+
+    /// <summary>Saves that failed since the last one that succeeded.</summary>
+    public int FailedSaves => _failedSaves;
 
     public bool Load(out GameProfile? profile)
     {
@@ -39,16 +56,17 @@ public sealed class GameSaver : IGameSaver
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             _log.Warning("save: cannot read " + _path + ": " + e.Message);
-            _keepBrokenFile = true;
+            KeepBrokenFile();
             return false;
         }
         profile = SavingSystem.Deserialize(bytes, true, null, _log);
-        _keepBrokenFile = profile == null;
+        if (profile == null) KeepBrokenFile();
         return profile != null;
     }
 
     public void Save(GameProfile profile)
     {
+        if (_savingDisabled) return;
         byte[] bytes;
         try
         {
@@ -59,23 +77,71 @@ public sealed class GameSaver : IGameSaver
             _log.Warning("save: cannot encode the profile, " + _path + " left as it was: " + e.Message);
             return;
         }
-        if (_keepBrokenFile) KeepBrokenCopy();
-        SavingSystem.SaveFile(_path, bytes);
-    }
-
-    // The unreadable file is about to be replaced by a fresh profile; a copy leaves a way back.
-    private void KeepBrokenCopy()
-    {
-        _keepBrokenFile = false;
+        if (_keepBrokenFile && !TryKeepBrokenCopy()) return;
         try
         {
-            if (!File.Exists(_path)) return;
-            File.Copy(_path, _path + BrokenCopySuffix, overwrite: true);
-            _log.Info("save: kept the unreadable save as " + _path + BrokenCopySuffix);
+            SavingSystem.SaveFile(_path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning("save: cannot keep a copy of the unreadable save: " + e.Message);
+            // Saves come often; one line for a run of failures is enough, and the next save tries again.
+            if (_failedSaves++ == 0)
+                _log.Warning("save: cannot write " + _path + " (kept as it was; trying again at the next save): " + e.Message);
+            return;
         }
+        if (_failedSaves > 0) _log.Info("save: written again after " + _failedSaves + " failed save(s)");
+        _failedSaves = 0;
+    }
+
+    // The unreadable file is about to be replaced by a fresh profile; a copy leaves a way back. When the
+    // copy cannot be made now, it is tried again before the first save, which never replaces the file
+    // without one.
+    private void KeepBrokenFile()
+    {
+        _keepBrokenFile = true;
+        TryKeepBrokenCopy();
+    }
+
+    private bool TryKeepBrokenCopy()
+    {
+        try
+        {
+            if (!File.Exists(_path))
+            {
+                // Not a file at all (a folder in its place): nothing can be copied, and nothing may replace it.
+                if (Directory.Exists(_path)) return DisableSaving("it is a folder");
+                _keepBrokenFile = false;
+                return true;
+            }
+            string copy = FreeBrokenName();
+            File.Copy(_path, copy, overwrite: true);
+            _keepBrokenFile = false;
+            _log.Info("save: kept the unreadable save as " + copy);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return DisableSaving("no copy can be made: " + e.Message);
+        }
+    }
+
+    private bool DisableSaving(string why)
+    {
+        if (!_savingDisabled)
+            _log.Warning("save: " + _path + " could not be read and " + why + "; this run plays without saving so the file stays as it is");
+        _savingDisabled = true;
+        return false;
+    }
+
+    private string FreeBrokenName()
+    {
+        string first = _path + BrokenCopySuffix;
+        if (!File.Exists(first)) return first;
+        for (int i = 2; i <= MaxBrokenCopies; i++)
+        {
+            string name = first + "." + i;
+            if (!File.Exists(name)) return name;
+        }
+        return first;
     }
 }

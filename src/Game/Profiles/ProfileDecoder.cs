@@ -28,7 +28,10 @@ internal sealed class ProfileDecoder
     public static GameProfile Decode(byte[] bytes, bool anyLibrary, ILog log)
     {
         using var stream = new MemoryStream(bytes, writable: false);
-        var root = NrbfDecoder.Decode(stream);
+        var root = NrbfDecoder.Decode(stream, leaveOpen: true);
+        // A tail after the end record is no part of the profile (a disk that kept old blocks, a copy tool's padding).
+        if (stream.Position < stream.Length)
+            log.Warning("save: " + (stream.Length - stream.Position) + " byte(s) after the end of the stored profile ignored");
         var decoder = new ProfileDecoder(anyLibrary, log);
         return decoder.ReadProfile(decoder.Expect(root, N.GameProfile, "the root object"));
     }

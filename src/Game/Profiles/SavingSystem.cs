@@ -16,6 +16,8 @@ public static class SavingSystem
     /// <exception cref="FileNotFoundException">No file at <paramref name="path"/>.</exception>
     public static byte[] LoadFile(string path)
     {
+        // A folder in the file's place is something, not nothing: it must not read as a first run.
+        if (Directory.Exists(path)) throw new IOException(path + " is a folder, not a file");
         if (!File.Exists(path)) throw new FileNotFoundException("File " + path + " not exist", path);
         if (new FileInfo(path).Length > MaxFileBytes)
             throw new InvalidDataException("File " + path + " is larger than " + MaxFileBytes + " bytes");

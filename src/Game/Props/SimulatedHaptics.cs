@@ -8,14 +8,16 @@ namespace Game.Props;
 /// </summary>
 public sealed class SimulatedHaptics : IHaptics, IDisposable
 {
-    private readonly StreamWriter? _out;
+    private StreamWriter? _out;
+    private readonly string? _path;
     private int _lightMs = 20, _lightAmplitude = 60;
 
     public SimulatedHaptics(string? jsonlPath)
     {
+        _path = jsonlPath;
         if (jsonlPath == null) return;
         try { _out = new StreamWriter(new FileStream(jsonlPath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = false }; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _out = null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Drop(e); }
     }
 
     public bool Enabled { get; set; }
@@ -34,8 +36,28 @@ public sealed class SimulatedHaptics : IHaptics, IDisposable
     private void Write(string kind, int ms, int amplitude)
     {
         Count++;
-        _out?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"haptic\":\"{kind}\",\"ms\":{ms},\"amplitude\":{amplitude}}}"));
+        if (_out == null) return;
+        try { _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"haptic\":\"{kind}\",\"ms\":{ms},\"amplitude\":{amplitude}}}")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Drop(e); }
     }
 
-    public void Dispose() => _out?.Dispose();
+    // The record is for checking a run afterwards; a full disk only ends the record, never the run.
+    private void Drop(Exception e)
+    {
+        var file = _out;
+        _out = null;
+        Console.Error.WriteLine($"[warning] cannot write {_path}: {e.Message}; haptics are no longer recorded");
+        try { file?.Dispose(); }
+        catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The buffered lines are the ones that could not be written.
+        }
+    }
+
+    public void Dispose()
+    {
+        try { _out?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Drop(e); }
+        _out = null;
+    }
 }

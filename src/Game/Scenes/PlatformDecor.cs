@@ -51,7 +51,7 @@ public static class PlatformDecor
     /// <summary>Builds the home base's look under <paramref name="parent"/>; returns its root.</summary>
     public static GameObject Build(Transform parent)
     {
-        var m = new MeshCombiner();
+        var m = new MeshBuilder();
         AddFrame(m);
         AddDeckBoards(m);
         AddSill(m);
@@ -68,7 +68,7 @@ public static class PlatformDecor
     }
 
     /// <summary>The dark joists seen through the gaps between planks, and the trim boards round the edge.</summary>
-    private static void AddFrame(MeshCombiner m)
+    private static void AddFrame(MeshBuilder m)
     {
         const float top = -BoardThickness, bottom = -0.42f;
         m.Box(new Vector3((OuterX0 + OuterX1) * 0.5f, (top + bottom) * 0.5f, (OuterZ0 + Z1) * 0.5f),
@@ -81,7 +81,7 @@ public static class PlatformDecor
     }
 
     /// <summary>Planks across the driving direction, their joints staggered from row to row.</summary>
-    private static void AddDeckBoards(MeshCombiner m)
+    private static void AddDeckBoards(MeshBuilder m)
     {
         const float span = 4.6f;
         int rows = (int)MathF.Round((Z1 - SillDepth - Z0) / BoardPitch);
@@ -102,7 +102,7 @@ public static class PlatformDecor
     }
 
     /// <summary>The stone sill the deck ends in, flush with the island's ground, with a painted edge.</summary>
-    private static void AddSill(MeshCombiner m)
+    private static void AddSill(MeshBuilder m)
     {
         const float z0 = Z1 - SillDepth, depth = 0.36f;
         m.Box(new Vector3((X0 + X1) * 0.5f, -depth * 0.5f, (z0 + Z1) * 0.5f), new Vector3(X1 - X0, depth, SillDepth), Stone);
@@ -112,7 +112,7 @@ public static class PlatformDecor
     }
 
     /// <summary>The raised walkway on the deck's three sea sides, with a kerb along its inner edge.</summary>
-    private static void AddWalkway(MeshCombiner m)
+    private static void AddWalkway(MeshBuilder m)
     {
         // Side planks run along the deck, framing the cross planks.
         int sideBoards = (int)MathF.Round(RimWidth / 0.4f);
@@ -136,7 +136,7 @@ public static class PlatformDecor
     }
 
     /// <summary>Round piles down into the water round the outer edge, carrying a two-bar railing and corner lamps.</summary>
-    private static void AddPilesAndRailing(MeshCombiner m)
+    private static void AddPilesAndRailing(MeshBuilder m)
     {
         float px0 = OuterX0 + PileRadius, px1 = OuterX1 - PileRadius, pz0 = OuterZ0 + PileRadius, pz1 = Z1 - PileRadius;
         Span<Vector2> piles = stackalloc Vector2[16];
@@ -159,7 +159,7 @@ public static class PlatformDecor
         AddLamp(m, piles[10]);
     }
 
-    private static void RailBetween(MeshCombiner m, Vector2 a, Vector2 b)
+    private static void RailBetween(MeshBuilder m, Vector2 a, Vector2 b)
     {
         var mid = (a + b) * 0.5f;
         float length = Vector2.Distance(a, b);
@@ -171,18 +171,18 @@ public static class PlatformDecor
     }
 
     /// <summary>A lantern on a green pole standing on top of a pile.</summary>
-    private static void AddLamp(MeshCombiner m, Vector2 at)
+    private static void AddLamp(MeshBuilder m, Vector2 at)
     {
         const float poleTop = 2.3f;
         m.Cylinder(new Vector3(at.X, PileTop, at.Y), 0.07f, poleTop - PileTop, 8, LampPost);
         m.Box(new Vector3(at.X, poleTop + 0.02f, at.Y), new Vector3(0.3f, 0.04f, 0.3f), LampPost);
         m.Box(new Vector3(at.X, poleTop + 0.2f, at.Y), new Vector3(0.24f, 0.32f, 0.24f), LampGlow);
-        m.Cone(new Vector3(at.X, poleTop + 0.36f, at.Y), 0.24f, 0.22f, 4, MeshCombiner.Euler(0, 45, 0), LampPost);
+        m.Cone(new Vector3(at.X, poleTop + 0.36f, at.Y), 0.24f, 0.22f, 4, MeshBuilder.Euler(0, 45, 0), LampPost);
         m.Sphere(new Vector3(at.X, poleTop + 0.6f, at.Y), 0.04f, Vector3.One, 6, 4, LampPost);
     }
 
     /// <summary>Painted boxes of flowers on the walkway between the piles.</summary>
-    private static void AddFlowerBoxes(MeshCombiner m)
+    private static void AddFlowerBoxes(MeshBuilder m)
     {
         float sideX = X1 + RimWidth * 0.45f, backZ = Z0 - RimWidth * 0.45f;
         int seed = 0;
@@ -194,7 +194,7 @@ public static class PlatformDecor
         }
     }
 
-    private static void FlowerBox(MeshCombiner m, Vector3 foot, bool alongX, ref int seed)
+    private static void FlowerBox(MeshBuilder m, Vector3 foot, bool alongX, ref int seed)
     {
         const float length = 1.4f, width = 0.5f, height = 0.32f;
         var size = alongX ? new Vector3(length, height, width) : new Vector3(width, height, length);
@@ -217,7 +217,7 @@ public static class PlatformDecor
     }
 
     /// <summary>Painted outlines of the free lots: bright corners and dashed edges.</summary>
-    private static void AddLots(MeshCombiner m)
+    private static void AddLots(MeshBuilder m)
     {
         for (int i = 0; i < BuildingLots.Count; i++)
         {
@@ -244,14 +244,14 @@ public static class PlatformDecor
     }
 
     /// <summary>A crate stack, a barrel and a lifebuoy on the back railing: small signs of a working pier.</summary>
-    private static void AddProps(MeshCombiner m)
+    private static void AddProps(MeshBuilder m)
     {
         float backZ = Z0 - RimWidth * 0.5f;
         var crate = new Vector3(-6.6f, RimHeight, backZ);
         Slab(m, crate.X - 0.3f, crate.Y, crate.Z - 0.3f, crate.X + 0.3f, crate.Y + 0.56f, crate.Z + 0.3f, Crate);
         m.Box(crate + new Vector3(0, 0.5f, 0), new Vector3(0.62f, 0.06f, 0.62f), CrateDark);
-        m.Box(crate + new Vector3(0.04f, 0.77f, 0.02f), new Vector3(0.38f, 0.38f, 0.38f), MeshCombiner.Euler(0, 24, 0), Crate);
-        m.Box(crate + new Vector3(0.04f, 0.93f, 0.02f), new Vector3(0.4f, 0.05f, 0.4f), MeshCombiner.Euler(0, 24, 0), CrateDark);
+        m.Box(crate + new Vector3(0.04f, 0.77f, 0.02f), new Vector3(0.38f, 0.38f, 0.38f), MeshBuilder.Euler(0, 24, 0), Crate);
+        m.Box(crate + new Vector3(0.04f, 0.93f, 0.02f), new Vector3(0.4f, 0.05f, 0.4f), MeshBuilder.Euler(0, 24, 0), CrateDark);
         var barrel = new Vector3(6.6f, RimHeight, backZ);
         m.Cylinder(barrel, 0.27f, 0.66f, 10, CrateDark);
         m.Cylinder(barrel + new Vector3(0, 0.12f, 0), 0.285f, 0.06f, 10, Hoop);
@@ -270,7 +270,7 @@ public static class PlatformDecor
     }
 
     /// <summary>A plank: its top in <paramref name="top"/>, its sides darker so the gaps between planks read from afar.</summary>
-    private static void Slab(MeshCombiner m, float x0, float y0, float z0, float x1, float y1, float z1, Color32 top)
+    private static void Slab(MeshBuilder m, float x0, float y0, float z0, float x1, float y1, float z1, Color32 top)
     {
         var side = new Color32((byte)(top.r * 0.72f), (byte)(top.g * 0.68f), (byte)(top.b * 0.66f));
         Span<Vector3> q = stackalloc Vector3[4];
@@ -287,7 +287,7 @@ public static class PlatformDecor
     }
 
     /// <summary>A painted rectangle just above the planks.</summary>
-    private static void Paint(MeshCombiner m, float x0, float z0, float x1, float z1, Color32 color)
+    private static void Paint(MeshBuilder m, float x0, float z0, float x1, float z1, Color32 color)
     {
         float a = MathF.Min(x0, x1), b = MathF.Max(x0, x1), c = MathF.Min(z0, z1), d = MathF.Max(z0, z1);
         Span<Vector3> quad = stackalloc Vector3[4];

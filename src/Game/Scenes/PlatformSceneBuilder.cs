@@ -28,6 +28,7 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
         cam.Transform.LookAt(new Vector3(0, 0, 12));
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 55f;
+        camera.Aspect = Game.Core.GameScreen.ReferenceAspect; // until a window gives it its real shape
         camera.Priority = 10;
         camera.ClearColor = Hex("#6cc3e0");
         cam.AddComponent<Engine.CameraRig.CameraBrain>().OutputCamera = camera;

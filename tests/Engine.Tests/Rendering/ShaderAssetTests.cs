@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
-using Engine.Backend.Raylib;
 using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
@@ -20,8 +19,11 @@ public class ShaderAssetTests
         throw new InvalidOperationException("repository root (Mowland.sln) not found");
     }
 
-    private static string Code(string shader) =>
-        File.ReadAllText(Path.Combine(ShaderDir(), shader + ".vs")) + "\n" + File.ReadAllText(Path.Combine(ShaderDir(), shader + ".fs"));
+    // both stages as the GL compiler gets them, includes resolved
+    private static string Code(string shader) => Stage(shader + ".vs") + "\n" + Stage(shader + ".fs");
+
+    private static string Stage(string file) =>
+        ShaderSource.ResolveIncludes(File.ReadAllText(Path.Combine(ShaderDir(), file)), ShaderDir(), file);
 
     [Fact]
     public void EveryShader_HasBothStages_ForGlsl330()
@@ -31,6 +33,21 @@ public class ShaderAssetTests
         foreach (var stage in Directory.GetFiles(ShaderDir(), "*.?s"))
             Assert.StartsWith("#version 330", File.ReadAllText(stage));
         foreach (var name in names) Assert.True(File.Exists(Path.Combine(ShaderDir(), name + ".fs")), name + ".fs missing");
+    }
+
+    [Fact]
+    public void EveryStage_ResolvesItsIncludes_AndTakesTheLightFromTheSharedFile()
+    {
+        foreach (var path in Directory.GetFiles(ShaderDir(), "*.?s"))
+        {
+            string file = Path.GetFileName(path), own = File.ReadAllText(path);
+            string code = Stage(file);
+            Assert.DoesNotMatch(@"(?m)^\s*#\s*include", code);
+            // a stage declaring the light itself is a second copy of the lighting to keep in step
+            Assert.False(Regex.IsMatch(own, @"uniform\s+vec3\s+(lightDir|lightColor|ambientColor)\s*;"), file + " declares the light itself");
+            if (code.Contains("lightDir")) Assert.Contains("#include \"lighting.glsl\"", own);
+        }
+        Assert.Single(Regex.Matches(Code("lit"), @"uniform\s+vec3\s+lightDir\s*;"));
     }
 
     [Theory]
@@ -50,8 +67,8 @@ public class ShaderAssetTests
     {
         string code = Code("grass");
         Assert.Matches(@"layout\(location = 12\) in mat4 instanceTransform;", code);
-        Assert.True(ShaderLibrary.AsksForNoCulling(code));
-        Assert.False(ShaderLibrary.AsksForNoCulling(Code("lit")));
+        Assert.True(ShaderSource.AsksForNoCulling(code));
+        Assert.False(ShaderSource.AsksForNoCulling(Code("lit")));
     }
 
     [Fact]
@@ -66,7 +83,7 @@ public class ShaderAssetTests
             uniform vec4 _GrassMap_ST;      // default: white (not a sampler)
             uniform sampler2D _GrassMap;    // default: black (declared again in the other stage)
             """;
-        var found = ShaderLibrary.ParseSamplers(code);
+        var found = ShaderSource.ParseSamplers(code);
         Assert.Equal(new[]
         {
             ("_GrassMap", SamplerDefault.White), ("_BendMap", SamplerDefault.Grey),
@@ -78,9 +95,9 @@ public class ShaderAssetTests
     public void SamplerDefaults_InTheShippedShaders_ReadAsUprightAndUncut()
     {
         // an unset bend map must read grey (upright), an unset grass map white (all standing)
-        var grass = ShaderLibrary.ParseSamplers(Code("grass"));
+        var grass = ShaderSource.ParseSamplers(Code("grass"));
         Assert.Contains(("_BendMap", SamplerDefault.Grey), grass);
         Assert.Contains(("_GrassMap", SamplerDefault.White), grass);
-        Assert.Contains(("_BendMapR", SamplerDefault.Grey), ShaderLibrary.ParseSamplers(Code("bend")));
+        Assert.Contains(("_BendMapR", SamplerDefault.Grey), ShaderSource.ParseSamplers(Code("bend")));
     }
 }

@@ -5,10 +5,12 @@ namespace Engine.Tests.UI;
 
 public class CanvasLayoutTests
 {
-    [Fact]
-    public void Layout_ResolvesNestedRectanglesInCanvasUnits()
+    [Theory]
+    [InlineData(720, 1280, 680, 1200, 260, 590)]
+    [InlineData(1280, 720, 1240, 640, 540, 310)]   // the area is the game's choice, landscape as well
+    public void Layout_ResolvesNestedRectanglesInCanvasUnits_OfTheGamesReferenceArea(float width, float height, float panelW, float panelH, float centredX, float centredY)
     {
-        var s = new UiTestScene();
+        var s = new UiTestScene(width, height);
         var canvas = s.Canvas();
         var panel = new Engine.Core.GameObject("panel", canvas.Transform, rectTransform: true);
         panel.RectTransform!.Stretch();
@@ -22,10 +24,21 @@ public class CanvasLayoutTests
 
         canvas.GetComponent<Canvas>()!.Layout();
 
-        Assert.Equal(new UiRect(20, 40, 680, 1200), image.Rect);
+        Assert.Equal(new UiRect(20, 40, panelW, panelH), image.Rect);
         Assert.Equal(new UiRect(30, 70, 100, 50), childImage.Rect);
-        Assert.Equal(new UiRect(260, 590, 200, 100), centredImage.Rect);
+        Assert.Equal(new UiRect(centredX, centredY, 200, 100), centredImage.Rect);
         Assert.Equal(childImage.Rect, Canvas.GetRect(child.RectTransform!));
+        Assert.Equal(new UiRect(0, 0, width, height), Canvas.GetRect(canvas.RectTransform!));
+    }
+
+    [Fact]
+    public void Canvas_InAWorldTheGameGaveNoReferenceResolution_FailsSayingSo()
+    {
+        var t = new TestWorld();
+        var canvas = t.LiveScene().CreateObject("Canvas", rectTransform: true);
+        canvas.AddComponent<Canvas>();
+        var e = Assert.Throws<InvalidOperationException>(() => canvas.GetComponent<Canvas>()!.Layout());
+        Assert.Contains("no ReferenceResolution", e.Message);
     }
 
     [Fact]

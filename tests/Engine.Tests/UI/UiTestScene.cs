@@ -13,8 +13,10 @@ internal sealed class UiTestScene
     public InputState Input => T.Input;
     public UiSystem Ui => T.Ui;
 
-    public UiTestScene()
+    /// <param name="width">Width of the reference area, in canvas units; the tests lay out on a phone's portrait shape.</param>
+    public UiTestScene(float width = 720, float height = 1280)
     {
+        T.World.ReferenceResolution = new ReferenceResolution(width, height);
         Scene = T.LiveScene();
     }
 

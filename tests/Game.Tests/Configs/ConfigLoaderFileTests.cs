@@ -27,6 +27,12 @@ public sealed class ConfigLoaderFileTests : IDisposable
     [InlineData("configs/scenes.json", "{ \"Splash\": \"Splash\", \"Main\": \"Main\", \"Platform\": \"Platform\" }", "ScenesConfig.Islands", "at least one island")]
     [InlineData("configs/upgrades.json", "{ \"Upgrades\": {} }", "UpgradesConfig.Upgrades.SawCount", "missing")]
     [InlineData("configs/skins.json", "{ \"Default\": \"Skin05\" }", "SkinsConfig.Default", "Skin05 has no entry")]
+    [InlineData("configs/hero.json", "{}", "HeroConfig.Acceleration", "must be above 0")]
+    [InlineData("configs/hero.json", "{ \"Acceleration\": 18, \"Deceleration\": -1 }", "HeroConfig.Deceleration", "must be above 0")]
+    [InlineData("configs/trolley.json", "{ \"Price\": -3, \"SplineSpeedMultiplier\": 0.1 }", "TrolleyConfig.Price", "must not be negative")]
+    [InlineData("configs/gameplay.json", "{ \"FirstRewardRate\": 0.3, \"SecondRewardRate\": 0.6, \"ThirdRewardRate\": 0.9, \"UnlockBuildingByLevel\": { \"Map\": -2 } }", "GameplayConfig.UnlockBuildingByLevel.Map", "must not be negative")]
+    [InlineData("configs/ads.json", "{ \"InterstitialInterval\": 0 }", "AdsConfig.InterstitialInterval", "must be above 0")]
+    [InlineData("configs/timings.json", "{ \"CheckNetConnectionDelay\": 3 }", "TimingsConfig.NoInternetAutoReconnectDelay", "must be above 0")]
     public void Load_OneBadFile_NamesThatFileAndField(string relative, string? content, string field, string reason)
     {
         string path = Path.Combine(_dataDir, relative);

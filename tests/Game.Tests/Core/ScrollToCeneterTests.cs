@@ -26,7 +26,9 @@ public class ScrollToCeneterTests
     /// </summary>
     private static (ScrollRect scroll, RectTransform entry) Map(float entryCentre, bool ownViewport = false, float contentHeight = 1000)
     {
-        var scene = new World(new GameTime(), new MemoryLog()).CreateScene("Main");
+        var world = new World(new GameTime(), new MemoryLog());
+        world.ReferenceResolution = GameScreen.CreateReferenceResolution();
+        var scene = world.CreateScene("Main");
         var canvas = scene.CreateObject("Canvas", rectTransform: true);
         canvas.AddComponent<Canvas>();
         var screen = Box(canvas.Transform, "map", 0, ownViewport ? 150 : 100, 720, ownViewport ? 400 : 500);

@@ -149,6 +149,22 @@ public class NavigationTests
         Assert.False(planner.Next(start, Vector2.UnitY, path, out _));
     }
 
+    [Fact]
+    public void MowPlanner_SawsOutOfAnyReach_AnswersWithinTheBoundAndNeverLoops()
+    {
+        // A pivot of a thousand units puts the saws far off the island: the search must stay bounded anyway.
+        var farSaws = new MowerShape(0.8f, 1.35f, 1000f, 1.8f);
+        var map = new FieldMap(0, 2, 40, 30);
+        var grass = new StandingGrass(map);
+        var planner = new MowPlanner(IslandLand.Build(grass, farSaws), grass, farSaws);
+        var path = new List<Vector2>();
+
+        for (int i = 0; i < 20; i++)
+            if (planner.Next(new Vector2(0f, -4.5f), Vector2.UnitY, path, out var goal)) planner.Skip(goal);
+
+        Assert.True(path.Count < 10_000);
+    }
+
     /// <summary>A grass map over a rectangle of world cells, six texels a unit, all standing.</summary>
     private sealed class FieldMap : IGrassMap
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Game.Core;
 using Game.Input;
 using Game.Managers.Ads;
 using R3;
@@ -30,6 +31,7 @@ internal sealed class JoystickScene : SceneTest
 
     public JoystickScene()
     {
+        World.ReferenceResolution = GameScreen.CreateReferenceResolution();
         var scene = World.CreateScene("Main");
         World.Activate(scene);
         var canvas = scene.CreateObject("Canvas", rectTransform: true);

@@ -92,6 +92,42 @@ public class RemoteConfigManagerTests
     }
 
     [Theory]
+    [InlineData("heroPivot", "1000", "HeroPivot", "2")]
+    [InlineData("heroPivot", "-1e9", "HeroPivot", "-2")]
+    [InlineData("grassHrdMpl", "1e38", "GrassHardnessMultiplier", "10")]
+    [InlineData("grassHrdMpl", "0", "GrassHardnessMultiplier", "0.1")]
+    [InlineData("upgPriceMpl", "0", "UpgradePriceMultiplier", "0.1")]
+    [InlineData("upgPriceMpl", "-3", "UpgradePriceMultiplier", "0.1")]
+    [InlineData("upgPriceMpl", "1e30", "UpgradePriceMultiplier", "10")]
+    [InlineData("fstInterType", "99", "FirstInterType", "None")]
+    [InlineData("fstInterType", "-1", "FirstInterType", "None")]
+    public void Receive_OutOfRangeValue_ClampedWithOneWarning(string key, string text, string member, string expected)
+    {
+        var (manager, source, log) = Create();
+        source.Values[key] = text;
+        manager.Initialize();
+
+        source.Update();
+
+        string actual = member switch
+        {
+            "HeroPivot" => manager.HeroPivot!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "GrassHardnessMultiplier" => manager.GrassHardnessMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "UpgradePriceMultiplier" => manager.UpgradePriceMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "FirstInterType" => manager.FirstInterType.ToString(),
+            _ => throw new ArgumentException(member),
+        };
+        Assert.Equal(expected, actual);
+        Assert.Single(log.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal) && l.Contains(key, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void RemoteNumbers_DefaultsLieWithinTheirRanges()
+    {
+        foreach (var n in RemoteNumber.All) Assert.InRange(n.Default, n.Min, n.Max);
+    }
+
+    [Theory]
     [InlineData("0", "0", EBoostMode.Disabled)]
     [InlineData("0", "1", EBoostMode.Disabled)]
     [InlineData("1", "0", EBoostMode.FromSecondLevel)]

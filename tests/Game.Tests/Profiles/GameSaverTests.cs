@@ -25,20 +25,63 @@ public class GameSaverTests
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void Load_UnreadableFile_WarnsStartsFreshAndLeavesFileUntilSave(string name, byte[] content)
+    public void Load_UnreadableFile_WarnsStartsFreshAndKeepsACopyBeforeAnySave(string name, byte[] content)
     {
         using var save = new SaveFolder();
         File.WriteAllBytes(save.SavePath, content);
 
         var manager = save.NewManager();
 
-        Assert.True(save.Log.Lines.Count == 1 && save.Log.Has("warning", "save: "), name + ": " + string.Join(" | ", save.Log.Lines));
+        Assert.True(Warnings(save) == 1 && save.Log.Has("warning", "save: "), name + ": " + string.Join(" | ", save.Log.Lines));
         Assert.Equal(1, manager.GameProfile.LevelNumber.Value);
         Assert.Equal(content, File.ReadAllBytes(save.SavePath));
+        Assert.Equal(content, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix));
 
         manager.Save();
-        Assert.Equal(content, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix));
         Assert.True(save.NewSaver().Load(out _));
+    }
+
+    [Fact]
+    public void Load_EarlierBrokenCopyPresent_KeepsBothCopies()
+    {
+        using var save = new SaveFolder();
+        File.WriteAllBytes(save.SavePath + GameSaver.BrokenCopySuffix, new byte[] { 1, 2, 3 });
+        File.WriteAllBytes(save.SavePath, new byte[] { 4, 5, 6 });
+
+        save.NewManager().Save();
+
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix));
+        Assert.Equal(new byte[] { 4, 5, 6 }, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix + ".2"));
+    }
+
+    public static TheoryData<string> UncopyableSaves() => new() { "folder in place of the save", "copy cannot be written" };
+
+    [Theory]
+    [MemberData(nameof(UncopyableSaves))]
+    public void Save_UnreadableFileThatCannotBeCopied_IsNeverOverwritten(string kind)
+    {
+        using var save = new SaveFolder();
+        if (kind == "folder in place of the save")
+        {
+            Directory.CreateDirectory(save.SavePath);
+            File.WriteAllBytes(Path.Combine(save.SavePath, "inside"), new byte[] { 7 });
+        }
+        else
+        {
+            File.WriteAllBytes(save.SavePath, new byte[] { 9, 9, 9 });
+            Directory.CreateDirectory(save.SavePath + GameSaver.BrokenCopySuffix);
+        }
+        var saver = save.NewSaver();
+        var manager = new GameProfileManager(saver);
+
+        manager.GameProfile.SoftCurrency.Value = 10;
+        manager.Save();
+        manager.Save();
+
+        Assert.True(saver.SavingDisabled, kind);
+        Assert.True(save.Log.Has("warning", "plays without saving"), kind + ": " + string.Join(" | ", save.Log.Lines));
+        if (kind == "folder in place of the save") Assert.Equal(new byte[] { 7 }, File.ReadAllBytes(Path.Combine(save.SavePath, "inside")));
+        else Assert.Equal(new byte[] { 9, 9, 9 }, File.ReadAllBytes(save.SavePath));
     }
 
     [Fact]
@@ -87,7 +130,7 @@ public class GameSaverTests
     }
 
     [Fact]
-    public void Save_WriteFails_ReachesCallerAndKeepsPreviousFile()
+    public void Save_WriteFails_LogsOneLineKeepsPreviousFileAndRetriesNextSave()
     {
         using var save = new SaveFolder();
         var manager = save.NewManager();
@@ -97,11 +140,20 @@ public class GameSaverTests
         Directory.CreateDirectory(save.SavePath + ".tmp");
         manager.GameProfile.SoftCurrency.Value = 43;
 
-        Assert.ThrowsAny<Exception>(manager.Save);
+        manager.Save();
+        manager.Save();
 
+        Assert.Equal(1, Warnings(save));
+        Assert.DoesNotContain(save.Log.Lines, l => l.Contains("   at ", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(save.SavePath));
         Assert.Equal(42, save.NewManager().GameProfile.SoftCurrency.Value);
+
+        Directory.Delete(save.SavePath + ".tmp");
+        manager.Save();
+        Assert.Equal(43, save.NewManager().GameProfile.SoftCurrency.Value);
     }
+
+    private static int Warnings(SaveFolder save) => save.Log.Lines.Count(l => l.StartsWith("warning:", StringComparison.Ordinal));
 
     private static int LastIndexOf(byte[] bytes, ReadOnlySpan<byte> part) => bytes.AsSpan().LastIndexOf(part);
 }

@@ -45,6 +45,69 @@ internal static class ConfigRules
             Fail<HayConfig>(fileOf, "GrassCellsIn1hay", "must be above 0");
         if (!(root.Timings.CheckNetConnectionDelay > 0f))
             Fail<TimingsConfig>(fileOf, "CheckNetConnectionDelay", "must be above 0");
+
+        CheckDomains(root, fileOf);
+    }
+
+    // Values whose meaning only allows one sign: a zero acceleration or time makes the mower stand or a
+    // timer fire every frame, a negative price pays the player for buying. Checked here once, so the code
+    // that uses them can take them as they are.
+    private static void CheckDomains(RootConfig root, Func<Type, string> fileOf)
+    {
+        var hero = root.Hero;
+        Positive<HeroConfig>(fileOf, "Acceleration", hero.Acceleration);
+        Positive<HeroConfig>(fileOf, "Deceleration", hero.Deceleration);
+        Positive<HeroConfig>(fileOf, "RotationSmoothTimeSlow", hero.RotationSmoothTimeSlow);
+        Positive<HeroConfig>(fileOf, "RotationSmoothTimeFast", hero.RotationSmoothTimeFast);
+        NotNegative<HeroConfig>(fileOf, "Friction", hero.Friction);
+
+        foreach (var (type, upgrade) in root.Upgrades.Upgrades)
+        {
+            NotNegative<UpgradesConfig>(fileOf, $"Upgrades.{type}.LevelsInCycle", upgrade.LevelsInCycle);
+            for (int i = 0; i < upgrade.Levels.Count; i++)
+            {
+                NotNegative<UpgradesConfig>(fileOf, $"Upgrades.{type}.Levels[{i}].Price", upgrade.Levels[i].Price);
+                NotNegative<UpgradesConfig>(fileOf, $"Upgrades.{type}.Levels[{i}].Value", upgrade.Levels[i].Value);
+            }
+        }
+        // The vehicle's top speed comes from the wheel table: a level without speed would leave it standing.
+        if (root.Upgrades.Upgrades.TryGetValue(EUpgrade.WheelCount, out var wheels))
+            for (int i = 0; i < wheels.Levels.Count; i++)
+                Positive<UpgradesConfig>(fileOf, $"Upgrades.WheelCount.Levels[{i}].Value", wheels.Levels[i].Value);
+
+        foreach (var (building, level) in root.Gameplay.UnlockBuildingByLevel)
+            NotNegative<GameplayConfig>(fileOf, $"UnlockBuildingByLevel.{building}", level);
+        NotNegative<GameplayConfig>(fileOf, "GemsByLevelAmount", root.Gameplay.GemsByLevelAmount);
+
+        foreach (var (skin, config) in root.Skins.SkinConfigs)
+            NotNegative<SkinsConfig>(fileOf, $"SkinConfigs.{skin}.Price", config.Price);
+
+        var trolley = root.Trolley;
+        NotNegative<TrolleyConfig>(fileOf, "Price", trolley.Price);
+        NotNegative<TrolleyConfig>(fileOf, "PaidLevelFrom", trolley.PaidLevelFrom);
+        NotNegative<TrolleyConfig>(fileOf, "UpgradeUnlockOnLevel", trolley.UpgradeUnlockOnLevel);
+        Positive<TrolleyConfig>(fileOf, "SplineSpeedMultiplier", trolley.SplineSpeedMultiplier);
+
+        var boosts = root.Boosts;
+        Positive<BoostsConfig>(fileOf, "BoostDuration", boosts.BoostDuration);
+        Positive<BoostsConfig>(fileOf, "SceneLifeDuration", boosts.SceneLifeDuration);
+        NotNegative<BoostsConfig>(fileOf, "BoosterBuyPrice", boosts.BoosterBuyPrice);
+        if (!(boosts.SpawnMinMaxDelay.X > 0f && boosts.SpawnMinMaxDelay.X <= boosts.SpawnMinMaxDelay.Y))
+            Fail<BoostsConfig>(fileOf, "SpawnMinMaxDelay", "needs a minimum above 0 and not above the maximum");
+
+        Positive<AdsConfig>(fileOf, "InterstitialInterval", root.Ads.InterstitialInterval);
+        Positive<TimingsConfig>(fileOf, "NoInternetAutoReconnectDelay", root.Timings.NoInternetAutoReconnectDelay);
+    }
+
+    private static void Positive<T>(Func<Type, string> fileOf, string field, float value)
+    {
+        // Written so a NaN fails too.
+        if (!(value > 0f)) Fail<T>(fileOf, field, "must be above 0, is " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static void NotNegative<T>(Func<Type, string> fileOf, string field, float value)
+    {
+        if (!(value >= 0f)) Fail<T>(fileOf, field, "must not be negative, is " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void Fail<T>(Func<Type, string> fileOf, string field, string reason) =>

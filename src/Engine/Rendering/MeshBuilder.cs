@@ -1,14 +1,16 @@
 using System.Numerics;
-using Engine.Rendering;
 
-namespace Game.Hero;
+namespace Engine.Rendering;
 
 /// <summary>
-/// Gathers simple shapes, each placed and painted, into one vertex-coloured mesh, so a whole body is one
-/// renderer (one draw, and one material to flash). Flat faces keep the low-poly look.
+/// Gathers simple shapes and faces, each placed and painted, into one vertex-coloured mesh, so a whole
+/// body or a whole island's blocks is one renderer (one draw, and one material to flash). Flat faces keep
+/// the low-poly look.
 /// </summary>
-public sealed class MeshCombiner
+public sealed class MeshBuilder
 {
+    private static readonly Vector2[] QuadUv = { new(0, 0), new(0, 1), new(1, 1), new(1, 0) };
+
     private readonly List<Vector3> _v = new();
     private readonly List<Vector3> _n = new();
     private readonly List<Vector2> _uv = new();
@@ -95,16 +97,27 @@ public sealed class MeshCombiner
     }
 
     /// <summary>A flat convex polygon facing <paramref name="normal"/> (wound to face it whatever the point order).</summary>
-    public void Face(ReadOnlySpan<Vector3> points, Vector3 normal, Color32 color)
+    public void Face(ReadOnlySpan<Vector3> points, Vector3 normal, Color32 color) => Face(points, normal, color, ReadOnlySpan<Vector2>.Empty);
+
+    /// <summary>A quad p0..p3 (in order around its edge) facing <paramref name="normal"/>, its texture spread once over it.</summary>
+    public void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color32 color) =>
+        Face([p0, p1, p2, p3], normal, color, QuadUv);
+
+    /// <summary>A horizontal rectangle at height <paramref name="y"/>, facing up.</summary>
+    public void Top(float x0, float z0, float x1, float z1, float y, Color32 color) =>
+        Quad(new(x0, y, z0), new(x0, y, z1), new(x1, y, z1), new(x1, y, z0), Vector3.UnitY, color);
+
+    private void Face(ReadOnlySpan<Vector3> points, Vector3 normal, Color32 color, ReadOnlySpan<Vector2> uv)
     {
         int start = _v.Count;
         for (int i = 0; i < points.Length; i++)
         {
             _v.Add(points[i]);
             _n.Add(normal);
-            _uv.Add(Vector2.Zero);
+            _uv.Add(i < uv.Length ? uv[i] : Vector2.Zero);
             _c.Add(color);
         }
+        // The front of (a, b, c) is where Cross(b - a, c - a) points: wind each triangle to face the normal.
         for (int i = 1; i + 1 < points.Length; i++)
         {
             bool flip = Vector3.Dot(Vector3.Cross(points[i] - points[0], points[i + 1] - points[0]), normal) < 0;

@@ -11,13 +11,17 @@ public sealed class RaylibInput : IInputSource
 {
     private const float StickDeadZone = 0.15f;
     private static readonly Key[] Keys = BuildKeys();
+    private readonly ReferenceResolution _reference;
+
+    /// <param name="reference">The canvas area pointer positions are given in.</param>
+    public RaylibInput(ReferenceResolution reference) { _reference = reference; }
 
     public void Poll(InputState state)
     {
         for (int i = 0; i < Keys.Length; i++)
             state.SetKey(Keys[i], RL.IsKeyDown((KeyboardKey)(int)Keys[i]));
 
-        var viewport = CanvasViewport.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var viewport = CanvasViewport.Fit(_reference, RL.GetScreenWidth(), RL.GetScreenHeight());
         bool touch = RL.GetTouchPointCount() > 0;
         var screen = touch ? RL.GetTouchPosition(0) : RL.GetMousePosition();
         bool down = touch || RL.IsMouseButtonDown(MouseButton.Left);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlTexture = Raylib_cs.Texture2D;
 using EngineMaterial = Engine.Rendering.Material;
+using SamplerDefault = Engine.Rendering.SamplerDefault;
 
 namespace Engine.Backend.Raylib;
 

@@ -1,12 +1,10 @@
-using System.Text.RegularExpressions;
 using Engine.Logging;
+using Engine.Rendering;
 using Raylib_cs;
+using Material = Raylib_cs.Material;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Backend.Raylib;
-
-/// <summary>What an unset sampler reads.</summary>
-internal enum SamplerDefault { Grey, White, Black }
 
 /// <summary>A 2D sampler a shader declares (other than the main <c>texture0</c>).</summary>
 internal readonly record struct SamplerInfo(string Name, int Location, SamplerDefault Default);
@@ -41,10 +39,11 @@ internal sealed class ShaderEntry
 }
 
 /// <summary>
-/// Shaders by name from data/shaders/NAME.vs and NAME.fs, loaded once. A shader that is missing or
-/// does not compile is reported once and replaced by the default one.
+/// Shaders by name from data/shaders/NAME.vs and NAME.fs, loaded once, with their <c>#include</c> lines
+/// resolved from the same folder. A shader that is missing or does not compile is reported once and
+/// replaced by the default one.
 /// </summary>
-internal sealed unsafe partial class ShaderLibrary : IDisposable
+internal sealed unsafe class ShaderLibrary : IDisposable
 {
     private readonly Dictionary<string, ShaderEntry> _byName = new(StringComparer.Ordinal);
     private readonly string _directory;
@@ -104,6 +103,16 @@ internal sealed unsafe partial class ShaderLibrary : IDisposable
             error = $"shader '{name}': cannot read {vs} / {fs}: {x.Message}";
             return null;
         }
+        try
+        {
+            vsCode = ShaderSource.ResolveIncludes(vsCode, _directory, vs);
+            fsCode = ShaderSource.ResolveIncludes(fsCode, _directory, fs);
+        }
+        catch (InvalidDataException x)
+        {
+            error = $"shader '{name}': {x.Message}";
+            return null;
+        }
         var shader = RL.LoadShaderFromMemory(vsCode, fsCode);
         if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -123,7 +132,7 @@ internal sealed unsafe partial class ShaderLibrary : IDisposable
         e.InstanceData = RL.GetShaderLocationAttrib(shader, "instanceData");
         e.ModelMatrix = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         e.Samplers = FindSamplers(e, vsCode, fsCode);
-        e.CullOff = AsksForNoCulling(vsCode) || AsksForNoCulling(fsCode);
+        e.CullOff = ShaderSource.AsksForNoCulling(vsCode) || ShaderSource.AsksForNoCulling(fsCode);
         return e;
     }
 
@@ -131,36 +140,13 @@ internal sealed unsafe partial class ShaderLibrary : IDisposable
     private static SamplerInfo[] FindSamplers(ShaderEntry e, string vsCode, string fsCode)
     {
         var list = new List<SamplerInfo>();
-        foreach (var (name, d) in ParseSamplers(vsCode + "\n" + fsCode))
+        foreach (var (name, d) in ShaderSource.ParseSamplers(vsCode + "\n" + fsCode))
         {
             int loc = e.Location(name);
             if (loc >= 0) list.Add(new SamplerInfo(name, loc, d));
         }
         return list.ToArray();
     }
-
-    /// <summary>The 2D samplers GLSL code declares, once each, except the main <c>texture0</c>, with the default each asks for.</summary>
-    internal static List<(string Name, SamplerDefault Default)> ParseSamplers(string code)
-    {
-        var list = new List<(string, SamplerDefault)>();
-        foreach (Match m in SamplerDeclaration().Matches(code))
-        {
-            string name = m.Groups[1].Value;
-            if (name == "texture0" || list.Exists(s => s.Item1 == name)) continue;
-            var d = m.Groups[2].Value.ToLowerInvariant() switch { "white" => SamplerDefault.White, "black" => SamplerDefault.Black, _ => SamplerDefault.Grey };
-            list.Add((name, d));
-        }
-        return list;
-    }
-
-    /// <summary>True when the code holds the line comment <c>// cull: off</c> (single-triangle blades are seen from both sides).</summary>
-    internal static bool AsksForNoCulling(string code) => CullOffDirective().IsMatch(code);
-
-    [GeneratedRegex(@"//\s*cull:\s*off\b", RegexOptions.IgnoreCase)]
-    private static partial Regex CullOffDirective();
-
-    [GeneratedRegex(@"uniform\s+sampler2D\s+(\w+)\s*;(?:[^\n]*?default:\s*(white|black|grey|gray))?", RegexOptions.IgnoreCase)]
-    private static partial Regex SamplerDeclaration();
 
     public void Dispose()
     {

@@ -22,10 +22,10 @@ internal sealed unsafe class CanvasDrawer
         _fonts = fonts;
     }
 
-    public void Draw(IReadOnlyList<Canvas> canvases)
+    /// <summary>Draws <paramref name="canvases"/> into the window area <paramref name="vp"/> places them in.</summary>
+    public void Draw(IReadOnlyList<Canvas> canvases, CanvasViewport vp)
     {
         // The caller scissors to the canvas area; masks narrow that and it is put back after them.
-        var vp = CanvasViewport.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
         bool clipping = false;
         UiRect clip = default;
         for (int c = 0; c < canvases.Count; c++)
@@ -66,7 +66,7 @@ internal sealed unsafe class CanvasDrawer
 
     private static void Scissor(CanvasViewport vp, UiRect r)
     {
-        r = RectMask.Intersect(r, Canvas.ReferenceRect);
+        r = RectMask.Intersect(r, vp.ReferenceRect);
         int x0 = (int)MathF.Round(vp.OffsetX + r.X * vp.Scale), x1 = (int)MathF.Round(vp.OffsetX + r.XMax * vp.Scale);
         int y0 = (int)MathF.Round(vp.OffsetY + r.Y * vp.Scale), y1 = (int)MathF.Round(vp.OffsetY + r.YMax * vp.Scale);
         RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));

@@ -74,7 +74,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _resources.BeginFrame();
         var registry = world.Render;
         int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
-        var vp = CanvasViewport.Fit(sw, sh);
+        var vp = CanvasViewport.Fit(world.ReferenceResolution, sw, sh);
         int vx = (int)MathF.Round(vp.OffsetX), vy = (int)MathF.Round(vp.OffsetY);
         int vw = (int)MathF.Round(vp.Width), vh = (int)MathF.Round(vp.Height);
 
@@ -100,7 +100,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.Translatef(vp.OffsetX, vp.OffsetY, 0);
         Rlgl.Scalef(vp.Scale, vp.Scale, 1);
         Rlgl.DisableBackfaceCulling();
-        _canvasDrawer.Draw(registry.CanvasesInDrawOrder);
+        _canvasDrawer.Draw(registry.CanvasesInDrawOrder, vp);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.PopMatrix();

@@ -1,0 +1,86 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Engine.Rendering;
+
+/// <summary>What an unset sampler reads.</summary>
+public enum SamplerDefault { Grey, White, Black }
+
+/// <summary>
+/// The text side of shader loading, shared by every backend and checked headless: resolving
+/// <c>#include "file.glsl"</c> lines, and reading the hints a stage's code gives (sampler defaults, culling).
+/// </summary>
+public static partial class ShaderSource
+{
+    /// <summary>
+    /// The code with every <c>#include "NAME"</c> line replaced by the file NAME beside the shader
+    /// (in <paramref name="directory"/>), includes inside it resolved the same way. A file is pasted once
+    /// per stage: a second include of it (or one that would loop back) is dropped, as with a guard.
+    /// </summary>
+    /// <param name="origin">Names the stage in error messages.</param>
+    /// <exception cref="InvalidDataException">An include names a missing or unreadable file, or one outside the directory.</exception>
+    public static string ResolveIncludes(string code, string directory, string origin)
+    {
+        if (!code.Contains("#include", StringComparison.Ordinal)) return code;
+        var output = new StringBuilder(code.Length * 2);
+        Append(code, directory, origin, output, new HashSet<string>(StringComparer.Ordinal));
+        return output.ToString();
+    }
+
+    private static void Append(string code, string directory, string origin, StringBuilder output, HashSet<string> included)
+    {
+        var lines = code.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (i > 0) output.Append('\n');
+            var m = IncludeLine().Match(lines[i]);
+            if (!m.Success)
+            {
+                output.Append(lines[i]);
+                continue;
+            }
+            string name = m.Groups[1].Value;
+            int lineNumber = i + 1;
+            if (Path.IsPathRooted(name) || name.Split('/', '\\').Contains(".."))
+                throw new InvalidDataException($"{origin}:{lineNumber}: include \"{name}\" must name a file beside the shaders");
+            if (!included.Add(name)) continue; // pasted already: an empty line stands in its place
+            string path = Path.Combine(directory, name);
+            string text;
+            try { text = File.ReadAllText(path); }
+            catch (Exception x) when (x is IOException or UnauthorizedAccessException)
+            {
+                throw new InvalidDataException($"{origin}:{lineNumber}: cannot include \"{name}\" ({path}): {x.Message.TrimEnd('.')}");
+            }
+            text = text.Replace("\r\n", "\n");
+            // the include line's own line end follows the pasted text
+            if (text.EndsWith('\n')) text = text[..^1];
+            Append(text, directory, name, output, included);
+        }
+    }
+
+    /// <summary>The 2D samplers GLSL code declares, once each, except the main <c>texture0</c>, with the default each asks for.</summary>
+    public static List<(string Name, SamplerDefault Default)> ParseSamplers(string code)
+    {
+        var list = new List<(string, SamplerDefault)>();
+        foreach (Match m in SamplerDeclaration().Matches(code))
+        {
+            string name = m.Groups[1].Value;
+            if (name == "texture0" || list.Exists(s => s.Item1 == name)) continue;
+            var d = m.Groups[2].Value.ToLowerInvariant() switch { "white" => SamplerDefault.White, "black" => SamplerDefault.Black, _ => SamplerDefault.Grey };
+            list.Add((name, d));
+        }
+        return list;
+    }
+
+    /// <summary>True when the code holds the line comment <c>// cull: off</c> (single-triangle blades are seen from both sides).</summary>
+    public static bool AsksForNoCulling(string code) => CullOffDirective().IsMatch(code);
+
+    [GeneratedRegex(@"^\s*#\s*include\s+""([^""]+)""\s*(?://.*)?\r?$")]
+    private static partial Regex IncludeLine();
+
+    [GeneratedRegex(@"//\s*cull:\s*off\b", RegexOptions.IgnoreCase)]
+    private static partial Regex CullOffDirective();
+
+    [GeneratedRegex(@"uniform\s+sampler2D\s+(\w+)\s*;(?:[^\n]*?default:\s*(white|black|grey|gray))?", RegexOptions.IgnoreCase)]
+    private static partial Regex SamplerDeclaration();
+}

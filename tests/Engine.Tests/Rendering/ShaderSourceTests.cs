@@ -1,0 +1,40 @@
+using Engine.Rendering;
+using Engine.Tests.Storage;
+
+namespace Engine.Tests.Rendering;
+
+public class ShaderSourceTests
+{
+    [Fact]
+    public void ResolveIncludes_PastesNestedFilesInPlace_OncePerStage()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("light.glsl"), "#include \"common.glsl\"\nvec3 light();\n");
+        File.WriteAllText(dir.File("common.glsl"), "// common\r\nconst float Pi = 3.14;\n#include \"light.glsl\"\n");
+        const string stage = "#version 330\n#include \"light.glsl\"\n  #  include \"common.glsl\"   // again\nvoid main() {}\n";
+
+        string code = ShaderSource.ResolveIncludes(stage, dir.Path, "a.fs");
+
+        // an include met again leaves an empty line
+        Assert.Equal("#version 330\n// common\nconst float Pi = 3.14;\n\nvec3 light();\n\nvoid main() {}\n", code);
+    }
+
+    [Theory]
+    [InlineData("missing.glsl", "a.fs:2: cannot include \"missing.glsl\"")]
+    [InlineData("../outside.glsl", "a.fs:2: include \"../outside.glsl\" must name a file beside the shaders")]
+    [InlineData("/etc/hostname", "a.fs:2: include \"/etc/hostname\" must name a file beside the shaders")]
+    public void ResolveIncludes_BadInclude_FailsNamingStageAndLine(string include, string message)
+    {
+        using var dir = new TempFolder();
+        var e = Assert.Throws<InvalidDataException>(() =>
+            ShaderSource.ResolveIncludes($"#version 330\n#include \"{include}\"\n", dir.Path, "a.fs"));
+        Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void ResolveIncludes_CodeWithoutIncludes_ComesBackUnchanged()
+    {
+        const string stage = "#version 330\r\n// #include is only a word in a comment here\r\nvoid main() {}";
+        Assert.Equal(stage, ShaderSource.ResolveIncludes(stage, "/nowhere", "a.vs"));
+    }
+}

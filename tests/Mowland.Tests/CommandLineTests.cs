@@ -1,0 +1,27 @@
+using System.Diagnostics;
+
+namespace Mowland.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("abc", "--frames: expected a whole number, got 'abc'")]
+    [InlineData("1.5", "--frames: expected a whole number, got '1.5'")]
+    [InlineData("99999999999", "--frames: expected a whole number, got '99999999999'")]
+    [InlineData("-1", "--frames: expected 0 or more, got '-1'")]
+    public void Parse_BadFrames_OneToolLineWithoutTypeNames(string value, string expected)
+    {
+        var parsed = CommandLine.Build(Stopwatch.StartNew()).Parse(new[] { "--headless", "--frames", value });
+
+        var error = Assert.Single(parsed.Errors);
+        Assert.Equal(expected, error.Message);
+    }
+
+    [Fact]
+    public void Parse_GoodFrames_NoErrors()
+    {
+        var parsed = CommandLine.Build(Stopwatch.StartNew()).Parse(new[] { "--headless", "--frames", "0" });
+
+        Assert.Empty(parsed.Errors);
+    }
+}
