@@ -58,20 +58,6 @@ internal sealed class FakeHeroIsland : IIslandProxy
     }
 }
 
-internal sealed class FakeHeroRemoteConfig : IRemoteConfigManager
-{
-    public int? StartCapacityOverride => null;
-    public ReadOnlyReactiveProperty<bool> IsLiteTutor { get; } = new ReactiveProperty<bool>(false);
-    public ReadOnlyReactiveProperty<EBoostMode> BoosteSystemMode { get; } = new ReactiveProperty<EBoostMode>(EBoostMode.None);
-    public ReadOnlyReactiveProperty<bool> IsRemoteConfigsReady { get; } = new ReactiveProperty<bool>(false);
-    public float? HeroPivot { get; set; }
-    public float UpgradePriceMultiplier => 1f;
-    public float GrassHardnessMultiplier { get; set; } = 1f;
-    public EFirstInter FirstInterType => EFirstInter.None;
-    public IReadOnlyDictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>> BoolParameters { get; } =
-        new Dictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>>();
-}
-
 /// <summary>A controller over fakes, ticked frame by frame at a fixed frame time.</summary>
 internal sealed class ControllerRig
 {
@@ -79,7 +65,7 @@ internal sealed class ControllerRig
     public readonly FakeJoystick Joystick = new();
     public readonly FakeCameraYaw Camera = new();
     public readonly FakeHeroIsland Island = new();
-    public readonly FakeHeroRemoteConfig Remote = new();
+    public readonly FakeRemoteConfig Remote = new();
     public readonly FakeCommonFx CommonFx = new();
     public readonly GrassTypesConfig GrassTypes = new() { StruggleRatio = 0.8f, EraseCountToDebuff = 3, DelayBetweenErase = 0.5f };
     public readonly VersionConfig Version = new();

@@ -49,7 +49,7 @@ public sealed class ControllerWiringTests
             b.BindInstance(profile.GameProfile);
             b.BindInstance<IJoystickInput>(joystick);
             b.BindInstance<IIslandProxy>(new FakeHeroIsland());
-            b.BindInstance<IRemoteConfigManager>(new FakeHeroRemoteConfig());
+            b.BindInstance<IRemoteConfigManager>(new FakeRemoteConfig());
             b.BindInstance<IScenesManager>(new FakeScenesManager());
             b.BindInstance(new SkinsConfig { Default = ESkin.Default });
             b.BindInstance(new GrassTypesConfig { StruggleRatio = 0.8f });

@@ -18,7 +18,7 @@ public sealed class MoverPartsTests
     {
         public readonly Scene Scene;
         public readonly FakeHeroController Controller = new();
-        public readonly FakeHeroRemoteConfig Remote = new();
+        public readonly FakeRemoteConfig Remote = new();
         public readonly HeroConfig Config = new() { PivotPosition = 0.4f };
         public readonly GameProfile Profile = GameProfile.CreateDefault();
         public readonly DiContainer Container;

@@ -10,12 +10,6 @@ using Testing;
 
 namespace Game.Tests.Input;
 
-internal sealed class FakeScreens : IScreenSource
-{
-    public readonly ReactiveProperty<EScreen> Current = new(EScreen.None);
-    public ReadOnlyReactiveProperty<EScreen> Screen => Current;
-}
-
 internal sealed class FakeAds : IAdsManager
 {
     public readonly ReactiveProperty<bool> Playing = new(false);
