@@ -32,7 +32,7 @@ public sealed class DiContainer : IDisposable
 
     public string Name { get; }
     public DiContainer? Parent { get; }
-    public ILifetimeScope Scope { get; }
+    internal ILifetimeScope Scope { get; }
     public bool IsDisposed => _disposed;
 
     /// <summary>Builds the outermost container.</summary>

@@ -1,4 +1,3 @@
-using Autofac;
 using Engine.Injection;
 using Game.Core;
 using Game.Input;
