@@ -10,7 +10,8 @@ public struct RateLimit(float interval)
     /// <summary>True, and the interval starts again, when enough time has passed since the last pass.</summary>
     public bool TryPass(double now)
     {
-        if (now < _next) return false;
+        // A hair of slack so a caller ticking at exactly the interval is not turned away by rounding.
+        if (now + 1e-6 < _next) return false;
         _next = now + Interval;
         return true;
     }

@@ -13,7 +13,7 @@ namespace Game.Audio;
 /// <remarks>Its small random pitch variations come from its own generator, never the game's random numbers.</remarks>
 public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDisposable
 {
-    public const float AmbientVolume = 0.16f;
+    public const float AmbientVolume = 0.35f;
     /// <summary>A cut batch this large plays the swish at full loudness.</summary>
     public const int FullSwishTexels = 90;
     public const float SwishInterval = 0.11f;

@@ -33,10 +33,10 @@ public sealed class MowerSoundModel
 
         // A labouring engine sags a little below the note its speed would give.
         HumPitch = IdlePitch + (FullSpeedPitch - IdlePitch) * _speed + 0.06f * _load - 0.07f * _strain;
-        HumVolume = 0.16f + 0.14f * _speed + 0.1f * _load;
-        StrainVolume = _strain * (0.18f + 0.12f * _speed);
+        HumVolume = 0.18f + 0.16f * _speed + 0.1f * _load;
+        StrainVolume = _strain * (0.3f + 0.2f * _speed);
         WhirrPitch = 1f + 0.12f * _speed - 0.15f * _strain;
-        WhirrVolume = 0.04f + 0.16f * _load;
+        WhirrVolume = 0.06f + 0.26f * _load;
     }
 
     private static float Approach(float value, float target, float dt, float timeConstant)

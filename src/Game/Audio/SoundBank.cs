@@ -84,14 +84,18 @@ public sealed class SoundBank
     {
         // Two seconds are made and the second kept: by then the filter has settled into the repeating pattern.
         var d = s.Buffer(2f);
+        // One cycle of the engine's note, built once and read round and round.
+        int period = (int)(SampleRate / HumBaseHz);
+        var cycle = new float[period];
+        for (int i = 0; i < period; i++)
+            // Harmonics falling off quickly: a rounded putter rather than a buzz.
+            for (int h = 1; h <= 8; h++) cycle[i] += MathF.Sin(2f * MathF.PI * h * i / period + h * 0.7f) / MathF.Pow(h, strained ? 1.0f : 1.5f);
         float lp = s.OnePole(strained ? 2400f : 1200f), y = 0f, grit = 0f, gritLp = s.OnePole(900f);
         for (int i = 0; i < d.Length; i++)
         {
             float t = i / (float)SampleRate;
             float w = 2f * MathF.PI * HumBaseHz * t;
-            float x = 0f;
-            // Harmonics falling off quickly: a rounded putter rather than a buzz.
-            for (int h = 1; h <= 8; h++) x += MathF.Sin(w * h + h * 0.7f) / MathF.Pow(h, strained ? 1.0f : 1.5f);
+            float x = cycle[i % period];
             // Firing pulses at half the base note give the engine its chug.
             float chug = 0.72f + 0.28f * MathF.Sin(w * 0.5f);
             x *= chug;
@@ -116,7 +120,7 @@ public sealed class SoundBank
     {
         int fade = SampleRate / 10;
         var d = new float[SampleRate / 2 + fade];
-        float low = 0f, band = 0f, f = 2f * MathF.Sin(MathF.PI * 2600f / SampleRate);
+        float low = 0f, band = 0f, f = 2f * MathF.Sin(MathF.PI * 1500f / SampleRate);
         for (int i = 0; i < d.Length; i++)
         {
             float t = i / (float)SampleRate;
@@ -126,7 +130,7 @@ public sealed class SoundBank
             low += f * band;
             float high = s.Noise() - low - 1.2f * band;
             band += f * high;
-            d[i] = (0.5f * tone + 1.4f * band) * chop;
+            d[i] = (0.6f * tone + 1.1f * band) * chop;
         }
         return s.Finish(Synth.Seamless(d, fade), 0.6f, edges: false);
     }
@@ -134,7 +138,7 @@ public sealed class SoundBank
     private static float[] MakeSwish(Synth s)
     {
         var d = s.Buffer(0.16f);
-        s.SweptNoise(d, 2200f, 900f, 1.1f, 0.02f, 0.045f, 1f);
+        s.SweptNoise(d, 1500f, 600f, 1.3f, 0.02f, 0.045f, 1f);
         return s.Finish(d, 0.5f);
     }
 

@@ -37,25 +37,31 @@ public sealed class Synth(int sampleRate, uint seed)
     /// <summary>A struck bell or chime: a few partials, the higher dying sooner, added into <paramref name="into"/>.</summary>
     public void Bell(float[] into, float start, float hz, float gain, float decay, ReadOnlySpan<float> ratios, ReadOnlySpan<float> levels)
     {
-        int from = (int)(start * Rate);
-        for (int i = from; i < into.Length; i++)
+        int from = (int)(start * Rate), attack = (int)(0.004f * Rate);
+        for (int p = 0; p < ratios.Length; p++)
         {
-            float t = (i - from) / (float)Rate;
-            float s = 0f;
-            for (int p = 0; p < ratios.Length; p++)
+            double w = 2 * Math.PI * hz * ratios[p] / Rate;
+            if (w >= Math.PI * 0.9) continue;
+            // Sine by rotation and the decay by a constant factor: a partial costs a few multiplies a sample.
+            double c = 2 * Math.Cos(w), s1 = 0, s2 = -Math.Sin(w);
+            double fall = Math.Exp(-1.0 / (decay / (1f + p * 0.8f) * Rate)), env = 1;
+            float level = gain * levels[p];
+            for (int i = from, k = 0; i < into.Length; i++, k++)
             {
-                float f = hz * ratios[p];
-                if (f >= Rate * 0.45f) continue;
-                s += levels[p] * MathF.Sin(2f * MathF.PI * f * t) * AttackDecay(t, 0.004f, decay / (1f + p * 0.8f));
+                double sn = c * s1 - s2;
+                s2 = s1; s1 = sn;
+                double a;
+                if (k < attack) { double x = k / (double)attack; a = x * x * (3 - 2 * x); }
+                else { env *= fall; a = env; if (env < 1e-5) break; }
+                into[i] += (float)(level * a * s2);
             }
-            into[i] += gain * s;
         }
     }
 
     /// <summary>Filtered noise through a state-variable band-pass whose centre moves from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
     public void SweptNoise(float[] into, float fromHz, float toHz, float q, float attack, float decay, float gain)
     {
-        float low = 0f, band = 0f;
+        float low = 0f, band = 0f, soft = 0f, lp = OnePole(3000f);
         for (int i = 0; i < into.Length; i++)
         {
             float u = i / (float)into.Length;
@@ -64,7 +70,9 @@ public sealed class Synth(int sampleRate, uint seed)
             low += f * band;
             float high = Noise() - low - q * band;
             band += f * high;
-            into[i] += gain * band * AttackDecay(i / (float)Rate, attack, decay);
+            // A gentle top cut: air moving, not hiss.
+            soft += lp * (band - soft);
+            into[i] += gain * soft * AttackDecay(i / (float)Rate, attack, decay);
         }
     }
 
@@ -89,11 +97,10 @@ public sealed class Synth(int sampleRate, uint seed)
         double sum = 0;
         for (int i = 0; i < data.Length; i++) sum += data[i];
         float mean = (float)(sum / data.Length);
-        float max = 0f;
-        for (int i = 0; i < data.Length; i++) { data[i] -= mean; max = Math.Max(max, MathF.Abs(data[i])); }
+        for (int i = 0; i < data.Length; i++) data[i] -= mean;
         if (edges)
         {
-            int ramp = Math.Min(data.Length / 4, (int)(0.003f * Rate));
+            int ramp = Math.Min(data.Length / 4, (int)(0.0015f * Rate));
             for (int i = 0; i < ramp; i++)
             {
                 float w = i / (float)ramp;
@@ -101,6 +108,8 @@ public sealed class Synth(int sampleRate, uint seed)
                 data[^(i + 1)] *= w;
             }
         }
+        float max = 0f;
+        for (int i = 0; i < data.Length; i++) max = Math.Max(max, MathF.Abs(data[i]));
         if (max > 0f) for (int i = 0; i < data.Length; i++) data[i] *= peak / max;
         return data;
     }

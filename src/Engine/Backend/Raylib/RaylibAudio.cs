@@ -29,7 +29,6 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (!RL.IsAudioDeviceReady())
         {
             log.Warning("no sound device — playing silently");
-            RL.CloseAudioDevice();
             return null;
         }
         RL.SetAudioStreamBufferSizeDefault(BufferFrames);
