@@ -62,6 +62,7 @@ public sealed class GameHost : IDisposable
         Loop.ReactiveStages.Add(new ReactiveStage(_frameProvider, _gameTimeProvider));
         ObservableSystem.DefaultFrameProvider = _frameProvider;
         ObservableSystem.DefaultTimeProvider = _gameTimeProvider;
+        Loop.ReactiveStages.Add(new Engine.Audio.AudioStage(Audio = new Engine.Audio.AudioMixer(Log)));
         Physics = new Engine.Physics.PhysicsWorld(World);
         Loop.PhysicsStages.Add(Physics);
         Input = new InputState();
@@ -98,6 +99,7 @@ public sealed class GameHost : IDisposable
             b.BindInstance(new Game.Dev.DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
             b.BindInstance<Game.Props.IHaptics>(_haptics);
+            b.BindInstance<Engine.Audio.IAudio>(Audio);
             b.BindInstance<ISettingsStore>(new SettingsStore(DataFolder.Combine("settings.json"), Log));
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
@@ -126,6 +128,7 @@ public sealed class GameHost : IDisposable
     public TweenRunner Tweens { get; }
     public InputState Input { get; }
     public Engine.Physics.PhysicsWorld Physics { get; }
+    public Engine.Audio.AudioMixer Audio { get; }
     public UiSystem Ui { get; }
     public TemplateRegistry Templates { get; }
     public AssetRegistry Assets { get; }
@@ -195,6 +198,7 @@ public sealed class GameHost : IDisposable
             ["upgrades"] = upgrades,
         };
         Report.Extra["totals"] = new JsonObject { ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels };
+        Report.Extra["audio"] = Audio.UsedDevice;
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
         return Report;
