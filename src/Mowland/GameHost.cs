@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
@@ -100,6 +101,7 @@ public sealed class GameHost : IDisposable, IInputSource
     public SceneManager Scenes => Engine.Scenes;
     public GameLoop Loop => Engine.Loop;
     public InputState Input => Engine.Input;
+    public AudioMixer Audio => Engine.Audio;
     public TemplateRegistry Templates { get; }
     public AssetRegistry Assets { get; }
     public RootConfig RootConfig { get; }
@@ -172,6 +174,7 @@ public sealed class GameHost : IDisposable, IInputSource
             ["upgrades"] = upgrades,
         };
         Report.Extra["totals"] = new JsonObject { ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels };
+        Report.Extra["audio"] = Audio.UsedDevice;
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
         return Report;

@@ -19,6 +19,7 @@ public static class WindowRunner
             return 4;
         }
         using var _ = renderer;
+        using var audio = RaylibAudio.TryOpen(host.Audio, host.Log);
         var input = new RaylibInput(host.World.ReferenceResolution);
         int frames = o.Frames ?? (o.Screenshot != null ? 300 : int.MaxValue);
         bool first = true;

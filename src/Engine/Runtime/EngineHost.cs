@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
@@ -31,9 +32,9 @@ public sealed record EngineHostOptions
 /// <remarks>
 /// Stages, in the order of <see cref="GameLoop"/>: input (written by <see cref="Frame"/> before the loop),
 /// starts, fixed steps (FixedUpdate, then physics and trigger callbacks), container ticks (the pointer
-/// router first) and updates, step routines, tweens, the reactive frame and game-time providers, late
-/// updates (particles simulate here), the destroy queue, scene loads. Drawing is the backend's: it reads
-/// <see cref="World"/> after each frame. Component lifecycle: see <see cref="Core.World"/>.
+/// router first) and updates, step routines, tweens, the reactive frame and game-time providers and the
+/// sound mix, late updates (particles simulate here), the destroy queue, scene loads. Drawing is the
+/// backend's: it reads <see cref="World"/> after each frame. Component lifecycle: see <see cref="Core.World"/>.
 /// </remarks>
 public sealed class EngineHost : IDisposable
 {
@@ -63,6 +64,8 @@ public sealed class EngineHost : IDisposable
         FrameProvider = new LoopFrameProvider();
         Loop.ReactiveStages.Add(GameTimeProvider);
         Loop.ReactiveStages.Add(FrameProvider);
+        Audio = new AudioMixer(log);
+        Loop.ReactiveStages.Add(new AudioStage(Audio));
         if (options.SetReactiveDefaults)
         {
             ObservableSystem.DefaultFrameProvider = FrameProvider;
@@ -82,6 +85,8 @@ public sealed class EngineHost : IDisposable
     public TweenRunner Tweens { get; }
     public LoopFrameProvider FrameProvider { get; }
     public GameTimeProvider GameTimeProvider { get; }
+    /// <summary>The sound mix, advanced once a frame; a backend device pulls it.</summary>
+    public AudioMixer Audio { get; }
 
     /// <summary>The outermost container, once <see cref="CreateProject"/> built it.</summary>
     public DiContainer Project => _project ?? throw new InvalidOperationException("The project container was not created yet.");
@@ -103,6 +108,7 @@ public sealed class EngineHost : IDisposable
             b.BindInstance(Input);
             b.BindInstance(Tweens);
             b.BindInstance(Ui);
+            b.BindInstance<IAudio>(Audio);
             if (Physics != null) b.BindInstance(Physics);
             install(b);
         }, World);

@@ -27,5 +27,8 @@ public sealed class ProjectInstaller : IInstaller
         b.BindMethod(c => c.Resolve<IGameProfileController>().GameProfile);
         b.Bind<GameEvents>();
         b.BindTransient<ITimer, Timer>();
+        b.Bind<Audio.SoundBank>();
+        b.BindInterfacesTo<Audio.SoundSettings>();
+        b.BindInterfacesTo<Audio.GameSounds>();
     }
 }
