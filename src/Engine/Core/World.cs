@@ -19,9 +19,10 @@ namespace Engine.Core;
 /// <item>inject — the scene's container fills its [Inject] members before anything in the scene wakes;</item>
 /// <item><c>Awake</c>, then <c>OnEnable</c>, for every active component of the scene;</item>
 /// <item>the container's initialise step: its services, and the components bound from the hierarchy that
-/// opt in (<see cref="IInitializable"/>), in binding order;</item>
-/// <item>on the scene's first frame, <see cref="SceneStarted"/>, then <c>Start</c> of each component
-/// (a component enabled later starts at the start of the frame after);</item>
+/// opt in (<see cref="IInitializable"/>), in binding order; then the object sub-containers of the tree
+/// (an object made later from a template: after it woke);</item>
+/// <item>on the scene's first frame, <see cref="SceneStarted"/>, then <c>Start</c> of each component in
+/// the order they went live (a component enabled later starts at the start of the frame after);</item>
 /// <item>per frame: <c>FixedUpdate</c> with the physics steps and trigger callbacks, <c>Update</c>,
 /// step routines, tweens, <c>LateUpdate</c>, then the destroy queue (<c>OnDisable</c>, <c>OnDestroy</c>).</item>
 /// </list>
