@@ -44,7 +44,7 @@ internal sealed class FakeProfileController : IGameProfileController
     public void BuyUpgrade(EUpgrade type) => throw new NotSupportedException();
     public void GetUpgradeFree(EUpgrade type) => throw new NotSupportedException();
     public void ActivateNextIsland() => throw new NotSupportedException();
-    public void ActivateIslandsIf() => throw new NotSupportedException();
+    public void ActivateIslandsIf() { }
     public bool TrySpendHardCcy(int amount) => throw new NotSupportedException();
     public void PurchaseSkin(ESkin type) => throw new NotSupportedException();
     public void SetUsedSkin(ESkin type) => throw new NotSupportedException();
