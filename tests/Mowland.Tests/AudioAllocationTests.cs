@@ -5,6 +5,7 @@ using Game.Audio;
 namespace Mowland.Tests;
 
 /// <summary>Sound in steady play costs no allocation, with a device pulling the mix as the window's would.</summary>
+[Collection(AllocationCollection.Name)]
 public class AudioAllocationTests
 {
     /// <summary>Pulls one frame's worth of samples each frame, like the sound card's stream.</summary>

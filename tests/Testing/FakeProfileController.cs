@@ -58,7 +58,9 @@ public sealed class FakeProfileController : IGameProfileController
     public void BuyUpgrade(EUpgrade type) => throw new NotSupportedException();
     public void GetUpgradeFree(EUpgrade type) => throw new NotSupportedException();
     public void ActivateNextIsland() => throw new NotSupportedException();
-    public void ActivateIslandsIf() => throw new NotSupportedException();
+    /// <summary>Calls of <see cref="ActivateIslandsIf"/>: the grass must make sure of its island's star counter before mowing reports into it.</summary>
+    public int IslandActivations;
+    public void ActivateIslandsIf() => IslandActivations++;
     public bool TrySpendHardCcy(int amount) => throw new NotSupportedException();
     public void SetUsedSkin(ESkin type) => throw new NotSupportedException();
 }

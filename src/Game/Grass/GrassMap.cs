@@ -52,6 +52,9 @@ public sealed class GrassMap : Component, IGrassMap, IInitializable, IDisposable
     /// <summary>Builds the full grass map from the cell kinds. Runs after the grass service's own start-up.</summary>
     public void Initialize()
     {
+        // Every erase reports into the current island's star counter; a save from an older build or
+        // written after developer travel may not have one for this island yet.
+        _gameProfileController.ActivateIslandsIf();
         _density = GrassDensity.Of(_grassConfig);
         _grassArea = _grassManager.GrassArea_w;
         _size = _grassManager.GrassArea_texels;

@@ -3,6 +3,7 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class PhysicsWorldTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using R3;
 
 namespace Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class ScrollRectTests
 {
     /// <summary>

@@ -3,6 +3,7 @@ using Game.Hero;
 
 namespace Game.Tests.Hero;
 
+[Collection(AllocationCollection.Name)]
 public sealed class MoverTests
 {
     private static void Near(float expected, float actual, float tolerance, string what) =>
