@@ -50,9 +50,9 @@ public sealed class GameHost : IDisposable
         Time = new GameTime();
         World = new World(Time, Log);
         Scenes = new SceneManager(World);
-        // A run meant to be repeated lasts the same frames and draws the same random numbers every time: without a
-        // window each scene builds within its first frame, and the one random source starts from a fixed seed.
-        if (options.Headless) Scenes.AsyncBudgetMs = double.PositiveInfinity;
+        // A run meant to be repeated lasts the same frames and draws the same random numbers every time: each scene
+        // builds within its first frame, and the one random source starts from a fixed seed.
+        if (options.Repeatable) Scenes.AsyncBudgetMs = double.PositiveInfinity;
         if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Engine.Runtime.Rand.InitState(1);
         Loop = new GameLoop(Time, World, Scenes);
         Tweens = new TweenRunner();

@@ -46,6 +46,25 @@ public class DeterminismTests
         Assert.Equal(first.ToJsonString(), second.ToJsonString());
     }
 
+    [Theory]
+    [InlineData(0.123456f, -0.987654f)]
+    [InlineData(1e-7f, 0.33333334f)]
+    public void Recorder_WritesTheStickExactly_SoTheReplaySeesTheSameValues(float x, float y)
+    {
+        var input = new Engine.Input.InputState();
+        var recorder = new InputRecorder();
+        input.BeginFrame();
+        input.SetAxis(new System.Numerics.Vector2(x, y));
+        recorder.Capture(0, input);
+        var file = Path.Combine(TempDir(), "stick.txt");
+        recorder.Save(file);
+
+        var e = Assert.Single(InputScript.Load(file).Events);
+
+        Assert.Equal(x, e.X);
+        Assert.Equal(y, e.Y);
+    }
+
     private sealed record Child(Process Process, string Report, Task<string> Out, Task<string> Err);
 
     private static string TempDir()
