@@ -44,11 +44,11 @@ public sealed class GameHost : IDisposable, IInputSource
         Log = _logFile;
         ObservableSystem.RegisterUnhandledExceptionHandler(e => { Report.Exceptions++; Log.Error("Unhandled in a subscription: " + e); });
 
-        // A run meant to be repeated lasts the same frames and draws the same random numbers every time: without a
-        // window each scene builds within its first frame, and the one random source starts from a fixed seed.
+        // A run meant to be repeated lasts the same frames and draws the same random numbers every time: each scene
+        // builds within its first frame, and the one random source starts from a fixed seed.
         Engine = new EngineHost(Log, new EngineHostOptions
         {
-            Headless = options.Headless, SetReactiveDefaults = true, ReferenceResolution = GameScreen.CreateReferenceResolution(),
+            Repeatable = options.Repeatable, SetReactiveDefaults = true, ReferenceResolution = GameScreen.CreateReferenceResolution(),
         });
         if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Rand.InitState(1);
 

@@ -31,8 +31,9 @@ public static class WindowRunner
             if (i == 120) wall.Start();
             if (i > 120) counted++;
             window.SyncTargetFrameRate();
-            // The first frame's time includes window creation; start the clock at one frame.
-            float dt = first ? 1f / 60f : window.FrameTime;
+            // The first frame's time includes window creation; start the clock at one frame. A recording or a
+            // replay steps like a headless run, so the one replays the other exactly.
+            float dt = first || o.Repeatable ? Runner.HeadlessFrameTime : window.FrameTime;
             first = false;
             host.Frame(dt, input);
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);

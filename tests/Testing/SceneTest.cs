@@ -22,7 +22,7 @@ public class SceneTest : IDisposable
 {
     public SceneTest(bool physics = false)
     {
-        Host = new EngineHost(Log, new EngineHostOptions { Headless = true, Physics = physics });
+        Host = new EngineHost(Log, new EngineHostOptions { Repeatable = true, Physics = physics });
     }
 
     public MemoryLog Log { get; } = new();

@@ -40,6 +40,9 @@ public sealed class PhysicsWorld : ILoopStage, IDisposable
         _jitter.BroadPhaseFilter = filter;
         _jitter.NarrowPhaseFilter = filter;
         _jitter.SubstepCount = 1;
+        // The library keeps new contact pairs in a hash set whose seed changes per process, so its contact list
+        // comes in a different order each run; this mode solves each island's contacts sorted by shape ids.
+        _jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         _pool = new BodyPool(_jitter);
         _queries = new PhysicsQueries(_jitter);
         world.AttachPhysics(this);

@@ -15,8 +15,8 @@ namespace Engine.Runtime;
 /// <summary>How an <see cref="EngineHost"/> is set up.</summary>
 public sealed record EngineHostOptions
 {
-    /// <summary>Without a window each scene builds within its first frame, so a run lasts the same frames every time.</summary>
-    public bool Headless { get; init; } = true;
+    /// <summary>Each scene builds within its first frame, so a run (headless, or a replay) lasts the same frames every time.</summary>
+    public bool Repeatable { get; init; } = true;
     /// <summary>Give the world a physics simulation stepped at every fixed step.</summary>
     public bool Physics { get; init; } = true;
     /// <summary>Make this host's frame and game-time providers R3's defaults (the game does; parallel tests must not).</summary>
@@ -49,7 +49,7 @@ public sealed class EngineHost : IDisposable
         World = new World(Time, log);
         if (options.ReferenceResolution != null) World.ReferenceResolution = options.ReferenceResolution;
         Scenes = new SceneManager(World);
-        if (options.Headless) Scenes.AsyncBudgetMs = double.PositiveInfinity;
+        if (options.Repeatable) Scenes.AsyncBudgetMs = double.PositiveInfinity;
         Loop = new GameLoop(Time, World, Scenes);
         if (options.Physics)
         {
