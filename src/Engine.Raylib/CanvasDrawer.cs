@@ -31,7 +31,7 @@ internal sealed unsafe class CanvasDrawer
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            canvas.Layout();
+            canvas.LayoutIfDirty();
             var list = canvas.DrawList;
             for (int i = 0; i < list.Count; i++)
             {
