@@ -89,6 +89,12 @@ internal sealed unsafe class CanvasDrawer
         }
         var (r, uv) = image.GetFilledRect();
         if (r.Width <= 0 || r.Height <= 0) return;
+        if (textured && image.Type == ImageType.Sliced && image.Sprite != null && image.Rotation == 0)
+        {
+            // A filled sliced bar keeps its rounded ends: the whole sprite is sliced into the shown part.
+            DrawSliced(tex, image.UvRect, image.Sprite.Border, r, image.SliceBorder(r), color);
+            return;
+        }
         float rot = image.Rotation;
         var dest = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var origin = Vector2.Zero;
@@ -105,6 +111,27 @@ internal sealed unsafe class CanvasDrawer
         }
         var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
         RL.DrawTexturePro(tex, src, dest, origin, rot, color);
+    }
+
+    // Nine quads: the corners keep their size, the edges stretch along, the middle both ways.
+    private static void DrawSliced(Raylib_cs.Texture2D tex, UiRect uv, Insets texels, UiRect r, Insets units, Color color)
+    {
+        float u0 = uv.X * tex.Width, v0 = uv.Y * tex.Height, u3 = uv.XMax * tex.Width, v3 = uv.YMax * tex.Height;
+        float u1 = u0 + texels.Left, u2 = u3 - texels.Right, v1 = v0 + texels.Top, v2 = v3 - texels.Bottom;
+        float x0 = r.X, x1 = r.X + units.Left, x2 = r.XMax - units.Right, x3 = r.XMax;
+        float y0 = r.Y, y1 = r.Y + units.Top, y2 = r.YMax - units.Bottom, y3 = r.YMax;
+        Span<float> us = stackalloc float[] { u0, u1, u2, u3 };
+        Span<float> vs = stackalloc float[] { v0, v1, v2, v3 };
+        Span<float> xs = stackalloc float[] { x0, x1, x2, x3 };
+        Span<float> ys = stackalloc float[] { y0, y1, y2, y3 };
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            float w = xs[i + 1] - xs[i], h = ys[j + 1] - ys[j];
+            if (w <= 0 || h <= 0) continue;
+            var src = new Rectangle(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]);
+            RL.DrawTexturePro(tex, src, new Rectangle(xs[i], ys[j], w, h), Vector2.Zero, 0, color);
+        }
     }
 
     private static void DrawRadial(UiImage image, uint textureId, Color color)
