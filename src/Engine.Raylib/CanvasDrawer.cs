@@ -141,8 +141,9 @@ internal sealed unsafe class CanvasDrawer
         int n = image.GetRadialFill(pos, uv);
         if (n < 3) return;
         Rlgl.CheckRenderBatchLimit((n - 2) * 3);
-        Rlgl.SetTexture(textureId);
+        // Begin first: a change of draw mode starts a new batch entry on the default texture.
         Rlgl.Begin(RlTriangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < n - 1; i++)
         {
@@ -165,27 +166,31 @@ internal sealed unsafe class CanvasDrawer
         if (text.Value.Length == 0 || text.FontSize <= 0) return;
         var color = ToRl(text.DrawColor);
         if (color.A == 0) return;
-        var font = _fonts.Font;
         if (text.BackendHandle is not FontLibrary.Layout layout)
         {
             layout = new FontLibrary.Layout();
             text.BackendHandle = layout;
         }
-        if (layout.Version != text.Version) layout.Build(text.Value, font, text.Version);
+        if (layout.Version != text.Version) layout.Build(text.Value, _fonts, text.Version);
 
         var r = text.Rect;
-        float size = text.FontSize, scale = size / font.BaseSize, lineHeight = size * LineSpacing;
+        float size = text.FontSize, lineHeight = size * LineSpacing;
         float blockHeight = size + (layout.Lines - 1) * lineHeight;
         float y = r.Y + (r.Height - blockHeight) * text.AlignY;
-        fixed (int* cps = layout.Codepoints)
+        var main = _fonts.Font;
+        var fallback = _fonts.Fallback;
+        for (int l = 0; l < layout.Lines; l++, y += lineHeight)
         {
-            for (int l = 0; l < layout.Lines; l++, y += lineHeight)
+            int count = layout.LineLength[l];
+            if (count == 0) continue;
+            float x = r.X + (r.Width - layout.LineWidth[l] * size) * text.AlignX;
+            int start = layout.LineStart[l];
+            for (int i = start; i < start + count; i++)
             {
-                int count = layout.LineLength[l];
-                if (count == 0) continue;
-                float w = layout.LineWidth[l] * scale;
-                float x = r.X + (r.Width - w) * text.AlignX;
-                RL.DrawTextCodepoints(font, cps + layout.LineStart[l], count, new Vector2(x, y), size, 0, color);
+                int cp = layout.Codepoints[i];
+                if (cp != ' ' && cp != '\t')
+                    RL.DrawTextCodepoint(layout.FromFallback[i] ? fallback : main, cp, new Vector2(x, y), size, color);
+                x += layout.Advance[i] * size;
             }
         }
     }

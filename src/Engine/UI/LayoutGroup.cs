@@ -51,6 +51,18 @@ public abstract class LayoutGroup : Component
         return true;
     }
 
+    /// <summary>Lets children that fit their own content take their size before this group measures them.</summary>
+    protected void FitChildren(UiRect rect)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            if (!IsPlaced(Transform.GetChild(i), out var rt)) continue;
+            var comps = rt.GameObject.Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is LayoutGroup g && g.Enabled && !g.IsDestroyed) g.FitToContent(rt, rect);
+        }
+    }
+
     /// <summary>Puts a child's rectangle at (x, y, w, h) of the group's rectangle, keeping its pivot.</summary>
     protected static void Place(RectTransform child, UiRect groupRect, float x, float y, float w, float h)
     {

@@ -20,6 +20,7 @@ public sealed class StackLayout : LayoutGroup
 
     internal override Vector2 ContentSize(UiRect parentRect)
     {
+        FitChildren(parentRect);
         float length = 0; int count = 0;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
