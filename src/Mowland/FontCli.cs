@@ -46,18 +46,6 @@ public static class FontCli
     }
 
     /// <summary>The Chinese code points of the texts list, the game's sources and its data files, in order.</summary>
-    public static SortedSet<int> Needed(string dataDir)
-    {
-        var set = new SortedSet<int>();
-        string list = Path.Combine(dataDir, "fonts", "cjk-texts.txt");
-        if (File.Exists(list)) GlyphSubset.Collect(File.ReadAllText(list), set);
-        foreach (var f in Directory.EnumerateFiles(dataDir, "*.json", SearchOption.AllDirectories))
-            if (!f.EndsWith(GlyphSubset.DataPath.Replace('/', Path.DirectorySeparatorChar), StringComparison.Ordinal))
-                GlyphSubset.Collect(File.ReadAllText(f), set);
-        string src = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(dataDir))!, "src", "Game");
-        if (Directory.Exists(src))
-            foreach (var f in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
-                GlyphSubset.Collect(File.ReadAllText(f), set);
-        return set;
-    }
+    public static SortedSet<int> Needed(string dataDir) =>
+        GlyphSubset.Needed(dataDir, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(dataDir))!, "src", "Game"));
 }

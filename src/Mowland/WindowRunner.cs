@@ -30,6 +30,7 @@ public static class WindowRunner
             if (i == 120) wall.Start();
             if (i > 120) counted++;
             window.SyncTargetFrameRate();
+            window.HandleDesktopKeys();
             // The first frame's time includes window creation; start the clock at one frame.
             float dt = first ? 1f / 60f : window.FrameTime;
             first = false;

@@ -41,6 +41,23 @@ public sealed record GlyphSubset(
     public static bool NeedsSubset(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 
+    /// <summary>
+    /// The code points a game needs from the subset: those of the texts list "fonts/cjk-texts.txt" and of
+    /// every JSON file under <paramref name="dataDir"/>, and of every C# file under <paramref name="sourceDir"/>.
+    /// </summary>
+    public static SortedSet<int> Needed(string dataDir, string? sourceDir)
+    {
+        var set = new SortedSet<int>();
+        string list = Path.Combine(dataDir, "fonts", "cjk-texts.txt");
+        if (File.Exists(list)) Collect(File.ReadAllText(list), set);
+        foreach (var f in Directory.EnumerateFiles(dataDir, "*.json", SearchOption.AllDirectories))
+            if (Path.GetFileName(f) != Path.GetFileName(DataPath)) Collect(File.ReadAllText(f), set);
+        if (sourceDir != null && Directory.Exists(sourceDir))
+            foreach (var f in Directory.EnumerateFiles(sourceDir, "*.cs", SearchOption.AllDirectories))
+                Collect(File.ReadAllText(f), set);
+        return set;
+    }
+
     /// <summary>Adds every code point of <paramref name="text"/> that <see cref="NeedsSubset"/> to <paramref name="into"/>.</summary>
     public static void Collect(string text, SortedSet<int> into)
     {
