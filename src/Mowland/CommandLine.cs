@@ -61,8 +61,12 @@ public static class CommandLine
         var kitShot = new Option<string?>("--screenshot") { Description = "Save the window as PNG after --frames frames" };
         var kitFrames = new Option<int?>("--frames") { Description = "Run this many frames, then exit" };
         var kitData = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs" };
-        var kit = new Command("ui-kit", "Show every interface piece over the game, in the window") { kitShot, kitFrames, kitData };
-        kit.SetAction(r => UiKitPreview.Run(new GameOptions { Screenshot = r.GetValue(kitShot), Frames = r.GetValue(kitFrames), DataDir = r.GetValue(kitData) }, sinceStart));
+        var kitBench = new Option<bool>("--bench") { Description = "Headless: time the interface's frame work instead" };
+        var kit = new Command("ui-kit", "Show every interface piece over the game, in the window") { kitShot, kitFrames, kitData, kitBench };
+        kit.SetAction(r => UiKitPreview.Run(new GameOptions
+        {
+            Screenshot = r.GetValue(kitShot), Frames = r.GetValue(kitFrames), DataDir = r.GetValue(kitData), Headless = r.GetValue(kitBench),
+        }, sinceStart));
         rootCommand.Subcommands.Add(kit);
         return rootCommand;
     }

@@ -16,6 +16,7 @@ public static class UiKitPreview
 {
     public static int Run(GameOptions o, Stopwatch sinceStart)
     {
+        if (o.Headless) return Bench(o, sinceStart);
         if (!WindowRunner.HasDisplay())
         {
             Console.Error.WriteLine("no display — run under xvfb-run");
@@ -25,6 +26,46 @@ public static class UiKitPreview
         var theme = UiTheme.Load(host.GameData, host.Log);
         Build(host.World, new UiFactory(theme, new UiSprites()));
         return WindowRunner.Run(host, o);
+    }
+
+    /// <summary>
+    /// "mowland ui-kit --bench": the game headless with the showcase open over its HUD; after start-up,
+    /// times the interface's frame work (layout when needed, hit testing, hover, the controls' feedback)
+    /// idle and with one change a frame, and counts the bytes idle frames allocate.
+    /// </summary>
+    public static int Bench(GameOptions o, Stopwatch sinceStart)
+    {
+        using var host = new GameHost(o, sinceStart);
+        var theme = UiTheme.Load(host.GameData, host.Log);
+        var canvas = Build(host.World, new UiFactory(theme, new UiSprites()));
+        for (int i = 0; i < 300; i++) host.Frame(Runner.HeadlessFrameTime, null);
+        var label = canvas.GetComponentInChildren<Text>()!;
+        const int Frames = 20000;
+        var canvases = Engine.Rendering.RenderRegistry.Of(host.World).CanvasesInDrawOrder;
+        int graphics = 0;
+        for (int i = 0; i < canvases.Count; i++) graphics += canvases[i].DrawList.Count;
+
+        double idle = Time(host, Frames, null, 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Time(host, Frames, null, 0);
+        long idleBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        double changing = Time(host, Frames, label.GameObject.RectTransform!, 1);
+        Console.WriteLine($"ui bench: {canvases.Count} canvases, {graphics} graphics");
+        Console.WriteLine($"  idle frame:             {idle * 1000:0.000} ms  ({idleBytes / (double)Frames:0.0} bytes/frame)");
+        Console.WriteLine($"  a change every frame:   {changing * 1000:0.000} ms  (one relayout of the changed canvas)");
+        return 0;
+    }
+
+    // Seconds per frame of the interface's own work: the pointer router and the controls' late updates.
+    private static double Time(GameHost host, int frames, Engine.Core.RectTransform? moving, float step)
+    {
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            if (moving != null) moving.AnchoredPosition = new Vector2((i & 1) * step, 0);
+            host.Ui.Tick();
+        }
+        return sw.Elapsed.TotalSeconds / frames;
     }
 
     /// <summary>Adds the showcase canvas (above everything else) to <paramref name="world"/>.</summary>
