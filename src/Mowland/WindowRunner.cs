@@ -31,6 +31,7 @@ public static class WindowRunner
             if (i == 120) wall.Start();
             if (i > 120) counted++;
             window.SyncTargetFrameRate();
+            window.HandleDesktopKeys();
             // The first frame's time includes window creation; start the clock at one frame. A recording or a
             // replay steps like a headless run, so the one replays the other exactly.
             float dt = first || o.Repeatable ? Runner.HeadlessFrameTime : window.FrameTime;
