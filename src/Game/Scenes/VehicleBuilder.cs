@@ -22,7 +22,7 @@ public static class VehicleBuilder
         root.Transform.Position = StartPosition;
         root.AddComponent<ObjectContext>();
         root.AddComponent<HeroInstaller>();
-        root.AddComponent<HeroFacade>()._moneyBillboardsSpawnPos = parts.MoneyBillboardsSpawnPos;
+        root.AddComponent(new HeroFacade(parts.MoneyBillboardsSpawnPos));
         var box = root.AddComponent<BoxCollider>();
         // Narrower than the rear wheels: the islands have passages two cells wide, and the body must pass them.
         box.Size = new Vector3(1.6f, 1.2f, 2.7f);
@@ -32,10 +32,8 @@ public static class VehicleBuilder
         body.Friction = 0.05f;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         root.AddComponent<HeroMover>();
-        root.AddComponent<HeroPivotSetter>()._pivot = parts.Visual;
-        var smoke = root.AddComponent<HeroSmokeFx>();
-        smoke._smokeFx = parts.SmokeFx;
-        smoke._sparksFx = parts.SparksFx;
+        root.AddComponent(new HeroPivotSetter(parts.Visual));
+        root.AddComponent(new HeroSmokeFx(parts.SmokeFx, parts.SparksFx));
         parts.Driver.AddComponent<HeroDriver>();
         foreach (var wheel in parts.Wheels) wheel.GameObject.AddComponent<Wheel>();
         return parts;
