@@ -19,4 +19,6 @@ public sealed class GameOptions
     public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
     /// <summary>Folder with configs, levels, islands and shaders (defaults to the one next to the program).</summary>
     public string? GameDataDir { get; init; }
+    /// <summary>A test scene to open alone instead of the game (<c>mowland scene NAME</c>).</summary>
+    public Game.Scenes.TestScene? TestScene { get; init; }
 }
