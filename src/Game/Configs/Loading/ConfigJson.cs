@@ -12,18 +12,20 @@ internal static class ConfigJson
 {
     private static readonly JsonSerializerOptions Options = CreateOptions();
 
-    public static T Read<T>(string json, string file) where T : class
+    public static T Read<T>(string json, string file) where T : class => (T)Read(typeof(T), json, file);
+
+    public static object Read(Type recordType, string json, string file)
     {
-        T? record;
+        object? record;
         try
         {
-            record = JsonSerializer.Deserialize<T>(json, Options);
+            record = JsonSerializer.Deserialize(json, recordType, Options);
         }
         catch (JsonException e)
         {
-            throw Translate(e, file, typeof(T));
+            throw Translate(e, file, recordType);
         }
-        return record ?? throw new ConfigException(file, typeof(T).Name, "expected an object");
+        return record ?? throw new ConfigException(file, recordType.Name, "expected an object");
     }
 
     public static string Write<T>(T record) where T : class => JsonSerializer.Serialize(record, Options);
