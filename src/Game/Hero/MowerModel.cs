@@ -189,8 +189,9 @@ public static class MowerModel
         }
         var fx = parts.Fx.GameObject;
         fx.AddComponent(new HeroHeat(parts.BodyMaterial, parts.BodyHeatMaterial, parts.BodyRenderer));
-        var boosts = fx.AddComponent<HeroBoostFx>();
-        foreach (var (type, effect) in parts.BoostFxs) boosts._particleFxs.Add(new BoostFxData(type, effect));
+        var boosts = new List<BoostFxData>();
+        foreach (var (type, effect) in parts.BoostFxs) boosts.Add(new BoostFxData(type, effect));
+        fx.AddComponent(new HeroBoostFx(boosts));
         fx.AddComponent(new HeroCommonFx(parts.NextCycleFx));
     }
 

@@ -80,7 +80,7 @@ public sealed class ControllerWiringTests
         var fxGo = new GameObject("Fx", hero.Transform);
         var gatherFx = new GameObject("Gather", fxGo.Transform).AddComponent<ParticleFX>();
         gatherFx.Loop = true;
-        fxGo.AddComponent<HeroBoostFx>()._particleFxs.Add(new BoostFxData(EBoost.GatherArea, gatherFx));
+        fxGo.AddComponent(new HeroBoostFx(new[] { new BoostFxData(EBoost.GatherArea, gatherFx) }));
         world.Activate(scene);
 
         var platform = context.GetComponent<SceneContext>()!.Container!;
