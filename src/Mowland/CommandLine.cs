@@ -5,7 +5,7 @@ using Game.Levels;
 
 namespace Mowland;
 
-/// <summary>The command line: play (window or headless) and the level tool.</summary>
+/// <summary>The command line: play (window or headless), one test scene, and the level tool.</summary>
 public static class CommandLine
 {
     public static RootCommand Build(Stopwatch sinceStart)
@@ -36,16 +36,7 @@ public static class CommandLine
                 if (eq <= 0) { Console.Error.WriteLine($"--remote expects key=value, got '{kv}'"); return 2; }
                 remoteValues[kv[..eq]] = kv[(eq + 1)..];
             }
-            int ww = 0, wh = 0;
-            if (r.GetValue(size) is { } sz)
-            {
-                var parts = sz.Split('x');
-                if (parts.Length != 2 || !int.TryParse(parts[0], out ww) || !int.TryParse(parts[1], out wh) || ww < 64 || wh < 64 || ww > 8192 || wh > 8192)
-                {
-                    Console.Error.WriteLine($"--size expects WIDTHxHEIGHT (64…8192 each), got '{sz}'");
-                    return 2;
-                }
-            }
+            if (!TryWindowSize(r.GetValue(size), out int ww, out int wh)) return 2;
             var opts = new GameOptions
             {
                 DataDir = r.GetValue(dataDir), Headless = r.GetValue(headless), Frames = r.GetValue(frames),
@@ -56,6 +47,7 @@ public static class CommandLine
             return Runner.Run(opts, sinceStart);
         });
 
+        rootCommand.Subcommands.Add(SceneCommand(sinceStart));
         rootCommand.Subcommands.Add(LevelsCommand());
         rootCommand.Subcommands.Add(FontsCommand());
         var kitShot = new Option<string?>("--screenshot") { Description = "Save the window as PNG after --frames frames" };
@@ -69,6 +61,63 @@ public static class CommandLine
         }, sinceStart));
         rootCommand.Subcommands.Add(kit);
         return rootCommand;
+    }
+
+    private static bool TryWindowSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text == null) return true;
+        var parts = text.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
+            && width >= 64 && height >= 64 && width <= 8192 && height <= 8192) return true;
+        Console.Error.WriteLine($"--size expects WIDTHxHEIGHT (64…8192 each), got '{text}'");
+        return false;
+    }
+
+    /// <summary>Opens one test scene (the mower, the home base, …) alone; without a name, lists them.</summary>
+    private static Command SceneCommand(Stopwatch sinceStart)
+    {
+        var name = new Argument<string?>("name") { Description = "The scene to open; leave out to list them", Arity = ArgumentArity.ZeroOrOne };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs (default: a new empty one)" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window" };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit", CustomParser = r => WholeNumber(r, "--frames", 0) };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as PNG after --frames frames" };
+        var report = new Option<string?>("--report") { Description = "Write the run report (JSON) at exit" };
+        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT" };
+        var input = new Option<string?>("--input") { Description = "Play back recorded input (text: FRAME EVENT ARGS)" };
+        var command = new Command("scene", "Open one test scene in the window: " + SceneNames())
+        {
+            name, dataDir, headless, frames, screenshot, report, size, input,
+        };
+        command.SetAction(r =>
+        {
+            if (r.GetValue(name) is not { } wanted)
+            {
+                foreach (var s in Game.Scenes.TestScenes.All) Console.WriteLine($"{s.Name,-12} {s.Description}");
+                return 0;
+            }
+            if (Game.Scenes.TestScenes.Find(wanted) is not { } scene)
+            {
+                Console.Error.WriteLine($"scene: no test scene '{wanted}' (there are: {SceneNames()})");
+                return Runner.UsageError;
+            }
+            if (!TryWindowSize(r.GetValue(size), out int ww, out int wh)) return Runner.UsageError;
+            // A look at one scene must not touch the player's own save.
+            string data = r.GetValue(dataDir) ?? Directory.CreateTempSubdirectory("mowland-scene-").FullName;
+            return Runner.Run(new GameOptions
+            {
+                DataDir = data, Headless = r.GetValue(headless), Frames = r.GetValue(frames), Screenshot = r.GetValue(screenshot),
+                Report = r.GetValue(report), InputFile = r.GetValue(input), WindowWidth = ww, WindowHeight = wh, TestScene = scene,
+            }, sinceStart);
+        });
+        return command;
+    }
+
+    private static string SceneNames()
+    {
+        var names = new List<string>();
+        foreach (var s in Game.Scenes.TestScenes.All) names.Add(s.Name);
+        return string.Join(", ", names);
     }
 
     /// <summary>The option's one value as a whole number of at least <paramref name="min"/>, or a tool's one-line error.</summary>

@@ -89,7 +89,8 @@ public sealed class GameHost : IDisposable, IInputSource
 
         var scenes = Project.Resolve<IScenesManager>();
         scenes.OnIslandLoaded.Subscribe((this, scenes), static (_, s) => s.Item1.OnIslandLoaded(s.scenes.LastIslandLoadMs));
-        Scenes.Load(RootConfig.Scenes.Splash.m_SceneName);
+        if (options.TestScene is { } test) LoadTestScene(test);
+        else Scenes.Load(RootConfig.Scenes.Splash.m_SceneName);
     }
 
     public ILog Log { get; }
@@ -120,6 +121,16 @@ public sealed class GameHost : IDisposable, IInputSource
         Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName, RootConfig));
         for (int i = 0; i < sc.Islands.Count; i++) RegisterIsland(sc.Islands[i].m_SceneName, i + 1);
         if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName)) RegisterIsland(sc.IslandOverride.m_SceneName, 1);
+    }
+
+    /// <summary>The stage, then the test scene under it; named apart from the game's scenes so no scene flow follows.</summary>
+    private void LoadTestScene(TestScene test)
+    {
+        string name = "Test." + test.Name;
+        Scenes.Register(TestStageBuilder.SceneName, new TestStageBuilder());
+        Scenes.Register(name, test.Create(RootConfig, TestStageBuilder.SceneName));
+        Scenes.Load(TestStageBuilder.SceneName);
+        Scenes.Load(name);
     }
 
     private void RegisterIsland(string scene, int index)

@@ -25,4 +25,7 @@ public sealed class GameOptions
     /// matches it). Each frame then counts as 1/60 s and a scene builds within one frame, whatever the clock says.
     /// </summary>
     public bool Repeatable => Headless || InputFile != null || RecordFile != null;
+
+    /// <summary>A test scene to open alone instead of the game (<c>mowland scene NAME</c>).</summary>
+    public Game.Scenes.TestScene? TestScene { get; init; }
 }

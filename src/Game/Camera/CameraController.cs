@@ -29,18 +29,18 @@ public sealed class CameraController : Component, ICameraController
     public const int PlatformPriority = 10;
     public const int UpgradeShopPriority = 100;
 
-    public Transform _upgradeHeroPosition = null!;
-    public Transform _shopHeroPosition = null!;
+    private readonly Transform _upgradeHeroPosition;
+    private readonly Transform _shopHeroPosition;
     public float _tweenTargetAngle;
     public float _tweenDuration = 0.5f;
     public Ease _tweenEase = Ease.InOutSine;
     public Vector2 _lookDirOffset;
     public float _distanceMin = 12f, _distanceMax = 20f;
     public Vector3 _dampingMin = Vector3.One, _dampingMax = Vector3.One;
-    public VirtualCamera _platformCamera = null!;
-    public VirtualCamera _upgradeShopCamera = null!;
-    public VirtualCamera _islandCamera = null!;
-    public Zone _zone = null!;
+    private readonly VirtualCamera _platformCamera;
+    private readonly VirtualCamera _upgradeShopCamera;
+    private readonly VirtualCamera _islandCamera;
+    private readonly Zone _zone;
 
     [Inject] private IHeroFacade _hero = null!;
     // The farmer and the boosts come with later parts of the home base; without them the views
@@ -63,17 +63,22 @@ public sealed class CameraController : Component, ICameraController
     private Action<float>? _setDistance;
     private Action? _boostZoomDone;
 
+    public CameraController(VirtualCamera platformCamera, VirtualCamera upgradeShopCamera, VirtualCamera islandCamera, Zone zone,
+        Transform upgradeHeroPosition, Transform shopHeroPosition)
+    {
+        _platformCamera = platformCamera;
+        _upgradeShopCamera = upgradeShopCamera;
+        _islandCamera = islandCamera;
+        _zone = zone;
+        _upgradeHeroPosition = upgradeHeroPosition;
+        _shopHeroPosition = shopHeroPosition;
+    }
+
     /// <summary>True while the boost zoom plays.</summary>
     public bool IsBoostPlaying => _isBoostPlaying;
 
     protected override void Start()
     {
-        if (_platformCamera == null || _upgradeShopCamera == null || _islandCamera == null || _zone == null)
-        {
-            World?.Log.Error($"CameraController on '{Name}': a view or the platform zone is not set; the camera stays as the scene placed it.");
-            Enabled = false;
-            return;
-        }
         _islandFramingTransposer = _islandCamera.Framing;
 
         SetFollow(_hero.Transform);

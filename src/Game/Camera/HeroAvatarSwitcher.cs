@@ -13,8 +13,8 @@ namespace Game.Cameras;
 /// </summary>
 public sealed class HeroAvatarSwitcher : Component
 {
-    public Zone _driverZone = null!;
-    public Zone _farmerZone = null!;
+    private readonly Zone _driverZone;
+    private readonly Zone _farmerZone;
 
     [Inject] private IHeroFacade _hero = null!;
     [Inject] private IFarmerFacade _farmer = null!;
@@ -22,13 +22,14 @@ public sealed class HeroAvatarSwitcher : Component
 
     private readonly CompositeDisposable _disposables = new();
 
+    public HeroAvatarSwitcher(Zone driverZone, Zone farmerZone)
+    {
+        _driverZone = driverZone;
+        _farmerZone = farmerZone;
+    }
+
     protected override void Start()
     {
-        if (_driverZone == null || _farmerZone == null)
-        {
-            World?.Log.Error($"HeroAvatarSwitcher on '{Name}': a zone is not set; the player stays in the body they have.");
-            return;
-        }
         _driverZone.IsHeroInside.Subscribe(this, static (_, self) => self.OnZonesChanged()).AddTo(_disposables);
         _farmerZone.IsHeroInside.Subscribe(this, static (_, self) => self.OnZonesChanged()).AddTo(_disposables);
     }

@@ -7,13 +7,18 @@ namespace Game.Configs;
 public sealed class ConfigException : Exception
 {
     public ConfigException(string file, string field, string reason, int? line = null)
-        : base(line is int l ? $"config error: {file}:{l}: {field}: {reason}" : $"config error: {file}: {field}: {reason}")
+        : base(Lead + (line is int l ? $"{file}:{l}: {field}: {reason}" : $"{file}: {field}: {reason}"))
     {
         File = file;
         Field = field;
         Reason = reason;
         Line = line;
     }
+
+    private const string Lead = "config error: ";
+
+    /// <summary>The message without its "config error: " lead, for data files that are not configuration (levels, islands).</summary>
+    public string Detail => Message[Lead.Length..];
 
     /// <summary>The file as it was given to the loader, e.g. "data/configs/upgrades.json".</summary>
     public string File { get; }

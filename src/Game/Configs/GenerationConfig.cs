@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Mathematics;
 using System.Numerics;
 using Game.Generation;
@@ -8,18 +9,18 @@ namespace Game.Configs;
 public sealed class GenerationConfig
 {
     /// <summary>First and last level of the level-number generator's interpolation.</summary>
-    public Vector2Int LevelsRange;
+    [JsonRequired] public Vector2Int LevelsRange;
     /// <summary>Target area at the first and at the last level (level-number generator only).</summary>
-    public Vector2Int SquareRange;
+    [JsonRequired] public Vector2Int SquareRange;
     /// <summary>Hardness at the first and at the last level (level-number generator only).</summary>
-    public Vector2Int HardnessRange;
+    [JsonRequired] public Vector2Int HardnessRange;
     /// <summary>How much larger the constraint rectangle is than the target land area; above 1.</summary>
-    public float SquareMul;
+    [JsonRequired] public float SquareMul;
     /// <summary>Width part and height part of the constraint rectangle; both above 0.</summary>
-    public Vector2 AspectRatio;
+    [JsonRequired] public Vector2 AspectRatio;
     /// <summary>Middle of the constraint rectangle's bottom edge: where the island is entered.</summary>
-    public Vector2Int IslandEntrancePos;
-    public List<Vector2Int> BrushSizes = new();
-    public List<EIslandGenStyle> Styles = new();
-    public List<GrassGenScheme> GrassSchemes = new();
+    [JsonRequired] public Vector2Int IslandEntrancePos;
+    [JsonRequired] public List<Vector2Int> BrushSizes = new();
+    [JsonRequired] public List<EIslandGenStyle> Styles = new();
+    [JsonRequired] public List<GrassGenScheme> GrassSchemes = new();
 }

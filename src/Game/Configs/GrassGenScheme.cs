@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Generation;
 
 namespace Game.Configs;
@@ -6,16 +7,16 @@ namespace Game.Configs;
 public struct GrassAreaInput
 {
     /// <summary>1-based index into the level's grass list.</summary>
-    public int Type;
-    public EDir Dir;
+    [JsonRequired] public int Type;
+    [JsonRequired] public EDir Dir;
     /// <summary>Share of that grass kind's area this area receives.</summary>
-    public float Weight;
+    [JsonRequired] public float Weight;
 }
 
 /// <summary>A grass layout: the areas filled one after another over an island's land.</summary>
 public sealed class GrassGenScheme
 {
     /// <summary>The scheme's asset name, shown by the level tools.</summary>
-    public string Name = "";
-    public List<GrassAreaInput> Grass = new();
+    [JsonRequired] public string Name = "";
+    [JsonRequired] public List<GrassAreaInput> Grass = new();
 }

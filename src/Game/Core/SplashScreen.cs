@@ -8,9 +8,15 @@ namespace Game.Core;
 public sealed class SplashScreen : Component
 {
     public float _splashTime = 1f;
-    public GameObject _splash = null!;
-    public GameObject _loading = null!;
+    private readonly GameObject _splash;
+    private readonly GameObject _loading;
     [Inject] private IScenesManager _scenesManager = null!;
+
+    public SplashScreen(GameObject splash, GameObject loading)
+    {
+        _splash = splash;
+        _loading = loading;
+    }
 
     protected override void Start() => StartCoroutine(Run());
 

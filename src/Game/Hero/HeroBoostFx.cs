@@ -8,10 +8,12 @@ namespace Game.Hero;
 /// <summary>The vehicle's effects of the gather-area, big-blades and endless-trunk boosts, one per boost.</summary>
 public sealed class HeroBoostFx : Component, IHeroBoostFx
 {
-    public List<BoostFxData> _particleFxs = new();
+    private readonly IReadOnlyList<BoostFxData> _particleFxs;
     [Inject(Optional = true)] private ILog? _log;
     private readonly Dictionary<EBoost, ParticleFX> _fxs = new();
     private bool _isFilled;
+
+    public HeroBoostFx(IReadOnlyList<BoostFxData> particleFxs) => _particleFxs = particleFxs;
 
     protected override void Awake() => Fill();
 

@@ -20,7 +20,7 @@ namespace Game.Hero;
 public sealed class HeroFacade : Component, IHeroFacade
 {
     /// <summary>Where the money billboards of a sale appear; the vehicle's own position when unset.</summary>
-    public Transform? _moneyBillboardsSpawnPos;
+    private readonly Transform? _moneyBillboardsSpawnPos;
 
     [Inject(Optional = true)] private IHeroController? _heroController;
     [Inject(Optional = true)] private IReadOnlyList<ISawDiscScaler>? _sawDiscScalers;
@@ -29,6 +29,8 @@ public sealed class HeroFacade : Component, IHeroFacade
     [Inject(Optional = true)] private IHeroCommonFx? _heroCommonFx;
 
     private float _hayTriggerRadius;
+
+    public HeroFacade(Transform? moneyBillboardsSpawnPos) => _moneyBillboardsSpawnPos = moneyBillboardsSpawnPos;
 
     private IHeroController Controller => _heroController
         ?? throw new InvalidOperationException($"HeroFacade on '{Name}': the vehicle's container has not provided its controller (is a HeroInstaller with an ObjectContext on this object?).");

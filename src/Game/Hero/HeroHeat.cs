@@ -14,14 +14,21 @@ public sealed class HeroHeat : Component
 {
     public float _redTime = 0.15f;
     public float _whiteTime = 0.15f;
-    public Material _heroWhite = null!;
-    public Material _heroRed = null!;
+    private readonly Material _heroWhite;
+    private readonly Material _heroRed;
     /// <summary>The vehicle body's renderer.</summary>
-    public MeshRenderer _skinnedMeshRenderer = null!;
+    private readonly MeshRenderer _skinnedMeshRenderer;
     [Inject] private IHeroController _heroController = null!;
     [Inject] private ITimer _timer = null!;
     private EHeatState _state = EHeatState.None;
     private IDisposable? _subscription;
+
+    public HeroHeat(Material heroWhite, Material heroRed, MeshRenderer skinnedMeshRenderer)
+    {
+        _heroWhite = heroWhite;
+        _heroRed = heroRed;
+        _skinnedMeshRenderer = skinnedMeshRenderer;
+    }
 
     public EHeatState State => _state;
 

@@ -23,7 +23,7 @@ public sealed class HeroPivotSetter : Component
     /// <summary>Swings per second.</summary>
     public int _shakeVibrato = 20;
     /// <summary>The vehicle's visual pivot (everything that is drawn hangs below it).</summary>
-    public Transform? _pivot;
+    private readonly Transform _pivot;
 
     [Inject] private IHeroController _heroController = null!;
     [Inject] private HeroConfig _heroConfig = null!;
@@ -32,13 +32,10 @@ public sealed class HeroPivotSetter : Component
     private Tween _tween;
     private readonly CompositeDisposable _disposables = new();
 
+    public HeroPivotSetter(Transform pivot) => _pivot = pivot;
+
     protected override void Start()
     {
-        if (_pivot == null)
-        {
-            World?.Log.Warning($"HeroPivotSetter on '{Name}': no pivot is set, so nothing is placed or shaken.");
-            return;
-        }
         SetPivot();
         _heroConfig.OnChanged.Subscribe(this, static (_, self) => self.SetPivot()).AddTo(_disposables);
         _heroController.IsStruggle.Subscribe(this, static (struggle, self) => self.SetShake(struggle)).AddTo(_disposables);
@@ -47,7 +44,7 @@ public sealed class HeroPivotSetter : Component
     private void SetPivot()
     {
         float d = _remoteConfigManager.HeroPivot ?? _heroConfig.PivotPosition;
-        _pivot!.LocalPosition = new Vector3(0f, 0f, d);
+        _pivot.LocalPosition = new Vector3(0f, 0f, d);
     }
 
     private void SetShake(bool shake)
@@ -55,7 +52,7 @@ public sealed class HeroPivotSetter : Component
         if (shake)
         {
             _tween.Kill();
-            _tween = _tweens.ShakePosition(_pivot!, _shakeDuration, _shakeStrength, _shakeVibrato, ShakeRandomness, fadeOut: false)
+            _tween = _tweens.ShakePosition(_pivot, _shakeDuration, _shakeStrength, _shakeVibrato, ShakeRandomness, fadeOut: false)
                 .SetLoops(-1);
             return;
         }

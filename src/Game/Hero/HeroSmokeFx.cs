@@ -8,10 +8,16 @@ namespace Game.Hero;
 /// <summary>Smoke and sparks from the vehicle while its saws struggle with grass too hard for them.</summary>
 public sealed class HeroSmokeFx : Component
 {
-    public ParticleFX? _smokeFx;
-    public ParticleFX? _sparksFx;
+    private readonly ParticleFX? _smokeFx;
+    private readonly ParticleFX? _sparksFx;
     [Inject] private IHeroController _heroController = null!;
     private IDisposable? _subscription;
+
+    public HeroSmokeFx(ParticleFX? smokeFx, ParticleFX? sparksFx)
+    {
+        _smokeFx = smokeFx;
+        _sparksFx = sparksFx;
+    }
 
     protected override void Start() =>
         _subscription = _heroController.IsStruggle.Subscribe(this, static (struggle, self) => self.PlayStop(struggle));

@@ -10,12 +10,14 @@ namespace Game.Hero;
 public sealed class HeroTrailActivator : Component
 {
     /// <summary>The decoration shown or hidden.</summary>
-    public GameObject? _object;
+    private readonly GameObject _object;
     /// <summary>Level numbers (first, last), both included, counted from 1, on which the decoration shows.</summary>
     public List<Vector2Int> _levelRanges = new();
     public EUpgrade _upgradeType;
     [Inject] private GameProfile _gameProfile = null!;
     private IDisposable? _subscription;
+
+    public HeroTrailActivator(GameObject @object) => _object = @object;
 
     protected override void Start()
     {
@@ -24,7 +26,7 @@ public sealed class HeroTrailActivator : Component
             World?.Log.Warning($"HeroTrailActivator on '{Name}': the profile has no {_upgradeType} level; the decoration stays as it is.");
             return;
         }
-        _subscription = level.Subscribe(this, static (value, self) => self._object?.SetActive(self.IsShownAt(value)));
+        _subscription = level.Subscribe(this, static (value, self) => self._object.SetActive(self.IsShownAt(value)));
     }
 
     /// <summary>Whether the decoration shows at upgrade level <paramref name="level"/> (level 0 is level number 1).</summary>

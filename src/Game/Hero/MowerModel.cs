@@ -178,30 +178,21 @@ public static class MowerModel
 
     private static void AttachBehaviours(MowerParts parts, SawBladeMeshes blades)
     {
-        var setter = parts.Saws.GameObject.AddComponent<SawMaterialSetter>();
-        setter._sawMaterial = parts.SawMaterial;
+        parts.Saws.GameObject.AddComponent(new SawMaterialSetter(parts.SawMaterial));
         parts.Saws.GameObject.AddComponent<HeroUpgradeViewActivator>()._type = EUpgrade.SawCount;
         foreach (var disc in parts.Discs)
         {
-            var rotor = disc.Root.AddComponent<SawRotor>();
-            rotor._meshFilter = disc.Blade;
-            rotor._bladeMeshes = blades;
-            var scaler = disc.Root.AddComponent<SawDiscScaler>();
-            scaler._scaleable = disc.Disc;
-            scaler._scaleableMeshRenderer = disc.Blade;
-            scaler._shaft = disc.Shaft;
-            scaler._eraser = disc.Eraser;
-            disc.Root.AddComponent<SawDiscFx>()._maxDamageFx = disc.MaxDamageFx;
+            disc.Root.AddComponent(new SawRotor(disc.Blade, blades));
+            disc.Root.AddComponent(new SawDiscScaler(disc.Disc, disc.Blade, disc.Shaft, disc.Eraser));
+            disc.Root.AddComponent(new SawDiscFx(disc.MaxDamageFx));
             disc.Eraser.GameObject.AddComponent<GrassCircleEraser>().Bend = true;
         }
         var fx = parts.Fx.GameObject;
-        var heat = fx.AddComponent<HeroHeat>();
-        heat._heroWhite = parts.BodyMaterial;
-        heat._heroRed = parts.BodyHeatMaterial;
-        heat._skinnedMeshRenderer = parts.BodyRenderer;
-        var boosts = fx.AddComponent<HeroBoostFx>();
-        foreach (var (type, effect) in parts.BoostFxs) boosts._particleFxs.Add(new BoostFxData(type, effect));
-        fx.AddComponent<HeroCommonFx>()._nextUpgradeCycleFx = parts.NextCycleFx;
+        fx.AddComponent(new HeroHeat(parts.BodyMaterial, parts.BodyHeatMaterial, parts.BodyRenderer));
+        var boosts = new List<BoostFxData>();
+        foreach (var (type, effect) in parts.BoostFxs) boosts.Add(new BoostFxData(type, effect));
+        fx.AddComponent(new HeroBoostFx(boosts));
+        fx.AddComponent(new HeroCommonFx(parts.NextCycleFx));
     }
 
     /// <summary>An effect at <paramref name="at"/>: its particle system on the effect's object and, if given, a turning shape below it.</summary>

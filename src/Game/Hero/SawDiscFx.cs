@@ -6,8 +6,10 @@ namespace Game.Hero;
 /// <summary>The sparks of one saw disc while the max-damage boost runs; a hidden disc keeps the wish and sparks once shown.</summary>
 public sealed class SawDiscFx : Component, ISawDiscFx
 {
-    public ParticleFX? _maxDamageFx;
+    private readonly ParticleFX? _maxDamageFx;
     private bool _playingMaxDamage;
+
+    public SawDiscFx(ParticleFX? maxDamageFx) => _maxDamageFx = maxDamageFx;
 
     public bool PlayingMaxDamage => _playingMaxDamage;
 

@@ -18,10 +18,10 @@ public sealed class SawDiscScaler : Component, ISawDiscScaler
     /// <summary>The shaft stands on the disc this fraction of the disc's height up.</summary>
     private const float ShaftHeightDivider = 1.5f;
 
-    public Transform _scaleable = null!;
-    public MeshRenderer _scaleableMeshRenderer = null!;
-    public Transform _shaft = null!;
-    public Transform _eraser = null!;
+    private readonly Transform _scaleable;
+    private readonly MeshRenderer _scaleableMeshRenderer;
+    private readonly Transform _shaft;
+    private readonly Transform _eraser;
 
     [Inject] private TweenRunner _tweens = null!;
 
@@ -34,6 +34,14 @@ public sealed class SawDiscScaler : Component, ISawDiscScaler
 
     // The running tweens, so a new call takes over from the previous one instead of fighting it.
     private Tween _scaleTween, _shaftTween, _eraserTween;
+
+    public SawDiscScaler(Transform scaleable, MeshRenderer scaleableMeshRenderer, Transform shaft, Transform eraser)
+    {
+        _scaleable = scaleable;
+        _scaleableMeshRenderer = scaleableMeshRenderer;
+        _shaft = shaft;
+        _eraser = eraser;
+    }
 
     /// <summary>The multipliers the disc grows to (x and z always alike).</summary>
     public Vector3 CurrentMultiplier => _currentMultiplier;

@@ -27,7 +27,7 @@ public sealed class SawMaterialSetter : Component
     public float _tintDamageTweenTargetEmission = 0.9f;
     public float _tintDamageTweenDuration = 0.3f;
     public Ease _tintDamageTweenEase = Ease.OutQuad;
-    public Material _sawMaterial = null!;
+    private readonly Material _sawMaterial;
     [Inject] private IHeroController _heroController = null!;
     [Inject] private GameProfile _gameProfile = null!;
     [Inject] private UpgradesConfig _upgradesConfig = null!;
@@ -38,6 +38,8 @@ public sealed class SawMaterialSetter : Component
     private Color _defaultColor = Color.White;
     private readonly CompositeDisposable _disposables = new();
     private Action? _forgetTint, _forgetEmission;
+
+    public SawMaterialSetter(Material sawMaterial) => _sawMaterial = sawMaterial;
     private bool _reportedNoColors;
 
     /// <summary>The colour of the current upgrade cycle.</summary>

@@ -16,16 +16,22 @@ namespace Game.Hero;
 public sealed class SawRotor : Component
 {
     /// <summary>The blade's renderer; its transform is what spins.</summary>
-    public MeshRenderer _meshFilter = null!;
+    private readonly MeshRenderer _meshFilter;
     [Inject] private GameProfile _gameProfile = null!;
     [Inject] private UpgradesConfig _upgradesConfig = null!;
     [Inject] private IGameProfileController _gameProfileController = null!;
     [Inject(Optional = true)] private ILog? _log;
     /// <summary>Where the blade meshes named by the upgrades record come from.</summary>
-    public SawBladeMeshes? _bladeMeshes;
+    private readonly SawBladeMeshes? _bladeMeshes;
     private readonly CompositeDisposable _enabledDisposables = new();
     private float _rotationSpeed;
     private bool _reportedMissingBlade;
+
+    public SawRotor(MeshRenderer meshFilter, SawBladeMeshes? bladeMeshes)
+    {
+        _meshFilter = meshFilter;
+        _bladeMeshes = bladeMeshes;
+    }
 
     /// <summary>Turns per second.</summary>
     public float RotationSpeed => _rotationSpeed;

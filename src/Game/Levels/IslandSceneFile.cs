@@ -1,5 +1,5 @@
 using System.Text;
-using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Mathematics;
 using Game.Configs;
 using Game.Generation;
@@ -9,9 +9,6 @@ namespace Game.Levels;
 /// <summary>Writes and reads island scene files (data/islands/island_NN.json).</summary>
 public static class IslandSceneFile
 {
-    private static readonly string[] RootKeys =
-        { "Format", "Level", "LevelGenConfig", "Generation", "MapRect", "GroundTexture", "IslandCells", "GrassCells" };
-
     /// <summary>The file's bytes: same scene, same bytes, on every machine.</summary>
     public static byte[] Write(IslandScene scene)
     {
@@ -64,79 +61,52 @@ public static class IslandSceneFile
     /// <summary>Reads an island file's text; <paramref name="fileName"/> names it in error messages.</summary>
     public static IslandScene Parse(string text, string fileName)
     {
-        var root = JsonIn.Parse(text, fileName, out var doc);
-        using (doc)
+        var file = LevelJson.Read<IslandFile>(text, fileName);
+        if (file.Format != IslandScene.CurrentFormat)
+            throw LevelJson.Error(fileName, "IslandFile.Format", $"format {file.Format} is not supported (expected {IslandScene.CurrentFormat})");
+        var scene = new IslandScene
         {
-            root.OnlyKeys(RootKeys);
-            int format = root.Prop("Format").Int();
-            if (format != IslandScene.CurrentFormat)
-                throw root.Prop("Format").Error($"format {format} is not supported (expected {IslandScene.CurrentFormat})");
-
-            var scene = new IslandScene
-            {
-                Level = root.Prop("Level").Int(),
-                LevelGenConfig = LevelFiles.ReadLevelGenConfig(root.Prop("LevelGenConfig")),
-            };
-
-            var gen = root.Prop("Generation");
-            gen.OnlyKeys("Style", "DiggerSize", "Scheme", "Square");
-            scene.Style = gen.Prop("Style").Enum<EIslandGenStyle>();
-            scene.DiggerSize = gen.Prop("DiggerSize").Vec2Int();
-            scene.Scheme = gen.Prop("Scheme").Str();
-            scene.Square = gen.Prop("Square").Int();
-
-            var rect = root.Prop("MapRect");
-            if (rect.Count != 4) throw rect.Error("expected [x, y, width, height]");
-            scene.MapRect = new RectInt(rect[0].Int(), rect[1].Int(), rect[2].Int(), rect[3].Int());
-
-            var tex = root.Prop("GroundTexture");
-            tex.OnlyKeys("Offset", "Size");
-            scene.GroundTexOffset = tex.Prop("Offset").Vec2Int();
-            scene.GroundTexSize = tex.Prop("Size").Vec2Int();
-
-            foreach (var c in root.Prop("IslandCells").Items())
-            {
-                if (c.Count != 6) throw c.Error("expected [x, y, width, height, visible sides, colliding sides]");
-                scene.IslandCells.Add(new IslandCellData
-                {
-                    Position = new Vector2Int(c[0].Int(), c[1].Int()),
-                    Size = new Vector2Int(c[2].Int(), c[3].Int()),
-                    VisibleSides = ParseSides(c[4]),
-                    CollidingSides = ParseSides(c[5]),
-                });
-            }
-
-            foreach (var g in root.Prop("GrassCells").Items())
-            {
-                if (g.Count != 5) throw g.Error("expected [x, y, type, active, fixed level]");
-                var type = g[2].Enum<EGrass>();
-                if (type == EGrass.None) throw g[2].Error("a grass cell needs a grass type");
-                scene.GrassCells.Add(new GrassCellData(new Vector2Int(g[0].Int(), g[1].Int()), type, g[3].Bool(), g[4].Bool()));
-            }
-            return scene;
-        }
+            Level = file.Level,
+            LevelGenConfig = file.LevelGenConfig,
+            Style = file.Generation.Style,
+            DiggerSize = file.Generation.DiggerSize,
+            Scheme = file.Generation.Scheme,
+            Square = file.Generation.Square,
+            MapRect = file.MapRect,
+            GroundTexOffset = file.GroundTexture.Offset,
+            GroundTexSize = file.GroundTexture.Size,
+        };
+        scene.IslandCells.AddRange(file.IslandCells);
+        scene.GrassCells.AddRange(file.GrassCells);
+        return scene;
     }
 
-    // Sides in EDir order (up, left, down, right): the side's letter when set, '.' when not.
-    private const string SideLetters = "ULDR";
-
-    private static string Sides(byte mask)
+    /// <summary>The file as it stands; its rows are read by the island row converters.</summary>
+    private sealed class IslandFile
     {
-        Span<char> s = stackalloc char[4];
-        for (int i = 0; i < 4; i++) s[i] = (mask & (1 << i)) != 0 ? SideLetters[i] : '.';
-        return new string(s);
+        [JsonRequired] public int Format;
+        [JsonRequired] public int Level;
+        [JsonRequired] public LevelGenConfig LevelGenConfig = new();
+        [JsonRequired] public GenerationPart Generation = new();
+        [JsonRequired] public RectInt MapRect;
+        [JsonRequired] public GroundTexturePart GroundTexture = new();
+        [JsonRequired] public List<IslandCellData> IslandCells = new();
+        [JsonRequired] public List<GrassCellData> GrassCells = new();
     }
 
-    private static byte ParseSides(JsonIn value)
+    private sealed class GenerationPart
     {
-        var s = value.Str();
-        if (s.Length != 4) throw value.Error("expected four side letters \"ULDR\" with '.' for an absent side");
-        byte mask = 0;
-        for (int i = 0; i < 4; i++)
-        {
-            if (s[i] == SideLetters[i]) mask |= (byte)(1 << i);
-            else if (s[i] != '.') throw value.Error($"side {i + 1} must be '{SideLetters[i]}' or '.'");
-        }
-        return mask;
+        [JsonRequired] public EIslandGenStyle Style;
+        [JsonRequired] public Vector2Int DiggerSize;
+        [JsonRequired] public string Scheme = "";
+        [JsonRequired] public int Square;
     }
+
+    private sealed class GroundTexturePart
+    {
+        [JsonRequired] public Vector2Int Offset;
+        [JsonRequired] public Vector2Int Size;
+    }
+
+    private static string Sides(byte mask) => IslandRows.Sides(mask);
 }

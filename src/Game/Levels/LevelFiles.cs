@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Serialization;
 using Game.Configs;
 using Game.Generation;
 
@@ -15,114 +16,70 @@ public static class LevelFiles
 
     public static GenerationConfig ReadGeneration(string path)
     {
-        var root = JsonIn.Parse(ReadText(path), path, out var doc);
-        using (doc)
+        var c = LevelJson.Read<GenerationConfig>(ReadText(path), path);
+        for (int i = 0; i < c.BrushSizes.Count; i++)
+            if (c.BrushSizes[i].x <= 0 || c.BrushSizes[i].y <= 0)
+                throw LevelJson.Error(path, $"GenerationConfig.BrushSizes[{i}]", "a brush needs a positive width and height");
+        for (int i = 0; i < c.Styles.Count; i++)
+            if (c.Styles[i] == EIslandGenStyle.None) throw LevelJson.Error(path, $"GenerationConfig.Styles[{i}]", "None is not a style");
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < c.GrassSchemes.Count; i++)
         {
-            root.OnlyKeys("LevelsRange", "SquareRange", "HardnessRange", "SquareMul", "AspectRatio", "IslandEntrancePos",
-                "BrushSizes", "Styles", "GrassSchemes");
-            var c = new GenerationConfig
-            {
-                LevelsRange = root.Prop("LevelsRange").Vec2Int(),
-                SquareRange = root.Prop("SquareRange").Vec2Int(),
-                HardnessRange = root.Prop("HardnessRange").Vec2Int(),
-                SquareMul = root.Prop("SquareMul").Float(),
-                AspectRatio = root.Prop("AspectRatio").Vec2(),
-                IslandEntrancePos = root.Prop("IslandEntrancePos").Vec2Int(),
-            };
-            var brushes = root.Prop("BrushSizes");
-            for (int i = 0; i < brushes.Count; i++)
-            {
-                var b = brushes[i].Vec2Int();
-                if (b.x <= 0 || b.y <= 0) throw brushes[i].Error("a brush needs a positive width and height");
-                c.BrushSizes.Add(b);
-            }
-            var styles = root.Prop("Styles");
-            for (int i = 0; i < styles.Count; i++)
-            {
-                var s = styles[i].Enum<EIslandGenStyle>();
-                if (s == EIslandGenStyle.None) throw styles[i].Error("None is not a style");
-                c.Styles.Add(s);
-            }
-            var schemes = root.Prop("GrassSchemes");
-            var names = new HashSet<string>(StringComparer.Ordinal);
-            for (int i = 0; i < schemes.Count; i++)
-            {
-                var scheme = ReadScheme(schemes[i]);
-                if (!names.Add(scheme.Name)) throw schemes[i].Prop("Name").Error($"scheme name \"{scheme.Name}\" is used twice");
-                c.GrassSchemes.Add(scheme);
-            }
-            return c;
+            var scheme = c.GrassSchemes[i];
+            string field = $"GenerationConfig.GrassSchemes[{i}]";
+            CheckScheme(path, field, scheme);
+            if (!names.Add(scheme.Name)) throw LevelJson.Error(path, field + ".Name", $"scheme name \"{scheme.Name}\" is used twice");
         }
+        return c;
     }
 
-    private static GrassGenScheme ReadScheme(JsonIn s)
+    private static void CheckScheme(string path, string field, GrassGenScheme scheme)
     {
-        s.OnlyKeys("Name", "Grass");
-        var scheme = new GrassGenScheme { Name = s.Prop("Name").Str() };
-        var areas = s.Prop("Grass");
-        if (areas.Count == 0) throw areas.Error("a scheme needs at least one area");
-        for (int i = 0; i < areas.Count; i++)
+        if (scheme.Grass.Count == 0) throw LevelJson.Error(path, field + ".Grass", "a scheme needs at least one area");
+        for (int i = 0; i < scheme.Grass.Count; i++)
         {
-            var a = areas[i];
-            a.OnlyKeys("Type", "Dir", "Weight");
-            var area = new GrassAreaInput { Type = a.Prop("Type").Int(), Dir = a.Prop("Dir").Enum<EDir>(), Weight = a.Prop("Weight").Float() };
-            if (area.Type < 1) throw a.Prop("Type").Error("Type is a 1-based index into the level's grass list");
-            if (area.Weight < 0) throw a.Prop("Weight").Error("Weight must not be negative");
-            scheme.Grass.Add(area);
+            var area = scheme.Grass[i];
+            if (area.Type < 1) throw LevelJson.Error(path, $"{field}.Grass[{i}].Type", "Type is a 1-based index into the level's grass list");
+            if (area.Weight < 0) throw LevelJson.Error(path, $"{field}.Grass[{i}].Weight", "Weight must not be negative");
         }
         // A scheme with N kinds is picked for levels with N grass entries, so its types must be 1..N.
         var kinds = new HashSet<int>();
         foreach (var a in scheme.Grass) kinds.Add(a.Type);
         for (int i = 0; i < scheme.Grass.Count; i++)
             if (scheme.Grass[i].Type > kinds.Count)
-                throw areas[i].Prop("Type").Error($"scheme \"{scheme.Name}\" uses {kinds.Count} kinds, so its types run 1..{kinds.Count}");
-        return scheme;
+                throw LevelJson.Error(path, $"{field}.Grass[{i}].Type", $"scheme \"{scheme.Name}\" uses {kinds.Count} kinds, so its types run 1..{kinds.Count}");
     }
 
     public static LevelEntry ReadLevel(string path, int number)
     {
-        var root = JsonIn.Parse(ReadText(path), path, out var doc);
-        using (doc)
+        var file = LevelJson.Read<LevelFile>(ReadText(path), path);
+        var entry = new LevelEntry
         {
-            root.OnlyKeys("Seed", "Grass", "StyleOverride", "SchemeOverride");
-            var entry = new LevelEntry { Number = number, FilePath = path, LevelGenConfig = ReadLevelGenConfig(root, onlyTheseKeys: false) };
-            if (root.TryProp("StyleOverride", out var style)) entry.StyleOverride = style.Enum<EIslandGenStyle>();
-            if (root.TryProp("SchemeOverride", out var scheme)) entry.SchemeOverride = scheme.Str();
-            var grass = root.Prop("Grass");
-            if (grass.Count == 0) throw grass.Error("a level needs at least one grass type");
-            var seen = new HashSet<EGrass>();
-            for (int i = 0; i < grass.Count; i++)
-            {
-                var g = entry.LevelGenConfig.Grass[i];
-                if (g.Color == EGrass.None) throw grass[i].Prop("Color").Error("None is not a grass type");
-                if (!seen.Add(g.Color)) throw grass[i].Prop("Color").Error($"{g.Color} is listed twice");
-                if (g.Square <= 0) throw grass[i].Prop("Square").Error("Square must be above 0");
-                if (g.Hardness < 0) throw grass[i].Prop("Hardness").Error("Hardness must not be negative");
-                if (g.HayValue < 0) throw grass[i].Prop("HayValue").Error("HayValue must not be negative");
-            }
-            return entry;
+            Number = number, FilePath = path, LevelGenConfig = new LevelGenConfig { Seed = file.Seed, Grass = file.Grass },
+            StyleOverride = file.StyleOverride, SchemeOverride = file.SchemeOverride,
+        };
+        if (file.Grass.Count == 0) throw LevelJson.Error(path, "LevelFile.Grass", "a level needs at least one grass type");
+        var seen = new HashSet<EGrass>();
+        for (int i = 0; i < file.Grass.Count; i++)
+        {
+            var g = file.Grass[i];
+            string field = $"LevelFile.Grass[{i}]";
+            if (g.Color == EGrass.None) throw LevelJson.Error(path, field + ".Color", "None is not a grass type");
+            if (!seen.Add(g.Color)) throw LevelJson.Error(path, field + ".Color", $"{g.Color} is listed twice");
+            if (g.Square <= 0) throw LevelJson.Error(path, field + ".Square", "Square must be above 0");
+            if (g.Hardness < 0) throw LevelJson.Error(path, field + ".Hardness", "Hardness must not be negative");
+            if (g.HayValue < 0) throw LevelJson.Error(path, field + ".HayValue", "HayValue must not be negative");
         }
+        return entry;
     }
 
-    /// <summary>Reads "Seed" and "Grass" of an object (a level file or an island file's level section).</summary>
-    internal static LevelGenConfig ReadLevelGenConfig(JsonIn o, bool onlyTheseKeys = true)
+    /// <summary>A level file as it stands: the level's seed and grass, and what the designers fixed.</summary>
+    private sealed class LevelFile
     {
-        if (onlyTheseKeys) o.OnlyKeys("Seed", "Grass");
-        var config = new LevelGenConfig { Seed = o.Prop("Seed").Int() };
-        var grass = o.Prop("Grass");
-        for (int i = 0; i < grass.Count; i++)
-        {
-            var g = grass[i];
-            g.OnlyKeys("Color", "Hardness", "HayValue", "Square");
-            config.Grass.Add(new LevelGrassData
-            {
-                Color = g.Prop("Color").Enum<EGrass>(),
-                Hardness = g.Prop("Hardness").Int(),
-                HayValue = g.Prop("HayValue").Float(),
-                Square = g.Prop("Square").Int(),
-            });
-        }
-        return config;
+        [JsonRequired] public int Seed;
+        [JsonRequired] public List<LevelGrassData> Grass = new();
+        public EIslandGenStyle StyleOverride;
+        public string? SchemeOverride;
     }
 
     /// <summary>A level file's bytes, written back after its seed changed.</summary>

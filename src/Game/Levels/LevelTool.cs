@@ -137,7 +137,7 @@ public static class LevelTool
         if (entry.SchemeOverride == null) return null;
         foreach (var s in generation.GrassSchemes)
             if (s.Name == entry.SchemeOverride) return s;
-        throw new LevelDataException($"{entry.FilePath}: $.SchemeOverride: no grass scheme named \"{entry.SchemeOverride}\" in {LevelFiles.GenerationFileName}");
+        throw LevelJson.Error(entry.FilePath, "LevelFile.SchemeOverride", $"no grass scheme named \"{entry.SchemeOverride}\" in {LevelFiles.GenerationFileName}");
     }
 
     private static void WriteIsland(string dataDir, IslandScene scene, ILog log)

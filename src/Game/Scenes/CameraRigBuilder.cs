@@ -33,19 +33,14 @@ public static class CameraRigBuilder
         var shopSpot = new GameObject("ShopHeroPosition", rig.Transform).Transform;
         shopSpot.Position = new Vector3(4f, 0.05f, -5f);
 
-        var controller = context.AddComponent<CameraController>();
-        controller._platformCamera = platform;
-        controller._upgradeShopCamera = upgradeShop;
-        controller._islandCamera = island;
-        controller._zone = zone;
-        controller._upgradeHeroPosition = upgradeSpot;
-        controller._shopHeroPosition = shopSpot;
-        controller._lookDirOffset = new Vector2(1.5f, 3f);
-        controller._distanceMin = 30f;
-        controller._distanceMax = 42f;
-        controller._dampingMin = new Vector3(0.6f, 0.6f, 0.6f);
-        controller._dampingMax = new Vector3(0.25f, 0.25f, 0.25f);
-        return controller;
+        return context.AddComponent(new CameraController(platform, upgradeShop, island, zone, upgradeSpot, shopSpot)
+        {
+            _lookDirOffset = new Vector2(1.5f, 3f),
+            _distanceMin = 30f,
+            _distanceMax = 42f,
+            _dampingMin = new Vector3(0.6f, 0.6f, 0.6f),
+            _dampingMax = new Vector3(0.25f, 0.25f, 0.25f),
+        });
     }
 
     private static VirtualCamera View(Transform parent, string name, int priority, float distance, Quaternion rotation)

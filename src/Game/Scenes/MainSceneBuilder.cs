@@ -22,11 +22,11 @@ public sealed class MainSceneBuilder : ISceneBuilder
         // First in the HUD so its buttons win the pointer over the steering area.
         Engine.UI.JoystickBuilder.Create(hud.Transform);
         var bar = Rect(hud.Transform, "TopBar", 0.5f, 0f, 0, 44, 700, 76, new Engine.Mathematics.Color(0, 0, 0, 0.35f));
-        var overlay = root.AddComponent<StatsOverlay>();
-        overlay._coins = Label(bar.Transform, "Coins", "Coins 0", 0f, 0.5f, 110, 0, 200, 50, 30, Hex("#ffd966"));
-        overlay._gems = Label(bar.Transform, "Gems", "Gems 0", 0f, 0.5f, 290, 0, 160, 50, 30, Hex("#9fe3ff"));
-        overlay._level = Label(bar.Transform, "Level", "Island 1", 0f, 0.5f, 450, 0, 160, 50, 30, Hex("#ffffff"));
-        overlay._stars = Label(bar.Transform, "Stars", "---", 0f, 0.5f, 610, 0, 160, 50, 30, Hex("#ffe27a"));
+        root.AddComponent(new StatsOverlay(
+            coins: Label(bar.Transform, "Coins", "Coins 0", 0f, 0.5f, 110, 0, 200, 50, 30, Hex("#ffd966")),
+            gems: Label(bar.Transform, "Gems", "Gems 0", 0f, 0.5f, 290, 0, 160, 50, 30, Hex("#9fe3ff")),
+            level: Label(bar.Transform, "Level", "Island 1", 0f, 0.5f, 450, 0, 160, 50, 30, Hex("#ffffff")),
+            stars: Label(bar.Transform, "Stars", "---", 0f, 0.5f, 610, 0, 160, 50, 30, Hex("#ffe27a"))));
 
         var veilCanvas = Canvas(scene, "VeilCanvas", 1000);
         var veilImage = Panel(veilCanvas.Transform, "Veil", Hex("#1e5631"));
@@ -39,13 +39,12 @@ public sealed class MainSceneBuilder : ISceneBuilder
         fill.Fill = ImageFill.Horizontal;
         fill.FillAmount = 0f;
 
-        var veil = root.AddComponent<Veil>();
-        veil._duration = 0.4f;
-        veil._ease = Ease.InOutSine;
-        veil._maxLoadingTime = 3f;
-        veil._veil = veilImage;
-        veil._loadingCanvas = loading;
-        veil._progressIndicator = fill;
+        root.AddComponent(new Veil(veilImage, loading, fill)
+        {
+            _duration = 0.4f,
+            _ease = Ease.InOutSine,
+            _maxLoadingTime = 3f,
+        });
         yield return 1f;
     }
 }

@@ -19,10 +19,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         Label(splash.Transform, "Tagline", "mow · bale · sell · sail on", 0.5f, 0.52f, 0, 0, 640, 60, 36, Hex("#dff0c8"));
         var loading = Panel(canvas.Transform, "Loading", Hex("#1e5631"));
         Label(loading.Transform, "Text", "Loading…", 0.5f, 0.5f, 0, 0, 640, 80, 48, Hex("#fff6d5"));
-        var screen = root.AddComponent<SplashScreen>();
-        screen._splashTime = 0.8f;
-        screen._splash = splash.GameObject;
-        screen._loading = loading.GameObject;
+        root.AddComponent(new SplashScreen(splash.GameObject, loading.GameObject) { _splashTime = 0.8f });
         loading.GameObject.SetActive(false);
         yield return 1f;
     }

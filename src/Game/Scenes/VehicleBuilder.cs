@@ -27,13 +27,11 @@ public static class VehicleBuilder
         root.Transform.Position = StartPosition;
         root.AddComponent<ObjectContext>();
         root.AddComponent<HeroInstaller>();
-        root.AddComponent<HeroFacade>()._moneyBillboardsSpawnPos = parts.MoneyBillboardsSpawnPos;
+        root.AddComponent(new HeroFacade(parts.MoneyBillboardsSpawnPos));
         AddBody(root);
         root.AddComponent<HeroMover>();
-        root.AddComponent<HeroPivotSetter>()._pivot = parts.Visual;
-        var smoke = root.AddComponent<HeroSmokeFx>();
-        smoke._smokeFx = parts.SmokeFx;
-        smoke._sparksFx = parts.SparksFx;
+        root.AddComponent(new HeroPivotSetter(parts.Visual));
+        root.AddComponent(new HeroSmokeFx(parts.SmokeFx, parts.SparksFx));
         parts.Driver.AddComponent<HeroDriver>();
         foreach (var wheel in parts.Wheels) wheel.GameObject.AddComponent<Wheel>();
         return parts;

@@ -9,15 +9,23 @@ namespace Game.UI;
 /// <summary>A plain overlay with coins, gems, island and stars, until the real heads-up display exists.</summary>
 public sealed class StatsOverlay : Component
 {
-    public Text _coins = null!;
-    public Text _gems = null!;
-    public Text _level = null!;
-    public Text _stars = null!;
+    private readonly Text _coins;
+    private readonly Text _gems;
+    private readonly Text _level;
+    private readonly Text _stars;
 
     [Inject] private IGameProfileManager _gameProfileManager = null!;
 
     private readonly CompositeDisposable _disposables = new();
     private GameProfile? _bound;
+
+    public StatsOverlay(Text coins, Text gems, Text level, Text stars)
+    {
+        _coins = coins;
+        _gems = gems;
+        _level = level;
+        _stars = stars;
+    }
 
     protected override void Update()
     {

@@ -20,9 +20,9 @@ public sealed class Veil : Component, IVeil
     public float _duration = 0.35f;
     public Ease _ease = Ease.InOutSine;
     public float _maxLoadingTime = 3f;
-    public Image _veil = null!;
-    public GameObject _loadingCanvas = null!;
-    public Image _progressIndicator = null!;
+    private readonly Image _veil;
+    private readonly GameObject _loadingCanvas;
+    private readonly Image _progressIndicator;
 
     [Inject] private IScenesManager _scenesManager = null!;
     [Inject] private IGameController _gameController = null!;
@@ -35,6 +35,13 @@ public sealed class Veil : Component, IVeil
     private Tween? _tween;
     private bool _isIslandLoaded;
     private bool _isConfigReady;
+
+    public Veil(Image veil, GameObject loadingCanvas, Image progressIndicator)
+    {
+        _veil = veil;
+        _loadingCanvas = loadingCanvas;
+        _progressIndicator = progressIndicator;
+    }
 
     public bool IsIslandLoaded => _isIslandLoaded;
     public bool IsConfigReady => _isConfigReady;

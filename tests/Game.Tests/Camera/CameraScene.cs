@@ -78,22 +78,18 @@ internal sealed class CameraScene : SceneTest
         Brain = main.AddComponent<CameraBrain>();
         Brain.DefaultBlend = CameraBlend.Cut;
 
-        Controller = Scene.CreateObject("CameraController").AddComponent<CameraController>();
-        var c = Controller;
-        c._upgradeHeroPosition = Place("UpgradeSpot", new Vector3(-6, 0, 2));
-        c._shopHeroPosition = Place("ShopSpot", new Vector3(6, 0, 2));
-        c._tweenTargetAngle = 180f;
-        c._tweenDuration = 0.5f;
-        c._tweenEase = Ease.Linear;
-        c._lookDirOffset = new Vector2(2f, 3f);
-        c._distanceMin = 10f;
-        c._distanceMax = 28f;
-        c._dampingMin = new Vector3(1f, 2f, 3f);
-        c._dampingMax = new Vector3(0f, 0f, 1f);
-        c._platformCamera = PlatformCamera;
-        c._upgradeShopCamera = UpgradeShopCamera;
-        c._islandCamera = IslandCamera;
-        c._zone = PlatformZone;
+        Controller = Scene.CreateObject("CameraController").AddComponent(new CameraController(PlatformCamera, UpgradeShopCamera, IslandCamera, PlatformZone,
+            upgradeHeroPosition: Place("UpgradeSpot", new Vector3(-6, 0, 2)), shopHeroPosition: Place("ShopSpot", new Vector3(6, 0, 2)))
+        {
+            _tweenTargetAngle = 180f,
+            _tweenDuration = 0.5f,
+            _tweenEase = Ease.Linear,
+            _lookDirOffset = new Vector2(2f, 3f),
+            _distanceMin = 10f,
+            _distanceMax = 28f,
+            _dampingMin = new Vector3(1f, 2f, 3f),
+            _dampingMax = new Vector3(0f, 0f, 1f),
+        });
     }
 
     /// <summary>Makes the scene live and runs its first frame.</summary>

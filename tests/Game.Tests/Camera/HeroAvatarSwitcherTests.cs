@@ -9,14 +9,15 @@ public class HeroAvatarSwitcherTests
     private static (CameraScene s, Zone driver, Zone farmer) Scene(EAvatar start = EAvatar.Driver)
     {
         var s = new CameraScene();
-        var switcher = s.Scene.CreateObject("AvatarSwitcher").AddComponent<HeroAvatarSwitcher>();
-        switcher._driverZone = s.Scene.CreateObject("DriverZone").AddComponent<Zone>();
-        switcher._farmerZone = s.Scene.CreateObject("FarmerZone").AddComponent<Zone>();
+        var switcher = s.Scene.CreateObject("AvatarSwitcher");
+        var driver = s.Scene.CreateObject("DriverZone").AddComponent<Zone>();
+        var farmer = s.Scene.CreateObject("FarmerZone").AddComponent<Zone>();
+        switcher.AddComponent(new HeroAvatarSwitcher(driver, farmer));
         s.Game.AcitveAvatar.Value = start;
         s.Hero.Transform.Position = new Vector3(4, 0, 1);
         s.Farmer.Transform.Position = new Vector3(-2, 0, 7);
         s.Start();
-        return (s, switcher._driverZone, switcher._farmerZone);
+        return (s, driver, farmer);
     }
 
     [Fact]

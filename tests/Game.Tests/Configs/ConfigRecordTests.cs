@@ -61,6 +61,16 @@ public class ConfigRecordTests
     }
 
     [Fact]
+    public void ConfigLoader_Files_FollowTheRootsRecordsOneFileEach()
+    {
+        var files = new ConfigLoader(new Engine.Assets.AssetRegistry()).Files.ToList();
+
+        Assert.Equal(Array.ConvertAll(new RootConfig().Records().ToArray(), r => r.GetType()), files.ConvertAll(f => f.Record));
+        Assert.Equal(files.Count, files.ConvertAll(f => f.File).Distinct().Count());
+        Assert.Contains((typeof(GenerationConfig), "levels/generation.json"), files);
+    }
+
+    [Fact]
     public void HeroConfig_RaiseChanged_NotifiesSubscribers()
     {
         var hero = new HeroConfig();

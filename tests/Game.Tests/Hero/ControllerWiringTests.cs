@@ -68,7 +68,7 @@ public sealed class ControllerWiringTests
         var hero = scene.CreateObject("Hero");
         var objectContext = hero.AddComponent<ObjectContext>();
         hero.AddComponent<HeroInstaller>();
-        var facade = hero.AddComponent<HeroFacade>();
+        var facade = hero.AddComponent(new HeroFacade(moneyBillboardsSpawnPos: null));
         hero.AddComponent<BoxCollider>();
         hero.AddComponent<Rigidbody>();
         hero.AddComponent<HeroMover>();
@@ -76,12 +76,11 @@ public sealed class ControllerWiringTests
         driver.AddComponent<HeroDriver>();
         var discGo = new GameObject("Disc", hero.Transform);
         var disc = discGo.AddComponent<RecordingDisc>();
-        var discFx = discGo.AddComponent<SawDiscFx>();
-        discFx._maxDamageFx = new GameObject("Sparks", discGo.Transform).AddComponent<ParticleFX>();
+        var discFx = discGo.AddComponent(new SawDiscFx(new GameObject("Sparks", discGo.Transform).AddComponent<ParticleFX>()));
         var fxGo = new GameObject("Fx", hero.Transform);
         var gatherFx = new GameObject("Gather", fxGo.Transform).AddComponent<ParticleFX>();
         gatherFx.Loop = true;
-        fxGo.AddComponent<HeroBoostFx>()._particleFxs.Add(new BoostFxData(EBoost.GatherArea, gatherFx));
+        fxGo.AddComponent(new HeroBoostFx(new[] { new BoostFxData(EBoost.GatherArea, gatherFx) }));
         world.Activate(scene);
 
         var platform = context.GetComponent<SceneContext>()!.Container!;

@@ -16,12 +16,7 @@ public class HeatTests
         var body = go.AddComponent<MeshRenderer>();
         var white = new Material { Name = "white" };
         body.Material = white;
-        var heat = go.AddComponent<HeroHeat>();
-        heat._redTime = Red;
-        heat._whiteTime = White;
-        heat._heroWhite = white;
-        heat._heroRed = new Material { Name = "red" };
-        heat._skinnedMeshRenderer = body;
+        var heat = go.AddComponent(new HeroHeat(white, new Material { Name = "red" }, body) { _redTime = Red, _whiteTime = White });
         scene.Start();
         scene.Step();
         return (scene, heat, body);
@@ -93,8 +88,7 @@ public class HeatTests
         var scene = new SawScene();
         scene.Profile.UpgradeCycle.Value = cycle;
         var saw = new Material("saw", "Saw");
-        var setter = scene.Scene.CreateObject("Saws").AddComponent<SawMaterialSetter>();
-        setter._sawMaterial = saw;
+        var setter = scene.Scene.CreateObject("Saws").AddComponent(new SawMaterialSetter(saw));
         setter._tintTweenTarget = new Color(1, 0.5f, 0);
         setter._tintTweenTargetEmission = 0.4f;
         setter._tintTweenDuration = 0.2f;

@@ -36,10 +36,12 @@ public sealed class MoverPartsTests
             });
         }
 
-        public T Add<T>(GameObject go) where T : Component, new()
+        public T Add<T>(GameObject go) where T : Component, new() => Add(go, new T());
+
+        public T Add<T>(GameObject go, T component) where T : Component
         {
             World.BeginDeferredActivation();
-            var c = go.AddComponent<T>();
+            var c = go.AddComponent(component);
             Container.Inject(c);
             World.EndDeferredActivation();
             return c;
@@ -89,8 +91,7 @@ public sealed class MoverPartsTests
         var w = new PartsWorld();
         var hero = w.Scene.CreateObject("Hero");
         var trail = new GameObject("Trail", hero.Transform);
-        var activator = w.Add<HeroTrailActivator>(hero);
-        activator._object = trail;
+        var activator = w.Add(hero, new HeroTrailActivator(trail));
         activator._upgradeType = EUpgrade.WheelCount;
         activator._levelRanges.Add(new Vector2Int(1, 2));
         activator._levelRanges.Add(new Vector2Int(5, 5));
@@ -113,8 +114,7 @@ public sealed class MoverPartsTests
         var w = new PartsWorld();
         var hero = w.Scene.CreateObject("Hero");
         var pivot = new GameObject("Pivot", hero.Transform).Transform;
-        var setter = w.Add<HeroPivotSetter>(hero);
-        setter._pivot = pivot;
+        var setter = w.Add(hero, new HeroPivotSetter(pivot));
         w.Frames();
         Assert.Equal(new Vector3(0f, 0f, 0.4f), pivot.LocalPosition);
 

@@ -15,7 +15,9 @@ public class SawDiscScalerTests
     private const float BladeHeight = 0.3f;
 
     /// <summary>A disc (a 0.3-high blade inside a scaled holder), its shaft and its eraser, like the mower's.</summary>
-    private static (SawScene scene, SawDiscScaler scaler) Disc()
+    private sealed record DiscParts(Transform Scaleable, Transform Shaft, Transform Eraser);
+
+    private static (SawScene scene, SawDiscScaler scaler, DiscParts parts) Disc()
     {
         var scene = new SawScene();
         var root = scene.Scene.CreateObject("SawDisc");
@@ -27,13 +29,9 @@ public class SawDiscScalerTests
         shaft.Transform.LocalPosition = new Vector3(0, ShaftY, 0);
         var eraser = new GameObject("Eraser", root.Transform);
         eraser.Transform.LocalScale = EraserScale;
-        var scaler = root.AddComponent<SawDiscScaler>();
-        scaler._scaleable = disc.Transform;
-        scaler._scaleableMeshRenderer = blade;
-        scaler._shaft = shaft.Transform;
-        scaler._eraser = eraser.Transform;
+        var scaler = root.AddComponent(new SawDiscScaler(disc.Transform, blade, shaft.Transform, eraser.Transform));
         scene.Start();
-        return (scene, scaler);
+        return (scene, scaler, new DiscParts(disc.Transform, shaft.Transform, eraser.Transform));
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
@@ -42,7 +40,7 @@ public class SawDiscScalerTests
     [Fact]
     public void SawDiscScaler_TwoBoosts_KeepTheLargerMultiplierOfEachAxis()
     {
-        var (scene, scaler) = Disc();
+        var (scene, scaler, parts) = Disc();
 
         scaler.SetScale(new Vector3(2f, 1.5f, 9f), D);
         AssertClose(new Vector3(2f, 1.5f, 2f), scaler.CurrentMultiplier);
@@ -50,15 +48,15 @@ public class SawDiscScalerTests
         AssertClose(new Vector3(2f, 3f, 2f), scaler.CurrentMultiplier);
         scene.StepSeconds(D);
 
-        AssertClose(DiscScale * new Vector3(2f, 3f, 2f), scaler._scaleable.LocalScale);
-        Assert.Equal(BladeHeight * 3f / 1.5f, scaler._shaft.LocalPosition.Y, 4);
-        AssertClose(new Vector3(EraserScale.X * 2f, EraserScale.Y, EraserScale.Z), scaler._eraser.LocalScale);
+        AssertClose(DiscScale * new Vector3(2f, 3f, 2f), parts.Scaleable.LocalScale);
+        Assert.Equal(BladeHeight * 3f / 1.5f, parts.Shaft.LocalPosition.Y, 4);
+        AssertClose(new Vector3(EraserScale.X * 2f, EraserScale.Y, EraserScale.Z), parts.Eraser.LocalScale);
     }
 
     [Fact]
     public void SawDiscScaler_ResetWhileTheOtherBoostRuns_GoesFullyBackToTheDefaults()
     {
-        var (scene, scaler) = Disc();
+        var (scene, scaler, parts) = Disc();
         scaler.SetScale(new Vector3(1.6f, 1.2f, 1.6f), D);
         scaler.SetScale(new Vector3(1f, 1.5f, 1f), D);
         scene.StepSeconds(D);
@@ -67,54 +65,54 @@ public class SawDiscScalerTests
         scene.StepSeconds(D);
 
         AssertClose(Vector3.One, scaler.CurrentMultiplier);
-        AssertClose(DiscScale, scaler._scaleable.LocalScale);
-        Assert.Equal(ShaftY, scaler._shaft.LocalPosition.Y, 4);
-        AssertClose(EraserScale, scaler._eraser.LocalScale);
+        AssertClose(DiscScale, parts.Scaleable.LocalScale);
+        Assert.Equal(ShaftY, parts.Shaft.LocalPosition.Y, 4);
+        AssertClose(EraserScale, parts.Eraser.LocalScale);
     }
 
     [Fact]
     public void SawDiscScaler_ResetToAnotherScale_RaisesTheFreshMultipliersByIt()
     {
-        var (scene, scaler) = Disc();
+        var (scene, scaler, parts) = Disc();
         scaler.SetScale(new Vector3(3f, 3f, 3f), D);
 
         scaler.ResetScale(new Vector3(2f, 0.5f, 7f), D);
         scene.StepSeconds(D);
 
         AssertClose(new Vector3(2f, 1f, 2f), scaler.CurrentMultiplier);
-        AssertClose(new Vector3(2f, 0.5f, 7f), scaler._scaleable.LocalScale);
+        AssertClose(new Vector3(2f, 0.5f, 7f), parts.Scaleable.LocalScale);
     }
 
     [Fact]
     public void SawDiscScaler_Defaults_AreTakenAtTheFirstScalingNotAtLoad()
     {
-        var (scene, scaler) = Disc();
+        var (scene, scaler, parts) = Disc();
         scaler.ResetScale(D); // never scaled: nothing to go back to
         scene.StepSeconds(D);
-        AssertClose(DiscScale, scaler._scaleable.LocalScale);
+        AssertClose(DiscScale, parts.Scaleable.LocalScale);
 
         var resized = new Vector3(2f, 1f, 2f);
-        scaler._scaleable.LocalScale = resized;
+        parts.Scaleable.LocalScale = resized;
         scaler.SetScale(new Vector3(1.5f, 1f, 1f), D);
         scene.StepSeconds(D);
         scaler.ResetScale(D);
         scene.StepSeconds(D);
 
-        AssertClose(resized, scaler._scaleable.LocalScale);
+        AssertClose(resized, parts.Scaleable.LocalScale);
     }
 
     [Fact]
     public void SawDiscScaler_NewCallMidTween_TakesOverFromTheRunningOne()
     {
-        var (scene, scaler) = Disc();
+        var (scene, scaler, parts) = Disc();
         scaler.SetScale(new Vector3(2f, 2f, 2f), 2f);
         scene.StepSeconds(0.2f);
 
         scaler.ResetScale(0.3f);
         scene.StepSeconds(2f);
 
-        AssertClose(DiscScale, scaler._scaleable.LocalScale);
-        AssertClose(EraserScale, scaler._eraser.LocalScale);
+        AssertClose(DiscScale, parts.Scaleable.LocalScale);
+        AssertClose(EraserScale, parts.Eraser.LocalScale);
     }
 
     [Fact]
@@ -127,8 +125,7 @@ public class SawDiscScalerTests
         var fx = fxObject.AddComponent<ParticleFX>();
         fx.Shape = particles;
         fx.Loop = true;
-        var discFx = disc.AddComponent<SawDiscFx>();
-        discFx._maxDamageFx = fx;
+        var discFx = disc.AddComponent(new SawDiscFx(fx));
         scene.Start();
         disc.SetActive(false);
 

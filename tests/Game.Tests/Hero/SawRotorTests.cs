@@ -13,9 +13,7 @@ public class SawRotorTests
         setUp?.Invoke(scene);
         var disc = scene.Scene.CreateObject("SawDisc");
         var blade = new GameObject("Blade", disc.Transform).AddComponent<MeshRenderer>();
-        var rotor = disc.AddComponent<SawRotor>();
-        rotor._meshFilter = blade;
-        rotor._bladeMeshes = new SawBladeMeshes();
+        var rotor = disc.AddComponent(new SawRotor(blade, new SawBladeMeshes()));
         scene.Start();
         return (scene, rotor, blade);
     }

@@ -48,12 +48,12 @@ public class IslandSceneFileTests
     }
 
     [Theory]
-    [InlineData("\"Format\": 1", "\"Format\": 2", "$.Format: format 2 is not supported")]
-    [InlineData("\"ULD.\"", "\"UxD.\"", "$.IslandCells[0][4]: side 2 must be 'L' or '.'")]
-    [InlineData("\"Yellow\", false", "\"None\", false", "$.GrassCells[0][2]: a grass cell needs a grass type")]
-    [InlineData("[1, 1, \"Red\", true, false]", "[1, 1, \"Red\", 1, false]", "$.GrassCells[1][3]: expected true or false")]
-    [InlineData("\"MapRect\": [-6, 0, 12, 10]", "\"MapRect\": [-6, 0, 12]", "$.MapRect: expected [x, y, width, height]")]
-    [InlineData("\"Level\": 3", "\"Levle\": 3", "$: unknown field \"Levle\"")]
+    [InlineData("\"Format\": 1", "\"Format\": 2", "island_03.json: IslandFile.Format: format 2 is not supported (expected 1)")]
+    [InlineData("\"ULD.\"", "\"UxD.\"", "island_03.json:15: IslandFile.IslandCells[0]: visible sides: side 2 must be 'L' or '.'")]
+    [InlineData("\"Yellow\", false", "\"None\", false", "island_03.json:19: IslandFile.GrassCells[0]: a grass cell needs a grass type")]
+    [InlineData("[1, 1, \"Red\", true, false]", "[1, 1, \"Red\", 1, false]", "island_03.json:20: IslandFile.GrassCells[1]: active: expected true or false")]
+    [InlineData("\"MapRect\": [-6, 0, 12, 10]", "\"MapRect\": [-6, 0, 12]", "island_03.json:12: IslandFile.MapRect: expected [x, y, width, height]")]
+    [InlineData("\"Level\": 3", "\"Levle\": 3", "island_03.json:3: IslandFile.Levle: unknown key")]
     public void Parse_BrokenFile_NamesTheFileAndTheField(string find, string replace, string fragment)
     {
         var text = System.Text.Encoding.UTF8.GetString(IslandSceneFile.Write(Sample()));
@@ -61,7 +61,6 @@ public class IslandSceneFileTests
 
         var e = Assert.Throws<LevelDataException>(() => IslandSceneFile.Parse(text.Replace(find, replace), "island_03.json"));
 
-        Assert.StartsWith("island_03.json: ", e.Message);
-        Assert.Contains(fragment, e.Message);
+        Assert.Equal(fragment, e.Message);
     }
 }

@@ -34,12 +34,13 @@ public class LevelToolTests
     }
 
     [Theory]
-    [InlineData("{ \"Seed\": 1, \"Grass\": [ { \"Color\": \"Greenish\", \"Hardness\": 1, \"HayValue\": 1, \"Square\": 10 } ] }", "$.Grass[0].Color: unknown EGrass \"Greenish\"")]
-    [InlineData("{ \"Seed\": \"x\", \"Grass\": [] }", "$.Seed: expected an integer")]
-    [InlineData("{ \"Seed\": 1, \"Grass\": [], \"Colour\": 1 }", "$: unknown field \"Colour\"")]
-    [InlineData("{ \"Seed\": 1, \"Grass\": [ ] }", "$.Grass: a level needs at least one grass type")]
-    [InlineData("{ \"Seed\": 1, \"Grass\": [ { \"Color\": \"Green\", \"Hardness\": 1, \"HayValue\": 1, \"Square\": 10 } ], \"SchemeOverride\": \"nope\" }", "$.SchemeOverride: no grass scheme named \"nope\"")]
-    [InlineData("{ \"Seed\": 1, ", "bad JSON at line 1")]
+    [InlineData("{ \"Seed\": 1, \"Grass\": [ { \"Color\": \"Greenish\", \"Hardness\": 1, \"HayValue\": 1, \"Square\": 10 } ] }", ":1: LevelFile.Grass[0].Color: unknown EGrass name \"Greenish\"")]
+    [InlineData("{ \"Seed\": \"x\", \"Grass\": [] }", ":1: LevelFile.Seed: expected an integer")]
+    [InlineData("{ \"Seed\": 1, \"Grass\": [], \"Colour\": 1 }", ":1: LevelFile.Colour: unknown key")]
+    [InlineData("{ \"Seed\": 1, \"Grass\": [ ] }", ": LevelFile.Grass: a level needs at least one grass type")]
+    [InlineData("{ \"Seed\": 1, \"Grass\": [ { \"Color\": \"Green\", \"Hardness\": 1, \"HayValue\": 1, \"Square\": 10 } ], \"SchemeOverride\": \"nope\" }", ": LevelFile.SchemeOverride: no grass scheme named \"nope\"")]
+    [InlineData("{ \"Seed\": 1, ", ":1: LevelFile: bad JSON")]
+    [InlineData("{ \"Grass\": [] }", ":1: LevelFile: missing field \"Seed\"")]
     public void GenerateAll_BadLevelFile_OneErrorLineNamingFileAndFieldAndNothingWritten(string text, string fragment)
     {
         using var data = RepoData.CopyLevels();

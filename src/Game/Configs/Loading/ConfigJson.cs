@@ -7,23 +7,29 @@ using Engine.Mathematics;
 
 namespace Game.Configs.Loading;
 
-/// <summary>Reads one record from JSON text, turning every reader failure into one <see cref="ConfigException"/> line.</summary>
+/// <summary>
+/// The one reader of the game's JSON data (configuration records, level and island files): reads one record
+/// from JSON text, turning every reader failure into one <see cref="ConfigException"/> line that names the
+/// file, the line and the field.
+/// </summary>
 internal static class ConfigJson
 {
     private static readonly JsonSerializerOptions Options = CreateOptions();
 
-    public static T Read<T>(string json, string file) where T : class
+    public static T Read<T>(string json, string file) where T : class => (T)Read(typeof(T), json, file);
+
+    public static object Read(Type recordType, string json, string file)
     {
-        T? record;
+        object? record;
         try
         {
-            record = JsonSerializer.Deserialize<T>(json, Options);
+            record = JsonSerializer.Deserialize(json, recordType, Options);
         }
         catch (JsonException e)
         {
-            throw Translate(e, file, typeof(T));
+            throw Translate(e, file, recordType);
         }
-        return record ?? throw new ConfigException(file, typeof(T).Name, "expected an object");
+        return record ?? throw new ConfigException(file, recordType.Name, "expected an object");
     }
 
     public static string Write<T>(T record) where T : class => JsonSerializer.Serialize(record, Options);
@@ -52,6 +58,9 @@ internal static class ConfigJson
         options.Converters.Add(new Vector3Converter());
         options.Converters.Add(new Vector2IntConverter());
         options.Converters.Add(new SceneFieldConverter());
+        options.Converters.Add(new Game.Levels.RectIntConverter());
+        options.Converters.Add(new Game.Levels.IslandCellRowConverter());
+        options.Converters.Add(new Game.Levels.GrassCellRowConverter());
         options.MakeReadOnly(populateMissingResolver: false);
         return options;
     }
@@ -77,6 +86,8 @@ internal static class ConfigJson
         }
         if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
             return new ConfigException(file, field, "unknown key", line);
+        if (message.StartsWith("JSON deserialization for type", StringComparison.Ordinal) && message.Contains("missing required properties", StringComparison.Ordinal))
+            return new ConfigException(file, field, "missing field " + MissingNames(message), line);
         if (message.StartsWith("Duplicate propert", StringComparison.Ordinal))
             return new ConfigException(file, field, "duplicate key", line);
         if (message.StartsWith("The JSON value could not be converted", StringComparison.Ordinal))
@@ -85,6 +96,14 @@ internal static class ConfigJson
             return new ConfigException(file, field, expected != null ? "expected " + Describe(expected) : "wrong kind of value", line);
         }
         return new ConfigException(file, field, message, line);
+    }
+
+    // "… missing required properties including: 'Seed', 'Grass'." → "\"Seed\", \"Grass\""
+    private static string MissingNames(string message)
+    {
+        int at = message.IndexOf("including: ", StringComparison.Ordinal);
+        if (at < 0) return "";
+        return message[(at + "including: ".Length)..].TrimEnd('.').Replace('\'', '"');
     }
 
     private static string StripPosition(string message)

@@ -1,0 +1,10 @@
+using Engine.Injection;
+using Game.Platform;
+
+namespace Game.Installers;
+
+/// <summary>The test floor's container: the island view the mower reads (no island ever loads there).</summary>
+public sealed class MowerFloorInstaller : MonoInstaller
+{
+    public override void InstallBindings(Binder b) => b.BindInterfacesTo<IslandProxy>();
+}

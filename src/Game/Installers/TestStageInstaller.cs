@@ -1,0 +1,26 @@
+using Engine.Injection;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Installers;
+
+/// <summary>The container of a test scene's stage: what the interface scene gives the home base, minus the veil.</summary>
+public sealed class TestStageInstaller : MonoInstaller
+{
+    public override void InstallBindings(Binder b)
+    {
+        b.BindInterfacesTo<GameController>();
+        b.BindInterfacesTo<OpenVeil>();
+        b.BindInterfacesTo<Input.NoScreens>();
+        b.BindInterfacesTo<Input.PlayerSteering>();
+    }
+
+    /// <summary>A veil that never covers anything: a test scene is shown as soon as it is built.</summary>
+    private sealed class OpenVeil : IVeil
+    {
+        public void ShowHideLoading(bool toShow) { }
+        public void TryGoToNextIsland() { }
+        public void TryGoToPrevIsland() { }
+        public void UnfadeVeil(Action? onComplete) => onComplete?.Invoke();
+    }
+}

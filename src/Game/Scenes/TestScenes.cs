@@ -1,0 +1,21 @@
+namespace Game.Scenes;
+
+/// <summary>Every scene <c>mowland scene NAME</c> opens; a new building or screen adds its line here.</summary>
+public static class TestScenes
+{
+    public static readonly IReadOnlyList<TestScene> All = new TestScene[]
+    {
+        new("mower", "the mower on a test floor; drive it with the arrow or WASD keys",
+            static (config, stage) => new MowerFloorSceneBuilder(stage, config)),
+        new("platform", "the home base with the mower on its deck, no island beside it",
+            static (config, stage) => new PlatformSceneBuilder(stage, config)),
+    };
+
+    /// <summary>The scene called <paramref name="name"/>, or null.</summary>
+    public static TestScene? Find(string name)
+    {
+        foreach (var scene in All)
+            if (string.Equals(scene.Name, name, StringComparison.OrdinalIgnoreCase)) return scene;
+        return null;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Game.Hero;
+using Game.Scenes;
+
+namespace Mowland.Tests;
+
+public class TestSceneTests
+{
+    public static TheoryData<string> Names()
+    {
+        var names = new TheoryData<string>();
+        foreach (var s in TestScenes.All) names.Add(s.Name);
+        return names;
+    }
+
+    private static GameHost Host(string name, string? input = null)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mowland-scene-" + Guid.NewGuid().ToString("N"));
+        return new GameHost(new GameOptions { DataDir = dir, Headless = true, InputFile = input, TestScene = TestScenes.Find(name) }, Stopwatch.StartNew());
+    }
+
+    private static void Run(GameHost h, int frames)
+    {
+        for (int i = 0; i < frames; i++) h.Frame(Runner.HeadlessFrameTime, null);
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void TestScene_Opened_StandsAloneWithoutErrorsOrTheGameFlow(string name)
+    {
+        using var h = Host(name);
+        Run(h, 120);
+
+        var scene = h.World.GetScene("Test." + name);
+        Assert.True(scene is { IsLoaded: true }, "the test scene is up");
+        Assert.NotNull(scene!.Find<HeroFacade>());
+        var config = h.RootConfig.Scenes;
+        Assert.Null(h.World.GetScene(config.Splash.m_SceneName));
+        Assert.Null(h.World.GetScene(config.Main.m_SceneName));
+        Assert.Null(h.World.GetScene(config.Islands[0].m_SceneName));
+        Assert.Equal(0, h.Finish(0).Exceptions);
+    }
+
+    [Fact]
+    public void MowerScene_WKeyHeld_DrivesTheMowerOverTheFloor()
+    {
+        var script = Path.Combine(Path.GetTempPath(), "mowland-drive-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(script, "10 key-down W\n");
+        using var h = Host("mower", script);
+        Run(h, 10);
+        var hero = h.World.GetScene("Test.mower")!.Find<HeroFacade>()!.Transform;
+        var start = hero.Position;
+        Run(h, 120);
+
+        Assert.True(System.Numerics.Vector3.Distance(start, hero.Position) > 2f, $"the mower stayed near {start}: {hero.Position}");
+        Assert.Equal(0, h.Finish(0).Exceptions);
+    }
+
+    [Theory]
+    [InlineData("nope", Runner.UsageError)]
+    [InlineData("", 0)]
+    public void SceneCommand_NameOrNone_ListsOrRefuses(string name, int code)
+    {
+        var args = name.Length == 0 ? new[] { "scene" } : new[] { "scene", name, "--headless", "--frames", "1" };
+        Assert.Equal(code, CommandLine.Build(Stopwatch.StartNew()).Parse(args).Invoke());
+    }
+}
