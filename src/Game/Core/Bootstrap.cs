@@ -49,6 +49,8 @@ public sealed class Bootstrap : IInitializable
     {
         _time.TargetFrameRate = 60;
         _physics.Gravity = new Vector3(0, -GravityFor(_hayConfig.JumpHeight, _hayConfig.JumpTime), 0);
+        // Burst parts and knocked props fly past the vehicle instead of hitting it.
+        _physics.IgnoreLayerCollision(Layers.Hero, Layers.DestructiblesNoPlayer);
         foreach (var name in _preInitConfig.Particles)
         {
             if (!_templates.Contains(name)) { _log.Warning($"Pre-warm: no effect template named '{name}'."); continue; }

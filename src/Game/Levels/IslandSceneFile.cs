@@ -10,7 +10,7 @@ namespace Game.Levels;
 public static class IslandSceneFile
 {
     private static readonly string[] RootKeys =
-        { "Format", "Level", "LevelGenConfig", "Generation", "MapRect", "GroundTexture", "IslandCells", "GrassCells" };
+        { "Format", "Level", "LevelGenConfig", "Generation", "MapRect", "GroundTexture", "IslandCells", "GrassCells", "Props" };
 
     /// <summary>The file's bytes: same scene, same bytes, on every machine.</summary>
     public static byte[] Write(IslandScene scene)
@@ -45,6 +45,13 @@ public static class IslandSceneFile
             grass.Add("[" + JsonOut.Num(g.GridPos.x) + ", " + JsonOut.Num(g.GridPos.y) + ", \"" + g.Type + "\", " +
                       JsonOut.Bool(g.Active) + ", " + JsonOut.Bool(g.FixedLod) + "]");
         o.Items(2, grass);
+        o.Line(1, "],");
+
+        o.Line(1, "\"Props\": [");
+        var props = new List<string>(scene.Props.Count);
+        foreach (var p in scene.Props)
+            props.Add("[\"" + p.Kind + "\", " + JsonOut.Num(p.Position.X) + ", " + JsonOut.Num(p.Position.Y) + ", " + JsonOut.Num(p.Yaw) + "]");
+        o.Items(2, props);
         o.Line(1, "]");
         o.Line(0, "}");
         return o.ToUtf8();
@@ -113,6 +120,15 @@ public static class IslandSceneFile
                 if (type == EGrass.None) throw g[2].Error("a grass cell needs a grass type");
                 scene.GrassCells.Add(new GrassCellData(new Vector2Int(g[0].Int(), g[1].Int()), type, g[3].Bool(), g[4].Bool()));
             }
+            // Files from before props existed have none.
+            if (root.TryProp("Props", out var propList))
+                foreach (var p in propList.Items())
+                {
+                    if (p.Count != 4) throw p.Error("expected [kind, x, z, yaw]");
+                    var kind = p[0].Enum<Game.Props.EProp>();
+                    if (kind == Game.Props.EProp.None) throw p[0].Error("a prop needs a kind");
+                    scene.Props.Add(new Game.Props.PropData(kind, new System.Numerics.Vector2(p[1].Float(), p[2].Float()), p[3].Float()));
+                }
             return scene;
         }
     }
