@@ -45,7 +45,7 @@ public static class MowerModel
 
     /// <summary>A template for one skin's body (the object the skin switcher shows), named after the skin's body template.</summary>
     public static ObjectTemplate CreateSkinTemplate(string name, ESkin skin) =>
-        new(name, parent => BuildSkinBody(parent, name, MowerPalette.For(skin)).GameObject);
+        new(name, parent => SkinBodies.Build(parent, name, skin).GameObject);
 
     /// <summary>The vehicle in the default skin's paint; one saw stage per visual stage of the saw-count upgrade.</summary>
     public static MowerParts Build(Transform parent, SkinsConfig skinsConfig, UpgradesConfig upgradesConfig, SawBladeMeshes blades, bool withBehaviours = true)

@@ -23,6 +23,8 @@ public sealed class HapticManager : IHapticManager, IInitializable, ITickable, I
     private readonly IHaptics _haptics;
     private readonly GameTime _time;
     private readonly CompositeDisposable _lifetimeDisposables = new();
+    private readonly CompositeDisposable _islandDisposables = new();
+    private int _starsSeen;
     private float _erasedTimer;
     private float _unloadDelay;
     private float _unloadTimer;
@@ -47,10 +49,19 @@ public sealed class HapticManager : IHapticManager, IInitializable, ITickable, I
         _heroFacade.OnUnloadHay.Subscribe(this, static (_, self) => self.OnUnloadHay()).AddTo(_lifetimeDisposables);
         _heroFacade.IsStruggle.Skip(1).Where(static s => s).Subscribe(this, static (_, self) => self.OnStruggle()).AddTo(_lifetimeDisposables);
         _profileController.OnBuyUpgrade.Subscribe(this, static (_, self) => self.OnBuyUpgrade()).AddTo(_lifetimeDisposables);
-        // Only a rise of the counter is a star earned; a new island starts it again from 0.
-        _profileController.CurrentIslandProgress.Pairwise()
-            .Subscribe(this, static (p, self) => { if (p.Current > p.Previous) self.OnStar(); })
-            .AddTo(_lifetimeDisposables);
+        _islandProxy.OnIslandLoaded.Subscribe(this, static (_, self) => self.FollowIsland()).AddTo(_lifetimeDisposables);
+    }
+
+    // Every island keeps its own star counter: follow the one of the island just loaded.
+    private void FollowIsland()
+    {
+        _islandDisposables.Clear();
+        _starsSeen = _profileController.CurrentIslandProgress.CurrentValue;
+        _profileController.CurrentIslandProgress.Subscribe(this, static (stars, self) =>
+        {
+            if (stars > self._starsSeen) self.OnStar();
+            self._starsSeen = stars;
+        }).AddTo(_islandDisposables);
     }
 
     /// <summary>Seconds until a cut may vibrate again.</summary>
@@ -88,5 +99,9 @@ public sealed class HapticManager : IHapticManager, IInitializable, ITickable, I
 
     public void OnStruggle() => _haptics.Medium();
 
-    public void Dispose() => _lifetimeDisposables.Dispose();
+    public void Dispose()
+    {
+        _lifetimeDisposables.Dispose();
+        _islandDisposables.Dispose();
+    }
 }

@@ -19,15 +19,21 @@ public sealed class TrackLinks : Component, IBlendShapeMesh
     public float _weightMax = 100f;
     private float _weight = -1f;
 
+    /// <summary>Distance between neighbouring links along the loop.</summary>
+    public float Spacing => _links.Count > 0 ? Perimeter / _links.Count : 0f;
+
+    private float Perimeter => 4f * _halfLength + 2f * MathF.PI * _radius;
+
     protected override void Start() => SetBlendShapeWeight(0, 0f);
 
     public void SetBlendShapeWeight(int index, float weight)
     {
         if (index != 0 || weight == _weight || _links.Count == 0) return;
         _weight = weight;
-        float perimeter = 4f * _halfLength + 2f * MathF.PI * _radius;
+        float perimeter = Perimeter;
         float spacing = perimeter / _links.Count;
-        float shift = _weightMax > 0 ? weight / _weightMax * spacing : 0f;
+        // The lower run stands still on the ground while the vehicle rolls on, so against the body it runs backwards.
+        float shift = perimeter - (_weightMax > 0 ? weight / _weightMax * spacing : 0f);
         for (int i = 0; i < _links.Count; i++)
         {
             Place(i * spacing + shift, perimeter, out var position, out float angle);

@@ -37,6 +37,7 @@ public static class VehicleBuilder
         smoke._smokeFx = parts.SmokeFx;
         smoke._sparksFx = parts.SparksFx;
         parts.Driver.AddComponent<HeroDriver>();
+        parts.Body.GameObject.AddComponent(new HeroSkin { _driver = parts.Driver.Transform, _mower = parts.Decks[0] });
         foreach (var wheel in parts.Wheels) wheel.GameObject.AddComponent<Wheel>();
         return parts;
     }
