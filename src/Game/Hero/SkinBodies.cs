@@ -18,7 +18,7 @@ public static class SkinBodies
     {
         var palette = MowerPalette.For(skin);
         var m = new MeshCombiner();
-        if (skin != ESkin.Cybertrack) m.Add(MowerShapes.Body(palette, name), Matrix4x4.Identity, new Color32(255, 255, 255));
+        if (skin != ESkin.Cybertrack) MowerShapes.Body(m, palette);
         switch (skin)
         {
             case ESkin.Skin01: Cab(m, palette); break;

@@ -84,7 +84,6 @@ public sealed class Destructible : Component
         _warmFrames = 0;
         var config = Config;
         for (int i = 0; i < _parts.Count; i++) Burst(_parts[i], config);
-        World?.Log.Info("BURSTDBG " + Name + " " + Transform.Position + " " + World.Time.FrameCount);
         _onDestroy.OnNext(Unit.Default);
         StartShrink(config);
         if (!_flower) GameObject.SetActive(false);

@@ -50,7 +50,6 @@ public sealed class Jumpable : Component
         body.AddTorque(spin, ForceMode.VelocityChange);
         _tween = _tweens.Scale(Transform, 0f, config.DisappearDuration).SetDelay(config.DisappearDelay).SetEase(Ease.Linear)
             .SetLink(GameObject).OnComplete(Hide);
-        World?.Log.Info("BURSTDBG " + Name + " " + Transform.Position + " " + World.Time.FrameCount);
         _particleFx?.Play();
     }
 
