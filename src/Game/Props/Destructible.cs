@@ -43,6 +43,7 @@ public sealed class Destructible : Component
     private Func<float>? _getShrink;
     private Action<float>? _setShrink;
     private Action? _hideParts;
+    private Action? _freezeParts;
     private float _shrink = 1f;
 
     /// <summary>Raised once, at the burst.</summary>
@@ -56,6 +57,7 @@ public sealed class Destructible : Component
         _getShrink = GetShrink;
         _setShrink = SetShrink;
         _hideParts = HideParts;
+        _freezeParts = FreezeParts;
     }
 
     protected override void Start()
@@ -128,7 +130,7 @@ public sealed class Destructible : Component
         for (int i = 0; i < _parts.Count; i++) _partsScales[i] = _parts[i].Transform.LocalScale;
         _shrink = 1f;
         _scaleDownTween = _tweens.To(_getShrink!, _setShrink!, 0f, config.DisappearDuration)
-            .SetDelay(config.DisappearDelay).SetEase(Ease.Linear).SetOwner(this).OnComplete(_hideParts);
+            .SetDelay(config.DisappearDelay).SetEase(Ease.Linear).SetOwner(this).OnStart(_freezeParts).OnComplete(_hideParts);
     }
 
     private float GetShrink() => _shrink;
@@ -137,6 +139,20 @@ public sealed class Destructible : Component
     {
         _shrink = value;
         for (int i = 0; i < _parts.Count; i++) _parts[i].Transform.LocalScale = _partsScales[i] * value;
+    }
+
+    // By now the parts lie still: they shrink where they came to rest, and a shrinking hull would only make the
+    // physics rebuild its shape every step.
+    private void FreezeParts()
+    {
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            var go = _parts[i].GameObject;
+            var collider = go.GetComponent<ConvexCollider>();
+            if (collider != null) collider.Enabled = false;
+            var body = go.GetComponent<Rigidbody>();
+            if (body != null) body.Enabled = false;
+        }
     }
 
     private void HideParts()

@@ -49,13 +49,21 @@ public sealed class Jumpable : Component
         var spin = new Vector3(Sign(), Sign(), Sign()) * config.TorqueImpulseMax;
         body.AddTorque(spin, ForceMode.VelocityChange);
         _tween = _tweens.Scale(Transform, 0f, config.DisappearDuration).SetDelay(config.DisappearDelay).SetEase(Ease.Linear)
-            .SetLink(GameObject).OnComplete(Hide);
+            .SetLink(GameObject).OnStart(Freeze).OnComplete(Hide);
         _particleFx?.Play();
     }
 
     private static float Sign() => Rand.Value < 0.5f ? -1f : 1f;
 
     private void Hide() => GameObject.SetActive(false);
+
+    // It shrinks where it came to rest; a shrinking solid would only make the physics rebuild its shape every step.
+    private void Freeze()
+    {
+        _collider.Enabled = false;
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.Enabled = false;
+    }
 
     protected override void OnDestroy() => _tween.Kill();
 }
