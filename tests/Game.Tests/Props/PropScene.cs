@@ -44,6 +44,8 @@ internal sealed class PropScene : IDisposable
         Loop.PhysicsStages.Add(Physics);
         Physics.Gravity = new Vector3(0, -9.81f, 0);
         Physics.IgnoreLayerCollision(Layers.Hero, Layers.DestructiblesNoPlayer);
+        Physics.IgnoreLayerCollision(Layers.DestructiblesNoPlayer, Layers.DestructiblesNoPlayer);
+        Physics.IgnoreLayerCollision(Layers.DestructiblesNoPlayer, Layers.Destructibles);
         Tweens = new TweenRunner(Log);
         Loop.AfterRoutineStages.Add(Tweens);
         var project = DiContainer.CreateRoot("Project", b =>
