@@ -48,6 +48,28 @@ public class PropAllocationTests
         Assert.Equal(0, scene.Physics.BodyCount - 1); // only the vehicle: every part's body went back to the pool
     }
 
+    [Fact]
+    public void SimulatedHaptics_RecordingVibrations_AllocatesNothing()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "haptics-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        try
+        {
+            var haptics = new SimulatedHaptics(path) { Enabled = true };
+            haptics.ConfigureLight(30, 80);
+            for (int i = 0; i < 100; i++) { haptics.Medium(); haptics.Light(); }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 2000; i++) { haptics.Medium(); haptics.Light(); }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            haptics.Dispose();
+            Assert.Equal(0, bytes);
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(4201, lines.Length);
+            Assert.Equal("{\"haptic\":\"medium\",\"ms\":40,\"amplitude\":160}", lines[1]);
+            Assert.Equal("{\"haptic\":\"light\",\"ms\":30,\"amplitude\":80}", lines[2]);
+        }
+        finally { File.Delete(path); }
+    }
+
     private static void AddField(PropScene scene, float z)
     {
         scene.Add(EProp.Bush, x: -2f, z: z);
