@@ -62,7 +62,7 @@ public sealed class GameHost : IDisposable, IInputSource
         RootConfig = new ConfigLoader(Assets).Load(GameData);
         Game.Hero.MowerModel.RegisterTemplates(Templates, RootConfig.Skins, RootConfig.Upgrades, new Game.Hero.SawBladeMeshes());
 
-        _haptics = new Game.Props.SimulatedHaptics(DataFolder.Combine("haptics.jsonl"));
+        _haptics = new Game.Props.SimulatedHaptics(DataFolder.Combine("haptics.jsonl"), rumble: null, Log); // raylib drives no rumble motors
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
         Project = Engine.CreateProject(b =>

@@ -49,6 +49,11 @@ public sealed class Bootstrap : IInitializable
     {
         _time.TargetFrameRate = 60;
         _physics.Gravity = new Vector3(0, -GravityFor(_hayConfig.JumpHeight, _hayConfig.JumpTime), 0);
+        // Burst parts and knocked props fly past the vehicle, through each other and through the props still
+        // standing: only the vehicle bursts a prop, so what bursts never hangs on how a pile of parts was solved.
+        _physics.IgnoreLayerCollision(Layers.Hero, Layers.DestructiblesNoPlayer);
+        _physics.IgnoreLayerCollision(Layers.DestructiblesNoPlayer, Layers.DestructiblesNoPlayer);
+        _physics.IgnoreLayerCollision(Layers.DestructiblesNoPlayer, Layers.Destructibles);
         foreach (var name in _preInitConfig.Particles)
         {
             if (!_templates.Contains(name)) { _log.Warning($"Pre-warm: no effect template named '{name}'."); continue; }

@@ -14,8 +14,8 @@ namespace Game.Hero;
 /// <remarks>
 /// The home base binds this component for everyone else while the vehicle's own container fills it, so
 /// its parts are optional here: the outer container, which injects it first, knows none of them. The
-/// hay stack, hay trigger and skin are not parts of the vehicle yet; until they are, the stack's
-/// positions are the vehicle's, unloading yields no piece and the skin and trigger calls do nothing.
+/// hay stack and hay trigger are not parts of the vehicle yet; until they are, the stack's
+/// positions are the vehicle's, unloading yields no piece and the trigger calls do nothing.
 /// </remarks>
 public sealed class HeroFacade : Component, IHeroFacade
 {
@@ -27,6 +27,7 @@ public sealed class HeroFacade : Component, IHeroFacade
     [Inject(Optional = true)] private IHeroBoostFx? _heroBoostFx;
     [Inject(Optional = true)] private IReadOnlyList<ISawDiscFx>? _sawDiscFxs;
     [Inject(Optional = true)] private IHeroCommonFx? _heroCommonFx;
+    [Inject(Optional = true)] private IHeroSkin? _heroSkin;
 
     private float _hayTriggerRadius;
 
@@ -50,13 +51,13 @@ public sealed class HeroFacade : Component, IHeroFacade
 
     public bool IsCollectState => Controller.IsCollectState;
 
-    public void SetSkin(ESkin skin) { }
+    public void SetSkin(ESkin skin) => _heroSkin?.SetActive(skin);
 
-    public void SetUsedSkin() { }
+    public void SetUsedSkin() => _heroSkin?.SetUsed();
 
-    public void SetCurrentSkinMainColor(Color color) { }
+    public void SetCurrentSkinMainColor(Color color) => _heroSkin?.SetMainColor(color);
 
-    public MeshRenderer? GetVehicleMeshRenderer() => null;
+    public MeshRenderer? GetVehicleMeshRenderer() => _heroSkin?.ActiveMeshRenderer;
 
     public float HayTriggerRadius => _hayTriggerRadius;
 

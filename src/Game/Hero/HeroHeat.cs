@@ -20,6 +20,8 @@ public sealed class HeroHeat : Component
     private readonly MeshRenderer _skinnedMeshRenderer;
     [Inject] private IHeroController _heroController = null!;
     [Inject] private ITimer _timer = null!;
+    // With skins the shown body changes; without them the built body is the one.
+    [Inject(Optional = true)] private IHeroSkin? _heroSkin;
     private EHeatState _state = EHeatState.None;
     private IDisposable? _subscription;
 
@@ -49,7 +51,8 @@ public sealed class HeroHeat : Component
     private void Enter(EHeatState state, Material material, float time)
     {
         _state = state;
-        _skinnedMeshRenderer.Material = material;
+        var body = _heroSkin?.ActiveMeshRenderer ?? _skinnedMeshRenderer;
+        body.Material = material;
         _timer.Set(time);
     }
 

@@ -14,6 +14,7 @@ public sealed class HeroInstaller : MonoInstaller
         b.AllFromHierarchy<ISawDiscFx>();
         b.FromHierarchyOptional<HeroBoostFx>(asInterfaces: true);
         b.FromHierarchyOptional<HeroCommonFx>(asInterfaces: true);
+        b.FromHierarchyOptional<HeroSkin>(asInterfaces: true);
         // Steering follows the drawn camera unless the game provides its own view of the yaw.
         if (b.ParentContainer?.CanResolve(typeof(ICameraYaw), null) != true) b.BindInterfacesTo<MainCameraYaw>();
         b.BindInterfacesTo<HeroController>();

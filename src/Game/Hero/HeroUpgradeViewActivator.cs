@@ -11,7 +11,7 @@ namespace Game.Hero;
 /// </summary>
 public sealed class HeroUpgradeViewActivator : Component
 {
-    public EUpgrade _type = EUpgrade.SawCount;
+    public required EUpgrade _type;
     [Inject] private GameProfile _gameProfile = null!;
     [Inject] private IGameProfileController _gameProfileController = null!;
     private readonly CompositeDisposable _disposables = new();

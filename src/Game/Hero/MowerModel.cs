@@ -45,7 +45,7 @@ public static class MowerModel
 
     /// <summary>A template for one skin's body (the object the skin switcher shows), named after the skin's body template.</summary>
     public static ObjectTemplate CreateSkinTemplate(string name, ESkin skin) =>
-        new(name, parent => BuildSkinBody(parent, name, MowerPalette.For(skin)).GameObject);
+        new(name, parent => SkinBodies.Build(parent, name, skin).GameObject);
 
     /// <summary>The vehicle in the default skin's paint; one saw stage per visual stage of the saw-count upgrade.</summary>
     public static MowerParts Build(Transform parent, SkinsConfig skinsConfig, UpgradesConfig upgradesConfig, SawBladeMeshes blades, bool withBehaviours = true)
@@ -107,6 +107,8 @@ public static class MowerModel
             if (s > 0) stage.GameObject.SetActive(false);
         }
 
+        var trunkStages = UpgradeViews.BuildTrunkStages(visual, palette, sawStages, parts);
+        var wheelStages = UpgradeViews.BuildWheelStages(visual, palette, sawStages, parts);
         var hayStack = Child(visual, "HayStackPivot", new Vector3(0, 0.82f, -0.88f));
         var money = Child(visual, "MoneyBillboardsSpawnPos", new Vector3(0, 2.6f, -0.2f));
         var fx = Child(visual, "Fx", Vector3.Zero);
@@ -141,7 +143,7 @@ public static class MowerModel
         var result = new MowerParts
         {
             Root = root, Visual = visual, Body = bodyRoot, BodyRenderer = body, Driver = driver.GameObject, Wheels = wheelList,
-            Saws = saws, SawStages = stageObjects, Discs = discs, Decks = decks, HayStackPivot = hayStack, MoneyBillboardsSpawnPos = money,
+            Saws = saws, SawStages = stageObjects, TrunkStages = trunkStages, WheelStages = wheelStages, Discs = discs, Decks = decks, HayStackPivot = hayStack, MoneyBillboardsSpawnPos = money,
             Fx = fx, BoostFxs = boostFxs, NextCycleFx = nextCycle, SmokeFx = smoke, SparksFx = sparks,
             BodyMaterial = bodyMaterial, BodyHeatMaterial = heatMaterial, SawMaterial = sawMaterial,
         };
@@ -179,7 +181,9 @@ public static class MowerModel
     private static void AttachBehaviours(MowerParts parts, SawBladeMeshes blades)
     {
         parts.Saws.GameObject.AddComponent(new SawMaterialSetter(parts.SawMaterial));
-        parts.Saws.GameObject.AddComponent<HeroUpgradeViewActivator>()._type = EUpgrade.SawCount;
+        parts.Saws.GameObject.AddComponent(new HeroUpgradeViewActivator { _type = EUpgrade.SawCount });
+        parts.TrunkStages.GameObject.AddComponent(new HeroUpgradeViewActivator { _type = EUpgrade.TrunkSize });
+        parts.WheelStages.GameObject.AddComponent(new HeroUpgradeViewActivator { _type = EUpgrade.WheelCount });
         foreach (var disc in parts.Discs)
         {
             disc.Root.AddComponent(new SawRotor(disc.Blade, blades));

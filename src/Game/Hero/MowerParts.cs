@@ -21,6 +21,10 @@ public sealed class MowerParts
     /// <summary>Parent of the saw stages; child i is the deck and discs of visual stage i.</summary>
     public required Transform Saws { get; init; }
     public required IReadOnlyList<GameObject> SawStages { get; init; }
+    /// <summary>The hay rack's look per visual stage of the trunk-size upgrade.</summary>
+    public required Transform TrunkStages { get; init; }
+    /// <summary>The extra wheels and guards per visual stage of the wheel upgrade.</summary>
+    public required Transform WheelStages { get; init; }
     /// <summary>Every disc of every stage, stage by stage.</summary>
     public required IReadOnlyList<SawDiscParts> Discs { get; init; }
     /// <summary>One deck renderer per stage (the mowing deck a skin's main colour may tint).</summary>

@@ -30,6 +30,13 @@ public static class MowerShapes
     public static Mesh Body(MowerPalette p, string name)
     {
         var m = new MeshBuilder();
+        Body(m, p);
+        return m.Build(name);
+    }
+
+    /// <summary>Adds the classic body to <paramref name="m"/>, for skins that build on it.</summary>
+    public static void Body(MeshBuilder m, MowerPalette p)
+    {
         // frame, tub and hood
         m.Box(new Vector3(0, 0.42f, 0.05f), new Vector3(1.2f, 0.22f, 2.5f), p.Dark);
         m.Box(new Vector3(0, 0.66f, -0.35f), new Vector3(1.36f, 0.3f, 1.5f), p.Body);
@@ -58,7 +65,6 @@ public static class MowerShapes
         // a low rack round the back, where the hay stack rides
         for (int s = -1; s <= 1; s += 2) m.Box(new Vector3(s * 0.64f, 0.87f, -0.88f), new Vector3(0.05f, 0.12f, 0.45f), p.Trim);
         m.Box(new Vector3(0, 0.87f, -1.1f), new Vector3(1.33f, 0.12f, 0.05f), p.Trim);
-        return m.Build(name);
     }
 
     // A thin arched shell over the rear wheel, so the tyre still shows under it.

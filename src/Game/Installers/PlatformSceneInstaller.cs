@@ -29,5 +29,6 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();
         b.BindInterfacesTo<Audio.MowerSounds>();
+        b.BindInterfacesTo<Props.HapticManager>();
     }
 }

@@ -20,6 +20,13 @@ internal static class IslandRows
         return v;
     }
 
+    public static float Float(ref Utf8JsonReader reader, string expected)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.Number || !reader.TryGetSingle(out float v) || !float.IsFinite(v))
+            throw new JsonException(expected);
+        return v;
+    }
+
     public static bool Bool(ref Utf8JsonReader reader, string expected)
     {
         if (!reader.Read() || reader.TokenType is not (JsonTokenType.True or JsonTokenType.False)) throw new JsonException(expected);
@@ -114,5 +121,27 @@ internal sealed class RectIntConverter : JsonConverter<RectInt>
     }
 
     public override void Write(Utf8JsonWriter writer, RectInt value, JsonSerializerOptions options) =>
+        throw new NotSupportedException("island files are written by IslandSceneFile.Write");
+}
+
+/// <summary>A prop as <c>["kind", x, z, yaw]</c>.</summary>
+internal sealed class PropRowConverter : JsonConverter<Game.Props.PropData>
+{
+    private const string Expected = "expected [kind, x, z, yaw]";
+
+    public override Game.Props.PropData Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException(Expected);
+        if (!reader.Read()) throw new JsonException(Expected);
+        var kind = ((JsonConverter<Game.Props.EProp>)options.GetConverter(typeof(Game.Props.EProp))).Read(ref reader, typeof(Game.Props.EProp), options);
+        if (kind == Game.Props.EProp.None) throw new JsonException("a prop needs a kind");
+        var prop = new Game.Props.PropData(kind,
+            new System.Numerics.Vector2(IslandRows.Float(ref reader, Expected), IslandRows.Float(ref reader, Expected)),
+            IslandRows.Float(ref reader, Expected));
+        IslandRows.End(ref reader, Expected);
+        return prop;
+    }
+
+    public override void Write(Utf8JsonWriter writer, Game.Props.PropData value, JsonSerializerOptions options) =>
         throw new NotSupportedException("island files are written by IslandSceneFile.Write");
 }

@@ -33,4 +33,6 @@ public sealed class IslandScene : IHaveLevelGenConfig
 
     public List<IslandCellData> IslandCells { get; } = new();
     public List<GrassCellData> GrassCells { get; } = new();
+    /// <summary>The props standing on the island (none in files written before props existed).</summary>
+    public List<Game.Props.PropData> Props { get; } = new();
 }

@@ -42,6 +42,13 @@ public static class IslandSceneFile
             grass.Add("[" + JsonOut.Num(g.GridPos.x) + ", " + JsonOut.Num(g.GridPos.y) + ", \"" + g.Type + "\", " +
                       JsonOut.Bool(g.Active) + ", " + JsonOut.Bool(g.FixedLod) + "]");
         o.Items(2, grass);
+        o.Line(1, "],");
+
+        o.Line(1, "\"Props\": [");
+        var props = new List<string>(scene.Props.Count);
+        foreach (var p in scene.Props)
+            props.Add("[\"" + p.Kind + "\", " + JsonOut.Num(p.Position.X) + ", " + JsonOut.Num(p.Position.Y) + ", " + JsonOut.Num(p.Yaw) + "]");
+        o.Items(2, props);
         o.Line(1, "]");
         o.Line(0, "}");
         return o.ToUtf8();
@@ -78,6 +85,7 @@ public static class IslandSceneFile
         };
         scene.IslandCells.AddRange(file.IslandCells);
         scene.GrassCells.AddRange(file.GrassCells);
+        scene.Props.AddRange(file.Props);
         return scene;
     }
 
@@ -92,6 +100,8 @@ public static class IslandSceneFile
         [JsonRequired] public GroundTexturePart GroundTexture = new();
         [JsonRequired] public List<IslandCellData> IslandCells = new();
         [JsonRequired] public List<GrassCellData> GrassCells = new();
+        // Files from before props existed have none.
+        public List<Game.Props.PropData> Props = new();
     }
 
     private sealed class GenerationPart

@@ -105,6 +105,8 @@ public static class LevelTool
         };
         scene.IslandCells.AddRange(islandGen.Cells);
         scene.GrassCells.AddRange(grassGen.Cells);
+        scene.Props.AddRange(Game.Props.PropPlacer.Place(scene.GrassCells, entry.LevelGenConfig.Seed,
+            Game.Scenes.PlatformColliders.DeckMinX, Game.Scenes.PlatformColliders.DeckMaxX, Game.Scenes.PlatformColliders.DeckMaxZ));
         if (groundTexGen.Texture is { } tex)
         {
             scene.GroundTexOffset = new((int)groundTexGen.Offset.X, (int)groundTexGen.Offset.Y);
@@ -146,7 +148,7 @@ public static class LevelTool
         WriteFile(path, IslandSceneFile.Write(scene));
         int kinds = scene.LevelGenConfig.Grass.Count;
         log.Info($"levels: island {scene.Level:00}: {scene.Style}, brush {scene.DiggerSize.x}x{scene.DiggerSize.y}, scheme \"{scene.Scheme}\", " +
-                 $"{scene.GrassCells.Count} grass cells of {kinds} kind(s), {scene.IslandCells.Count} blocks -> {path}");
+                 $"{scene.GrassCells.Count} grass cells of {kinds} kind(s), {scene.IslandCells.Count} blocks, {scene.Props.Count} props -> {path}");
     }
 
     // Written beside the target and moved over it, so an interrupted run never leaves half a file.

@@ -1,27 +1,39 @@
-using System.Globalization;
+using Engine.Input;
+using Engine.Logging;
 
 namespace Game.Props;
 
 /// <summary>
-/// Desktop stand-in for the vibration motor: records what it was asked to do as JSON lines
-/// (one per call) so a run can be checked afterwards.
+/// Desktop stand-in for the vibration motor: records what it was asked to do as JSON lines (one per call)
+/// so a run can be checked afterwards, and rumbles the gamepad when the backend offers one that can.
 /// </summary>
+/// <remarks>Writing a line allocates nothing, since cutting grass vibrates many times a second.</remarks>
 public sealed class SimulatedHaptics : IHaptics, IDisposable
 {
+    private const int MediumMs = 40, MediumAmplitude = 160;
     private StreamWriter? _out;
     private readonly string? _path;
+    private readonly IGamepadRumble? _rumble;
+    private readonly ILog? _log;
+    private readonly char[] _line = new char[96];
     private int _lightMs = 20, _lightAmplitude = 60;
+    private bool _toldNoRumble;
 
-    public SimulatedHaptics(string? jsonlPath)
+    public SimulatedHaptics(string? jsonlPath, IGamepadRumble? rumble = null, ILog? log = null)
     {
         _path = jsonlPath;
+        _rumble = rumble;
+        _log = log;
         if (jsonlPath == null) return;
         try { _out = new StreamWriter(new FileStream(jsonlPath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = false }; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Drop(e); }
     }
 
     public bool Enabled { get; set; }
+    /// <summary>Calls recorded so far (vibrations and set-ups).</summary>
     public int Count { get; private set; }
+    public int LightCount { get; private set; }
+    public int MediumCount { get; private set; }
 
     public void ConfigureLight(int milliseconds, int amplitude)
     {
@@ -30,14 +42,49 @@ public sealed class SimulatedHaptics : IHaptics, IDisposable
         Write("configure", _lightMs, _lightAmplitude);
     }
 
-    public void Light() { if (Enabled) Write("light", _lightMs, _lightAmplitude); }
-    public void Medium() { if (Enabled) Write("medium", 40, 160); }
+    public void Light()
+    {
+        if (!Enabled) return;
+        LightCount++;
+        Write("light", _lightMs, _lightAmplitude);
+        Rumble(_lightMs, _lightAmplitude);
+    }
 
+    public void Medium()
+    {
+        if (!Enabled) return;
+        MediumCount++;
+        Write("medium", MediumMs, MediumAmplitude);
+        Rumble(MediumMs, MediumAmplitude);
+    }
+
+    private void Rumble(int ms, int amplitude)
+    {
+        if (_rumble is { IsSupported: true } rumble)
+        {
+            rumble.Rumble(amplitude / 255f, ms / 1000f);
+            return;
+        }
+        if (_toldNoRumble) return;
+        _toldNoRumble = true;
+        _log?.Info("haptics: no gamepad that can rumble; vibrations are only recorded");
+    }
+
+    // {"haptic":"light","ms":30,"amplitude":80}
     private void Write(string kind, int ms, int amplitude)
     {
         Count++;
         if (_out == null) return;
-        try { _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"haptic\":\"{kind}\",\"ms\":{ms},\"amplitude\":{amplitude}}}")); }
+        var s = _line.AsSpan();
+        int n = 0;
+        n += Put(s[n..], "{\"haptic\":\"");
+        n += Put(s[n..], kind);
+        n += Put(s[n..], "\",\"ms\":");
+        ms.TryFormat(s[n..], out int w, default, System.Globalization.CultureInfo.InvariantCulture); n += w;
+        n += Put(s[n..], ",\"amplitude\":");
+        amplitude.TryFormat(s[n..], out w, default, System.Globalization.CultureInfo.InvariantCulture); n += w;
+        s[n++] = '}';
+        try { _out.WriteLine(s[..n]); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Drop(e); }
     }
 
@@ -52,6 +99,12 @@ public sealed class SimulatedHaptics : IHaptics, IDisposable
         {
             // The buffered lines are the ones that could not be written.
         }
+    }
+
+    private static int Put(Span<char> into, string text)
+    {
+        text.AsSpan().CopyTo(into);
+        return text.Length;
     }
 
     public void Dispose()

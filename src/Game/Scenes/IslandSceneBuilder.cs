@@ -112,6 +112,7 @@ public sealed class IslandSceneBuilder(string platformSceneName, string islandFi
         look.Renderers.Add(wr);
         env.WaterPropertyBlockSetter = look;
 
+        new Game.Props.PropBuilder().BuildAll(island.Transform, data.Props);
         root.AddComponent<IslandController>();
         yield return 1f;
     }

@@ -33,6 +33,7 @@ public static class VehicleBuilder
         root.AddComponent(new HeroPivotSetter(parts.Visual));
         root.AddComponent(new HeroSmokeFx(parts.SmokeFx, parts.SparksFx));
         parts.Driver.AddComponent<HeroDriver>();
+        parts.Body.GameObject.AddComponent(new HeroSkin { _driver = parts.Driver.Transform, _mower = parts.Decks[0] });
         foreach (var wheel in parts.Wheels) wheel.GameObject.AddComponent<Wheel>();
         return parts;
     }

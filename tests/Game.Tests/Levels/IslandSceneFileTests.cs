@@ -26,6 +26,8 @@ public class IslandSceneFileTests
         scene.IslandCells.Add(new IslandCellData { Position = new(-2, 2), Size = new(4, 2), VisibleSides = 0, CollidingSides = 0 });
         scene.GrassCells.Add(new GrassCellData(new(-2, 0), EGrass.Yellow, false, true));
         scene.GrassCells.Add(new GrassCellData(new(1, 1), EGrass.Red, true, false));
+        scene.Props.Add(new Game.Props.PropData(Game.Props.EProp.FlowerBed, new System.Numerics.Vector2(1.5f, 1.5f), 45f));
+        scene.Props.Add(new Game.Props.PropData(Game.Props.EProp.Crate, new System.Numerics.Vector2(-0.25f, 3.5f), 0f));
         return scene;
     }
 
@@ -43,6 +45,7 @@ public class IslandSceneFileTests
         Assert.Equal(s.LevelGenConfig.Grass, back.LevelGenConfig.Grass);
         Assert.Equal(s.IslandCells, back.IslandCells);
         Assert.Equal(s.GrassCells, back.GrassCells);
+        Assert.Equal(s.Props, back.Props);
         Assert.Equal(bytes, IslandSceneFile.Write(back));
         Assert.DoesNotContain((byte)'\r', bytes);
     }
@@ -54,6 +57,8 @@ public class IslandSceneFileTests
     [InlineData("[1, 1, \"Red\", true, false]", "[1, 1, \"Red\", 1, false]", "island_03.json:20: IslandFile.GrassCells[1]: active: expected true or false")]
     [InlineData("\"MapRect\": [-6, 0, 12, 10]", "\"MapRect\": [-6, 0, 12]", "island_03.json:12: IslandFile.MapRect: expected [x, y, width, height]")]
     [InlineData("\"Level\": 3", "\"Levle\": 3", "island_03.json:3: IslandFile.Levle: unknown key")]
+    [InlineData("[\"Crate\", -0.25, 3.5, 0]", "[\"Crate\", -0.25, 3.5]", "island_03.json:24: IslandFile.Props[1]: expected [kind, x, z, yaw]")]
+    [InlineData("[\"Crate\", -0.25", "[\"Windmill\", -0.25", "island_03.json:24: IslandFile.Props[1]: unknown EProp name \"Windmill\"")]
     public void Parse_BrokenFile_NamesTheFileAndTheField(string find, string replace, string fragment)
     {
         var text = System.Text.Encoding.UTF8.GetString(IslandSceneFile.Write(Sample()));
@@ -62,5 +67,15 @@ public class IslandSceneFileTests
         var e = Assert.Throws<LevelDataException>(() => IslandSceneFile.Parse(text.Replace(find, replace), "island_03.json"));
 
         Assert.Equal(fragment, e.Message);
+    }
+
+    [Fact]
+    public void Parse_FileFromBeforeProps_HasNoProps()
+    {
+        var text = System.Text.Encoding.UTF8.GetString(IslandSceneFile.Write(Sample()));
+        int start = text.IndexOf(",\n  \"Props\"", StringComparison.Ordinal);
+        var old = text[..start] + "\n}\n";
+
+        Assert.Empty(IslandSceneFile.Parse(old, "island_03.json").Props);
     }
 }

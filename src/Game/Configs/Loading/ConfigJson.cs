@@ -60,6 +60,7 @@ internal static class ConfigJson
         options.Converters.Add(new SceneFieldConverter());
         options.Converters.Add(new Game.Levels.RectIntConverter());
         options.Converters.Add(new Game.Levels.IslandCellRowConverter());
+        options.Converters.Add(new Game.Levels.PropRowConverter());
         options.Converters.Add(new Game.Levels.GrassCellRowConverter());
         options.MakeReadOnly(populateMissingResolver: false);
         return options;

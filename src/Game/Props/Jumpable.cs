@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Physics;
+using Engine.Runtime;
+using Engine.Tweening;
+using Game.Configs;
+using Game.Core;
+using Game.Fx;
+
+namespace Game.Props;
+
+/// <summary>A prop (a pumpkin, a bucket) that the vehicle knocks into the air; it tumbles and shrinks away.</summary>
+/// <remarks>Its body and solid collider are built with it and stay off until the knock.</remarks>
+public sealed class Jumpable : Component
+{
+    public DestructiblesConfig? _configOverride;
+    public ParticleFX? _particleFx;
+    /// <summary>The solid shape, off until knocked.</summary>
+    public required PhysicsCollider _collider;
+    /// <summary>The volume the vehicle drives into.</summary>
+    public required PhysicsCollider _trigger;
+    [Inject] private DestructiblesConfig _destructiblesConfig = null!;
+    [Inject] private TweenRunner _tweens = null!;
+    private Tween _tween;
+    private bool _isKnocked;
+
+    public bool IsKnocked => _isKnocked;
+
+    private DestructiblesConfig Config => _configOverride ?? _destructiblesConfig;
+
+    protected override void Start() => GameObject.Layer = Layers.Destructibles;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_isKnocked) return;
+        _isKnocked = true;
+        var config = Config;
+        _trigger.Enabled = false;
+        GameObject.Layer = Layers.DestructiblesNoPlayer;
+        var body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        body.Enabled = true;
+        _collider.Enabled = true;
+        float max = config.JumpMaxAngle * (MathF.PI / 180f);
+        var tilt = Quaternion.CreateFromYawPitchRoll(Rand.Range(-1f, 1f) * max, Rand.Range(-1f, 1f) * max, Rand.Range(-1f, 1f) * max);
+        float s = Rand.Range(config.JumpVelocityImpulseRange.X, config.JumpVelocityImpulseRange.Y);
+        body.AddForce(Vector3.Transform(Vector3.UnitY, tilt) * s, ForceMode.VelocityChange);
+        var spin = new Vector3(Sign(), Sign(), Sign()) * config.TorqueImpulseMax;
+        body.AddTorque(spin, ForceMode.VelocityChange);
+        _tween = _tweens.Scale(Transform, 0f, config.DisappearDuration).SetDelay(config.DisappearDelay).SetEase(Ease.Linear)
+            .SetLink(GameObject).OnStart(Freeze).OnComplete(Hide);
+        _particleFx?.Play();
+    }
+
+    private static float Sign() => Rand.Value < 0.5f ? -1f : 1f;
+
+    private void Hide() => GameObject.SetActive(false);
+
+    // It shrinks where it came to rest; a shrinking solid would only make the physics rebuild its shape every step.
+    private void Freeze()
+    {
+        _collider.Enabled = false;
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.Enabled = false;
+    }
+
+    protected override void OnDestroy() => _tween.Kill();
+}

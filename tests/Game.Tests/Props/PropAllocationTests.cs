@@ -1,0 +1,81 @@
+using System.Numerics;
+using Game.Props;
+
+namespace Game.Tests.Props;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AllocationCollection
+{
+    public const string Name = "Allocation";
+}
+
+[Collection(AllocationCollection.Name)]
+public class PropAllocationTests
+{
+    private static PropScene Field()
+    {
+        var scene = new PropScene();
+        AddField(scene, 0f);
+        return scene.Start();
+    }
+
+    [Fact]
+    public void Props_StandingFrames_AllocateNothing()
+    {
+        using var scene = Field();
+        scene.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Props_FramesWhileBurstPartsShrinkAndHide_AllocateNothing()
+    {
+        using var scene = new PropScene();
+        scene.Config.DisappearDelay = 3f;
+        AddField(scene, 0f);
+        scene.Start();
+        // Wide enough to catch every prop on the way.
+        scene.Vehicle.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+        scene.DriveTo(12f, speed: 12f);
+        // While the parts bounce, roll into each other and settle, the physics library meets new contact pairs
+        // and sleeping bodies (tens to hundreds of bytes now and then); the shrink and the putting away cost nothing.
+        scene.StepSeconds(scene.Config.DisappearDelay);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.StepSeconds(scene.Config.DisappearDuration + 0.3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, scene.Physics.BodyCount - 1); // only the vehicle: every part's body went back to the pool
+    }
+
+    [Fact]
+    public void SimulatedHaptics_RecordingVibrations_AllocatesNothing()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "haptics-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        try
+        {
+            var haptics = new SimulatedHaptics(path) { Enabled = true };
+            haptics.ConfigureLight(30, 80);
+            for (int i = 0; i < 100; i++) { haptics.Medium(); haptics.Light(); }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 2000; i++) { haptics.Medium(); haptics.Light(); }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            haptics.Dispose();
+            Assert.Equal(0, bytes);
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(4201, lines.Length);
+            Assert.Equal("{\"haptic\":\"medium\",\"ms\":40,\"amplitude\":160}", lines[1]);
+            Assert.Equal("{\"haptic\":\"light\",\"ms\":30,\"amplitude\":80}", lines[2]);
+        }
+        finally { File.Delete(path); }
+    }
+
+    private static void AddField(PropScene scene, float z)
+    {
+        scene.Add(EProp.Bush, x: -2f, z: z);
+        scene.Add(EProp.Fence, x: 0f, z: z + 2f);
+        scene.Add(EProp.FlowerBed, x: 2f, z: z + 4f);
+        scene.Add(EProp.Pumpkin, x: 0f, z: z + 6f);
+        scene.Add(EProp.Crate, x: -1f, z: z + 8f);
+    }
+}
