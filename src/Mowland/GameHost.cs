@@ -82,6 +82,9 @@ public sealed class GameHost : IDisposable
         _haptics = new Game.Props.SimulatedHaptics(DataFolder.Combine("haptics.jsonl"));
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
+        AdNetwork = new Game.Managers.Ads.SimulatedAdNetwork(Time, Log, new Game.Managers.Ads.SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
+        Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
+        Analytics = new Game.Analytics.SimulatedAnalytics(DataFolder.Combine(Game.Analytics.SimulatedAnalytics.FileName), Log);
         Project = DiContainer.CreateRoot("Project", b =>
         {
             b.BindInstance<ILog>(Log);
@@ -103,7 +106,8 @@ public sealed class GameHost : IDisposable
             b.BindInstance<INetReachability>(reachability);
             b.BindInstance(reachability);
             b.BindInstance<IRemoteConfigSource>(new FileRemoteConfigSource(DataFolder.Combine("remote-config.json"), options.Remote, Log, reachability));
-            b.BindInstance<IRewardedAvailability>(new AlwaysReadyRewarded());
+            b.BindInstance(AdNetwork, asInterfaces: true);
+            b.BindInstance(Analytics, asInterfaces: true);
             new ProjectInstaller().InstallBindings(b);
             new ConfigsInstaller(RootConfig).InstallBindings(b);
         }, World);
@@ -135,6 +139,8 @@ public sealed class GameHost : IDisposable
     public string GameData { get; }
     public RunReport Report { get; } = new();
     public Game.Dev.PlayTotals Totals { get; } = new();
+    public Game.Managers.Ads.SimulatedAdNetwork AdNetwork { get; }
+    public Game.Analytics.SimulatedAnalytics Analytics { get; }
     public int FrameIndex => _frame;
 
     private void RegisterScenes()
@@ -194,7 +200,12 @@ public sealed class GameHost : IDisposable
             ["islandsProgress"] = stars,
             ["upgrades"] = upgrades,
         };
-        Report.Extra["totals"] = new JsonObject { ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels };
+        Report.Extra["totals"] = new JsonObject
+        {
+            ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels,
+            ["ads"] = new JsonObject { ["rewarded"] = AdNetwork.RewardedShown, ["interstitial"] = AdNetwork.InterstitialsShown },
+            ["analyticsEvents"] = Analytics.Events.Count,
+        };
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
         return Report;
@@ -205,6 +216,8 @@ public sealed class GameHost : IDisposable
         Project.Dispose();
         Physics.Dispose();
         _haptics.Dispose();
+        AdNetwork.Dispose();
+        Analytics.Dispose();
         _logFile.Dispose();
     }
 

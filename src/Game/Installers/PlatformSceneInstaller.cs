@@ -28,6 +28,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         // The bot exists only in runs that asked for it.
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();
+        b.BindInterfacesTo<Analytics.CustomEventsSender>();
     }
 
     protected override void Start()
