@@ -83,7 +83,7 @@ public sealed class GameHost : IDisposable
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
         AdNetwork = new Game.Managers.Ads.SimulatedAdNetwork(Time, Log, new Game.Managers.Ads.SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
-        Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
+        var adOverlay = Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
         Analytics = new Game.Analytics.SimulatedAnalytics(DataFolder.Combine(Game.Analytics.SimulatedAnalytics.FileName), Log);
         Project = DiContainer.CreateRoot("Project", b =>
         {
@@ -107,6 +107,7 @@ public sealed class GameHost : IDisposable
             b.BindInstance(reachability);
             b.BindInstance<IRemoteConfigSource>(new FileRemoteConfigSource(DataFolder.Combine("remote-config.json"), options.Remote, Log, reachability));
             b.BindInstance(AdNetwork, asInterfaces: true);
+            b.BindInstance<Game.UI.ITapPrompt>(adOverlay);
             b.BindInstance(Analytics, asInterfaces: true);
             new ProjectInstaller().InstallBindings(b);
             new ConfigsInstaller(RootConfig).InstallBindings(b);

@@ -46,6 +46,8 @@ public sealed class VantrockConsent : ITickable, ITapPrompt
         _popup = null;
     }
 
+    public bool IsOpen => _popup != null && _popup.IsOpen;
+
     public bool IsWaitingForTap(out Vector2 canvasPoint)
     {
         canvasPoint = default;

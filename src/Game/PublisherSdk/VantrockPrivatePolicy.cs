@@ -80,6 +80,8 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt
     // A desktop run has no browser hand-off of its own: the link goes to the log for the player to open.
     public void OpenPrivatePolicyLink() => Vantrock.LogInfo("open " + Vantrock.GetPrivatePolicyLink());
 
+    public bool IsOpen => !Vantrock.IsGdprAccepted;
+
     public bool IsWaitingForTap(out Vector2 canvasPoint)
     {
         canvasPoint = default;

@@ -6,6 +6,9 @@ namespace Game.UI;
 /// <remarks>The autoplay bot taps there with the pointer, as a player would.</remarks>
 public interface ITapPrompt
 {
+    /// <summary>True while the prompt covers the game (it may not take a tap yet).</summary>
+    bool IsOpen { get; }
+
     /// <summary>True while the prompt waits; <paramref name="canvasPoint"/> is where to tap, in canvas units.</summary>
     bool IsWaitingForTap(out Vector2 canvasPoint);
 }

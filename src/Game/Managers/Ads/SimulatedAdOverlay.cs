@@ -106,6 +106,8 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
         if (CloseButton.GameObject.ActiveSelf != canClose) CloseButton.GameObject.SetActive(canClose);
     }
 
+    public bool IsOpen => Network.Playing != EAdUnit.None;
+
     /// <summary>The bot waits for the end of a video, then taps its close button.</summary>
     public bool IsWaitingForTap(out Vector2 canvasPoint)
     {
