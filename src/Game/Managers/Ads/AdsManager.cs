@@ -119,10 +119,11 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
         _vantrock.ShowInterstitialVideo(_adsConfig.GetPlacement(type));
     }
 
+    // No banner before the privacy policy is accepted: the loading screen lifting must not bring it up under the popup.
     public void SetBannerActive(bool state)
     {
         IsBannerActive = state;
-        if (state) _adNetwork.DisplayBanner();
+        if (state && _vantrock.IsGdprAccepted) _adNetwork.DisplayBanner();
         else _adNetwork.HideBanner();
     }
 
@@ -155,6 +156,8 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
 
     private void SetupFirstInter()
     {
+        // The remote values may have arrived just before this set-up runs for them: refill with the remote interval.
+        if (_remoteConfigSource.IsReady) UpdateInterval();
         _isInterStartDelay = true;
         _interTimer = _interInterval;
         _remoteConfigDisposables.Clear();
