@@ -19,7 +19,15 @@ internal class FakeAdNetwork : IAdNetwork
     public void SetMetaData(string key, string value) => Calls.Add("SetMetaData " + key + "=" + value);
     public void LoadInterstitial() => Calls.Add("LoadInterstitial");
     public void ShowRewardedVideo() => Calls.Add("ShowRewardedVideo");
-    public void ShowInterstitial() => Calls.Add("ShowInterstitial");
+    /// <summary>Opens a ready interstitial at once, as the network does.</summary>
+    public void ShowInterstitial()
+    {
+        Calls.Add("ShowInterstitial");
+        if (!InterstitialReady) return;
+        InterstitialReady = false;
+        InterstitialOpened.OnNext(Unit.Default);
+        InterstitialShown.OnNext(Unit.Default);
+    }
     public void LoadBanner() => Calls.Add("LoadBanner");
     public void DisplayBanner() => Calls.Add("DisplayBanner");
     public void HideBanner() => Calls.Add("HideBanner");
