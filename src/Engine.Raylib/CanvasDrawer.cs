@@ -31,7 +31,7 @@ internal sealed unsafe class CanvasDrawer
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            canvas.Layout();
+            canvas.LayoutIfDirty();
             var list = canvas.DrawList;
             for (int i = 0; i < list.Count; i++)
             {
@@ -89,6 +89,12 @@ internal sealed unsafe class CanvasDrawer
         }
         var (r, uv) = image.GetFilledRect();
         if (r.Width <= 0 || r.Height <= 0) return;
+        if (textured && image.Type == ImageType.Sliced && image.Sprite != null && image.Rotation == 0)
+        {
+            // A filled sliced bar keeps its rounded ends: the whole sprite is sliced into the shown part.
+            DrawSliced(tex, image.UvRect, image.Sprite.Border, r, image.SliceBorder(r), color);
+            return;
+        }
         float rot = image.Rotation;
         var dest = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var origin = Vector2.Zero;
@@ -107,6 +113,27 @@ internal sealed unsafe class CanvasDrawer
         RL.DrawTexturePro(tex, src, dest, origin, rot, color);
     }
 
+    // Nine quads: the corners keep their size, the edges stretch along, the middle both ways.
+    private static void DrawSliced(Raylib_cs.Texture2D tex, UiRect uv, Insets texels, UiRect r, Insets units, Color color)
+    {
+        float u0 = uv.X * tex.Width, v0 = uv.Y * tex.Height, u3 = uv.XMax * tex.Width, v3 = uv.YMax * tex.Height;
+        float u1 = u0 + texels.Left, u2 = u3 - texels.Right, v1 = v0 + texels.Top, v2 = v3 - texels.Bottom;
+        float x0 = r.X, x1 = r.X + units.Left, x2 = r.XMax - units.Right, x3 = r.XMax;
+        float y0 = r.Y, y1 = r.Y + units.Top, y2 = r.YMax - units.Bottom, y3 = r.YMax;
+        Span<float> us = stackalloc float[] { u0, u1, u2, u3 };
+        Span<float> vs = stackalloc float[] { v0, v1, v2, v3 };
+        Span<float> xs = stackalloc float[] { x0, x1, x2, x3 };
+        Span<float> ys = stackalloc float[] { y0, y1, y2, y3 };
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            float w = xs[i + 1] - xs[i], h = ys[j + 1] - ys[j];
+            if (w <= 0 || h <= 0) continue;
+            var src = new Rectangle(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]);
+            RL.DrawTexturePro(tex, src, new Rectangle(xs[i], ys[j], w, h), Vector2.Zero, 0, color);
+        }
+    }
+
     private static void DrawRadial(UiImage image, uint textureId, Color color)
     {
         Span<Vector2> pos = stackalloc Vector2[UiImage.MaxRadialPoints];
@@ -114,8 +141,9 @@ internal sealed unsafe class CanvasDrawer
         int n = image.GetRadialFill(pos, uv);
         if (n < 3) return;
         Rlgl.CheckRenderBatchLimit((n - 2) * 3);
-        Rlgl.SetTexture(textureId);
+        // Begin first: a change of draw mode starts a new batch entry on the default texture.
         Rlgl.Begin(RlTriangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < n - 1; i++)
         {
@@ -138,27 +166,31 @@ internal sealed unsafe class CanvasDrawer
         if (text.Value.Length == 0 || text.FontSize <= 0) return;
         var color = ToRl(text.DrawColor);
         if (color.A == 0) return;
-        var font = _fonts.Font;
         if (text.BackendHandle is not FontLibrary.Layout layout)
         {
             layout = new FontLibrary.Layout();
             text.BackendHandle = layout;
         }
-        if (layout.Version != text.Version) layout.Build(text.Value, font, text.Version);
+        if (layout.Version != text.Version) layout.Build(text.Value, _fonts, text.Version);
 
         var r = text.Rect;
-        float size = text.FontSize, scale = size / font.BaseSize, lineHeight = size * LineSpacing;
+        float size = text.FontSize, lineHeight = size * LineSpacing;
         float blockHeight = size + (layout.Lines - 1) * lineHeight;
         float y = r.Y + (r.Height - blockHeight) * text.AlignY;
-        fixed (int* cps = layout.Codepoints)
+        var main = _fonts.Font;
+        var fallback = _fonts.Fallback;
+        for (int l = 0; l < layout.Lines; l++, y += lineHeight)
         {
-            for (int l = 0; l < layout.Lines; l++, y += lineHeight)
+            int count = layout.LineLength[l];
+            if (count == 0) continue;
+            float x = r.X + (r.Width - layout.LineWidth[l] * size) * text.AlignX;
+            int start = layout.LineStart[l];
+            for (int i = start; i < start + count; i++)
             {
-                int count = layout.LineLength[l];
-                if (count == 0) continue;
-                float w = layout.LineWidth[l] * scale;
-                float x = r.X + (r.Width - w) * text.AlignX;
-                RL.DrawTextCodepoints(font, cps + layout.LineStart[l], count, new Vector2(x, y), size, 0, color);
+                int cp = layout.Codepoints[i];
+                if (cp != ' ' && cp != '\t')
+                    RL.DrawTextCodepoint(layout.FromFallback[i] ? fallback : main, cp, new Vector2(x, y), size, color);
+                x += layout.Advance[i] * size;
             }
         }
     }

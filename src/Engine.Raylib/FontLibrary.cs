@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Engine.Logging;
+using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -8,15 +9,42 @@ namespace Engine.Backend.Raylib;
 
 /// <summary>
 /// The interface font: DejaVu Sans from the system (a configured path, then fontconfig, then the usual
-/// Debian path), else raylib's built-in font.
+/// Debian path), else raylib's built-in font; and for the Chinese texts the glyph subset the game ships
+/// in its data folder, drawn wherever the main font has no glyph.
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
     private const int BaseSize = 64;
     private const string DebianDejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private bool _owned;
+    private bool _owned, _fallbackOwned;
 
-    public FontLibrary(string? configuredPath, ILog log)
+    public FontLibrary(string? configuredPath, string? subsetPath, ILog log)
+    {
+        LoadFallback(subsetPath, log);
+        LoadMain(configuredPath, log);
+    }
+
+    private void LoadFallback(string? subsetPath, ILog log)
+    {
+        if (subsetPath == null) return;
+        if (!File.Exists(subsetPath))
+        {
+            log.Warning($"glyph subset {subsetPath} not found; Chinese texts will show without their glyphs");
+            return;
+        }
+        try
+        {
+            var subset = GlyphSubset.Read(subsetPath);
+            Fallback = GlyphSubsetWriter.Load(subsetPath, subset);
+            _fallbackOwned = true;
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        {
+            log.Warning($"glyph subset {subsetPath} unreadable ({e.Message}); Chinese texts will show without their glyphs");
+        }
+    }
+
+    private void LoadMain(string? configuredPath, ILog log)
     {
         string? path = Locate(configuredPath, log);
         if (path != null)
@@ -35,9 +63,11 @@ internal sealed unsafe class FontLibrary : IDisposable
         Font = RL.GetFontDefault();
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
+    /// <summary>The shipped subset for the glyphs <see cref="Font"/> lacks; no glyphs when it could not be read.</summary>
+    public Font Fallback { get; private set; }
     /// <summary>The font file in use, or null for the built-in font.</summary>
-    public string? Path { get; }
+    public string? Path { get; private set; }
 
     private static string? Locate(string? configured, ILog log)
     {
@@ -83,33 +113,66 @@ internal sealed unsafe class FontLibrary : IDisposable
     public void Dispose()
     {
         if (_owned) RL.UnloadFont(Font);
-        _owned = false;
+        if (_fallbackOwned) RL.UnloadFont(Fallback);
+        _owned = _fallbackOwned = false;
     }
 
-    /// <summary>A string decoded to code points and split into lines, with line widths in font units.</summary>
+    /// <summary>The glyph of <paramref name="codepoint"/> in <paramref name="font"/>, or −1 when it has none.</summary>
+    internal static int FindGlyph(Font font, int codepoint)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+            if (font.Glyphs[i].Value == codepoint) return i;
+        return -1;
+    }
+
+    /// <summary>Advance of a glyph, font units at the font's base size.</summary>
+    internal static float Advance(Font font, int glyph)
+    {
+        float adv = font.Glyphs[glyph].AdvanceX;
+        return adv != 0 ? adv : font.Recs[glyph].Width;
+    }
+
+    /// <summary>
+    /// A string decoded to glyphs, each from the main font or the fallback, and split into lines; advances
+    /// and line widths are in units of the font size (multiply by the size drawn).
+    /// </summary>
     internal sealed class Layout
     {
         public int Version = -1;
         public int[] Codepoints = new int[16];
+        /// <summary>Per glyph: true when it comes from the fallback font.</summary>
+        public bool[] FromFallback = new bool[16];
+        public float[] Advance = new float[16];
         public int Count;
         public int[] LineStart = new int[2], LineLength = new int[2];
         public float[] LineWidth = new float[2];
         public int Lines;
 
-        public void Build(string text, Font font, int version)
+        public void Build(string text, FontLibrary fonts, int version)
         {
             Version = version;
             Count = 0; Lines = 0;
             int start = 0; float width = 0;
+            var font = fonts.Font;
+            var fallback = fonts.Fallback;
             foreach (var rune in text.EnumerateRunes())
             {
                 if (rune.Value == '\n') { AddLine(start, Count - start, width); start = Count; width = 0; continue; }
                 if (rune.Value == '\r') continue;
-                if (Count == Codepoints.Length) Array.Resize(ref Codepoints, Count * 2);
-                Codepoints[Count++] = rune.Value;
-                int g = RL.GetGlyphIndex(font, rune.Value);
-                float adv = font.Glyphs[g].AdvanceX;
-                width += adv != 0 ? adv : font.Recs[g].Width;
+                if (Count == Codepoints.Length)
+                {
+                    Array.Resize(ref Codepoints, Count * 2); Array.Resize(ref FromFallback, Count * 2); Array.Resize(ref Advance, Count * 2);
+                }
+                int g = FindGlyph(font, rune.Value);
+                int f = g < 0 && fallback.GlyphCount > 0 ? FindGlyph(fallback, rune.Value) : -1;
+                float adv;
+                if (f >= 0) adv = FontLibrary.Advance(fallback, f) / fallback.BaseSize;
+                else adv = FontLibrary.Advance(font, g >= 0 ? g : RL.GetGlyphIndex(font, rune.Value)) / font.BaseSize;
+                Codepoints[Count] = rune.Value;
+                FromFallback[Count] = f >= 0;
+                Advance[Count] = adv;
+                Count++;
+                width += adv;
             }
             AddLine(start, Count - start, width);
         }

@@ -34,13 +34,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     /// <param name="shaderDirectory">Folder of the NAME.vs / NAME.fs files (data/shaders).</param>
     /// <param name="fontPath">Interface font file; null finds DejaVu Sans on the system.</param>
-    public RaylibRenderer(string shaderDirectory, ILog log, string? fontPath = null)
+    /// <param name="glyphSubsetPath">The shipped glyphs the font lacks; null takes fonts/cjk-subset.json beside the shader folder.</param>
+    public RaylibRenderer(string shaderDirectory, ILog log, string? fontPath = null, string? glyphSubsetPath = null)
     {
         _log = log;
         _resources = new GpuResources(log);
         _shaders = new ShaderLibrary(shaderDirectory, log);
         _shaders.LoadDefault(EngineMaterial.DefaultShader);
-        _fonts = new FontLibrary(fontPath, log);
+        _fonts = new FontLibrary(fontPath, glyphSubsetPath ?? Path.Combine(Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(shaderDirectory))) ?? ".", GlyphSubset.DataPath), log);
         _canvasDrawer = new CanvasDrawer(_resources, _fonts);
         _binder = new MaterialBinder(_resources);
         _instanced = new InstancedDrawer(_resources, _binder, log);
@@ -72,9 +73,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         _frame++;
         _resources.BeginFrame();
-        var registry = RenderRegistry.Of(world);
+        var registry = world.Render;
         int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
-        var vp = CanvasViewport.Fit(ReferenceResolution.Of(world), sw, sh);
+        var vp = CanvasViewport.Fit(world.ReferenceResolution, sw, sh);
         int vx = (int)MathF.Round(vp.OffsetX), vy = (int)MathF.Round(vp.OffsetY);
         int vw = (int)MathF.Round(vp.Width), vh = (int)MathF.Round(vp.Height);
 

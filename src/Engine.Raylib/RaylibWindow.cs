@@ -72,6 +72,12 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public bool ShouldClose => RL.WindowShouldClose();
+
+    /// <summary>The window's own keys, once a frame: F11 switches between the window and borderless fullscreen.</summary>
+    public void HandleDesktopKeys()
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+    }
     /// <summary>Seconds the last frame took, as measured by the window's pacing.</summary>
     public float FrameTime => RL.GetFrameTime();
     public int Width => RL.GetScreenWidth();

@@ -58,6 +58,17 @@ public static class CommandLine
         });
 
         rootCommand.Subcommands.Add(LevelsCommand());
+        rootCommand.Subcommands.Add(FontsCommand());
+        var kitShot = new Option<string?>("--screenshot") { Description = "Save the window as PNG after --frames frames" };
+        var kitFrames = new Option<int?>("--frames") { Description = "Run this many frames, then exit" };
+        var kitData = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs" };
+        var kitBench = new Option<bool>("--bench") { Description = "Headless: time the interface's frame work instead" };
+        var kit = new Command("ui-kit", "Show every interface piece over the game, in the window") { kitShot, kitFrames, kitData, kitBench };
+        kit.SetAction(r => UiKitPreview.Run(new GameOptions
+        {
+            Screenshot = r.GetValue(kitShot), Frames = r.GetValue(kitFrames), DataDir = r.GetValue(kitData), Headless = r.GetValue(kitBench),
+        }, sinceStart));
+        rootCommand.Subcommands.Add(kit);
         return rootCommand;
     }
 
@@ -77,6 +88,17 @@ public static class CommandLine
             return null;
         }
         return value;
+    }
+
+    private static Command FontsCommand()
+    {
+        var fonts = new Command("fonts", "Font tool: ship the Chinese glyphs the game needs");
+        var dataOpt = new Option<string?>("--data") { Description = "The data folder (default: the repository's data/)" };
+        var fontOpt = new Option<string?>("--font") { Description = "The font to cut them from (default: Droid Sans Fallback)" };
+        var subset = new Command("subset", "Write data/fonts/cjk-subset.png and .json") { dataOpt, fontOpt };
+        subset.SetAction(r => FontCli.Subset(r.GetValue(dataOpt), r.GetValue(fontOpt)));
+        fonts.Subcommands.Add(subset);
+        return fonts;
     }
 
     private static Command LevelsCommand()

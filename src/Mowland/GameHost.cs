@@ -1,16 +1,14 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Reactive;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
-using Engine.Tweening;
-using Engine.UI;
 using Game.Configs;
 using Game.Core;
 using Game.Input;
@@ -25,15 +23,14 @@ namespace Mowland;
 /// <summary>
 /// The composition of one run: engine, project container, scene builders; runs frames headless or in a window.
 /// </summary>
-public sealed class GameHost : IDisposable
+public sealed class GameHost : IDisposable, IInputSource
 {
     private readonly GameOptions _options;
     private readonly Stopwatch _sinceStart;
     private readonly List<Key> _releaseNextFrame = new();
     private readonly InputScript? _script;
     private readonly InputRecorder? _recorder;
-    private readonly LoopFrameProvider _frameProvider = new();
-    private readonly GameTimeProvider _gameTimeProvider;
+    private IInputSource? _device;
     private readonly Log _logFile;
     private readonly Game.Props.SimulatedHaptics _haptics;
     private int _frame;
@@ -47,27 +44,13 @@ public sealed class GameHost : IDisposable
         Log = _logFile;
         ObservableSystem.RegisterUnhandledExceptionHandler(e => { Report.Exceptions++; Log.Error("Unhandled in a subscription: " + e); });
 
-        Time = new GameTime();
-        World = new World(Time, Log);
-        World.AddSystem(GameScreen.CreateReferenceResolution());
-        Scenes = new SceneManager(World);
-        // A run meant to be repeated lasts the same frames and draws the same random numbers every time: without a
-        // window each scene builds within its first frame, and the one random source starts from a fixed seed.
-        if (options.Headless) Scenes.AsyncBudgetMs = double.PositiveInfinity;
-        if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Engine.Runtime.Rand.InitState(1);
-        Loop = new GameLoop(Time, World, Scenes);
-        Tweens = new TweenRunner();
-        _gameTimeProvider = new GameTimeProvider();
-        Loop.AfterRoutineStages.Add(Tweens);
-        Loop.ReactiveStages.Add(new ReactiveStage(_frameProvider, _gameTimeProvider));
-        ObservableSystem.DefaultFrameProvider = _frameProvider;
-        ObservableSystem.DefaultTimeProvider = _gameTimeProvider;
-        Physics = new Engine.Physics.PhysicsWorld(World);
-        Loop.PhysicsStages.Add(Physics);
-        Input = new InputState();
-        World.AddSystem(Input);
-        Ui = new UiSystem(World, Input);
-        World.AddTickable(Ui);
+        // A run meant to be repeated lasts the same frames and draws the same random numbers every time: each scene
+        // builds within its first frame, and the one random source starts from a fixed seed.
+        Engine = new EngineHost(Log, new EngineHostOptions
+        {
+            Repeatable = options.Repeatable, SetReactiveDefaults = true, ReferenceResolution = GameScreen.CreateReferenceResolution(),
+        });
+        if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Rand.InitState(1);
 
         if (options.InputFile != null) _script = InputScript.Load(options.InputFile);
         if (options.RecordFile != null) _recorder = new InputRecorder();
@@ -85,19 +68,12 @@ public sealed class GameHost : IDisposable
         AdNetwork = new Game.Managers.Ads.SimulatedAdNetwork(Time, Log, new Game.Managers.Ads.SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
         var adOverlay = Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
         Analytics = new Game.Analytics.SimulatedAnalytics(DataFolder.Combine(Game.Analytics.SimulatedAnalytics.FileName), Log);
-        Project = DiContainer.CreateRoot("Project", b =>
+        Project = Engine.CreateProject(b =>
         {
-            b.BindInstance<ILog>(Log);
             b.BindInstance(DataFolder);
-            b.BindInstance(Time);
-            b.BindInstance(World);
-            b.BindInstance(Scenes);
-            b.BindInstance(Tweens);
-            b.BindInstance(Input);
             b.BindInstance(Templates);
             b.BindInstance(Assets);
             b.BindInstance(new ProjectRoot(projectScene));
-            b.BindInstance(Physics);
             b.BindInstance(new Game.Dev.DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
             b.BindInstance<Game.Props.IHaptics>(_haptics);
@@ -111,8 +87,7 @@ public sealed class GameHost : IDisposable
             b.BindInstance(Analytics, asInterfaces: true);
             new ProjectInstaller().InstallBindings(b);
             new ConfigsInstaller(RootConfig).InstallBindings(b);
-        }, World);
-        Injection = new InjectionSystem(World, Project);
+        });
         RegisterScenes();
         Project.Initialize();
         if (options.Dev) Project.Resolve<IInputManager>().DevCheats.Enable();
@@ -124,19 +99,19 @@ public sealed class GameHost : IDisposable
 
     public ILog Log { get; }
     public DataFolder DataFolder { get; }
-    public GameTime Time { get; }
-    public World World { get; }
-    public SceneManager Scenes { get; }
-    public GameLoop Loop { get; }
-    public TweenRunner Tweens { get; }
-    public InputState Input { get; }
-    public Engine.Physics.PhysicsWorld Physics { get; }
-    public UiSystem Ui { get; }
+    /// <summary>The engine part of the run: world, loop and stages.</summary>
+    public EngineHost Engine { get; }
+    public GameTime Time => Engine.Time;
+    public World World => Engine.World;
+    public SceneManager Scenes => Engine.Scenes;
+    public GameLoop Loop => Engine.Loop;
+    public InputState Input => Engine.Input;
+    public AudioMixer Audio => Engine.Audio;
     public TemplateRegistry Templates { get; }
     public AssetRegistry Assets { get; }
     public RootConfig RootConfig { get; }
     public DiContainer Project { get; }
-    public InjectionSystem Injection { get; }
+    public InjectionSystem Injection => Engine.Injection;
     public string GameData { get; }
     public RunReport Report { get; } = new();
     public Game.Dev.PlayTotals Totals { get; } = new();
@@ -170,15 +145,19 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs one frame: input (device source, then the script), simulation.</summary>
     public void Frame(float dt, IInputSource? device)
     {
-        Input.BeginFrame();
-        // A replay or the bot owns the input: the device would release held keys and zero the stick every frame.
-        if (_script == null && !_options.Autoplay) device?.Poll(Input);
-        _script?.Apply(_frame, Input, _releaseNextFrame);
-        _recorder?.Capture(_frame, Input);
-        try { Loop.RunFrame(dt); }
+        _device = device;
+        try { Engine.Frame(dt, this); }
         catch (Exception e) { Report.Exceptions++; Log.Error("Frame failed: " + e); }
         Report.AddFrame(Loop.LastSimMs);
         _frame++;
+    }
+
+    void IInputSource.Poll(InputState input)
+    {
+        // A replay or the bot owns the input: the device would release held keys and zero the stick every frame.
+        if (_script == null && !_options.Autoplay) _device?.Poll(input);
+        _script?.Apply(_frame, input, _releaseNextFrame);
+        _recorder?.Capture(_frame, input);
     }
 
     /// <summary>Fills the report's totals at the end of the run.</summary>
@@ -207,6 +186,7 @@ public sealed class GameHost : IDisposable
             ["ads"] = new JsonObject { ["rewarded"] = AdNetwork.RewardedShown, ["interstitial"] = AdNetwork.InterstitialsShown },
             ["analyticsEvents"] = Analytics.Events.Count,
         };
+        Report.Extra["audio"] = Audio.UsedDevice;
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
         return Report;
@@ -214,20 +194,10 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        Project.Dispose();
-        Physics.Dispose();
+        Engine.Dispose();
         _haptics.Dispose();
         AdNetwork.Dispose();
         Analytics.Dispose();
         _logFile.Dispose();
-    }
-
-    private sealed class ReactiveStage(LoopFrameProvider frames, GameTimeProvider gameTime) : ILoopStage
-    {
-        public void Run(GameTime time)
-        {
-            gameTime.Advance(TimeSpan.FromSeconds(time.DeltaTime));
-            frames.Advance();
-        }
     }
 }

@@ -21,4 +21,10 @@ public sealed class GameOptions
     public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
     /// <summary>Folder with configs, levels, islands and shaders (defaults to the one next to the program).</summary>
     public string? GameDataDir { get; init; }
+
+    /// <summary>
+    /// A run meant to be repeated frame for frame: headless, a replay, or a recording (so that its replay
+    /// matches it). Each frame then counts as 1/60 s and a scene builds within one frame, whatever the clock says.
+    /// </summary>
+    public bool Repeatable => Headless || InputFile != null || RecordFile != null;
 }

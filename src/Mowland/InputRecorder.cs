@@ -40,7 +40,8 @@ public sealed class InputRecorder
 
     private void Line(int frame, string kind, string args) => _text.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(kind).Append(' ').Append(args).Append('\n');
 
-    private static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+    // Round-trip digits: a replay must feed the game the very values the session saw.
+    private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
     public void Save(string path) => File.WriteAllText(path, _text.ToString());
 }

@@ -19,7 +19,8 @@ public static class WindowRunner
             return 4;
         }
         using var _ = renderer;
-        var input = new RaylibInput(Engine.UI.ReferenceResolution.Of(host.World));
+        using var audio = RaylibAudio.TryOpen(host.Audio, host.Log);
+        var input = new RaylibInput(host.World.ReferenceResolution);
         int frames = o.Frames ?? (o.Screenshot != null ? 300 : int.MaxValue);
         bool first = true;
         var wall = new System.Diagnostics.Stopwatch();
@@ -30,8 +31,10 @@ public static class WindowRunner
             if (i == 120) wall.Start();
             if (i > 120) counted++;
             window.SyncTargetFrameRate();
-            // The first frame's time includes window creation; start the clock at one frame.
-            float dt = first ? 1f / 60f : window.FrameTime;
+            window.HandleDesktopKeys();
+            // The first frame's time includes window creation; start the clock at one frame. A recording or a
+            // replay steps like a headless run, so the one replays the other exactly.
+            float dt = first || o.Repeatable ? Runner.HeadlessFrameTime : window.FrameTime;
             first = false;
             host.Frame(dt, input);
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);

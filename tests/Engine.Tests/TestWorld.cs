@@ -1,38 +1,11 @@
 using Engine.Core;
-using Engine.Logging;
-using Engine.Runtime;
-using Engine.Scenes;
+using Testing;
 
 namespace Engine.Tests;
 
-/// <summary>A world, scene manager and loop stepped by hand at 1/60 s.</summary>
-internal sealed class TestWorld
+/// <summary>The engine tests' scene: the shared scene-test host, stepped at 1/60 s.</summary>
+internal sealed class TestWorld(bool physics = false) : SceneTest(physics)
 {
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
-    public readonly World World;
-    public readonly SceneManager Scenes;
-    public readonly GameLoop Loop;
-
-    public TestWorld()
-    {
-        World = new World(Time, Log);
-        Scenes = new SceneManager(World);
-        Loop = new GameLoop(Time, World, Scenes);
-    }
-
-    public void Step(int frames = 1, float dt = 1f / 60f)
-    {
-        for (int i = 0; i < frames; i++) Loop.RunFrame(dt);
-    }
-
-    /// <summary>A live scene to put objects in.</summary>
-    public Scene LiveScene(string name = "Test")
-    {
-        var s = World.CreateScene(name);
-        World.Activate(s);
-        return s;
-    }
 }
 
 /// <summary>Records its callbacks into a shared journal.</summary>

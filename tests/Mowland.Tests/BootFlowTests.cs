@@ -7,6 +7,7 @@ using R3;
 
 namespace Mowland.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class BootFlowTests
 {
     private static GameHost Host(bool dev = false, bool offline = false, string? input = null)

@@ -96,6 +96,25 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Autoplay_OldSaveWithFewerIslandCountersThanLevel_MowsWithoutExceptionsAndEarnsStars()
+    {
+        // An old save, or one written after developer travel: island 3 is current but only island 1 has a star counter.
+        var dir = TempDir();
+        var old = Game.Profiles.GameProfile.CreateDefault();
+        old.LevelNumber.Value = 3;
+        old.MaxLevelReached.Value = 3;
+        File.WriteAllBytes(Path.Combine(dir, "save.dat"), Game.Profiles.SavingSystem.SerializeToBytes(old));
+
+        var (code, r) = Run(dir, 3000, autoplay: true);
+
+        Assert.Equal(0, code);
+        Assert.Equal(0, (int)r["exceptions"]!);
+        var stars = r["profile"]!["islandsProgress"]!.AsArray();
+        Assert.True(stars.Count >= 3, "island 3 got no star counter");
+        Assert.True((int)stars[2]! >= 1, "mowing island 3 earned no star");
+    }
+
+    [Fact]
     public void DevKeys_DoNothingWithoutDev()
     {
         var dir = TempDir();

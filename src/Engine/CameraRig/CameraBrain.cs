@@ -43,7 +43,7 @@ public sealed class CameraBrain : Component
         var world = World;
         if (world == null) return;
         float dt = IgnoreTimeScale ? world.Time.UnscaledDeltaTime : world.Time.DeltaTime;
-        var registry = VirtualCameraRegistry.Of(world);
+        var registry = world.VirtualCameras;
         var cameras = registry.Cameras;
         int frame = world.Time.FrameCount;
         for (int i = 0; i < cameras.Count; i++) cameras[i].UpdateState(dt, frame);

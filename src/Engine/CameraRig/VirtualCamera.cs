@@ -59,12 +59,12 @@ public sealed class VirtualCamera : Component
 
     protected internal override void OnEnable()
     {
-        if (World is { } w) VirtualCameraRegistry.Of(w).Add(this);
+        if (World is { } w) w.VirtualCameras.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        if (World is { } w) VirtualCameraRegistry.Of(w).Remove(this);
+        if (World is { } w) w.VirtualCameras.Remove(this);
         // Coming back later, the camera must not damp across whatever happened meanwhile.
         PreviousStateIsValid = false;
     }

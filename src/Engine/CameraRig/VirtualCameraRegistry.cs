@@ -1,19 +1,9 @@
-using Engine.Core;
-
 namespace Engine.CameraRig;
 
 /// <summary>The live virtual cameras of a world, in the order they went live.</summary>
 public sealed class VirtualCameraRegistry
 {
     private readonly List<VirtualCamera> _cameras = new();
-
-    /// <summary>The world's registry, created and added as a system on first use.</summary>
-    public static VirtualCameraRegistry Of(World world)
-    {
-        var r = world.GetSystem<VirtualCameraRegistry>();
-        if (r == null) { r = new VirtualCameraRegistry(); world.AddSystem(r); }
-        return r;
-    }
 
     public IReadOnlyList<VirtualCamera> Cameras => _cameras;
 

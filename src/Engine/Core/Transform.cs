@@ -25,8 +25,8 @@ public class Transform
     public int SiblingIndex => Parent != null ? Parent._children.IndexOf(this) : GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); OnRectChanged(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); OnRectChanged(); } }
 
     /// <summary>Local-to-world matrix (row-vector convention: v' = v × M).</summary>
     public Matrix4x4 LocalToWorld
@@ -82,6 +82,7 @@ public class Transform
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("Cannot parent a transform to its own child.");
         Vector3 pos = Position; Quaternion rot = Rotation;
+        OnRectChanged(); // the interface it leaves
         var oldScene = GameObject.Scene;
         if (Parent != null) Parent._children.Remove(this);
         else oldScene?.RemoveRoot(GameObject);
@@ -94,6 +95,7 @@ public class Transform
         else oldScene?.AddRoot(GameObject);
         if (worldPositionStays) { Position = pos; Rotation = rot; }
         MarkDirty();
+        OnRectChanged();
         GameObject.OnParentChanged();
     }
 
@@ -103,6 +105,7 @@ public class Transform
         if (list == null) { GameObject.Scene?.SetRootIndex(GameObject, index); return; }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        OnRectChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -133,6 +136,9 @@ public class Transform
         var m = new Matrix4x4(right.X, right.Y, right.Z, 0, newUp.X, newUp.Y, newUp.Z, 0, forward.X, forward.Y, forward.Z, 0, 0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
+
+    /// <summary>Called when something an interface layout reads changed (scale, rotation, parent, order).</summary>
+    private protected virtual void OnRectChanged() { }
 
     internal void RemoveChildInternal(Transform child) => _children.Remove(child);
 

@@ -1,17 +1,33 @@
+using Engine.CameraRig;
 using Engine.Injection;
+using Engine.Input;
 using Engine.Logging;
+using Engine.Physics;
+using Engine.Rendering;
 using Engine.Runtime;
+using Engine.UI;
 
 namespace Engine.Core;
 
 /// <summary>
-/// Every live scene and object, and the per-frame callbacks of their components.
+/// Every live scene and object, the per-frame callbacks of their components, and the engine services
+/// components reach through it (drawing lists, virtual cameras, input, physics).
 /// </summary>
 /// <remarks>
-/// The loop calls the stages in this order each frame: <see cref="RunStarts"/>, fixed steps
-/// (<see cref="RunFixedStep"/>), <see cref="RunUpdate"/>, routines, tweens, <see cref="RunLateUpdate"/>,
-/// <see cref="EndFrame"/> (destroy queue). An exception in one callback is logged and counted; the
-/// frame goes on.
+/// The lifecycle of a component, the one order everything else relies on:
+/// <list type="number">
+/// <item>inject — the scene's container fills its [Inject] members before anything in the scene wakes;</item>
+/// <item><c>Awake</c>, then <c>OnEnable</c>, for every active component of the scene;</item>
+/// <item>the container's initialise step: its services, and the components bound from the hierarchy that
+/// opt in (<see cref="IInitializable"/>), in binding order; then the object sub-containers of the tree
+/// (an object made later from a template: after it woke);</item>
+/// <item>on the scene's first frame, <see cref="SceneStarted"/>, then <c>Start</c> of each component in
+/// the order they went live (a component enabled later starts at the start of the frame after);</item>
+/// <item>per frame: <c>FixedUpdate</c> with the physics steps and trigger callbacks, <c>Update</c>,
+/// step routines, tweens, <c>LateUpdate</c>, then the destroy queue (<c>OnDisable</c>, <c>OnDestroy</c>).</item>
+/// </list>
+/// The frame order is <see cref="GameLoop"/>'s; <see cref="EngineHost"/> builds the world, the loop and
+/// its stages. An exception in one callback is logged and counted; the frame goes on.
 /// </remarks>
 public sealed class World
 {
@@ -23,6 +39,7 @@ public sealed class World
     private readonly List<IFixedTickable> _fixedTickables = new();
     private readonly List<Component> _scratch = new();
     private readonly List<GameObject> _deferred = new();
+    private readonly List<Scene> _starting = new();
     private int _deferDepth;
 
     public World(GameTime time, ILog log)
@@ -30,13 +47,36 @@ public sealed class World
         Time = time;
         Log = log;
         Routines = new CoroutineRunner(this);
+        Render = new RenderRegistry(time);
+        VirtualCameras = new VirtualCameraRegistry();
+        Input = new InputState();
     }
 
-    private readonly Dictionary<Type, object> _systems = new();
+    /// <summary>What the frame draws: renderers, cameras, lights, canvases and passes.</summary>
+    public RenderRegistry Render { get; }
+    /// <summary>The live virtual cameras.</summary>
+    public VirtualCameraRegistry VirtualCameras { get; }
+    /// <summary>The frame's input, written before the frame runs.</summary>
+    public InputState Input { get; }
+    /// <summary>The area, in canvas units, the interface is laid out in; the game gives it at start.</summary>
+    /// <exception cref="InvalidOperationException">read before the game gave one.</exception>
+    public ReferenceResolution ReferenceResolution
+    {
+        get => _reference ?? throw new InvalidOperationException(
+            "the world has no ReferenceResolution: the game gives one at start (EngineHostOptions.ReferenceResolution)");
+        set => _reference = value;
+    }
 
-    /// <summary>Registers an engine system (renderer registry, physics, input) that components can reach.</summary>
-    public void AddSystem<T>(T system) where T : class => _systems[typeof(T)] = system;
-    public T? GetSystem<T>() where T : class => _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    private ReferenceResolution? _reference;
+
+    /// <summary>The physics simulation of this world, once one was made for it.</summary>
+    public PhysicsWorld? Physics { get; private set; }
+
+    internal void AttachPhysics(PhysicsWorld physics)
+    {
+        if (Physics != null) throw new InvalidOperationException("The world already has a physics world.");
+        Physics = physics;
+    }
 
     public GameTime Time { get; }
     public ILog Log { get; }
@@ -51,6 +91,8 @@ public sealed class World
     public event Action<Scene>? SceneActivating;
     /// <summary>Raised after a scene's components have woken.</summary>
     public event Action<Scene>? SceneActivated;
+    /// <summary>Raised on a scene's first frame, before its components' Start (the scene flow moves on from here).</summary>
+    public event Action<Scene>? SceneStarted;
     /// <summary>Raised when a scene is about to be torn down, before its objects are destroyed.</summary>
     public event Action<Scene>? SceneDeactivating;
 
@@ -78,6 +120,7 @@ public sealed class World
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++) RefreshHierarchy(roots[i]);
         Guard(() => SceneActivated?.Invoke(scene), "activated scene " + scene.Name);
+        _starting.Add(scene);
     }
 
     /// <summary>Tears a scene down now: its container is disposed and every object destroyed.</summary>
@@ -110,8 +153,9 @@ public sealed class World
     // ---- frame stages ----
 
     /// <summary>Runs Start for components enabled since the last call.</summary>
-    public void RunStarts()
+    internal void RunStarts()
     {
+        if (_starting.Count > 0) RaiseSceneStarts();
         int n = _starts.Count; // components enabled during these Starts wait for the next frame
         for (int i = 0; i < n; i++)
         {
@@ -125,7 +169,19 @@ public sealed class World
         _starts.Compact(static (c, i) => c.StartSlot = i);
     }
 
-    public void RunFixedStep()
+    private void RaiseSceneStarts()
+    {
+        // Scenes activated by these handlers start on the next frame.
+        int n = _starting.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var scene = _starting[i];
+            if (scene.State == SceneState.Loaded) Guard(() => SceneStarted?.Invoke(scene), "starting scene " + scene.Name);
+        }
+        _starting.RemoveRange(0, n);
+    }
+
+    internal void RunFixedStep()
     {
         for (int i = 0; i < _fixedTickables.Count; i++)
             try { _fixedTickables[i].FixedTick(); } catch (Exception e) { Report(e, null, "FixedTick"); }
@@ -138,7 +194,7 @@ public sealed class World
         _fixed.Compact(static (c, i) => c.FixedSlot = i);
     }
 
-    public void RunUpdate()
+    internal void RunUpdate()
     {
         for (int i = 0; i < _tickables.Count; i++)
             try { _tickables[i].Tick(); } catch (Exception e) { Report(e, null, "Tick"); }
@@ -151,7 +207,7 @@ public sealed class World
         _update.Compact(static (c, i) => c.UpdateSlot = i);
     }
 
-    public void RunLateUpdate()
+    internal void RunLateUpdate()
     {
         for (int i = 0; i < _lateTickables.Count; i++)
             try { _lateTickables[i].LateTick(); } catch (Exception e) { Report(e, null, "LateTick"); }
@@ -165,7 +221,7 @@ public sealed class World
     }
 
     /// <summary>Destroys what was queued during the frame.</summary>
-    public void EndFrame()
+    internal void EndFrame()
     {
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
@@ -185,6 +241,8 @@ public sealed class World
     /// so a freshly built tree can be injected before anything in it wakes.
     /// </summary>
     public void BeginDeferredActivation() => _deferDepth++;
+
+    internal bool IsDeferringActivation => _deferDepth > 0;
 
     public void EndDeferredActivation()
     {

@@ -72,8 +72,8 @@ public sealed class Binder
     }
 
     /// <summary>A value computed at every resolve (e.g. the current profile).</summary>
-    public void BindMethod<T>(Func<IComponentContext, T> make) where T : class =>
-        Registrations.Add(b => b.Register(make).As<T>().InstancePerDependency().ExternallyOwned());
+    public void BindMethod<T>(Func<DiContainer, T> make) where T : class =>
+        Registrations.Add(b => b.Register(ctx => make(ctx.Resolve<DiContainer>())).As<T>().InstancePerDependency().ExternallyOwned());
 
     /// <summary>The one component of type T in this container's scene or object (inactive objects included).</summary>
     public void FromHierarchy<T>(bool asInterfaces = false, string? id = null) where T : class

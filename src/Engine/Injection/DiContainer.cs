@@ -11,12 +11,17 @@ namespace Engine.Injection;
 /// <remarks>
 /// After the build the container creates its own single bindings that need a lifecycle (initialise,
 /// tick, dispose) or are non-lazy, injects the objects queued for it, and later runs
-/// <see cref="Initialize"/> once. Disposing it disposes the services it created (innermost first).
+/// <see cref="Initialize"/> once: its services and the components bound from its hierarchy that
+/// implement <see cref="IInitializable"/>, in binding order. Disposing it disposes the services it
+/// created (innermost first).
 /// </remarks>
 public sealed class DiContainer : IDisposable
 {
     private readonly List<object> _lifecycle = new();
+    private readonly List<IInitializable> _initializeOrder = new();
     private readonly List<DiContainer> _children = new();
+    // Object sub-containers built while their tree has not woken yet; kept on the outermost container.
+    private readonly List<DiContainer> _pendingInitialize = new();
     private World? _world;
     private bool _initialized, _disposed;
 
@@ -27,7 +32,7 @@ public sealed class DiContainer : IDisposable
 
     public string Name { get; }
     public DiContainer? Parent { get; }
-    public ILifetimeScope Scope { get; }
+    internal ILifetimeScope Scope { get; }
     public bool IsDisposed => _disposed;
 
     /// <summary>Builds the outermost container.</summary>
@@ -69,9 +74,16 @@ public sealed class DiContainer : IDisposable
             bool lifecycle = typeof(IInitializable).IsAssignableFrom(info.Type) || typeof(ITickable).IsAssignableFrom(info.Type)
                 || typeof(ILateTickable).IsAssignableFrom(info.Type) || typeof(IFixedTickable).IsAssignableFrom(info.Type);
             if (!lifecycle && !info.NonLazy) continue;
-            if (info.Instance != null && info.Instance is Component) continue; // scene components have their own callbacks
+            if (info.Instance is Component component)
+            {
+                // Scene components have their own frame callbacks; they take part only in the initialise step.
+                if (component is IInitializable ci && !_initializeOrder.Contains(ci)) _initializeOrder.Add(ci);
+                continue;
+            }
             object service = info.Instance ?? Scope.ResolveKeyed(info, info.Type);
-            if (!_lifecycle.Contains(service)) _lifecycle.Add(service);
+            if (_lifecycle.Contains(service)) continue;
+            _lifecycle.Add(service);
+            if (service is IInitializable si) _initializeOrder.Add(si);
         }
         foreach (var c in binder.ComponentInstances) InjectComponent(c);
         foreach (var q in binder.QueuedForInject) Inject(q);
@@ -86,13 +98,47 @@ public sealed class DiContainer : IDisposable
         if (_injectedComponents.Add(target)) Inject(target);
     }
 
-    /// <summary>Runs <see cref="IInitializable.Initialize"/> of this container's own services, once.</summary>
+    /// <summary>Runs <see cref="IInitializable.Initialize"/> of this container's own services and opted-in components, once, in binding order.</summary>
     public void Initialize()
     {
         if (_initialized) return;
         _initialized = true;
-        foreach (var s in _lifecycle)
-            if (s is IInitializable i) i.Initialize();
+        for (int i = 0; i < _initializeOrder.Count; i++) _initializeOrder[i].Initialize();
+        InitializeWokenObjects();
+    }
+
+    private DiContainer Outermost
+    {
+        get
+        {
+            var c = this;
+            while (c.Parent != null) c = c.Parent;
+            return c;
+        }
+    }
+
+    /// <summary>
+    /// An object sub-container initialises once its tree has woken (Awake/OnEnable) and its outer container
+    /// has initialised, as a scene's does; until then it waits.
+    /// </summary>
+    internal void InitializeAfterWake()
+    {
+        bool waking = _world?.IsDeferringActivation == true || Parent is { _initialized: false };
+        if (!waking) { Initialize(); return; }
+        Outermost._pendingInitialize.Add(this);
+    }
+
+    private void InitializeWokenObjects()
+    {
+        if (_world?.IsDeferringActivation == true) return;
+        var pending = Outermost._pendingInitialize;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.Parent is { _initialized: false, _disposed: false }) continue;
+            pending.RemoveAt(i--);
+            if (!c._disposed) c.Initialize(); // may queue more; the loop sees them
+        }
     }
 
     public T Resolve<T>() where T : notnull => (T)Resolve(typeof(T), null);
@@ -134,7 +180,11 @@ public sealed class DiContainer : IDisposable
             InjectGameObject(go);
             return go;
         }
-        finally { world?.EndDeferredActivation(); }
+        finally
+        {
+            world?.EndDeferredActivation();
+            InitializeWokenObjects();
+        }
     }
 
     public void Dispose()

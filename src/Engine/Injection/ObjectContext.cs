@@ -22,7 +22,7 @@ public sealed class ObjectContext : Component
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is not ObjectContext && comps[i] is not MonoInstaller) Container.InjectComponent(comps[i]);
         for (int i = 0; i < Transform.ChildCount; i++) Container.InjectGameObject(Transform.GetChild(i).GameObject);
-        Container.Initialize();
+        Container.InitializeAfterWake();
     }
 
     protected internal override void OnDestroy() => Container?.Dispose();

@@ -194,7 +194,7 @@ public sealed class ParticleSystem : Component
         if (_material != null || _renderer.Material == null) _renderer.Material = Material;
         else _material = _renderer.Material;
         _renderer.Visible = false;
-        _registry = World is { } w ? RenderRegistry.Of(w) : null;
+        _registry = World is { } w ? w.Render : null;
     }
 
     protected internal override void Start()

@@ -101,7 +101,7 @@ public abstract class PhysicsCollider : Collider
     internal void Attach()
     {
         if (Shape != null) return;
-        Physics ??= World?.GetSystem<PhysicsWorld>();
+        Physics ??= World?.Physics;
         if (Physics == null || Physics.IsDisposed)
         {
             if (!_warnedNoPhysics && World != null) World.Log.Warning($"{GetType().Name} on '{Name}': no physics world, the collider does nothing.");

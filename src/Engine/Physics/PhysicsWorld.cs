@@ -34,16 +34,18 @@ public sealed class PhysicsWorld : ILoopStage, IDisposable
     /// <exception cref="InvalidOperationException">the world already has a physics world.</exception>
     public PhysicsWorld(World world)
     {
-        if (world.GetSystem<PhysicsWorld>() != null) throw new InvalidOperationException("The world already has a physics world.");
         _world = world;
         _triggers = new TriggerTracker(world);
         var filter = new ContactFilter(_layers, _triggers);
         _jitter.BroadPhaseFilter = filter;
         _jitter.NarrowPhaseFilter = filter;
         _jitter.SubstepCount = 1;
+        // The library keeps new contact pairs in a hash set whose seed changes per process, so its contact list
+        // comes in a different order each run; this mode solves each island's contacts sorted by shape ids.
+        _jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         _pool = new BodyPool(_jitter);
         _queries = new PhysicsQueries(_jitter);
-        world.AddSystem(this);
+        world.AttachPhysics(this);
     }
 
     /// <summary>Acceleration of free bodies, units/s². Changing it wakes every body.</summary>

@@ -214,7 +214,7 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable()
     {
-        Physics ??= World?.GetSystem<PhysicsWorld>();
+        Physics ??= World?.Physics;
         if (Physics == null || Physics.IsDisposed)
         {
             if (!_warnedNoPhysics && World != null) World.Log.Warning($"Rigidbody on '{Name}': no physics world, the body does nothing.");

@@ -89,11 +89,11 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        if (World is { } w) RenderRegistry.Of(w).Add(this);
+        if (World is { } w) w.Render.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        if (World is { } w) RenderRegistry.Of(w).Remove(this);
+        if (World is { } w) w.Render.Remove(this);
     }
 }

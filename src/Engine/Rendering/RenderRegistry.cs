@@ -25,14 +25,6 @@ public sealed class RenderRegistry
     /// <param name="time">The frame clock; with it, passes queued in an earlier frame that nothing ran are dropped.</param>
     public RenderRegistry(GameTime? time = null) { _time = time; }
 
-    /// <summary>The world's registry, created and added as a system on first use.</summary>
-    public static RenderRegistry Of(World world)
-    {
-        var r = world.GetSystem<RenderRegistry>();
-        if (r == null) { r = new RenderRegistry(world.Time); world.AddSystem(r); }
-        return r;
-    }
-
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<InstancedRenderer> InstancedRenderers => _instanced;
     /// <summary>Passes to run before the world is drawn, in the order queued.</summary>

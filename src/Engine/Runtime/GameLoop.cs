@@ -6,7 +6,7 @@ namespace Engine.Runtime;
 
 /// <summary>
 /// One frame of the game, the same in the window and headless. Input is read by the caller before
-/// <see cref="RunFrame"/>, drawing happens after it.
+/// <see cref="RunFrame"/>, drawing happens after it; <see cref="EngineHost"/> builds the loop with its stages.
 /// </summary>
 public sealed class GameLoop
 {

@@ -50,6 +50,8 @@ public sealed class SceneManager
         }
         if (op.Scene == null) { op.IsDone = true; op.Progress = 1; return op; }
         if (op.Scene.State == SceneState.Loaded) op.Scene.State = SceneState.Unloading;
+        for (int i = 0; i < _pending.Count; i++)
+            if (_pending[i].IsLoad && _pending[i].Scene == op.Scene && !_pending[i].IsDone) _pending[i].IsCancelled = true;
         _pending.Add(op);
         return op;
     }
@@ -84,7 +86,7 @@ public sealed class SceneManager
     private void Advance(SceneOperation op)
     {
         var scene = op.Scene!;
-        if (scene.State != SceneState.Building) { op.IsDone = true; return; } // unloaded before it finished
+        if (op.IsCancelled || scene.State != SceneState.Building) { op.IsDone = true; return; } // unloaded before it finished
         _budget.Restart();
         try
         {

@@ -14,6 +14,8 @@ public sealed class SceneOperation : YieldInstruction
     public bool IsDone { get; internal set; }
     /// <summary>Set when the build failed; the operation is then done and the scene was dropped.</summary>
     public Exception? Error { get; internal set; }
+    /// <summary>Set on a load when its scene was unloaded before the build finished; the scene never goes live.</summary>
+    public bool IsCancelled { get; internal set; }
     public override bool KeepWaiting => !IsDone;
 
     internal Scene? Scene;

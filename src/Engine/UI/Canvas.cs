@@ -13,6 +13,7 @@ public sealed class Canvas : Component
 {
     private readonly List<Graphic> _drawList = new();
     private int _sortOrder;
+    private bool _dirty = true, _laying;
 
     /// <summary>Higher sort orders draw later (on top) and are hit first.</summary>
     public int SortOrder
@@ -22,19 +23,48 @@ public sealed class Canvas : Component
         {
             if (_sortOrder == value) return;
             _sortOrder = value;
-            if (World is { } w) RenderRegistry.Of(w).CanvasOrderChanged();
+            if (World is { } w) w.Render.CanvasOrderChanged();
         }
     }
 
     /// <summary>The live graphics in drawing order, from the last <see cref="Layout"/>.</summary>
     public IReadOnlyList<Graphic> DrawList => _drawList;
 
+    /// <summary>True when something below changed since the last <see cref="Layout"/>.</summary>
+    public bool IsLayoutDirty => _dirty;
+    /// <summary>Layout passes run so far (the interface is laid out only when something changes).</summary>
+    public int LayoutPasses { get; private set; }
+
     /// <summary>Resolves every rectangle below the canvas and rebuilds <see cref="DrawList"/>.</summary>
     public void Layout()
     {
         _drawList.Clear();
+        _dirty = false;
         if (!IsActiveAndEnabled) return;
-        Walk(Transform, RootRect(GameObject), 1f, true, default, false, root: true);
+        LayoutPasses++;
+        // Layout groups and safe areas move their children while we walk; those moves are this pass's own.
+        _laying = true;
+        try { Walk(Transform, RootRect(GameObject), 1f, true, default, false, root: true); }
+        finally { _laying = false; }
+    }
+
+    /// <summary>Runs <see cref="Layout"/> when something changed since the last one; true when it ran.</summary>
+    public bool LayoutIfDirty()
+    {
+        if (!_dirty) return false;
+        Layout();
+        return true;
+    }
+
+    /// <summary>Tells the canvas that <paramref name="t"/> (or something on it) changed, so it lays out again.</summary>
+    public static void MarkLayoutDirty(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<Canvas>() is not { } canvas) continue;
+            if (!canvas._laying) canvas._dirty = true;
+            return;
+        }
     }
 
     /// <summary>The rectangle of <paramref name="rt"/> in canvas units, resolved up to its canvas now.</summary>
@@ -49,22 +79,29 @@ public sealed class Canvas : Component
 
     // Every canvas spans the reference area of the world it lives in.
     private static UiRect RootRect(GameObject go) => go.Scene?.World is { } world
-        ? ReferenceResolution.Of(world).Rect
+        ? world.ReferenceResolution.Rect
         : throw new InvalidOperationException($"'{go.Name}' is in no world, so it has no canvas area to lay out in");
 
     private void Walk(Transform t, UiRect parentRect, float alpha, bool blocks, UiRect clip, bool clipped, bool root)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return;
+        var comps = go.Components;
         UiRect rect = parentRect;
         float rotation = 0;
         if (!root && t is RectTransform rt)
         {
+            // A group that fits its content sets its own size from its children before it is placed.
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is LayoutGroup fit && fit.Enabled && !fit.IsDestroyed) fit.FitToContent(rt, parentRect);
             var (x, y, w, h) = rt.Resolve(parentRect.X, parentRect.Y, parentRect.Width, parentRect.Height);
             rect = new UiRect(x, y, w, h);
             rotation = ZDegrees(rt.LocalRotation);
         }
-        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is SafeArea safe && safe.Enabled && !safe.IsDestroyed) rect = safe.Inset(rect);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is LayoutGroup group && group.Enabled && !group.IsDestroyed) group.Arrange(rect);
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
@@ -106,11 +143,14 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        if (World is { } w) RenderRegistry.Of(w).Add(this);
+        _dirty = true;
+        if (Transform.Parent is { } parent) MarkLayoutDirty(parent); // an outer canvas stops drawing this branch
+        if (World is { } w) w.Render.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        if (World is { } w) RenderRegistry.Of(w).Remove(this);
+        if (Transform.Parent is { } parent) MarkLayoutDirty(parent);
+        if (World is { } w) w.Render.Remove(this);
     }
 }

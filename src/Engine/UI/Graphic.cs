@@ -25,6 +25,10 @@ public abstract class Graphic : Component
     /// <summary>Colour multiplied in by a button's state (pressed, disabled).</summary>
     public Color Tint { get; set; } = Color.White;
 
+    // Showing or hiding a graphic (or its branch) changes what the canvas draws.
+    protected internal override void OnEnable() => Canvas.MarkLayoutDirty(Transform);
+    protected internal override void OnDisable() => Canvas.MarkLayoutDirty(Transform);
+
     /// <summary>The colour drawn: colour × tint, alpha × the groups' alpha.</summary>
     public Color DrawColor
     {

@@ -6,6 +6,9 @@ namespace Engine.UI;
 /// <summary>How an image shows only part of itself.</summary>
 public enum ImageFill { None, Horizontal, Vertical, Radial360 }
 
+/// <summary>How an image spreads its sprite over its rectangle.</summary>
+public enum ImageType { Simple, Sliced }
+
 /// <summary>
 /// A rectangle of colour, optionally textured, optionally filled only in part (progress bars, timers).
 /// </summary>
@@ -15,10 +18,57 @@ public sealed class Image : Graphic
     public const int MaxRadialPoints = 7;
 
     private float _fillAmount = 1f;
+    private Sprite? _sprite;
 
     public Texture2D? Texture { get; set; }
     /// <summary>Part of the texture shown, fractions (x, y, width, height) with y = 0 at the first texel row.</summary>
     public UiRect UvRect { get; set; } = new(0, 0, 1, 1);
+    /// <summary>The picture shown: sets <see cref="Texture"/> and <see cref="UvRect"/> (null: a plain rectangle of colour).</summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            Texture = value?.Texture;
+            UvRect = value?.Uv ?? new UiRect(0, 0, 1, 1);
+        }
+    }
+    /// <summary>Sliced keeps the sprite's border at its size (times <see cref="BorderScale"/>) and stretches the rest.</summary>
+    public ImageType Type { get; set; }
+    /// <summary>Canvas units per border texel of a sliced sprite.</summary>
+    public float BorderScale { get; set; } = 1f;
+    /// <summary>Keeps a simple sprite's proportions inside the rectangle (icons), centred.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// The border of a sliced image in canvas units for a drawn rectangle <paramref name="r"/>: shrunk
+    /// evenly when the rectangle is smaller than the two borders (a nearly empty rounded bar stays round).
+    /// </summary>
+    public Insets SliceBorder(UiRect r)
+    {
+        if (_sprite == null || Type != ImageType.Sliced) return default;
+        var b = _sprite.Border;
+        float s = BorderScale;
+        float l = b.Left * s, t = b.Top * s, rr = b.Right * s, bb = b.Bottom * s;
+        float fx = l + rr > r.Width && l + rr > 0 ? r.Width / (l + rr) : 1f;
+        float fy = t + bb > r.Height && t + bb > 0 ? r.Height / (t + bb) : 1f;
+        return new Insets(l * fx, t * fy, rr * fx, bb * fy);
+    }
+
+    /// <summary>The rectangle a simple image draws in: its own, or the sprite's shape fitted inside when <see cref="PreserveAspect"/>.</summary>
+    public UiRect AspectRect(UiRect r)
+    {
+        if (!PreserveAspect || _sprite == null || _sprite.Height <= 0 || r.Height <= 0) return r;
+        float aspect = _sprite.Width / _sprite.Height;
+        if (r.Width / r.Height > aspect)
+        {
+            float w = r.Height * aspect;
+            return new UiRect(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height);
+        }
+        float h = r.Width / aspect;
+        return new UiRect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
+    }
     public ImageFill Fill { get; set; } = ImageFill.None;
     /// <summary>Shown fraction 0…1 when <see cref="Fill"/> is set.</summary>
     public float FillAmount { get => _fillAmount; set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
@@ -33,7 +83,7 @@ public sealed class Image : Graphic
     /// <summary>The shown part of a non-radial image and the matching part of <see cref="UvRect"/>.</summary>
     public (UiRect rect, UiRect uv) GetFilledRect()
     {
-        var r = Rect; var uv = UvRect; float f = _fillAmount;
+        var r = AspectRect(Rect); var uv = UvRect; float f = _fillAmount;
         switch (Fill)
         {
             case ImageFill.Horizontal:
@@ -57,7 +107,7 @@ public sealed class Image : Graphic
     {
         float f = _fillAmount;
         if (f <= 0) return 0;
-        var r = Rect; var uv = UvRect;
+        var r = AspectRect(Rect); var uv = UvRect;
         float a0 = FillOrigin switch { 1 => 0f, 2 => -MathF.PI / 2, 3 => MathF.PI, _ => MathF.PI / 2 }; // y grows downwards
         float sweep = f * MathF.Tau;
         const float Quarter = MathF.PI / 2, Eighth = MathF.PI / 4;

@@ -13,3 +13,7 @@ public interface IPointerUpHandler { void OnPointerUp(in PointerEvent e); }
 public interface IPointerClickHandler { void OnPointerClick(in PointerEvent e); }
 /// <summary>Receives pointer movement while a press that began on it lasts.</summary>
 public interface IDragHandler { void OnDrag(in PointerEvent e); }
+/// <summary>Told when the pointer comes over it (or over a graphic below it in the hierarchy).</summary>
+public interface IPointerEnterHandler { void OnPointerEnter(in PointerEvent e); }
+/// <summary>Told when the pointer leaves it, or it stops being under the pointer.</summary>
+public interface IPointerExitHandler { void OnPointerExit(in PointerEvent e); }

@@ -8,6 +8,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectMask : Component
 {
+    protected internal override void OnEnable() => Canvas.MarkLayoutDirty(Transform);
+    protected internal override void OnDisable() => Canvas.MarkLayoutDirty(Transform);
+
     /// <summary>The overlap of two rectangles; empty (zero width or height) when they do not meet.</summary>
     public static UiRect Intersect(UiRect a, UiRect b)
     {

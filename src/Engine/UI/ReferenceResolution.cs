@@ -4,8 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// The area, in canvas units, the game lays its interface out in; the window shows it scaled to fit,
-/// the 3D view in the same area. The game chooses it and adds it to the world at start; canvases, the
-/// renderer and the pointer read it from there.
+/// the 3D view in the same area. The game chooses it and gives it to the world at start
+/// (<see cref="World.ReferenceResolution"/>); canvases, the renderer and the pointer read it from there.
 /// </summary>
 public sealed class ReferenceResolution
 {
@@ -23,9 +23,4 @@ public sealed class ReferenceResolution
     public float Aspect => Width / Height;
     /// <summary>The whole area in canvas units, origin top left.</summary>
     public UiRect Rect => new(0, 0, Width, Height);
-
-    /// <summary>The reference resolution the game gave <paramref name="world"/>.</summary>
-    /// <exception cref="InvalidOperationException">The game has not added one.</exception>
-    public static ReferenceResolution Of(World world) => world.GetSystem<ReferenceResolution>()
-        ?? throw new InvalidOperationException("the world has no ReferenceResolution: the game adds one at start (World.AddSystem(new ReferenceResolution(width, height)))");
 }

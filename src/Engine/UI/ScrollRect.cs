@@ -142,7 +142,8 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IDragHandler, I
 
     protected internal override void Awake()
     {
-        _input = World?.GetSystem<InputState>();
+        // Input is one of the world's own services: a scroll view outside a live world is a wiring fault.
+        _input = World?.Input ?? throw new InvalidOperationException($"ScrollRect on '{Name}' woke outside a live world.");
         if (_viewport == null && Transform is RectTransform own) EnsureMask(own);
     }
 

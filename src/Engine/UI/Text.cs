@@ -7,6 +7,9 @@ public enum TextAlignment { TopLeft, Top, TopRight, Left, Center, Right, BottomL
 public sealed class Text : Graphic
 {
     private string _value = "";
+    private string? _format;
+    private long _arg0, _arg1;
+    private int _args;
 
     public Text() { RaycastTarget = false; }
 
@@ -14,7 +17,38 @@ public sealed class Text : Graphic
     public string Value
     {
         get => _value;
-        set { value ??= ""; if (!ReferenceEquals(value, _value) && value != _value) { _value = value; Version++; } }
+        set
+        {
+            _args = 0;
+            Show(value);
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="format"/> (a composite format such as "关卡{0}") with one number; formats a new
+    /// string only when the format or the number changed, so a label refreshed every frame allocates nothing.
+    /// </summary>
+    public void SetFormat(string format, long value)
+    {
+        if (_args == 1 && ReferenceEquals(format, _format) && value == _arg0) return;
+        _format = format; _arg0 = value; _args = 1;
+        Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value));
+    }
+
+    /// <summary>Shows <paramref name="format"/> with two numbers ("{0} / {1}"); reformats only on a change.</summary>
+    public void SetFormat(string format, long a, long b)
+    {
+        if (_args == 2 && ReferenceEquals(format, _format) && a == _arg0 && b == _arg1) return;
+        _format = format; _arg0 = a; _arg1 = b; _args = 2;
+        Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, a, b));
+    }
+
+    private void Show(string? value)
+    {
+        value ??= "";
+        if (ReferenceEquals(value, _value) || value == _value) return;
+        _value = value;
+        Version++;
     }
 
     /// <summary>Height of a line, canvas units.</summary>

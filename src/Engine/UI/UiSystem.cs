@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Rendering;
+using R3;
 
 namespace Engine.UI;
 
@@ -13,11 +14,17 @@ namespace Engine.UI;
 /// belongs to its drag handler: a press and click waiting on another handler (a button inside a
 /// scroll view) are called off, so scrolling a list by a button never presses it.
 /// </summary>
-public sealed class UiSystem : ITickable
+/// <remarks>
+/// A canvas is laid out again only when something below it changed. The system reads no key but
+/// Escape (<see cref="OnBack"/>): the steering keys always reach the game.
+/// </remarks>
+public sealed class UiSystem : ITickable, IDisposable
 {
     private readonly World _world;
     private readonly InputState _input;
-    private Component? _pressTarget, _clickTarget, _dragTarget;
+    private readonly Subject<Selectable> _onClickSound = new();
+    private readonly Subject<Unit> _onBack = new();
+    private Component? _pressTarget, _clickTarget, _dragTarget, _hoverTarget;
     private Vector2 _pressPosition;
     private bool _pressHitUi;
 
@@ -35,14 +42,22 @@ public sealed class UiSystem : ITickable
     /// <summary>True when the last press landed on a graphic: the game should not treat it as a touch of the world.</summary>
     public bool PointerCapturedByUi => _input.PointerDown && _pressHitUi;
 
+    /// <summary>Raised for each click the pointer gives an interactable control that plays the click sound (the sound service listens).</summary>
+    public Observable<Selectable> OnClickSound => _onClickSound;
+    /// <summary>Raised when Escape goes down: the screen navigator closes its top screen.</summary>
+    public Observable<Unit> OnBack => _onBack;
+
     public void Tick()
     {
-        var registry = RenderRegistry.Of(_world);
+        var registry = _world.Render;
         var canvases = registry.CanvasesInDrawOrder;
-        for (int i = 0; i < canvases.Count; i++) canvases[i].Layout();
+        for (int i = 0; i < canvases.Count; i++) canvases[i].LayoutIfDirty();
+
+        if (_input.GetKeyDown(Key.ESCAPE)) _onBack.OnNext(Unit.Default);
 
         var pos = _input.PointerPosition;
         Hovered = Raycast(pos);
+        UpdateHover(pos);
 
         if (_input.PointerPressed)
         {
@@ -71,10 +86,36 @@ public sealed class UiSystem : ITickable
             var ev = new PointerEvent(pos, _pressPosition, _input.PointerDelta);
             if (_pressTarget is IPointerUpHandler up && _pressTarget.IsActiveAndEnabled) up.OnPointerUp(ev);
             if (_clickTarget is IPointerClickHandler click && _clickTarget.IsActiveAndEnabled && Find<IPointerClickHandler>(Hovered?.Transform) == _clickTarget)
+            {
+                bool sound = _clickTarget is Selectable { PlaysClickSound: true, IsInteractableInHierarchy: true };
                 click.OnPointerClick(ev);
+                if (sound) _onClickSound.OnNext((Selectable)_clickTarget);
+            }
             _pressTarget = _clickTarget = _dragTarget = null;
             _pressHitUi = false;
         }
+    }
+
+    private void UpdateHover(Vector2 pos)
+    {
+        var target = Find<IPointerEnterHandler>(Hovered?.Transform);
+        if (_hoverTarget != null && (_hoverTarget != target || !_hoverTarget.IsActiveAndEnabled))
+        {
+            var old = _hoverTarget;
+            _hoverTarget = null;
+            if (old is IPointerExitHandler exit && !old.IsDestroyed) exit.OnPointerExit(new PointerEvent(pos, pos, Vector2.Zero));
+        }
+        if (target != null && target != _hoverTarget)
+        {
+            _hoverTarget = target;
+            ((IPointerEnterHandler)target).OnPointerEnter(new PointerEvent(pos, pos, Vector2.Zero));
+        }
+    }
+
+    public void Dispose()
+    {
+        _onClickSound.Dispose();
+        _onBack.Dispose();
     }
 
     private void CancelPress(Vector2 pos)
@@ -89,7 +130,7 @@ public sealed class UiSystem : ITickable
     /// <summary>The topmost graphic at a canvas point that takes the pointer, or null.</summary>
     public Graphic? Raycast(Vector2 point)
     {
-        var canvases = RenderRegistry.Of(_world).CanvasesInDrawOrder;
+        var canvases = _world.Render.CanvasesInDrawOrder;
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var list = canvases[c].DrawList;

@@ -6,8 +6,8 @@ using R3;
 namespace Game.Buildings;
 
 /// <summary>
-/// A trigger area of the home base that tells whether the vehicle is in it: set by a body entering,
-/// cleared by one leaving, and cleared at every travel (the vehicle is put back at the start).
+/// A trigger area of the home base that tells whether the vehicle is in it: set by a body entering or
+/// standing in it, cleared by one leaving, and cleared at every travel (the vehicle is put back at the start).
 /// </summary>
 public class Zone : Component
 {
@@ -21,6 +21,13 @@ public class Zone : Component
         _travel = _gameController.OnTravel.Subscribe(this, static (_, self) => self._isHeroInside.Value = false);
 
     protected override void OnTriggerEnter(Collider other) => _isHeroInside.Value = true;
+
+    // Travel clears the flag even when the vehicle stays in the zone (the home base's start spot lies in
+    // it), and no new enter comes then; the overlap that goes on sets it again at the next physics step.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!_isHeroInside.CurrentValue) _isHeroInside.Value = true;
+    }
 
     protected override void OnTriggerExit(Collider other) => _isHeroInside.Value = false;
 

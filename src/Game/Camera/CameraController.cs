@@ -104,7 +104,7 @@ public sealed class CameraController : Component, ICameraController
     protected override void Update()
     {
         if (_islandFramingTransposer == null || World is not { } world) return;
-        if (RenderRegistry.Of(world).ActiveCamera is not { } main) return;
+        if (world.Render.ActiveCamera is not { } main) return;
         var hero = _hero.Transform;
         _islandFramingTransposer.TrackedObjectOffset = LookAheadOffset(_lookDirOffset, main.Aspect, main.Transform.Forward, hero.Forward, hero.Rotation);
     }

@@ -39,11 +39,25 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
 
     public void Initialize()
     {
+        _world.SceneStarted += OnSceneStarted;
         _onIslandLoaded.Subscribe(this, static (_, self) =>
         {
             var scene = self._scenes.GetLoadedScene(self.CurrentIslandScene());
             if (scene != null) self._scenes.SetActiveScene(scene);
         }).AddTo(_lifetimeDisposables);
+    }
+
+    // The flow moves on at each scene's first frame: the interface brings up the home base, and the home
+    // base drops the splash, starts the island load and tells the game it is there.
+    private void OnSceneStarted(Scene scene)
+    {
+        if (scene.Name == _scenesConfig.Main.m_SceneName) LoadPlatform();
+        else if (scene.Name == _scenesConfig.Platform.m_SceneName)
+        {
+            UnloadSplash();
+            LoadIsland();
+            NotifyPlatformLoaded();
+        }
     }
 
     public void LoadMain() => _scenes.Load(_scenesConfig.Main.m_SceneName);
@@ -59,8 +73,8 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     {
         var name = CurrentIslandScene();
         if (_scenes.IsLoaded(name)) return;
-        // A load of this very scene already under way must not be started twice.
-        if (_islandLoad is { IsDone: false } && _islandLoad.SceneName == name) return;
+        // A load of this very scene already under way must not be started twice; one being unloaded no longer counts.
+        if (_islandLoad is { IsDone: false, IsCancelled: false } && _islandLoad.SceneName == name) return;
         _islandLoadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Routines.Start(LoadIslandRoutine(name), null);
     }
@@ -72,9 +86,12 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
         _islandLoad = op;
         while (!op.IsDone)
         {
+            // A cancelled load (a restart or reset while it built) no longer owns the progress bar.
+            if (op.IsCancelled) yield break;
             _sceneLoadProgress.Value = op.Progress;
             yield return null;
         }
+        if (op.IsCancelled) yield break;
         if (op.Error != null) _log.Error($"Loading island scene '{name}' failed: {op.Error.Message}");
         else _sceneLoadProgress.Value = 1f;
     }
@@ -105,6 +122,7 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
 
     public void Dispose()
     {
+        _world.SceneStarted -= OnSceneStarted;
         _lifetimeDisposables.Dispose();
         _onIslandLoaded.Dispose();
         _onPlatformLoaded.Dispose();

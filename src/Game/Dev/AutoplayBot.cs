@@ -10,6 +10,7 @@ using Game.Grass;
 using Game.Hero;
 using Game.Platform;
 using Game.Profiles;
+using Game.Scenes;
 
 namespace Game.Dev;
 
@@ -251,17 +252,12 @@ public sealed class AutoplayBot : ILateTickable
         _planner = new MowPlanner(IslandLand.Build(grass, _shape), grass, _shape);
     }
 
-    /// <summary>The mower as it stands: its body from its box collider, its saws from the erasers on its discs.</summary>
+    /// <summary>The mower as it stands: its body as the vehicle builder makes it, its saws from the erasers on its discs.</summary>
     private MowerShape MeasureMower()
     {
         var t = _hero.Transform;
         var go = t.GameObject;
-        float halfWidth = 1.1f, front = 1.35f;
-        if (go.GetComponent<BoxCollider>() is { } box)
-        {
-            halfWidth = box.Size.X * 0.5f;
-            front = box.Center.Z + box.Size.Z * 0.5f;
-        }
+        float halfWidth = VehicleBuilder.BodySize.X * 0.5f, front = VehicleBuilder.BodyCenter.Z + VehicleBuilder.BodySize.Z * 0.5f;
         var layout = SawStageLayout.ForStage(_gameProfileController.GetUpgradeViewIndex(EUpgrade.SawCount, _profiles.GameProfile.Upgrades[EUpgrade.SawCount].Value));
         float reach = layout.BackZ + layout.Stagger * 0.5f, width = layout.Width;
         var erasers = go.GetComponentsInChildren<GrassCircleEraser>();
@@ -287,7 +283,7 @@ public sealed class AutoplayBot : ILateTickable
     /// <summary>Turns a world x–z stick into the stick a player would push, given the camera's yaw, at a recording's precision.</summary>
     private void Steer(Vector2 worldDir)
     {
-        float yaw = RenderRegistry.Of(_world).ActiveCamera is { } cam ? HeroMath.YawDegrees(cam.Transform.Rotation) * HeroMath.Deg2Rad : 0f;
+        float yaw = _world.Render.ActiveCamera is { } cam ? HeroMath.YawDegrees(cam.Transform.Rotation) * HeroMath.Deg2Rad : 0f;
         // The vehicle turns the stick by the camera's yaw; undo that turn.
         float c = MathF.Cos(-yaw), s = MathF.Sin(-yaw);
         var stick = new Vector2(worldDir.X * c + worldDir.Y * s, -worldDir.X * s + worldDir.Y * c);

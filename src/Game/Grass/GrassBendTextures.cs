@@ -9,7 +9,7 @@ namespace Game.Grass;
 /// A pair of bend maps the size of the grass map, both grey at the start (grey is upright grass). They
 /// live on the graphics device only: the bend pass draws into them and the grass shader samples them.
 /// </summary>
-public sealed class GrassBendTextures : Component, IGrassBendTextures
+public sealed class GrassBendTextures : Component, IGrassBendTextures, IInitializable
 {
     /// <summary>Upright grass: 0.5 in every colour channel.</summary>
     public static readonly Color Upright = new(0.5f, 0.5f, 0.5f, 1f);

@@ -34,18 +34,19 @@ public sealed class GrassDrawer : Component
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <remarks>Starts run in the order components went live: the drawer sits after the grass manager on the grass object, so the cells have their meshes and materials by now.</remarks>
     protected override void Start()
     {
         _grassMap.ErasedOne.Subscribe(this, static (e, self) => self.OnErased(e.Position)).AddTo(_disposables);
+        Prepare();
     }
 
-    /// <summary>Builds the renderers once the grass manager has handed the cells their meshes and materials.</summary>
-    private bool Prepare()
+    /// <summary>Builds one renderer per mesh and material the cells use; an island without grass draws none.</summary>
+    private void Prepare()
     {
         var cells = _grassManager.Cells;
         int levels = _grassConfig.LODs.Count;
-        if (cells.Count == 0 || levels == 0) return false;
-        if (cells[0].LODs.Count < levels || cells[0].LODs[0].Mesh == null) return false; // not handed out yet
+        if (cells.Count == 0 || levels == 0) return;
         _area = _grassManager.GrassArea_w;
         int density = _grassManager.Density;
         _standing = new int[Math.Max(1, _area.width * _area.height)];
@@ -67,7 +68,6 @@ public sealed class GrassDrawer : Component
             _cellRenderers[i] = perLevel;
         }
         _ready = true;
-        return true;
     }
 
     private InstancedRenderer RendererFor(Mesh mesh, Material material)
@@ -94,9 +94,9 @@ public sealed class GrassDrawer : Component
 
     protected override void LateUpdate()
     {
-        if (!_ready && !Prepare()) return;
+        if (!_ready) return;
         for (int i = 0; i < _renderers.Count; i++) _renderers[i].Clear();
-        if (RenderRegistry.Of(World!).ActiveCamera is not { } cam) return;
+        if (World!.Render.ActiveCamera is not { } cam) return;
         var frustum = cam.Frustum;
         var eye = cam.Transform.Position;
         int levels = _grassConfig.LODs.Count;

@@ -11,6 +11,9 @@ public sealed class GrassInstaller : MonoInstaller
 {
     public override void InstallBindings(Binder b)
     {
+        // Binding order is the order the container initialises them, the order the grass data flows:
+        // meshes and noise, then the cells and their area, then the bend maps sized by the area, the grass map last
+        // (the manager hands the cells their meshes and materials on its Start, once the grass map exists).
         b.AllFromHierarchy<GrassCell>();
         b.BindInterfacesTo<GrassMaterialFactory>();
         b.BindInterfacesTo<GrassMeshGen>();
@@ -19,9 +22,8 @@ public sealed class GrassInstaller : MonoInstaller
         b.FromHierarchy<GrassManager>(asInterfaces: true);
         b.FromHierarchy<GrassBendTextures>(asInterfaces: true);
         b.FromHierarchy<GrassMap>(asInterfaces: true);
-        b.BindInterfacesAndSelfTo<GrassStartup>();
         // A bend pass bound further up (a test's recorder, a tool's) takes precedence over the renderer's.
         if (World is { } world && b.ParentContainer?.CanResolve(typeof(IGrassBendPass), null) != true)
-            b.BindInstance<IGrassBendPass>(new GrassBendPass(RenderRegistry.Of(world)));
+            b.BindInstance<IGrassBendPass>(new GrassBendPass(world.Render));
     }
 }

@@ -13,7 +13,7 @@ namespace Game.Grass;
 /// kind of every cell, and on the first frame hands every cell the shared blade meshes and the
 /// run-time material of its template.
 /// </summary>
-public sealed class GrassManager : Component, IGrassManager
+public sealed class GrassManager : Component, IGrassManager, IInitializable
 {
     [Inject] private IGrassMeshGen _grassMeshGen = null!;
     [Inject] private IGrassMaterialFactory _grassMaterialFactory = null!;
@@ -40,7 +40,7 @@ public sealed class GrassManager : Component, IGrassManager
     /// <summary>Grass-map texels (and blades of the finest level) per world unit.</summary>
     public int Density => GrassDensity.Of(_grassConfig);
 
-    /// <summary>Drops hidden cells and derives the grassed rectangle and the kind map. Runs before the grass map is built.</summary>
+    /// <summary>Drops hidden cells and derives the grassed rectangle and the kind map; bound before the bend maps and the grass map, which read the area.</summary>
     public void Initialize()
     {
         _ = Density; // a configuration without levels fails here, at start-up

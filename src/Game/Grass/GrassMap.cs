@@ -17,7 +17,7 @@ namespace Game.Grass;
 /// texels is the island's mowed progress.
 /// </summary>
 /// <remarks>Main thread only. Each erase call finishes its texture update and events before the next starts.</remarks>
-public sealed class GrassMap : Component, IGrassMap, IDisposable
+public sealed class GrassMap : Component, IGrassMap, IInitializable, IDisposable
 {
     /// <summary>Red above this (of 255) is standing grass; the grass shader uses its own threshold.</summary>
     private const byte StandingThreshold = 127;
@@ -52,6 +52,9 @@ public sealed class GrassMap : Component, IGrassMap, IDisposable
     /// <summary>Builds the full grass map from the cell kinds. Runs after the grass service's own start-up.</summary>
     public void Initialize()
     {
+        // Every erase reports into the current island's star counter; a save from an older build or
+        // written after developer travel may not have one for this island yet.
+        _gameProfileController.ActivateIslandsIf();
         _density = GrassDensity.Of(_grassConfig);
         _grassArea = _grassManager.GrassArea_w;
         _size = _grassManager.GrassArea_texels;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Injection;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
@@ -16,7 +17,7 @@ namespace Game.Grass;
 /// The random draws come from the shared generator in whatever state it is, so the grass looks a
 /// little different at every start.
 /// </remarks>
-public sealed class GrassMeshGen : IGrassMeshGen
+public sealed class GrassMeshGen : IGrassMeshGen, IInitializable
 {
     private readonly GrassConfig _grassConfig;
     private readonly List<Mesh> _meshes = new();

@@ -1,3 +1,4 @@
+using Engine.Injection;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -12,7 +13,7 @@ namespace Game.Grass;
 /// Fills a square RGBA texture with random values: a direction-like pair from a random angle in red and
 /// green, two independent uniform values in blue and alpha.
 /// </summary>
-public sealed class GrassNoiseGen : IGrassNoiseGen
+public sealed class GrassNoiseGen : IGrassNoiseGen, IInitializable
 {
     public const string FileName = "Noise.png";
     private const float DegToRad = 0.017453292f;

@@ -14,7 +14,7 @@ public static class GrassSceneObjects
         go.AddComponent<GrassBendTextures>();
         go.AddComponent<GrassBender>();
         go.AddComponent<GrassParticles>();
-        go.AddComponent<GrassDrawer>();
+        go.AddComponent<GrassDrawer>(); // after the manager: it draws what the manager's Start handed out
         return go;
     }
 }

@@ -9,5 +9,4 @@ public interface IGrassBendTextures
     RenderTexture BendMap_forRead { get; }
     /// <summary>The map to read this frame and the one to write, then swaps their roles.</summary>
     void GetAndSwap(out RenderTexture bendMapR, out RenderTexture bendMapW);
-    void Initialize();
 }

@@ -7,5 +7,4 @@ public interface IGrassMeshGen
 {
     /// <summary>One mesh per configured level, in the configuration's order.</summary>
     IReadOnlyList<Mesh> Meshes { get; }
-    void Initialize();
 }

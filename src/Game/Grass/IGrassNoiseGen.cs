@@ -6,7 +6,6 @@ namespace Game.Grass;
 public interface IGrassNoiseGen
 {
     Texture2D Texture { get; }
-    void Initialize();
     /// <summary>Design tool: writes the texture as "Noise.png" into the application's data folder.</summary>
     void SaveTexture();
 }

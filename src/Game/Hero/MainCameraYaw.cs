@@ -13,5 +13,5 @@ public sealed class MainCameraYaw : ICameraYaw
         _world = world;
     }
 
-    public float Yaw => RenderRegistry.Of(_world).ActiveCamera is { } camera ? HeroMath.YawDegrees(camera.Transform.Rotation) : 0f;
+    public float Yaw => _world.Render.ActiveCamera is { } camera ? HeroMath.YawDegrees(camera.Transform.Rotation) : 0f;
 }

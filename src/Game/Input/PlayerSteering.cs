@@ -8,17 +8,20 @@ namespace Game.Input;
 /// <summary>
 /// The one steering direction the player's vehicle reads: the on-screen joystick, else the arrow or
 /// WASD keys (normalised), else the input axis (a gamepad stick or a replay). While the joystick is
-/// hidden — a screen or an advertisement covers the game — nothing steers.
+/// hidden — a screen or an advertisement covers the game — nothing steers. Letters that the enabled
+/// developer map binds do not steer.
 /// </summary>
 public sealed class PlayerSteering : IJoystickInput
 {
     private readonly InputState _input;
     private readonly Joystick? _joystick;
+    private readonly IInputManager? _inputManager;
 
-    public PlayerSteering(InputState input, Joystick? joystick = null)
+    public PlayerSteering(InputState input, Joystick? joystick = null, IInputManager? inputManager = null)
     {
         _input = input;
         _joystick = joystick;
+        _inputManager = inputManager;
     }
 
     public Vector2 Direction
@@ -31,19 +34,33 @@ public sealed class PlayerSteering : IJoystickInput
                 var stick = _joystick.Direction;
                 if (stick != Vector2.Zero) return stick;
             }
-            var keys = Keys(_input);
+            var keys = Keys();
             if (keys != Vector2.Zero) return Vector2.Normalize(keys);
             return _input.Axis;
         }
     }
 
-    private static Vector2 Keys(InputState input)
+    private Vector2 Keys()
     {
         float x = 0, y = 0;
-        if (input.GetKey(Key.D) || input.GetKey(Key.RIGHT)) x += 1;
-        if (input.GetKey(Key.A) || input.GetKey(Key.LEFT)) x -= 1;
-        if (input.GetKey(Key.W) || input.GetKey(Key.UP)) y += 1;
-        if (input.GetKey(Key.S) || input.GetKey(Key.DOWN)) y -= 1;
+        if (Steers(Key.D) || _input.GetKey(Key.RIGHT)) x += 1;
+        if (Steers(Key.A) || _input.GetKey(Key.LEFT)) x -= 1;
+        if (Steers(Key.W) || _input.GetKey(Key.UP)) y += 1;
+        if (Steers(Key.S) || _input.GetKey(Key.DOWN)) y -= 1;
         return new Vector2(x, y);
+    }
+
+    private bool Steers(Key letter) => _input.GetKey(letter) && !IsDevCheat(letter);
+
+    // In a developer build the shortcut map owns its letters (S and D add coins and gems), so pressing
+    // them must not also drive the vehicle; arrows, the joystick and the axis still steer.
+    private bool IsDevCheat(Key key)
+    {
+        var map = _inputManager?.DevCheats;
+        if (map == null || !map.Enabled) return false;
+        var actions = map.Actions;
+        for (int i = 0; i < actions.Count; i++)
+            if (actions[i].Key == key) return true;
+        return false;
     }
 }

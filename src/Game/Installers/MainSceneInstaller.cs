@@ -22,6 +22,4 @@ public sealed class MainSceneInstaller : MonoInstaller
         b.BindInterfacesTo<Input.JoystickController>();
         b.BindInterfacesTo<Input.PlayerSteering>();
     }
-
-    protected override void Start() => _scenesManager.LoadPlatform();
 }

@@ -8,7 +8,7 @@ using Game.Platform;
 
 namespace Game.Installers;
 
-/// <summary>The home base's container; on its first frame it drops the splash and starts the island load.</summary>
+/// <summary>The home base's container.</summary>
 public sealed class PlatformSceneInstaller : MonoInstaller
 {
     [Inject] private IScenesManager _scenesManager = null!;
@@ -28,13 +28,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         // The bot exists only in runs that asked for it.
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();
+        b.BindInterfacesTo<Audio.MowerSounds>();
         b.BindInterfacesTo<Analytics.CustomEventsSender>();
-    }
-
-    protected override void Start()
-    {
-        _scenesManager.UnloadSplash();
-        _scenesManager.LoadIsland();
-        _scenesManager.NotifyPlatformLoaded();
     }
 }

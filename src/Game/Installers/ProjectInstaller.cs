@@ -1,4 +1,3 @@
-using Autofac;
 using Engine.Injection;
 using Game.Core;
 using Game.Input;
@@ -33,5 +32,8 @@ public sealed class ProjectInstaller : IInstaller
         b.BindMethod(c => c.Resolve<IGameProfileController>().GameProfile);
         b.Bind<GameEvents>();
         b.BindTransient<ITimer, Timer>();
+        b.Bind<Audio.SoundBank>();
+        b.BindInterfacesTo<Audio.SoundSettings>();
+        b.BindInterfacesTo<Audio.GameSounds>();
     }
 }

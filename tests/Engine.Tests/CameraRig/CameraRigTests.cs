@@ -6,6 +6,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.CameraRig;
 
+[Collection(AllocationCollection.Name)]
 public class CameraRigTests
 {
     private sealed class Rig

@@ -50,12 +50,12 @@ public class ContainerChainTests
     {
         var t = new TestWorld();
         var proxy = new Proxy();
-        var project = DiContainer.CreateRoot("Project", b =>
+        var project = t.CreateProject(b =>
         {
             b.BindInterfacesTo<Clock>();
             b.BindInstance(proxy);
-        }, t.World);
-        var inj = new InjectionSystem(t.World, project);
+        });
+        var inj = t.Injection;
         t.Scenes.Register("S", new DelegateSceneBuilder(Build));
         return (t, project, inj, proxy);
 

@@ -6,6 +6,7 @@ using Engine.Runtime;
 
 namespace Engine.Tests.Particles;
 
+[Collection(AllocationCollection.Name)]
 public class ParticleSystemTests
 {
     private const float Dt = 1f / 60f;

@@ -8,14 +8,13 @@ namespace Engine.Tests.Physics;
 internal sealed class PhysicsScene : IDisposable
 {
     public const float Dt = 0.02f;
-    public readonly TestWorld Test = new();
+    public readonly TestWorld Test = new(physics: true);
     public readonly PhysicsWorld Physics;
     public readonly Scene Scene;
 
     public PhysicsScene(bool gravity = true)
     {
-        Physics = new PhysicsWorld(Test.World);
-        Test.Loop.PhysicsStages.Add(Physics);
+        Physics = Test.Physics;
         Scene = Test.LiveScene();
         Physics.Gravity = gravity ? new Vector3(0, -9.81f, 0) : Vector3.Zero;
     }

@@ -3,6 +3,7 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class PhysicsWorldTests
 {
     [Fact]
@@ -71,17 +72,33 @@ public class PhysicsWorldTests
         Assert.True(box.Transform.Position.Y < -0.5f, $"still at {box.Transform.Position.Y}");
     }
 
-    [Fact]
-    public void SameInputs_RunTwice_GiveIdenticalPoses()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(16)]
+    [InlineData(37)]
+    public void SameInputs_RunTwice_GiveIdenticalPoses(int shapesBefore)
     {
-        var first = RunPile();
-        var second = RunPile();
+        // Shapes that came and went leave the library's broad phase with other slots for the pile's pairs: its
+        // pairs come out in another order, as they do in another process, where the hash seed differs.
+        var first = RunPile(0);
+        var second = RunPile(shapesBefore);
         Assert.Equal(first, second);
     }
 
-    private static List<(Vector3, Quaternion)> RunPile()
+    private static List<(Vector3, Quaternion)> RunPile(int shapesBefore)
     {
         using var s = new PhysicsScene();
+        var passing = new List<Engine.Core.GameObject>();
+        for (int i = 0; i < shapesBefore; i++)
+        {
+            var go = s.Scene.CreateObject("passing" + i);
+            go.Transform.Position = new Vector3(i * 3 - 50, -20, 30);
+            go.AddComponent<BoxCollider>();
+            passing.Add(go);
+        }
+        for (int i = 0; i < passing.Count; i += 2) passing[i].SetActive(false);
+        for (int i = 1; i < passing.Count; i += 2) passing[i].SetActive(false);
         s.Floor();
         var bodies = new List<Rigidbody>();
         for (int i = 0; i < 24; i++)

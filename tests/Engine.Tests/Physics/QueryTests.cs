@@ -46,6 +46,26 @@ public class QueryTests
     }
 
     [Fact]
+    public void OverlapSphere_ListsCollidersInTheOrderTheyWereAdded()
+    {
+        using var s = new PhysicsScene(gravity: false);
+        var names = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            // Scattered round the sphere so the tree's own order is not the order of adding.
+            float a = i * 2.4f;
+            names.Add("b" + i);
+            Block(s, "b" + i, new Vector3(MathF.Cos(a) * 1.8f, (i % 3 - 1) * 0.6f, MathF.Sin(a) * 1.8f), 0);
+        }
+        s.Frames(1);
+        var found = new List<PhysicsCollider>();
+
+        s.Physics.OverlapSphere(Vector3.Zero, 2f, found);
+
+        Assert.Equal(names, found.Select(c => c.Name));
+    }
+
+    [Fact]
     public void ChildColliderUnderTurnedScaledParent_SitsWhereTheObjectIs()
     {
         using var s = new PhysicsScene(gravity: false);

@@ -3,6 +3,7 @@ using R3;
 
 namespace Engine.Tests.Reactive;
 
+[Collection(AllocationCollection.Name)]
 public class LoopFrameProviderTests
 {
     [Theory]

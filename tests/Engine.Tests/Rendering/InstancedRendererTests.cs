@@ -3,6 +3,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class InstancedRendererTests
 {
     private static InstancedRenderer Make() => new TestWorld().LiveScene().CreateObject("grass").AddComponent<InstancedRenderer>();

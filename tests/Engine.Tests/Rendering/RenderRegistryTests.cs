@@ -11,7 +11,7 @@ public class RenderRegistryTests
     {
         var t = new TestWorld();
         var scene = t.LiveScene();
-        var registry = RenderRegistry.Of(t.World);
+        var registry = t.World.Render;
         var a = scene.CreateObject("a").AddComponent<MeshRenderer>();
         var b = scene.CreateObject("b").AddComponent<MeshRenderer>();
         var c = scene.CreateObject("c").AddComponent<MeshRenderer>();
@@ -43,7 +43,7 @@ public class RenderRegistryTests
     {
         var t = new TestWorld();
         var scene = t.LiveScene();
-        var registry = RenderRegistry.Of(t.World);
+        var registry = t.World.Render;
         Assert.Null(registry.ActiveCamera);
         var low = scene.CreateObject("low").AddComponent<Camera>();
         var high = scene.CreateObject("high").AddComponent<Camera>();
@@ -58,7 +58,7 @@ public class RenderRegistryTests
     {
         var t = new TestWorld();
         var scene = t.LiveScene();
-        var registry = RenderRegistry.Of(t.World);
+        var registry = t.World.Render;
         Canvas Make(string name, int order)
         {
             var c = scene.CreateObject(name, rectTransform: true).AddComponent<Canvas>();
@@ -81,7 +81,7 @@ public class RenderRegistryTests
     {
         var t = new TestWorld();
         var scene = t.LiveScene();
-        var registry = RenderRegistry.Of(t.World);
+        var registry = t.World.Render;
         var a = scene.CreateObject("a").AddComponent<InstancedRenderer>();
         var b = scene.CreateObject("b").AddComponent<InstancedRenderer>();
         Assert.Equal(new[] { a, b }, registry.InstancedRenderers);
@@ -99,7 +99,7 @@ public class RenderRegistryTests
     public void Enqueue_KeepsQueueOrder_AndANewFrameDropsPassesNothingRan()
     {
         var t = new TestWorld();
-        var registry = RenderRegistry.Of(t.World);
+        var registry = t.World.Render;
         var first = new FullscreenPass("bend", "first");
         var second = new FullscreenPass("bend", "second");
         t.Time.Advance(1f / 60f);

@@ -10,7 +10,8 @@ internal sealed class TweenKit
 {
     public readonly TestWorld World = new();
     public readonly Scene Scene;
-    public readonly TweenRunner Runner = new();
+    /// <summary>The host's runner: the loop runs it after the step routines, and tests may also drive it by hand.</summary>
+    public TweenRunner Runner => World.Tweens;
 
     public TweenKit()
     {

@@ -10,7 +10,6 @@ public class TweenLinkTests
     public void Link_ObjectDestroyed_KillsItsTweensWithoutCompleting()
     {
         var kit = new TweenKit();
-        kit.World.Loop.AfterRoutineStages.Add(kit.Runner);
         var doomed = kit.NewTransform("doomed");
         var keeper = kit.NewTransform("keeper");
         var box = new Box<float>(0f);

@@ -3,6 +3,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenRunnerTests
 {
     private sealed class Box

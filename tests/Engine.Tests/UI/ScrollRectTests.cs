@@ -4,6 +4,7 @@ using R3;
 
 namespace Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class ScrollRectTests
 {
     /// <summary>
@@ -19,8 +20,6 @@ public class ScrollRectTests
 
         public ListScene(float contentHeight = 1000, ScrollMovement movement = ScrollMovement.Clamped, Action<GameObject>? below = null)
         {
-            S.T.World.AddSystem(S.Input);
-            S.T.World.AddTickable(S.Ui);
             CanvasObject = S.Canvas();
             below?.Invoke(CanvasObject);
             var list = UiTestScene.Box(CanvasObject, "list", 0, 100, 720, 400);

@@ -5,20 +5,19 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>A world with canvases, an input state and the pointer router.</summary>
+/// <summary>A world with canvases, the world's input and the pointer router (ticked by hand or by the loop).</summary>
 internal sealed class UiTestScene
 {
     public readonly TestWorld T = new();
     public readonly Scene Scene;
-    public readonly InputState Input = new();
-    public readonly UiSystem Ui;
+    public InputState Input => T.Input;
+    public UiSystem Ui => T.Ui;
 
     /// <param name="width">Width of the reference area, in canvas units; the tests lay out on a phone's portrait shape.</param>
     public UiTestScene(float width = 720, float height = 1280)
     {
-        T.World.AddSystem(new ReferenceResolution(width, height));
+        T.World.ReferenceResolution = new ReferenceResolution(width, height);
         Scene = T.LiveScene();
-        Ui = new UiSystem(T.World, Input);
     }
 
     public GameObject Canvas(string name = "Canvas", int sortOrder = 0)

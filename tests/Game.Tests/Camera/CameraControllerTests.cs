@@ -1,3 +1,4 @@
+using Engine.Physics;
 using System.Numerics;
 using Engine.Core;
 using Game.Cameras;
@@ -137,6 +138,30 @@ public class CameraControllerTests
         s.Game.GoToIsland(2); // travel clears the zone
         s.Step();
         Assert.Equal(0, s.PlatformCamera.Priority);
+    }
+
+    [Fact]
+    public void PlatformZone_TravelWithTheVehicleStandingInIt_KeepsThePlatformView()
+    {
+        // Real triggers this time: the vehicle's body stands in the zone's box before, during and after the travel.
+        var s = new CameraScene();
+        using var physics = new PhysicsWorld(s.World);
+        s.Loop.PhysicsStages.Add(physics);
+        var trigger = s.PlatformZone.GameObject.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(14f, 2f, 8f);
+        trigger.IsTrigger = true;
+        s.Hero.Transform.GameObject.AddComponent<BoxCollider>().Size = Vector3.One;
+        s.Hero.Transform.GameObject.AddComponent<Rigidbody>();
+        s.Start();
+        s.Step(5);
+        Assert.Same(s.PlatformCamera, s.Brain.ActiveVirtualCamera);
+
+        s.Game.GoToIsland(2);
+        s.Step(5);
+
+        Assert.True(s.PlatformZone.IsHeroInside.CurrentValue);
+        Assert.Equal(CameraController.PlatformPriority, s.PlatformCamera.Priority);
+        Assert.Same(s.PlatformCamera, s.Brain.ActiveVirtualCamera);
     }
 
     [Fact]

@@ -64,12 +64,6 @@ internal sealed class FakeHero(Transform transform, List<string> journal) : Fake
 
 internal sealed class FakeFarmer(Transform transform, List<string> journal) : FakeBody("farmer", transform, journal), IFarmerFacade;
 
-internal sealed class FakeScreens : IScreenSource
-{
-    public readonly ReactiveProperty<EScreen> Current = new(EScreen.None);
-    public ReadOnlyReactiveProperty<EScreen> Screen => Current;
-}
-
 internal sealed class FakeBoosts : IBoostsManager
 {
     public readonly Subject<EBoost> Apply = new();

@@ -4,8 +4,6 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
-using Engine.Runtime;
-using Engine.Scenes;
 using Engine.Tweening;
 using Game.Boosts;
 using Game.Buildings;
@@ -15,6 +13,7 @@ using Game.Core;
 using Game.Hero;
 using Game.Input;
 using Game.Profiles;
+using Testing;
 
 namespace Game.Tests.Cameras;
 
@@ -23,13 +22,8 @@ namespace Game.Tests.Cameras;
 /// platform zone, the controller and a main camera with its brain, injected from a project container
 /// of fakes. Ten saw-count levels and five wheel levels. Stepped by hand at 1/60 s.
 /// </summary>
-internal sealed class CameraScene
+internal sealed class CameraScene : SceneTest
 {
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
-    public readonly World World;
-    public readonly GameLoop Loop;
-    public readonly TweenRunner Tweens = new();
     public readonly List<string> Journal = new();
     public readonly FakeScreens Screens = new();
     public readonly FakeBoosts Boosts = new();
@@ -52,9 +46,6 @@ internal sealed class CameraScene
 
     public CameraScene()
     {
-        World = new World(Time, Log);
-        Loop = new GameLoop(Time, World, new SceneManager(World));
-        Loop.AfterRoutineStages.Add(Tweens);
         Upgrades.Upgrades[EUpgrade.SawCount] = new UpgradeConfig { Levels = Levels(10) };
         Upgrades.Upgrades[EUpgrade.WheelCount] = new UpgradeConfig { Levels = Levels(5) };
 
@@ -63,7 +54,7 @@ internal sealed class CameraScene
         Hero = new FakeHero(Scene.CreateObject("Hero").Transform, Journal);
         Farmer = new FakeFarmer(Scene.CreateObject("Farmer").Transform, Journal);
         Farmer.Transform.GameObject.SetActive(false);
-        var project = DiContainer.CreateRoot("Project", b =>
+        var project = CreateProject(b =>
         {
             b.BindInstance<ILog>(Log);
             b.BindInstance(Tweens);
@@ -75,8 +66,7 @@ internal sealed class CameraScene
             b.BindInstance(Profile);
             b.BindInstance(Upgrades);
             b.BindInstance(BoostsConfig);
-        }, World);
-        _ = new InjectionSystem(World, project);
+        });
 
         PlatformCamera = Virtual("PlatformCamera", 0);
         UpgradeShopCamera = Virtual("UpgradeShopCamera", 0);
@@ -114,10 +104,6 @@ internal sealed class CameraScene
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Loop.RunFrame(1f / 60f);
-    }
 
     public void Seconds(float seconds) => Step((int)MathF.Round(seconds * 60f));
 

@@ -3,9 +3,8 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Mathematics;
-using Engine.Runtime;
-using Engine.Scenes;
 using Game.Core;
+using Testing;
 
 namespace Game.Tests.Core;
 
@@ -17,18 +16,12 @@ public class SafeAreaTests
         public RectInt SafeArea => safe;
     }
 
-    private sealed class Fixture
+    private sealed class Fixture : SceneTest
     {
-        public readonly MemoryLog Log = new();
-        public readonly World World;
-        public readonly GameLoop Loop;
         public readonly Scene Scene;
 
         public Fixture()
         {
-            var time = new GameTime();
-            World = new World(time, Log);
-            Loop = new GameLoop(time, World, new SceneManager(World));
             Scene = World.CreateScene("Main");
         }
 
@@ -38,7 +31,7 @@ public class SafeAreaTests
             var safeArea = panel.AddComponent<SafeArea>();
             DiContainer.CreateRoot("Main", b => { if (source != null) b.BindInstance(source); }).Inject(safeArea);
             World.Activate(Scene);
-            Loop.RunFrame(1f / 60f);
+            Step();
             return safeArea;
         }
     }

@@ -1,39 +1,26 @@
 using Engine.Core;
 using Engine.Logging;
-using Engine.Runtime;
 using Engine.Scenes;
 using Game.Configs;
 using Game.Core;
 using Game.Profiles;
 using R3;
+using Testing;
 
 namespace Game.Tests.Core;
 
 public class ScenesManagerTests
 {
-    private sealed class Profiles : IGameProfileManager
+    private sealed class Rig : SceneTest
     {
-        public GameProfile GameProfile { get; } = GameProfile.CreateDefault();
-        public void Save() { }
-        public void ResetProfile() { }
-    }
-
-    private sealed class Rig
-    {
-        public readonly GameTime Time = new();
-        public readonly World World;
-        public readonly SceneManager Scenes;
-        public readonly GameLoop Loop;
-        public readonly Profiles Profiles = new();
+        public readonly FakeProfileManager Profiles = new();
         public readonly ScenesManager Manager;
         public readonly ScenesConfig Config = new();
         public int Builds;
 
         public Rig(int islands, bool useOverride = false)
         {
-            World = new World(Time, new MemoryLog());
-            Scenes = new SceneManager(World) { AsyncBudgetMs = 0 };
-            Loop = new GameLoop(Time, World, Scenes);
+            Scenes.AsyncBudgetMs = 0;
             for (int i = 1; i <= islands; i++)
             {
                 Config.Islands.Add(new SceneField($"Island{i:00}"));
@@ -51,8 +38,6 @@ public class ScenesManagerTests
             Builds++;
             for (int i = 0; i < 3; i++) { s.CreateObject("o"); yield return (i + 1) / 3f; }
         }
-
-        public void Step(int n = 1) { for (int i = 0; i < n; i++) Loop.RunFrame(1 / 60f); }
     }
 
     [Theory]
@@ -121,5 +106,41 @@ public class ScenesManagerTests
         Assert.Equal("Platform", rig.World.ActiveScene!.Name);
         rig.Manager.NotifyIslandLoaded();
         Assert.Equal("Island01", rig.World.ActiveScene!.Name);
+    }
+
+    [Theory]
+    [InlineData(1)] // restart
+    [InlineData(6)] // travel to a level that shares the scene
+    public void LoadIsland_SameSceneAgainWhileLoading_LoadsIt(int nextLevel)
+    {
+        var rig = new Rig(5);
+        rig.Manager.LoadIsland();
+        rig.Step(1);
+        rig.Manager.UnloadIsland();
+        rig.Profiles.GameProfile.LevelNumber.Value = nextLevel;
+        rig.Manager.LoadIsland();
+        rig.Step(8);
+        Assert.True(rig.Scenes.IsLoaded("Island01"));
+        Assert.Equal(2, rig.Builds);
+    }
+
+    [Fact]
+    public void SceneLoadProgress_LoadCancelledByRestart_FollowsOnlyTheNewLoad()
+    {
+        var rig = new Rig(5);
+        var seen = new List<float>();
+        using var _ = rig.Manager.SceneLoadProgress.Subscribe(seen.Add);
+        rig.Manager.LoadIsland();
+        rig.Step(2);
+        int restartAt = seen.Count;
+        rig.Manager.UnloadIsland();
+        rig.Manager.LoadIsland();
+        rig.Step(8);
+        Assert.True(rig.Scenes.IsLoaded("Island01"));
+        Assert.Equal(0f, seen[restartAt]);
+        var afterRestart = seen.Skip(restartAt).ToList();
+        Assert.Equal(afterRestart.OrderBy(v => v).ToList(), afterRestart);
+        Assert.Equal(1f, seen[^1]);
+        Assert.Single(seen, v => v == 1f);
     }
 }

@@ -27,7 +27,7 @@ public class ScrollToCeneterTests
     private static (ScrollRect scroll, RectTransform entry) Map(float entryCentre, bool ownViewport = false, float contentHeight = 1000)
     {
         var world = new World(new GameTime(), new MemoryLog());
-        world.AddSystem(GameScreen.CreateReferenceResolution());
+        world.ReferenceResolution = GameScreen.CreateReferenceResolution();
         var scene = world.CreateScene("Main");
         var canvas = scene.CreateObject("Canvas", rectTransform: true);
         canvas.AddComponent<Canvas>();

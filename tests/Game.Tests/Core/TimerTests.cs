@@ -44,6 +44,26 @@ public class TimerTests
         Assert.Equal(1f, timer.Progress);
     }
 
+    [Theory]
+    [InlineData(15.0, 0.5f)]
+    [InlineData(15.5, 0.75f)]
+    [InlineData(16.0, 1f)]
+    public void Progress_AfterUnpause_RunsOnFromWhereThePauseHeldIt(double at, float expected)
+    {
+        var time = new GameTime();
+        var timer = new Timer(time);
+        AdvanceTo(time, 10);
+        timer.Set(2);
+        AdvanceTo(time, 11);
+        timer.Pause();
+        AdvanceTo(time, 15);
+        timer.Unpause();
+
+        AdvanceTo(time, at);
+
+        Assert.Equal(expected, timer.Progress, 4);
+    }
+
     [Fact]
     public void Set_NoDuration_NeverFinishes()
     {

@@ -1,7 +1,6 @@
 using Engine.Core;
-using Engine.Logging;
-using Engine.Runtime;
 using Game.Core;
+using Testing;
 
 namespace Game.Tests.Core;
 
@@ -15,7 +14,8 @@ public class TransformExtensionsTests
     [Fact]
     public void DestroyChildren_LiveObject_DestroysEveryChildLastFirstAndKeepsTheParent()
     {
-        var world = new World(new GameTime(), new MemoryLog());
+        using var t = new SceneTest();
+        var world = t.World;
         var scene = world.CreateScene("Main");
         var parent = scene.CreateObject("List");
         var order = new List<string>();
@@ -24,7 +24,7 @@ public class TransformExtensionsTests
         world.Activate(scene);
 
         parent.Transform.DestroyChildren();
-        world.EndFrame();
+        t.Step();
 
         Assert.Equal(["c", "b", "a"], order);
         Assert.Equal(0, parent.Transform.ChildCount);

@@ -3,6 +3,7 @@ using Game.Core;
 using Game.Profiles;
 using Game.UI;
 using R3;
+using Testing;
 
 namespace Game.Tests.Core;
 
@@ -10,14 +11,7 @@ public class TravelTests
 {
     private sealed class Journal : List<string> { }
 
-    private sealed class FakeProfiles(Journal j) : IGameProfileManager
-    {
-        public GameProfile GameProfile { get; private set; } = GameProfile.CreateDefault();
-        public void Save() => j.Add($"save L{GameProfile.LevelNumber.Value} max{GameProfile.MaxLevelReached.Value} p{GameProfile.LevelProgress.Value}");
-        public void ResetProfile() { GameProfile = GameProfile.CreateDefault(); j.Add("reset+save"); }
-    }
-
-    private sealed class FakeScenes(Journal j, FakeProfiles p, ScenesConfig cfg) : IScenesManager
+    private sealed class FakeScenes(Journal j, FakeProfileManager p, ScenesConfig cfg) : IScenesManager
     {
         public Observable<Unit> OnIslandLoaded => Observable.Empty<Unit>();
         public Observable<Unit> OnPlatformLoaded => Observable.Empty<Unit>();
@@ -49,11 +43,11 @@ public class TravelTests
         return c;
     }
 
-    private static (GameController gc, FakeProfiles p, Journal j) Make(int islands = 5)
+    private static (GameController gc, FakeProfileManager p, Journal j) Make(int islands = 5)
     {
         var j = new Journal();
         var cfg = Config(islands);
-        var p = new FakeProfiles(j);
+        var p = new FakeProfileManager(j);
         var gc = new GameController(p, new FakeScenes(j, p, cfg), cfg, new FakeVeil(j));
         gc.OnTravel.Subscribe(n => j.Add("OnTravel " + n));
         return (gc, p, j);

@@ -89,7 +89,7 @@ public class GrassBenderTests
     public void RenderersPass_DrawsTheReadMapIntoTheWriteMapOncePerFrame()
     {
         var s = Field(withBendPass: false);
-        var registry = RenderRegistry.Of(s.World);
+        var registry = s.World.Render;
         s.Step();
 
         var pass = Assert.Single(registry.Passes);

@@ -6,50 +6,6 @@ using R3;
 
 namespace Game.Tests.Grass;
 
-/// <summary>Records the mowed fractions it is given; nothing else of the controller is used by the grass.</summary>
-internal sealed class FakeProfileController : IGameProfileController
-{
-    public readonly List<float> Progress = new();
-    /// <summary>Off in the benchmark, where a growing list would count as the grass allocating.</summary>
-    public bool KeepAll = true;
-    public float Last;
-    public void SetProgress(float value)
-    {
-        Last = value;
-        if (KeepAll) Progress.Add(value);
-    }
-
-    public GameProfile GameProfile => throw new NotSupportedException();
-    public ReadOnlyReactiveProperty<int> CurrentIslandProgress => throw new NotSupportedException();
-    public Observable<int> OnLevelUnlock => throw new NotSupportedException();
-    public Observable<Unit> OnLevelGemBonus => throw new NotSupportedException();
-    public Observable<(int Level, EUpgrade Type)> OnBuyUpgrade => throw new NotSupportedException();
-    public bool IsBuildingLocked(EBuilding type) => throw new NotSupportedException();
-    public bool IsBuildingLocked(EBuilding type, out int levelRequired) => throw new NotSupportedException();
-    public void SetInfinitePower(bool state) => throw new NotSupportedException();
-    public int GetPower() => throw new NotSupportedException();
-    public int GetUpgradeValue(EUpgrade type) => throw new NotSupportedException();
-    public int GetUpgradePrice(EUpgrade type) => throw new NotSupportedException();
-    public int ApplyUpgradePriceMultiplier(int price) => throw new NotSupportedException();
-    public bool IsMaxUpgradesInCycle() => throw new NotSupportedException();
-    public bool IsMaxUpgradeInCycle(EUpgrade type) => throw new NotSupportedException();
-    public void SawCycleIncrement() => throw new NotSupportedException();
-    public int GetUpgradeViewIndex(EUpgrade type, int level) => throw new NotSupportedException();
-    public void SetInfiniteTrunkSize(bool state) => throw new NotSupportedException();
-    public int GetTrunkSize() => throw new NotSupportedException();
-    public bool IsInfiniteTrunkSize() => throw new NotSupportedException();
-    public void AddSoftCcy(int addon) => throw new NotSupportedException();
-    public void AddHardCcy(int addon) => throw new NotSupportedException();
-    public void IncreaseProgress(float addon) => throw new NotSupportedException();
-    public void BuyUpgrade(EUpgrade type) => throw new NotSupportedException();
-    public void GetUpgradeFree(EUpgrade type) => throw new NotSupportedException();
-    public void ActivateNextIsland() => throw new NotSupportedException();
-    public void ActivateIslandsIf() => throw new NotSupportedException();
-    public bool TrySpendHardCcy(int amount) => throw new NotSupportedException();
-    public void PurchaseSkin(ESkin type) => throw new NotSupportedException();
-    public void SetUsedSkin(ESkin type) => throw new NotSupportedException();
-}
-
 internal sealed class FakeIslandFacade : IIslandGrassFacade
 {
     public readonly List<string> Journal = new();

@@ -30,6 +30,17 @@ public class GrassMapTests
     }
 
     [Fact]
+    public void Initialize_BeforeAnyErase_MakesSureTheIslandHasAStarCounter()
+    {
+        // A travel that did not go through the veil, or a save from before counters were kept, may leave the
+        // current island without one; every erase reports progress into it.
+        var s = TenByEight();
+
+        Assert.Equal(1, s.Profile.IslandActivations);
+        Assert.Empty(s.Profile.Progress);
+    }
+
+    [Fact]
     public void Erase_Everything_ReportsFractionOfExactlyOneAndEveryTexelOnce()
     {
         var s = TenByEight();

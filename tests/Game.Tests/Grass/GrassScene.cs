@@ -4,12 +4,11 @@ using Engine.Injection;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Runtime;
-using Engine.Scenes;
 using Game.Configs;
 using Game.Core;
 using Game.Grass;
 using R3;
+using Testing;
 
 namespace Game.Tests.Grass;
 
@@ -17,12 +16,8 @@ namespace Game.Tests.Grass;
 /// An island scene holding only grass: cells laid out by the test, the grass installer and components,
 /// and a project container with the configs, the switches and recording fakes. Stepped by hand at 1/60 s.
 /// </summary>
-internal sealed class GrassScene
+internal sealed class GrassScene : SceneTest
 {
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
-    public readonly World World;
-    public readonly GameLoop Loop;
     public readonly Features Features = new();
     public readonly FakeProfileController Profile = new();
     public readonly FakeIslandFacade Facade = new();
@@ -40,9 +35,7 @@ internal sealed class GrassScene
         GrassTypes.Types[EGrass.Green] = new GrassTypeData { GrassParticleBottom = new Color(0, 0.5f, 0), GrassParticleTop = new Color(0.5f, 1, 0.5f) };
         GrassTypes.Types[EGrass.Yellow] = new GrassTypeData { GrassParticleBottom = new Color(0.5f, 0.5f, 0), GrassParticleTop = new Color(1, 1, 0) };
 
-        World = new World(Time, Log);
-        Loop = new GameLoop(Time, World, new SceneManager(World));
-        var project = DiContainer.CreateRoot("Project", b =>
+        var project = CreateProject(b =>
         {
             b.BindInstance<ILog>(Log);
             b.BindInstance<IFeatures>(Features);
@@ -51,8 +44,7 @@ internal sealed class GrassScene
             if (withBendPass) b.BindInstance(bendPass ?? BendPass);
             b.BindInstance(GrassConfig);
             b.BindInstance(GrassTypes);
-        }, World);
-        _ = new InjectionSystem(World, project);
+        });
 
         Scene = World.CreateScene("Island");
         var ctx = Scene.CreateObject("IslandContext");
@@ -108,10 +100,6 @@ internal sealed class GrassScene
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Loop.RunFrame(1f / 60f);
-    }
 
     /// <summary>Every cleared texel the map reports, in order.</summary>
     public List<(Vector2 Position, EGrass Type)> RecordErasedOne() => Record(Map.ErasedOne);

@@ -7,6 +7,7 @@ using Game.Managers;
 using Game.Platform;
 using Game.Profiles;
 using R3;
+using Testing;
 
 namespace Game.Tests.Hero;
 
@@ -57,65 +58,6 @@ internal sealed class FakeHeroIsland : IIslandProxy
     }
 }
 
-internal sealed class FakeHeroRemoteConfig : IRemoteConfigManager
-{
-    public int? StartCapacityOverride => null;
-    public ReadOnlyReactiveProperty<bool> IsLiteTutor { get; } = new ReactiveProperty<bool>(false);
-    public ReadOnlyReactiveProperty<EBoostMode> BoosteSystemMode { get; } = new ReactiveProperty<EBoostMode>(EBoostMode.None);
-    public ReadOnlyReactiveProperty<bool> IsRemoteConfigsReady { get; } = new ReactiveProperty<bool>(false);
-    public float? HeroPivot { get; set; }
-    public float UpgradePriceMultiplier => 1f;
-    public float GrassHardnessMultiplier { get; set; } = 1f;
-    public EFirstInter FirstInterType => EFirstInter.None;
-    public IReadOnlyDictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>> BoolParameters { get; } =
-        new Dictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>>();
-}
-
-/// <summary>The vehicle's numbers set by hand: power, wheel value and trunk size; skins bought are listed.</summary>
-internal sealed class FakeHeroProfile : IGameProfileController
-{
-    public int Power;
-    public int Wheel = 500;
-    public int TrunkSize = 10;
-    public readonly List<ESkin> Purchased = new();
-
-    public GameProfile GameProfile { get; } = GameProfile.CreateDefault();
-    public int GetPower() => Power;
-    public int GetUpgradeValue(EUpgrade type) => type == EUpgrade.WheelCount ? Wheel : throw new NotSupportedException();
-    public int GetTrunkSize() => TrunkSize;
-    public void PurchaseSkin(ESkin type)
-    {
-        Purchased.Add(type);
-        GameProfile.UsedSkin!.Value = type;
-    }
-
-    public ReadOnlyReactiveProperty<int> CurrentIslandProgress => throw new NotSupportedException();
-    public Observable<int> OnLevelUnlock => throw new NotSupportedException();
-    public Observable<Unit> OnLevelGemBonus => throw new NotSupportedException();
-    public Observable<(int Level, EUpgrade Type)> OnBuyUpgrade => throw new NotSupportedException();
-    public bool IsBuildingLocked(EBuilding type) => throw new NotSupportedException();
-    public bool IsBuildingLocked(EBuilding type, out int levelRequired) => throw new NotSupportedException();
-    public void SetInfinitePower(bool state) => throw new NotSupportedException();
-    public int GetUpgradePrice(EUpgrade type) => throw new NotSupportedException();
-    public int ApplyUpgradePriceMultiplier(int price) => throw new NotSupportedException();
-    public bool IsMaxUpgradesInCycle() => throw new NotSupportedException();
-    public bool IsMaxUpgradeInCycle(EUpgrade type) => throw new NotSupportedException();
-    public void SawCycleIncrement() => throw new NotSupportedException();
-    public int GetUpgradeViewIndex(EUpgrade type, int level) => throw new NotSupportedException();
-    public void SetInfiniteTrunkSize(bool state) => throw new NotSupportedException();
-    public bool IsInfiniteTrunkSize() => throw new NotSupportedException();
-    public void AddSoftCcy(int addon) => throw new NotSupportedException();
-    public void AddHardCcy(int addon) => throw new NotSupportedException();
-    public void SetProgress(float value) => throw new NotSupportedException();
-    public void IncreaseProgress(float addon) => throw new NotSupportedException();
-    public void BuyUpgrade(EUpgrade type) => throw new NotSupportedException();
-    public void GetUpgradeFree(EUpgrade type) => throw new NotSupportedException();
-    public void ActivateNextIsland() => throw new NotSupportedException();
-    public void ActivateIslandsIf() => throw new NotSupportedException();
-    public bool TrySpendHardCcy(int amount) => throw new NotSupportedException();
-    public void SetUsedSkin(ESkin type) => throw new NotSupportedException();
-}
-
 /// <summary>A controller over fakes, ticked frame by frame at a fixed frame time.</summary>
 internal sealed class ControllerRig
 {
@@ -123,7 +65,7 @@ internal sealed class ControllerRig
     public readonly FakeJoystick Joystick = new();
     public readonly FakeCameraYaw Camera = new();
     public readonly FakeHeroIsland Island = new();
-    public readonly FakeHeroRemoteConfig Remote = new();
+    public readonly FakeRemoteConfig Remote = new();
     public readonly FakeCommonFx CommonFx = new();
     public readonly GrassTypesConfig GrassTypes = new() { StruggleRatio = 0.8f, EraseCountToDebuff = 3, DelayBetweenErase = 0.5f };
     public readonly VersionConfig Version = new();
@@ -134,12 +76,12 @@ internal sealed class ControllerRig
     public ControllerRig(IGameProfileController? profile = null, bool version16 = false, bool initialize = true)
     {
         Version.Version_1_6 = version16;
-        Profile = profile ?? new FakeHeroProfile();
+        Profile = profile ?? new FakeProfileController();
         Controller = new HeroController(Profile, Profile.GameProfile, Joystick, Island, Skins, GrassTypes, Version, Remote, Camera, Time, CommonFx);
         if (initialize) Controller.Initialize();
     }
 
-    public FakeHeroProfile Fake => (FakeHeroProfile)Profile;
+    public FakeProfileController Fake => (FakeProfileController)Profile;
 
     /// <summary>Advances game time by <paramref name="dt"/> and ticks the controller, as one frame does.</summary>
     public void Frame(float dt = 1f / 60f)

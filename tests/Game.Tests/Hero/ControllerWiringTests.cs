@@ -5,7 +5,6 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Runtime;
-using Engine.Scenes;
 using Game.Configs;
 using Game.Core;
 using Game.Fx;
@@ -14,6 +13,7 @@ using Game.Managers;
 using Game.Platform;
 using Game.Profiles;
 using Game.Tests.Platform;
+using Testing;
 
 namespace Game.Tests.Hero;
 
@@ -37,32 +37,25 @@ public sealed class ControllerWiringTests
     [Fact]
     public void Vehicle_InItsOwnContainer_DrivesByCameraAndAnswersThroughFacade()
     {
-        var time = new GameTime();
-        var log = new MemoryLog();
-        var world = new World(time, log);
-        var loop = new GameLoop(time, world, new SceneManager(world));
-        using var physics = new PhysicsWorld(world);
-        loop.PhysicsStages.Add(physics);
+        using var t = new SceneTest(physics: true);
+        var world = t.World;
+        var physics = t.Physics;
         physics.Gravity = Vector3.Zero;
-        var profile = new FakeHeroProfile { Power = 10, Wheel = 400 };
+        var profile = new FakeProfileController { Power = 10, Wheel = 400 };
         var joystick = new FakeJoystick();
-        var project = DiContainer.CreateRoot("Project", b =>
+        t.CreateProject(b =>
         {
-            b.BindInstance(world);
-            b.BindInstance(time);
-            b.BindInstance<ILog>(log);
             b.BindInstance<IGameProfileController>(profile);
             b.BindInstance(profile.GameProfile);
             b.BindInstance<IJoystickInput>(joystick);
             b.BindInstance<IIslandProxy>(new FakeHeroIsland());
-            b.BindInstance<IRemoteConfigManager>(new FakeHeroRemoteConfig());
+            b.BindInstance<IRemoteConfigManager>(new FakeRemoteConfig());
             b.BindInstance<IScenesManager>(new FakeScenesManager());
             b.BindInstance(new SkinsConfig { Default = ESkin.Default });
             b.BindInstance(new GrassTypesConfig { StruggleRatio = 0.8f });
             b.BindInstance(new VersionConfig());
             b.BindInstance(new HeroConfig { Acceleration = 20f, Deceleration = 20f, Friction = 20f, RotationSmoothTimeSlow = 0.2f, RotationSmoothTimeFast = 0.1f });
-        }, world);
-        _ = new InjectionSystem(world, project);
+        });
 
         var scene = world.CreateScene("Platform");
         var context = scene.CreateObject("PlatformContext");
@@ -98,7 +91,7 @@ public sealed class ControllerWiringTests
 
         // Up on the stick is the camera's forward, turned a quarter to +X.
         joystick.Direction = new Vector2(0f, 1f);
-        for (int i = 0; i < 60; i++) loop.RunFrame(GameTime.FixedStep);
+        t.Step(60, GameTime.FixedStep);
         Assert.True(facade.IsMoving.CurrentValue);
         Assert.True(hero.Transform.Position.X > 2f && MathF.Abs(hero.Transform.Position.Z) < 0.1f, $"drove to {hero.Transform.Position}");
 
@@ -123,7 +116,7 @@ public sealed class ControllerWiringTests
         Assert.True(driver.ActiveSelf);
 
         world.Teardown(scene);
-        Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
+        Assert.DoesNotContain(t.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
         Assert.Equal(0, world.ExceptionCount);
     }
 }

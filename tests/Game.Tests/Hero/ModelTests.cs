@@ -7,6 +7,7 @@ using Game.Hero;
 
 namespace Game.Tests.Hero;
 
+[Collection(AllocationCollection.Name)]
 public class ModelTests
 {
     private static int ActiveErasers(MowerParts mower)

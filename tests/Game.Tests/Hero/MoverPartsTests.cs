@@ -1,50 +1,39 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Runtime;
-using Engine.Scenes;
-using Engine.Tweening;
 using Game.Configs;
 using Game.Hero;
 using Game.Managers;
 using Game.Profiles;
+using Testing;
 
 namespace Game.Tests.Hero;
 
 /// <summary>The vehicle's small companions: wheels, level decorations and the shaking pivot.</summary>
 public sealed class MoverPartsTests
 {
-    private sealed class PartsWorld
+    private sealed class PartsWorld : SceneTest
     {
-        public readonly GameTime Time = new();
-        public readonly World World;
-        public readonly GameLoop Loop;
         public readonly Scene Scene;
-        public readonly TweenRunner Tweens = new();
         public readonly FakeHeroController Controller = new();
-        public readonly FakeHeroRemoteConfig Remote = new();
+        public readonly FakeRemoteConfig Remote = new();
         public readonly HeroConfig Config = new() { PivotPosition = 0.4f };
         public readonly GameProfile Profile = GameProfile.CreateDefault();
         public readonly DiContainer Container;
 
         public PartsWorld()
         {
-            World = new World(Time, new MemoryLog());
-            Loop = new GameLoop(Time, World, new SceneManager(World));
-            Loop.AfterRoutineStages.Add(Tweens);
             Scene = World.CreateScene("Platform");
             World.Activate(Scene);
-            Container = DiContainer.CreateRoot("Project", b =>
+            Container = CreateProject(b =>
             {
                 b.BindInstance<IHeroController>(Controller);
                 b.BindInstance<IRemoteConfigManager>(Remote);
                 b.BindInstance(Config);
-                b.BindInstance(Tweens);
                 b.BindInstance(Profile);
-            }, World);
+            });
         }
 
         public T Add<T>(GameObject go) where T : Component, new()
@@ -58,7 +47,7 @@ public sealed class MoverPartsTests
 
         public void Frames(int count = 1)
         {
-            for (int i = 0; i < count; i++) Loop.RunFrame(1f / 60f);
+            Step(count);
         }
     }
 

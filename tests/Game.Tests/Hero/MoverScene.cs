@@ -1,16 +1,15 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
-using Engine.Logging;
 using Engine.Physics;
 using Engine.Runtime;
-using Engine.Scenes;
 using Game.Configs;
 using Game.Core;
 using Game.Hero;
 using Game.Profiles;
 using Game.Tests.Platform;
 using R3;
+using Testing;
 
 namespace Game.Tests.Hero;
 
@@ -39,18 +38,13 @@ internal sealed class FakeHeroController : IHeroController
 /// A headless world with physics in the loop and one vehicle body driven by a <see cref="HeroMover"/>.
 /// Frames are one physics step long (1/50 s), so every frame steers once and steps once.
 /// </summary>
-internal sealed class MoverScene : IDisposable
+internal sealed class MoverScene : SceneTest
 {
     public const float Dt = GameTime.FixedStep;
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
-    public readonly World World;
-    public readonly GameLoop Loop;
-    public readonly PhysicsWorld Physics;
     public readonly Scene Scene;
     public readonly FakeHeroController Controller = new();
-    public readonly FakeHeroProfile Profile = new() { Power = 50, Wheel = 500 };
-    public readonly FakeScenesManager Scenes = new();
+    public readonly FakeProfileController Profile = new() { Power = 50, Wheel = 500 };
+    public readonly FakeScenesManager ScenesManager = new();
     public readonly FakeCameraController Camera = new();
     public readonly HeroConfig Config = new()
     {
@@ -60,12 +54,8 @@ internal sealed class MoverScene : IDisposable
     public readonly HeroMover Mover;
 
     /// <param name="grounded">With a floor and gravity; without, the body floats free so each step's change shows alone.</param>
-    public MoverScene(bool grounded = true, Quaternion? startRotation = null)
+    public MoverScene(bool grounded = true, Quaternion? startRotation = null) : base(physics: true)
     {
-        World = new World(Time, Log);
-        Loop = new GameLoop(Time, World, new SceneManager(World));
-        Physics = new PhysicsWorld(World);
-        Loop.PhysicsStages.Add(Physics);
         Physics.Gravity = grounded ? new Vector3(0, -9.81f, 0) : Vector3.Zero;
         Scene = World.CreateScene("Platform");
         World.Activate(Scene);
@@ -79,14 +69,14 @@ internal sealed class MoverScene : IDisposable
             box.Friction = 0f;
         }
 
-        var container = DiContainer.CreateRoot("Project", b =>
+        var container = CreateProject(b =>
         {
-            b.BindInstance<IScenesManager>(Scenes);
+            b.BindInstance<IScenesManager>(ScenesManager);
             b.BindInstance<IHeroController>(Controller);
             b.BindInstance<IGameProfileController>(Profile);
             b.BindInstance<ICameraController>(Camera);
             b.BindInstance(Config);
-        }, World);
+        });
 
         World.BeginDeferredActivation();
         var hero = Scene.CreateObject("Hero");
@@ -117,7 +107,7 @@ internal sealed class MoverScene : IDisposable
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) Loop.RunFrame(Dt);
+        for (int i = 0; i < count; i++) Host.Frame(Dt);
     }
 
     /// <summary>The body's velocity in the frame of the heading +Z: x sideways, z forward.</summary>
@@ -125,5 +115,4 @@ internal sealed class MoverScene : IDisposable
 
     public float Yaw => HeroMath.YawDegrees(Body.Rotation);
 
-    public void Dispose() => Physics.Dispose();
 }

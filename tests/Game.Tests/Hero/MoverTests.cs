@@ -3,6 +3,7 @@ using Game.Hero;
 
 namespace Game.Tests.Hero;
 
+[Collection(AllocationCollection.Name)]
 public sealed class MoverTests
 {
     private static void Near(float expected, float actual, float tolerance, string what) =>
@@ -162,7 +163,7 @@ public sealed class MoverTests
         s.Frames(80);
         var velocity = s.Velocity;
 
-        s.Scenes.NotifyIslandLoaded();
+        s.ScenesManager.NotifyIslandLoaded();
         Assert.Equal(start, s.Body.Position);
         Near(30f, s.Yaw, 0.01f, "yaw");
         Assert.Equal(velocity, s.Velocity);

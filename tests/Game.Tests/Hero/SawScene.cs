@@ -3,8 +3,6 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
-using Engine.Runtime;
-using Engine.Scenes;
 using Engine.Tweening;
 using Game.Configs;
 using Game.Core;
@@ -14,6 +12,7 @@ using Game.Profiles;
 using Game.Tests.Grass;
 using Game.Tests.Profiles;
 using R3;
+using Testing;
 
 namespace Game.Tests.Hero;
 
@@ -43,29 +42,20 @@ internal sealed class SawHeroController : IHeroController
 /// (five levels per cycle, stage 2 and up after the first cycle), the tween runner in the loop, a
 /// hand-set vehicle controller and a grass facade without grass. Stepped by hand at 1/60 s.
 /// </summary>
-internal sealed class SawScene
+internal sealed class SawScene : SceneTest
 {
     public const float Dt = 1f / 60f;
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
-    public readonly World World;
-    public readonly GameLoop Loop;
-    public readonly TweenRunner Tweens;
     public readonly ControllerFixture Profiles = new();
     public readonly SawHeroController Hero = new();
     public readonly Scene Scene;
 
     public SawScene()
     {
-        World = new World(Time, Log);
-        Loop = new GameLoop(Time, World, new SceneManager(World));
-        Tweens = new TweenRunner(Log);
-        Loop.AfterRoutineStages.Add(Tweens);
         Upgrades.SawRotationSpeedMin_hz = 3f;
         Upgrades.SawRotationSpeedMax_hz = 15f;
         Upgrades.Blades.AddRange(SawBladeMeshes.Names);
         Upgrades.SawCycleColors.AddRange(new[] { new Engine.Mathematics.Color(0.8f, 0.8f, 0.8f), new Engine.Mathematics.Color(1f, 0.8f, 0.2f), new Engine.Mathematics.Color(0.2f, 0.8f, 1f) });
-        var project = DiContainer.CreateRoot("Project", b =>
+        var project = CreateProject(b =>
         {
             b.BindInstance<ILog>(Log);
             b.BindInstance(Time);
@@ -76,8 +66,7 @@ internal sealed class SawScene
             b.BindInstance<IHeroController>(Hero);
             b.BindInstance<IIslandGrassFacade>(new FakeIslandFacade());
             b.BindTransient<Game.Core.ITimer, Game.Core.Timer>();
-        }, World);
-        _ = new InjectionSystem(World, project);
+        });
         Scene = World.CreateScene("Platform");
         Scene.CreateObject("PlatformContext").AddComponent<SceneContext>();
     }
@@ -91,10 +80,6 @@ internal sealed class SawScene
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Loop.RunFrame(Dt);
-    }
 
     /// <summary>Frames that cover <paramref name="seconds"/> of play, and one more for the tween to land.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt) + 1);

@@ -1,21 +1,14 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
-using Engine.Logging;
-using Engine.Runtime;
 using Engine.UI;
 using Game.Core;
 using Game.Input;
 using Game.Managers.Ads;
 using R3;
+using Testing;
 
 namespace Game.Tests.Input;
-
-internal sealed class FakeScreens : IScreenSource
-{
-    public readonly ReactiveProperty<EScreen> Current = new(EScreen.None);
-    public ReadOnlyReactiveProperty<EScreen> Screen => Current;
-}
 
 internal sealed class FakeAds : IAdsManager
 {
@@ -31,17 +24,14 @@ internal sealed class FakeAds : IAdsManager
 }
 
 /// <summary>A live interface scene holding the on-screen joystick, with the pointer routed as in the game.</summary>
-internal sealed class JoystickScene
+internal sealed class JoystickScene : SceneTest
 {
-    public readonly World World = new(new GameTime(), new MemoryLog());
-    public readonly InputState Pointer = new();
-    public readonly UiSystem Ui;
+    public InputState Pointer => Input;
     public readonly Joystick Stick;
 
     public JoystickScene()
     {
-        World.AddSystem(GameScreen.CreateReferenceResolution());
-        Ui = new UiSystem(World, Pointer);
+        World.ReferenceResolution = GameScreen.CreateReferenceResolution();
         var scene = World.CreateScene("Main");
         World.Activate(scene);
         var canvas = scene.CreateObject("Canvas", rectTransform: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Input;
+using Testing;
 
 namespace Game.Tests.Input;
 

@@ -28,6 +28,30 @@ public class PlayerSteeringTests
         Assert.Equal(y, d.Y, 1e-5f);
     }
 
+    // The developer map binds S and D (coins, gems); W and A are free, and arrows and the axis never clash.
+    [Theory]
+    [InlineData(true, "S", 0f, 0f, 0f, 0f)]
+    [InlineData(true, "D", 0f, 0f, 0f, 0f)]
+    [InlineData(true, "W,D", 0f, 0f, 0f, 1f)]
+    [InlineData(true, "A,S", 0f, 0f, -1f, 0f)]
+    [InlineData(true, "DOWN,RIGHT", 0f, 0f, 0.70710677f, -0.70710677f)]
+    [InlineData(true, "S", 0.3f, -0.4f, 0.3f, -0.4f)]
+    [InlineData(false, "S", 0f, 0f, 0f, -1f)]
+    public void Direction_DevMapEnabled_ItsLettersDoNotSteer(bool devEnabled, string keys, float axisX, float axisY, float x, float y)
+    {
+        var input = new InputState();
+        var inputManager = new InputManager(input);
+        inputManager.Initialize();
+        if (devEnabled) inputManager.DevCheats.Enable();
+        var steering = new PlayerSteering(input, inputManager: inputManager);
+        foreach (var k in keys.Split(',', StringSplitOptions.RemoveEmptyEntries)) input.SetKey(Enum.Parse<Key>(k), true);
+        input.SetAxis(new Vector2(axisX, axisY));
+
+        var d = steering.Direction;
+        Assert.Equal(x, d.X, 1e-5f);
+        Assert.Equal(y, d.Y, 1e-5f);
+    }
+
     [Fact]
     public void Direction_WhileTheJoystickIsHidden_IsZeroWhateverElseIsHeld()
     {

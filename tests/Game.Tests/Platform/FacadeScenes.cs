@@ -3,14 +3,13 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
-using Engine.Runtime;
-using Engine.Scenes;
 using Game.Core;
 using Game.Generation;
 using Game.Grass;
 using Game.Platform;
 using R3;
 using Environment = Game.Platform.Environment;
+using Testing;
 
 namespace Game.Tests.Platform;
 
@@ -37,12 +36,8 @@ internal sealed class TestIsland
 /// whose containers queue that proxy for injection and start with an <see cref="IslandController"/>.
 /// Stepped by hand at 1/60 s.
 /// </summary>
-internal sealed class FacadeScenes
+internal sealed class FacadeScenes : SceneTest
 {
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
-    public readonly World World;
-    public readonly GameLoop Loop;
     public readonly Features Features = new();
     public readonly FakeScenesManager ScenesManager = new();
     public Scene Platform = null!;
@@ -51,15 +46,12 @@ internal sealed class FacadeScenes
 
     public FacadeScenes()
     {
-        World = new World(Time, Log);
-        Loop = new GameLoop(Time, World, new SceneManager(World));
-        var project = DiContainer.CreateRoot("Project", b =>
+        var project = CreateProject(b =>
         {
             b.BindInstance<ILog>(Log);
             b.BindInstance<IFeatures>(Features);
             b.BindInstance<IScenesManager>(ScenesManager);
-        }, World);
-        _ = new InjectionSystem(World, project);
+        });
     }
 
     public IslandProxy Proxy => (IslandProxy)World.GetScene("Platform")!.Find<SceneContext>()!.Container!.Resolve<IIslandProxy>();
@@ -103,10 +95,6 @@ internal sealed class FacadeScenes
 
     public void Unload(TestIsland island) => World.Teardown(island.Scene);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Loop.RunFrame(1f / 60f);
-    }
 
     public static List<T> Record<T>(Observable<T> stream)
     {

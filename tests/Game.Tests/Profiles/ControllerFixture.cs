@@ -1,6 +1,7 @@
 using Game.Configs;
 using Game.Profiles;
 using R3;
+using Testing;
 
 namespace Game.Tests.Profiles;
 

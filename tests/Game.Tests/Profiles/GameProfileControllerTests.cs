@@ -33,6 +33,22 @@ public class GameProfileControllerTests
     }
 
     [Theory]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    public void SetProgress_FirstStarOnTheIslandBeforeTheLast_UnlocksTheLastIsland(int islandsConfigured, int levelNumber)
+    {
+        var f = new ControllerFixture(islandsConfigured);
+        f.Profile.LevelNumber.Value = levelNumber;
+        while (f.Profile.IslandsProgress.Count < levelNumber) f.Profile.IslandsProgress.Add(new ReactiveProperty<int>(0));
+        var unlocked = ControllerFixture.Record(f.Controller.OnLevelUnlock);
+
+        f.Controller.SetProgress(0.5f);
+
+        Assert.Equal(islandsConfigured, f.Profile.IslandsProgress.Count);
+        Assert.Equal(new[] { islandsConfigured }, unlocked);
+    }
+
+    [Theory]
     [InlineData(3, 1, 3)] // island 2 is already unlocked
     [InlineData(2, 2, 2)] // the last configured island
     public void SetProgress_FirstStarWhereNothingIsLeftToUnlock_UnlocksNothing(int islandsConfigured, int levelNumber, int islandsUnlocked)

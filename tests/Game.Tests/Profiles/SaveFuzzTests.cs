@@ -11,6 +11,7 @@ namespace Game.Tests.Profiles;
 /// thousands by hand), MOWLAND_FUZZ_SEED the first seed, and MOWLAND_FUZZ_OUT a folder to keep each case's file in
 /// for runs of the whole game.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public class SaveFuzzTests
 {
     private static readonly ProfileLimits Limits = ProfileLimits.From(new ControllerFixture(12).Scenes, new ControllerFixture(12).Upgrades);

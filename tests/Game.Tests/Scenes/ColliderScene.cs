@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Physics;
-using Engine.Runtime;
-using Engine.Scenes;
 using Game.Generation;
 using Game.Levels;
+using Testing;
 
 namespace Game.Tests.Scenes;
 
@@ -15,26 +13,18 @@ namespace Game.Tests.Scenes;
 /// vehicle (an upright box pushed towards a wanted velocity with limited acceleration), and islands made
 /// of 4×4 blocks with their sides marked the way the island generator marks them.
 /// </summary>
-internal sealed class ColliderScene : IDisposable
+internal sealed class ColliderScene : SceneTest
 {
     public const float Dt = 0.02f;
     public static readonly Vector3 VehicleSize = new(1.4f, 0.8f, 2f);
     /// <summary>Height of a resting vehicle's centre over ground level.</summary>
     public const float RestHeight = 0.4f;
 
-    public readonly World World;
-    public readonly GameLoop Loop;
-    public readonly PhysicsWorld Physics;
     public readonly Scene Scene;
     public readonly GameObject Root;
 
-    public ColliderScene()
+    public ColliderScene() : base(physics: true)
     {
-        var time = new GameTime();
-        World = new World(time, new MemoryLog());
-        Loop = new GameLoop(time, World, new SceneManager(World));
-        Physics = new PhysicsWorld(World);
-        Loop.PhysicsStages.Add(Physics);
         Physics.Gravity = new Vector3(0, -9.81f, 0);
         Scene = World.CreateScene("Colliders");
         World.Activate(Scene);
@@ -76,7 +66,7 @@ internal sealed class ColliderScene : IDisposable
             var c = (velocity - body.Velocity) / Dt;
             c = new Vector3(Math.Clamp(c.X, -acceleration, acceleration), 0, Math.Clamp(c.Z, -acceleration, acceleration));
             body.AddForce(c, ForceMode.Acceleration);
-            Loop.RunFrame(Dt);
+            Host.Frame(Dt);
             low = MathF.Min(low, body.Position.Y);
             high = MathF.Max(high, body.Position.Y);
         }
@@ -85,7 +75,7 @@ internal sealed class ColliderScene : IDisposable
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) Loop.RunFrame(Dt);
+        for (int i = 0; i < count; i++) Host.Frame(Dt);
     }
 
     /// <summary>
@@ -115,5 +105,4 @@ internal sealed class ColliderScene : IDisposable
         return island;
     }
 
-    public void Dispose() => Physics.Dispose();
 }

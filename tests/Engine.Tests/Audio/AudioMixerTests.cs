@@ -1,0 +1,210 @@
+using Engine.Audio;
+using Engine.Logging;
+
+namespace Engine.Tests.Audio;
+
+public class AudioMixerTests
+{
+    private const int Rate = AudioMixer.OutputRate;
+
+    /// <summary>A constant level: easy to find in the mix, and its end is exact.</summary>
+    private static AudioClip Dc(string name, float seconds, float level = 0.5f)
+    {
+        var samples = new float[(int)(seconds * Rate)];
+        Array.Fill(samples, level);
+        return new AudioClip(name, samples, Rate);
+    }
+
+    private static float[] Mix(AudioMixer mixer, int frames)
+    {
+        var buffer = new float[frames * 2];
+        mixer.Mix(buffer);
+        return buffer;
+    }
+
+    [Fact]
+    public void Play_AllVoicesBusy_StealsTheOldestOfTheLeastImportant()
+    {
+        var mixer = new AudioMixer(new MemoryLog(), voiceCount: 3);
+        var clip = Dc("a", 1f);
+        var first = mixer.Play(clip, priority: 0);
+        var second = mixer.Play(clip, priority: 0);
+        var important = mixer.Play(clip, priority: 5);
+
+        var fourth = mixer.Play(clip, priority: 0);
+
+        Assert.False(fourth.IsNone);
+        Assert.False(mixer.IsPlaying(first));
+        Assert.True(mixer.IsPlaying(second));
+        Assert.True(mixer.IsPlaying(important));
+        Assert.Equal(first.Voice, fourth.Voice);
+        // The old handle no longer reaches the voice it lost.
+        mixer.SetVolume(first, 0f);
+        Assert.Equal(1f, mixer.GetVolume(fourth));
+    }
+
+    [Fact]
+    public void Play_EveryVoiceMoreImportant_IsRefusedAndLoopsSurvive()
+    {
+        var mixer = new AudioMixer(new MemoryLog(), voiceCount: 2);
+        var hum = mixer.PlayLoop(Dc("hum", 0.5f));
+        var bed = mixer.PlayLoop(Dc("bed", 0.5f));
+
+        var pop = mixer.Play(Dc("pop", 0.1f));
+
+        Assert.True(pop.IsNone);
+        Assert.Equal(1, mixer.Refused);
+        Assert.True(mixer.IsPlaying(hum));
+        Assert.True(mixer.IsPlaying(bed));
+    }
+
+    [Fact]
+    public void Play_VoiceFadingOut_IsTakenBeforeAPlayingOne()
+    {
+        var mixer = new AudioMixer(new MemoryLog(), voiceCount: 2);
+        var clip = Dc("a", 1f);
+        var older = mixer.Play(clip);
+        var stopping = mixer.Play(clip);
+        mixer.Stop(stopping);
+
+        var next = mixer.Play(clip);
+
+        Assert.Equal(stopping.Voice, next.Voice);
+        Assert.True(mixer.IsPlaying(older));
+    }
+
+    [Theory]
+    [InlineData(1f, 4410)]
+    [InlineData(2f, 2205)]
+    [InlineData(0.5f, 8820)]
+    public void Mix_OneShot_EndsAfterItsLengthOverPitchAndFreesItsVoice(float pitch, int expectedFrames)
+    {
+        var mixer = new AudioMixer(new MemoryLog());
+        var sound = mixer.Play(Dc("a", 0.1f), pitch: pitch);
+
+        var mix = Mix(mixer, 10000);
+
+        int last = -1;
+        for (int f = 0; f < 10000; f++) if (mix[2 * f] != 0f) last = f;
+        Assert.InRange(last + 1, expectedFrames - 2, expectedFrames + 2);
+        Assert.False(mixer.IsPlaying(sound));
+        Assert.Equal(0, mixer.ActiveVoices);
+    }
+
+    [Fact]
+    public void Mix_Loop_KeepsPlayingPastItsEnd()
+    {
+        var mixer = new AudioMixer(new MemoryLog());
+        var loop = mixer.PlayLoop(Dc("a", 0.01f));
+
+        var mix = Mix(mixer, 5000);
+
+        Assert.True(mixer.IsPlaying(loop));
+        Assert.True(mix[2 * 4999] > 0.3f);
+    }
+
+    [Theory]
+    [InlineData(-1f, 1f, 0f)]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(0f, 0.7071f, 0.7071f)]
+    public void Mix_Pan_SpreadsEqualPowerBetweenChannels(float pan, float left, float right)
+    {
+        var mixer = new AudioMixer(new MemoryLog());
+        mixer.Play(Dc("a", 0.1f, level: 0.5f), pan: pan);
+
+        var mix = Mix(mixer, 100);
+
+        Assert.Equal(0.5f * left, mix[100], 3);
+        Assert.Equal(0.5f * right, mix[101], 3);
+    }
+
+    [Fact]
+    public void Mix_ManyLoudVoices_StaysBelowFullScale()
+    {
+        var mixer = new AudioMixer(new MemoryLog());
+        for (int i = 0; i < mixer.VoiceCount; i++) mixer.Play(Dc("loud", 0.1f, level: 0.9f), volume: 2f);
+
+        var mix = Mix(mixer, 2000);
+
+        float peak = 0f;
+        foreach (var x in mix) peak = Math.Max(peak, Math.Abs(x));
+        Assert.InRange(peak, 0.9f, 1f);
+    }
+
+    [Fact]
+    public void Mix_VolumeChange_GlidesWithoutAJump()
+    {
+        var mixer = new AudioMixer(new MemoryLog());
+        var loop = mixer.PlayLoop(Dc("a", 1f, level: 1f), volume: 1f);
+        Mix(mixer, 2000); // faded in
+        mixer.SetVolume(loop, 0f);
+
+        var mix = Mix(mixer, 2000);
+
+        for (int f = 1; f < 2000; f++) Assert.True(Math.Abs(mix[2 * f] - mix[2 * f - 2]) < 0.01f);
+        Assert.Equal(0f, mix[2 * 1999], 4);
+    }
+
+    [Fact]
+    public void Muted_AndMasterVolume_ScaleTheWholeMixButSoundsGoOn()
+    {
+        var mixer = new AudioMixer(new MemoryLog());
+        var loop = mixer.PlayLoop(Dc("a", 1f, level: 0.5f));
+        mixer.MasterVolume = 0.5f;
+        Mix(mixer, 2000);
+        Assert.Equal(0.5f * 0.5f * 0.7071f, Mix(mixer, 10)[0], 3);
+
+        mixer.Muted = true;
+        var muted = Mix(mixer, 2000);
+
+        Assert.Equal(0f, muted[^2], 5);
+        Assert.True(mixer.IsPlaying(loop));
+        mixer.Muted = false;
+        Mix(mixer, 2000);
+        Assert.Equal(0.5f * 0.5f * 0.7071f, Mix(mixer, 10)[0], 3);
+    }
+
+    [Fact]
+    public void Update_WithoutDevice_FinishesOneShotsInRealTime()
+    {
+        var mixer = new AudioMixer(new MemoryLog());
+        var shot = mixer.Play(Dc("a", 0.5f));
+
+        for (int i = 0; i < 29; i++) mixer.Update(1f / 60f);
+        Assert.True(mixer.IsPlaying(shot));
+        for (int i = 0; i < 2; i++) mixer.Update(1f / 60f);
+
+        Assert.False(mixer.IsPlaying(shot));
+        Assert.False(mixer.IsDeviceReady);
+    }
+
+    [Fact]
+    public void Update_DeviceFails_LogsOnceAndCarriesOnSilently()
+    {
+        var log = new MemoryLog();
+        var mixer = new AudioMixer(log) { Output = new FailingOutput() };
+
+        mixer.Update(1f / 60f);
+        mixer.Update(1f / 60f);
+
+        Assert.Single(log.Lines);
+        Assert.False(mixer.IsDeviceReady);
+        Assert.True(mixer.UsedDevice);
+    }
+
+    private sealed class FailingOutput : IAudioOutput
+    {
+        public void Pump(AudioMixer mixer) => throw new InvalidOperationException("device lost");
+    }
+
+    [Theory]
+    [InlineData(0.1f, new[] { 0.0, 0.05, 0.1, 0.15, 0.21 }, new[] { true, false, true, false, true })]
+    [InlineData(0.5f, new[] { 0.0, 0.49, 0.5, 10.0 }, new[] { true, false, true, true })]
+    public void RateLimit_TryPass_LetsOneThroughPerInterval(float interval, double[] times, bool[] expected)
+    {
+        var limit = new RateLimit(interval);
+        var passed = new bool[times.Length];
+        for (int i = 0; i < times.Length; i++) passed[i] = limit.TryPass(times[i]);
+        Assert.Equal(expected, passed);
+    }
+}

@@ -1,0 +1,102 @@
+using Engine.Runtime;
+using Game.Audio;
+using Game.Tests.Profiles;
+
+namespace Game.Tests.Audio;
+
+public class GameSoundsTests
+{
+    private static readonly SoundBank Bank = new();
+
+    private sealed class Rig
+    {
+        public readonly GameTime Time = new();
+        public readonly RecordingAudio Audio = new();
+        public readonly ControllerFixture Profile = new(islands: 3);
+        public readonly GameSounds Sounds;
+
+        public Rig()
+        {
+            Sounds = new GameSounds(Audio, Bank, Time, Profile.Controller);
+            Sounds.Initialize();
+        }
+
+        public void Frame(float dt = 1f / 60f)
+        {
+            Time.Advance(dt);
+            Sounds.Tick();
+        }
+    }
+
+    [Fact]
+    public void Initialize_StartsTheAmbientBed()
+    {
+        var rig = new Rig();
+
+        Assert.Equal(GameSounds.AmbientVolume, rig.Audio.Loop("ambient").Volume);
+    }
+
+    [Fact]
+    public void Stars_FirstUnlocksTheNextIsland_UnlockFanfareThenStarFanfares()
+    {
+        var rig = new Rig();
+        rig.Frame();
+
+        rig.Profile.Controller.SetProgress(0.35f);
+        rig.Frame();
+        for (int i = 0; i < 60; i++) rig.Frame();
+        rig.Profile.Controller.SetProgress(0.65f);
+        rig.Frame();
+        rig.Frame();
+
+        Assert.Equal(new[] { "unlock-fanfare", "star-fanfare" }, rig.Audio.Played);
+    }
+
+    [Fact]
+    public void PlayCutBatch_Burst_OnePerIntervalAtMost()
+    {
+        var rig = new Rig();
+        int passed = 0;
+
+        // Two seconds of cutting, a batch every frame.
+        for (int i = 0; i < 120; i++)
+        {
+            rig.Frame();
+            if (rig.Sounds.PlayCutBatch(30)) passed++;
+        }
+
+        Assert.InRange(passed, (int)(2f / GameSounds.SwishInterval) - 1, (int)(2f / GameSounds.SwishInterval) + 1);
+        Assert.Equal(passed, rig.Audio.Played.Count(n => n == "swish"));
+        Assert.False(rig.Sounds.PlayCutBatch(0));
+    }
+
+    [Fact]
+    public void PlayCoinClink_SuccessiveCoins_ClimbThePentatonicScale()
+    {
+        var rig = new Rig();
+        for (int coin = 0; coin < 4; coin++)
+        {
+            for (int i = 0; i < 6; i++) rig.Frame();
+            rig.Sounds.PlayCoinClink(coin);
+        }
+
+        Assert.Equal(new[] { 1f, 9f / 8f, 5f / 4f, 3f / 2f }, rig.Audio.PitchesOf("coin-clink"));
+    }
+
+    [Fact]
+    public void Trolley_Rattle_FollowsSpeedAndStops()
+    {
+        var rig = new Rig();
+        var rattle = rig.Sounds.StartTrolleyRattle();
+        Assert.Equal(0f, rig.Audio.Loop("trolley-rattle").Volume);
+
+        rig.Sounds.SetTrolleyRattle(rattle, 1f);
+        var fast = rig.Audio.Loop("trolley-rattle");
+        rig.Sounds.SetTrolleyRattle(rattle, 0.2f);
+        var slow = rig.Audio.Loop("trolley-rattle");
+        rig.Sounds.StopTrolleyRattle(rattle);
+
+        Assert.True(fast.Volume > slow.Volume && fast.Pitch > slow.Pitch);
+        Assert.True(rig.Audio.Loop("trolley-rattle").Stopped);
+    }
+}

@@ -1,0 +1,127 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Runtime;
+using Game.Audio;
+using Game.Tests.Cameras;
+using Game.Tests.Hero;
+using R3;
+using Testing;
+
+namespace Game.Tests.Audio;
+
+public class MowerSoundsTests
+{
+    private static readonly SoundBank Bank = new();
+
+    private sealed class CountingSounds(GameTime time) : IGameSounds
+    {
+        private RateLimit _limit = new(GameSounds.SwishInterval);
+        public readonly List<int> Batches = new();
+        public bool PlayCutBatch(int texels)
+        {
+            if (!_limit.TryPass(time.RealTime)) return false;
+            Batches.Add(texels);
+            return true;
+        }
+        public void PlayHayPop() { }
+        public void PlayHayThump() { }
+        public void PlaySaleChime() { }
+        public void PlayCoinClink(int coinIndex) { }
+        public void PlayButtonClick() { }
+        public void PlayScreenWhoosh() { }
+        public void PlayStar() { }
+        public void PlayUnlock() { }
+        public void PlayBoosterPickup() { }
+        public SoundHandle StartTrolleyRattle(float pan = 0) => SoundHandle.None;
+        public void SetTrolleyRattle(SoundHandle rattle, float speed01, float pan = 0) { }
+        public void StopTrolleyRattle(SoundHandle rattle) { }
+    }
+
+    private sealed class Rig
+    {
+        public readonly GameTime Time = new();
+        public readonly RecordingAudio Audio = new();
+        public readonly FakeHero Hero;
+        public readonly FakeHeroIsland Island = new();
+        public readonly FakeProfileController Profile = new() { Wheel = 500 }; // top speed 5 units a second
+        public readonly CountingSounds Sounds;
+        public readonly MowerSounds Mower;
+
+        public Rig()
+        {
+            var world = new World(Time, new MemoryLog());
+            Hero = new FakeHero(world.CreateScene("Platform").CreateObject("Hero").Transform, new List<string>());
+            Sounds = new CountingSounds(Time);
+            Mower = new MowerSounds(Audio, Bank, Sounds, Hero, Island, Profile, Time);
+            Mower.Initialize();
+        }
+
+        /// <summary>Drives at <paramref name="speed"/> units a second, cutting <paramref name="texels"/> a frame.</summary>
+        public void Drive(float speed, int frames, int texels = 0)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Time.Advance(1f / 60f);
+                Hero.Transform.Position += new System.Numerics.Vector3(speed / 60f, 0f, 0f);
+                if (texels > 0) Island.Cut(EGrass.Green, texels);
+                Mower.Tick();
+            }
+        }
+    }
+
+    [Fact]
+    public void Hum_Pitch_FollowsTheMowersGroundSpeed()
+    {
+        var rig = new Rig();
+        rig.Drive(0f, 60);
+        float idle = rig.Audio.Loop("hum").Pitch;
+        rig.Drive(2.5f, 60);
+        float half = rig.Audio.Loop("hum").Pitch;
+        rig.Drive(5f, 60);
+        float full = rig.Audio.Loop("hum").Pitch;
+
+        Assert.Equal(MowerSoundModel.IdlePitch, idle, 2);
+        Assert.True(idle < half && half < full);
+        Assert.Equal(MowerSoundModel.FullSpeedPitch, full, 2);
+    }
+
+    [Fact]
+    public void Struggle_BringsInTheStrainedHum()
+    {
+        var rig = new Rig();
+        rig.Drive(2f, 60, texels: 10);
+        Assert.True(rig.Audio.Loop("hum-strain").Volume < 0.01f);
+
+        ((ReactiveProperty<bool>)rig.Hero.IsStruggle).Value = true;
+        rig.Drive(2f, 60, texels: 10);
+
+        Assert.True(rig.Audio.Loop("hum-strain").Volume > 0.2f);
+    }
+
+    [Fact]
+    public void Cutting_SwishesInBatchesThatHoldEveryTexel()
+    {
+        var rig = new Rig();
+        rig.Drive(3f, 60, texels: 5);
+
+        Assert.InRange(rig.Sounds.Batches.Count, 8, 10);
+        // Texels wait for the next batch instead of being lost while the swish is rate-limited.
+        Assert.True(rig.Sounds.Batches.Sum() >= 60 * 5 - 6 * 5 - MowerSounds.MinSwishBatch);
+    }
+
+    [Fact]
+    public void HiddenMower_IsSilent()
+    {
+        var rig = new Rig();
+        rig.Drive(5f, 30, texels: 10);
+        rig.Hero.Transform.GameObject.SetActive(false);
+        rig.Drive(5f, 1);
+
+        Assert.Equal(0f, rig.Audio.Loop("hum").Volume);
+        Assert.Equal(0f, rig.Audio.Loop("whirr").Volume);
+
+        rig.Mower.Dispose();
+        Assert.True(rig.Audio.Loop("hum").Stopped);
+    }
+}

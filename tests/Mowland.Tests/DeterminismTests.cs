@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Mowland.Tests;
+
+/// <summary>
+/// Runs the built game as separate processes: each process gets its own hash seeds, so whatever the
+/// simulation orders by a hash (the physics library's contact pairs, for one) shows up as two reports that
+/// differ. In-process runs share a seed and cannot catch that.
+/// </summary>
+public class DeterminismTests
+{
+    /// <summary>Fields that measure the machine, not the run.</summary>
+    private static readonly string[] TimingFields = ["simMs", "startupMs", "islandLoadMs", "gcGen0", "windowFps"];
+
+    [Fact]
+    public void Autoplay_TwoProcesses_GiveTheSameReport()
+    {
+        // Long enough for the first travel and for the mower to scrape along fences and shores.
+        const int frames = 10000;
+        var a = Start(frames, "--autoplay");
+        var b = Start(frames, "--autoplay");
+
+        var first = Finish(a);
+        var second = Finish(b);
+
+        Assert.True((int)first["totals"]!["travels"]! >= 1, "the run never travelled; make it longer");
+        Assert.Equal(first.ToJsonString(), second.ToJsonString());
+    }
+
+    [Fact]
+    public void RecordedSteering_ReplayedInTwoProcesses_GivesTheSameReport()
+    {
+        const int frames = 3000;
+        var record = Path.Combine(TempDir(), "steering.txt");
+        Finish(Start(frames, "--autoplay", "--record", record));
+        // Keys as well as the stick: a held throttle key and a tap land between the recorded axis moves.
+        File.AppendAllText(record, "700 key-down W\n760 key-up W\n900 press SPACE\n");
+
+        var a = Start(frames, "--input", record);
+        var b = Start(frames, "--input", record);
+        var first = Finish(a);
+        var second = Finish(b);
+
+        Assert.True((long)first["totals"]!["texelsMowed"]! > 0, "the replay did not mow");
+        Assert.Equal(first.ToJsonString(), second.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData(0.123456f, -0.987654f)]
+    [InlineData(1e-7f, 0.33333334f)]
+    public void Recorder_WritesTheStickExactly_SoTheReplaySeesTheSameValues(float x, float y)
+    {
+        var input = new Engine.Input.InputState();
+        var recorder = new InputRecorder();
+        input.BeginFrame();
+        input.SetAxis(new System.Numerics.Vector2(x, y));
+        recorder.Capture(0, input);
+        var file = Path.Combine(TempDir(), "stick.txt");
+        recorder.Save(file);
+
+        var e = Assert.Single(InputScript.Load(file).Events);
+
+        Assert.Equal(x, e.X);
+        Assert.Equal(y, e.Y);
+    }
+
+    private sealed record Child(Process Process, string Report, Task<string> Out, Task<string> Err);
+
+    private static string TempDir()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "mowland-det-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    /// <summary>Starts a headless run in a fresh data folder.</summary>
+    private static Child Start(int frames, params string[] extra)
+    {
+        var dir = TempDir();
+        var report = Path.Combine(dir, "report.json");
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "mowland.dll"));
+        foreach (var a in new[] { "--headless", "--frames", frames.ToString(), "--data-dir", dir, "--report", report }) psi.ArgumentList.Add(a);
+        foreach (var a in extra) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        return new Child(p, report, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
+    }
+
+    /// <summary>Waits for the run and returns its report without the timing fields.</summary>
+    private static JsonObject Finish(Child c)
+    {
+        if (!c.Process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            c.Process.Kill(entireProcessTree: true);
+            Assert.Fail("the run did not finish in 90 s");
+        }
+        Assert.True(c.Process.ExitCode == 0, $"exit {c.Process.ExitCode}: {c.Err.Result}");
+        var report = JsonNode.Parse(File.ReadAllText(c.Report))!.AsObject();
+        Assert.Equal(0, (int)report["exceptions"]!);
+        foreach (var f in TimingFields) report.Remove(f);
+        c.Process.Dispose();
+        return report;
+    }
+}

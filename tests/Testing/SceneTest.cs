@@ -1,0 +1,62 @@
+using Engine.Core;
+using Engine.Injection;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Physics;
+using Engine.Runtime;
+using Engine.Scenes;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Testing;
+
+/// <summary>
+/// The base of every scene test: an <see cref="EngineHost"/> built headless, the same world, loop and
+/// stages the game runs, stepped a frame at a time (1/60 s unless told), logging to memory.
+/// </summary>
+/// <remarks>
+/// Physics is left out unless asked for (each simulation reserves room for many bodies). The reactive
+/// providers stay this host's own: tests run in parallel and R3's defaults are process-wide.
+/// </remarks>
+public class SceneTest : IDisposable
+{
+    public SceneTest(bool physics = false)
+    {
+        Host = new EngineHost(Log, new EngineHostOptions { Repeatable = true, Physics = physics });
+    }
+
+    public MemoryLog Log { get; } = new();
+    public EngineHost Host { get; }
+    public GameTime Time => Host.Time;
+    public World World => Host.World;
+    public SceneManager Scenes => Host.Scenes;
+    public GameLoop Loop => Host.Loop;
+    public TweenRunner Tweens => Host.Tweens;
+    public InputState Input => Host.Input;
+    public UiSystem Ui => Host.Ui;
+    public InjectionSystem Injection => Host.Injection;
+    public PhysicsWorld Physics => Host.Physics ?? throw new InvalidOperationException("This scene test was built without physics.");
+
+    /// <summary>Runs whole frames of the game's loop; the input stays as the test wrote it.</summary>
+    public void Step(int frames = 1, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Host.Frame(dt);
+    }
+
+    /// <summary>A live scene to put objects in.</summary>
+    public Scene LiveScene(string name = "Test")
+    {
+        var s = World.CreateScene(name);
+        World.Activate(s);
+        return s;
+    }
+
+    /// <summary>The project container with the engine's services and the test's bindings; scene containers hang under it.</summary>
+    public DiContainer CreateProject(Action<Binder> install) => Host.CreateProject(install);
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
