@@ -14,8 +14,8 @@ public class AdsAndAnalyticsTests
 {
     private static string NewDir() => Path.Combine(Path.GetTempPath(), "mowland-ads-" + Guid.NewGuid().ToString("N"));
 
-    private static GameHost Host(string dir, bool noFill = false, Dictionary<string, string>? remote = null) =>
-        new(new GameOptions { DataDir = dir, Headless = true, NoFill = noFill, Remote = remote ?? new Dictionary<string, string>() }, Stopwatch.StartNew());
+    private static GameHost Host(string dir, bool noFill = false, Dictionary<string, string>? remote = null, bool autoplay = false) =>
+        new(new GameOptions { DataDir = dir, Headless = true, NoFill = noFill, Autoplay = autoplay, Remote = remote ?? new Dictionary<string, string>() }, Stopwatch.StartNew());
 
     private static void Run(GameHost h, int frames)
     {
@@ -80,6 +80,20 @@ public class AdsAndAnalyticsTests
         Assert.Equal(EAdUnit.None, h.AdNetwork.Playing);
         Assert.Equal(1f, h.Time.TimeScale);
         Assert.Equal(1, h.Finish(0).Extra["totals"]!["ads"]!["interstitial"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void AutoplayBot_AcceptsThePopupAndClosesEachInterstitialWithThePointer()
+    {
+        using var h = Host(NewDir(), remote: new Dictionary<string, string> { ["interTime"] = "2" }, autoplay: true);
+        Run(h, 1500);
+        Assert.Null(h.Project.Resolve<VantrockConsent>().Popup);
+        Assert.True(h.AdNetwork.InterstitialsShown >= 2, $"{h.AdNetwork.InterstitialsShown} interstitial(s) in 25 s with a 2 s interval");
+        int frames = 0;
+        while (h.AdNetwork.Playing != EAdUnit.None && frames++ < 400) Run(h, 1);
+        Assert.Equal(EAdUnit.None, h.AdNetwork.Playing);
+        Assert.Equal(1f, h.Time.TimeScale);
+        Assert.True(h.Project.Resolve<IGameProfileManager>().GameProfile.Analitics.IsMowed, "the bot plays between the advertisements");
     }
 
     [Fact]

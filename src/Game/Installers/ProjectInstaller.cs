@@ -27,6 +27,7 @@ public sealed class ProjectInstaller : IInstaller
         b.Bind<Analytics.GameplayAnalytics>();
         b.BindInterfacesTo<Analytics.AnalyticsServiceStarter>();
         b.BindInterfacesTo<Analytics.SocialSdkStarter>();
+        b.BindInterfacesTo<SimulatedAdDevKeys>();
         b.BindInterfacesTo<GameProfileManager>().NonLazy(); // loads or creates the profile on creation
         b.BindInterfacesTo<ScenesManager>();
         b.BindMethod(c => c.Resolve<IGameProfileController>().GameProfile);
