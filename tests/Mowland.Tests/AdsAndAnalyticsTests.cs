@@ -7,6 +7,7 @@ using Game.Managers.Ads;
 using Game.Profiles;
 using Game.PublisherSdk;
 using Game.UI;
+using R3;
 
 namespace Mowland.Tests;
 
@@ -80,6 +81,43 @@ public class AdsAndAnalyticsTests
         Assert.Equal(EAdUnit.None, h.AdNetwork.Playing);
         Assert.Equal(1f, h.Time.TimeScale);
         Assert.Equal(1, h.Finish(0).Extra["totals"]!["ads"]!["interstitial"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void RewardedVideo_SkippedByAClickPaysNothing_WatchedToTheEndPaysOnce()
+    {
+        string dir = NewDir();
+        AcceptedBefore(dir);
+        using var h = Host(dir);
+        var ads = h.Project.Resolve<IAdsManager>();
+        var net = h.Project.Resolve<INetStatusManager>();
+        var overlay = h.Project.Resolve<IEnumerable<ITapPrompt>>().OfType<SimulatedAdOverlay>().Single();
+        int paid = 0;
+        ads.OnCompleted[Game.EAdsPlacement.Upgrade].Subscribe(_ => paid++);
+        int frames = 0;
+        while (!net.RewardedVideoStatus.CurrentValue && frames++ < 1200) Run(h, 1);
+        Assert.True(net.RewardedVideoStatus.CurrentValue, "the rewarded button's status follows the network");
+
+        ads.ShowRewardedVideo(Game.EAdsPlacement.Upgrade);
+        Run(h, 60);
+        Assert.Equal(0f, h.Time.TimeScale);
+        var skip = Engine.UI.Canvas.GetRect(overlay.CloseButton.GameObject.RectTransform!).Center;
+        h.Input.QueuePointer(skip.X, skip.Y, true);
+        Run(h, 1);
+        h.Input.QueuePointer(skip.X, skip.Y, false);
+        Run(h, 1);
+        Assert.Equal(EAdUnit.None, h.AdNetwork.Playing);
+        Assert.Equal(0, paid);
+        Assert.Equal(1f, h.Time.TimeScale);
+
+        frames = 0;
+        while (!h.AdNetwork.IsRewardedVideoAvailable() && frames++ < 600) Run(h, 1);
+        ads.ShowRewardedVideo(Game.EAdsPlacement.Upgrade);
+        Run(h, 400);
+        Tap(h, overlay);
+        Assert.Equal(1, paid);
+        Assert.Equal(2, h.Finish(0).Extra["totals"]!["ads"]!["rewarded"]!.GetValue<int>());
+        Assert.Contains("\"complete_show_rewarded\",\"params\":{\"place\":", File.ReadAllText(Path.Combine(dir, "analytics.jsonl")));
     }
 
     [Fact]
