@@ -43,6 +43,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
     private bool _isInterUiSuspend;
     private bool _isInterStartDelay;
     private bool _isPlayingInterByEvents;
+    private string? _badIntervalText;
 
     public AdsManager(AdsConfig adsConfig, IPlatformProxy platformProxy, IRemoteConfigManager remoteConfigManager,
         IGameProfileController gameProfileController, IAdNetwork adNetwork, Vantrock vantrock,
@@ -149,7 +150,9 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
             _interInterval = interval;
         else
         {
-            _vantrock.LogWarning($"remote value {InterTimeKey} = \"{text}\" is not a number of seconds; using {fallback}");
+            // Said once per bad text: the value is read again at every remote update and set-up.
+            if (text != _badIntervalText) _vantrock.LogWarning($"remote value {InterTimeKey} = \"{text}\" is not a number of seconds; using {fallback}");
+            _badIntervalText = text;
             _interInterval = _adsConfig.InterstitialInterval;
         }
     }

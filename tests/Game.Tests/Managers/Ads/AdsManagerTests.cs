@@ -86,8 +86,10 @@ public class AdsManagerTests
         var f = new AdsFixture();
         f.RemoteSource.Values[AdsManager.InterTimeKey] = "soon";
         f.RemoteSource.Update();
+        f.Remote.Ready.Value = true; // the set-up reads it again
         Assert.Equal(AdsFixture.Interval, f.Ads.InterInterval);
-        Assert.Contains(f.Publisher.Log.Lines, l => l.StartsWith("warning: Vantrock: remote value interTime", StringComparison.Ordinal));
+        Assert.Equal(AdsFixture.Interval, f.Ads.InterTimer);
+        Assert.Single(f.Publisher.Log.Lines, l => l.StartsWith("warning: Vantrock: remote value interTime", StringComparison.Ordinal));
     }
 
     [Fact]
