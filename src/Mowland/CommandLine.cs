@@ -20,12 +20,13 @@ public static class CommandLine
         var record = new Option<string?>("--record") { Description = "Record the player's input to a file" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in bot plays" };
         var offline = new Option<bool>("--offline") { Description = "Pretend the network is unreachable" };
+        var noFill = new Option<bool>("--no-fill") { Description = "The ad network has no advertisement to show" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: portrait 9:16 fitted to the monitor)" };
         var remote = new Option<string[]>("--remote") { Description = "Override a remote value: key=value", AllowMultipleArgumentsPerToken = false };
 
         var rootCommand = new RootCommand("Mowland — mow the islands, bale the hay, sell it, sail on.")
         {
-            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, offline, remote, size,
+            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, offline, noFill, remote, size,
         };
         rootCommand.SetAction(r =>
         {
@@ -42,7 +43,7 @@ public static class CommandLine
                 DataDir = r.GetValue(dataDir), Headless = r.GetValue(headless), Frames = r.GetValue(frames),
                 Screenshot = r.GetValue(screenshot), Report = r.GetValue(report), Dev = r.GetValue(dev),
                 InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay),
-                Offline = r.GetValue(offline), Remote = remoteValues, WindowWidth = ww, WindowHeight = wh,
+                Offline = r.GetValue(offline), NoFill = r.GetValue(noFill), Remote = remoteValues, WindowWidth = ww, WindowHeight = wh,
             };
             return Runner.Run(opts, sinceStart);
         });

@@ -65,6 +65,9 @@ public sealed class GameHost : IDisposable, IInputSource
         _haptics = new Game.Props.SimulatedHaptics(DataFolder.Combine("haptics.jsonl"), rumble: null, Log); // raylib drives no rumble motors
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
+        AdNetwork = new Game.Managers.Ads.SimulatedAdNetwork(Time, Log, new Game.Managers.Ads.SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
+        var adOverlay = Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
+        Analytics = new Game.Analytics.SimulatedAnalytics(DataFolder.Combine(Game.Analytics.SimulatedAnalytics.FileName), Log);
         Project = Engine.CreateProject(b =>
         {
             b.BindInstance(DataFolder);
@@ -79,7 +82,9 @@ public sealed class GameHost : IDisposable, IInputSource
             b.BindInstance<INetReachability>(reachability);
             b.BindInstance(reachability);
             b.BindInstance<IRemoteConfigSource>(new FileRemoteConfigSource(DataFolder.Combine("remote-config.json"), options.Remote, Log, reachability));
-            b.BindInstance<IRewardedAvailability>(new AlwaysReadyRewarded());
+            b.BindInstance(AdNetwork, asInterfaces: true);
+            b.BindInstance<Game.UI.ITapPrompt>(adOverlay);
+            b.BindInstance(Analytics, asInterfaces: true);
             new ProjectInstaller().InstallBindings(b);
             new ConfigsInstaller(RootConfig).InstallBindings(b);
         });
@@ -111,6 +116,8 @@ public sealed class GameHost : IDisposable, IInputSource
     public string GameData { get; }
     public RunReport Report { get; } = new();
     public Game.Dev.PlayTotals Totals { get; } = new();
+    public Game.Managers.Ads.SimulatedAdNetwork AdNetwork { get; }
+    public Game.Analytics.SimulatedAnalytics Analytics { get; }
     public int FrameIndex => _frame;
 
     private void RegisterScenes()
@@ -184,7 +191,12 @@ public sealed class GameHost : IDisposable, IInputSource
             ["islandsProgress"] = stars,
             ["upgrades"] = upgrades,
         };
-        Report.Extra["totals"] = new JsonObject { ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels };
+        Report.Extra["totals"] = new JsonObject
+        {
+            ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels,
+            ["ads"] = new JsonObject { ["rewarded"] = AdNetwork.RewardedShown, ["interstitial"] = AdNetwork.InterstitialsShown },
+            ["analyticsEvents"] = Analytics.Events.Count,
+        };
         Report.Extra["audio"] = Audio.UsedDevice;
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
@@ -195,6 +207,8 @@ public sealed class GameHost : IDisposable, IInputSource
     {
         Engine.Dispose();
         _haptics.Dispose();
+        AdNetwork.Dispose();
+        Analytics.Dispose();
         _logFile.Dispose();
     }
 }

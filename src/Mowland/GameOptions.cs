@@ -13,6 +13,8 @@ public sealed class GameOptions
     public string? RecordFile { get; init; }
     public bool Autoplay { get; init; }
     public bool Offline { get; init; }
+    /// <summary>The ad network never has an advertisement ready.</summary>
+    public bool NoFill { get; init; }
     /// <summary>Window size in pixels (0: portrait 9:16 fitted to the monitor).</summary>
     public int WindowWidth { get; init; }
     public int WindowHeight { get; init; }

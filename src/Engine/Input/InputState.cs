@@ -17,6 +17,9 @@ public sealed class InputState
     private readonly bool[] _pressed = new bool[KeySlots];
     private readonly bool[] _released = new bool[KeySlots];
     private readonly List<Key> _touched = new(16); // keys whose edges need clearing next frame
+    private bool _hasQueuedPointer;
+    private Vector2 _queuedPointer;
+    private bool _queuedPointerDown;
 
     public Vector2 PointerPosition { get; private set; }
     /// <summary>Pointer movement since the previous frame, canvas units.</summary>
@@ -49,6 +52,17 @@ public sealed class InputState
         PointerDelta = Vector2.Zero;
         Scroll = 0;
         AnyKeyDown = false;
+        if (!_hasQueuedPointer) return;
+        _hasQueuedPointer = false;
+        SetPointer(_queuedPointer.X, _queuedPointer.Y, _queuedPointerDown);
+    }
+
+    /// <summary>Sets the pointer at the start of the next frame, for a source that decides after the frame's updates.</summary>
+    public void QueuePointer(float x, float y, bool down)
+    {
+        _hasQueuedPointer = true;
+        _queuedPointer = new Vector2(x, y);
+        _queuedPointerDown = down;
     }
 
     public void SetKey(Key key, bool down)

@@ -52,6 +52,7 @@ public sealed class AutoplayBot : ILateTickable
     private readonly IGameController _gameController;
     private readonly IGameProfileController _gameProfileController;
     private readonly ScenesConfig _scenesConfig;
+    private readonly PromptTapper _prompts;
     private readonly PathFollower _follower = new();
     private readonly ProgressWatch _progress = new();
     private readonly List<Vector2> _path = new(64);
@@ -74,14 +75,18 @@ public sealed class AutoplayBot : ILateTickable
     private const int StallsBeforeMovingOn = 2;
 
     public AutoplayBot(InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
-        IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig)
+        IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig,
+        IEnumerable<Game.UI.ITapPrompt> prompts)
     {
+        _prompts = new PromptTapper(input, prompts);
         _input = input; _world = world; _hero = hero; _islandProxy = islandProxy; _profiles = profiles;
         _gameController = gameController; _gameProfileController = gameProfileController; _scenesConfig = scenesConfig;
     }
 
     public void LateTick()
     {
+        // A popup or an advertisement first: the bot taps it away as a player would.
+        if (_prompts.Update(_world.Time.UnscaledDeltaTime)) { Steer(Vector2.Zero); return; }
         var map = _islandProxy.GrassMap;
         if (map == null) { Steer(Vector2.Zero); return; }
         if (!ReferenceEquals(map, _planned)) { Plan(map); _travelling = false; }

@@ -30,5 +30,6 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.BindInterfacesTo<PlayTotalsHook>();
         b.BindInterfacesTo<Audio.MowerSounds>();
         b.BindInterfacesTo<Props.HapticManager>();
+        b.BindInterfacesTo<Analytics.CustomEventsSender>();
     }
 }

@@ -21,7 +21,13 @@ public sealed class ProjectInstaller : IInstaller
         b.BindInterfacesTo<GameSaver>();
         b.BindInterfacesTo<InputManager>();
         b.BindInterfacesTo<NetStatusManager>();
+        b.BindInterfacesAndSelfTo<PublisherSdk.Vantrock>();
         b.BindInterfacesAndSelfTo<AdsManager>();
+        b.BindInterfacesAndSelfTo<PublisherSdk.VantrockConsent>();
+        b.Bind<Analytics.GameplayAnalytics>();
+        b.BindInterfacesTo<Analytics.AnalyticsServiceStarter>();
+        b.BindInterfacesTo<Analytics.SocialSdkStarter>();
+        b.BindInterfacesTo<SimulatedAdDevKeys>();
         b.BindInterfacesTo<GameProfileManager>().NonLazy(); // loads or creates the profile on creation
         b.BindInterfacesTo<ScenesManager>();
         b.BindMethod(c => c.Resolve<IGameProfileController>().GameProfile);

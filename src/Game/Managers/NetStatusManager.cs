@@ -1,11 +1,12 @@
 using Engine.Injection;
 using Engine.Runtime;
 using Game.Configs;
+using Game.Managers.Ads;
 using R3;
 
 namespace Game.Managers;
 
-/// <summary>Polls network reachability and rewarded-video availability every <see cref="TimingsConfig.CheckNetConnectionDelay"/> seconds.</summary>
+/// <summary>Polls network reachability and the ad network's rewarded-video availability every <see cref="TimingsConfig.CheckNetConnectionDelay"/> seconds.</summary>
 public sealed class NetStatusManager : INetStatusManager, IInitializable, ITickable, IDisposable
 {
     private readonly TimingsConfig _timingsConfig;
@@ -13,15 +14,15 @@ public sealed class NetStatusManager : INetStatusManager, IInitializable, ITicka
     private readonly ReactiveProperty<bool> _networkStatus = new(false);
     private readonly ReactiveProperty<bool> _rewardedVideoStatus = new(false);
     private readonly INetReachability _reachability;
-    private readonly IRewardedAvailability _rewardedAvailability;
+    private readonly IAdNetwork _adNetwork;
     private readonly GameTime _time;
     private double _nextPoll = double.PositiveInfinity;
 
-    public NetStatusManager(TimingsConfig timingsConfig, INetReachability reachability, IRewardedAvailability rewardedAvailability, GameTime time)
+    public NetStatusManager(TimingsConfig timingsConfig, INetReachability reachability, IAdNetwork adNetwork, GameTime time)
     {
         _timingsConfig = timingsConfig;
         _reachability = reachability;
-        _rewardedAvailability = rewardedAvailability;
+        _adNetwork = adNetwork;
         _time = time;
         _lifetimeDisposables.Add(_networkStatus);
         _lifetimeDisposables.Add(_rewardedVideoStatus);
@@ -46,7 +47,7 @@ public sealed class NetStatusManager : INetStatusManager, IInitializable, ITicka
     private void Poll()
     {
         bool reachable = _reachability.IsReachable;
-        _rewardedVideoStatus.Value = reachable && _rewardedAvailability.IsRewardedVideoAvailable;
+        _rewardedVideoStatus.Value = reachable && _adNetwork.IsRewardedVideoAvailable();
         _networkStatus.Value = reachable;
     }
 

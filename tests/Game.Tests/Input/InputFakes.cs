@@ -14,6 +14,12 @@ internal sealed class FakeAds : IAdsManager
 {
     public readonly ReactiveProperty<bool> Playing = new(false);
     public ReadOnlyReactiveProperty<bool> IsPlaying => Playing;
+    public IReadOnlyDictionary<EAdsPlacement, Observable<Unit>> OnCompleted { get; } = new Dictionary<EAdsPlacement, Observable<Unit>>();
+    public IReadOnlyDictionary<EAdsPlacement, Observable<Unit>> OnCanceled { get; } = new Dictionary<EAdsPlacement, Observable<Unit>>();
+    public bool IsInterstitialDisabled { get; set; }
+    public bool IsRewardedFree { get; set; }
+    public void ShowRewardedVideo(EAdsPlacement type) { }
+    public void ShowInterstitialVideo(EAdsPlacement type) { }
     public void SetBannerActive(bool active) { }
 }
 

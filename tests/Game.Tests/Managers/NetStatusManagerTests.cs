@@ -1,6 +1,7 @@
 using Engine.Runtime;
 using Game.Configs;
 using Game.Managers;
+using Game.Tests.Managers.Ads;
 using R3;
 
 namespace Game.Tests.Managers;
@@ -14,10 +15,10 @@ public class NetStatusManagerTests
         public bool IsReachable { get { Asked++; return Reachable; } }
     }
 
-    private sealed class CountingRewarded : IRewardedAvailability
+    private sealed class CountingRewarded : FakeAdNetwork
     {
         public int Asked;
-        public bool IsRewardedVideoAvailable { get { Asked++; return true; } }
+        public override bool IsRewardedVideoAvailable() { Asked++; return true; }
     }
 
     private static void Run(NetStatusManager manager, GameTime time, float seconds)

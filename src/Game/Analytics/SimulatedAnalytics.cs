@@ -1,0 +1,119 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Logging;
+using Game.Managers.Ads;
+using R3;
+
+namespace Game.Analytics;
+
+/// <summary>
+/// The analytics back ends of a desktop run: every event of every service becomes one JSON line
+/// (service, event, parameters in order) appended to a file and written to the log. A file that cannot be
+/// written costs one warning; the events still reach the log and the count.
+/// </summary>
+public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics, ICloudAnalytics, IGameAnalyticsService, ISocialSdk, IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly IReadOnlyList<AnalyticsParam> NoParams = Array.Empty<AnalyticsParam>();
+    private static readonly Encoding Utf8NoBom = new UTF8Encoding(false);
+    private readonly string? _filePath;
+    private readonly ILog _log;
+    private readonly CompositeDisposable _disposables = new();
+    private readonly List<AnalyticsEvent> _events = new();
+    private bool _fileFailed;
+
+    /// <param name="filePath">The JSON-lines file; null keeps events in the log and in <see cref="Events"/> only.</param>
+    public SimulatedAnalytics(string? filePath, ILog log)
+    {
+        _filePath = filePath;
+        _log = log;
+    }
+
+    /// <summary>Every event sent in this run, in order.</summary>
+    public IReadOnlyList<AnalyticsEvent> Events => _events;
+    public bool IsInitialized { get; private set; }
+    private bool _socialInitialized;
+    bool ISocialSdk.IsInitialized => _socialInitialized;
+
+    public void ReportEvent(string name) => Write("mobile", name, NoParams);
+    public void ReportEvent(string name, IReadOnlyList<AnalyticsParam> parameters) => Write("mobile", name, parameters);
+
+    public void SendEvent(string name, IReadOnlyDictionary<string, string> values)
+    {
+        var list = new List<AnalyticsParam>(values.Count);
+        foreach (var pair in values) list.Add(AnalyticsParam.Of(pair.Key, pair.Value));
+        Write("attribution", name, list);
+    }
+
+    public void LogEvent(string name) => Write("cloud", name, NoParams);
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParam> parameters) => Write("cloud", name, parameters);
+
+    void IGameAnalyticsService.Initialize()
+    {
+        IsInitialized = true;
+        _log.Info("analytics: game analytics initialised");
+    }
+
+    public void RecordAdImpressions(IAdNetwork network) =>
+        network.OnImpressionDataReady.Subscribe(this, static (impression, self) =>
+        {
+            var p = new List<AnalyticsParam>(3) { AnalyticsParam.Of("ad_network", impression.AdNetwork), AnalyticsParam.Of("ad_unit", impression.AdUnit) };
+            if (impression.Revenue is { } revenue) p.Add(AnalyticsParam.Of("revenue", revenue));
+            self.Write("gameAnalytics", "ad_impression", p);
+        }).AddTo(_disposables);
+
+    void ISocialSdk.Init(Action onInitialized)
+    {
+        _socialInitialized = true;
+        _log.Info("analytics: social SDK initialised");
+        onInitialized();
+    }
+
+    public void ActivateApp() => Write("social", "fb_mobile_activate_app", NoParams);
+
+    private void Write(string service, string name, IReadOnlyList<AnalyticsParam> parameters)
+    {
+        var copy = new AnalyticsParam[parameters.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = parameters[i];
+        _events.Add(new AnalyticsEvent(service, name, copy));
+        string line = ToJson(service, name, copy);
+        _log.Info("analytics: " + line);
+        if (_filePath == null || _fileFailed) return;
+        try { File.AppendAllText(_filePath, line + "\n", Utf8NoBom); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _fileFailed = true;
+            _log.Warning($"analytics: cannot write {_filePath} ({e.Message}); events go to the log only");
+        }
+    }
+
+    private static string ToJson(string service, string name, AnalyticsParam[] parameters)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteString("service", service);
+            w.WriteString("event", name);
+            w.WriteStartObject("params");
+            foreach (var p in parameters)
+            {
+                if (p.Text != null) w.WriteString(p.Key, p.Text);
+                else if (p.IsInteger) w.WriteNumber(p.Key, (long)p.Number);
+                else w.WriteNumber(p.Key, p.Number);
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    public void Dispose() => _disposables.Dispose();
+}
+
+/// <summary>One event as a back end received it.</summary>
+public sealed record AnalyticsEvent(string Service, string Name, IReadOnlyList<AnalyticsParam> Parameters)
+{
+    public override string ToString() => Service + ":" + Name + (Parameters.Count == 0 ? "" : "(" + string.Join(",", Parameters) + ")");
+}

@@ -1,0 +1,172 @@
+using Engine.Core;
+using Engine.Logging;
+using Game.Analytics;
+using Game.Configs;
+using Game.Core;
+using Game.PublisherSdk;
+using Game.Tests.Cameras;
+using Game.Tests.Hero;
+using Game.Tests.Platform;
+using Game.Tests.Profiles;
+using Game.Tests.PublisherSdk;
+using R3;
+
+namespace Game.Tests.Analytics;
+
+public class CustomEventsSenderTests
+{
+    private sealed class Fixture
+    {
+        public readonly PublisherFixture Publisher = new();
+        public readonly ControllerFixture Profiles = new();
+        public readonly FakeScenesManager Scenes = new();
+        public readonly FakeHeroIsland Island = new();
+        public readonly FakeHero Hero = new(new World(new Engine.Runtime.GameTime(), new MemoryLog()).CreateScene("Platform").CreateObject("Hero").Transform, new List<string>());
+        public readonly FakeGameController Travel = new();
+        public readonly GameEvents GameEvents = new();
+        public readonly FakeBoosts Boosts = new();
+        public readonly CustomEventsSender Sender;
+
+        public Fixture(bool gdprAccepted = true, int upgradeCycle = 0, int eraseCountToDebuff = 5)
+        {
+            if (gdprAccepted) Publisher.Settings.SetInt(Vantrock.GDPR_KEY, 1);
+            Profiles.Profile.UpgradeCycle.Value = upgradeCycle;
+            var gameplay = new GameplayAnalytics(Publisher.Analytics, Publisher.Vantrock, new MemoryLog());
+            var boosts = new BoostsConfig();
+            boosts.Boosters.Add(new BoostData { Type = EBoost.GatherArea });
+            Sender = new CustomEventsSender(Profiles.Manager, Profiles.Controller, gameplay, Scenes, Profiles.Profile, Island, Hero,
+                new GrassTypesConfig { EraseCountToDebuff = eraseCountToDebuff }, Travel, GameEvents, boosts, Publisher.Settings, boostsManager: Boosts);
+            Sender.Initialize();
+        }
+
+        public List<string> Events() => Publisher.Events();
+        public void Struggle(bool state) => ((ReactiveProperty<bool>)Hero.IsStruggle).Value = state;
+        public void Accept() => GameEvents.OnPrivacyPolicyAccepted.OnNext(Unit.Default);
+    }
+
+    [Fact]
+    public void PrivacyGate_AcceptedInAnEarlierRun_LevelStartAtEveryIslandLoad()
+    {
+        var f = new Fixture(gdprAccepted: true);
+        Assert.Empty(f.Events());
+        f.Scenes.NotifyIslandLoaded();
+        f.Profiles.Profile.LevelNumber.Value = 2;
+        f.Scenes.NotifyIslandLoaded();
+        Assert.Equal(new[] { "mobile:level_start(level_number=1)", "mobile:level_start(level_number=2)" }, f.Events());
+    }
+
+    [Fact]
+    public void PrivacyGate_AcceptedDuringTheIsland_StartsItThen_AndOnlyOnce()
+    {
+        var f = new Fixture(gdprAccepted: false);
+        f.Scenes.NotifyIslandLoaded();
+        Assert.Empty(f.Events());
+        f.Accept();
+        f.Accept();
+        Assert.Equal(new[] { "mobile:level_start(level_number=1)" }, f.Events());
+        f.Scenes.NotifyIslandLoaded();
+        Assert.Equal(2, f.Events().Count);
+    }
+
+    [Fact]
+    public void PrivacyGate_NeverAccepted_SendsNoLevelStart()
+    {
+        var f = new Fixture(gdprAccepted: false);
+        f.Scenes.NotifyIslandLoaded();
+        f.Scenes.NotifyIslandLoaded();
+        f.Profiles.Controller.SetProgress(0.5f); // a star and the next island: the completion is not gated
+        Assert.DoesNotContain(f.Events(), e => e.StartsWith("mobile:level_start", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true, 10, false)]
+    [InlineData(true, 11, true)]
+    [InlineData(false, 11, false)]
+    public void HardGrassCheck_LooksAtThe11thCell(bool struggling, int cells, bool expected)
+    {
+        var f = new Fixture(eraseCountToDebuff: 5);
+        f.Struggle(struggling);
+        f.Island.Cut(EGrass.Green, cells);
+        Assert.Equal(expected, f.Events().Contains("mobile:first_grass_too_hard(level_number=1)"));
+    }
+
+    [Fact]
+    public void HardGrassCheck_OncePerIsland_ArmedAgainByALevelChange()
+    {
+        var f = new Fixture(eraseCountToDebuff: 5);
+        f.Island.Cut(EGrass.Green, 11); // not struggling: the island's look is used up
+        f.Struggle(true);
+        f.Island.Cut(EGrass.Green, 30);
+        Assert.DoesNotContain(f.Events(), e => e.Contains("first_grass_too_hard", StringComparison.Ordinal));
+        f.Profiles.Profile.LevelNumber.Value = 2;
+        f.Island.Cut(EGrass.Green, 11);
+        Assert.Contains("mobile:first_grass_too_hard(level_number=2)", f.Events());
+    }
+
+    [Fact]
+    public void FirstYellowCell_BeforeAnyOther_SendsBothFirstMowEventsOnceAndSaves()
+    {
+        var f = new Fixture();
+        f.Island.Cut(EGrass.Yellow, 3);
+        f.Island.Cut(EGrass.Green);
+        Assert.Equal(new[] { "mobile:player_first_mow", "mobile:player_first_mow_yellow_grass" }, f.Events());
+        Assert.True(f.Profiles.Profile.Analitics.IsMowed);
+        Assert.True(f.Profiles.Profile.Analitics.IsMowedYellowGrass);
+        Assert.Equal(2, f.Profiles.Manager.Saves);
+    }
+
+    [Fact]
+    public void BuyUpgrade_SendsTheNewLevelAndType_AndTheFirstPurchaseOnce()
+    {
+        var f = new Fixture();
+        f.Profiles.Profile.Upgrades[EUpgrade.SawCount].Value = 2;
+        f.Profiles.Controller.BuyUpgrade(EUpgrade.SawCount);
+        f.Profiles.Controller.GetUpgradeFree(EUpgrade.WheelCount);
+        Assert.Equal(new[]
+        {
+            "mobile:first_buy_upgrade",
+            "mobile:buy_upgrade(upgrade_level=3,upgrade_type=SawCount)",
+            "mobile:buy_upgrade(upgrade_level=1,upgrade_type=WheelCount)",
+        }, f.Events());
+        Assert.True(f.Profiles.Profile.Analitics.IsBoughtFirstUpgrade);
+    }
+
+    [Theory]
+    [InlineData(0, true, "mobile:upgrade_cycle_first_complete")]
+    [InlineData(1, true, "mobile:upgrade_cycle_second_complete")]
+    [InlineData(0, false, null)]
+    public void UpgradeCycle_AllSawUpgradesAtTheEnd_SendsTheCycleOfItsNumber(int cycle, bool prongsAtEnd, string? expected)
+    {
+        var f = new Fixture(upgradeCycle: cycle);
+        int end = 5 * (cycle + 1); // five levels in a cycle in the fixture's table
+        f.Profiles.Profile.Upgrades[EUpgrade.ProngsCount].Value = prongsAtEnd ? end : end - 1;
+        f.Profiles.Profile.Upgrades[EUpgrade.RotationSpeed].Value = end;
+        f.Profiles.Profile.Upgrades[EUpgrade.SawCount].Value = end - 1;
+        f.Profiles.Controller.BuyUpgrade(EUpgrade.SawCount);
+        var cycleEvents = f.Events().Where(e => e.Contains("cycle", StringComparison.Ordinal) && !e.Contains("opened", StringComparison.Ordinal));
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, cycleEvents);
+    }
+
+    [Fact]
+    public void UpgradeCycleOne_AtStart_SendsTheSecondCycleOpenedAgain()
+    {
+        var f = new Fixture(upgradeCycle: 1);
+        Assert.Equal(new[] { "mobile:upgrade_cycle_opened_second" }, f.Events());
+    }
+
+    [Fact]
+    public void TravelLevelAndBoost_SendTheirEvents()
+    {
+        var f = new Fixture();
+        f.Profiles.Controller.SetProgress(0.35f); // first star of the highest island unlocks the next
+        f.Travel.GoToIsland(2);
+        f.Travel.GoToIsland(1);
+        f.Boosts.Apply.OnNext(EBoost.MaxDamage);
+        Assert.Equal(new[]
+        {
+            "mobile:level_finish(level_number=1,result=win)",
+            "mobile:first_map_travel",
+            "mobile:boost_applied(boost_type=MaxDamage)",
+        }, f.Events());
+    }
+}

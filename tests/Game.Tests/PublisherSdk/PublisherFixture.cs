@@ -1,0 +1,54 @@
+using Engine.Logging;
+using Engine.Storage;
+using Game.Analytics;
+using Game.Managers;
+using Game.PublisherSdk;
+using Game.Tests.Managers.Ads;
+using R3;
+
+namespace Game.Tests.PublisherSdk;
+
+/// <summary>Settings kept in memory.</summary>
+internal sealed class MemorySettingsStore : ISettingsStore
+{
+    public readonly Dictionary<string, object> Values = new();
+    public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public void SetInt(string key, int value) => Values[key] = value;
+    public float GetFloat(string key, float defaultValue = 0f) => Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public void SetFloat(string key, float value) => Values[key] = value;
+    public string GetString(string key, string defaultValue = "") => Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetString(string key, string value) => Values[key] = value;
+    public bool HasKey(string key) => Values.ContainsKey(key);
+    public void DeleteKey(string key) => Values.Remove(key);
+    public void Save() { }
+}
+
+internal sealed class FakeNetStatus : INetStatusManager
+{
+    public readonly ReactiveProperty<bool> Network = new(false);
+    public readonly ReactiveProperty<bool> Rewarded = new(false);
+    public ReadOnlyReactiveProperty<bool> NetworkStatus => Network;
+    public ReadOnlyReactiveProperty<bool> RewardedVideoStatus => Rewarded;
+}
+
+/// <summary>The publisher layer over a hand-driven ad network, with analytics kept in memory.</summary>
+internal sealed class PublisherFixture
+{
+    public PublisherFixture(bool online = true)
+    {
+        Net.Network.Value = online;
+        Analytics = new SimulatedAnalytics(null, Log);
+        Vantrock = new Vantrock(Net, Network, Settings, Log, Analytics, Analytics, Analytics);
+        Vantrock.Initialize();
+    }
+
+    public FakeAdNetwork Network { get; } = new();
+    public MemorySettingsStore Settings { get; } = new();
+    public MemoryLog Log { get; } = new();
+    public FakeNetStatus Net { get; } = new();
+    public SimulatedAnalytics Analytics { get; }
+    public Vantrock Vantrock { get; }
+
+    /// <summary>Every event so far as "service:name(params)".</summary>
+    public List<string> Events() => Analytics.Events.Select(e => e.ToString()).ToList();
+}
