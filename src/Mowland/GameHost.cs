@@ -193,7 +193,12 @@ public sealed class GameHost : IDisposable
             ["islandsProgress"] = stars,
             ["upgrades"] = upgrades,
         };
-        Report.Extra["totals"] = new JsonObject { ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels };
+        Report.Extra["totals"] = new JsonObject
+        {
+            ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels,
+            ["haySpawned"] = Totals.Hay.Spawned, ["hayCollected"] = Totals.Hay.Collected, ["haySold"] = Totals.Hay.Sold,
+            ["coinsEarned"] = Totals.Hay.CoinsEarned, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
+        };
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
         return Report;

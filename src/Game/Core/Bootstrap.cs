@@ -49,6 +49,7 @@ public sealed class Bootstrap : IInitializable
     {
         _time.TargetFrameRate = 60;
         _physics.Gravity = new Vector3(0, -GravityFor(_hayConfig.JumpHeight, _hayConfig.JumpTime), 0);
+        Hays.HayPhysics.ConfigureLayers(_physics);
         foreach (var name in _preInitConfig.Particles)
         {
             if (!_templates.Contains(name)) { _log.Warning($"Pre-warm: no effect template named '{name}'."); continue; }

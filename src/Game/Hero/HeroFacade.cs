@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.Hays;
 using R3;
 
 namespace Game.Hero;
@@ -14,8 +15,7 @@ namespace Game.Hero;
 /// <remarks>
 /// The home base binds this component for everyone else while the vehicle's own container fills it, so
 /// its parts are optional here: the outer container, which injects it first, knows none of them. The
-/// hay stack, hay trigger and skin are not parts of the vehicle yet; until they are, the stack's
-/// positions are the vehicle's, unloading yields no piece and the skin and trigger calls do nothing.
+/// skin is not a part of the vehicle yet; until it is, the skin calls do nothing.
 /// </remarks>
 public sealed class HeroFacade : Component, IHeroFacade
 {
@@ -23,17 +23,25 @@ public sealed class HeroFacade : Component, IHeroFacade
     public Transform? _moneyBillboardsSpawnPos;
 
     [Inject(Optional = true)] private IHeroController? _heroController;
+    [Inject(Optional = true)] private IHayStack? _hayStack;
+    [Inject(Optional = true)] private IHeroHayTrigger? _hayTrigger;
+    [Inject(Optional = true)] private IHayStackCubeSetter? _hayStackCubeSetter;
     [Inject(Optional = true)] private IReadOnlyList<ISawDiscScaler>? _sawDiscScalers;
     [Inject(Optional = true)] private IHeroBoostFx? _heroBoostFx;
     [Inject(Optional = true)] private IReadOnlyList<ISawDiscFx>? _sawDiscFxs;
     [Inject(Optional = true)] private IHeroCommonFx? _heroCommonFx;
 
-    private float _hayTriggerRadius;
-
     private IHeroController Controller => _heroController
         ?? throw new InvalidOperationException($"HeroFacade on '{Name}': the vehicle's container has not provided its controller (is a HeroInstaller with an ObjectContext on this object?).");
 
-    public Vector3 HayUnloadPos => Transform.Position;
+    private IHayStack Stack => _hayStack ?? throw Missing("hay stack");
+    private IHeroHayTrigger Trigger => _hayTrigger ?? throw Missing("hay trigger");
+    private IHayStackCubeSetter Cube => _hayStackCubeSetter ?? throw Missing("hay stack cube");
+
+    private InvalidOperationException Missing(string part) =>
+        new($"HeroFacade on '{Name}': the vehicle's container has not provided its {part}.");
+
+    public Vector3 HayUnloadPos => Stack.HayUnloadPos;
 
     public Vector3 MoneyBillboardsSpawnPos => (_moneyBillboardsSpawnPos ?? Transform).Position;
 
@@ -56,15 +64,15 @@ public sealed class HeroFacade : Component, IHeroFacade
 
     public MeshRenderer? GetVehicleMeshRenderer() => null;
 
-    public float HayTriggerRadius => _hayTriggerRadius;
+    public float HayTriggerRadius => Trigger.TriggerRadius;
 
-    public void SetHayTriggerRadius(float radius) => _hayTriggerRadius = radius;
+    public void SetHayTriggerRadius(float radius) => Trigger.SetTriggerRadius(radius);
 
-    public void SetForceCollectState(bool state) { }
+    public void SetForceCollectState(bool state) => Trigger.SetForceCollectState(state);
 
-    public void SetCollectAvailableState(bool state) { }
+    public void SetCollectAvailableState(bool state) => Trigger.SetCollectAvailableState(state);
 
-    public void SetInfiniteTrunkState(bool state) { }
+    public void SetInfiniteTrunkState(bool state) => Cube.SetInfiniteTrunkState(state);
 
     public void SetSawDiscScale(Vector3 scale, float animationDuration)
     {

@@ -4,6 +4,7 @@ using Engine.Injection;
 using Engine.Physics;
 using Game.Configs;
 using Game.Core;
+using Game.Hays;
 using Game.Hero;
 
 namespace Game.Scenes;
@@ -38,6 +39,8 @@ public static class VehicleBuilder
         smoke._sparksFx = parts.SparksFx;
         parts.Driver.AddComponent<HeroDriver>();
         foreach (var wheel in parts.Wheels) wheel.GameObject.AddComponent<Wheel>();
+        HayStackBuilder.Build(parts.HayStackPivot, HayStackBuilder.VehicleLayer, HayStackBuilder.VehicleLevelCapacity);
+        HayStackBuilder.BuildTrigger(root.Transform, HayStackBuilder.VehicleTriggerRadius);
         return parts;
     }
 
