@@ -23,6 +23,7 @@ public static class SellBuildingBuilder
     {
         var root = new GameObject("SellBuilding", parent);
         root.Transform.Position = SellBuildingLayout.Position;
+        root.Transform.Rotation = SellBuildingLayout.Rotation;
         var look = new GameObject("Look", root.Transform);
         var r = look.AddComponent<MeshRenderer>();
         r.Mesh = BuildLook();
@@ -36,10 +37,10 @@ public static class SellBuildingBuilder
         shed.Center = new Vector3(0f, 1.5f, 0f);
         var boilerBox = new GameObject("BoilerBody", body.Transform).AddComponent<BoxCollider>();
         boilerBox.Size = new Vector3(1.6f, 2f, 0.8f);
-        boilerBox.Center = new Vector3(0f, 1f, 1.15f);
+        boilerBox.Center = SellBuildingLayout.BoilerLocal + new Vector3(0f, 1f, 0f);
 
         var zoneGo = new GameObject("SellZone", root.Transform) { Layer = Layers.Zones };
-        zoneGo.Transform.Position = SellBuildingLayout.ZoneCenter;
+        zoneGo.Transform.LocalPosition = SellBuildingLayout.ZoneLocal;
         var zoneBox = zoneGo.AddComponent<BoxCollider>();
         var zh = SellBuildingLayout.ZoneHalfSize;
         zoneBox.Size = new Vector3(zh.X * 2f, 2f, zh.Y * 2f);
@@ -52,7 +53,7 @@ public static class SellBuildingBuilder
         pr.Material = new Material { Color = Color.White };
 
         var boiler = new GameObject("Boiler", root.Transform).Transform;
-        boiler.Position = SellBuildingLayout.BoilerMouth;
+        boiler.LocalPosition = SellBuildingLayout.BoilerMouthLocal;
 
         var label = new GameObject("Sign", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 3.55f, 0.9f);
@@ -85,7 +86,7 @@ public static class SellBuildingBuilder
         }
         m.Box(new Vector3(0f, 3.5f, 0.15f), new Vector3(0.2f, 0.16f, d + 0.75f), RoofDark);
         // The boiler: a copper drum on iron feet with a fire door, a mouth on top and a chimney.
-        var boiler = new Vector3(0f, 0f, 1.15f);
+        var boiler = SellBuildingLayout.BoilerLocal;
         for (int sx = -1; sx <= 1; sx += 2) m.Box(boiler + new Vector3(sx * 0.5f, 0.15f, 0f), new Vector3(0.14f, 0.3f, 0.6f), Iron);
         m.Cylinder(boiler + new Vector3(0f, 0.3f, 0f), 0.75f, 1.3f, 14, Copper);
         m.Cylinder(boiler + new Vector3(0f, 0.55f, 0f), 0.78f, 0.08f, 14, CopperDark);
