@@ -118,9 +118,11 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
         if (inside && _hero.Resource.Value > 0) _onHeroStartUpload.OnNext(Unit.Default);
     }
 
-    protected override void Update()
+    protected override void Update() => Tick(_time.DeltaTime);
+
+    /// <summary>One frame of <paramref name="dt"/> seconds (the loop caps its frames; tests step longer ones).</summary>
+    internal void Tick(float dt)
     {
-        float dt = _time.DeltaTime;
         AdvanceJumps(dt);
         _billboards.Update(dt);
 
