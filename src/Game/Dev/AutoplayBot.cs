@@ -95,7 +95,8 @@ public sealed class AutoplayBot : ILateTickable
 
         var p = _profiles.GameProfile;
         int level = p.LevelNumber.Value;
-        if (level - 1 < p.IslandsProgress.Count && p.IslandsProgress[level - 1].Value >= 3)
+        // A sale in progress is finished first: the trunk must not go on emptying for however long the next island takes to load.
+        if (level - 1 < p.IslandsProgress.Count && p.IslandsProgress[level - 1].Value >= 3 && _state is not (EState.ToSell or EState.Selling))
         {
             Steer(Vector2.Zero);
             bool unlocked = p.IslandsProgress.Count > level && level < _scenesConfig.Islands.Count;

@@ -120,6 +120,8 @@ public sealed class HayStack : Component, IHayStack
     public void Push(Hay hay, Action? animationCompleteCallback)
     {
         var p0 = hay.Transform.Position;
+        // From now on the piece belongs to the vehicle, so an island unloaded under it cannot take it away mid-flight.
+        hay.Transform.SetParent(Transform, worldPositionStays: true);
         int startTotal = _collected + _reserved;
         var offset = LocalStackPos(Math.Min(startTotal, MaxVisibleHayCapacity), _hayStackCubeSetter.OrigHaySize);
         float h = _hayConfig.CollectTweenHeight + (Transform.TransformPoint(offset).Y - p0.Y) * _hayConfig.CollectTweenDeltaYMul;

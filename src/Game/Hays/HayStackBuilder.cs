@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Physics;
 using Engine.Rendering;
 using Game.Core;
 
@@ -34,13 +33,10 @@ public static class HayStackBuilder
         return pivot.GameObject.AddComponent(new HayStack(haysParent, layer, levelCapacity));
     }
 
-    /// <summary>Adds the sphere that picks up hay round <paramref name="vehicle"/>'s centre; it hears only hay.</summary>
+    /// <summary>Adds the sphere that picks up hay round <paramref name="vehicle"/>'s centre.</summary>
     public static HeroHayTrigger BuildTrigger(Transform vehicle, float radius)
     {
         var go = new GameObject("HayTrigger", vehicle) { Layer = Layers.HayTrigger };
-        var sphere = go.AddComponent<SphereCollider>();
-        sphere.Radius = radius;
-        sphere.IsTrigger = true;
-        return go.AddComponent(new HeroHayTrigger(sphere));
+        return go.AddComponent(new HeroHayTrigger(radius));
     }
 }

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Physics;
 using Engine.Rendering;
 using Game.Core;
 using Game.Hero;
 
 namespace Game.Hays;
 
-/// <summary>The "Hay" object template: a small bale tied with two strings, with its body and box collider.</summary>
+/// <summary>The "Hay" object template: a small bale tied with two strings.</summary>
 public static class HayTemplate
 {
     public const string Name = "Hay";
@@ -29,14 +28,7 @@ public static class HayTemplate
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = BaleMesh.Value;
         renderer.Material = Untinted;
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = Size;
-        var body = go.AddComponent<Rigidbody>();
-        body.Mass = 1f;
-        body.Friction = 0.8f;
-        body.LinearDamping = 0.2f;
-        body.AngularDamping = 0.6f;
-        go.AddComponent(new Hay(renderer, body, box));
+        go.AddComponent(new Hay(renderer));
         return go;
     }
 

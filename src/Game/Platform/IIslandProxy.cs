@@ -22,6 +22,6 @@ public interface IIslandProxy : IIslandGrassFacade
     ReactiveProperty<bool> IsUiDisabled { get; }
     /// <summary>The current island's level settings, asked of its level generator at every call.</summary>
     LevelGenConfig LevelGenConfig { get; }
-    /// <summary>The current island's pool of hay pieces; every user gives its pieces back here.</summary>
-    Engine.Injection.ComponentPool<Hay> HayPool { get; }
+    /// <summary>The current island's pool of hay pieces, where every user gives its pieces back; null until the first island is in.</summary>
+    Engine.Injection.ComponentPool<Hay>? HayPool { get; }
 }

@@ -42,10 +42,8 @@ public sealed class IslandProxy : IIslandProxy, IInitializable, IDisposable
     public LevelGenConfig LevelGenConfig => _haveLevelGenConfig?.LevelGenConfig
         ?? throw new InvalidOperationException("IslandProxy: no island has provided its level generator yet, so there is no LevelGenConfig.");
 
-    [Inject(Optional = true)] private ComponentPool<Hay>? _hayPool;
-
-    public ComponentPool<Hay> HayPool => _hayPool
-        ?? throw new InvalidOperationException("IslandProxy: no island has provided its hay pool yet.");
+    /// <summary>The current island's hay pool; null until the first island has been injected.</summary>
+    [Inject(Optional = true)] public ComponentPool<Hay>? HayPool { get; private set; }
 
     /// <summary>The current island's grass map; null until the first island has been injected.</summary>
     [Inject(Optional = true)] public IGrassMap? GrassMap { get; private set; }

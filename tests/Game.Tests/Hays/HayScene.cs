@@ -32,7 +32,7 @@ internal sealed class HayIsland : IIslandProxy
     public Observable<Unit> OnIslandLoaded { get; } = new Subject<Unit>();
     public ReactiveProperty<bool> IsUiDisabled { get; } = new(false);
     public LevelGenConfig LevelGenConfig { get; } = new();
-    public ComponentPool<Hay> HayPool => Pool ?? throw new InvalidOperationException("no pool yet");
+    public ComponentPool<Hay>? HayPool => Pool;
     public IGrassMap? GrassMap => null;
     public void AddCircleEraser(IGrassCircleEraser eraser) { }
     public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
@@ -204,7 +204,7 @@ internal sealed class HayScene : IDisposable
         box.Center = new Vector3(0f, -0.5f, 0f);
     }
 
-    public ComponentPool<Hay> Pool => Island.HayPool;
+    public ComponentPool<Hay> Pool => Island.HayPool ?? throw new InvalidOperationException("the scene has not started");
     public DiContainer Container => _context.GetComponent<SceneContext>()!.Container!;
 
     /// <summary>Adds a vehicle stack of <paramref name="layer"/> (x, z) and <paramref name="levels"/> layers; call before <see cref="Start"/>.</summary>

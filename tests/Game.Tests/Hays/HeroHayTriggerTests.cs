@@ -43,7 +43,7 @@ public sealed class HeroHayTriggerTests
         rig.Scene.Step(4);
         Assert.Equal(new[] { hay }, rig.Collected);
         Assert.True(hay.IsCollected);
-        Assert.False(hay.GetComponent<Rigidbody>()!.Enabled);
+        Assert.False(hay.IsFree);
         Assert.Equal(1, rig.Scene.Stats.Collected);
     }
 
@@ -68,7 +68,6 @@ public sealed class HeroHayTriggerTests
         using var rig = new Rig();
         var hay = rig.Lying(0.5f);
         hay.JumpOut();
-        hay.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
         hay.GameObject.Layer = Game.Core.Layers.Hay;
         rig.Trigger.SetCollectAvailableState(false);
         rig.Trigger.SetForceCollectState(true);
@@ -81,7 +80,6 @@ public sealed class HeroHayTriggerTests
         rig.Trigger.SetForceCollectState(false);
         var fresh = rig.Lying(-0.5f);
         fresh.JumpOut();
-        fresh.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
         fresh.GameObject.Layer = Game.Core.Layers.Hay;
         rig.Scene.Step(3);
         Assert.Single(rig.Collected);

@@ -43,7 +43,7 @@ internal sealed class FakeHeroIsland : IIslandProxy
     public ReactiveProperty<bool> IsUiDisabled { get; } = new(false);
     public LevelGenConfig LevelGenConfig { get; } = new();
     public IGrassMap? GrassMap => null;
-    public Engine.Injection.ComponentPool<Hay> HayPool => throw new NotSupportedException();
+    public Engine.Injection.ComponentPool<Hay>? HayPool => null;
     public void AddCircleEraser(IGrassCircleEraser eraser) { }
     public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
 

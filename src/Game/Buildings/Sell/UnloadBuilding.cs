@@ -171,7 +171,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     private void UnloadThrown(float late)
     {
         var hay = _hero.UnloadHay(out var type) as Hay;
-        var pool = _islandProxy.HayPool;
+        var pool = _islandProxy.HayPool ?? throw new InvalidOperationException("UnloadBuilding: there is no island, so no hay pool to throw pieces from.");
         if (hay == null)
         {
             hay = pool.Spawn(_hero.HayUnloadPos);
@@ -200,7 +200,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     private void UnloadInstant()
     {
         var hay = _hero.UnloadHay(out var type) as Hay;
-        if (hay != null) _islandProxy.HayPool.Return(hay);
+        if (hay != null) _islandProxy.HayPool?.Return(hay);
         // Every cell of the stack knows its grass; only a piece that came without one takes the last thrown one's.
         Credit(type != EGrass.None ? type : _lastSpawnHayType, payoutCheck: false);
     }
@@ -226,7 +226,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
             return false;
         }
         _hayTweens.RemoveAt(index);
-        _islandProxy.HayPool.Return(j.Hay);
+        _islandProxy.HayPool?.Return(j.Hay);
         Credit(j.Type, payoutCheck: true);
         return true;
     }
