@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly MaterialBinder _binder;
     private readonly InstancedDrawer _instanced;
     private readonly PassRunner _passes;
+    private readonly WorldTextDrawer _worldTexts;
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
     private readonly TransparentOrder _transparentOrder = new();
     private string? _pendingScreenshot;
@@ -46,6 +47,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _binder = new MaterialBinder(_resources);
         _instanced = new InstancedDrawer(_resources, _binder, log);
         _passes = new PassRunner(_resources, _shaders, _binder, log);
+        _worldTexts = new WorldTextDrawer(_fonts);
         log.Info($"renderer ready (font: {_fonts.Path ?? "built-in"})");
     }
 
@@ -93,6 +95,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             RL.DrawRectangle(vx, vy, vw, vh, CanvasDrawer.ToRl(camera.ClearColor));
             camera.Aspect = (float)vw / vh;
             Draw3D(world, registry, camera, vx, sh - vy - vh, vw, vh, sw, sh);
+            _worldTexts.Draw(world.Render.WorldTexts, camera, vx, vy, vw, vh);
+            Rlgl.DrawRenderBatchActive();
         }
 
         // interface, in canvas units

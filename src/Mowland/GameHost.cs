@@ -196,6 +196,8 @@ public sealed class GameHost : IDisposable, IInputSource
             ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels,
             ["ads"] = new JsonObject { ["rewarded"] = AdNetwork.RewardedShown, ["interstitial"] = AdNetwork.InterstitialsShown },
             ["analyticsEvents"] = Analytics.Events.Count,
+            ["haySpawned"] = Totals.Hay.Spawned, ["hayCollected"] = Totals.Hay.Collected, ["haySold"] = Totals.Hay.Sold,
+            ["coinsEarned"] = Totals.Hay.CoinsEarned, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
         };
         Report.Extra["audio"] = Audio.UsedDevice;
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;

@@ -33,6 +33,8 @@ public sealed class RenderRegistry
     public IReadOnlyList<Light> Lights => _lights;
     /// <summary>Live canvases in registration order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
+    /// <summary>Texts standing in the 3D view, drawn after it.</summary>
+    public WorldTextRegistry WorldTexts { get; } = new();
 
     /// <summary>The enabled camera with the highest priority (the latest enabled wins a tie).</summary>
     public Camera? ActiveCamera

@@ -9,7 +9,7 @@ namespace Game.Buildings;
 /// A trigger area of the home base that tells whether the vehicle is in it: set by a body entering or
 /// standing in it, cleared by one leaving, and cleared at every travel (the vehicle is put back at the start).
 /// </summary>
-public class Zone : Component
+public class Zone : Component, IBuildingsZone
 {
     [Inject] private IGameController _gameController = null!;
     private readonly ReactiveProperty<bool> _isHeroInside = new(false);

@@ -54,6 +54,7 @@ public sealed class Bootstrap : IInitializable
         _physics.IgnoreLayerCollision(Layers.Hero, Layers.DestructiblesNoPlayer);
         _physics.IgnoreLayerCollision(Layers.DestructiblesNoPlayer, Layers.DestructiblesNoPlayer);
         _physics.IgnoreLayerCollision(Layers.DestructiblesNoPlayer, Layers.Destructibles);
+        Hays.HayPhysics.ConfigureLayers(_physics);
         foreach (var name in _preInitConfig.Particles)
         {
             if (!_templates.Contains(name)) { _log.Warning($"Pre-warm: no effect template named '{name}'."); continue; }

@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Core;
+using Game.Buildings.Sell;
 using Game.Configs;
 using Game.Grass;
 using Game.Hero;
@@ -17,7 +18,9 @@ namespace Game.Dev;
 /// <summary>
 /// The built-in player of <c>--autoplay</c>. It steers the mower through the same path as a player — the
 /// steering axis of the input state — sweeping the island lane by lane and then what the lanes left by the
-/// walls, keeping clear of water and walls, and once the island has three stars it travels on to the next one.
+/// walls, keeping clear of water and walls. Whenever the trunk is full it drives onto the selling building's
+/// zone, waits there until the trunk is empty and goes back to mowing; once the island has three stars it
+/// travels on to the next one.
 /// </summary>
 /// <remarks>
 /// It steers after everything else in the frame, so the vehicle reads the steering on the next frame, as it
@@ -42,7 +45,12 @@ public sealed class AutoplayBot : ILateTickable
     private const int SettleFrames = 30;
     private const int IdleFrames = 120;
 
-    private enum EState { Choose, Drive, Aim, BackOff }
+    /// <summary>Where the bot parks to sell: on the zone, clear of the boiler.</summary>
+    private static readonly Vector2 SellSpot = SellBuildingLayout.ZoneCenter + new Vector2(0.2f, 0.3f);
+    /// <summary>Seconds a trip to the selling building may take before it is planned again.</summary>
+    private const float SellTripSeconds = 25f;
+
+    private enum EState { Choose, Drive, Aim, BackOff, ToSell, Selling }
 
     private readonly InputState _input;
     private readonly World _world;
@@ -53,6 +61,7 @@ public sealed class AutoplayBot : ILateTickable
     private readonly IGameProfileController _gameProfileController;
     private readonly ScenesConfig _scenesConfig;
     private readonly PromptTapper _prompts;
+    private readonly UnloadBuilding _sellBuilding;
     private readonly PathFollower _follower = new();
     private readonly ProgressWatch _progress = new();
     private readonly List<Vector2> _path = new(64);
@@ -76,9 +85,10 @@ public sealed class AutoplayBot : ILateTickable
 
     public AutoplayBot(InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
         IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig,
-        IEnumerable<Game.UI.ITapPrompt> prompts)
+        IEnumerable<Game.UI.ITapPrompt> prompts, UnloadBuilding sellBuilding)
     {
         _prompts = new PromptTapper(input, prompts);
+        _sellBuilding = sellBuilding;
         _input = input; _world = world; _hero = hero; _islandProxy = islandProxy; _profiles = profiles;
         _gameController = gameController; _gameProfileController = gameProfileController; _scenesConfig = scenesConfig;
     }
@@ -96,7 +106,9 @@ public sealed class AutoplayBot : ILateTickable
         int level = p.LevelNumber.Value;
         int stars = level - 1 < p.IslandsProgress.Count && level >= 1 ? p.IslandsProgress[level - 1].Value : 0;
         bool nextUnlocked = p.IslandsProgress.Count > level && level < _scenesConfig.Islands.Count;
-        if (stars >= 3)
+        // A sale in progress is finished first: the trunk must not go on emptying for however long the next island takes to load.
+        bool selling = _state is EState.ToSell or EState.Selling;
+        if (stars >= 3 && !selling)
         {
             Steer(Vector2.Zero);
             if (nextUnlocked) TravelOn(level, stars, "");
@@ -136,6 +148,8 @@ public sealed class AutoplayBot : ILateTickable
 
     private Vector2 Decide(MowPlanner planner, Vector2 here, Vector2 forward, float dt)
     {
+        if (_state is EState.ToSell or EState.Selling) return Sell(planner, here, forward, dt);
+        if (_hero.Resource.Value >= _gameProfileController.GetTrunkSize() && _state != EState.BackOff) return StartSellTrip(planner, here, forward);
         if (_state == EState.BackOff)
         {
             _timer -= dt;
@@ -175,6 +189,58 @@ public sealed class AutoplayBot : ILateTickable
         ResetStall(here);
         var first = _follower.Aim(here, LookAhead, out float left);
         return Vector2.DistanceSquared(first, here) > 1e-6f ? DriveStick(Vector2.Normalize(first - here), forward, left) : Vector2.Zero;
+    }
+
+    /// <summary>Plans the way from here onto the selling building's zone.</summary>
+    private Vector2 StartSellTrip(MowPlanner planner, Vector2 here, Vector2 forward)
+    {
+        var grid = planner.Grid;
+        int from = grid.NearestWalkable(here), to = grid.NearestWalkable(SellSpot);
+        if (from < 0 || to < 0) return Vector2.Zero;
+        grid.Search(from);
+        if (!grid.PathTo(to, _path)) return Vector2.Zero;
+        _path.Add(SellSpot);
+        _follower.Set(_path);
+        _state = EState.ToSell;
+        _timer = 0f;
+        return Vector2.Zero;
+    }
+
+    /// <summary>Drives to the zone, stands there while the trunk empties, then goes back to mowing.</summary>
+    private Vector2 Sell(MowPlanner planner, Vector2 here, Vector2 forward, float dt)
+    {
+        bool inside = _sellBuilding.Zone.IsHeroInside.CurrentValue;
+        if (_state == EState.ToSell)
+        {
+            _timer += dt;
+            var aim = _follower.Aim(here, LookAhead, out float remaining);
+            if (inside && remaining < 1.2f) _state = EState.Selling;
+            else if (_timer > SellTripSeconds) { _state = EState.Choose; return Vector2.Zero; }
+            else if (remaining > ArriveDistance && Vector2.DistanceSquared(aim, here) > 1e-6f)
+                return DriveStick(Vector2.Normalize(aim - here), forward, remaining);
+            else if (!inside) { _state = EState.Choose; return Vector2.Zero; }
+            else _state = EState.Selling;
+        }
+        if (_hero.Resource.Value > 0 && inside) return Vector2.Zero;
+        _state = EState.Choose;
+        ResetStall(here);
+        return Vector2.Zero;
+    }
+
+    /// <summary>Takes the selling building's body, and the room the mower's sides need round it, out of the grid.</summary>
+    private static void BlockSellBuilding(NavGrid grid, MowerShape shape)
+    {
+        // The shed and the boiler standing out of its front, in the building's frame.
+        var half = SellBuildingLayout.BodyHalfSize;
+        float margin = shape.HalfWidth + 0.3f;
+        float x0 = -half.X - margin, x1 = half.X + margin;
+        float z0 = -half.Y - margin, z1 = SellBuildingLayout.BoilerLocal.Z + 0.4f + margin * 0.5f;
+        for (float z = z0; z <= z1; z += NavGrid.Spacing)
+        for (float x = x0; x <= x1; x += NavGrid.Spacing)
+        {
+            var p = SellBuildingLayout.ToWorld(new Vector3(x, 0f, z));
+            grid.Block(new Vector2(p.X, p.Z));
+        }
     }
 
     /// <summary>The stick along <paramref name="dir"/>: full ahead, less in sharp turns, braking towards the line's end.</summary>
@@ -249,7 +315,9 @@ public sealed class AutoplayBot : ILateTickable
         _stalls = 0;
         var grass = new StandingGrass(_planned!);
         _shape = MeasureMower();
-        _planner = new MowPlanner(IslandLand.Build(grass, _shape), grass, _shape);
+        var land = IslandLand.Build(grass, _shape);
+        BlockSellBuilding(land, _shape);
+        _planner = new MowPlanner(land, grass, _shape);
     }
 
     /// <summary>The mower as it stands: its body as the vehicle builder makes it, its saws from the erasers on its discs.</summary>

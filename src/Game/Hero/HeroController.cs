@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Runtime;
 using Game.Configs;
+using Game.Hays;
 using Game.Managers;
 using Game.Platform;
 using Game.Profiles;
@@ -18,7 +19,7 @@ namespace Game.Hero;
 /// Hard grass counts for a tenth of a second after each cut texel of it (with the 1.6 rules, only once a
 /// run of cuts is long enough), so the resistance follows the hardest grass cut just now. Cutting itself
 /// never depends on it: it only slows the vehicle and drives the struggle look.
-/// The hay trigger and the stack join in with the hay; until then the trunk is a bare count.
+/// Collected hay counts in the trunk at once, while it still flies onto the stack.
 /// </remarks>
 public sealed class HeroController : IHeroController, IInitializable, ITickable, IDisposable
 {
@@ -30,6 +31,8 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
     private readonly IJoystickInput _joystick;
     private readonly IIslandProxy _islandProxy;
     private readonly IHeroCommonFx? _heroCommonFx;
+    private readonly IHeroHayTrigger _heroHayTrigger;
+    private readonly IHayStack _hayStack;
     private readonly SkinsConfig _skinsConfig;
     private readonly GrassTypesConfig _grassTypesConfig;
     private readonly VersionConfig _versionConfig;
@@ -42,6 +45,7 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
     private float _eraseStateTimer;
     private int _eraseToDebuffCounter;
     private int _recordedUpgradeCycle;
+    private readonly Action _onCollectLanded;
 
     private readonly ReactiveProperty<bool> _isStruggle = new(false);
     private readonly ReactiveProperty<bool> _isFull = new(false);
@@ -52,8 +56,12 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
 
     public HeroController(IGameProfileController gameProfileController, GameProfile gameProfile, IJoystickInput joystick,
         IIslandProxy islandProxy, SkinsConfig skinsConfig, GrassTypesConfig grassTypesConfig, VersionConfig versionConfig,
-        IRemoteConfigManager remoteConfigManager, ICameraYaw cameraYaw, GameTime time, IHeroCommonFx? heroCommonFx = null)
+        IRemoteConfigManager remoteConfigManager, ICameraYaw cameraYaw, GameTime time, IHeroHayTrigger heroHayTrigger, IHayStack hayStack,
+        IHeroCommonFx? heroCommonFx = null)
     {
+        _heroHayTrigger = heroHayTrigger;
+        _hayStack = hayStack;
+        _onCollectLanded = EndCollect;
         _gameProfileController = gameProfileController;
         _gameProfile = gameProfile;
         _joystick = joystick;
@@ -89,6 +97,8 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
         trunkChanges.Subscribe(this, static (_, self) => self.UpdateIsFull()).AddTo(_lifetimeDisposables);
 
         _islandProxy.ErasedOne.Subscribe(this, static (erased, self) => self.Debuff(erased.Type)).AddTo(_lifetimeDisposables);
+        _heroHayTrigger.OnCollected.Subscribe(this, static (hay, self) => self.Collect(hay)).AddTo(_lifetimeDisposables);
+        _isFull.Subscribe(this, static (full, self) => self._hayStack.SetFullState(full)).AddTo(_lifetimeDisposables);
 
         _recordedUpgradeCycle = _gameProfile.UpgradeCycle.Value;
         _gameProfile.UpgradeCycle.Subscribe(this, static (cycle, self) =>
@@ -118,21 +128,29 @@ public sealed class HeroController : IHeroController, IInitializable, ITickable,
     public void AddHays(int count, bool forceIncreaseStackSize)
     {
         Resource.Value += count;
+        if (forceIncreaseStackSize) _hayStack.AddCollected(count);
     }
 
     public Component? UnloadHay(out EGrass type)
     {
-        type = EGrass.None;
+        var hay = _hayStack.Pop(out type);
         Resource.Value -= 1;
         _onUnloadHay.OnNext(Unit.Default);
-        return null;
+        if (Resource.Value <= 0) _hayStack.ResetHayStack();
+        return hay;
     }
 
     public void SetMaxDamageState(bool state) => _isMaxDamage.Value = state;
 
     public void SetHeroDrivingState(bool state) => _isHeroDriving.Value = state;
 
-    /// <summary>A collected piece starts flying into the stack; it is counted in the trunk at once.</summary>
+    /// <summary>A collected piece starts flying onto the stack; it is counted in the trunk at once.</summary>
+    private void Collect(Hay hay)
+    {
+        _hayStack.Push(hay, _onCollectLanded);
+        BeginCollect();
+    }
+
     internal void BeginCollect()
     {
         IsCollectState = true;

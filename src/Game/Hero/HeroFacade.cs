@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.Hays;
 using R3;
 
 namespace Game.Hero;
@@ -13,9 +14,8 @@ namespace Game.Hero;
 /// </summary>
 /// <remarks>
 /// The home base binds this component for everyone else while the vehicle's own container fills it, so
-/// its parts are optional here: the outer container, which injects it first, knows none of them. The
-/// hay stack and hay trigger are not parts of the vehicle yet; until they are, the stack's
-/// positions are the vehicle's, unloading yields no piece and the trigger calls do nothing.
+/// its parts are optional here: the outer container, which injects it first, knows none of them. A
+/// vehicle built without a skin (a test floor) ignores the skin calls.
 /// </remarks>
 public sealed class HeroFacade : Component, IHeroFacade
 {
@@ -23,20 +23,28 @@ public sealed class HeroFacade : Component, IHeroFacade
     private readonly Transform? _moneyBillboardsSpawnPos;
 
     [Inject(Optional = true)] private IHeroController? _heroController;
+    [Inject(Optional = true)] private IHayStack? _hayStack;
+    [Inject(Optional = true)] private IHeroHayTrigger? _hayTrigger;
+    [Inject(Optional = true)] private IHayStackCubeSetter? _hayStackCubeSetter;
     [Inject(Optional = true)] private IReadOnlyList<ISawDiscScaler>? _sawDiscScalers;
     [Inject(Optional = true)] private IHeroBoostFx? _heroBoostFx;
     [Inject(Optional = true)] private IReadOnlyList<ISawDiscFx>? _sawDiscFxs;
     [Inject(Optional = true)] private IHeroCommonFx? _heroCommonFx;
     [Inject(Optional = true)] private IHeroSkin? _heroSkin;
 
-    private float _hayTriggerRadius;
-
     public HeroFacade(Transform? moneyBillboardsSpawnPos) => _moneyBillboardsSpawnPos = moneyBillboardsSpawnPos;
 
     private IHeroController Controller => _heroController
         ?? throw new InvalidOperationException($"HeroFacade on '{Name}': the vehicle's container has not provided its controller (is a HeroInstaller with an ObjectContext on this object?).");
 
-    public Vector3 HayUnloadPos => Transform.Position;
+    private IHayStack Stack => _hayStack ?? throw Missing("hay stack");
+    private IHeroHayTrigger Trigger => _hayTrigger ?? throw Missing("hay trigger");
+    private IHayStackCubeSetter Cube => _hayStackCubeSetter ?? throw Missing("hay stack cube");
+
+    private InvalidOperationException Missing(string part) =>
+        new($"HeroFacade on '{Name}': the vehicle's container has not provided its {part}.");
+
+    public Vector3 HayUnloadPos => Stack.HayUnloadPos;
 
     public Vector3 MoneyBillboardsSpawnPos => (_moneyBillboardsSpawnPos ?? Transform).Position;
 
@@ -59,15 +67,15 @@ public sealed class HeroFacade : Component, IHeroFacade
 
     public MeshRenderer? GetVehicleMeshRenderer() => _heroSkin?.ActiveMeshRenderer;
 
-    public float HayTriggerRadius => _hayTriggerRadius;
+    public float HayTriggerRadius => Trigger.TriggerRadius;
 
-    public void SetHayTriggerRadius(float radius) => _hayTriggerRadius = radius;
+    public void SetHayTriggerRadius(float radius) => Trigger.SetTriggerRadius(radius);
 
-    public void SetForceCollectState(bool state) { }
+    public void SetForceCollectState(bool state) => Trigger.SetForceCollectState(state);
 
-    public void SetCollectAvailableState(bool state) { }
+    public void SetCollectAvailableState(bool state) => Trigger.SetCollectAvailableState(state);
 
-    public void SetInfiniteTrunkState(bool state) { }
+    public void SetInfiniteTrunkState(bool state) => Cube.SetInfiniteTrunkState(state);
 
     public void SetSawDiscScale(Vector3 scale, float animationDuration)
     {

@@ -1,8 +1,10 @@
 // Some injected fields are read only by bindings of screens still to come.
 #pragma warning disable CS0414
+using Engine.Core;
 using Engine.Injection;
 using Game.Configs;
 using Game.Core;
+using Game.Hays;
 using Game.Platform;
 using Game.Scenes;
 
@@ -11,7 +13,7 @@ namespace Game.Installers;
 /// <summary>One island's container, built anew at every island load.</summary>
 public sealed class IslandSceneInstaller : MonoInstaller
 {
-    public const int HayPoolInitialSize = 1000;
+    public const int HayPoolInitialSize = HayPool.InitialSize;
 
     [Inject] private IIslandProxy _islandProxy = null!;
     [Inject] private HayConfig _hayConfig = null!;
@@ -22,5 +24,9 @@ public sealed class IslandSceneInstaller : MonoInstaller
         b.QueueForInject(_islandProxy);
         b.FromHierarchyOptional<Platform.Environment>(id: Id.Island);
         b.FromHierarchy<LevelGenConfigHolder>(asInterfaces: true);
+        // Built with the container, before the proxy is handed the island's objects.
+        var group = Transform;
+        b.BindFactory(c => new ComponentPool<Hay>(c, c.Resolve<TemplateRegistry>().Get(_hayConfig.Prefab), HayPoolInitialSize,
+            PoolGrowth.OneAtATime, group, HayPool.GroupName), nonLazy: true);
     }
 }

@@ -3,8 +3,12 @@ using Game.Platform;
 
 namespace Game.Installers;
 
-/// <summary>The test floor's container: the island view the mower reads (no island ever loads there).</summary>
+/// <summary>The test floor's container: the island view the mower reads (no island ever loads there) and the hay counts its trunk keeps.</summary>
 public sealed class MowerFloorInstaller : MonoInstaller
 {
-    public override void InstallBindings(Binder b) => b.BindInterfacesTo<IslandProxy>();
+    public override void InstallBindings(Binder b)
+    {
+        b.BindInterfacesTo<IslandProxy>();
+        b.Bind<Hays.HayStats>();
+    }
 }

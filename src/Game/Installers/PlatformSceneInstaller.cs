@@ -21,9 +21,12 @@ public sealed class PlatformSceneInstaller : MonoInstaller
     {
         b.QueueForInject(_platformProxy);
         b.BindInterfacesTo<IslandProxy>();
+        b.Bind<Hays.HayStats>();
+        b.BindInterfacesTo<Hays.HayPropBlocks>();
         b.FromHierarchyOptional<Platform.Environment>(id: Id.Platform);
         b.BindInterfacesTo<DevCheats>();
         b.FromHierarchy<Hero.HeroFacade>(asInterfaces: true);
+        b.FromHierarchy<Buildings.Sell.UnloadBuilding>(asInterfaces: true);
         b.FromHierarchy<Cameras.CameraController>(asInterfaces: true);
         // The bot exists only in runs that asked for it.
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Configs;
 using Game.Grass;
+using Game.Hays;
 using R3;
 
 namespace Game.Platform;
@@ -21,4 +22,6 @@ public interface IIslandProxy : IIslandGrassFacade
     ReactiveProperty<bool> IsUiDisabled { get; }
     /// <summary>The current island's level settings, asked of its level generator at every call.</summary>
     LevelGenConfig LevelGenConfig { get; }
+    /// <summary>The current island's pool of hay pieces, where every user gives its pieces back; null until the first island is in.</summary>
+    Engine.Injection.ComponentPool<Hay>? HayPool { get; }
 }

@@ -4,6 +4,7 @@ using Game.Configs;
 using Game.Core;
 using Game.Generation;
 using Game.Grass;
+using Game.Hays;
 using R3;
 
 namespace Game.Platform;
@@ -40,6 +41,9 @@ public sealed class IslandProxy : IIslandProxy, IInitializable, IDisposable
 
     public LevelGenConfig LevelGenConfig => _haveLevelGenConfig?.LevelGenConfig
         ?? throw new InvalidOperationException("IslandProxy: no island has provided its level generator yet, so there is no LevelGenConfig.");
+
+    /// <summary>The current island's hay pool; null until the first island has been injected.</summary>
+    [Inject(Optional = true)] public ComponentPool<Hay>? HayPool { get; private set; }
 
     /// <summary>The current island's grass map; null until the first island has been injected.</summary>
     [Inject(Optional = true)] public IGrassMap? GrassMap { get; private set; }

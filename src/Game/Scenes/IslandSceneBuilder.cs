@@ -32,6 +32,7 @@ public sealed class IslandSceneBuilder(string platformSceneName, string islandFi
         root.AddComponent<SceneContext>().ParentSceneName = platformSceneName;
         root.AddComponent<IslandSceneInstaller>();
         root.AddComponent<Game.Grass.GrassInstaller>();
+        root.AddComponent<Game.Hays.HaySpawner>();
         yield return 0.05f;
 
         var data = IslandSceneFile.Read(islandFile);

@@ -4,6 +4,7 @@ using Engine.Injection;
 using Engine.Physics;
 using Game.Configs;
 using Game.Core;
+using Game.Hays;
 using Game.Hero;
 
 namespace Game.Scenes;
@@ -35,6 +36,8 @@ public static class VehicleBuilder
         parts.Driver.AddComponent<HeroDriver>();
         parts.Body.GameObject.AddComponent(new HeroSkin { _driver = parts.Driver.Transform, _mower = parts.Decks[0] });
         foreach (var wheel in parts.Wheels) wheel.GameObject.AddComponent<Wheel>();
+        HayStackBuilder.Build(parts.HayStackPivot, HayStackBuilder.VehicleLayer, HayStackBuilder.VehicleLevelCapacity);
+        HayStackBuilder.BuildTrigger(root.Transform, HayStackBuilder.VehicleTriggerRadius);
         return parts;
     }
 

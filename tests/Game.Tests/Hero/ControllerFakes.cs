@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Runtime;
 using Game.Configs;
 using Game.Grass;
+using Game.Hays;
 using Game.Hero;
 using Game.Managers;
 using Game.Platform;
@@ -43,6 +44,7 @@ internal sealed class FakeHeroIsland : IIslandProxy
     public ReactiveProperty<bool> IsUiDisabled { get; } = new(false);
     public LevelGenConfig LevelGenConfig { get; } = new();
     public IGrassMap? GrassMap => null;
+    public Engine.Injection.ComponentPool<Hay>? HayPool => null;
     public void AddCircleEraser(IGrassCircleEraser eraser) { }
     public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
 
@@ -58,6 +60,32 @@ internal sealed class FakeHeroIsland : IIslandProxy
     }
 }
 
+internal sealed class FakeHayTrigger : IHeroHayTrigger
+{
+    public readonly Subject<Hay> Collected = new();
+    public Observable<Hay> OnCollected => Collected;
+    public float TriggerRadius { get; private set; } = 1f;
+    public void SetTriggerRadius(float radius) => TriggerRadius = radius;
+    public void SetForceCollectState(bool state) { }
+    public void SetCollectAvailableState(bool state) { }
+}
+
+/// <summary>A stack that only counts, and remembers the full state it was last given.</summary>
+internal sealed class FakeHayStack : IHayStack
+{
+    public int Collected, Resets;
+    public bool? Full;
+    public Vector3 HayUnloadPos => Vector3.Zero;
+    public void Push(Hay hay, Action? animationCompleteCallback) { }
+    public Hay? Pop(out EGrass type) { type = Collected > 0 ? EGrass.Green : EGrass.None; if (Collected > 0) Collected--; return null; }
+    public void AddCollected(int delta) => Collected += delta;
+    public void SetFullState(bool state) => Full = state;
+    public void SilentPush(Hay hay) => Collected++;
+    public void AddSkipedHay(EGrass type) => Collected++;
+    public void ResetHayStack() { Collected = 0; Resets++; }
+    public Vector3 CalcHayStackHeighPosition(int amount) => Vector3.Zero;
+}
+
 /// <summary>A controller over fakes, ticked frame by frame at a fixed frame time.</summary>
 internal sealed class ControllerRig
 {
@@ -67,6 +95,8 @@ internal sealed class ControllerRig
     public readonly FakeHeroIsland Island = new();
     public readonly FakeRemoteConfig Remote = new();
     public readonly FakeCommonFx CommonFx = new();
+    public readonly FakeHayTrigger HayTrigger = new();
+    public readonly FakeHayStack Stack = new();
     public readonly GrassTypesConfig GrassTypes = new() { StruggleRatio = 0.8f, EraseCountToDebuff = 3, DelayBetweenErase = 0.5f };
     public readonly VersionConfig Version = new();
     public readonly SkinsConfig Skins = new() { Default = ESkin.Default };
@@ -77,7 +107,7 @@ internal sealed class ControllerRig
     {
         Version.Version_1_6 = version16;
         Profile = profile ?? new FakeProfileController();
-        Controller = new HeroController(Profile, Profile.GameProfile, Joystick, Island, Skins, GrassTypes, Version, Remote, Camera, Time, CommonFx);
+        Controller = new HeroController(Profile, Profile.GameProfile, Joystick, Island, Skins, GrassTypes, Version, Remote, Camera, Time, HayTrigger, Stack, CommonFx);
         if (initialize) Controller.Initialize();
     }
 

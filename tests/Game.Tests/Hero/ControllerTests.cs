@@ -158,20 +158,38 @@ public sealed class ControllerTests
     }
 
     [Fact]
-    public void UnloadHay_WithoutStack_CountsDownAndRaisesEachTime()
+    public void UnloadHay_ForcedOntoStack_PopsCountsDownAndResetsTheStackWhenEmpty()
     {
         var rig = new ControllerRig();
         int unloads = 0;
         rig.Controller.OnUnloadHay.Subscribe(_ => unloads++);
         rig.Controller.AddHays(2, forceIncreaseStackSize: true);
+        rig.Controller.AddHays(1, forceIncreaseStackSize: false);
+        Assert.Equal(2, rig.Stack.Collected);
 
         var piece = rig.Controller.UnloadHay(out var type);
         Assert.Null(piece);
-        Assert.Equal(EGrass.None, type);
-        Assert.Equal(1, rig.Controller.Resource.Value);
+        Assert.Equal(EGrass.Green, type);
+        Assert.Equal(2, rig.Controller.Resource.Value);
         rig.Controller.UnloadHay(out _);
+        rig.Controller.UnloadHay(out type);
+        Assert.Equal(EGrass.None, type); // the stack had fewer pieces than the trunk counted
         Assert.Equal(0, rig.Controller.Resource.Value);
-        Assert.Equal(2, unloads);
+        Assert.Equal(3, unloads);
+        Assert.Equal(1, rig.Stack.Resets);
+    }
+
+    [Fact]
+    public void IsFull_FollowsTrunk_ReachesTheStackBlink()
+    {
+        var rig = new ControllerRig();
+        rig.Fake.TrunkSize = 2;
+        rig.Controller.AddHays(1, false);
+        Assert.False(rig.Stack.Full);
+        rig.Controller.AddHays(1, false);
+        Assert.True(rig.Stack.Full);
+        rig.Controller.UnloadHay(out _);
+        Assert.False(rig.Stack.Full);
     }
 
     [Fact]

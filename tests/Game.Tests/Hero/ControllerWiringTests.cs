@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Runtime;
@@ -54,6 +55,8 @@ public sealed class ControllerWiringTests
             b.BindInstance(new SkinsConfig { Default = ESkin.Default });
             b.BindInstance(new GrassTypesConfig { StruggleRatio = 0.8f });
             b.BindInstance(new VersionConfig());
+            b.BindInstance(new HayConfig());
+            b.BindInstance(new Game.Hays.HayStats());
             b.BindInstance(new HeroConfig { Acceleration = 20f, Deceleration = 20f, Friction = 20f, RotationSmoothTimeSlow = 0.2f, RotationSmoothTimeFast = 0.1f });
         });
 
@@ -72,6 +75,8 @@ public sealed class ControllerWiringTests
         hero.AddComponent<BoxCollider>();
         hero.AddComponent<Rigidbody>();
         hero.AddComponent<HeroMover>();
+        var stack = Game.Hays.HayStackBuilder.Build(new GameObject("HayStackPivot", hero.Transform).Transform, new Vector3Int(3, 0, 2), 10);
+        var trigger = Game.Hays.HayStackBuilder.BuildTrigger(hero.Transform, 1.5f);
         var driver = new GameObject("Driver", hero.Transform);
         driver.AddComponent<HeroDriver>();
         var discGo = new GameObject("Disc", hero.Transform);
@@ -97,6 +102,12 @@ public sealed class ControllerWiringTests
         facade.AddHays(3, false);
         Assert.Equal(3, facade.Resource.Value);
         Assert.Same(controller.Resource, facade.Resource);
+        Assert.Equal(0, stack.Collected);
+        facade.AddHays(6, true); // straight onto the stack: its first layer is finished
+        Assert.Equal(6, stack.Collected);
+        Assert.Equal(stack.HayUnloadPos, facade.HayUnloadPos);
+        facade.SetHayTriggerRadius(2.5f);
+        Assert.Equal(2.5f, trigger.TriggerRadius);
 
         facade.SetSawDiscScale(new Vector3(2f, 1.5f, 2f), 0.3f);
         facade.ResetSawDiscScale(0.3f);

@@ -34,6 +34,7 @@ internal sealed class HapticIslandProxy : IIslandProxy
     public ReactiveProperty<bool> IsUiDisabled { get; } = new(false);
     public LevelGenConfig LevelGenConfig { get; } = new();
     public IGrassMap? GrassMap => null;
+    public Engine.Injection.ComponentPool<Game.Hays.Hay>? HayPool => null;
     public void AddCircleEraser(IGrassCircleEraser eraser) { }
     public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
 }

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Engine.Injection;
+
+namespace Game.Hays;
+
+/// <summary>Taking hay pieces from an island's pool and giving them back.</summary>
+public static class HayPool
+{
+    /// <summary>Pieces an island's pool makes when it is built.</summary>
+    public const int InitialSize = 1000;
+    /// <summary>The group the pool's pieces live under.</summary>
+    public const string GroupName = "Hays";
+
+    /// <summary>A piece at <paramref name="position"/>, full size, not collected and free to fall.</summary>
+    public static Hay Spawn(this ComponentPool<Hay> pool, Vector3 position)
+    {
+        var hay = pool.Spawn();
+        hay.OnTaken(position);
+        return hay;
+    }
+
+    /// <summary>Hides the piece and gives it back; a piece whose island is gone is just dropped.</summary>
+    public static void Return(this ComponentPool<Hay> pool, Hay hay)
+    {
+        if (hay.IsDestroyed || hay.GameObject.IsDestroyed) return;
+        pool.Despawn(hay);
+    }
+}

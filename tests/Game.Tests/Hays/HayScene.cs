@@ -1,0 +1,234 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.Scenes;
+using Engine.Tweening;
+using Game.Buildings;
+using Game.Buildings.Sell;
+using Game.Configs;
+using Game.Core;
+using Game.Grass;
+using Game.Hays;
+using Game.Hero;
+using Game.Platform;
+using Game.Profiles;
+using Game.Tests.Profiles;
+using R3;
+
+namespace Game.Tests.Hays;
+
+/// <summary>The island and the home base as far as hay goes: the island's grass events and level, and its hay pool once built.</summary>
+internal sealed class HayIsland : IIslandProxy
+{
+    public readonly Subject<(Vector2 Position, EGrass Type)> Erased = new();
+    public ComponentPool<Hay>? Pool;
+    public ReadOnlyReactiveProperty<int> ErasedTotal { get; } = new ReactiveProperty<int>(0);
+    public Observable<(Vector2 Position, EGrass Type)> ErasedOne => Erased;
+    public Observable<Unit> OnIslandLoaded { get; } = new Subject<Unit>();
+    public ReactiveProperty<bool> IsUiDisabled { get; } = new(false);
+    public LevelGenConfig LevelGenConfig { get; } = new();
+    public ComponentPool<Hay>? HayPool => Pool;
+    public IGrassMap? GrassMap => null;
+    public void AddCircleEraser(IGrassCircleEraser eraser) { }
+    public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
+}
+
+/// <summary>A grass map the spawner can follow; the tests hand the spawner cut texels themselves.</summary>
+internal sealed class HayGrassMap : IGrassMap
+{
+    public Observable<(Vector2 Position, EGrass Type)> ErasedOne { get; } = new Subject<(Vector2 Position, EGrass Type)>();
+    public Observable<int> Erased { get; } = new Subject<int>();
+    public ReadOnlyReactiveProperty<int> ErasedTotal { get; } = new ReactiveProperty<int>(0);
+    public Texture2D Texture { get; } = new(1, 1, TextureFormat.R8);
+    public Vector2 TextureToWorld(int x, int y) => new(x, y);
+    public Vector2Int WorldToTexture(Vector2 worldXZ) => new((int)worldXZ.X, (int)worldXZ.Y);
+    public void Erase(WorldRect bounds, Func<Vector2, bool> isInside) { }
+}
+
+/// <summary>The vehicle as the selling building sees it: a trunk count, a stack that yields grass kinds, and its position.</summary>
+internal sealed class SellHero(Transform transform) : IHeroFacade
+{
+    public EGrass Grass = EGrass.Green;
+    public int Unloads;
+    public Transform Transform { get; } = transform;
+    public Vector3 HayUnloadPos => Transform.Position + Vector3.UnitY;
+    public Vector3 MoneyBillboardsSpawnPos => Transform.Position + new Vector3(0f, 2.5f, 0f);
+    public ReactiveProperty<int> Resource { get; } = new(0);
+    public Observable<Unit> OnUnloadHay => Observable.Empty<Unit>();
+    public ReadOnlyReactiveProperty<bool> IsMoving { get; } = new ReactiveProperty<bool>(false);
+    public ReadOnlyReactiveProperty<bool> IsStruggle { get; } = new ReactiveProperty<bool>(false);
+    public bool IsCollectState => false;
+    public float HayTriggerRadius => 1f;
+    public void AddHays(int count, bool forceIncreaseStackSize) => Resource.Value += count;
+    public Component? UnloadHay(out EGrass type)
+    {
+        type = Resource.Value > 0 ? Grass : EGrass.None;
+        Resource.Value--;
+        Unloads++;
+        return null;
+    }
+    public void SetSkin(ESkin skin) { }
+    public void SetUsedSkin() { }
+    public void SetCurrentSkinMainColor(Color color) { }
+    public MeshRenderer? GetVehicleMeshRenderer() => null;
+    public void SetHayTriggerRadius(float radius) { }
+    public void SetForceCollectState(bool state) { }
+    public void SetCollectAvailableState(bool state) { }
+    public void SetInfiniteTrunkState(bool state) { }
+    public void SetSawDiscScale(Vector3 scale, float animationDuration) { }
+    public void ResetSawDiscScale(float animationDuration) { }
+    public void ResetSawDiscScale(Vector3 scale, float animationDuration) { }
+    public void SetActive(bool state) { }
+    public void SetActive(bool state, Vector3 position, Quaternion rotation) { }
+    public void SetHeroDrivingState(bool state) { }
+    public void PlayStopBoostFx(bool toPlay, EBoost type) { }
+    public void PlayNextCycleUpgrade() { }
+}
+
+/// <summary>Counts what the hay sphere hands the vehicle, with the trunk the profile allows.</summary>
+internal sealed class HayHeroController(GameProfileController profile) : IHeroController
+{
+    public Vector3 Steer => Vector3.Zero;
+    public int GrassForce => 0;
+    public ReadOnlyReactiveProperty<bool> IsStruggle { get; } = new ReactiveProperty<bool>(false);
+    public ReactiveProperty<int> Resource { get; } = new(0);
+    public ReadOnlyReactiveProperty<bool> IsFull => Resource.Select(profile, static (r, p) => r >= p.GetTrunkSize()).ToReadOnlyReactiveProperty();
+    public Observable<Unit> OnUnloadHay => Observable.Empty<Unit>();
+    public ReadOnlyReactiveProperty<bool> IsMaxDamage { get; } = new ReactiveProperty<bool>(false);
+    public ReadOnlyReactiveProperty<bool> IsMoving { get; } = new ReactiveProperty<bool>(false);
+    public ReadOnlyReactiveProperty<bool> IsHeroDriving { get; } = new ReactiveProperty<bool>(true);
+    public bool IsCollectState => false;
+    public void AddHays(int count, bool forceIncreaseStackSize) => Resource.Value += count;
+    public Component? UnloadHay(out EGrass type) { type = EGrass.None; return null; }
+    public void SetMaxDamageState(bool state) { }
+    public void SetHeroDrivingState(bool state) { }
+}
+
+/// <summary>Binds the island's hay pool in the scene's container, as the island installer does.</summary>
+internal sealed class HayPoolInstaller(int size) : MonoInstaller
+{
+    public override void InstallBindings(Binder b)
+    {
+        var group = Transform;
+        b.BindFactory(c => new ComponentPool<Hay>(c, HayTemplate.Create(), size, PoolGrowth.OneAtATime, group, HayPool.GroupName), nonLazy: true);
+    }
+}
+
+/// <summary>A stack's own container: its cube setter, as the vehicle's installer binds it.</summary>
+internal sealed class StackInstaller : MonoInstaller
+{
+    public override void InstallBindings(Binder b) => b.FromHierarchy<HayStackCubeSetter>(asInterfaces: true);
+}
+
+/// <summary>
+/// A small world for hay: physics with the hay jump's gravity and layers, the hay pool, the profile controller
+/// (trunk of 10 at level 0), the grass colours, a vehicle stand-in and an optional stack, selling building and
+/// spawner, built before the scene starts. Stepped by the real loop.
+/// </summary>
+internal sealed class HayScene : IDisposable
+{
+    public const float Dt = 1f / 60f;
+    public readonly GameTime Time = new();
+    public readonly MemoryLog Log = new();
+    public readonly World World;
+    public readonly GameLoop Loop;
+    public readonly PhysicsWorld Physics;
+    public readonly ControllerFixture Profiles = new();
+    public readonly HayIsland Island = new();
+    public readonly HayStats Stats = new();
+    public readonly HayHeroController Controller;
+    public readonly Scene Scene;
+    public readonly GameObject Vehicle;
+    public readonly SellHero Hero;
+    public readonly HayConfig HayConfig = new()
+    {
+        GrassCellsIn1hay = 1f, CollectBanTime = 0.35f, ScaleTweenFrom = 0.3f, ScaleTweenTo = 1f, ScaleTweenDuration = 0.3f,
+        ScaleTweenToEase = Ease.OutBack, JumpHeight = 1.5f, JumpTime = 0.6f, JumpHeroBackwardDistance = 1.2f,
+        CollectTweenDuration = 0.35f, CollectTweenHeight = 1.2f, CollectTweenDeltaYMul = 0.3f, CollectTweenEase = Ease.Linear,
+    };
+    public readonly GrassConfig GrassConfig = new() { LODs = { new GrassLOD { Density = 2 } } };
+    public readonly GrassTypesConfig GrassTypes = new()
+    {
+        Types =
+        {
+            [EGrass.Green] = new GrassTypeData { HayColor = new Color(0.6f, 0.75f, 0.3f) },
+            [EGrass.Yellow] = new GrassTypeData { HayColor = new Color(0.9f, 0.8f, 0.3f) },
+        },
+    };
+    private readonly GameObject _context;
+
+    public HayScene(int poolSize = 32)
+    {
+        World = new World(Time, Log);
+        Loop = new GameLoop(Time, World, new SceneManager(World));
+        Physics = new PhysicsWorld(World);
+        Loop.PhysicsStages.Add(Physics);
+        Physics.Gravity = new Vector3(0f, -Bootstrap.GravityFor(HayConfig.JumpHeight, HayConfig.JumpTime), 0f);
+        HayPhysics.ConfigureLayers(Physics);
+        Controller = new HayHeroController(Profiles.Controller);
+        Scene = World.CreateScene("Hay");
+        Vehicle = Scene.CreateObject("Vehicle");
+        Hero = new SellHero(Vehicle.Transform);
+        var project = DiContainer.CreateRoot("Project", b =>
+        {
+            b.BindInstance<ILog>(Log);
+            b.BindInstance(Time);
+            b.BindInstance(Physics);
+            b.BindInstance<IGameProfileController>(Profiles.Controller);
+            b.BindInstance(Profiles.Profile);
+            b.BindInstance<IHeroFacade>(Hero);
+            b.BindInstance<IHeroController>(Controller);
+            b.BindInstance<IIslandProxy>(Island);
+            b.BindInstance<IGameController>(new Game.Tests.Cameras.FakeGameController());
+            b.BindInstance<IFeatures>(new Features());
+            b.BindInstance(HayConfig);
+            b.BindInstance(GrassConfig);
+            b.BindInstance(GrassTypes);
+            b.BindInstance(Stats);
+            b.BindInstance<IGrassMap>(new HayGrassMap());
+            b.BindInstance<IHayPropBlocks>(new HayPropBlocks(GrassTypes));
+        }, World);
+        ((HayPropBlocks)project.Resolve<IHayPropBlocks>()).Initialize();
+        _ = new InjectionSystem(World, project);
+        _context = Scene.CreateObject("Context");
+        _context.AddComponent<SceneContext>();
+        _context.AddComponent(new HayPoolInstaller(poolSize));
+        var floor = Scene.CreateObject("Floor");
+        var box = floor.AddComponent<BoxCollider>();
+        box.Size = new Vector3(100f, 1f, 100f);
+        box.Center = new Vector3(0f, -0.5f, 0f);
+    }
+
+    public ComponentPool<Hay> Pool => Island.HayPool ?? throw new InvalidOperationException("the scene has not started");
+    public DiContainer Container => _context.GetComponent<SceneContext>()!.Container!;
+
+    /// <summary>Adds a vehicle stack of <paramref name="layer"/> (x, z) and <paramref name="levels"/> layers; call before <see cref="Start"/>.</summary>
+    public HayStack AddStack(int x, int z, int levels, Vector3 at)
+    {
+        var pivot = new GameObject("HayStackPivot", Vehicle.Transform);
+        pivot.Transform.LocalPosition = at;
+        pivot.AddComponent<ObjectContext>();
+        pivot.AddComponent<StackInstaller>();
+        return HayStackBuilder.Build(pivot.Transform, new Vector3Int(x, 0, z), levels);
+    }
+
+    public HayScene Start()
+    {
+        World.Activate(Scene);
+        Island.Pool = Container.Resolve<ComponentPool<Hay>>();
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1, float dt = Dt)
+    {
+        for (int i = 0; i < frames; i++) Loop.RunFrame(dt);
+    }
+
+    public void Dispose() => Physics.Dispose();
+}
