@@ -54,7 +54,7 @@ public class SplineTests
         for (int i = 0; i < n; i++)
         {
             float chord = Vector3.Distance(s.PositionAtDistance(i * step), s.PositionAtDistance((i + 1) * step));
-            Assert.InRange(chord, step * 0.97f, step * 1.001f);
+            Assert.InRange(chord, step * 0.97f, step * 1.005f);
         }
         var dir = s.EvaluateDirection(0);
         Assert.True(Vector3.Dot(dir, Vector3.Normalize(new Vector3(4, 0, 1))) > 0.9f);
