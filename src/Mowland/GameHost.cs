@@ -197,7 +197,7 @@ public sealed class GameHost : IDisposable
             ["islandsProgress"] = stars,
             ["upgrades"] = upgrades,
         };
-        Report.Extra["totals"] = new JsonObject { ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels };
+        Report.Extra["totals"] = new JsonObject { ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels, ["boostsApplied"] = Totals.BoostsApplied };
         Report.Extra["audio"] = Audio.UsedDevice;
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);

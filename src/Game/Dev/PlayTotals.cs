@@ -1,24 +1,28 @@
 using Engine.Injection;
+using Game.Boosts;
 using Game.Core;
 using Game.Platform;
 using R3;
 
 namespace Game.Dev;
 
-/// <summary>Run-wide tallies of play for the run report: texels mowed, travels.</summary>
+/// <summary>Run-wide tallies of play for the run report: texels mowed, travels, boosts applied.</summary>
 public sealed class PlayTotals : IDisposable
 {
     private readonly CompositeDisposable _disposables = new();
 
     public long TexelsMowed { get; private set; }
     public int Travels { get; private set; }
+    /// <summary>Boosts started (a boost applied again while running counts again).</summary>
+    public int BoostsApplied { get; private set; }
 
-    /// <summary>Hooks the island facade and the travel service once the home base exists.</summary>
-    public void Watch(IIslandProxy islandProxy, IGameController gameController)
+    /// <summary>Hooks the island facade, the travel service and the boosts once the home base exists.</summary>
+    public void Watch(IIslandProxy islandProxy, IGameController gameController, IBoostsManager? boostsManager = null)
     {
         _disposables.Clear();
         islandProxy.ErasedOne.Subscribe(this, static (_, t) => t.TexelsMowed++).AddTo(_disposables);
         gameController.OnTravel.Subscribe(this, static (_, t) => t.Travels++).AddTo(_disposables);
+        boostsManager?.OnBoostApply.Subscribe(this, static (_, t) => t.BoostsApplied++).AddTo(_disposables);
     }
 
     public void Dispose() => _disposables.Dispose();
@@ -30,11 +34,12 @@ public sealed class PlayTotalsHook : IInitializable
     private readonly PlayTotals _totals;
     private readonly IIslandProxy _islandProxy;
     private readonly IGameController _gameController;
+    private readonly IBoostsManager? _boostsManager;
 
-    public PlayTotalsHook(PlayTotals totals, IIslandProxy islandProxy, IGameController gameController)
+    public PlayTotalsHook(PlayTotals totals, IIslandProxy islandProxy, IGameController gameController, IBoostsManager? boostsManager = null)
     {
-        _totals = totals; _islandProxy = islandProxy; _gameController = gameController;
+        _totals = totals; _islandProxy = islandProxy; _gameController = gameController; _boostsManager = boostsManager;
     }
 
-    public void Initialize() => _totals.Watch(_islandProxy, _gameController);
+    public void Initialize() => _totals.Watch(_islandProxy, _gameController, _boostsManager);
 }

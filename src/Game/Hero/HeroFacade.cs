@@ -15,7 +15,9 @@ namespace Game.Hero;
 /// The home base binds this component for everyone else while the vehicle's own container fills it, so
 /// its parts are optional here: the outer container, which injects it first, knows none of them. The
 /// hay stack, hay trigger and skin are not parts of the vehicle yet; until they are, the stack's
-/// positions are the vehicle's, unloading yields no piece and the skin and trigger calls do nothing.
+/// positions are the vehicle's, unloading yields no piece and the skin calls do nothing. The boosts'
+/// hay settings (trigger reach, collecting at once, endless trunk) are kept in <see cref="IHeroBoostState"/>
+/// for the hay trigger and stack to follow.
 /// </remarks>
 public sealed class HeroFacade : Component, IHeroFacade
 {
@@ -27,8 +29,7 @@ public sealed class HeroFacade : Component, IHeroFacade
     [Inject(Optional = true)] private IHeroBoostFx? _heroBoostFx;
     [Inject(Optional = true)] private IReadOnlyList<ISawDiscFx>? _sawDiscFxs;
     [Inject(Optional = true)] private IHeroCommonFx? _heroCommonFx;
-
-    private float _hayTriggerRadius;
+    [Inject(Optional = true)] private HeroBoostState? _boostState;
 
     private IHeroController Controller => _heroController
         ?? throw new InvalidOperationException($"HeroFacade on '{Name}': the vehicle's container has not provided its controller (is a HeroInstaller with an ObjectContext on this object?).");
@@ -56,15 +57,15 @@ public sealed class HeroFacade : Component, IHeroFacade
 
     public MeshRenderer? GetVehicleMeshRenderer() => null;
 
-    public float HayTriggerRadius => _hayTriggerRadius;
+    public float HayTriggerRadius => _boostState?.HayTriggerRadius.CurrentValue ?? 0f;
 
-    public void SetHayTriggerRadius(float radius) => _hayTriggerRadius = radius;
+    public void SetHayTriggerRadius(float radius) => _boostState?.SetHayTriggerRadius(radius);
 
-    public void SetForceCollectState(bool state) { }
+    public void SetForceCollectState(bool state) => _boostState?.SetForceCollectState(state);
 
     public void SetCollectAvailableState(bool state) { }
 
-    public void SetInfiniteTrunkState(bool state) { }
+    public void SetInfiniteTrunkState(bool state) => _boostState?.SetInfiniteTrunkState(state);
 
     public void SetSawDiscScale(Vector3 scale, float animationDuration)
     {

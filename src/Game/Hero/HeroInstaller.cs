@@ -17,5 +17,6 @@ public sealed class HeroInstaller : MonoInstaller
         // Steering follows the drawn camera unless the game provides its own view of the yaw.
         if (b.ParentContainer?.CanResolve(typeof(ICameraYaw), null) != true) b.BindInterfacesTo<MainCameraYaw>();
         b.BindInterfacesTo<HeroController>();
+        b.BindInterfacesAndSelfTo<HeroBoostState>();
     }
 }

@@ -31,6 +31,7 @@ public static class GameAssets
             templates.Register(StandIn(name, new Vector3(0.6f, 0.6f, 0.6f), new Color(0.9f, 0.8f, 0.3f)));
             assets.Register(AssetKind.Template, name);
         }
+        templates.Register(Boosts.BoosterModels.Template());
         foreach (var name in Particles)
         {
             templates.Register(new ObjectTemplate(name, parent => new GameObject(name, parent)));
