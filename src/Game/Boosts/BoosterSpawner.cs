@@ -77,7 +77,7 @@ public sealed class BoosterSpawner : IBoosterSpawner, IInitializable, ITickable,
 
     public void Initialize()
     {
-        if (_boostsConfig.Boosters.Count == 0) return;
+        if (_boostsConfig.Boosters.Count == 0 || _boostsManager.Availables.Count == 0) return;
         _islandProxy.ErasedOne.Subscribe(this, static (e, self) => self.OnErased(e.Position)).AddTo(_lifetimeDisposables);
         _gameController.OnTravel.Subscribe(this, static (_, self) => self.OnTravel()).AddTo(_lifetimeDisposables);
 
