@@ -15,8 +15,10 @@ public static class BoosterModels
 {
     public const string TemplateName = "Booster";
     /// <summary>Reach of the booster's trigger, world units.</summary>
-    public const float TriggerRadius = 1.2f;
-    private const float FloatHeight = 0.9f;
+    public const float TriggerRadius = 1.4f;
+    private const float FloatHeight = 1.2f;
+    /// <summary>The models are drawn at unit size and shown this much bigger, to be seen from the island view.</summary>
+    private const float ModelScale = 1.7f;
 
     public static readonly Color32 GatherColor = new(235, 60, 60);
     public static readonly Color32 BladeColor = new(255, 200, 40);
@@ -33,6 +35,7 @@ public static class BoosterModels
         Renderer(shown.Transform, "Pad", Pad(), material);
         var floating = new GameObject("Float", shown.Transform).Transform;
         floating.LocalPosition = new Vector3(0, FloatHeight, 0);
+        floating.LocalScale = new Vector3(ModelScale);
         var models = new List<BosterModel>
         {
             new(EBoost.GatherArea, Renderer(floating, "Magnet", Magnet(), material)),
@@ -68,12 +71,12 @@ public static class BoosterModels
     private static Mesh Pad()
     {
         var b = new MeshBuilder();
-        b.Cylinder(new Vector3(0, 0.02f, 0), 1.0f, 0.04f, 20, new Color32(255, 250, 210));
-        const int n = 16;
+        b.Cylinder(new Vector3(0, 0.02f, 0), 1.3f, 0.04f, 24, new Color32(255, 250, 210));
+        const int n = 18;
         for (int i = 0; i < n; i++)
         {
             float a = i * MathF.Tau / n;
-            var at = new Vector3(MathF.Sin(a) * 1.05f, 0.07f, MathF.Cos(a) * 1.05f);
+            var at = new Vector3(MathF.Sin(a) * 1.38f, 0.07f, MathF.Cos(a) * 1.38f);
             b.Box(at, new Vector3(0.3f, 0.08f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, a + MathF.PI / 2), new Color32(255, 215, 90));
         }
         return b.Build("BoosterPad");
