@@ -69,12 +69,6 @@ public sealed class BoosterSpawner : IBoosterSpawner, IInitializable, ITickable,
     public IBoosterFacade? Booster => _booster;
     public Observable<EBoost> OnDespawn => _onDespawn;
 
-    /// <summary>Boost types that may be offered next, in the order they came in.</summary>
-    public IReadOnlyList<EBoost> Awailable => _awailable;
-
-    /// <summary>The island number from which boosters show (the largest int when boosts are switched off).</summary>
-    public int SpawnFromLevel => _spawnFromLevel;
-
     public void Initialize()
     {
         if (_boostsConfig.Boosters.Count == 0 || _boostsManager.Availables.Count == 0) return;

@@ -15,7 +15,7 @@ public static class BoostsInstaller
         b.BindFactory<IBoosterFactory>(c => new BoosterFactory(c, c.Resolve<TemplateRegistry>(), c.Resolve<BoostsConfig>(), scene));
         // Until islands have trolley stations, nothing keeps the boosters away.
         b.BindInterfacesTo<NoTrolleyStation>();
-        b.BindInterfacesAndSelfTo<BoosterSpawner>();
+        b.BindInterfacesTo<BoosterSpawner>();
         // The boost screen takes over the offer when it comes.
         b.BindInterfacesTo<DirectBoostOffer>();
         b.BindInterfacesTo<BoosterOfferRouter>();

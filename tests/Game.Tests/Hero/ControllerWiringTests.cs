@@ -116,6 +116,18 @@ public sealed class ControllerWiringTests
         facade.PlayStopBoostFx(true, EBoost.GatherArea);
         Assert.True(gatherFx.IsPlaying);
 
+        // The boosts' hay settings land where the vehicle's hay trigger and stack read them.
+        var boostState = objectContext.Container!.Resolve<IHeroBoostState>();
+        facade.SetHayTriggerRadius(4f);
+        facade.SetForceCollectState(true);
+        facade.SetInfiniteTrunkState(true);
+        Assert.Equal(4f, boostState.HayTriggerRadius.CurrentValue);
+        Assert.Equal(4f, facade.HayTriggerRadius);
+        Assert.True(boostState.IsForceCollect.CurrentValue);
+        Assert.True(boostState.IsInfiniteTrunk.CurrentValue);
+        facade.SetHayTriggerRadius(float.NaN); // a broken value keeps the last good reach
+        Assert.Equal(4f, facade.HayTriggerRadius);
+
         facade.SetHeroDrivingState(false);
         Assert.False(driver.ActiveSelf);
         Assert.Equal(Vector3.Zero, hero.GetComponent<Rigidbody>()!.Velocity);
