@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Runtime;
+using Game.Audio;
 using Game.Configs;
 using Game.Core;
 using Game.Managers;
@@ -34,6 +35,7 @@ public sealed class BoosterSpawner : IBoosterSpawner, IInitializable, ITickable,
     private readonly IGameController _gameController;
     private readonly ITrolleyStationZone _trolleyStation;
     private readonly ILog _log;
+    private readonly IGameSounds? _gameSounds;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly Subject<EBoost> _onDespawn = new();
     // The stay timer (the booster's time on the ground) and the pause timer (no booster until it ends).
@@ -50,7 +52,7 @@ public sealed class BoosterSpawner : IBoosterSpawner, IInitializable, ITickable,
 
     public BoosterSpawner(IIslandProxy islandProxy, IBoosterFactory factory, BoostsConfig boostsConfig, IBoostsManager boostsManager,
         IGameProfileManager gameProfileManager, IRemoteConfigManager remoteConfigManager, VersionConfig versionConfig,
-        IGameController gameController, ITrolleyStationZone trolleyStation, GameTime time, ILog log)
+        IGameController gameController, ITrolleyStationZone trolleyStation, GameTime time, ILog log, IGameSounds? gameSounds = null)
     {
         _islandProxy = islandProxy;
         _factory = factory;
@@ -62,6 +64,7 @@ public sealed class BoosterSpawner : IBoosterSpawner, IInitializable, ITickable,
         _gameController = gameController;
         _trolleyStation = trolleyStation;
         _log = log;
+        _gameSounds = gameSounds;
         _blurTimer = new Timer(time);
         _hideTimer = new Timer(time);
     }
@@ -193,6 +196,7 @@ public sealed class BoosterSpawner : IBoosterSpawner, IInitializable, ITickable,
 
     private void OnTaken()
     {
+        _gameSounds?.PlayBoosterPickup();
         StopBlur();
         HideWithPause(despawned: false);
     }
