@@ -17,7 +17,10 @@ public class DevBoostKeysTests
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true, Dev = true, InputFile = script }, Stopwatch.StartNew());
         void Frames(int n) { for (int i = 0; i < n; i++) h.Frame(Runner.HeadlessFrameTime, null); }
         Frames(200);
-        var boosts = h.Injection.ContainerOf("Platform")!.Resolve<IBoostsManager>();
+        var platform = h.Injection.ContainerOf("Platform")!;
+        var boosts = platform.Resolve<IBoostsManager>();
+        var hero = platform.Resolve<Game.Hero.IHeroFacade>();
+        Assert.Equal(1.5f, hero.HayTriggerRadius); // the configured reach, from the start
         var started = new List<EBoost>();
         var ended = new List<EBoost>();
         using var a = R3.ObservableSubscribeExtensions.Subscribe(boosts.OnBoostApply, started.Add);
@@ -26,9 +29,11 @@ public class DevBoostKeysTests
         Frames(10);
         Assert.Equal(new[] { EBoost.GatherArea, EBoost.EndlessTrunk, EBoost.MaxDamage, EBoost.BladeSize }, started);
         foreach (var t in boosts.Availables) Assert.True(boosts.States[t].CurrentValue);
+        Assert.Equal(4f, hero.HayTriggerRadius);
         Frames(4);
         Assert.Equal(new[] { EBoost.MaxDamage, EBoost.GatherArea, EBoost.EndlessTrunk, EBoost.BladeSize }, ended);
         foreach (var t in boosts.Availables) Assert.False(boosts.States[t].CurrentValue);
+        Assert.Equal(1.5f, hero.HayTriggerRadius);
         Assert.Equal(4, h.Totals.BoostsApplied);
     }
 }
