@@ -4,6 +4,7 @@ using Engine.Injection;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Boosts;
 using Game.Core;
 using Game.Buildings.Sell;
 using Game.Configs;
@@ -82,15 +83,23 @@ public sealed class AutoplayBot : ILateTickable
     private bool _reportedDone;
     /// <summary>Stalls in a row after which an island with a star is left for the next one.</summary>
     private const int StallsBeforeMovingOn = 2;
+    /// <summary>Boosters further than this are left alone; one not reached in the time is given up.</summary>
+    private const float BoosterReach = 16f;
+    private const float BoosterChaseSeconds = 6f;
+    private readonly IBoosterSpawner? _boosterSpawner;
+    private bool _chasing;
+    private bool _boosterGivenUp;
+    private float _chaseTime;
 
     public AutoplayBot(InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
         IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig,
-        IEnumerable<Game.UI.ITapPrompt> prompts, UnloadBuilding sellBuilding)
+        IEnumerable<Game.UI.ITapPrompt> prompts, UnloadBuilding sellBuilding, IBoosterSpawner boosterSpawner)
     {
         _prompts = new PromptTapper(input, prompts);
         _sellBuilding = sellBuilding;
         _input = input; _world = world; _hero = hero; _islandProxy = islandProxy; _profiles = profiles;
         _gameController = gameController; _gameProfileController = gameProfileController; _scenesConfig = scenesConfig;
+        _boosterSpawner = boosterSpawner;
     }
 
     public void LateTick()
@@ -136,7 +145,45 @@ public sealed class AutoplayBot : ILateTickable
         var here = new Vector2(t.Position.X, t.Position.Z);
         var f = new Vector2(t.Forward.X, t.Forward.Z);
         var forward = f.LengthSquared() > 1e-8f ? Vector2.Normalize(f) : Vector2.UnitY;
+        if (ChaseBooster(here, forward, _world.Time.DeltaTime, out var chase)) { Steer(chase); return; }
         Steer(Decide(_planner, here, forward, _world.Time.DeltaTime));
+    }
+
+    /// <summary>Drives straight at a booster that is out and near, for a while; then the plan goes on from wherever the vehicle is.</summary>
+    private bool ChaseBooster(Vector2 here, Vector2 forward, float dt, out Vector2 stick)
+    {
+        stick = Vector2.Zero;
+        if (_boosterSpawner?.Booster is not Component { } booster || !_boosterSpawner.Booster.IsActive)
+        {
+            if (_chasing) _state = EState.Choose; // taken or gone: choose the next goal from here
+            _chasing = false;
+            _boosterGivenUp = false;
+            return false;
+        }
+        if (_boosterGivenUp) return false;
+        var at = new Vector2(booster.Transform.Position.X, booster.Transform.Position.Z);
+        var to = at - here;
+        float d = to.Length();
+        if (!_chasing)
+        {
+            if (d > BoosterReach) return false;
+            _chasing = true;
+            _chaseTime = 0f;
+            _world.Log.Info($"autoplay: going for the {_boosterSpawner.Booster.Type} booster {d:0.0} away at frame {_world.Time.FrameCount}");
+        }
+        _chaseTime += dt;
+        if (_chaseTime > BoosterChaseSeconds)
+        {
+            _world.Log.Info($"autoplay: gave up on the booster at frame {_world.Time.FrameCount}");
+            _boosterGivenUp = true;
+            _chasing = false;
+            _state = EState.Choose;
+            return false;
+        }
+        if (d < 1e-3f) return false;
+        // Onto it at speed: it is to be driven over, not stopped at.
+        stick = DriveStick(to / d, forward, MathF.Max(d, 3f));
+        return true;
     }
 
     private void TravelOn(int level, int stars, string why)

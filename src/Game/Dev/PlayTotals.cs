@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Game.Boosts;
 using Game.Core;
 using Game.Hays;
 using Game.Platform;
@@ -6,7 +7,7 @@ using R3;
 
 namespace Game.Dev;
 
-/// <summary>Run-wide tallies of play for the run report: texels mowed, travels, and the hay economy.</summary>
+/// <summary>Run-wide tallies of play for the run report: texels mowed, travels, the hay economy, boosts applied.</summary>
 public sealed class PlayTotals : IDisposable
 {
     private readonly CompositeDisposable _disposables = new();
@@ -15,14 +16,17 @@ public sealed class PlayTotals : IDisposable
     public int Travels { get; private set; }
     /// <summary>The home base's hay tallies; empty until a home base exists.</summary>
     public HayStats Hay { get; private set; } = new();
+    /// <summary>Boosts started (a boost applied again while running counts again).</summary>
+    public int BoostsApplied { get; private set; }
 
-    /// <summary>Hooks the island facade and the travel service once the home base exists.</summary>
-    public void Watch(IIslandProxy islandProxy, IGameController gameController, HayStats hayStats)
+    /// <summary>Hooks the island facade, the travel service, the hay tallies and the boosts once the home base exists.</summary>
+    public void Watch(IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager? boostsManager = null)
     {
         _disposables.Clear();
         Hay = hayStats;
         islandProxy.ErasedOne.Subscribe(this, static (_, t) => t.TexelsMowed++).AddTo(_disposables);
         gameController.OnTravel.Subscribe(this, static (_, t) => t.Travels++).AddTo(_disposables);
+        boostsManager?.OnBoostApply.Subscribe(this, static (_, t) => t.BoostsApplied++).AddTo(_disposables);
     }
 
     public void Dispose() => _disposables.Dispose();
@@ -35,11 +39,12 @@ public sealed class PlayTotalsHook : IInitializable
     private readonly IIslandProxy _islandProxy;
     private readonly IGameController _gameController;
     private readonly HayStats _hayStats;
+    private readonly IBoostsManager _boostsManager;
 
-    public PlayTotalsHook(PlayTotals totals, IIslandProxy islandProxy, IGameController gameController, HayStats hayStats)
+    public PlayTotalsHook(PlayTotals totals, IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager boostsManager)
     {
-        _totals = totals; _islandProxy = islandProxy; _gameController = gameController; _hayStats = hayStats;
+        _totals = totals; _islandProxy = islandProxy; _gameController = gameController; _hayStats = hayStats; _boostsManager = boostsManager;
     }
 
-    public void Initialize() => _totals.Watch(_islandProxy, _gameController, _hayStats);
+    public void Initialize() => _totals.Watch(_islandProxy, _gameController, _hayStats, _boostsManager);
 }

@@ -37,7 +37,11 @@ public sealed class HeroHayTrigger : Component, IHeroHayTrigger
     public Observable<Hay> OnCollected => _onCollected;
     public float TriggerRadius => _radius;
 
-    public void SetTriggerRadius(float radius) => _radius = MathF.Max(0f, radius);
+    public void SetTriggerRadius(float radius)
+    {
+        // A broken radius would make the trigger vanish or swallow the island: keep the last good one.
+        if (float.IsFinite(radius)) _radius = MathF.Max(0f, radius);
+    }
     public void SetForceCollectState(bool state) => _forceCollectState = state;
     public void SetCollectAvailableState(bool state) => _collectAvailableState = state;
 

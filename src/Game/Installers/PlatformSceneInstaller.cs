@@ -28,6 +28,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.FromHierarchy<Hero.HeroFacade>(asInterfaces: true);
         b.FromHierarchy<Buildings.Sell.UnloadBuilding>(asInterfaces: true);
         b.FromHierarchy<Cameras.CameraController>(asInterfaces: true);
+        Boosts.BoostsInstaller.Install(b);
         // The bot exists only in runs that asked for it.
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();

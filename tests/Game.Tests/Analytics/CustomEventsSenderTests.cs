@@ -10,6 +10,7 @@ using Game.Tests.Platform;
 using Game.Tests.Profiles;
 using Game.Tests.PublisherSdk;
 using R3;
+using Testing;
 
 namespace Game.Tests.Analytics;
 
@@ -20,7 +21,7 @@ public class CustomEventsSenderTests
         public readonly PublisherFixture Publisher = new();
         public readonly ControllerFixture Profiles = new();
         public readonly FakeScenesManager Scenes = new();
-        public readonly FakeHeroIsland Island = new();
+        public readonly FakeIslandProxy Island = new();
         public readonly FakeHero Hero = new(new World(new Engine.Runtime.GameTime(), new MemoryLog()).CreateScene("Platform").CreateObject("Hero").Transform, new List<string>());
         public readonly FakeGameController Travel = new();
         public readonly GameEvents GameEvents = new();

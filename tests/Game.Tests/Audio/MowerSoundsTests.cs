@@ -43,7 +43,7 @@ public class MowerSoundsTests
         public readonly GameTime Time = new();
         public readonly RecordingAudio Audio = new();
         public readonly FakeHero Hero;
-        public readonly FakeHeroIsland Island = new();
+        public readonly FakeIslandProxy Island = new();
         public readonly FakeProfileController Profile = new() { Wheel = 500 }; // top speed 5 units a second
         public readonly CountingSounds Sounds;
         public readonly MowerSounds Mower;

@@ -68,6 +68,13 @@ internal sealed class FakeBoosts : IBoostsManager
 {
     public readonly Subject<EBoost> Apply = new();
     public Observable<EBoost> OnBoostApply => Apply;
+    public Observable<EBoost> OnBoostCansel => Observable.Empty<EBoost>();
+    public Observable<Unit> OnBoostRecharge => Observable.Empty<Unit>();
+    public IReadOnlyDictionary<EBoost, ReadOnlyReactiveProperty<float>> Timers { get; } = new Dictionary<EBoost, ReadOnlyReactiveProperty<float>>();
+    public IReadOnlyDictionary<EBoost, ReadOnlyReactiveProperty<bool>> States { get; } = new Dictionary<EBoost, ReadOnlyReactiveProperty<bool>>();
+    public IReadOnlyList<EBoost> Availables { get; } = Array.Empty<EBoost>();
+    public void ApplyBoost(EBoost type) => Apply.OnNext(type);
+    public void CanselBoost(EBoost type) { }
 }
 
 internal sealed class FakeGameController : IGameController

@@ -34,32 +34,6 @@ internal sealed class FakeCommonFx : IHeroCommonFx
     public void PlayNextUpgrade() => Plays++;
 }
 
-/// <summary>An island whose cuts the test makes by hand, with the grass kinds of its level.</summary>
-internal sealed class FakeHeroIsland : IIslandProxy
-{
-    private readonly Subject<(Vector2 Position, EGrass Type)> _erasedOne = new();
-    public ReadOnlyReactiveProperty<int> ErasedTotal { get; } = new ReactiveProperty<int>(0);
-    public Observable<(Vector2 Position, EGrass Type)> ErasedOne => _erasedOne;
-    public Observable<Unit> OnIslandLoaded { get; } = new Subject<Unit>();
-    public ReactiveProperty<bool> IsUiDisabled { get; } = new(false);
-    public LevelGenConfig LevelGenConfig { get; } = new();
-    public IGrassMap? GrassMap => null;
-    public Engine.Injection.ComponentPool<Hay>? HayPool => null;
-    public void AddCircleEraser(IGrassCircleEraser eraser) { }
-    public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
-
-    public FakeHeroIsland WithGrass(EGrass type, int hardness)
-    {
-        LevelGenConfig.Grass.Add(new LevelGrassData { Color = type, Hardness = hardness });
-        return this;
-    }
-
-    public void Cut(EGrass type, int texels = 1)
-    {
-        for (int i = 0; i < texels; i++) _erasedOne.OnNext((Vector2.Zero, type));
-    }
-}
-
 internal sealed class FakeHayTrigger : IHeroHayTrigger
 {
     public readonly Subject<Hay> Collected = new();
@@ -92,7 +66,7 @@ internal sealed class ControllerRig
     public readonly GameTime Time = new();
     public readonly FakeJoystick Joystick = new();
     public readonly FakeCameraYaw Camera = new();
-    public readonly FakeHeroIsland Island = new();
+    public readonly FakeIslandProxy Island = new();
     public readonly FakeRemoteConfig Remote = new();
     public readonly FakeCommonFx CommonFx = new();
     public readonly FakeHayTrigger HayTrigger = new();

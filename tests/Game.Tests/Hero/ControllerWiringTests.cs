@@ -49,7 +49,7 @@ public sealed class ControllerWiringTests
             b.BindInstance<IGameProfileController>(profile);
             b.BindInstance(profile.GameProfile);
             b.BindInstance<IJoystickInput>(joystick);
-            b.BindInstance<IIslandProxy>(new FakeHeroIsland());
+            b.BindInstance<IIslandProxy>(new FakeIslandProxy());
             b.BindInstance<IRemoteConfigManager>(new FakeRemoteConfig());
             b.BindInstance<IScenesManager>(new FakeScenesManager());
             b.BindInstance(new SkinsConfig { Default = ESkin.Default });
@@ -118,6 +118,12 @@ public sealed class ControllerWiringTests
         Assert.True(discFx.PlayingMaxDamage);
         facade.PlayStopBoostFx(true, EBoost.GatherArea);
         Assert.True(gatherFx.IsPlaying);
+
+        // The boosts' gather area lands on the vehicle's hay trigger; a broken value keeps the last good reach.
+        facade.SetHayTriggerRadius(4f);
+        Assert.Equal(4f, trigger.TriggerRadius);
+        facade.SetHayTriggerRadius(float.NaN);
+        Assert.Equal(4f, facade.HayTriggerRadius);
 
         facade.SetHeroDrivingState(false);
         Assert.False(driver.ActiveSelf);

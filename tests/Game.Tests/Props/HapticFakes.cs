@@ -23,22 +23,6 @@ internal sealed class RecordingHaptics : IHaptics
     public void Medium() { if (Enabled) Calls.Add(("medium", _clock())); }
 }
 
-/// <summary>The island facade's events, raised by hand.</summary>
-internal sealed class HapticIslandProxy : IIslandProxy
-{
-    public readonly Subject<(Vector2 Position, EGrass Type)> Erased = new();
-    public readonly Subject<Unit> Loaded = new();
-    public ReadOnlyReactiveProperty<int> ErasedTotal { get; } = new ReactiveProperty<int>(0);
-    public Observable<(Vector2 Position, EGrass Type)> ErasedOne => Erased;
-    public Observable<Unit> OnIslandLoaded => Loaded;
-    public ReactiveProperty<bool> IsUiDisabled { get; } = new(false);
-    public LevelGenConfig LevelGenConfig { get; } = new();
-    public IGrassMap? GrassMap => null;
-    public Engine.Injection.ComponentPool<Game.Hays.Hay>? HayPool => null;
-    public void AddCircleEraser(IGrassCircleEraser eraser) { }
-    public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
-}
-
 /// <summary>The vehicle as haptics hear it: hay leaving the trunk and the struggle flag.</summary>
 internal sealed class HapticHeroFacade : IHeroFacade
 {

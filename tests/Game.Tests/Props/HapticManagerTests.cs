@@ -4,6 +4,7 @@ using Game.Configs;
 using Game.Props;
 using Game.Tests.Profiles;
 using R3;
+using Testing;
 
 namespace Game.Tests.Props;
 
@@ -12,7 +13,7 @@ public class HapticManagerTests
     private sealed class Rig
     {
         public readonly GameTime Time = new();
-        public readonly HapticIslandProxy Island = new();
+        public readonly FakeIslandProxy Island = new();
         public readonly HapticHeroFacade Hero = new();
         public readonly ControllerFixture Profiles = new();
         public readonly RecordingHaptics Haptics;

@@ -1,0 +1,24 @@
+using Engine.Core;
+using Engine.Injection;
+using Game.Configs;
+
+namespace Game.Boosts;
+
+/// <summary>The boosts' bindings in the home base's container: the manager, the booster and its spawner, the sell bonus.</summary>
+public static class BoostsInstaller
+{
+    public static void Install(Binder b)
+    {
+        var scene = b.Scene ?? throw new InvalidOperationException("The boosts are bound in a scene's container.");
+        // The manager first: the spawner follows its states when it starts.
+        b.BindInterfacesTo<BoostsManager>();
+        b.BindFactory<IBoosterFactory>(c => new BoosterFactory(c, c.Resolve<TemplateRegistry>(), c.Resolve<BoostsConfig>(), scene));
+        // Until islands have trolley stations, nothing keeps the boosters away.
+        b.BindInterfacesTo<NoTrolleyStation>();
+        b.BindInterfacesTo<BoosterSpawner>();
+        // The boost screen takes over the offer when it comes.
+        b.BindInterfacesTo<DirectBoostOffer>();
+        b.BindInterfacesTo<BoosterOfferRouter>();
+        b.BindInterfacesTo<SellBoostController>();
+    }
+}

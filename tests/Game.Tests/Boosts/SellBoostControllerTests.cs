@@ -1,0 +1,47 @@
+using Engine.Runtime;
+using Game.Boosts;
+using Game.Buildings;
+using Game.Configs;
+using R3;
+
+namespace Game.Tests.Boosts;
+
+public class SellBoostControllerTests
+{
+    private sealed class PriceBuilding : IUnloadBuilding
+    {
+        public float Multiplier = 1f;
+        public int Resets;
+        public Observable<Unit> OnHeroStartUpload => Observable.Empty<Unit>();
+        public Observable<Unit> OnUploadEnd => Observable.Empty<Unit>();
+        public Observable<Unit> OnUploadOneHay => Observable.Empty<Unit>();
+        public void SetRewardMultiplier(float multiplier) => Multiplier = multiplier;
+        public void ResetRewardMultiplier() { Multiplier = 1f; Resets++; }
+    }
+
+    [Fact]
+    public void SellBonus_RunsItsTime_ThenThePriceIsPlainAgainOnce()
+    {
+        var time = new GameTime();
+        var building = new PriceBuilding();
+        var c = new SellBoostController(new BoostsConfig { SellBoostTime = 2f, SellBoostRate = 1.5f }, time, building);
+        void Frames(int n) { for (int i = 0; i < n; i++) { time.Advance(1f / 60f); c.Tick(); } }
+
+        Frames(10);
+        Assert.Equal(0, building.Resets); // not started: the building's price is left alone
+        c.Enable();
+        Assert.True(c.IsActive);
+        Assert.Equal(2.5f, building.Multiplier);
+        Frames(60);
+        c.Enable(); // again while running: the full time again
+        Frames(110);
+        Assert.True(c.IsActive);
+        Assert.Equal(2.5f, building.Multiplier);
+        Frames(12);
+        Assert.False(c.IsActive);
+        Assert.Equal(0f, c.Remain.CurrentValue);
+        Assert.Equal(1f, building.Multiplier);
+        Frames(100);
+        Assert.Equal(1, building.Resets);
+    }
+}
