@@ -13,11 +13,11 @@ namespace Game.Boosts;
 public sealed class SellBoostController : ISellBoostController, ITickable, IDisposable
 {
     private readonly BoostsConfig _boostsConfig;
-    private readonly IUnloadBuilding? _unloadBuilding;
+    private readonly IUnloadBuilding _unloadBuilding;
     private readonly GameTime _time;
     private readonly ReactiveProperty<float> _remain = new(0f);
 
-    public SellBoostController(BoostsConfig boostsConfig, GameTime time, IUnloadBuilding? unloadBuilding = null)
+    public SellBoostController(BoostsConfig boostsConfig, GameTime time, IUnloadBuilding unloadBuilding)
     {
         _boostsConfig = boostsConfig;
         _time = time;
@@ -31,7 +31,7 @@ public sealed class SellBoostController : ISellBoostController, ITickable, IDisp
     {
         IsActive = true;
         _remain.Value = _boostsConfig.SellBoostTime;
-        _unloadBuilding?.SetRewardMultiplier(_boostsConfig.SellBoostRate + 1f);
+        _unloadBuilding.SetRewardMultiplier(_boostsConfig.SellBoostRate + 1f);
     }
 
     public void Tick()
@@ -44,7 +44,7 @@ public sealed class SellBoostController : ISellBoostController, ITickable, IDisp
         // The price drops back in the frame after the time is up, once; a price set by the building itself stays.
         if (!IsActive) return;
         IsActive = false;
-        _unloadBuilding?.ResetRewardMultiplier();
+        _unloadBuilding.ResetRewardMultiplier();
     }
 
     public void Dispose() => _remain.Dispose();
