@@ -68,6 +68,12 @@ internal sealed class FakeBoosts : IBoostsManager
 {
     public readonly Subject<EBoost> Apply = new();
     public Observable<EBoost> OnBoostApply => Apply;
+    public Observable<EBoost> OnBoostCansel => Observable.Empty<EBoost>();
+    public Observable<Unit> OnBoostRecharge => Observable.Empty<Unit>();
+    public void ApplyBoost(EBoost type) { }
+    public void CanselBoost(EBoost type) { }
+    public IReadOnlyDictionary<EBoost, ReadOnlyReactiveProperty<float>> Timers { get; } = new Dictionary<EBoost, ReadOnlyReactiveProperty<float>>();
+    public IReadOnlyDictionary<EBoost, ReadOnlyReactiveProperty<bool>> States { get; } = new Dictionary<EBoost, ReadOnlyReactiveProperty<bool>>();
 }
 
 internal sealed class FakeGameController : IGameController
