@@ -5,13 +5,17 @@ using R3;
 
 namespace Game.Dev;
 
-/// <summary>Run-wide tallies of play for the run report: texels mowed, travels.</summary>
+/// <summary>Run-wide tallies of play for the run report: texels mowed, travels, upgrades bought.</summary>
 public sealed class PlayTotals : IDisposable
 {
     private readonly CompositeDisposable _disposables = new();
 
     public long TexelsMowed { get; private set; }
     public int Travels { get; private set; }
+    /// <summary>Upgrade levels bought with coins on the upgrade screen.</summary>
+    public int UpgradesBought { get; private set; }
+
+    public void CountUpgradeBought() => UpgradesBought++;
 
     /// <summary>Hooks the island facade and the travel service once the home base exists.</summary>
     public void Watch(IIslandProxy islandProxy, IGameController gameController)

@@ -22,5 +22,6 @@ public sealed class IslandSceneInstaller : MonoInstaller
         b.QueueForInject(_islandProxy);
         b.FromHierarchyOptional<Platform.Environment>(id: Id.Island);
         b.FromHierarchy<LevelGenConfigHolder>(asInterfaces: true);
+        UiInstaller.InstallIsland(b);
     }
 }

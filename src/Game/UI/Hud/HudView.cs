@@ -134,8 +134,17 @@ public sealed class HudView : Component, IHudView
 
     public void PlayNextLevel() => _parts.NextLevelEffect.Play();
     public void SetTrunkFillRate(float value) => _parts.TrunkFillRate.FillAmount = value;
-    public void SetTrunkFillText(int count, int size) => _parts.TrunkFillText.SetFormat(TrunkFormat, count, size);
-    public void PlayTrunkFull() => _parts.TrunkFullEffect.Play();
+    public void SetTrunkFillText(int count, int size)
+    {
+        _parts.TrunkFillText.SetFormat(TrunkFormat, count, size);
+        if (count < size) Show(_parts.TrunkFullEffect.GameObject, false);
+    }
+
+    public void PlayTrunkFull()
+    {
+        Show(_parts.TrunkFullEffect.GameObject, true);
+        _parts.TrunkFullEffect.Play();
+    }
 
     public void SetTrunkInfiniteState(bool state)
     {
