@@ -2,6 +2,7 @@ using Engine.Injection;
 using Game.UI;
 using Game.UI.Hud;
 using Game.UI.Screens.Locked;
+using Game.UI.Screens.Map;
 using Game.UI.Screens.Upgrade;
 
 namespace Game.Installers;
@@ -16,8 +17,10 @@ public static class UiInstaller
         b.AllFromHierarchy<IUiScreen>();
         b.BindInterfacesTo<UiNavigator>();
         b.FromHierarchyOptional<HudView>(asInterfaces: true);
+        b.FromHierarchyOptional<HudShortcuts>();
         b.FromHierarchyOptional<UiUpgradeScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UiLockedScreen>();
+        b.FromHierarchyOptional<UiMapScreen>(asInterfaces: true);
         b.AllFromHierarchy<INetButton>();
         b.BindInterfacesTo<UiNetStatusController>();
         b.BindInterfacesTo<UiBackKey>();
@@ -28,5 +31,6 @@ public static class UiInstaller
     {
         if (b.ParentContainer!.TryResolve<IHudView>(out _)) b.BindInterfacesAndSelfTo<HudController>();
         if (b.ParentContainer!.TryResolve<IUiUpgradeScreen>(out _)) b.BindInterfacesAndSelfTo<UiUpgradeController>();
+        if (b.ParentContainer!.TryResolve<IUiMapScreen>(out _)) b.BindInterfacesAndSelfTo<UiMapController>();
     }
 }

@@ -13,9 +13,10 @@ using static Game.Scenes.SceneKit;
 namespace Game.Scenes;
 
 /// <summary>The interface scene: the HUD, the screens and the veil with its loading screen.</summary>
-public sealed class MainSceneBuilder(UiFactory ui) : ISceneBuilder
+public sealed class MainSceneBuilder(UiFactory ui, int islandCount) : ISceneBuilder
 {
     private readonly UiFactory _ui = ui;
+    private readonly int _islandCount = islandCount;
 
     public IEnumerable<float> Build(Scene scene)
     {
@@ -29,7 +30,7 @@ public sealed class MainSceneBuilder(UiFactory ui) : ISceneBuilder
         HudBuilder.Build(_ui, hud.Transform);
 
         var screens = ScreenKit.ScreensCanvas(scene);
-        BuildScreens(_ui, screens.Transform);
+        BuildScreens(_ui, screens.Transform, _islandCount);
 
         var veilCanvas = Canvas(scene, "VeilCanvas", 1000);
         var veilImage = Panel(veilCanvas.Transform, "Veil", Hex("#1e5631"));
@@ -52,8 +53,9 @@ public sealed class MainSceneBuilder(UiFactory ui) : ISceneBuilder
     }
 
     /// <summary>Every screen under the screens' canvas, each hidden until the navigator shows it.</summary>
-    public static void BuildScreens(UiFactory ui, Transform canvas)
+    public static void BuildScreens(UiFactory ui, Transform canvas, int islandCount)
     {
+        Game.UI.Screens.Map.MapScreenBuilder.Build(ui, canvas, islandCount);
         UpgradeScreenBuilder.Build(ui, canvas);
         LockedScreenBuilder.Build(ui, canvas);
     }
