@@ -20,9 +20,11 @@ public class HayLoopTests
         long coins = (long)totals["coinsEarned"]!, sold = (long)totals["haySold"]!;
         double value = (double)totals["hayValueSold"]!;
         Assert.True(coins > 0, "nothing was sold");
-        // What the bot spent on upgrades left the balance; nothing else did.
+        // A fresh profile starts at 0 coins: what came in less what was spent is the balance, and this early
+        // everything that came in came from sold hay.
         long balance = (long)r["profile"]!["softCurrency"]!;
-        Assert.Equal(coins, balance + (long)totals["coinsSpent"]!);
+        Assert.Equal(balance, (long)totals["coinsGained"]! - (long)totals["coinsSpent"]!);
+        Assert.Equal(coins, (long)totals["coinsGained"]!);
         Assert.True((long)totals["haySpawned"]! >= (long)totals["hayCollected"]! && (long)totals["hayCollected"]! >= sold);
         // Island 1 pays one coin a piece: what is not paid yet is less than one batch of coins.
         Assert.Equal(sold, value, 3);

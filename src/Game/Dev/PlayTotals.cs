@@ -23,6 +23,8 @@ public sealed class PlayTotals : IDisposable
 
     /// <summary>Coins that left the balance (upgrades and everything else bought with coins).</summary>
     public long CoinsSpent { get; private set; }
+    /// <summary>Coins that came into the balance from anywhere: sold hay, star and level rewards, cheats.</summary>
+    public long CoinsGained { get; private set; }
     private long _lastCoins = -1;
 
     public void CountUpgradeBought() => UpgradesBought++;
@@ -38,6 +40,7 @@ public sealed class PlayTotals : IDisposable
         profile?.SoftCurrency.Subscribe(this, static (coins, t) =>
         {
             if (t._lastCoins >= 0 && coins < t._lastCoins) t.CoinsSpent += t._lastCoins - coins;
+            else if (t._lastCoins >= 0) t.CoinsGained += coins - t._lastCoins;
             t._lastCoins = coins;
         }).AddTo(_disposables);
         islandProxy.ErasedOne.Subscribe(this, static (_, t) => t.TexelsMowed++).AddTo(_disposables);
