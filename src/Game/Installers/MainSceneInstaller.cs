@@ -19,6 +19,7 @@ public sealed class MainSceneInstaller : MonoInstaller
         b.FromHierarchy<Veil>(asInterfaces: true);
         b.FromHierarchy<Engine.UI.Joystick>();
         UiInstaller.InstallScreens(b);
+        Tutorial.TutorialInstaller.InstallInterface(b);
         b.BindInterfacesTo<Input.JoystickController>();
         b.BindInterfacesTo<Input.PlayerSteering>();
     }

@@ -35,5 +35,6 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.BindInterfacesTo<Audio.MowerSounds>();
         b.BindInterfacesTo<Props.HapticManager>();
         b.BindInterfacesTo<Analytics.CustomEventsSender>();
+        Tutorial.TutorialInstaller.InstallPlatform(b);
     }
 }

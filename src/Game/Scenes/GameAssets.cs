@@ -33,6 +33,7 @@ public static class GameAssets
         }
         templates.Register(Hays.HayTemplate.Create());
         templates.Register(Boosts.BoosterModels.Template());
+        templates.Register(Tutorial.PathArrowTemplate.Create());
         foreach (var name in Particles)
         {
             templates.Register(new ObjectTemplate(name, parent => new GameObject(name, parent)));

@@ -26,11 +26,15 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount) : ISceneBuil
 
         var hud = Canvas(scene, "HudCanvas", 10);
         // First in the HUD so its buttons win the pointer over the steering area.
-        Engine.UI.JoystickBuilder.Create(hud.Transform);
-        HudBuilder.Build(_ui, hud.Transform);
+        var joystick = Engine.UI.JoystickBuilder.Create(hud.Transform);
+        var hudView = HudBuilder.Build(_ui, hud.Transform);
 
         var screens = ScreenKit.ScreensCanvas(scene);
         BuildScreens(_ui, screens.Transform, _islandCount);
+        var shortcuts = hudView.GameObject.GetComponent<HudShortcuts>()!;
+        Game.Tutorial.TutorialHintsBuilder.Build(_ui, hud.Transform, shortcuts.UpgradeButton, shortcuts.MapButton, joystick,
+            screens.GetComponentInChildren<UiUpgradeScreen>(includeInactive: true),
+            screens.GetComponentInChildren<Game.UI.Screens.Map.UiMapScreen>(includeInactive: true));
 
         var veilCanvas = Canvas(scene, "VeilCanvas", 1000);
         var veilImage = Panel(veilCanvas.Transform, "Veil", Hex("#1e5631"));

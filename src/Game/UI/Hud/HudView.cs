@@ -34,6 +34,7 @@ public sealed class HudView : Component, IHudView
     [Inject] private IUiNavigator _uiNavigator = null!;
     [Inject] private SecondStarReward _secondStarReward = null!;
     [Inject] private VersionConfig _versionConfig = null!;
+    [Inject(Optional = true)] private Game.Tutorial.Hints.UIJoystickVisibilitySetter? _joystickVisibility;
     private bool _boostTimerEnabled, _boostTimerAllowed, _isUiDisabled, _wantActive = true;
     private readonly Subject<Unit> _onTrankFillClick = new(), _onEnableUiClick = new(), _onSettingsClick = new();
     private readonly CompositeDisposable _disposables = new();
@@ -166,6 +167,7 @@ public sealed class HudView : Component, IHudView
     public void SetUiVisibility(bool state)
     {
         _isUiDisabled = !state;
+        _joystickVisibility?.SetVisibilityState(state);
         Show(_parts.Root, state && _wantActive);
         Show(_parts.EffectsContainer, state);
         Show(_parts.EnableUiButton.GameObject, !state);
