@@ -190,6 +190,11 @@ public sealed class GameHost : IDisposable, IInputSource
             ["hardCurrency"] = p.HardCurrency.Value,
             ["islandsProgress"] = stars,
             ["upgrades"] = upgrades,
+            ["tutorial"] = new JsonObject
+            {
+                ["isMoved"] = p.Tutorial.IsMoved, ["isFirstMowed"] = p.Tutorial.IsFirstMowed, ["toUploadCount"] = p.Tutorial.ToUploadCount,
+                ["idBoughtFirstUpgrade"] = p.Tutorial.IdBoughtFirstUpgrade, ["isFirstTravelComplete"] = p.Tutorial.IsFirstTravelComplete,
+            },
         };
         Report.Extra["totals"] = new JsonObject
         {

@@ -220,6 +220,7 @@ public sealed class UiTutorialController : IInitializable, IDisposable
             && _time.RealTime - _toUploadTimer > ToUploadRepeatDelay)
         {
             Tutorial.ToUploadCount++;
+            _log.Info($"tutorial: full trunk, off to sell ({Tutorial.ToUploadCount} of {_tutorialConfig.ToUploadCounts})");
             SetActiveToUnloadPath(true);
             _toUnloadActivated = true;
             return;
