@@ -27,7 +27,7 @@ public static class TutorialHintsBuilder
 
         // Arrows up the screen: the island lies ahead of the home base.
         var toIsland = Element(root.Transform, "ToIslandArrows", new Vector2(160, 420));
-        Place(toIsland, 0.5f, 0.5f, new Vector2(0, -120), new Vector2(160, 420));
+        Place(toIsland, 0.5f, 0.5f, new Vector2(0, -300), new Vector2(160, 420));
         for (int i = 0; i < 3; i++)
         {
             var arrow = ui.Icon(toIsland.Transform, "Arrow" + i, UiIcon.ArrowUp, 130);
@@ -63,8 +63,10 @@ public static class TutorialHintsBuilder
         var t = ui.Theme;
         var hint = Element(parent, "MoveHint", new Vector2(460, 220));
         Place(hint, 0.5f, 1f, new Vector2(0, -300), new Vector2(460, 220));
-        var caption = ui.Label(hint.Transform, "Caption", "Drag to drive", t.ButtonFont);
-        Place(caption.GameObject, 0.5f, 0f, Vector2.Zero, new Vector2(460, 70));
+        var pill = ui.Panel(hint.Transform, "CaptionBack", t.HudBack);
+        Place(pill.GameObject, 0.5f, 0f, Vector2.Zero, new Vector2(360, 70));
+        var caption = ui.Label(pill.Transform, "Caption", "Drag to drive", t.ButtonFont);
+        Fill(caption.GameObject);
         var slider = ui.Slider(hint.Transform, "Swipe", new Color(1f, 1f, 1f, 0.35f), 30);
         Place(slider.GameObject, 0.5f, 1f, new Vector2(0, -60), new Vector2(360, 30));
         slider.Interactable = false;

@@ -92,7 +92,7 @@ public sealed class UiTutorialController : IInitializable, IDisposable
             {
                 if (self.Tutorial.IsFirstMowed) return;
                 self.Tutorial.IsFirstMowed = true;
-                self._log.Info("tutorial: first grass mowed");
+                self._log.Info($"tutorial: first grass mowed at frame {self._time.FrameCount}");
                 self._gameProfileManager.Save();
                 self.SetActive(ETutorialHint.None, false);
             }).AddTo(_lifetimeDisposables);
@@ -105,7 +105,7 @@ public sealed class UiTutorialController : IInitializable, IDisposable
             {
                 if (!moving || self.Tutorial.IsMoved) return;
                 self.Tutorial.IsMoved = true;
-                self._log.Info("tutorial: first drive");
+                self._log.Info($"tutorial: first drive at frame {self._time.FrameCount}");
                 self._gameProfileManager.Save();
                 // The joystick demonstration goes; the arrows toward the island stay until the first cut.
                 if (!self._remoteConfigManager.IsLiteTutor.CurrentValue) self.SetActive(ETutorialHint.ToIslandArrows, false);
@@ -141,7 +141,7 @@ public sealed class UiTutorialController : IInitializable, IDisposable
         {
             if (self.Tutorial.IdBoughtFirstUpgrade) return;
             self.Tutorial.IdBoughtFirstUpgrade = true;
-            self._log.Info("tutorial: first upgrade bought");
+            self._log.Info($"tutorial: first upgrade bought at frame {self._time.FrameCount}");
             self.SetActive(ETutorialHint.None, false);
             self._platformPathRenderer.Hide();
             self._toUpgradeActivated = false;
@@ -154,7 +154,7 @@ public sealed class UiTutorialController : IInitializable, IDisposable
         _gameController.OnTravel.Subscribe(this, static (_, self) =>
         {
             if (self._tutorialConfig.ToMapShowWithLevel < self._gameProfile.LevelNumber.Value) return;
-            if (!self.Tutorial.IsFirstTravelComplete) self._log.Info("tutorial: first travel");
+            if (!self.Tutorial.IsFirstTravelComplete) self._log.Info($"tutorial: first travel at frame {self._time.FrameCount}");
             self.Tutorial.IsFirstTravelComplete = true;
             self.SetActive(ETutorialHint.None, false);
             self._toMapActivated = false;
@@ -220,7 +220,7 @@ public sealed class UiTutorialController : IInitializable, IDisposable
             && _time.RealTime - _toUploadTimer > ToUploadRepeatDelay)
         {
             Tutorial.ToUploadCount++;
-            _log.Info($"tutorial: full trunk, off to sell ({Tutorial.ToUploadCount} of {_tutorialConfig.ToUploadCounts})");
+            _log.Info($"tutorial: full trunk, off to sell ({Tutorial.ToUploadCount} of {_tutorialConfig.ToUploadCounts}) at frame {_time.FrameCount}");
             SetActiveToUnloadPath(true);
             _toUnloadActivated = true;
             return;
