@@ -68,6 +68,9 @@ public sealed class GameHost : IDisposable, IInputSource
         AdNetwork = new Game.Managers.Ads.SimulatedAdNetwork(Time, Log, new Game.Managers.Ads.SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
         var adOverlay = Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
         Analytics = new Game.Analytics.SimulatedAnalytics(DataFolder.Combine(Game.Analytics.SimulatedAnalytics.FileName), Log);
+        var settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
+        if (options.TestScene != null) settings.SetInt(Game.PublisherSdk.Vantrock.GDPR_KEY, 1);
         Project = Engine.CreateProject(b =>
         {
             b.BindInstance(DataFolder);
@@ -77,7 +80,7 @@ public sealed class GameHost : IDisposable, IInputSource
             b.BindInstance(new Game.Dev.DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
             b.BindInstance<Game.Props.IHaptics>(_haptics);
-            b.BindInstance<ISettingsStore>(new SettingsStore(DataFolder.Combine("settings.json"), Log));
+            b.BindInstance<ISettingsStore>(settings);
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
             b.BindInstance(reachability);
