@@ -57,6 +57,8 @@ public static class CommandLine
         });
 
         rootCommand.Subcommands.Add(LevelsCommand());
+        rootCommand.Subcommands.Add(FuzzSaveCommand());
+        rootCommand.Subcommands.Add(SaveLoopCommand());
         return rootCommand;
     }
 
@@ -76,6 +78,28 @@ public static class CommandLine
             return null;
         }
         return value;
+    }
+
+    private static Command FuzzSaveCommand()
+    {
+        var cases = new Argument<int>("cases") { Description = "How many damaged saves to start over", CustomParser = r => WholeNumber(r, "cases", 1) ?? 0 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the first case (each case is replayed by its seed)", DefaultValueFactory = _ => 1 };
+        var keep = new Option<string?>("--keep") { Description = "Folder to keep every case's file in" };
+        var data = new Option<string?>("--data") { Description = "The game's data folder (default: the one next to the program)" };
+        var command = new Command("fuzz-save", "Start the profile over damaged save files and check nothing is lost") { cases, seed, keep, data };
+        command.SetAction(r => SaveCli.FuzzSave(r.GetValue(cases), r.GetValue(seed), r.GetValue(keep), r.GetValue(data)));
+        return command;
+    }
+
+    // The child of the kill test; of no use to a player.
+    private static Command SaveLoopCommand()
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder of the save", Required = true };
+        var saves = new Option<int>("--saves") { Description = "Stop after this many saves (0: until killed)" };
+        var command = new Command("save-loop", "Save the profile in a loop until killed") { dataDir, saves };
+        command.Hidden = true;
+        command.SetAction(r => SaveCli.SaveLoop(r.GetValue(dataDir)!, r.GetValue(saves)));
+        return command;
     }
 
     private static Command LevelsCommand()
