@@ -19,13 +19,14 @@ public static class CommandLine
         var input = new Option<string?>("--input") { Description = "Play back recorded input (text: FRAME EVENT ARGS)" };
         var record = new Option<string?>("--record") { Description = "Record the player's input to a file" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in bot plays" };
+        var soak = new Option<int?>("--soak") { Description = "Autoplay headless for this many minutes of game time, sampling memory and timings each minute", CustomParser = r => WholeNumber(r, "--soak", 1) };
         var offline = new Option<bool>("--offline") { Description = "Pretend the network is unreachable" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: portrait 9:16 fitted to the monitor)" };
         var remote = new Option<string[]>("--remote") { Description = "Override a remote value: key=value", AllowMultipleArgumentsPerToken = false };
 
         var rootCommand = new RootCommand("Mowland — mow the islands, bale the hay, sell it, sail on.")
         {
-            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, offline, remote, size,
+            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, remote, size,
         };
         rootCommand.SetAction(r =>
         {
@@ -46,11 +47,18 @@ public static class CommandLine
                     return 2;
                 }
             }
+            int? soakMinutes = r.GetValue(soak);
+            if (soakMinutes != null && (r.GetValue(frames) != null || r.GetValue(screenshot) != null || r.GetValue(input) != null))
+            {
+                Console.Error.WriteLine("--soak: runs headless by itself for its minutes; drop --frames, --screenshot and --input");
+                return 2;
+            }
             var opts = new GameOptions
             {
-                DataDir = r.GetValue(dataDir), Headless = r.GetValue(headless), Frames = r.GetValue(frames),
+                DataDir = r.GetValue(dataDir), Headless = r.GetValue(headless) || soakMinutes != null,
+                Frames = soakMinutes * SoakRecorder.FramesPerMinute ?? r.GetValue(frames), Soak = soakMinutes != null,
                 Screenshot = r.GetValue(screenshot), Report = r.GetValue(report), Dev = r.GetValue(dev),
-                InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay),
+                InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay) || soakMinutes != null,
                 Offline = r.GetValue(offline), Remote = remoteValues, WindowWidth = ww, WindowHeight = wh,
             };
             return Runner.Run(opts, sinceStart);

@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable, IInputSource
     {
         _options = options;
         _sinceStart = sinceStart;
+        if (options.Soak) Soak = new SoakRecorder();
         DataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultPath("mowland"));
         _logFile = new Log(DataFolder.Combine("mowland.log"));
         Log = _logFile;
@@ -111,6 +112,12 @@ public sealed class GameHost : IDisposable, IInputSource
     public RunReport Report { get; } = new();
     public Game.Dev.PlayTotals Totals { get; } = new();
     public int FrameIndex => _frame;
+    /// <summary>The garbage the game makes once play is steady.</summary>
+    public SteadyBudget Budget { get; } = new();
+    /// <summary>Per-minute samples of a soak run; null in other runs.</summary>
+    public SoakRecorder? Soak { get; }
+    /// <summary>Exceptions so far: caught by the frame or the world, or written to the log as errors.</summary>
+    public int ExceptionsSoFar => Math.Max(Report.Exceptions + World.ExceptionCount, _logFile.ErrorCount);
 
     private void RegisterScenes()
     {
@@ -139,9 +146,12 @@ public sealed class GameHost : IDisposable, IInputSource
     public void Frame(float dt, IInputSource? device)
     {
         _device = device;
+        Budget.BeginFrame(Report.IslandLoadMs.Count);
         try { Engine.Frame(dt, this); }
         catch (Exception e) { Report.Exceptions++; Log.Error("Frame failed: " + e); }
+        Budget.EndFrame(Report.IslandLoadMs.Count, _frame);
         Report.AddFrame(Loop.LastSimMs);
+        Soak?.AddFrame(Loop.LastSimMs, ExceptionsSoFar);
         _frame++;
     }
 
@@ -157,8 +167,20 @@ public sealed class GameHost : IDisposable, IInputSource
     public RunReport Finish(int gen0Before)
     {
         Report.Frames = _frame;
-        Report.Exceptions = Math.Max(Report.Exceptions + World.ExceptionCount, _logFile.ErrorCount);
+        Report.Exceptions = ExceptionsSoFar;
         Report.GcGen0 = GC.CollectionCount(0) - gen0Before;
+        Report.Extra["gcGen0Steady"] = Budget.Gen0;
+        Report.Extra["allocatedBytesPerFrameSteady"] = Math.Round(Budget.BytesPerFrame, 1);
+        Report.Extra["steady"] = new JsonObject
+        {
+            ["frames"] = Budget.Frames, ["allocatingFrames"] = Budget.AllocatingFrames,
+            ["maxFrameBytes"] = Budget.MaxFrameBytes, ["maxFrame"] = Budget.MaxFrameIndex,
+        };
+        if (Soak != null)
+        {
+            Report.Extra["soak"] = Soak.ToJson();
+            Report.Extra["soakMemoryDrift"] = Math.Round(Soak.MemoryDrift(), 4);
+        }
         var p = Project.Resolve<IGameProfileManager>().GameProfile;
         var stars = new JsonArray();
         foreach (var s in p.IslandsProgress) stars.Add(s.Value);

@@ -12,6 +12,8 @@ public sealed class GameOptions
     public string? InputFile { get; init; }
     public string? RecordFile { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>A long headless autoplay that samples memory and timings every minute of game time.</summary>
+    public bool Soak { get; init; }
     public bool Offline { get; init; }
     /// <summary>Window size in pixels (0: portrait 9:16 fitted to the monitor).</summary>
     public int WindowWidth { get; init; }

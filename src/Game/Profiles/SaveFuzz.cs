@@ -15,7 +15,7 @@ public readonly record struct SaveFuzzCase(int Seed, ESaveMutation Kind, bool Re
 /// ".broken" copy without touching the copies kept before, and the next save reads back.
 /// </summary>
 /// <remarks>
-/// Cases run in one folder that is emptied every <see cref="CasesPerFolder"/> cases, so most starts meet copies
+/// Cases run in one folder that is emptied at every seed divisible by <see cref="CasesPerFolder"/>, so most starts meet copies
 /// kept by earlier ones, some of them newer than the damaged file.
 /// </remarks>
 public sealed class SaveFuzz
@@ -46,7 +46,7 @@ public sealed class SaveFuzz
         string? failure;
         try
         {
-            failure = Check(folder, bytes, rng, ref read);
+            failure = Check(folder, bytes, seed, rng, ref read);
             if (keep != null) File.WriteAllBytes(Path.Combine(keep, $"case-{seed:D6}-{kind}.dat"), bytes);
         }
         catch (Exception e)
@@ -56,11 +56,11 @@ public sealed class SaveFuzz
         return new SaveFuzzCase(seed, kind, read, failure, watch.Elapsed);
     }
 
-    private string? Check(DataFolder folder, byte[] bytes, Random rng, ref bool read)
+    private string? Check(DataFolder folder, byte[] bytes, int seed, Random rng, ref bool read)
     {
         Directory.CreateDirectory(folder.Path);
         var savePath = folder.Combine(GameSaver.SaveFileName + ".dat");
-        if (rng.Next(CasesPerFolder) == 0)
+        if (seed % CasesPerFolder == 0)
             foreach (var f in Directory.GetFiles(folder.Path)) File.Delete(f);
         var earlierCopies = BrokenCopies(folder);
         File.WriteAllBytes(savePath, bytes);
@@ -68,7 +68,8 @@ public sealed class SaveFuzz
         if (earlierCopies.Count > 0 && rng.Next(2) == 0) File.SetLastWriteTimeUtc(savePath, DateTime.UtcNow.AddDays(-30));
 
         var log = new MemoryLog();
-        var saver = new WatchedSaver(new GameSaver(folder, log));
+        var gameSaver = new GameSaver(folder, log);
+        var saver = new WatchedSaver(gameSaver);
         var manager = new GameProfileManager(saver, _limits, log);
         read = saver.Read;
         if (!read && !SavingSystem.SerializeToBytes(manager.GameProfile).AsSpan().SequenceEqual(_fresh)) return "unreadable file did not give a fresh profile";
@@ -78,6 +79,9 @@ public sealed class SaveFuzz
 
         foreach (var (name, content) in earlierCopies)
             if (!File.Exists(name) || !content.AsSpan().SequenceEqual(File.ReadAllBytes(name))) return "earlier copy " + Path.GetFileName(name) + " replaced";
+        // With every copy name taken the saver leaves the file where it is and plays without saving: kept too.
+        if (gameSaver.SavingDisabled)
+            return File.ReadAllBytes(savePath).AsSpan().SequenceEqual(bytes) ? null : "unreadable file replaced while saving was off";
         if (!read)
         {
             bool kept = false;

@@ -18,6 +18,10 @@ public sealed class StatsOverlay : Component
 
     private readonly CompositeDisposable _disposables = new();
     private GameProfile? _bound;
+    /// <summary>Every line the stars can show, made before play so mowing makes no garbage.</summary>
+    private static readonly string[] Lines = MakeLines();
+    private int _shownStars = -1;
+    private int _shownPercent = -1;
 
     protected override void Update()
     {
@@ -25,6 +29,7 @@ public sealed class StatsOverlay : Component
         var p = _gameProfileManager.GameProfile;
         if (ReferenceEquals(p, _bound)) return;
         _bound = p;
+        _shownStars = -1;
         _disposables.Clear();
         p.SoftCurrency.Subscribe(this, static (v, s) => s._coins.Value = "Coins " + v).AddTo(_disposables);
         p.HardCurrency.Subscribe(this, static (v, s) => s._gems.Value = "Gems " + v).AddTo(_disposables);
@@ -40,7 +45,23 @@ public sealed class StatsOverlay : Component
         if (p == null) return;
         int i = p.LevelNumber.Value - 1;
         int stars = i >= 0 && i < p.IslandsProgress.Count ? p.IslandsProgress[i].Value : 0;
-        _stars.Value = new string('*', stars) + new string('-', Math.Max(0, 3 - stars)) + $"  {p.LevelProgress.Value * 100f:0}%";
+        // Progress moves with every cut blade; the line only changes with the whole percent it shows.
+        int percent = (int)MathF.Round(p.LevelProgress.Value * 100f, MidpointRounding.AwayFromZero);
+        stars = Math.Clamp(stars, 0, 3);
+        percent = Math.Clamp(percent, 0, 100);
+        if (stars == _shownStars && percent == _shownPercent) return;
+        _shownStars = stars;
+        _shownPercent = percent;
+        _stars.Value = Lines[stars * 101 + percent];
+    }
+
+    private static string[] MakeLines()
+    {
+        var lines = new string[4 * 101];
+        for (int stars = 0; stars <= 3; stars++)
+            for (int percent = 0; percent <= 100; percent++)
+                lines[stars * 101 + percent] = new string('*', stars) + new string('-', 3 - stars) + "  " + percent + "%";
+        return lines;
     }
 
     protected override void OnDestroy() => _disposables.Dispose();
