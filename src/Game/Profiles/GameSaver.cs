@@ -44,6 +44,7 @@ public sealed class GameSaver : IGameSaver
     public bool Load(out GameProfile? profile)
     {
         profile = null;
+        RemoveStaleTemporaryFile();
         byte[] bytes;
         try
         {
@@ -92,6 +93,20 @@ public sealed class GameSaver : IGameSaver
         }
         if (_failedSaves > 0) _log.Info("save: written again after " + _failedSaves + " failed save(s)");
         _failedSaves = 0;
+    }
+
+    // A run killed while saving leaves the half-written new file beside the intact old one; nothing reads it.
+    private void RemoveStaleTemporaryFile()
+    {
+        string temp = _path + AtomicFile.TempSuffix;
+        try
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("save: cannot remove the unfinished " + temp + ": " + e.Message);
+        }
     }
 
     // The unreadable file is about to be replaced by a fresh profile; a copy leaves a way back. When the

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using System.Formats.Nrbf;
 using Game.Profiles;
 
@@ -52,6 +53,19 @@ public class GameSaverTests
 
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix));
         Assert.Equal(new byte[] { 4, 5, 6 }, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix + ".2"));
+    }
+
+    [Fact]
+    public void Load_UnfinishedSaveBeside_RemovesItAndReadsTheSave()
+    {
+        using var save = new SaveFolder();
+        var stored = GameProfile.CreateDefault();
+        stored.SoftCurrency.Value = 42;
+        save.Store(stored);
+        File.WriteAllBytes(save.SavePath + AtomicFile.TempSuffix, new byte[] { 1, 2 });
+
+        Assert.Equal(42, save.NewManager().GameProfile.SoftCurrency.Value);
+        Assert.False(File.Exists(save.SavePath + AtomicFile.TempSuffix));
     }
 
     [Fact]
