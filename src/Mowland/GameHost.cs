@@ -168,8 +168,9 @@ public sealed class GameHost : IDisposable, IInputSource
     {
         Report.Frames = _frame;
         Report.Exceptions = ExceptionsSoFar;
-        Report.GcGen0 = GC.CollectionCount(0) - gen0Before;
-        Report.Extra["gcGen0Steady"] = Budget.Gen0;
+        int forced = Soak?.ForcedCollections ?? 0;
+        Report.GcGen0 = GC.CollectionCount(0) - gen0Before - forced;
+        Report.Extra["gcGen0Steady"] = Budget.Gen0 - forced;
         Report.Extra["allocatedBytesPerFrameSteady"] = Math.Round(Budget.BytesPerFrame, 1);
         Report.Extra["steady"] = new JsonObject
         {
