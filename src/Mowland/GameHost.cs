@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable, IInputSource
     private readonly Log _logFile;
     private readonly Game.Props.SimulatedHaptics _haptics;
     private int _frame;
+    private readonly IGameProfileManager _profiles;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
     {
@@ -86,6 +87,7 @@ public sealed class GameHost : IDisposable, IInputSource
         });
         RegisterScenes();
         Project.Initialize();
+        _profiles = Project.Resolve<IGameProfileManager>();
         if (options.Dev) Project.Resolve<IInputManager>().DevCheats.Enable();
 
         var scenes = Project.Resolve<IScenesManager>();
@@ -151,7 +153,7 @@ public sealed class GameHost : IDisposable, IInputSource
         catch (Exception e) { Report.Exceptions++; Log.Error("Frame failed: " + e); }
         Budget.EndFrame(Report.IslandLoadMs.Count, _frame);
         Report.AddFrame(Loop.LastSimMs);
-        Soak?.AddFrame(Loop.LastSimMs, ExceptionsSoFar);
+        Soak?.AddFrame(Loop.LastSimMs, ExceptionsSoFar, _profiles.GameProfile.LevelNumber.Value);
         _frame++;
     }
 
@@ -181,6 +183,7 @@ public sealed class GameHost : IDisposable, IInputSource
         {
             Report.Extra["soak"] = Soak.ToJson();
             Report.Extra["soakMemoryDrift"] = Math.Round(Soak.MemoryDrift(), 4);
+            Report.Extra["soakMemoryGrowth"] = Math.Round(Soak.MemoryGrowth(), 4);
         }
         var p = Project.Resolve<IGameProfileManager>().GameProfile;
         var stars = new JsonArray();

@@ -41,6 +41,18 @@ public class GrassBenchmarks
         _prepareDraw = (Action)typeof(GrassDrawer).GetMethod("LateUpdate", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate(typeof(Action), drawer);
         _prepareDraw();
         if (drawer.DrawnLastFrame == 0) throw new InvalidOperationException("the camera sees no grass");
+
+        // Restoring the texture must make the grass mowable again, or the erase figure measures empty calls.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            _lane = GrassIsland.Side / 2;
+            int before = _map.ErasedTotal.CurrentValue;
+            _full.CopyTo(_map.Texture.Data, 0);
+            EraseStandingGrass();
+            int cleared = _map.ErasedTotal.CurrentValue - before;
+            if (cleared < CallsPerLane) throw new InvalidOperationException("a lane cleared only " + cleared + " texels on pass " + pass);
+        }
+        _lane = 0;
     }
 
     [GlobalCleanup]

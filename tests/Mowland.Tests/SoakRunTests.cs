@@ -24,10 +24,11 @@ public class SoakRunTests
         foreach (var minute in soak)
         {
             Assert.True((long)minute!["managedBytes"]! > 0);
+            Assert.True((int)minute["island"]! >= 1);
             foreach (var k in new[] { "gen0", "gen1", "gen2" }) Assert.True((int)minute[k]! >= 0, k);
             Assert.True((double)minute["simMs"]!["p99"]! >= (double)minute["simMs"]!["p50"]!);
         }
-        Assert.NotNull(r["soakMemoryDrift"]);
+        Assert.True(Math.Abs((double)r["soakMemoryDrift"]!) < 0.1, "memory moved by " + r["soakMemoryDrift"] + " on one island");
         Assert.True((int)r["steady"]!["frames"]! > SoakRecorder.FramesPerMinute, "too few frames counted as steady");
         Assert.True((int)r["gcGen0Steady"]! >= 0);
         // Mowing, steering and the HUD make no garbage; what is left are the saves at each star.
