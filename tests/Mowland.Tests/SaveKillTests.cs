@@ -39,15 +39,18 @@ public class SaveKillTests(ITestOutputHelper output)
                 }
                 if (lines.Count > 1) killedWhileSaving++;
 
+                // Before anything reads the folder: the kill may leave the one unfinished save, nothing else.
+                var names = Directory.GetFiles(dir).Select(Path.GetFileName).Where(f => f != "save.dat").ToList();
+                Assert.True(names.All(f => f == "save.dat" + AtomicFile.TempSuffix), $"kill {k}: stray files {string.Join(", ", names)}");
+                if (names.Count > 0) tempLeft++;
+
                 Assert.True(new GameSaver(new DataFolder(dir), new MemoryLog()).Load(out var profile), $"kill {k}: the save does not read");
                 long coins = profile!.SoftCurrency.Value;
                 Assert.True(coins == lastSaved || coins == lastSaved + 1, $"kill {k}: the file holds {coins} coins, the child last saved {lastSaved}");
                 if (coins == lastSaved + 1) inFlightLanded++;
                 onDisk = coins;
 
-                var names = Directory.GetFiles(dir).Select(Path.GetFileName).Where(f => f != "save.dat").ToList();
-                Assert.True(names.All(f => f == "save.dat" + AtomicFile.TempSuffix), $"kill {k}: stray files {string.Join(", ", names)}");
-                if (names.Count > 0) tempLeft++;
+                Assert.False(File.Exists(Path.Combine(dir, "save.dat" + AtomicFile.TempSuffix)), $"kill {k}: the unfinished save outlived the next start");
             }
         }
         finally
@@ -55,7 +58,7 @@ public class SaveKillTests(ITestOutputHelper output)
             Directory.Delete(dir, recursive: true);
         }
         output.WriteLine($"{kills} kills: {killedWhileSaving} while saving, {inFlightLanded} with the save in flight on disk, "
-            + $"{tempLeft} left the one temporary file; {onDisk} coins saved in all");
+            + $"{tempLeft} left the unfinished save (removed at the next start); {onDisk} coins saved in all");
         // Most kills must land while saving, or the test only proves that starting is harmless.
         Assert.True(killedWhileSaving * 2 > kills, $"only {killedWhileSaving} of {kills} kills landed while saving");
     }

@@ -5,10 +5,6 @@ using Game.Configs;
 
 namespace Game.Profiles;
 
-/// <summary>What one start over a damaged save came to.</summary>
-/// <param name="Failure">Null when every promise held; otherwise what broke, in one line.</param>
-public readonly record struct SaveFuzzCase(int Seed, ESaveMutation Kind, bool Read, string? Failure, TimeSpan Elapsed);
-
 /// <summary>
 /// Starts the game's profile over damaged save files, one case a seed, and checks what a player relies on: the
 /// start never throws, gives the stored profile (within bounds) or a fresh one, keeps an unreadable file as a

@@ -4,9 +4,6 @@ using R3;
 
 namespace Game.Profiles;
 
-/// <summary>How a save file was damaged for the save fuzz.</summary>
-public enum ESaveMutation { None = 0, BitFlips, Truncation, Splice, ValueEdit }
-
 /// <summary>
 /// Makes damaged and edited save files from a few valid ones: flipped bits, cut files, files spliced from two,
 /// stored values a save editor could write. Deterministic per random source, so a failing case is replayed by its seed.
