@@ -45,6 +45,10 @@ public sealed class PlatformPathRenderer : Component, IPlatformPathRenderer
 
     public ETutorialHint ActiveType => _activeType;
     public EPathState State => _state;
+    /// <summary>The last search's way (corners and whether it reaches the target).</summary>
+    public GridPath Path => _path;
+    /// <summary>The ground the searches run over; none before the first island.</summary>
+    public WalkableGrid? Ground => _search?.Grid;
     /// <summary>The arrows lying on the ground now.</summary>
     public IReadOnlyList<PathArrow> Arrows => _arrows;
 
