@@ -40,7 +40,8 @@ public sealed class FakeProfileController : IGameProfileController
     public ReadOnlyReactiveProperty<int> CurrentIslandProgress => throw new NotSupportedException();
     public Observable<int> OnLevelUnlock => throw new NotSupportedException();
     public Observable<Unit> OnLevelGemBonus => throw new NotSupportedException();
-    public Observable<(int Level, EUpgrade Type)> OnBuyUpgrade => throw new NotSupportedException();
+    public readonly Subject<(int Level, EUpgrade Type)> Bought = new();
+    public Observable<(int Level, EUpgrade Type)> OnBuyUpgrade => Bought;
     public bool IsBuildingLocked(EBuilding type) => throw new NotSupportedException();
     public bool IsBuildingLocked(EBuilding type, out int levelRequired) => throw new NotSupportedException();
     public void SetInfinitePower(bool state) => throw new NotSupportedException();
@@ -51,7 +52,8 @@ public sealed class FakeProfileController : IGameProfileController
     public void SawCycleIncrement() => throw new NotSupportedException();
     public int GetUpgradeViewIndex(EUpgrade type, int level) => throw new NotSupportedException();
     public void SetInfiniteTrunkSize(bool state) => throw new NotSupportedException();
-    public bool IsInfiniteTrunkSize() => throw new NotSupportedException();
+    public bool InfiniteTrunk;
+    public bool IsInfiniteTrunkSize() => InfiniteTrunk;
     public void AddSoftCcy(int addon) => throw new NotSupportedException();
     public void AddHardCcy(int addon) => throw new NotSupportedException();
     public void IncreaseProgress(float addon) => throw new NotSupportedException();
