@@ -40,13 +40,16 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
     private readonly IUnloadBuilding? _unloadBuilding;
     private readonly IBoostsManager? _boostsManager;
     private readonly IUiNavigator? _uiNavigator;
+    private readonly IBuildingScreens? _buildings;
 
     public CustomEventsSender(IGameProfileManager gameProfileManager, IGameProfileController gameProfileController,
         GameplayAnalytics gameplayAnalytics, IScenesManager scenesManager, GameProfile gameProfile, IIslandProxy islandProxy,
         IHeroFacade heroFacade, GrassTypesConfig grassTypesConfig, IGameController gameController, GameEvents gameEvents,
         BoostsConfig boostsConfig, ISettingsStore settingsStore,
-        IUnloadBuilding? unloadBuilding = null, IBoostsManager? boostsManager = null, IUiNavigator? uiNavigator = null)
+        IUnloadBuilding? unloadBuilding = null, IBoostsManager? boostsManager = null, IUiNavigator? uiNavigator = null,
+        IBuildingScreens? buildings = null)
     {
+        _buildings = buildings;
         _unloadBuilding = unloadBuilding;
         _boostsManager = boostsManager;
         _uiNavigator = uiNavigator;
@@ -132,6 +135,11 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
             self._gameplayAnalytics.SendEvent("player_use_unload_building",
                 AnalyticsParam.Of("level_number", self._gameProfile.LevelNumber.Value), AnalyticsParam.Of("use_number", uses));
             self._gameProfileManager.Save();
+        }).AddTo(_lifetimeDisposables);
+        _buildings?.Active.Subscribe(this, static (building, self) =>
+        {
+            if (building == EBuilding.Upgrade) self.SendOnce(ref self._gameProfile.Analitics.IsFirstOpenUpgrade, "first_open_upgrade");
+            else if (building == EBuilding.Map) self.SendOnce(ref self._gameProfile.Analitics.IsFirstOpenMap, "first_open_map");
         }).AddTo(_lifetimeDisposables);
         _gameController.OnTravel.Subscribe(this, static (_, self) => self.SendOnce(ref self._gameProfile.Analitics.IsFirstTravel, "first_map_travel"))
             .AddTo(_lifetimeDisposables);

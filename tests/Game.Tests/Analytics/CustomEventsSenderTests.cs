@@ -26,6 +26,7 @@ public class CustomEventsSenderTests
         public readonly FakeGameController Travel = new();
         public readonly GameEvents GameEvents = new();
         public readonly FakeBoosts Boosts = new();
+        public readonly Game.UI.ManualBuildings Buildings = new();
         public readonly CustomEventsSender Sender;
 
         public Fixture(bool gdprAccepted = true, int upgradeCycle = 0, int eraseCountToDebuff = 5)
@@ -36,7 +37,8 @@ public class CustomEventsSenderTests
             var boosts = new BoostsConfig();
             boosts.Boosters.Add(new BoostData { Type = EBoost.GatherArea });
             Sender = new CustomEventsSender(Profiles.Manager, Profiles.Controller, gameplay, Scenes, Profiles.Profile, Island, Hero,
-                new GrassTypesConfig { EraseCountToDebuff = eraseCountToDebuff }, Travel, GameEvents, boosts, Publisher.Settings, boostsManager: Boosts);
+                new GrassTypesConfig { EraseCountToDebuff = eraseCountToDebuff }, Travel, GameEvents, boosts, Publisher.Settings, boostsManager: Boosts,
+                buildings: Buildings);
             Sender.Initialize();
         }
 
@@ -169,5 +171,21 @@ public class CustomEventsSenderTests
             "mobile:first_map_travel",
             "mobile:boost_applied(boost_type=MaxDamage)",
         }, f.Events());
+    }
+
+    [Fact]
+    public void BuildingVisits_FirstOfUpgradeAndOfMapEach_SentOnceAndSaved()
+    {
+        var f = new Fixture();
+        int saves = f.Profiles.Manager.Saves;
+        f.Buildings.Visit(EBuilding.Upgrade);
+        f.Buildings.Visit(EBuilding.Sell);
+        f.Buildings.Visit(EBuilding.Upgrade);
+        f.Buildings.Visit(EBuilding.Map);
+        f.Buildings.Leave();
+        f.Buildings.Visit(EBuilding.Map);
+        Assert.Equal(new[] { "mobile:first_open_upgrade", "mobile:first_open_map" }, f.Events());
+        Assert.True(f.Profiles.Profile.Analitics.IsFirstOpenUpgrade && f.Profiles.Profile.Analitics.IsFirstOpenMap);
+        Assert.Equal(saves + 2, f.Profiles.Manager.Saves);
     }
 }
