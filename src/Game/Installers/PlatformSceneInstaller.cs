@@ -34,6 +34,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.BindInterfacesTo<PlayTotalsHook>();
         b.BindInterfacesTo<Audio.MowerSounds>();
         b.BindInterfacesTo<Props.HapticManager>();
+        if (b.ParentContainer!.TryResolve<UI.Screens.Settings.IUiSettings>(out _)) b.BindInterfacesTo<UI.Screens.Settings.UiSettingsController>();
         b.BindInterfacesTo<Analytics.CustomEventsSender>();
     }
 }

@@ -3,6 +3,7 @@ using Game.UI;
 using Game.UI.Hud;
 using Game.UI.Screens.Locked;
 using Game.UI.Screens.Map;
+using Game.UI.Screens.Settings;
 using Game.UI.Screens.Upgrade;
 
 namespace Game.Installers;
@@ -21,6 +22,7 @@ public static class UiInstaller
         b.FromHierarchyOptional<UiUpgradeScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UiLockedScreen>();
         b.FromHierarchyOptional<UiMapScreen>(asInterfaces: true);
+        if (b.FromHierarchyOptional<UiSettingsBase>(asInterfaces: true)) b.Bind<PrivacyPolicyLink>();
         b.AllFromHierarchy<INetButton>();
         b.BindInterfacesTo<UiNetStatusController>();
         b.BindInterfacesTo<UiBackKey>();

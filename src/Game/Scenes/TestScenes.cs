@@ -13,6 +13,7 @@ public static class TestScenes
         new("map", "the island map screen", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.Map)),
         new("locked", "the locked screen (the shop before its island)", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.Shop)),
         new("hud", "the heads-up display alone", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None)),
+        new("settings", "the settings panel over the HUD", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, openSettings: true)),
     };
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
