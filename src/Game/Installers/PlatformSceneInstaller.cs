@@ -29,6 +29,12 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.FromHierarchy<Buildings.Sell.UnloadBuilding>(asInterfaces: true);
         b.FromHierarchy<Cameras.CameraController>(asInterfaces: true);
         Boosts.BoostsInstaller.Install(b);
+        if (b.ParentContainer!.TryResolve<UI.Hud.HudBoostItems>(out var boostItems))
+        {
+            b.BindInstance<Func<EBoost, UI.Hud.UiBoostItemView>>(boostItems!.Create);
+            b.BindInterfacesTo<UI.Hud.BuildingScreensZone>();
+            b.BindInterfacesAndSelfTo<UI.Hud.HudBoostController>();
+        }
         // The bot exists only in runs that asked for it.
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();

@@ -22,6 +22,8 @@ public static class UiInstaller
         b.FromHierarchyOptional<UiUpgradeScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UiLockedScreen>();
         b.FromHierarchyOptional<UiMapScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UI.Screens.Boost.UiBoostScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<HudBoostItems>();
         if (b.FromHierarchyOptional<UiSettingsBase>(asInterfaces: true)) b.Bind<PrivacyPolicyLink>();
         b.AllFromHierarchy<INetButton>();
         b.BindInterfacesTo<UiNetStatusController>();

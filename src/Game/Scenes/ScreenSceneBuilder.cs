@@ -12,14 +12,15 @@ namespace Game.Scenes;
 /// One screen alone (<c>mowland scene upgrade</c>, …): the HUD and every screen over an empty stage, with
 /// the screens' controllers, and the player "in" the building whose screen is wanted.
 /// </summary>
-public sealed class ScreenSceneBuilder(string parentSceneName, int islandCount, EBuilding building, bool openSettings = false) : Engine.Scenes.ISceneBuilder
+public sealed class ScreenSceneBuilder(string parentSceneName, int islandCount, EBuilding building, bool openSettings = false,
+    EScreen screen = EScreen.None) : Engine.Scenes.ISceneBuilder
 {
     public IEnumerable<float> Build(Scene scene)
     {
         var ui = new UiFactory(UiTheme.Default(), new UiSprites());
         var root = scene.CreateObject("ScreenContext");
         root.AddComponent<SceneContext>().ParentSceneName = parentSceneName;
-        root.AddComponent(new ScreenSceneInstaller(building, openSettings));
+        root.AddComponent(new ScreenSceneInstaller(building, openSettings, screen));
         var backdrop = Canvas(scene, "Backdrop", 0);
         Panel(backdrop.Transform, "Sky", Hex("#7cc6e8"));
         var hud = Canvas(scene, "HudCanvas", 10);
@@ -31,29 +32,43 @@ public sealed class ScreenSceneBuilder(string parentSceneName, int islandCount, 
 }
 
 /// <summary>The container of a screen's test scene: the interface's bindings, the screens' controllers, and the visit to the building.</summary>
-public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings = false) : MonoInstaller
+public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings = false, EScreen screen = EScreen.None) : MonoInstaller
 {
     private readonly EBuilding _building = building;
     private readonly bool _openSettings = openSettings;
+    private readonly EScreen _screen = screen;
 
     public override void InstallBindings(Binder b)
     {
         UiInstaller.InstallScreens(b);
         b.BindInterfacesAndSelfTo<UI.Screens.Upgrade.UiUpgradeController>();
         b.BindInterfacesAndSelfTo<UI.Screens.Map.UiMapController>();
-        b.BindInstance(new Visit(_building, _openSettings));
+        b.BindInstance(new Visit(_building, _openSettings, _screen));
         b.BindInterfacesTo<VisitOnStart>();
     }
 
-    /// <summary>The building the scene stands in, and whether the settings panel lies open over it.</summary>
-    public sealed record Visit(EBuilding Building, bool OpenSettings = false);
+    /// <summary>The building the scene stands in, whether the settings panel lies open over it, and a screen opened by its own event.</summary>
+    public sealed record Visit(EBuilding Building, bool OpenSettings = false, EScreen Screen = EScreen.None);
 
-    private sealed class VisitOnStart(ManualBuildings buildings, Visit visit, UI.Screens.Settings.IUiSettings? settings = null) : IInitializable
+    private sealed class VisitOnStart(ManualBuildings buildings, Visit visit, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens,
+        UI.Screens.Settings.IUiSettings? settings = null) : IInitializable
     {
         public void Initialize()
         {
             buildings.Visit(visit.Building);
             if (visit.OpenSettings) settings?.Open();
+            if (visit.Screen == EScreen.None) return;
+            foreach (var s in screens)
+                if (s is UI.Screens.Boost.IUiBoostScreen boost)
+                {
+                    // A booster on a later island: the video or the gems.
+                    boost.SetBoosterIcon(BoostIcons.Of(EBoost.BladeSize));
+                    boost.SetBoosterName("Big Blades");
+                    boost.SetFreeState(false);
+                    boost.SetPrice(5);
+                    boost.SetBuyButtonActive(false);
+                }
+            navigator.Open(visit.Screen);
         }
     }
 }

@@ -158,6 +158,7 @@ public static class HudBuilder
         root.AddComponent(new HudShortcuts(upgrade, map));
 
         var trunkFx = full.GameObject.AddComponent(new UiTextEffect(full.Transform));
+        root.AddComponent(new HudBoostItems(ui, boosts.Transform));
         return root.AddComponent(new HudView(new HudParts(level, effects, enableUi, hard, soft, hardEffect, softEffect, progress, stars, nextFx,
             trunkRoot, trunkButton, fill, trunkText, trunkFx, common, infinite, sellButton, timerView, rechargedFx, boosts.Transform,
             popup, settings, root)));
