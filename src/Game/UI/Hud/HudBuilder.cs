@@ -205,6 +205,8 @@ public static class HudBuilder
         var net = ScreenKit.NetButton(ui, container, "Boost", "", 110, ButtonStyle.Info);
         var go = net.Button.GameObject;
         go.RectTransform!.SizeDelta = new Vector2(110, 110);
+        // The item draws its own looks: the wide button's play mark would sit over the countdown.
+        go.Transform.Find("Face")?.Find("Icon")?.GameObject.SetActive(false);
         var ads = Element(go.Transform, "Ads", Vector2.Zero);
         Fill(ads);
         var adsIcon = ui.Icon(ads.Transform, "Icon", icon, 70);
