@@ -40,6 +40,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.BindInterfacesTo<PlayTotalsHook>();
         b.BindInterfacesTo<Audio.MowerSounds>();
         b.BindInterfacesTo<Props.HapticManager>();
+        if (b.ParentContainer!.TryResolve<UI.Screens.Shop.IUiShopScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.Shop.UiShopController>();
         if (b.ParentContainer!.TryResolve<UI.Screens.Settings.IUiSettings>(out _)) b.BindInterfacesTo<UI.Screens.Settings.UiSettingsController>();
         b.BindInterfacesTo<Analytics.CustomEventsSender>();
     }

@@ -23,6 +23,7 @@ public static class UiInstaller
         b.FromHierarchyOptional<UiLockedScreen>();
         b.FromHierarchyOptional<UiMapScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UI.Screens.Boost.UiBoostScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UI.Screens.Shop.UiShopScreen>(asInterfaces: true);
         b.FromHierarchyOptional<HudBoostItems>();
         if (b.FromHierarchyOptional<UiSettingsBase>(asInterfaces: true)) b.Bind<PrivacyPolicyLink>();
         b.AllFromHierarchy<INetButton>();

@@ -60,6 +60,7 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, Game.Configs
         UpgradeScreenBuilder.Build(ui, canvas);
         LockedScreenBuilder.Build(ui, canvas);
         Game.UI.Screens.Boost.BoostScreenBuilder.Build(ui, canvas);
+        Game.UI.Screens.Shop.ShopScreenBuilder.Build(ui, canvas);
         // Last, so the panel lies over whichever screen is open.
         Game.UI.Screens.Settings.SettingsPanelBuilder.Build(ui, canvas, settingsVersion);
     }

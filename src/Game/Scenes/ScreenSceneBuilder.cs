@@ -51,7 +51,7 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
     public sealed record Visit(EBuilding Building, bool OpenSettings = false, EScreen Screen = EScreen.None);
 
     private sealed class VisitOnStart(ManualBuildings buildings, Visit visit, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens,
-        UI.Screens.Settings.IUiSettings? settings = null) : IInitializable
+        Configs.SkinsConfig skins, UI.Screens.Settings.IUiSettings? settings = null) : IInitializable
     {
         public void Initialize()
         {
@@ -68,7 +68,24 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
                     boost.SetPrice(5);
                     boost.SetBuyButtonActive(false);
                 }
+                else if (s is UI.Screens.Shop.IUiShopScreen shop && visit.Screen == EScreen.Shop)
+                    ShowShop(shop);
             navigator.Open(visit.Screen);
+        }
+
+        // The shop without a vehicle to try skins on: the default in use, the next one owned and tried on, 100 gems.
+        private void ShowShop(UI.Screens.Shop.IUiShopScreen shop)
+        {
+            var ordered = skins.GetOrderedSkins();
+            for (int i = 0; i < ordered.Count; i++)
+            {
+                var (skin, config) = ordered[i];
+                var state = i == 0 ? UI.Screens.Shop.EShopItemState.Selected : i == 1 ? UI.Screens.Shop.EShopItemState.Bought : UI.Screens.Shop.EShopItemState.None;
+                var item = shop.AddSkin(skin, new UI.Screens.Shop.SkinData(config.Price, config.Icon, state));
+                item.SetBuyButtonActive(config.Price <= 100);
+                item.SetPreviewState(i == 1);
+            }
+            shop.CenterOn(0);
         }
     }
 }
