@@ -40,6 +40,8 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.BindInterfacesTo<PlayTotalsHook>();
         b.BindInterfacesTo<Audio.MowerSounds>();
         b.BindInterfacesTo<Props.HapticManager>();
+        if (b.ParentContainer!.TryResolve<UI.Screens.NoInternet.IUiNoInternetScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.NoInternet.UiNoInternetController>();
+        if (b.ParentContainer!.TryResolve<UI.Screens.RateUs.UiRateUsScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.RateUs.UiRateUsController>();
         if (b.ParentContainer!.TryResolve<UI.Screens.Shop.IUiShopScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.Shop.UiShopController>();
         if (b.ParentContainer!.TryResolve<UI.Screens.Settings.IUiSettings>(out _)) b.BindInterfacesTo<UI.Screens.Settings.UiSettingsController>();
         b.BindInterfacesTo<Analytics.CustomEventsSender>();

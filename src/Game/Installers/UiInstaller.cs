@@ -24,6 +24,9 @@ public static class UiInstaller
         b.FromHierarchyOptional<UiMapScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UI.Screens.Boost.UiBoostScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UI.Screens.Shop.UiShopScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UI.Screens.RateUs.UiRateUsScreen>();
+        b.FromHierarchyOptional<UI.Screens.NoInternet.UiNoInternetScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UI.Screens.RateUs.StoreReviewDialog>(asInterfaces: true);
         b.FromHierarchyOptional<HudBoostItems>();
         if (b.FromHierarchyOptional<UiSettingsBase>(asInterfaces: true)) b.Bind<PrivacyPolicyLink>();
         b.AllFromHierarchy<INetButton>();

@@ -61,6 +61,8 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, Game.Configs
         LockedScreenBuilder.Build(ui, canvas);
         Game.UI.Screens.Boost.BoostScreenBuilder.Build(ui, canvas);
         Game.UI.Screens.Shop.ShopScreenBuilder.Build(ui, canvas);
+        Game.UI.Screens.NoInternet.NoInternetScreenBuilder.Build(ui, canvas);
+        Game.UI.Screens.RateUs.RateUsScreenBuilder.Build(ui, canvas);
         // Last, so the panel lies over whichever screen is open.
         Game.UI.Screens.Settings.SettingsPanelBuilder.Build(ui, canvas, settingsVersion);
     }

@@ -4,7 +4,7 @@ using R3;
 namespace Game.UI.Screens.Shop;
 
 /// <summary>The skin shop: a horizontal row of skins, scrolled so the skin in use is in view.</summary>
-public sealed class UiShopScreen : UiScreen, IUiShopScreen
+public sealed class UiShopScreen : UiScreen, IUiShopScreen, ITapPrompt
 {
     private readonly UiShopSkinsCollector _skinCollector;
     private readonly ScrollRect _scrollrect;
@@ -52,6 +52,17 @@ public sealed class UiShopScreen : UiScreen, IUiShopScreen
         int range = count - inRow;
         if (range <= 0) return 0f;
         return (float)Math.Clamp(index, 0, range) / range;
+    }
+
+    public bool IsOpen => GameObject.ActiveInHierarchy;
+
+    /// <summary>The autoplay bot only looks and leaves: it taps the close button.</summary>
+    public bool IsWaitingForTap(out System.Numerics.Vector2 canvasPoint)
+    {
+        canvasPoint = default;
+        if (!GameObject.ActiveInHierarchy || CloseButton is not { IsInteractableInHierarchy: true } close) return false;
+        canvasPoint = Canvas.GetRect(close.GameObject.RectTransform!).Center;
+        return true;
     }
 
     protected override void LateUpdate()
