@@ -26,6 +26,7 @@ public sealed class UiNoInternetController : UiControllerBase, IInitializable, I
     private double _stepAt = -1;
     private EStep _step;
     private bool _isWaitToReconnect;
+    private bool _isWatching;
 
     public UiNoInternetController(IUiNavigator navigator, GameTime time, IUiNoInternetScreen screen, INetStatusManager netStatusManager,
         TimingsConfig timingsConfig, IScenesManager scenesManager) : base(navigator, time)
@@ -40,6 +41,8 @@ public sealed class UiNoInternetController : UiControllerBase, IInitializable, I
     {
         _scenesManager.OnIslandLoaded.Subscribe(this, static (_, s) => s._watchAt = s._time.RealTime + s.Delay).AddTo(_lifetimeDisposables);
         _screen.OnReconnect.Subscribe(this, static (_, s) => s.Reconnect()).AddTo(_lifetimeDisposables);
+        // Subscribed now but heard only once the first watch begins: starting it later would allocate mid-play.
+        _statusSubscription = _netStatusManager.NetworkStatus.Subscribe(this, static (state, s) => { if (s._isWatching) s.OnStatus(state); });
     }
 
     // Timers on real time: an advertisement or a paused game must not hold the cover up.
@@ -50,7 +53,11 @@ public sealed class UiNoInternetController : UiControllerBase, IInitializable, I
         {
             _watchAt = -1;
             // One watch, however many islands load: a second one would start a second chain of retries.
-            _statusSubscription ??= _netStatusManager.NetworkStatus.Subscribe(this, static (state, s) => s.OnStatus(state));
+            if (!_isWatching)
+            {
+                _isWatching = true;
+                OnStatus(_netStatusManager.NetworkStatus.CurrentValue);
+            }
         }
         if (_stepAt >= 0 && now >= _stepAt)
         {
