@@ -39,6 +39,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();
         b.BindInterfacesTo<Audio.MowerSounds>();
+        b.BindInterfacesTo<Audio.GameSoundCues>();
         b.BindInterfacesTo<Props.HapticManager>();
         if (b.ParentContainer!.TryResolve<UI.Screens.NoInternet.IUiNoInternetScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.NoInternet.UiNoInternetController>();
         if (b.ParentContainer!.TryResolve<UI.Screens.RateUs.UiRateUsScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.RateUs.UiRateUsController>();
