@@ -108,3 +108,32 @@ public class ScreenSceneTests
         Assert.False(row.IsFreeShown, "free shown");
     }
 }
+
+/// <summary>The HUD's trunk indicator in the game itself, over the vehicle's trunk.</summary>
+public class HudTrunkTests
+{
+    [Fact]
+    public void Trunk_CountRises_TextReadsCountOfSizeAndFullPlaysOncePerFilling()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mowland-trunk-" + Guid.NewGuid().ToString("N"));
+        using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
+        for (int i = 0; i < 300; i++) h.Frame(Runner.HeadlessFrameTime, null);
+        var hero = h.Injection.ContainerOf("Platform")!.Resolve<Game.Hero.IHeroFacade>();
+        int size = h.Project.Resolve<IGameProfileController>().GetTrunkSize();
+        var trunk = h.World.GetScene(h.RootConfig.Scenes.Main.m_SceneName)!.Find<Game.UI.Hud.HudView>()!.Transform.Find("Safe")!.Find("Trunk")!;
+        var text = trunk.Find("Common")!.Find("Count")!.GameObject.GetComponent<Engine.UI.Text>()!;
+        var full = trunk.GameObject.GetComponentInChildren<UiTextEffect>(includeInactive: true)!;
+
+        hero.Resource.Value = 7;
+        Assert.Equal($"7 / {size}", text.Value);
+        hero.Resource.Value = size;
+        hero.Resource.Value = size + 1;
+        Assert.Equal(1, full.PlayCount);
+        for (int i = 0; i < 60; i++) h.Frame(Runner.HeadlessFrameTime, null);
+        Assert.Equal(1, full.PlayCount);
+        hero.Resource.Value = size - 1;
+        hero.Resource.Value = size;
+        Assert.Equal(2, full.PlayCount);
+        Assert.Equal(0, h.Finish(0).Exceptions);
+    }
+}
