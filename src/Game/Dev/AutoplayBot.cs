@@ -47,7 +47,8 @@ public sealed class AutoplayBot : ILateTickable
     private const int IdleFrames = 120;
 
     /// <summary>Where the bot parks to sell: on the zone, clear of the boiler.</summary>
-    private static readonly Vector2 SellSpot = SellBuildingLayout.ZoneCenter + new Vector2(0.2f, 0.3f);
+    private readonly Vector2 _sellSpot;
+    private readonly BuildingPlaceConfig _sellPlace;
     /// <summary>Seconds a trip to the selling building may take before it is planned again.</summary>
     private const float SellTripSeconds = 25f;
 
@@ -93,8 +94,10 @@ public sealed class AutoplayBot : ILateTickable
 
     public AutoplayBot(InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
         IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig,
-        IEnumerable<Game.UI.ITapPrompt> prompts, UnloadBuilding sellBuilding, IBoosterSpawner boosterSpawner)
+        IEnumerable<Game.UI.ITapPrompt> prompts, UnloadBuilding sellBuilding, IBoosterSpawner boosterSpawner, PlatformConfig platformConfig)
     {
+        _sellPlace = platformConfig.Building(EBuilding.Sell) ?? throw new InvalidOperationException("AutoplayBot: the home base has no selling building.");
+        _sellSpot = _sellPlace.ZoneCenter + new Vector2(0.2f, 0.3f);
         _prompts = new PromptTapper(input, prompts);
         _sellBuilding = sellBuilding;
         _input = input; _world = world; _hero = hero; _islandProxy = islandProxy; _profiles = profiles;
@@ -242,11 +245,11 @@ public sealed class AutoplayBot : ILateTickable
     private Vector2 StartSellTrip(MowPlanner planner, Vector2 here, Vector2 forward)
     {
         var grid = planner.Grid;
-        int from = grid.NearestWalkable(here), to = grid.NearestWalkable(SellSpot);
+        int from = grid.NearestWalkable(here), to = grid.NearestWalkable(_sellSpot);
         if (from < 0 || to < 0) return Vector2.Zero;
         grid.Search(from);
         if (!grid.PathTo(to, _path)) return Vector2.Zero;
-        _path.Add(SellSpot);
+        _path.Add(_sellSpot);
         _follower.Set(_path);
         _state = EState.ToSell;
         _timer = 0f;
@@ -275,7 +278,7 @@ public sealed class AutoplayBot : ILateTickable
     }
 
     /// <summary>Takes the selling building's body, and the room the mower's sides need round it, out of the grid.</summary>
-    private static void BlockSellBuilding(NavGrid grid, MowerShape shape)
+    private static void BlockSellBuilding(NavGrid grid, MowerShape shape, BuildingPlaceConfig place)
     {
         // The shed and the boiler standing out of its front, in the building's frame.
         var half = SellBuildingLayout.BodyHalfSize;
@@ -285,7 +288,7 @@ public sealed class AutoplayBot : ILateTickable
         for (float z = z0; z <= z1; z += NavGrid.Spacing)
         for (float x = x0; x <= x1; x += NavGrid.Spacing)
         {
-            var p = SellBuildingLayout.ToWorld(new Vector3(x, 0f, z));
+            var p = place.ToWorld(new Vector3(x, 0f, z));
             grid.Block(new Vector2(p.X, p.Z));
         }
     }
@@ -363,7 +366,7 @@ public sealed class AutoplayBot : ILateTickable
         var grass = new StandingGrass(_planned!);
         _shape = MeasureMower();
         var land = IslandLand.Build(grass, _shape);
-        BlockSellBuilding(land, _shape);
+        BlockSellBuilding(land, _shape, _sellPlace);
         _planner = new MowPlanner(land, grass, _shape);
     }
 

@@ -13,25 +13,25 @@ public static class CameraRigBuilder
     /// <summary>How the views look down on the vehicle: from behind, steeply.</summary>
     public static readonly Quaternion ViewRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 52f * MathF.PI / 180f);
 
-    public static CameraController Build(Scene scene, GameObject context, Transform hero)
+    public static CameraController Build(Scene scene, GameObject context, Transform hero, Game.Configs.PlatformConfig? layout = null)
     {
         var rig = scene.CreateObject("CameraRig");
         var platform = View(rig.Transform, "PlatformCamera", 0, 30f, ViewRotation);
         var upgradeShop = View(rig.Transform, "UpgradeShopCamera", 0, 16f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30f * MathF.PI / 180f));
         var island = View(rig.Transform, "IslandCamera", 5, 30f, ViewRotation);
 
-        // The platform zone: the deck in front of the island's entrance.
+        // The platform zone: the whole deck.
         var zoneGo = new GameObject("PlatformZone", rig.Transform);
-        zoneGo.Transform.Position = new Vector3(0f, 1f, -5f);
+        zoneGo.Transform.Position = new Vector3(0f, 1f, (PlatformColliders.DeckMinZ + PlatformColliders.DeckMaxZ) * 0.5f);
         var trigger = zoneGo.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(14f, 2f, 8f);
+        trigger.Size = new Vector3(PlatformColliders.DeckMaxX - PlatformColliders.DeckMinX, 2f, PlatformColliders.DeckMaxZ - PlatformColliders.DeckMinZ);
         trigger.IsTrigger = true;
         var zone = zoneGo.AddComponent<Zone>();
 
         var upgradeSpot = new GameObject("UpgradeHeroPosition", rig.Transform).Transform;
-        upgradeSpot.Position = new Vector3(-4f, 0.05f, -5f);
+        upgradeSpot.Position = SpotOf(layout, Game.EBuilding.Upgrade, new Vector3(-4f, 0.05f, -5f));
         var shopSpot = new GameObject("ShopHeroPosition", rig.Transform).Transform;
-        shopSpot.Position = new Vector3(4f, 0.05f, -5f);
+        shopSpot.Position = SpotOf(layout, Game.EBuilding.Shop, new Vector3(4f, 0.05f, -5f));
 
         return context.AddComponent(new CameraController(platform, upgradeShop, island, zone, upgradeSpot, shopSpot)
         {
@@ -42,6 +42,10 @@ public static class CameraRigBuilder
             _dampingMax = new Vector3(0.25f, 0.25f, 0.25f),
         });
     }
+
+    /// <summary>The middle of the building's zone, where the vehicle waits while its screen is open.</summary>
+    private static Vector3 SpotOf(Game.Configs.PlatformConfig? layout, Game.EBuilding type, Vector3 fallback) =>
+        layout?.Building(type) is { } place ? new Vector3(place.ZoneCenter.X, fallback.Y, place.ZoneCenter.Y) : fallback;
 
     private static VirtualCamera View(Transform parent, string name, int priority, float distance, Quaternion rotation)
     {

@@ -9,6 +9,12 @@ public static class TestScenes
             static (config, stage) => new MowerFloorSceneBuilder(stage, config)),
         new("platform", "the home base with the mower on its deck, no island beside it",
             static (config, stage) => new PlatformSceneBuilder(stage, config)),
+        new("sell", "the selling building; drive into its zone with a full trunk (dev key H fills it)", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Sell)),
+        new("upgrade", "the upgrade building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Upgrade)),
+        new("shop", "the skin shop and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Shop)),
+        new("map", "the map building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Map)),
+        new("garage", "the garage: drive in to park and walk on as the farmer", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Garage)),
+        new("hayloft", "the hayloft with the farmer beside it and the selling building that fills it", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Hayloft)),
     };
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

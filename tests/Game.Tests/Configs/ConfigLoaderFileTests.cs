@@ -16,6 +16,7 @@ public sealed class ConfigLoaderFileTests : IDisposable
             foreach (var file in Directory.GetFiles(Path.Combine(_realDir, sub), "*.json"))
                 File.Copy(file, Path.Combine(_dataDir, sub, Path.GetFileName(file)));
         }
+        File.Copy(Path.Combine(_realDir, "platform.json"), Path.Combine(_dataDir, "platform.json"));
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
