@@ -34,11 +34,13 @@ public sealed class GameHost : IDisposable, IInputSource
     private readonly Log _logFile;
     private readonly Game.Props.SimulatedHaptics _haptics;
     private int _frame;
+    private readonly IGameProfileManager _profiles;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
     {
         _options = options;
         _sinceStart = sinceStart;
+        if (options.Soak) Soak = new SoakRecorder();
         DataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultPath("mowland"));
         _logFile = new Log(DataFolder.Combine("mowland.log"));
         Log = _logFile;
@@ -68,6 +70,9 @@ public sealed class GameHost : IDisposable, IInputSource
         AdNetwork = new Game.Managers.Ads.SimulatedAdNetwork(Time, Log, new Game.Managers.Ads.SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
         var adOverlay = Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
         Analytics = new Game.Analytics.SimulatedAnalytics(DataFolder.Combine(Game.Analytics.SimulatedAnalytics.FileName), Log);
+        var settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
+        if (options.TestScene != null) settings.SetInt(Game.PublisherSdk.Vantrock.GDPR_KEY, 1);
         Project = Engine.CreateProject(b =>
         {
             b.BindInstance(DataFolder);
@@ -77,7 +82,7 @@ public sealed class GameHost : IDisposable, IInputSource
             b.BindInstance(new Game.Dev.DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
             b.BindInstance<Game.Props.IHaptics>(_haptics);
-            b.BindInstance<ISettingsStore>(new SettingsStore(DataFolder.Combine("settings.json"), Log));
+            b.BindInstance<ISettingsStore>(settings);
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
             b.BindInstance(reachability);
@@ -90,6 +95,7 @@ public sealed class GameHost : IDisposable, IInputSource
         });
         RegisterScenes();
         Project.Initialize();
+        _profiles = Project.Resolve<IGameProfileManager>();
         if (options.Dev) Project.Resolve<IInputManager>().DevCheats.Enable();
 
         var scenes = Project.Resolve<IScenesManager>();
@@ -119,12 +125,18 @@ public sealed class GameHost : IDisposable, IInputSource
     public Game.Managers.Ads.SimulatedAdNetwork AdNetwork { get; }
     public Game.Analytics.SimulatedAnalytics Analytics { get; }
     public int FrameIndex => _frame;
+    /// <summary>The garbage the game makes once play is steady.</summary>
+    public SteadyBudget Budget { get; } = new();
+    /// <summary>Per-minute samples of a soak run; null in other runs.</summary>
+    public SoakRecorder? Soak { get; }
+    /// <summary>Exceptions so far: caught by the frame or the world, or written to the log as errors.</summary>
+    public int ExceptionsSoFar => Math.Max(Report.Exceptions + World.ExceptionCount, _logFile.ErrorCount);
 
     private void RegisterScenes()
     {
         var sc = RootConfig.Scenes;
         Scenes.Register(sc.Splash.m_SceneName, new SplashSceneBuilder());
-        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder());
+        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder(new global::Engine.UI.UiFactory(global::Engine.UI.UiTheme.Load(GameData, Log), new global::Engine.UI.UiSprites()), sc.Islands.Count));
         Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName, RootConfig));
         for (int i = 0; i < sc.Islands.Count; i++) RegisterIsland(sc.Islands[i].m_SceneName, i + 1);
         if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName)) RegisterIsland(sc.IslandOverride.m_SceneName, 1);
@@ -157,9 +169,12 @@ public sealed class GameHost : IDisposable, IInputSource
     public void Frame(float dt, IInputSource? device)
     {
         _device = device;
+        Budget.BeginFrame(Report.IslandLoadMs.Count);
         try { Engine.Frame(dt, this); }
         catch (Exception e) { Report.Exceptions++; Log.Error("Frame failed: " + e); }
+        Budget.EndFrame(Report.IslandLoadMs.Count, _frame);
         Report.AddFrame(Loop.LastSimMs);
+        Soak?.AddFrame(Loop.LastSimMs, ExceptionsSoFar, _profiles.GameProfile.LevelNumber.Value);
         _frame++;
     }
 
@@ -175,8 +190,22 @@ public sealed class GameHost : IDisposable, IInputSource
     public RunReport Finish(int gen0Before)
     {
         Report.Frames = _frame;
-        Report.Exceptions = Math.Max(Report.Exceptions + World.ExceptionCount, _logFile.ErrorCount);
-        Report.GcGen0 = GC.CollectionCount(0) - gen0Before;
+        Report.Exceptions = ExceptionsSoFar;
+        int forced = Soak?.ForcedCollections ?? 0;
+        Report.GcGen0 = GC.CollectionCount(0) - gen0Before - forced;
+        Report.Extra["gcGen0Steady"] = Budget.Gen0 - forced;
+        Report.Extra["allocatedBytesPerFrameSteady"] = Math.Round(Budget.BytesPerFrame, 1);
+        Report.Extra["steady"] = new JsonObject
+        {
+            ["frames"] = Budget.Frames, ["allocatingFrames"] = Budget.AllocatingFrames,
+            ["maxFrameBytes"] = Budget.MaxFrameBytes, ["maxFrame"] = Budget.MaxFrameIndex,
+        };
+        if (Soak != null)
+        {
+            Report.Extra["soak"] = Soak.ToJson();
+            Report.Extra["soakMemoryDrift"] = Math.Round(Soak.MemoryDrift(), 4);
+            Report.Extra["soakMemoryGrowth"] = Math.Round(Soak.MemoryGrowth(), 4);
+        }
         var p = Project.Resolve<IGameProfileManager>().GameProfile;
         var stars = new JsonArray();
         foreach (var s in p.IslandsProgress) stars.Add(s.Value);
@@ -193,11 +222,11 @@ public sealed class GameHost : IDisposable, IInputSource
         };
         Report.Extra["totals"] = new JsonObject
         {
-            ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels, ["boostsApplied"] = Totals.BoostsApplied,
+            ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels, ["boostsApplied"] = Totals.BoostsApplied, ["upgradesBought"] = Totals.UpgradesBought,
             ["ads"] = new JsonObject { ["rewarded"] = AdNetwork.RewardedShown, ["interstitial"] = AdNetwork.InterstitialsShown },
             ["analyticsEvents"] = Analytics.Events.Count,
             ["haySpawned"] = Totals.Hay.Spawned, ["hayCollected"] = Totals.Hay.Collected, ["haySold"] = Totals.Hay.Sold,
-            ["coinsEarned"] = Totals.Hay.CoinsEarned, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
+            ["coinsEarned"] = Totals.Hay.CoinsEarned, ["coinsSpent"] = Totals.CoinsSpent, ["coinsGained"] = Totals.CoinsGained, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
         };
         Report.Extra["audio"] = Audio.UsedDevice;
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;

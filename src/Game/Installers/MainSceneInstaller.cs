@@ -19,7 +19,7 @@ public sealed class MainSceneInstaller : MonoInstaller
         b.BindInterfacesAndSelfTo<Buildings.Buildings>();
         b.FromHierarchy<Veil>(asInterfaces: true);
         b.FromHierarchy<Engine.UI.Joystick>();
-        b.BindInterfacesTo<Input.NoScreens>();
+        UiInstaller.InstallScreens(b);
         b.BindInterfacesTo<Input.JoystickController>();
         b.BindInterfacesTo<Input.PlayerSteering>();
     }

@@ -13,7 +13,7 @@ public static class CameraRigBuilder
     /// <summary>How the views look down on the vehicle: from behind, steeply.</summary>
     public static readonly Quaternion ViewRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 52f * MathF.PI / 180f);
 
-    public static CameraController Build(Scene scene, GameObject context, Transform hero, Game.Configs.PlatformConfig? layout = null)
+    public static CameraController Build(Scene scene, GameObject context, Transform hero)
     {
         var rig = scene.CreateObject("CameraRig");
         var platform = View(rig.Transform, "PlatformCamera", 0, 30f, ViewRotation);
@@ -29,9 +29,10 @@ public static class CameraRigBuilder
         var zone = zoneGo.AddComponent<Zone>();
 
         var upgradeSpot = new GameObject("UpgradeHeroPosition", rig.Transform).Transform;
-        upgradeSpot.Position = SpotOf(layout, Game.EBuilding.Upgrade, new Vector3(-4f, 0.05f, -5f));
+        // Both on the open front of the deck, clear of every zone: a spot inside one would open its building's screen too.
+        upgradeSpot.Position = new Vector3(-1.2f, 0.05f, -1.8f);
         var shopSpot = new GameObject("ShopHeroPosition", rig.Transform).Transform;
-        shopSpot.Position = SpotOf(layout, Game.EBuilding.Shop, new Vector3(4f, 0.05f, -5f));
+        shopSpot.Position = new Vector3(1.2f, 0.05f, -1.8f);
 
         return context.AddComponent(new CameraController(platform, upgradeShop, island, zone, upgradeSpot, shopSpot)
         {
@@ -42,10 +43,6 @@ public static class CameraRigBuilder
             _dampingMax = new Vector3(0.25f, 0.25f, 0.25f),
         });
     }
-
-    /// <summary>The middle of the building's zone, where the vehicle waits while its screen is open.</summary>
-    private static Vector3 SpotOf(Game.Configs.PlatformConfig? layout, Game.EBuilding type, Vector3 fallback) =>
-        layout?.Building(type) is { } place ? new Vector3(place.ZoneCenter.X, fallback.Y, place.ZoneCenter.Y) : fallback;
 
     private static VirtualCamera View(Transform parent, string name, int priority, float distance, Quaternion rotation)
     {

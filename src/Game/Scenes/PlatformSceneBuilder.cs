@@ -41,7 +41,7 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
         // The player's mower, and the views that follow it.
         var hero = VehicleBuilder.Build(scene.CreateObject("Vehicle").Transform, config);
         if (only != Game.EBuilding.None && config.Platform.Building(only) is { } focus) hero.Root.Transform.Position = InFrontOf(focus);
-        CameraRigBuilder.Build(scene, root, hero.Root.Transform, config.Platform);
+        CameraRigBuilder.Build(scene, root, hero.Root.Transform);
         yield return 0.6f;
 
         var pier = scene.CreateObject("Pier");

@@ -10,11 +10,15 @@ public static class TestScenes
         new("platform", "the home base with the mower on its deck, no island beside it",
             static (config, stage) => new PlatformSceneBuilder(stage, config)),
         new("sell", "the selling building; drive into its zone with a full trunk (dev key H fills it)", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Sell)),
-        new("upgrade", "the upgrade building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Upgrade)),
+        new("upgrade-building", "the upgrade building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Upgrade)),
         new("shop", "the skin shop and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Shop)),
-        new("map", "the map building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Map)),
+        new("map-building", "the map building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Map)),
         new("garage", "the garage: drive in to park and walk on as the farmer", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Garage)),
         new("hayloft", "the hayloft with the farmer beside it and the selling building that fills it", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Hayloft)),
+        new("upgrade", "the upgrade screen over the HUD", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.Upgrade)),
+        new("map", "the island map screen", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.Map)),
+        new("locked", "the locked screen (the shop before its island)", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.Shop)),
+        new("hud", "the heads-up display alone", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None)),
     };
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
