@@ -100,6 +100,7 @@ internal sealed class BuildingScene : SceneTest
             var floor = Scene.CreateObject("Floor").AddComponent<BoxCollider>();
             floor.Size = new Vector3(60f, 1f, 60f);
             floor.Center = new Vector3(0f, -0.5f, 0f);
+            floor.Friction = 0f; // as the deck's own floor: the bodies bring their own grip
         }
     }
 
