@@ -18,7 +18,7 @@ public static class HomeBaseBuilder
     private static readonly Color32 DriverPad = new(90, 170, 110), FarmerPad = new(220, 150, 70), PadIcon = new(255, 248, 226);
 
     /// <summary>Builds every building of <paramref name="layout"/>, or only <paramref name="only"/> when set, with the farmer and its pads.</summary>
-    public static void Build(Transform parent, PlatformConfig layout, EBuilding only = EBuilding.None)
+    public static GameObject Build(Transform parent, PlatformConfig layout, EBuilding only = EBuilding.None)
     {
         var root = new GameObject("Buildings", parent);
         for (int i = 0; i < layout.Buildings.Count; i++)
@@ -38,6 +38,7 @@ public static class HomeBaseBuilder
         var driver = BuildingKit.FloorZone(root.Transform, "DriverZone", layout.DriverZone, DriverPad, static m => SteeringWheel(m));
         var walker = BuildingKit.FloorZone(root.Transform, "FarmerZone", layout.FarmerZone, FarmerPad, static m => Boot(m));
         root.AddComponent(new HeroAvatarSwitcher(driver, walker));
+        return root;
     }
 
     private static void BuildOne(Transform parent, BuildingPlaceConfig place, PlatformConfig layout)

@@ -13,7 +13,8 @@ namespace Game.Scenes;
 /// <paramref name="only"/> set it holds that building (and the selling building the home base's services
 /// hang on), and the vehicle starts in front of it.
 /// </summary>
-public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.RootConfig config, Game.EBuilding only = Game.EBuilding.None) : ISceneBuilder
+public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.RootConfig config, Game.EBuilding only = Game.EBuilding.None,
+    bool farmerShowcase = false) : ISceneBuilder
 {
     public IEnumerable<float> Build(Scene scene)
     {
@@ -49,7 +50,9 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
         PlatformDecor.Build(pier.Transform, layout.Lots);
         PlatformColliders.Build(pier.Transform);
         Game.Props.HomeBaseProps.Build(pier.Transform, layout.Props, layout.WeatherVane);
-        HomeBaseBuilder.Build(pier.Transform, layout, only);
+        var buildings = HomeBaseBuilder.Build(pier.Transform, layout, only);
+        if (farmerShowcase && buildings.GetComponentInChildren<Game.Buildings.Hayloft.HayloftBuilding>() is { } hayloft)
+            buildings.AddComponent(new FarmerShowcase(hayloft, hayloft.Zone.Transform.Position + new Vector3(3.4f, 0f, 0f)));
 
         // The pier's own water, which takes the island's look when an island starts.
         var water = new MeshBuilder();

@@ -18,7 +18,7 @@ public static class GarageBuilder
     public const float ParkingYawLocal = 0f;
     public const float ParkingDuration = 0.8f;
 
-    private static readonly Color32 Wall = new(176, 184, 194), WallDark = new(132, 140, 152), Roof = new(96, 104, 118), Door = new(226, 170, 60);
+    private static readonly Color32 Wall = new(176, 184, 194), WallDark = new(132, 140, 152), Roof = new(196, 84, 60), Door = new(226, 170, 60);
     private static readonly Color32 Floor = new(110, 112, 118), Tool = new(70, 72, 80), Board = new(196, 150, 96);
 
     public static GarageBuilding Build(Transform parent, BuildingPlaceConfig place, Vector2 farmerSpot, float farmerYaw) =>
@@ -30,7 +30,7 @@ public static class GarageBuilder
                 m.Box(new Vector3(0f, 0.014f, 0.1f), new Vector3(0.8f, 0.01f, 0.35f), Door);
                 m.Box(new Vector3(0f, 0.014f, -0.2f), new Vector3(0.5f, 0.01f, 0.3f), Door);
             },
-            Title = "GARAGE", TitleAt = new Vector3(0f, 3.35f, 0.1f),
+            Title = "GARAGE", TitleAt = new Vector3(0f, 3.3f, 0.6f),
         }, (parts, root) =>
         {
             // The side walls; the back wall is the building's solid body.

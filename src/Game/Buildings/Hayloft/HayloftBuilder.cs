@@ -32,7 +32,7 @@ public static class HayloftBuilder
                 m.Box(new Vector3(-0.18f, 0.016f, 0f), new Vector3(0.05f, 0.01f, 0.46f), RedDark);
                 m.Box(new Vector3(0.18f, 0.016f, 0f), new Vector3(0.05f, 0.01f, 0.46f), RedDark);
             },
-            Title = "HAYLOFT", TitleAt = new Vector3(0f, 4.15f, 0.5f), TitleSize = 0.55f,
+            Title = "HAYLOFT", TitleAt = new Vector3(0f, 3.9f, 1.9f), TitleSize = 0.5f,
         }, static (parts, root) =>
         {
             root.AddComponent<ObjectContext>();

@@ -65,6 +65,13 @@ public sealed class HayloftBuilding : BuildingBase
         if (_stackAmount >= StackCapacity) return;
         if (++_uploadHayCounter < HayCountInStack) return;
         _uploadHayCounter = 0;
+        StoreBale();
+    }
+
+    /// <summary>Puts one bale on the loft's stack (ten sold pieces' worth; test scenes stock up with it).</summary>
+    internal void StoreBale()
+    {
+        if (_stackAmount >= StackCapacity) return;
         if (_islandProxy.HayPool is { } pool)
         {
             var hay = pool.Spawn(HiddenSpawn);
