@@ -55,6 +55,18 @@ public static class HomeBaseBuilder
         }
     }
 
+    /// <summary>
+    /// The ground a building's solid parts cover, in its own frame (x across its front, y out of it), for
+    /// whoever plans a way round it.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) Footprint(EBuilding type) => type switch
+    {
+        EBuilding.Sell => (new Vector2(-2f, -0.8f), new Vector2(2f, 1.55f)), // the shed and its boiler
+        EBuilding.Map => (new Vector2(-0.95f, -0.75f), new Vector2(0.95f, 0.75f)),
+        EBuilding.Garage => (new Vector2(-1.7f, -2.9f), new Vector2(1.7f, 0f)),
+        _ => (new Vector2(-2f, -0.85f), new Vector2(2f, 0.85f)),
+    };
+
     private static T ZoneOnly<T>(Transform parent, string name, PlatformAreaConfig area) where T : Zone, new()
     {
         var go = new GameObject(name, parent) { Layer = Game.Core.Layers.Zones };
