@@ -11,7 +11,7 @@ public static class TestScenes
             static (config, stage) => new PlatformSceneBuilder(stage, config)),
         new("sell", "the selling building; drive into its zone with a full trunk (dev key H fills it)", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Sell)),
         new("upgrade-building", "the upgrade building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Upgrade)),
-        new("shop", "the skin shop and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Shop)),
+        new("shop-building", "the skin shop building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Shop)),
         new("map-building", "the map building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Map)),
         new("garage", "the garage: drive in to park and walk on as the farmer", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Garage)),
         new("hayloft", "the hayloft, fed by the selling building; get out on the boot pad to walk to it", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Hayloft)),
