@@ -26,6 +26,7 @@ public sealed class PlatformPathRenderer : Component, IPlatformPathRenderer
     [Inject] private IHeroFacade _hero = null!;
     [Inject] private IIslandProxy _islandProxy = null!;
     [Inject] private TutorialConfig _tutorialConfig = null!;
+    [Inject] private PlatformConfig _platformConfig = null!;
     [Inject] private TemplateRegistry _templates = null!;
     [Inject] private DiContainer _container = null!;
     private ComponentPool<PathArrow>? _arrowPool;
@@ -65,7 +66,7 @@ public sealed class PlatformPathRenderer : Component, IPlatformPathRenderer
         if (_islandProxy.GrassMap != null) BuildGround();
     }
 
-    private void BuildGround() => _search = new GridPathSearch(TutorialGround.Build(_islandProxy.GrassMap));
+    private void BuildGround() => _search = new GridPathSearch(TutorialGround.Build(_islandProxy.GrassMap, _platformConfig));
 
     public bool IsActive(ETutorialHint type) => type == _activeType;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine.Navigation;
-using Game.Buildings.Sell;
+using Game.Configs;
 using Game.Generation;
 using Game.Grass;
 using Game.Scenes;
 
 namespace Game.Tutorial;
 
-/// <summary>The ground the tutorial's trails may run over: the home base's deck and the island's land, minus the selling building.</summary>
+/// <summary>The ground the tutorial's trails may run over: the home base's deck and the island's land, minus the buildings' bodies.</summary>
 public static class TutorialGround
 {
     /// <summary>Texel values above this are standing grass.</summary>
@@ -19,7 +19,7 @@ public static class TutorialGround
     /// A walkable grid of one-unit cells: every cell with standing grass on <paramref name="map"/> (read as the island
     /// starts, before any is cut), the deck, and the hidden rows between them where the deck or the land above reaches.
     /// </summary>
-    public static WalkableGrid Build(IGrassMap? map)
+    public static WalkableGrid Build(IGrassMap? map, PlatformConfig platform)
     {
         var tex = map?.Texture;
         var origin = map != null ? map.TextureToWorld(0, 0) : Vector2.Zero;
@@ -53,20 +53,19 @@ public static class TutorialGround
             if (!deck && !grid.IsWalkable(x, above)) continue;
             for (int z = band; z < above; z++) grid.SetWalkable(x, z);
         }
-        BlockSellBuilding(grid);
+        foreach (var place in platform.Buildings) BlockBuilding(grid, place);
         return grid;
     }
 
-    private static void BlockSellBuilding(WalkableGrid grid)
+    private static void BlockBuilding(WalkableGrid grid, BuildingPlaceConfig place)
     {
-        var half = SellBuildingLayout.BodyHalfSize;
-        float z1 = SellBuildingLayout.BoilerLocal.Z + 0.4f;
+        var (lo, hi) = HomeBaseBuilder.Footprint(place.Type);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        Span<Vector3> corners = [new(-half.X, 0, -half.Y), new(half.X, 0, -half.Y), new(-half.X, 0, z1), new(half.X, 0, z1)];
+        Span<Vector3> corners = [new(lo.X, 0, lo.Y), new(hi.X, 0, lo.Y), new(lo.X, 0, hi.Y), new(hi.X, 0, hi.Y)];
         foreach (var c in corners)
         {
-            var w = SellBuildingLayout.ToWorld(c);
+            var w = place.ToWorld(c);
             min = Vector2.Min(min, new Vector2(w.X, w.Z));
             max = Vector2.Max(max, new Vector2(w.X, w.Z));
         }

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
-using Game.Buildings.Sell;
+using Game.Configs;
 using Game.Tutorial.Hints;
 using static Engine.UI.UiFactory;
 
@@ -15,23 +15,23 @@ namespace Game.Tutorial;
 /// </summary>
 public static class TutorialSceneBuilder
 {
-    /// <summary>Where the trail to the upgrade building ends: in front of it, on its zone.</summary>
-    public static readonly Vector3 UpgradeTarget = new(3.45f, 0f, -5.5f);
-    /// <summary>Where the trail to the map building ends.</summary>
-    public static readonly Vector3 MapTarget = new(3.7f, 0f, -1.9f);
+    /// <summary>The trails end on the zones of these buildings.</summary>
+    private static readonly (ETutorialHint Hint, EBuilding Building)[] Trails =
+        { (ETutorialHint.ToUnload, EBuilding.Sell), (ETutorialHint.ToUpgrade, EBuilding.Upgrade), (ETutorialHint.ToMapArrows, EBuilding.Map) };
 
-    public static PlatformPathRenderer Build(Scene scene, Transform hero)
+    public static PlatformPathRenderer Build(Scene scene, Transform hero, PlatformConfig layout)
     {
         var root = scene.CreateObject("Tutorial");
-        var sell = Target(root.Transform, "SellTarget", SellBuildingLayout.ToWorld(SellBuildingLayout.ZoneLocal));
-        var upgrade = Target(root.Transform, "UpgradeTarget", UpgradeTarget);
-        var map = Target(root.Transform, "MapTarget", MapTarget);
-        var targets = new[]
+        var targets = new List<TutorialTarget>();
+        Transform? sell = null;
+        foreach (var (hint, building) in Trails)
         {
-            new TutorialTarget(ETutorialHint.ToUnload, sell),
-            new TutorialTarget(ETutorialHint.ToUpgrade, upgrade),
-            new TutorialTarget(ETutorialHint.ToMapArrows, map),
-        };
+            if (layout.Building(building) is not { } place) continue;
+            var zone = place.ZoneCenter;
+            var target = Target(root.Transform, building + "Target", new Vector3(zone.X, 0f, zone.Y));
+            targets.Add(new TutorialTarget(hint, target));
+            if (building == EBuilding.Sell) sell = target;
+        }
         var paths = new GameObject("PlatformPathRenderer", root.Transform);
         var renderer = paths.AddComponent(new PlatformPathRenderer(targets));
 
@@ -49,9 +49,10 @@ public static class TutorialSceneBuilder
         arrow.PreserveAspect = true;
         arrow.RaycastTarget = false;
         arrow.Color = Color.TryParseHex("#ffb21f", out var c) ? c : Color.White;
-        var hint = pointer.AddComponent(new PointerHint(ETutorialHint.ToUnload, hero, sell, arrowRect));
+        var hints = new List<ITutorialHint>();
+        if (sell != null) hints.Add(pointer.AddComponent(new PointerHint(ETutorialHint.ToUnload, hero, sell, arrowRect)));
         pointer.SetActive(false);
-        root.AddComponent(new TutorialSceneHints { Hints = new ITutorialHint[] { hint } });
+        root.AddComponent(new TutorialSceneHints { Hints = hints });
         return renderer;
     }
 

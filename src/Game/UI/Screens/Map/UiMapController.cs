@@ -15,6 +15,7 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
     private readonly IBuildingScreens _buildings;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly List<MapIslandController> _islands = new();
+    private bool _isHudHidden;
 
     public UiMapController(IUiNavigator navigator, GameTime time, IHudView hudView, IUiMapScreen screen, IBuildingScreens buildings,
         IScenesManager scenesManager, IGameController gameController, IGameProfileController gameProfileController, GameProfile gameProfile)
@@ -39,6 +40,13 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
         _buildings.Active.Subscribe(this, static (b, s) => { if (b == EBuilding.Map) s.OpenHandler(); }).AddTo(d);
         _screen.OnClose.Subscribe(this, static (_, s) => s.CloseHandler()).AddTo(d);
         _buildings.Closed.Subscribe(this, static (b, s) => { if (b == EBuilding.Map) s.CloseHandler(); }).AddTo(d);
+        // Another screen can replace the map (a booster's offer) without the map's close: the HUD comes back then too.
+        _navigator.Screen.Subscribe(this, static (screen, s) =>
+        {
+            if (screen == EScreen.Map || !s._isHudHidden) return;
+            s._isHudHidden = false;
+            s._hudView.SetActive(true);
+        }).AddTo(d);
     }
 
     public override void OpenHandler()
@@ -46,12 +54,15 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
         // A locked map building shows the locked screen, which the map must not replace.
         if (_navigator.Screen.CurrentValue == EScreen.Locked) return;
         base.OpenHandler();
-        if (_navigator.Screen.CurrentValue == EScreen.Map) _hudView.SetActive(false);
+        if (_navigator.Screen.CurrentValue != EScreen.Map) return;
+        _hudView.SetActive(false);
+        _isHudHidden = true;
     }
 
     public override void CloseHandler()
     {
         base.CloseHandler();
+        _isHudHidden = false;
         _hudView.SetActive(true);
     }
 
