@@ -26,12 +26,13 @@ public static class TutorialHintsBuilder
         BuildMoveHint(ui, root.Transform, joystick);
 
         // Arrows up the screen: the island lies ahead of the home base.
-        var toIsland = Element(root.Transform, "ToIslandArrows", new Vector2(160, 420));
-        Place(toIsland, 0.5f, 0.5f, new Vector2(0, -300), new Vector2(160, 420));
+        var toIsland = Element(root.Transform, "ToIslandArrows", new Vector2(120, 280));
+        // Between the HUD's stars and the vehicle at its start.
+        Place(toIsland, 0.5f, 0.5f, new Vector2(0, -240), new Vector2(120, 280));
         for (int i = 0; i < 3; i++)
         {
-            var arrow = ui.Icon(toIsland.Transform, "Arrow" + i, UiIcon.ArrowUp, 130);
-            Place(arrow.GameObject, 0.5f, 0f, new Vector2(0, i * 130), new Vector2(130, 130));
+            var arrow = ui.Icon(toIsland.Transform, "Arrow" + i, UiIcon.ArrowUp, 96);
+            Place(arrow.GameObject, 0.5f, 0f, new Vector2(0, i * 92), new Vector2(96, 96));
             arrow.Color = t.Accent;
         }
         toIsland.AddComponent(new ToIslandHint(toIsland.AddComponent<CanvasGroup>()));
