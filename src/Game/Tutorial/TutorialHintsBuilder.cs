@@ -104,12 +104,10 @@ public static class TutorialHintsBuilder
         finger.Color = ui.Theme.Accent;
         finger.GameObject.AddComponent(new FingerHint(ETutorialHint.BuyUpgrade, finger.GameObject.RectTransform!));
         finger.GameObject.SetActive(false);
-        // While the finger shows, the other rows and tabs wait.
+        // While the finger shows, the other rows wait. The tabs are left alone: the screen itself switches their
+        // interactivity (the selected one is not), which a blocker letting go would undo.
         for (int i = 1; i < elements.Count; i++)
             elements[i].GameObject.AddComponent(new HintButtonBlocker(ETutorialHint.BuyUpgrade, elements[i].BuyButton, elements[i]));
-        var p = screen.Parts;
-        p.TruckButton.GameObject.AddComponent(new HintButtonBlocker(ETutorialHint.BuyUpgrade, p.TruckButton));
-        p.TrolleyButton.GameObject.AddComponent(new HintButtonBlocker(ETutorialHint.BuyUpgrade, p.TrolleyButton));
     }
 
     private static void BuildMapHints(UiMapScreen screen)

@@ -13,7 +13,8 @@ public class TutorialHintTests
 {
     private sealed class HintScene : SceneTest
     {
-        public readonly GameProfile Profile = GameProfile.CreateDefault();
+        public readonly FakeProfileManager Profiles = new();
+        public GameProfile Profile => Profiles.GameProfile;
         public readonly Transform Root;
 
         public HintScene()
@@ -27,7 +28,7 @@ public class TutorialHintTests
             CreateProject(b =>
             {
                 b.BindInstance(config);
-                b.BindInstance(Profile);
+                b.BindInstance<IGameProfileManager>(Profiles);
             });
             var scene = World.CreateScene("Hints");
             scene.CreateObject("Context").AddComponent<SceneContext>();

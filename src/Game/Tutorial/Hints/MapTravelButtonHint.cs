@@ -13,7 +13,8 @@ public sealed class MapTravelButtonHint : Component, ITutorialHint
     private readonly IReadOnlyList<(int ForLevel, Transform Button)> _buttons;
     [Inject] private TweenRunner _tweens = null!;
     [Inject] private TutorialConfig _tutorialConfig = null!;
-    [Inject] private GameProfile _gameProfile = null!;
+    // The manager, not the profile: a full reset replaces the profile while the interface scene stays.
+    [Inject] private IGameProfileManager _gameProfileManager = null!;
     private Tween _tween;
 
     public MapTravelButtonHint(IReadOnlyList<(int ForLevel, Transform Button)> buttons) => _buttons = buttons;
@@ -27,11 +28,12 @@ public sealed class MapTravelButtonHint : Component, ITutorialHint
     {
         _tween.Kill();
         _tween = default;
+        int current = _gameProfileManager.GameProfile.LevelNumber.Value;
         for (int i = 0; i < _buttons.Count; i++)
         {
             var (level, button) = _buttons[i];
             button.LocalScale = Vector3.One;
-            if (!state || level != _gameProfile.LevelNumber.Value || _tween.IsActive) continue;
+            if (!state || level != current || _tween.IsActive) continue;
             _tween = _tweens.Scale(button, _tutorialConfig.ButtonAnimationScale, _tutorialConfig.ButtonAnimationDuration)
                 .SetLoops(-1, LoopType.Yoyo);
         }
