@@ -134,4 +134,43 @@ public class TutorialHintTests
         p.Move.SetActive(false);
         Assert.Equal(0f, p.Slider.Value.CurrentValue);
     }
+
+    private sealed class Row : Component, Game.UI.IBlockableButton
+    {
+        public bool Blocked;
+        public void SetBlocked(bool state) => Blocked = state;
+    }
+
+    [Fact]
+    public void HintButtonBlocker_HoldsTheButtonAndItsRowBack_AndLetsGo()
+    {
+        using var s = new HintScene();
+        var ui = new UiFactory(UiTheme.Default(), new UiSprites(16));
+        var button = ui.Button(s.Root, "Buy", "Buy");
+        var row = button.GameObject.AddComponent<Row>();
+        var blocker = button.GameObject.AddComponent(new HintButtonBlocker(Game.Tutorial.ETutorialHint.BuyUpgrade, button, row));
+        blocker.SetDisabled(true);
+        Assert.False(button.Interactable);
+        Assert.True(row.Blocked);
+        blocker.SetDisabled(false);
+        Assert.True(button.Interactable);
+        Assert.False(row.Blocked);
+    }
+
+    [Fact]
+    public void Billboard_FacesAlongTheCamerasForward_WithItsUp()
+    {
+        using var t = new SceneTest();
+        var scene = t.LiveScene();
+        var cam = scene.CreateObject("Camera");
+        cam.Transform.Position = new Vector3(0, 10, -8);
+        cam.Transform.LookAt(new Vector3(3, 0, 2));
+        cam.AddComponent<Engine.Rendering.Camera>();
+        var sign = scene.CreateObject("Sign");
+        sign.Transform.Position = new Vector3(3, 1, 2);
+        sign.AddComponent<Billboard>();
+        t.Step();
+        Assert.True(Vector3.Distance(cam.Transform.Forward, sign.Transform.Forward) < 1e-4f);
+        Assert.True(Vector3.Distance(cam.Transform.Up, sign.Transform.Up) < 1e-4f);
+    }
 }
