@@ -29,6 +29,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.FromHierarchy<Buildings.Sell.UnloadBuilding>(asInterfaces: true);
         b.FromHierarchy<Cameras.CameraController>(asInterfaces: true);
         Boosts.BoostsInstaller.Install(b);
+        Trolley.TrolleyStationInstaller.InstallPlatform(b);
         // The bot exists only in runs that asked for it.
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();

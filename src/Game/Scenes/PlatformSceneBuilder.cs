@@ -44,6 +44,7 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
         PlatformColliders.Build(pier.Transform);
         Game.Props.HomeBaseProps.Build(pier.Transform);
         Game.Buildings.Sell.SellBuildingBuilder.Build(pier.Transform);
+        Game.Trolley.PlatformTrack.Build(pier.Transform);
 
         // The pier's own water, which takes the island's look when an island starts.
         var water = new MeshBuilder();

@@ -33,6 +33,7 @@ internal sealed class HayIsland : IIslandProxy
     public ReactiveProperty<bool> IsUiDisabled { get; } = new(false);
     public LevelGenConfig LevelGenConfig { get; } = new();
     public ComponentPool<Hay>? HayPool => Pool;
+    public Game.Trolley.ITrolleyBuilding? TrolleyBuilding { get; set; }
     public IGrassMap? GrassMap => null;
     public void AddCircleEraser(IGrassCircleEraser eraser) { }
     public void RemoveCircleEraser(IGrassCircleEraser eraser) { }

@@ -1,0 +1,23 @@
+using Engine.Injection;
+
+namespace Game.Trolley;
+
+/// <summary>The trolleys' bindings in the home base's container and in each island's.</summary>
+public static class TrolleyStationInstaller
+{
+    /// <summary>The home base's track and the offer of each island's station.</summary>
+    public static void InstallPlatform(Binder b)
+    {
+        b.FromHierarchy<PlatformTrack>();
+        // The trolley screen takes over the offer when it comes.
+        b.BindInterfacesTo<DirectTrolleyOffer>();
+        b.BindInterfacesAndSelfTo<TrolleyOfferRouter>();
+    }
+
+    /// <summary>The island's station and its trolley, when the island has one.</summary>
+    public static void InstallIsland(Binder b)
+    {
+        b.FromHierarchyOptional<TrolleyBuilding>(asInterfaces: true);
+        b.FromHierarchyOptional<TrolleyFacade>(asInterfaces: true);
+    }
+}
