@@ -62,6 +62,7 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
     private float _billboardDelayTimer;
     private int _billboardAccumulated;
     private bool _isFistLoaded;
+    private EGrass _lastSpawnHayType;
     private readonly CompositeDisposable _disposables = new();
 
     private readonly Subject<bool> _onHeroInteract = new();
@@ -215,6 +216,8 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
         _currentAmount++;
         var hay = _hero.UnloadHay(out var type) as Hay;
         var pool = _islandProxy.HayPool ?? throw new InvalidOperationException("TrolleyBuilding: there is no island hay pool to throw pieces from.");
+        // A piece still flying onto the trunk has no kind yet: it goes as the last thrown one's.
+        if (type == EGrass.None && hay == null) type = _lastSpawnHayType;
         if (hay == null)
         {
             hay = pool.Spawn(_hero.HayUnloadPos);
@@ -223,6 +226,7 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
         }
         else hay.Transform.SetParent(pool.Group, worldPositionStays: true);
         if (type == EGrass.None) type = hay.Type;
+        if (type != EGrass.None) _lastSpawnHayType = type;
         hay.SetKinematic(true);
         _loadingAnimationCounter++;
         var from = hay.Transform.Position;
@@ -244,6 +248,7 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
             if (type == EGrass.None) type = hay.Type;
             _islandProxy.HayPool?.Return(hay);
         }
+        if (type == EGrass.None) type = _lastSpawnHayType;
         Credit(type, payoutCheck: false);
         _trolleyFacade.AddHay(type);
     }

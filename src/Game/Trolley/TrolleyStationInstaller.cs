@@ -18,6 +18,7 @@ public static class TrolleyStationInstaller
     public static void InstallIsland(Binder b)
     {
         b.FromHierarchyOptional<TrolleyBuilding>(asInterfaces: true);
-        b.FromHierarchyOptional<TrolleyFacade>(asInterfaces: true);
+        // The trolley's own container injects its facade; this one only hands it to the station.
+        if (b.Scene?.Find<TrolleyFacade>() is { } facade) b.BindInstance<ITrolleyFacade>(facade);
     }
 }

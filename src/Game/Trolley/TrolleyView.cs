@@ -48,6 +48,7 @@ public sealed class TrolleyView : Component, ITrolleyView
         _junction = new SplineJunction("TrolleyJunction").Connect(_ownSpline, 1.0).Connect(_platformTrack.Spline, 0.0);
         _model.GameObject.SetActive(false);
         _inactiveModel.SetActive(true);
+        _eraser.SetActive(false);
     }
 
     public void Activate()
