@@ -68,6 +68,9 @@ public sealed class GameHost : IDisposable, IInputSource
         AdNetwork = new Game.Managers.Ads.SimulatedAdNetwork(Time, Log, new Game.Managers.Ads.SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
         var adOverlay = Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
         Analytics = new Game.Analytics.SimulatedAnalytics(DataFolder.Combine(Game.Analytics.SimulatedAnalytics.FileName), Log);
+        var settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
+        if (options.TestScene != null) settings.SetInt(Game.PublisherSdk.Vantrock.GDPR_KEY, 1);
         Project = Engine.CreateProject(b =>
         {
             b.BindInstance(DataFolder);
@@ -77,7 +80,7 @@ public sealed class GameHost : IDisposable, IInputSource
             b.BindInstance(new Game.Dev.DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
             b.BindInstance<Game.Props.IHaptics>(_haptics);
-            b.BindInstance<ISettingsStore>(new SettingsStore(DataFolder.Combine("settings.json"), Log));
+            b.BindInstance<ISettingsStore>(settings);
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
             b.BindInstance(reachability);
@@ -124,7 +127,7 @@ public sealed class GameHost : IDisposable, IInputSource
     {
         var sc = RootConfig.Scenes;
         Scenes.Register(sc.Splash.m_SceneName, new SplashSceneBuilder());
-        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder());
+        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder(new global::Engine.UI.UiFactory(global::Engine.UI.UiTheme.Load(GameData, Log), new global::Engine.UI.UiSprites()), sc.Islands.Count));
         Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName, RootConfig));
         for (int i = 0; i < sc.Islands.Count; i++) RegisterIsland(sc.Islands[i].m_SceneName, i + 1);
         if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName)) RegisterIsland(sc.IslandOverride.m_SceneName, 1);
@@ -193,11 +196,11 @@ public sealed class GameHost : IDisposable, IInputSource
         };
         Report.Extra["totals"] = new JsonObject
         {
-            ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels, ["boostsApplied"] = Totals.BoostsApplied,
+            ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels, ["boostsApplied"] = Totals.BoostsApplied, ["upgradesBought"] = Totals.UpgradesBought,
             ["ads"] = new JsonObject { ["rewarded"] = AdNetwork.RewardedShown, ["interstitial"] = AdNetwork.InterstitialsShown },
             ["analyticsEvents"] = Analytics.Events.Count,
             ["haySpawned"] = Totals.Hay.Spawned, ["hayCollected"] = Totals.Hay.Collected, ["haySold"] = Totals.Hay.Sold,
-            ["coinsEarned"] = Totals.Hay.CoinsEarned, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
+            ["coinsEarned"] = Totals.Hay.CoinsEarned, ["coinsSpent"] = Totals.CoinsSpent, ["coinsGained"] = Totals.CoinsGained, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
         };
         Report.Extra["audio"] = Audio.UsedDevice;
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;

@@ -20,7 +20,11 @@ public class HayLoopTests
         long coins = (long)totals["coinsEarned"]!, sold = (long)totals["haySold"]!;
         double value = (double)totals["hayValueSold"]!;
         Assert.True(coins > 0, "nothing was sold");
-        Assert.Equal(coins, (long)r["profile"]!["softCurrency"]!);
+        // A fresh profile starts at 0 coins: what came in less what was spent is the balance, and this early
+        // everything that came in came from sold hay.
+        long balance = (long)r["profile"]!["softCurrency"]!;
+        Assert.Equal(balance, (long)totals["coinsGained"]! - (long)totals["coinsSpent"]!);
+        Assert.Equal(coins, (long)totals["coinsGained"]!);
         Assert.True((long)totals["haySpawned"]! >= (long)totals["hayCollected"]! && (long)totals["hayCollected"]! >= sold);
         // Island 1 pays one coin a piece: what is not paid yet is less than one batch of coins.
         Assert.Equal(sold, value, 3);
@@ -29,6 +33,6 @@ public class HayLoopTests
         // The profile on disk holds the coins: a new run starts with them.
         var again = Path.Combine(dir, "again.json");
         Assert.Equal(0, Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 30, Report = again }, Stopwatch.StartNew()));
-        Assert.Equal(coins, (long)JsonNode.Parse(File.ReadAllText(again))!["profile"]!["softCurrency"]!);
+        Assert.Equal(balance, (long)JsonNode.Parse(File.ReadAllText(again))!["profile"]!["softCurrency"]!);
     }
 }

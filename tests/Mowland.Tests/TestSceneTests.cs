@@ -33,7 +33,9 @@ public class TestSceneTests
 
         var scene = h.World.GetScene("Test." + name);
         Assert.True(scene is { IsLoaded: true }, "the test scene is up");
-        Assert.NotNull(scene!.Find<HeroFacade>());
+        // A screen's scene holds the interface alone; every other one stands the vehicle on its ground.
+        if (scene!.Find<Game.UI.UiScreen>() == null) Assert.NotNull(scene.Find<HeroFacade>());
+        else Assert.NotNull(scene.Find<Game.UI.Hud.HudView>());
         var config = h.RootConfig.Scenes;
         Assert.Null(h.World.GetScene(config.Splash.m_SceneName));
         Assert.Null(h.World.GetScene(config.Main.m_SceneName));

@@ -63,6 +63,11 @@ public sealed class AutoplayBot : ILateTickable
     private readonly ScenesConfig _scenesConfig;
     private readonly PromptTapper _prompts;
     private readonly UnloadBuilding _sellBuilding;
+    /// <summary>Presses the screens' buttons: buys upgrades, travels through the map (absent in scenes without them).</summary>
+    private readonly ScreenHand? _hand;
+    private readonly Game.UI.Screens.Upgrade.UiUpgradeScreen? _upgradeScreen;
+    /// <summary>Frames between looks at whether an upgrade is affordable.</summary>
+    private const int ShopEveryFrames = 240;
     private readonly PathFollower _follower = new();
     private readonly ProgressWatch _progress = new();
     private readonly List<Vector2> _path = new(64);
@@ -93,8 +98,15 @@ public sealed class AutoplayBot : ILateTickable
 
     public AutoplayBot(InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
         IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig,
-        IEnumerable<Game.UI.ITapPrompt> prompts, UnloadBuilding sellBuilding, IBoosterSpawner boosterSpawner)
+        IEnumerable<Game.UI.ITapPrompt> prompts, UnloadBuilding sellBuilding, IBoosterSpawner boosterSpawner,
+        Game.UI.IUiNavigator? navigator = null, Game.UI.Hud.HudShortcuts? shortcuts = null,
+        Game.UI.Screens.Upgrade.UiUpgradeScreen? upgradeScreen = null, Game.UI.Screens.Map.UiMapScreen? mapScreen = null)
     {
+        if (navigator != null && shortcuts != null && upgradeScreen != null && mapScreen != null)
+        {
+            _hand = new ScreenHand(input, navigator, shortcuts, upgradeScreen, mapScreen);
+            _upgradeScreen = upgradeScreen;
+        }
         _prompts = new PromptTapper(input, prompts);
         _sellBuilding = sellBuilding;
         _input = input; _world = world; _hero = hero; _islandProxy = islandProxy; _profiles = profiles;
@@ -106,10 +118,12 @@ public sealed class AutoplayBot : ILateTickable
     {
         // A popup or an advertisement first: the bot taps it away as a player would.
         if (_prompts.Update(_world.Time.UnscaledDeltaTime)) { Steer(Vector2.Zero); return; }
+        if (_hand != null && _hand.Update()) { Steer(Vector2.Zero); return; }
         var map = _islandProxy.GrassMap;
         if (map == null) { Steer(Vector2.Zero); return; }
         if (!ReferenceEquals(map, _planned)) { Plan(map); _travelling = false; }
         if (_travelling || _planner == null || _settle-- > 0) { Steer(Vector2.Zero); return; }
+        if (_hand != null && _world.Time.FrameCount % ShopEveryFrames == 0 && CanBuySomething()) { _hand.StartBuying(); Steer(Vector2.Zero); return; }
 
         var p = _profiles.GameProfile;
         int level = p.LevelNumber.Value;
@@ -188,9 +202,24 @@ public sealed class AutoplayBot : ILateTickable
 
     private void TravelOn(int level, int stars, string why)
     {
+        if (_hand != null)
+        {
+            if (_hand.IsBusy) return;
+            _world.Log.Info($"autoplay: leaving island {level} with {stars} star(s) at frame {_world.Time.FrameCount}{why}, through the map");
+            _hand.StartTravel(level + 1);
+            return;
+        }
         _world.Log.Info($"autoplay: leaving island {level} with {stars} star(s) at frame {_world.Time.FrameCount}{why}");
         _travelling = true;
         _gameController.GoToIsland(level + 1);
+    }
+
+    private bool CanBuySomething()
+    {
+        var elements = _upgradeScreen!.UpgradeElements;
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i].IsBuyShown) return true;
+        return false;
     }
 
     private Vector2 Decide(MowPlanner planner, Vector2 here, Vector2 forward, float dt)

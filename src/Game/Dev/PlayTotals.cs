@@ -7,7 +7,7 @@ using R3;
 
 namespace Game.Dev;
 
-/// <summary>Run-wide tallies of play for the run report: texels mowed, travels, the hay economy, boosts applied.</summary>
+/// <summary>Run-wide tallies of play for the run report: texels mowed, travels, the hay economy, boosts applied, upgrades bought.</summary>
 public sealed class PlayTotals : IDisposable
 {
     private readonly CompositeDisposable _disposables = new();
@@ -18,12 +18,31 @@ public sealed class PlayTotals : IDisposable
     public HayStats Hay { get; private set; } = new();
     /// <summary>Boosts started (a boost applied again while running counts again).</summary>
     public int BoostsApplied { get; private set; }
+    /// <summary>Upgrade levels bought with coins on the upgrade screen.</summary>
+    public int UpgradesBought { get; private set; }
+
+    /// <summary>Coins that left the balance (upgrades and everything else bought with coins).</summary>
+    public long CoinsSpent { get; private set; }
+    /// <summary>Coins that came into the balance from anywhere: sold hay, star and level rewards, cheats.</summary>
+    public long CoinsGained { get; private set; }
+    private long _lastCoins = -1;
+
+    public void CountUpgradeBought() => UpgradesBought++;
 
     /// <summary>Hooks the island facade, the travel service, the hay tallies and the boosts once the home base exists.</summary>
-    public void Watch(IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager? boostsManager = null)
+    public void Watch(IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager? boostsManager = null,
+        Profiles.GameProfile? profile = null)
     {
         _disposables.Clear();
         Hay = hayStats;
+        _lastCoins = -1;
+        // The first value is the balance as it stands; every drop after it is coins spent.
+        profile?.SoftCurrency.Subscribe(this, static (coins, t) =>
+        {
+            if (t._lastCoins >= 0 && coins < t._lastCoins) t.CoinsSpent += t._lastCoins - coins;
+            else if (t._lastCoins >= 0) t.CoinsGained += coins - t._lastCoins;
+            t._lastCoins = coins;
+        }).AddTo(_disposables);
         islandProxy.ErasedOne.Subscribe(this, static (_, t) => t.TexelsMowed++).AddTo(_disposables);
         gameController.OnTravel.Subscribe(this, static (_, t) => t.Travels++).AddTo(_disposables);
         boostsManager?.OnBoostApply.Subscribe(this, static (_, t) => t.BoostsApplied++).AddTo(_disposables);
@@ -40,11 +59,14 @@ public sealed class PlayTotalsHook : IInitializable
     private readonly IGameController _gameController;
     private readonly HayStats _hayStats;
     private readonly IBoostsManager _boostsManager;
+    private readonly Profiles.GameProfile _gameProfile;
 
-    public PlayTotalsHook(PlayTotals totals, IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager boostsManager)
+    public PlayTotalsHook(PlayTotals totals, IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager boostsManager,
+        Profiles.GameProfile gameProfile)
     {
         _totals = totals; _islandProxy = islandProxy; _gameController = gameController; _hayStats = hayStats; _boostsManager = boostsManager;
+        _gameProfile = gameProfile;
     }
 
-    public void Initialize() => _totals.Watch(_islandProxy, _gameController, _hayStats, _boostsManager);
+    public void Initialize() => _totals.Watch(_islandProxy, _gameController, _hayStats, _boostsManager, _gameProfile);
 }

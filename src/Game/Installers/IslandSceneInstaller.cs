@@ -29,5 +29,6 @@ public sealed class IslandSceneInstaller : MonoInstaller
         var group = Transform;
         b.BindFactory(c => new ComponentPool<Hay>(c, c.Resolve<TemplateRegistry>().Get(_hayConfig.Prefab), HayPoolInitialSize,
             PoolGrowth.OneAtATime, group, HayPool.GroupName), nonLazy: true);
+        UiInstaller.InstallIsland(b);
     }
 }

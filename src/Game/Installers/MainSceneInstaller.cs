@@ -18,7 +18,7 @@ public sealed class MainSceneInstaller : MonoInstaller
         b.BindInterfacesTo<GameController>();
         b.FromHierarchy<Veil>(asInterfaces: true);
         b.FromHierarchy<Engine.UI.Joystick>();
-        b.BindInterfacesTo<Input.NoScreens>();
+        UiInstaller.InstallScreens(b);
         b.BindInterfacesTo<Input.JoystickController>();
         b.BindInterfacesTo<Input.PlayerSteering>();
     }

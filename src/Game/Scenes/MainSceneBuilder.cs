@@ -5,13 +5,19 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Installers;
 using Game.UI;
+using Game.UI.Hud;
+using Game.UI.Screens.Locked;
+using Game.UI.Screens.Upgrade;
 using static Game.Scenes.SceneKit;
 
 namespace Game.Scenes;
 
-/// <summary>The interface scene: the veil with its loading screen (screens and HUD join it later).</summary>
-public sealed class MainSceneBuilder : ISceneBuilder
+/// <summary>The interface scene: the HUD, the screens and the veil with its loading screen.</summary>
+public sealed class MainSceneBuilder(UiFactory ui, int islandCount) : ISceneBuilder
 {
+    private readonly UiFactory _ui = ui;
+    private readonly int _islandCount = islandCount;
+
     public IEnumerable<float> Build(Scene scene)
     {
         var root = scene.CreateObject("MainContext");
@@ -21,12 +27,10 @@ public sealed class MainSceneBuilder : ISceneBuilder
         var hud = Canvas(scene, "HudCanvas", 10);
         // First in the HUD so its buttons win the pointer over the steering area.
         Engine.UI.JoystickBuilder.Create(hud.Transform);
-        var bar = Rect(hud.Transform, "TopBar", 0.5f, 0f, 0, 44, 700, 76, new Engine.Mathematics.Color(0, 0, 0, 0.35f));
-        root.AddComponent(new StatsOverlay(
-            coins: Label(bar.Transform, "Coins", "Coins 0", 0f, 0.5f, 110, 0, 200, 50, 30, Hex("#ffd966")),
-            gems: Label(bar.Transform, "Gems", "Gems 0", 0f, 0.5f, 290, 0, 160, 50, 30, Hex("#9fe3ff")),
-            level: Label(bar.Transform, "Level", "Island 1", 0f, 0.5f, 450, 0, 160, 50, 30, Hex("#ffffff")),
-            stars: Label(bar.Transform, "Stars", "---", 0f, 0.5f, 610, 0, 160, 50, 30, Hex("#ffe27a"))));
+        HudBuilder.Build(_ui, hud.Transform);
+
+        var screens = ScreenKit.ScreensCanvas(scene);
+        BuildScreens(_ui, screens.Transform, _islandCount);
 
         var veilCanvas = Canvas(scene, "VeilCanvas", 1000);
         var veilImage = Panel(veilCanvas.Transform, "Veil", Hex("#1e5631"));
@@ -46,5 +50,13 @@ public sealed class MainSceneBuilder : ISceneBuilder
             _maxLoadingTime = 3f,
         });
         yield return 1f;
+    }
+
+    /// <summary>Every screen under the screens' canvas, each hidden until the navigator shows it.</summary>
+    public static void BuildScreens(UiFactory ui, Transform canvas, int islandCount)
+    {
+        Game.UI.Screens.Map.MapScreenBuilder.Build(ui, canvas, islandCount);
+        UpgradeScreenBuilder.Build(ui, canvas);
+        LockedScreenBuilder.Build(ui, canvas);
     }
 }

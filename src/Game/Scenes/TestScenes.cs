@@ -9,6 +9,10 @@ public static class TestScenes
             static (config, stage) => new MowerFloorSceneBuilder(stage, config)),
         new("platform", "the home base with the mower on its deck, no island beside it",
             static (config, stage) => new PlatformSceneBuilder(stage, config)),
+        new("upgrade", "the upgrade screen over the HUD", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.Upgrade)),
+        new("map", "the island map screen", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.Map)),
+        new("locked", "the locked screen (the shop before its island)", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.Shop)),
+        new("hud", "the heads-up display alone", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None)),
     };
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Runtime;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game.UI.Effects;
+
+/// <summary>
+/// Coins that burst from a point and fly to a balance, paying the reward out coin by coin as they arrive.
+/// The coins are a pool made once; a play asked for while one runs is refused (<see cref="IsPlaying"/>).
+/// </summary>
+/// <remarks>Positions are canvas points; the effect's element spans the canvas from its top left corner.</remarks>
+public sealed class UiGetCoinEffect : Component
+{
+    public int _maxCoin = 40;
+    public float _maxTargetScaleAmount = 1.3f;
+    public float _targetAnimationDuration = 0.2f;
+    public float _tween1_MaxDelay = 0.15f;
+    public float _tween1_duration = 0.35f;
+    public float _tween2_Delay = 0.1f;
+    public float _tween2_MaxDelay = 0.35f;
+    public float _tween2_duration = 0.5f;
+    public float _tween1_MaxRadius = 140f;
+    public Ease _tween1_ease = Ease.OutCubic;
+    public Ease _tween2_ease = Ease.InCubic;
+
+    private readonly Graphic _defaultStartTransform;
+    private readonly Graphic _defaultTargetTransform;
+    private readonly Func<Transform, Image> _prefab;
+    private readonly List<Image> _coins = new();
+    [Inject] private TweenRunner _tweens = null!;
+    private Sequence _sequence;
+    private bool _coinAnimationState;
+    private bool _getAnimationState;
+
+    /// <param name="prefab">Makes one coin under the given parent.</param>
+    public UiGetCoinEffect(Graphic defaultStartTransform, Graphic defaultTargetTransform, Func<Transform, Image> prefab)
+    {
+        _defaultStartTransform = defaultStartTransform;
+        _defaultTargetTransform = defaultTargetTransform;
+        _prefab = prefab;
+    }
+
+    /// <summary>True while coins are in the air.</summary>
+    public bool IsPlaying => _coinAnimationState;
+    public int PoolSize => _coins.Count;
+
+    protected override void Awake() => EnsurePool();
+
+    private void EnsurePool()
+    {
+        while (_coins.Count < _maxCoin)
+        {
+            var coin = _prefab(Transform);
+            var rt = coin.GameObject.RectTransform!;
+            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+            rt.Pivot = new Vector2(0.5f, 0.5f);
+            coin.RaycastTarget = false;
+            coin.GameObject.SetActive(false);
+            _coins.Add(coin);
+        }
+    }
+
+    public bool Play(Action? callback) => Play(_maxCoin, callback);
+    public bool Play(int amount) => Play(amount, (Action?)null);
+    public bool Play(int amount, Action? callback) => Run(amount, Center(_defaultStartTransform), Center(_defaultTargetTransform), 0, null, callback);
+    public bool Play(int amount, Vector2 from) => Play(amount, from, null);
+    public bool Play(int amount, Vector2 from, Action? callback) => Run(amount, from, Center(_defaultTargetTransform), 0, null, callback);
+
+    /// <summary>Flies <paramref name="count"/> coins sharing <paramref name="total"/>; each arrival hands its share to <paramref name="action"/>.</summary>
+    public bool SpawnCoinsForTotal(int count, long total, Action<long> action) =>
+        Run(count, Center(_defaultStartTransform), Center(_defaultTargetTransform), total, action, null);
+
+    public bool SpawnCoinsForTotal(int count, Vector2 from, Vector2 to, long total, Action<long> action) => Run(count, from, to, total, action, null);
+
+    /// <summary>
+    /// Coin <paramref name="i"/>'s part of <paramref name="total"/> split over <paramref name="n"/> coins: the
+    /// differences of the rounded running totals, so the parts add up to the total exactly.
+    /// </summary>
+    public static long Share(long total, int i, int n) =>
+        (long)Math.Round((double)total * (i + 1) / n, MidpointRounding.ToEven) - (long)Math.Round((double)total * i / n, MidpointRounding.ToEven);
+
+    private bool Run(int count, Vector2 from, Vector2 to, long total, Action<long>? share, Action? callback)
+    {
+        if (_coinAnimationState) return false;
+        EnsurePool();
+        int n = Math.Min(count, _maxCoin);
+        if (n <= 0) return false;
+        _coinAnimationState = true;
+        // Real time: the reward keeps flying while the game is paused under an advertisement.
+        _sequence = _tweens.Sequence().SetUpdate(true).SetOwner(this);
+        for (int i = 0; i < n; i++)
+        {
+            var coin = _coins[i];
+            var rt = coin.GameObject.RectTransform!;
+            rt.AnchoredPosition = from;
+            coin.GameObject.SetActive(false);
+            long part = share != null ? Share(total, i, n) : 0;
+            AddMovement(coin, rt, from, to, share, part, callback);
+        }
+        _sequence.OnComplete(() =>
+        {
+            _sequence = default;
+            _coinAnimationState = false;
+        });
+        return true;
+    }
+
+    private void AddMovement(Image coin, RectTransform rt, Vector2 from, Vector2 to, Action<long>? share, long part, Action? callback)
+    {
+        // A random point of the unit sphere flattened onto the screen: most coins land near the middle.
+        var dir = RandomOnSphere();
+        var burst = from + new Vector2(0, -100) + new Vector2(dir.X, dir.Y) * _tween1_MaxRadius;
+        var go = coin.GameObject;
+        var move1 = _tweens.AnchorPos(rt, burst, _tween1_duration).SetEase(_tween1_ease).OnStart(() => go.SetActive(true));
+        _sequence.Insert(Rand.Range(0f, _tween1_MaxDelay), move1);
+        var move2 = _tweens.AnchorPos(rt, to, _tween2_duration).SetEase(_tween2_ease).OnComplete(() =>
+        {
+            share?.Invoke(part);
+            callback?.Invoke();
+            go.SetActive(false);
+            PulseTarget();
+        });
+        _sequence.Insert(_tween1_duration + _tween2_Delay + Rand.Range(0f, _tween2_MaxDelay), move2);
+    }
+
+    private static Vector3 RandomOnSphere()
+    {
+        float z = Rand.Range(-1f, 1f), a = Rand.Range(0f, MathF.Tau), r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
+    }
+
+    private void PulseTarget()
+    {
+        if (_getAnimationState) return;
+        _getAnimationState = true;
+        var target = _defaultTargetTransform.Transform;
+        float half = _targetAnimationDuration * 0.5f;
+        _tweens.Sequence().SetUpdate(true).SetOwner(this)
+            .Append(_tweens.Scale(target, _maxTargetScaleAmount, half))
+            .Append(_tweens.Scale(target, 1f, half))
+            .OnComplete(() => _getAnimationState = false);
+    }
+
+    private static Vector2 Center(Graphic g) => g.Rect.Center;
+
+    protected override void OnDestroy() => _tweens?.KillAll(this);
+}

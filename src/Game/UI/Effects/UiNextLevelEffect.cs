@@ -1,0 +1,33 @@
+using Engine.Core;
+using Engine.Injection;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game.UI.Effects;
+
+/// <summary>The "next island unlocked" banner: fades in, stays a moment, fades out.</summary>
+public sealed class UiNextLevelEffect : Component
+{
+    public float _showDuration = 0.3f;
+    public float _visibleDuration = 1.6f;
+    public float _hideDuration = 0.4f;
+    private readonly CanvasGroup _nextLevelBlock;
+    [Inject] private TweenRunner _tweens = null!;
+    private Sequence _sequence;
+
+    public UiNextLevelEffect(CanvasGroup nextLevelBlock) => _nextLevelBlock = nextLevelBlock;
+
+    public int PlayCount { get; private set; }
+
+    public void Play()
+    {
+        PlayCount++;
+        var g = _nextLevelBlock;
+        _sequence = _tweens.Sequence().SetOwner(this)
+            .Append(_tweens.To(() => g.Alpha, a => g.Alpha = a, 1f, _showDuration).SetEase(Ease.OutSine))
+            .AppendInterval(_visibleDuration)
+            .Append(_tweens.To(() => g.Alpha, a => g.Alpha = a, 0f, _hideDuration).SetEase(Ease.InSine));
+    }
+
+    protected override void OnDestroy() => _tweens?.KillAll(this);
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game.UI.Effects;
+
+/// <summary>The "boosts recharged" banner: pops in, stays a moment, fades out.</summary>
+public sealed class UiRechargedEffect : Component
+{
+    public float _showDuration = 0.35f;
+    public float _visibleDuration = 1.2f;
+    public float _hideDuration = 0.4f;
+    private readonly CanvasGroup _canvasGroup;
+    private readonly Transform _text;
+    [Inject] private TweenRunner _tweens = null!;
+    private Sequence _sequence;
+
+    public UiRechargedEffect(CanvasGroup canvasGroup, Transform text)
+    {
+        _canvasGroup = canvasGroup;
+        _text = text;
+    }
+
+    public int PlayCount { get; private set; }
+
+    public void Play()
+    {
+        PlayCount++;
+        _text.LocalScale = Vector3.Zero;
+        _canvasGroup.Alpha = 1f;
+        var g = _canvasGroup;
+        _sequence = _tweens.Sequence().SetOwner(this)
+            .Append(_tweens.Scale(_text, 1f, _showDuration).SetEase(Ease.OutBack))
+            .AppendInterval(_visibleDuration)
+            .Append(_tweens.To(() => g.Alpha, a => g.Alpha = a, 0f, _hideDuration).SetEase(Ease.InSine));
+    }
+
+    protected override void OnDestroy() => _tweens?.KillAll(this);
+}

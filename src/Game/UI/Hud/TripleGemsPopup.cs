@@ -1,0 +1,64 @@
+using Engine.Core;
+using Engine.UI;
+using R3;
+
+namespace Game.UI.Hud;
+
+/// <summary>
+/// The offer after the third star: take the gems, or watch an advertisement for three times as many. It
+/// closes itself, granting the plain reward, when its countdown runs out.
+/// </summary>
+public sealed class TripleGemsPopup : Component
+{
+    public const string RewardFormat = "x{0}";
+    private readonly TrippleGemButton _trippleGemButton;
+    private readonly Button _closeButton;
+    private readonly Slider _autoCloseProgress;
+    private readonly Text _rewardText;
+    private readonly Text _tripleRewardText;
+    private float _timer;
+    private float _timeout;
+    private Action? _timerCallback;
+
+    public TripleGemsPopup(TrippleGemButton trippleGemButton, Button closeButton, Slider autoCloseProgress, Text rewardText, Text tripleRewardText)
+    {
+        _trippleGemButton = trippleGemButton;
+        _closeButton = closeButton;
+        _autoCloseProgress = autoCloseProgress;
+        _rewardText = rewardText;
+        _tripleRewardText = tripleRewardText;
+    }
+
+    public Observable<Unit> OnAdsClick => _trippleGemButton.OnClick;
+    public Observable<Unit> OnClose => _closeButton.OnClick;
+    public TrippleGemButton NetButton => _trippleGemButton;
+    public Button CloseButton => _closeButton;
+    public string RewardShown => _rewardText.Value;
+    public string TripleRewardShown => _tripleRewardText.Value;
+
+    public void SetReward(int value, int tripleValue)
+    {
+        _rewardText.SetFormat(RewardFormat, value);
+        _tripleRewardText.SetFormat(RewardFormat, tripleValue);
+    }
+
+    public void StartCloseTimer(float timeout, Action callback)
+    {
+        _autoCloseProgress.SetValue(1f);
+        _timerCallback = callback;
+        _timer = _timeout = timeout;
+    }
+
+    protected override void OnEnable() => _trippleGemButton.SetActiveState(true);
+
+    protected override void Update()
+    {
+        if (_timer <= 0f) return;
+        _timer -= World!.Time.DeltaTime;
+        _autoCloseProgress.SetValue(_timeout > 0 ? _timer / _timeout : 0f);
+        if (_timer > 0f) return;
+        var callback = _timerCallback;
+        _timerCallback = null;
+        callback?.Invoke();
+    }
+}

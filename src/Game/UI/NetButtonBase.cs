@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using R3;
+
+namespace Game.UI;
+
+/// <summary>
+/// A button that plays a rewarded advertisement: clickable only while its offer is available
+/// (<see cref="SetActiveState"/>) and a video can be shown (<see cref="SetConnectedState"/>); while the offer
+/// stands but no video is ready it shows a turning spinner over a dimmed face.
+/// </summary>
+public abstract class NetButtonBase : Component, INetButton
+{
+    private static readonly Quaternion SpinnerStep = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+    private static readonly WaitForSecondsRealtime SpinnerWait = new(0.1f);
+
+    private readonly Button _button;
+    private readonly GameObject _disableVeil;
+    private readonly Transform _preloader;
+    private Coroutine? _preloadRotation;
+    private bool _connectedState = true;
+    private bool _activeState = true;
+    private readonly Subject<Unit> _onClick = new();
+    private IDisposable? _clickSubscription;
+
+    protected NetButtonBase(Button button, GameObject disableVeil, Transform preloader)
+    {
+        _button = button;
+        _disableVeil = disableVeil;
+        _preloader = preloader;
+    }
+
+    public Observable<Unit> OnClick => _onClick;
+    public Button Button => _button;
+    public bool IsClickable => _activeState && _connectedState;
+    public bool IsWaiting => _activeState && !_connectedState;
+    public bool IsSpinnerShown => _preloader.GameObject.ActiveSelf;
+
+    public void SetConnectedState(bool state)
+    {
+        _connectedState = state;
+        ProcessButtonState();
+    }
+
+    public void SetActiveState(bool state)
+    {
+        _activeState = state;
+        ProcessButtonState();
+    }
+
+    protected override void OnEnable() => ProcessButtonState();
+
+    protected override void Start() =>
+        _clickSubscription = _button.OnClick.Subscribe(this, static (_, self) => self._onClick.OnNext(Unit.Default));
+
+    private void ProcessButtonState()
+    {
+        bool clickable = IsClickable;
+        _button.Interactable = clickable;
+        if (_disableVeil.ActiveSelf == clickable) _disableVeil.SetActive(!clickable);
+        bool waiting = IsWaiting;
+        if (_preloader.GameObject.ActiveSelf != waiting) _preloader.GameObject.SetActive(waiting);
+        if (_preloadRotation != null) { StopCoroutine(_preloadRotation); _preloadRotation = null; }
+        if (waiting && GameObject.ActiveInHierarchy && _preloader.GameObject.ActiveSelf && World != null)
+            _preloadRotation = StartCoroutine(RotatePreloader());
+    }
+
+    private IEnumerator RotatePreloader()
+    {
+        while (true)
+        {
+            _preloader.LocalRotation *= SpinnerStep;
+            yield return SpinnerWait;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _clickSubscription?.Dispose();
+        _onClick.Dispose();
+    }
+}

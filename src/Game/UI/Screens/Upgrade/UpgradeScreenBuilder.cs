@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.UI;
+using static Engine.UI.UiFactory;
+
+namespace Game.UI.Screens.Upgrade;
+
+/// <summary>Builds the upgrade screen: the tab row, a page of upgrade rows per tab, the saws' cycle panel and the trolleys' locked notice.</summary>
+public static class UpgradeScreenBuilder
+{
+    private static readonly (EUpgrade Type, string Name, UiIcon Icon)[] Saws =
+        { (EUpgrade.SawCount, "Saws", UiIcon.Blade), (EUpgrade.ProngsCount, "Prongs", UiIcon.Plus), (EUpgrade.RotationSpeed, "Spin speed", UiIcon.Bolt) };
+    private static readonly (EUpgrade Type, string Name, UiIcon Icon)[] Truck =
+        { (EUpgrade.TrunkSize, "Trunk", UiIcon.Bag), (EUpgrade.WheelCount, "Wheels", UiIcon.Gear) };
+    private static readonly (EUpgrade Type, string Name, UiIcon Icon)[] Trolley =
+        { (EUpgrade.TrolleySpeed, "Trolley speed", UiIcon.ArrowRight), (EUpgrade.TrolleyCapacity, "Trolley load", UiIcon.Cart) };
+
+    public static UiUpgradeScreen Build(UiFactory ui, Transform canvas)
+    {
+        var t = ui.Theme;
+        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "UpgradeScreen", "Upgrades", new Vector2(680, 1000), 60);
+        var p = panel.Transform;
+        var tabs = ui.Stack(p, "Tabs", horizontal: true, spacing: 12);
+        Place(tabs.GameObject, 0.5f, 0f, new Vector2(0, 84), new Vector2(620, 110));
+        var sawTab = TabButton(ui, tabs.Transform, "SawTab", "Saws", UiIcon.Blade);
+        var truckTab = TabButton(ui, tabs.Transform, "TruckTab", "Truck", UiIcon.Bag);
+        var trolleyTab = TabButton(ui, tabs.Transform, "TrolleyTab", "Trolley", UiIcon.Cart);
+
+        var elements = new List<UpgradeElementView>();
+        var sawBlock = Page(p, "SawPage");
+        var sawList = List(ui, sawBlock.Transform, "List");
+        foreach (var e in Saws) elements.Add(Row(ui, sawList.Transform, e.Type, e.Name, e.Icon));
+        var cycle = UiFactory.Element(sawBlock.Transform, "Cycle", Vector2.Zero);
+        Fill(cycle);
+        var trophy = ui.Icon(cycle.Transform, "Trophy", UiIcon.Trophy, 220);
+        Place(trophy.GameObject, 0.5f, 0f, new Vector2(0, 60), new Vector2(220, 220));
+        var cycleTitle = ui.Label(cycle.Transform, "Title", "Saws maxed out!", t.TitleFont, t.TextDark);
+        Place(cycleTitle.GameObject, 0.5f, 0f, new Vector2(0, 300), new Vector2(600, 80));
+        var stagePill = ui.Panel(cycle.Transform, "StagePill", t.Info);
+        Place(stagePill.GameObject, 0.5f, 0f, new Vector2(0, 400), new Vector2(300, 100));
+        var stage = ui.Label(stagePill.Transform, "Stage", "等级2", t.TitleFont);
+        Fill(stage.GameObject);
+        var nextCycle = ScreenKit.NetButton(ui, cycle.Transform, "NextCycle", "Next stage", 440);
+        Place(nextCycle.Button.GameObject, 0.5f, 0f, new Vector2(0, 540), new Vector2(440, t.ButtonHeight));
+        nextCycle.Button.GameObject.AddComponent(new AdsButton(nextCycle.Button, nextCycle.Veil, nextCycle.Spinner));
+        cycle.SetActive(false);
+
+        var truckBlock = Page(p, "TruckPage");
+        var truckList = List(ui, truckBlock.Transform, "List");
+        foreach (var e in Truck) elements.Add(Row(ui, truckList.Transform, e.Type, e.Name, e.Icon));
+
+        var trolleyBlock = Page(p, "TrolleyPage");
+        var trolleyList = List(ui, trolleyBlock.Transform, "List");
+        foreach (var e in Trolley) elements.Add(Row(ui, trolleyList.Transform, e.Type, e.Name, e.Icon));
+        var locked = UiFactory.Element(trolleyBlock.Transform, "Locked", Vector2.Zero);
+        Fill(locked);
+        var lockIcon = ui.Icon(locked.Transform, "Lock", UiIcon.Lock, 180);
+        Place(lockIcon.GameObject, 0.5f, 0f, new Vector2(0, 120), new Vector2(180, 180));
+        var lockText = ui.Label(locked.Transform, "Text", "Trolley upgrades open\non a later island", t.BodyFont, t.TextDark);
+        Place(lockText.GameObject, 0.5f, 0f, new Vector2(0, 330), new Vector2(600, 110));
+        locked.SetActive(false);
+
+        var parts = new UpgradeScreenParts(elements, sawTab, truckTab, trolleyTab, sawBlock, truckBlock, trolleyBlock, sawList, cycle,
+            stage, nextCycle.Button, trolleyList, locked);
+        return root.AddComponent(new UiUpgradeScreen(close, parts));
+    }
+
+    private static Button TabButton(UiFactory ui, Transform parent, string name, string caption, UiIcon icon)
+    {
+        var b = ui.Button(parent, name, caption, ButtonStyle.Plain, icon, 198);
+        ScreenKit.Caption(b).FontSize = ui.Theme.BodyFont;
+        ScreenKit.Caption(b).Color = ui.Theme.TextDark;
+        return b;
+    }
+
+    private static GameObject Page(Transform panel, string name)
+    {
+        var page = UiFactory.Element(panel, name, Vector2.Zero);
+        Fill(page, new Insets(20, 210, 20, 40));
+        return page;
+    }
+
+    private static GameObject List(UiFactory ui, Transform page, string name)
+    {
+        var list = ui.Stack(page, name, horizontal: false, spacing: 18);
+        list.Alignment = LayoutAlign.Start;
+        Fill(list.GameObject);
+        return list.GameObject;
+    }
+
+    private static UpgradeElementView Row(UiFactory ui, Transform list, EUpgrade type, string title, UiIcon icon)
+    {
+        var t = ui.Theme;
+        var row = ui.Panel(list, type.ToString(), t.PanelDark);
+        row.GameObject.RectTransform!.SizeDelta = new Vector2(620, 200);
+        var iconBack = ui.Panel(row.Transform, "IconBack", Color.White);
+        Place(iconBack.GameObject, 0f, 0.5f, new Vector2(18, 0), new Vector2(150, 150));
+        var i = ui.Icon(iconBack.Transform, "Icon", icon, 110);
+        Place(i.GameObject, 0.5f, 0.5f, Vector2.Zero, new Vector2(110, 110));
+        var name = ui.Label(row.Transform, "Name", title, t.BodyFont, t.TextDark, TextAlignment.Left);
+        Place(name.GameObject, 0f, 0f, new Vector2(186, 18), new Vector2(220, 48));
+        var bonus = ui.Label(row.Transform, "Bonus", "0", t.ButtonFont, t.PrimaryDark, TextAlignment.Left);
+        Place(bonus.GameObject, 0f, 0f, new Vector2(186, 66), new Vector2(200, 56));
+        var bar = ui.Bar(row.Transform, "Level", t.Primary, new Color(0, 0, 0, 0.15f), 34);
+        Place(bar.Transform.Parent!.GameObject, 0f, 1f, new Vector2(186, -22), new Vector2(210, 34));
+        var fullSprite = ui.Sprites.RoundedPanel(Math.Max(1, 13));
+
+        var buy = ui.Button(row.Transform, "Buy", "0", ButtonStyle.Primary, UiIcon.Coin, 200);
+        Place(buy.GameObject, 1f, 0.5f, new Vector2(-16, 0), new Vector2(200, t.ButtonHeight));
+        var price = ScreenKit.Caption(buy);
+        var free = ScreenKit.NetButton(ui, row.Transform, "Free", "Free", 200);
+        Place(free.Button.GameObject, 1f, 0.5f, new Vector2(-16, 0), new Vector2(200, t.ButtonHeight));
+        var freeButton = free.Button.GameObject.AddComponent(new FreeUpgradeButton(free.Button, free.Veil, free.Spinner));
+        free.Button.GameObject.SetActive(false);
+        var max = ui.Panel(row.Transform, "Max", t.Accent);
+        Place(max.GameObject, 1f, 0.5f, new Vector2(-16, 0), new Vector2(200, 90));
+        Fill(ui.Label(max.Transform, "Text", "MAX", t.ButtonFont).GameObject);
+        max.GameObject.SetActive(false);
+        return row.GameObject.AddComponent(new UpgradeElementView(type, new UpgradeElementParts(buy, max.GameObject, price, bonus, bar, fullSprite, freeButton)));
+    }
+}

@@ -1,0 +1,38 @@
+using Engine.Injection;
+using Engine.UI;
+using Game.UI.Screens.Settings;
+using R3;
+
+namespace Game.UI;
+
+/// <summary>Escape on the desktop: closes the settings panel or the screen on top, as their close buttons do; with nothing open it opens the settings.</summary>
+public sealed class UiBackKey : IInitializable, IDisposable
+{
+    private readonly UiSystem _ui;
+    private readonly IUiNavigator _navigator;
+    private readonly IReadOnlyList<IUiScreen> _screens;
+    private readonly IUiSettings? _settings;
+    private IDisposable? _subscription;
+
+    public UiBackKey(UiSystem ui, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens, IUiSettings? settings = null)
+    {
+        _ui = ui; _navigator = navigator; _screens = screens; _settings = settings;
+    }
+
+    public void Initialize() => _subscription = _ui.OnBack.Subscribe(this, static (_, s) => s.Back());
+
+    public void Back()
+    {
+        if (_settings is { IsOpen: true }) { _settings.Close(); return; }
+        var current = _navigator.Screen.CurrentValue;
+        if (current == EScreen.None) { _settings?.Open(); return; }
+        for (int i = 0; i < _screens.Count; i++)
+        {
+            if (_screens[i].Screen != current) continue;
+            if (_screens[i] is UiScreen screen) { screen.Close(); return; }
+        }
+        _navigator.Open(EScreen.None);
+    }
+
+    public void Dispose() => _subscription?.Dispose();
+}

@@ -1,0 +1,49 @@
+using Engine.Runtime;
+
+namespace Game.UI;
+
+/// <summary>
+/// The base of the screen controllers: opens its screen through the navigator and closes it again, and keeps
+/// a just-closed screen from opening again for <see cref="ReopenDelay"/> seconds (a zone the vehicle still
+/// touches would otherwise reopen it at once).
+/// </summary>
+public abstract class UiControllerBase
+{
+    public const float ReopenDelay = 0.25f;
+
+    protected readonly IUiNavigator _navigator;
+    private readonly GameTime _time;
+    private bool _isOpenDelay;
+    private double _openDelayEnd;
+
+    protected UiControllerBase(IUiNavigator navigator, GameTime time)
+    {
+        _navigator = navigator;
+        _time = time;
+    }
+
+    /// <summary>True for a moment after a close; while true <see cref="OpenHandler"/> does nothing.</summary>
+    public bool IsOpenDelay
+    {
+        // The one-shot guard is a deadline read when asked: nothing has to tick it, and it outlives the controller.
+        get => _isOpenDelay && _time.Time < _openDelayEnd;
+        set => _isOpenDelay = value;
+    }
+
+    public abstract IUiScreen Screen { get; }
+
+    public virtual void OpenHandler()
+    {
+        if (IsOpenDelay) return;
+        _navigator.Open(Screen.Screen);
+    }
+
+    public virtual void CloseHandler()
+    {
+        _isOpenDelay = true;
+        _openDelayEnd = _time.Time + ReopenDelay;
+        var current = _navigator.Screen.CurrentValue;
+        // Closing a screen that is not the one shown leaves the shown one where it is.
+        _navigator.Open(current == Screen.Screen ? EScreen.None : current);
+    }
+}

@@ -1,0 +1,165 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Profiles;
+using Game.UI;
+using Game.UI.Effects;
+using Game.UI.Hud;
+using R3;
+using Testing;
+
+namespace Game.Tests.UI;
+
+public class UiRulesTests
+{
+    private sealed class FakeScreen(EScreen screen) : IUiScreen
+    {
+        public bool Shown;
+        public Observable<Unit> OnClose => Observable.Empty<Unit>();
+        public EScreen Screen => screen;
+        public void ShowHide(bool show) => Shown = show;
+    }
+
+    private sealed class LockingProfile : IGameProfileController
+    {
+        private readonly FakeProfileController _inner = new();
+        public HashSet<EBuilding> Locked = new();
+        public GameProfile GameProfile => _inner.GameProfile;
+        public ReadOnlyReactiveProperty<int> CurrentIslandProgress => _inner.CurrentIslandProgress;
+        public Observable<int> OnLevelUnlock => _inner.OnLevelUnlock;
+        public Observable<Unit> OnLevelGemBonus => _inner.OnLevelGemBonus;
+        public Observable<(int Level, EUpgrade Type)> OnBuyUpgrade => _inner.OnBuyUpgrade;
+        public bool IsBuildingLocked(EBuilding type) => Locked.Contains(type);
+        public bool IsBuildingLocked(EBuilding type, out int levelRequired) { levelRequired = 2; return Locked.Contains(type); }
+        public void SetInfinitePower(bool state) { }
+        public int GetPower() => 0;
+        public int GetUpgradeValue(EUpgrade type) => 0;
+        public int GetUpgradePrice(EUpgrade type) => 0;
+        public int ApplyUpgradePriceMultiplier(int price) => price;
+        public bool IsMaxUpgradesInCycle() => false;
+        public bool IsMaxUpgradeInCycle(EUpgrade type) => false;
+        public void SawCycleIncrement() { }
+        public int GetUpgradeViewIndex(EUpgrade type, int level) => 0;
+        public void SetInfiniteTrunkSize(bool state) { }
+        public int GetTrunkSize() => 10;
+        public bool IsInfiniteTrunkSize() => false;
+        public void AddSoftCcy(int addon) { }
+        public void AddHardCcy(int addon) { }
+        public void SetProgress(float value) { }
+        public void IncreaseProgress(float addon) { }
+        public void BuyUpgrade(EUpgrade type) { }
+        public void GetUpgradeFree(EUpgrade type) { }
+        public void ActivateNextIsland() { }
+        public void ActivateIslandsIf() { }
+        public bool TrySpendHardCcy(int amount) => false;
+        public void PurchaseSkin(ESkin type) { }
+        public void SetUsedSkin(ESkin type) { }
+    }
+
+    private sealed class Nav
+    {
+        public readonly ManualBuildings Buildings = new();
+        public readonly LockingProfile Profile = new();
+        public readonly FakeScreen Upgrade = new(EScreen.Upgrade), Shop = new(EScreen.Shop), Locked = new(EScreen.Locked), Map = new(EScreen.Map);
+        public readonly UiNavigator Navigator;
+
+        public Nav()
+        {
+            Navigator = new UiNavigator(new IUiScreen[] { Upgrade, Shop, Locked, Map }, Buildings, Profile);
+            Navigator.Initialize();
+        }
+    }
+
+    [Theory]
+    [InlineData(EBuilding.Upgrade, false, EScreen.Upgrade)]
+    [InlineData(EBuilding.Shop, false, EScreen.Shop)]
+    [InlineData(EBuilding.Shop, true, EScreen.Locked)]
+    [InlineData(EBuilding.Map, false, EScreen.Map)]
+    [InlineData(EBuilding.Sell, false, EScreen.None)]
+    [InlineData(EBuilding.Factory, false, EScreen.None)]
+    [InlineData(EBuilding.Hayloft, false, EScreen.None)]
+    public void Navigator_BuildingZone_OpensMappedScreenAndHidesOnLeave(EBuilding building, bool locked, EScreen expected)
+    {
+        var n = new Nav();
+        if (locked) n.Profile.Locked.Add(building);
+        n.Buildings.Visit(building);
+        Assert.Equal(expected, n.Navigator.Screen.CurrentValue);
+        Assert.Equal(expected == EScreen.Locked, n.Locked.Shown);
+        Assert.Equal(expected == EScreen.Shop, n.Shop.Shown);
+        n.Buildings.Leave();
+        Assert.Equal(EScreen.None, n.Navigator.Screen.CurrentValue);
+        Assert.False(n.Upgrade.Shown || n.Shop.Shown || n.Locked.Shown || n.Map.Shown);
+    }
+
+    [Fact]
+    public void Navigator_Disabled_IgnoresOpenUntilEnabled()
+    {
+        var n = new Nav();
+        n.Navigator.Open(EScreen.Map);
+        n.Navigator.SetUiDisabled(true);
+        n.Navigator.Open(EScreen.Upgrade);
+        Assert.Equal(EScreen.Map, n.Navigator.Screen.CurrentValue);
+        Assert.True(n.Map.Shown);
+        n.Navigator.SetUiDisabled(false);
+        n.Navigator.Open(EScreen.Upgrade);
+        Assert.True(n.Upgrade.Shown);
+        Assert.False(n.Map.Shown);
+    }
+
+    private sealed class Controller(IUiNavigator nav, Engine.Runtime.GameTime time, IUiScreen screen) : UiControllerBase(nav, time)
+    {
+        public override IUiScreen Screen => screen;
+    }
+
+    [Fact]
+    public void ControllerBase_ReopenWithinGuard_StaysClosedUntilGuardPasses()
+    {
+        var n = new Nav();
+        var time = new Engine.Runtime.GameTime();
+        var c = new Controller(n.Navigator, time, n.Upgrade);
+        c.OpenHandler();
+        Assert.True(n.Upgrade.Shown);
+        c.CloseHandler();
+        Assert.False(n.Upgrade.Shown);
+        time.Advance(0.2f);
+        c.OpenHandler();
+        Assert.False(n.Upgrade.Shown);
+        time.Advance(0.1f);
+        c.OpenHandler();
+        Assert.True(n.Upgrade.Shown);
+    }
+
+    [Fact]
+    public void ControllerBase_CloseOfScreenNotShown_KeepsShownScreen()
+    {
+        var n = new Nav();
+        var c = new Controller(n.Navigator, new Engine.Runtime.GameTime(), n.Upgrade);
+        n.Navigator.Open(EScreen.Map);
+        c.CloseHandler();
+        Assert.Equal(EScreen.Map, n.Navigator.Screen.CurrentValue);
+        Assert.True(n.Map.Shown);
+    }
+
+    [Fact]
+    public void CoinShares_ThirteenCoinsOfHundred_AddUpExactlyFirstIsEight()
+    {
+        long sum = 0;
+        for (int i = 0; i < 13; i++) sum += UiGetCoinEffect.Share(100, i, 13);
+        Assert.Equal(100, sum);
+        Assert.Equal(8, UiGetCoinEffect.Share(100, 0, 13));
+    }
+
+    [Theory]
+    [InlineData(64.2f, "1:04")]
+    [InlineData(65f, "1:05")]
+    [InlineData(0.5f, "0:00")]
+    [InlineData(600f, "10:00")]
+    public void BoostTimer_Seconds_ShowMinutesAndSeconds(float seconds, string expected)
+    {
+        using var t = new SceneTest();
+        var go = new GameObject("T", t.LiveScene(), rectTransform: true);
+        var text = go.AddComponent<Text>();
+        var view = go.AddComponent(new BoostTimerView(text));
+        view.SetTimer(seconds);
+        Assert.Equal(expected, view.Shown);
+    }
+}
