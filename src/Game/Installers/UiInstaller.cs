@@ -21,6 +21,7 @@ public static class UiInstaller
         b.FromHierarchyOptional<UiUpgradeScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UiLockedScreen>();
         b.FromHierarchyOptional<UiMapScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<Game.UI.Screens.Trolley.UiTrolleyScreen>(asInterfaces: true);
         b.AllFromHierarchy<INetButton>();
         b.BindInterfacesTo<UiNetStatusController>();
         b.BindInterfacesTo<UiBackKey>();

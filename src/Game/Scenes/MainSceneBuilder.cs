@@ -58,5 +58,6 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount) : ISceneBuil
         Game.UI.Screens.Map.MapScreenBuilder.Build(ui, canvas, islandCount);
         UpgradeScreenBuilder.Build(ui, canvas);
         LockedScreenBuilder.Build(ui, canvas);
+        Game.UI.Screens.Trolley.TrolleyScreenBuilder.Build(ui, canvas);
     }
 }

@@ -9,8 +9,10 @@ public static class TrolleyStationInstaller
     public static void InstallPlatform(Binder b)
     {
         b.FromHierarchy<PlatformTrack>();
-        // The trolley screen takes over the offer when it comes.
-        b.BindInterfacesTo<DirectTrolleyOffer>();
+        // The trolley screen makes the offer; without one (test scenes) it is taken at once.
+        if (b.ParentContainer?.CanResolve(typeof(Game.UI.Screens.Trolley.IUiTrolleyScreen), null) == true)
+            b.BindInterfacesAndSelfTo<Game.UI.Screens.Trolley.UiTrolleyContorller>();
+        else b.BindInterfacesTo<DirectTrolleyOffer>();
         b.BindInterfacesAndSelfTo<TrolleyOfferRouter>();
     }
 
