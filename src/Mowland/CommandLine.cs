@@ -19,6 +19,7 @@ public static class CommandLine
         var input = new Option<string?>("--input") { Description = "Play back recorded input (text: FRAME EVENT ARGS)" };
         var record = new Option<string?>("--record") { Description = "Record the player's input to a file" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in bot plays" };
+        var soak = new Option<int?>("--soak") { Description = "Autoplay headless for this many minutes of game time, sampling memory and timings each minute", CustomParser = r => WholeNumber(r, "--soak", 1) };
         var offline = new Option<bool>("--offline") { Description = "Pretend the network is unreachable" };
         var noFill = new Option<bool>("--no-fill") { Description = "The ad network has no advertisement to show" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: portrait 9:16 fitted to the monitor)" };
@@ -26,7 +27,7 @@ public static class CommandLine
 
         var rootCommand = new RootCommand("Mowland — mow the islands, bale the hay, sell it, sail on.")
         {
-            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, offline, noFill, remote, size,
+            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size,
         };
         rootCommand.SetAction(r =>
         {
@@ -38,11 +39,18 @@ public static class CommandLine
                 remoteValues[kv[..eq]] = kv[(eq + 1)..];
             }
             if (!TryWindowSize(r.GetValue(size), out int ww, out int wh)) return 2;
+            int? soakMinutes = r.GetValue(soak);
+            if (soakMinutes != null && (r.GetValue(frames) != null || r.GetValue(screenshot) != null || r.GetValue(input) != null))
+            {
+                Console.Error.WriteLine("--soak: runs headless by itself for its minutes; drop --frames, --screenshot and --input");
+                return 2;
+            }
             var opts = new GameOptions
             {
-                DataDir = r.GetValue(dataDir), Headless = r.GetValue(headless), Frames = r.GetValue(frames),
+                DataDir = r.GetValue(dataDir), Headless = r.GetValue(headless) || soakMinutes != null,
+                Frames = soakMinutes * SoakRecorder.FramesPerMinute ?? r.GetValue(frames), Soak = soakMinutes != null,
                 Screenshot = r.GetValue(screenshot), Report = r.GetValue(report), Dev = r.GetValue(dev),
-                InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay),
+                InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay) || soakMinutes != null,
                 Offline = r.GetValue(offline), NoFill = r.GetValue(noFill), Remote = remoteValues, WindowWidth = ww, WindowHeight = wh,
             };
             return Runner.Run(opts, sinceStart);
@@ -61,6 +69,8 @@ public static class CommandLine
             Screenshot = r.GetValue(kitShot), Frames = r.GetValue(kitFrames), DataDir = r.GetValue(kitData), Headless = r.GetValue(kitBench),
         }, sinceStart));
         rootCommand.Subcommands.Add(kit);
+        rootCommand.Subcommands.Add(FuzzSaveCommand());
+        rootCommand.Subcommands.Add(SaveLoopCommand());
         return rootCommand;
     }
 
@@ -148,6 +158,28 @@ public static class CommandLine
         subset.SetAction(r => FontCli.Subset(r.GetValue(dataOpt), r.GetValue(fontOpt)));
         fonts.Subcommands.Add(subset);
         return fonts;
+    }
+
+    private static Command FuzzSaveCommand()
+    {
+        var cases = new Argument<int>("cases") { Description = "How many damaged saves to start over", CustomParser = r => WholeNumber(r, "cases", 1) ?? 0 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the first case (each case is replayed by its seed)", DefaultValueFactory = _ => 1 };
+        var keep = new Option<string?>("--keep") { Description = "Folder to keep every case's file in" };
+        var data = new Option<string?>("--data") { Description = "The game's data folder (default: the one next to the program)" };
+        var command = new Command("fuzz-save", "Start the profile over damaged save files and check nothing is lost") { cases, seed, keep, data };
+        command.SetAction(r => SaveCli.FuzzSave(r.GetValue(cases), r.GetValue(seed), r.GetValue(keep), r.GetValue(data)));
+        return command;
+    }
+
+    // The child of the kill test; of no use to a player.
+    private static Command SaveLoopCommand()
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder of the save", Required = true };
+        var saves = new Option<int>("--saves") { Description = "Stop after this many saves (0: until killed)" };
+        var command = new Command("save-loop", "Save the profile in a loop until killed") { dataDir, saves };
+        command.Hidden = true;
+        command.SetAction(r => SaveCli.SaveLoop(r.GetValue(dataDir)!, r.GetValue(saves)));
+        return command;
     }
 
     private static Command LevelsCommand()

@@ -34,11 +34,13 @@ public sealed class GameHost : IDisposable, IInputSource
     private readonly Log _logFile;
     private readonly Game.Props.SimulatedHaptics _haptics;
     private int _frame;
+    private readonly IGameProfileManager _profiles;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
     {
         _options = options;
         _sinceStart = sinceStart;
+        if (options.Soak) Soak = new SoakRecorder();
         DataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultPath("mowland"));
         _logFile = new Log(DataFolder.Combine("mowland.log"));
         Log = _logFile;
@@ -93,6 +95,7 @@ public sealed class GameHost : IDisposable, IInputSource
         });
         RegisterScenes();
         Project.Initialize();
+        _profiles = Project.Resolve<IGameProfileManager>();
         if (options.Dev) Project.Resolve<IInputManager>().DevCheats.Enable();
 
         var scenes = Project.Resolve<IScenesManager>();
@@ -122,6 +125,12 @@ public sealed class GameHost : IDisposable, IInputSource
     public Game.Managers.Ads.SimulatedAdNetwork AdNetwork { get; }
     public Game.Analytics.SimulatedAnalytics Analytics { get; }
     public int FrameIndex => _frame;
+    /// <summary>The garbage the game makes once play is steady.</summary>
+    public SteadyBudget Budget { get; } = new();
+    /// <summary>Per-minute samples of a soak run; null in other runs.</summary>
+    public SoakRecorder? Soak { get; }
+    /// <summary>Exceptions so far: caught by the frame or the world, or written to the log as errors.</summary>
+    public int ExceptionsSoFar => Math.Max(Report.Exceptions + World.ExceptionCount, _logFile.ErrorCount);
 
     private void RegisterScenes()
     {
@@ -160,9 +169,12 @@ public sealed class GameHost : IDisposable, IInputSource
     public void Frame(float dt, IInputSource? device)
     {
         _device = device;
+        Budget.BeginFrame(Report.IslandLoadMs.Count);
         try { Engine.Frame(dt, this); }
         catch (Exception e) { Report.Exceptions++; Log.Error("Frame failed: " + e); }
+        Budget.EndFrame(Report.IslandLoadMs.Count, _frame);
         Report.AddFrame(Loop.LastSimMs);
+        Soak?.AddFrame(Loop.LastSimMs, ExceptionsSoFar, _profiles.GameProfile.LevelNumber.Value);
         _frame++;
     }
 
@@ -178,8 +190,22 @@ public sealed class GameHost : IDisposable, IInputSource
     public RunReport Finish(int gen0Before)
     {
         Report.Frames = _frame;
-        Report.Exceptions = Math.Max(Report.Exceptions + World.ExceptionCount, _logFile.ErrorCount);
-        Report.GcGen0 = GC.CollectionCount(0) - gen0Before;
+        Report.Exceptions = ExceptionsSoFar;
+        int forced = Soak?.ForcedCollections ?? 0;
+        Report.GcGen0 = GC.CollectionCount(0) - gen0Before - forced;
+        Report.Extra["gcGen0Steady"] = Budget.Gen0 - forced;
+        Report.Extra["allocatedBytesPerFrameSteady"] = Math.Round(Budget.BytesPerFrame, 1);
+        Report.Extra["steady"] = new JsonObject
+        {
+            ["frames"] = Budget.Frames, ["allocatingFrames"] = Budget.AllocatingFrames,
+            ["maxFrameBytes"] = Budget.MaxFrameBytes, ["maxFrame"] = Budget.MaxFrameIndex,
+        };
+        if (Soak != null)
+        {
+            Report.Extra["soak"] = Soak.ToJson();
+            Report.Extra["soakMemoryDrift"] = Math.Round(Soak.MemoryDrift(), 4);
+            Report.Extra["soakMemoryGrowth"] = Math.Round(Soak.MemoryGrowth(), 4);
+        }
         var p = Project.Resolve<IGameProfileManager>().GameProfile;
         var stars = new JsonArray();
         foreach (var s in p.IslandsProgress) stars.Add(s.Value);

@@ -12,6 +12,8 @@ public sealed class GameOptions
     public string? InputFile { get; init; }
     public string? RecordFile { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>A long headless autoplay that samples memory and timings every minute of game time.</summary>
+    public bool Soak { get; init; }
     public bool Offline { get; init; }
     /// <summary>The ad network never has an advertisement ready.</summary>
     public bool NoFill { get; init; }

@@ -6,7 +6,7 @@ namespace Mowland;
 /// <summary>Figures of one run, written as JSON at exit; field names stay stable once released.</summary>
 public sealed class RunReport
 {
-    private readonly List<double> _simMs = new(4096);
+    private readonly SimTimeHistogram _simMs = new();
 
     public int Frames { get; set; }
     public int Exceptions { get; set; }
@@ -20,14 +20,11 @@ public sealed class RunReport
 
     public JsonObject ToJson()
     {
-        var sorted = _simMs.ToArray();
-        Array.Sort(sorted);
-        double P(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * (sorted.Length - 1) + 0.5))];
         var o = new JsonObject
         {
             ["frames"] = Frames,
             ["exceptions"] = Exceptions,
-            ["simMs"] = new JsonObject { ["p50"] = Round(P(0.5)), ["p99"] = Round(P(0.99)), ["max"] = Round(sorted.Length == 0 ? 0 : sorted[^1]) },
+            ["simMs"] = new JsonObject { ["p50"] = Round(_simMs.Percentile(0.5)), ["p99"] = Round(_simMs.Percentile(0.99)), ["max"] = Round(_simMs.Max) },
             ["gcGen0"] = GcGen0,
             ["startupMs"] = Round(StartupMs),
             ["islandLoadMs"] = new JsonArray(IslandLoadMs.Select(v => (JsonNode)Round(v)).ToArray()),

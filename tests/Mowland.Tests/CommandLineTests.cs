@@ -17,6 +17,19 @@ public class CommandLineTests
         Assert.Equal(expected, error.Message);
     }
 
+    [Theory]
+    [InlineData("--soak 0", "--soak: expected 1 or more, got '0'")]
+    [InlineData("--soak x", "--soak: expected a whole number, got 'x'")]
+    [InlineData("fuzz-save 0", "cases: expected 1 or more, got '0'")]
+    [InlineData("fuzz-save many", "cases: expected a whole number, got 'many'")]
+    public void Parse_BadSoakOrFuzzCount_OneToolLine(string args, string expected)
+    {
+        var parsed = CommandLine.Build(Stopwatch.StartNew()).Parse(args.Split(' '));
+
+        var error = Assert.Single(parsed.Errors);
+        Assert.Equal(expected, error.Message);
+    }
+
     [Fact]
     public void Parse_GoodFrames_NoErrors()
     {

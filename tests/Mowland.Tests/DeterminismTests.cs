@@ -11,7 +11,10 @@ namespace Mowland.Tests;
 public class DeterminismTests
 {
     /// <summary>Fields that measure the machine, not the run.</summary>
-    private static readonly string[] TimingFields = ["simMs", "startupMs", "islandLoadMs", "gcGen0", "windowFps"];
+    // Measurements of the machine, not of the game: timings, and what the runtime allocated (its JIT and tiering
+    // allocate on their own schedule).
+    private static readonly string[] TimingFields =
+        ["simMs", "startupMs", "islandLoadMs", "gcGen0", "windowFps", "gcGen0Steady", "allocatedBytesPerFrameSteady", "steady", "soak"];
 
     [Fact]
     public void Autoplay_TwoProcesses_GiveTheSameReport()

@@ -55,6 +55,8 @@ public sealed class GrassDrawer : Component
         _cellRenderers = new InstancedRenderer[cells.Count][];
         _cellPos = new Vector3[cells.Count];
         _fixed = new bool[cells.Count];
+        // The most instances each renderer can be asked for: every cell that uses it in view at once.
+        var uses = new Dictionary<InstancedRenderer, int>();
         for (int i = 0; i < cells.Count; i++)
         {
             var c = cells[i];
@@ -64,9 +66,15 @@ public sealed class GrassDrawer : Component
             int gi = (g.y - _area.y) * _area.width + (g.x - _area.x);
             if (gi >= 0 && gi < _standing.Length) { _standing[gi] = density * density; _cellIndexOfGrid[gi] = i; }
             var perLevel = new InstancedRenderer[levels];
-            for (int l = 0; l < levels; l++) perLevel[l] = RendererFor(c.LODs[l].Mesh!, c.LODs[l].Material!);
+            for (int l = 0; l < levels; l++)
+            {
+                var r = RendererFor(c.LODs[l].Mesh!, c.LODs[l].Material!);
+                perLevel[l] = r;
+                uses[r] = uses.GetValueOrDefault(r) + 1;
+            }
             _cellRenderers[i] = perLevel;
         }
+        foreach (var (r, n) in uses) r.Reserve(n);
         _ready = true;
     }
 

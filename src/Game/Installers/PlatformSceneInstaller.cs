@@ -34,6 +34,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();
         b.BindInterfacesTo<Audio.MowerSounds>();
+        b.BindInterfacesTo<Audio.GameSoundCues>();
         b.BindInterfacesTo<Props.HapticManager>();
         b.BindInterfacesTo<Analytics.CustomEventsSender>();
     }

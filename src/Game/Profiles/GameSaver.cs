@@ -18,7 +18,8 @@ public sealed class GameSaver : IGameSaver
     public const string BrokenCopySuffix = ".broken";
 
     /// <summary>Further copies are numbered (".broken.2", …) so an older unreadable save is not replaced by a newer one.</summary>
-    private const int MaxBrokenCopies = 9;
+    /// <remarks>When every number is taken the run plays without saving rather than replace a copy nobody has read.</remarks>
+    private const int MaxBrokenCopies = 99;
 
     private readonly string _path;
     private readonly ILog _log;
@@ -43,6 +44,7 @@ public sealed class GameSaver : IGameSaver
     public bool Load(out GameProfile? profile)
     {
         profile = null;
+        RemoveStaleTemporaryFile();
         byte[] bytes;
         try
         {
@@ -93,6 +95,20 @@ public sealed class GameSaver : IGameSaver
         _failedSaves = 0;
     }
 
+    // A run killed while saving leaves the half-written new file beside the intact old one; nothing reads it.
+    private void RemoveStaleTemporaryFile()
+    {
+        string temp = _path + AtomicFile.TempSuffix;
+        try
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("save: cannot remove the unfinished " + temp + ": " + e.Message);
+        }
+    }
+
     // The unreadable file is about to be replaced by a fresh profile; a copy leaves a way back. When the
     // copy cannot be made now, it is tried again before the first save, which never replaces the file
     // without one.
@@ -113,10 +129,11 @@ public sealed class GameSaver : IGameSaver
                 _keepBrokenFile = false;
                 return true;
             }
-            string copy = FreeBrokenName();
-            File.Copy(_path, copy, overwrite: true);
+            string? copy = BrokenCopyName(out bool alreadyKept);
+            if (copy == null) return DisableSaving("the " + MaxBrokenCopies + " copies of earlier unreadable saves beside it are all taken");
+            if (!alreadyKept) File.Copy(_path, copy, overwrite: false);
             _keepBrokenFile = false;
-            _log.Info("save: kept the unreadable save as " + copy);
+            _log.Info(alreadyKept ? "save: the unreadable save was kept before as " + copy : "save: kept the unreadable save as " + copy);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -133,15 +150,24 @@ public sealed class GameSaver : IGameSaver
         return false;
     }
 
-    private string FreeBrokenName()
+    // The first free copy name, or the copy that already holds these very bytes (a run that stopped before
+    // its first save meets the same file again); null when every name is taken by some other file.
+    private string? BrokenCopyName(out bool alreadyKept)
     {
+        alreadyKept = false;
+        long length = new FileInfo(_path).Length;
+        byte[]? content = null;
         string first = _path + BrokenCopySuffix;
-        if (!File.Exists(first)) return first;
-        for (int i = 2; i <= MaxBrokenCopies; i++)
+        for (int i = 1; i <= MaxBrokenCopies; i++)
         {
-            string name = first + "." + i;
+            string name = i == 1 ? first : first + "." + i;
             if (!File.Exists(name)) return name;
+            if (new FileInfo(name).Length != length) continue;
+            content ??= File.ReadAllBytes(_path);
+            if (!content.AsSpan().SequenceEqual(File.ReadAllBytes(name))) continue;
+            alreadyKept = true;
+            return name;
         }
-        return first;
+        return null;
     }
 }

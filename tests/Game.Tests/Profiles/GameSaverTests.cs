@@ -1,3 +1,4 @@
+using Engine.Storage;
 using System.Formats.Nrbf;
 using Game.Profiles;
 
@@ -52,6 +53,49 @@ public class GameSaverTests
 
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix));
         Assert.Equal(new byte[] { 4, 5, 6 }, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix + ".2"));
+    }
+
+    [Fact]
+    public void Load_UnfinishedSaveBeside_RemovesItAndReadsTheSave()
+    {
+        using var save = new SaveFolder();
+        var stored = GameProfile.CreateDefault();
+        stored.SoftCurrency.Value = 42;
+        save.Store(stored);
+        File.WriteAllBytes(save.SavePath + AtomicFile.TempSuffix, new byte[] { 1, 2 });
+
+        Assert.Equal(42, save.NewManager().GameProfile.SoftCurrency.Value);
+        Assert.False(File.Exists(save.SavePath + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void Load_SameUnreadableFileMetTwice_KeepsOneCopy()
+    {
+        using var save = new SaveFolder();
+        File.WriteAllBytes(save.SavePath, new byte[] { 4, 5, 6 });
+
+        _ = save.NewManager();
+        save.NewManager().Save();
+
+        Assert.Equal(new byte[] { 4, 5, 6 }, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix));
+        Assert.False(File.Exists(save.SavePath + GameSaver.BrokenCopySuffix + ".2"));
+    }
+
+    [Fact]
+    public void Save_EveryCopyNameTaken_ReplacesNoCopyAndNotTheSave()
+    {
+        using var save = new SaveFolder();
+        Directory.CreateDirectory(save.Folder.Path);
+        File.WriteAllBytes(save.SavePath + GameSaver.BrokenCopySuffix, new byte[] { 1 });
+        for (int i = 2; i <= 99; i++) File.WriteAllBytes(save.SavePath + GameSaver.BrokenCopySuffix + "." + i, new byte[] { (byte)i });
+        File.WriteAllBytes(save.SavePath, new byte[] { 4, 5, 6 });
+
+        save.NewManager().Save();
+
+        Assert.Equal(new byte[] { 4, 5, 6 }, File.ReadAllBytes(save.SavePath));
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix));
+        Assert.Equal(new byte[] { 99 }, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix + ".99"));
+        Assert.True(save.Log.Has("warning", "plays without saving"));
     }
 
     public static TheoryData<string> UncopyableSaves() => new() { "folder in place of the save", "copy cannot be written" };
