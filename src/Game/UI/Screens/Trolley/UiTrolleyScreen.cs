@@ -82,7 +82,8 @@ public sealed class UiTrolleyScreen : UiScreen, IUiTrolleyScreen, ITapPrompt
         canvasPoint = default;
         Component? target = _takeButton.IsInteractableInHierarchy ? _takeButton
             : _buyButton.IsInteractableInHierarchy ? _buyButton
-            : _adsButton.IsClickable && _adsButton.Button.IsInteractableInHierarchy ? _adsButton.Button : null;
+            : _adsButton.IsClickable && _adsButton.Button.IsInteractableInHierarchy ? _adsButton.Button
+            : CloseButton; // nothing to pay with: declined
         if (target?.GameObject.RectTransform is not { } rect) return false;
         canvasPoint = Canvas.GetRect(rect).Center;
         return true;
