@@ -292,6 +292,7 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
 
     private void Depart()
     {
+        World?.Log.Info($"trolley: leaves its station with {_currentAmount} pieces at frame {_time.FrameCount}");
         _loadingAnimationCounter = 0;
         _isReadyToUpload = false;
         _isUnloadState = true;
