@@ -163,7 +163,7 @@ internal sealed unsafe class CanvasDrawer
 
     private void DrawText(UiText text)
     {
-        if (text.Value.Length == 0 || text.FontSize <= 0) return;
+        if (text.Chars.Length == 0 || text.FontSize <= 0) return;
         var color = ToRl(text.DrawColor);
         if (color.A == 0) return;
         if (text.BackendHandle is not FontLibrary.Layout layout)
@@ -171,7 +171,7 @@ internal sealed unsafe class CanvasDrawer
             layout = new FontLibrary.Layout();
             text.BackendHandle = layout;
         }
-        if (layout.Version != text.Version) layout.Build(text.Value, _fonts, text.Version);
+        if (layout.Version != text.Version) layout.Build(text.Chars, _fonts, text.Version);
 
         var r = text.Rect;
         float size = text.FontSize, lineHeight = size * LineSpacing;

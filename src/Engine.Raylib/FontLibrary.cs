@@ -148,7 +148,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         public float[] LineWidth = new float[2];
         public int Lines;
 
-        public void Build(string text, FontLibrary fonts, int version)
+        public void Build(ReadOnlySpan<char> text, FontLibrary fonts, int version)
         {
             Version = version;
             Count = 0; Lines = 0;

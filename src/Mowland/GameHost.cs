@@ -82,6 +82,8 @@ public sealed class GameHost : IDisposable, IInputSource
             b.BindInstance(new Game.Dev.DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
             b.BindInstance<Game.Props.IHaptics>(_haptics);
+            // Runs without a window never start a browser: the privacy page is only logged there.
+            if (!options.Headless) b.BindInstance<Game.UI.Screens.Settings.ISystemBrowser>(new Game.UI.Screens.Settings.ShellBrowser(Log));
             b.BindInstance<ISettingsStore>(settings);
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
@@ -136,7 +138,7 @@ public sealed class GameHost : IDisposable, IInputSource
     {
         var sc = RootConfig.Scenes;
         Scenes.Register(sc.Splash.m_SceneName, new SplashSceneBuilder());
-        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder(new global::Engine.UI.UiFactory(global::Engine.UI.UiTheme.Load(GameData, Log), new global::Engine.UI.UiSprites()), sc.Islands.Count));
+        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder(new global::Engine.UI.UiFactory(global::Engine.UI.UiTheme.Load(GameData, Log), new global::Engine.UI.UiSprites()), sc.Islands.Count, RootConfig.Version.SettingsVerstion));
         Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName, RootConfig));
         for (int i = 0; i < sc.Islands.Count; i++) RegisterIsland(sc.Islands[i].m_SceneName, i + 1);
         if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName)) RegisterIsland(sc.IslandOverride.m_SceneName, 1);

@@ -18,7 +18,8 @@ public static class AtomicFile
         var temp = full + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Written in one call: a buffer of the stream's own would only copy the bytes once more.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(bytes);
                 // Without this the rename can reach the disk before the data does, and a power

@@ -13,6 +13,8 @@ public sealed class NrbfWriter
 {
     private readonly MemoryStream _stream = new();
     private readonly byte[] _scratch = new byte[8];
+    // Encoded strings land here; a writer kept for many saves grows it once.
+    private byte[] _text = new byte[64];
 
     private enum RecordType : byte
     {
@@ -120,7 +122,9 @@ public sealed class NrbfWriter
     /// <summary>A length-prefixed UTF-8 string: the byte count in 7-bit groups, low group first.</summary>
     public void WriteString(string value)
     {
-        var bytes = Encoding.UTF8.GetBytes(value);
+        int count = Encoding.UTF8.GetByteCount(value);
+        if (_text.Length < count) _text = new byte[Math.Max(count, _text.Length * 2)];
+        var bytes = _text.AsSpan(0, Encoding.UTF8.GetBytes(value, _text));
         var length = (uint)bytes.Length;
         while (length >= 0x80)
         {
@@ -132,6 +136,12 @@ public sealed class NrbfWriter
     }
 
     public byte[] ToArray() => _stream.ToArray();
+
+    /// <summary>The bytes written since the writer was made or last reset, valid until the next write or reset.</summary>
+    public ReadOnlySpan<byte> Written => _stream.GetBuffer().AsSpan(0, (int)_stream.Length);
+
+    /// <summary>Starts a new stream in the same buffers, so a writer kept for repeated saves allocates nothing.</summary>
+    public void Reset() => _stream.SetLength(0);
 
     private void Record(RecordType type) => _stream.WriteByte((byte)type);
 }

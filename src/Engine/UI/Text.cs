@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.UI;
 
 /// <summary>Where text sits in its rectangle.</summary>
@@ -6,8 +8,13 @@ public enum TextAlignment { TopLeft, Top, TopRight, Left, Center, Right, BottomL
 /// <summary>A label: a string drawn in its rectangle with the interface font.</summary>
 public sealed class Text : Graphic
 {
-    private string _value = "";
+    // A label shows either a string it was given or numbers formatted into its own characters; the string of
+    // formatted characters is made only when someone asks for Value (tests, tools), never by the frame.
+    private string? _value = "";
+    private char[] _chars = Array.Empty<char>();
+    private int _length;
     private string? _format;
+    private NumberFormat? _parsed;
     private long _arg0, _arg1;
     private int _args;
 
@@ -16,23 +23,28 @@ public sealed class Text : Graphic
     /// <summary>The string shown; a "\n" starts a new line.</summary>
     public string Value
     {
-        get => _value;
+        get => _value ??= new string(_chars, 0, _length);
         set
         {
             _args = 0;
-            Show(value);
+            Show(value ?? "");
         }
     }
 
+    /// <summary>The characters shown, read without making a string (the backend draws from these).</summary>
+    public ReadOnlySpan<char> Chars => _value != null ? _value.AsSpan() : _chars.AsSpan(0, _length);
+
     /// <summary>
-    /// Shows <paramref name="format"/> (a composite format such as "关卡{0}") with one number; formats a new
-    /// string only when the format or the number changed, so a label refreshed every frame allocates nothing.
+    /// Shows <paramref name="format"/> (a composite format such as "关卡{0}") with one number; formats only when
+    /// the format or the number changed, and into the label's own characters, so a change allocates nothing.
     /// </summary>
     public void SetFormat(string format, long value)
     {
         if (_args == 1 && ReferenceEquals(format, _format) && value == _arg0) return;
         _format = format; _arg0 = value; _args = 1;
-        Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value));
+        Span<char> buffer = stackalloc char[StackChars];
+        if (Parsed(format)?.TryWrite(buffer, 1, value, 0, out int written) == true) Show(buffer[..written]);
+        else Show(string.Format(CultureInfo.InvariantCulture, format, value));
     }
 
     /// <summary>Shows <paramref name="format"/> with two numbers ("{0} / {1}"); reformats only on a change.</summary>
@@ -40,14 +52,36 @@ public sealed class Text : Graphic
     {
         if (_args == 2 && ReferenceEquals(format, _format) && a == _arg0 && b == _arg1) return;
         _format = format; _arg0 = a; _arg1 = b; _args = 2;
-        Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, a, b));
+        Span<char> buffer = stackalloc char[StackChars];
+        if (Parsed(format)?.TryWrite(buffer, 2, a, b, out int written) == true) Show(buffer[..written]);
+        else Show(string.Format(CultureInfo.InvariantCulture, format, a, b));
     }
 
-    private void Show(string? value)
+    // Longer texts are rare enough to go through string.Format.
+    private const int StackChars = 128;
+
+    // Labels keep one format for their life; parsing again is only for a label that changes its format. Null for
+    // a format the span writer does not take: string.Format shows it (or reports it) as before.
+    private NumberFormat? Parsed(string format)
     {
-        value ??= "";
-        if (ReferenceEquals(value, _value) || value == _value) return;
+        if (_parsed == null || !ReferenceEquals(format, _parsed.Source)) _parsed = NumberFormat.TryParse(format);
+        return _parsed;
+    }
+
+    private void Show(string value)
+    {
+        if (ReferenceEquals(value, _value) || Chars.SequenceEqual(value)) return;
         _value = value;
+        Version++;
+    }
+
+    private void Show(ReadOnlySpan<char> chars)
+    {
+        if (Chars.SequenceEqual(chars)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, 16)];
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _value = null;
         Version++;
     }
 

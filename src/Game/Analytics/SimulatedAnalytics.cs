@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Engine.Logging;
@@ -16,11 +17,12 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     public const string FileName = "analytics.jsonl";
 
     private static readonly IReadOnlyList<AnalyticsParam> NoParams = Array.Empty<AnalyticsParam>();
-    private static readonly Encoding Utf8NoBom = new UTF8Encoding(false);
     private readonly string? _filePath;
     private readonly ILog _log;
     private readonly CompositeDisposable _disposables = new();
     private readonly List<AnalyticsEvent> _events = new();
+    private readonly ArrayBufferWriter<byte> _json = new(256);
+    private Utf8JsonWriter? _jsonWriter;
     private bool _fileFailed;
 
     /// <param name="filePath">The JSON-lines file; null keeps events in the log and in <see cref="Events"/> only.</param>
@@ -77,10 +79,14 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
         var copy = new AnalyticsParam[parameters.Count];
         for (int i = 0; i < copy.Length; i++) copy[i] = parameters[i];
         _events.Add(new AnalyticsEvent(service, name, copy));
-        string line = ToJson(service, name, copy);
-        _log.Info("analytics: " + line);
+        var json = ToJson(service, name, copy);
+        _log.Info("analytics: " + Encoding.UTF8.GetString(json[..^1]));
         if (_filePath == null || _fileFailed) return;
-        try { File.AppendAllText(_filePath, line + "\n", Utf8NoBom); }
+        try
+        {
+            using var file = new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            file.Write(json);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _fileFailed = true;
@@ -88,28 +94,35 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
         }
     }
 
-    private static string ToJson(string service, string name, AnalyticsParam[] parameters)
+    // The line with its "\n", in buffers kept for the run: events come with every sale and every star.
+    private ReadOnlySpan<byte> ToJson(string service, string name, AnalyticsParam[] parameters)
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
+        _json.ResetWrittenCount();
+        var w = _jsonWriter ??= new Utf8JsonWriter(_json);
+        w.Reset(_json);
+        w.WriteStartObject();
+        w.WriteString("service", service);
+        w.WriteString("event", name);
+        w.WriteStartObject("params");
+        foreach (var p in parameters)
         {
-            w.WriteStartObject();
-            w.WriteString("service", service);
-            w.WriteString("event", name);
-            w.WriteStartObject("params");
-            foreach (var p in parameters)
-            {
-                if (p.Text != null) w.WriteString(p.Key, p.Text);
-                else if (p.IsInteger) w.WriteNumber(p.Key, (long)p.Number);
-                else w.WriteNumber(p.Key, p.Number);
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
+            if (p.Text != null) w.WriteString(p.Key, p.Text);
+            else if (p.IsInteger) w.WriteNumber(p.Key, (long)p.Number);
+            else w.WriteNumber(p.Key, p.Number);
         }
-        return Encoding.UTF8.GetString(stream.ToArray());
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        _json.GetSpan(1)[0] = (byte)'\n';
+        _json.Advance(1);
+        return _json.WrittenSpan;
     }
 
-    public void Dispose() => _disposables.Dispose();
+    public void Dispose()
+    {
+        _disposables.Dispose();
+        _jsonWriter?.Dispose();
+    }
 }
 
 /// <summary>One event as a back end received it.</summary>

@@ -16,8 +16,9 @@ public static class BoostsInstaller
         // Boosters keep clear of the current island's trolley station.
         b.BindInterfacesTo<Trolley.TrolleyStationZone>();
         b.BindInterfacesTo<BoosterSpawner>();
-        // The boost screen takes over the offer when it comes.
-        b.BindInterfacesTo<DirectBoostOffer>();
+        // The boost screen offers the boost where there is one; a scene without the interface takes it at once.
+        if (b.ParentContainer!.TryResolve<UI.Screens.Boost.IUiBoostScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.Boost.UiBoostController>();
+        else b.BindInterfacesTo<DirectBoostOffer>();
         b.BindInterfacesTo<BoosterOfferRouter>();
         b.BindInterfacesTo<SellBoostController>();
     }

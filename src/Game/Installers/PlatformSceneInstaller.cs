@@ -30,12 +30,22 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.FromHierarchy<Cameras.CameraController>(asInterfaces: true);
         Boosts.BoostsInstaller.Install(b);
         Trolley.TrolleyStationInstaller.InstallPlatform(b);
+        if (b.ParentContainer!.TryResolve<UI.Hud.HudBoostItems>(out var boostItems))
+        {
+            b.BindInstance<Func<EBoost, UI.Hud.UiBoostItemView>>(boostItems!.Create);
+            b.BindInterfacesTo<UI.Hud.BuildingScreensZone>();
+            b.BindInterfacesAndSelfTo<UI.Hud.HudBoostController>();
+        }
         // The bot exists only in runs that asked for it.
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();
         b.BindInterfacesTo<Audio.MowerSounds>();
         b.BindInterfacesTo<Audio.GameSoundCues>();
         b.BindInterfacesTo<Props.HapticManager>();
+        if (b.ParentContainer!.TryResolve<UI.Screens.NoInternet.IUiNoInternetScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.NoInternet.UiNoInternetController>();
+        if (b.ParentContainer!.TryResolve<UI.Screens.RateUs.UiRateUsScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.RateUs.UiRateUsController>();
+        if (b.ParentContainer!.TryResolve<UI.Screens.Shop.IUiShopScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.Shop.UiShopController>();
+        if (b.ParentContainer!.TryResolve<UI.Screens.Settings.IUiSettings>(out _)) b.BindInterfacesTo<UI.Screens.Settings.UiSettingsController>();
         b.BindInterfacesTo<Analytics.CustomEventsSender>();
     }
 }

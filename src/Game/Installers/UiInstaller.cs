@@ -3,6 +3,7 @@ using Game.UI;
 using Game.UI.Hud;
 using Game.UI.Screens.Locked;
 using Game.UI.Screens.Map;
+using Game.UI.Screens.Settings;
 using Game.UI.Screens.Upgrade;
 
 namespace Game.Installers;
@@ -22,6 +23,13 @@ public static class UiInstaller
         b.FromHierarchyOptional<UiLockedScreen>();
         b.FromHierarchyOptional<UiMapScreen>(asInterfaces: true);
         b.FromHierarchyOptional<Game.UI.Screens.Trolley.UiTrolleyScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UI.Screens.Boost.UiBoostScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UI.Screens.Shop.UiShopScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UI.Screens.RateUs.UiRateUsScreen>();
+        b.FromHierarchyOptional<UI.Screens.NoInternet.UiNoInternetScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UI.Screens.RateUs.StoreReviewDialog>(asInterfaces: true);
+        b.FromHierarchyOptional<HudBoostItems>();
+        if (b.FromHierarchyOptional<UiSettingsBase>(asInterfaces: true)) b.Bind<PrivacyPolicyLink>();
         b.AllFromHierarchy<INetButton>();
         b.BindInterfacesTo<UiNetStatusController>();
         b.BindInterfacesTo<UiBackKey>();

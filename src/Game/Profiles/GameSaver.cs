@@ -23,6 +23,8 @@ public sealed class GameSaver : IGameSaver
 
     private readonly string _path;
     private readonly ILog _log;
+    // Kept for the run: saves come with every payout, and a fresh encoder costs more than the file it writes.
+    private readonly ProfileEncoder _encoder = new();
     private bool _keepBrokenFile;
     private bool _savingDisabled;
     private int _failedSaves;
@@ -69,10 +71,10 @@ public sealed class GameSaver : IGameSaver
     public void Save(GameProfile profile)
     {
         if (_savingDisabled) return;
-        byte[] bytes;
+        ReadOnlySpan<byte> bytes;
         try
         {
-            bytes = SavingSystem.SerializeToBytes(profile);
+            bytes = _encoder.Write(profile);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -89,34 +89,104 @@ internal sealed class ProfileEncoder
     };
 
     private readonly NrbfWriter _writer = new();
-    private readonly Queue<(int Id, object Value)> _pending = new();
+    private readonly Queue<Pending> _pending = new();
     private readonly Dictionary<string, int> _layoutIds = new(StringComparer.Ordinal);
-    private int _nextId = LibraryId + 1;
+    private int _nextId;
 
-    private ProfileEncoder() { }
+    /// <summary>An encoder to keep: each <see cref="Write"/> reuses its buffers, so a save allocates next to nothing.</summary>
+    public ProfileEncoder() { }
 
-    public static byte[] Encode(GameProfile profile)
-    {
-        var encoder = new ProfileEncoder();
-        var w = encoder._writer;
-        w.WriteHeader(RootId);
-        w.WriteLibrary(LibraryId, N.LibraryFullName);
-        encoder.WriteObject(RootId, profile);
-        while (encoder._pending.TryDequeue(out var next)) encoder.WriteObject(next.Id, next.Value);
-        w.WriteMessageEnd();
-        return w.ToArray();
-    }
+    public static byte[] Encode(GameProfile profile) => new ProfileEncoder().Write(profile).ToArray();
 
-    private void WriteObject(int id, object value)
+    /// <summary>The save-file bytes of <paramref name="profile"/>, valid until the next call.</summary>
+    public ReadOnlySpan<byte> Write(GameProfile profile)
     {
         var w = _writer;
-        switch (value)
+        w.Reset();
+        _pending.Clear();
+        _layoutIds.Clear();
+        _nextId = LibraryId + 1;
+        w.WriteHeader(RootId);
+        w.WriteLibrary(LibraryId, N.LibraryFullName);
+        WriteObject(new Pending(RootId, Form.Object, profile));
+        while (_pending.TryDequeue(out var next)) WriteObject(next);
+        w.WriteMessageEnd();
+        return w.Written;
+    }
+
+    // The stored form of a queued object: the collections alone do not tell which record they become, and the
+    // pairs of a map are written from their key and value without an object of their own.
+    private enum Form { Object, IslandList, IslandItems, UpgradeMap, UpgradePairs, UpgradePair, SkinMap, SkinPairs, SkinPair, EnumComparer }
+
+    private readonly record struct Pending(int Id, Form Form, object? Value, int Key = 0, bool Flag = false);
+
+    private void WriteObject(in Pending item)
+    {
+        var w = _writer;
+        int id = item.Id;
+        switch (item.Form)
+        {
+            case Form.IslandList:
+            {
+                var list = (List<ReactiveProperty<int>>)item.Value!;
+                Class(id, N.IslandList, ListMembers);
+                Ref(Form.IslandItems, list); w.WriteInt32(list.Count); w.WriteInt32(0);
+                return;
+            }
+            case Form.IslandItems:
+            {
+                var list = (List<ReactiveProperty<int>>)item.Value!;
+                w.WriteArraySingleObject(id, list.Count);
+                foreach (var counter in list) Ref(counter);
+                return;
+            }
+            case Form.UpgradeMap:
+            {
+                var map = (Dictionary<EUpgrade, ReactiveProperty<int>>)item.Value!;
+                Class(id, N.UpgradeMap, MapMembers);
+                w.WriteInt32(0); Ref(Form.EnumComparer, null); w.WriteInt32(map.Count); Ref(Form.UpgradePairs, map);
+                return;
+            }
+            case Form.UpgradePairs:
+            {
+                var map = (Dictionary<EUpgrade, ReactiveProperty<int>>)item.Value!;
+                w.WriteArraySingleObject(id, map.Count);
+                foreach (var pair in map) Ref(Form.UpgradePair, pair.Value, (int)pair.Key);
+                return;
+            }
+            case Form.UpgradePair:
+                Class(id, N.UpgradePair, UpgradePairMembers);
+                w.WriteInt32(item.Key); Ref(item.Value);
+                return;
+            case Form.SkinMap:
+            {
+                var map = (Dictionary<ESkin, bool>)item.Value!;
+                Class(id, N.SkinMap, MapMembers);
+                w.WriteInt32(0); Ref(Form.EnumComparer, null); w.WriteInt32(map.Count); Ref(Form.SkinPairs, map);
+                return;
+            }
+            case Form.SkinPairs:
+            {
+                var map = (Dictionary<ESkin, bool>)item.Value!;
+                w.WriteArraySingleObject(id, map.Count);
+                foreach (var pair in map) Ref(Form.SkinPair, null, (int)pair.Key, pair.Value);
+                return;
+            }
+            case Form.SkinPair:
+                Class(id, N.SkinPair, SkinPairMembers);
+                w.WriteInt32(item.Key); w.WriteBoolean(item.Flag);
+                return;
+            case Form.EnumComparer:
+                Class(id, N.EnumComparer, ReadOnlySpan<NrbfMember>.Empty);
+                return;
+        }
+        switch (item.Value)
         {
             case GameProfile p:
                 Class(id, N.GameProfile, GameProfileMembers);
                 w.WriteInt32(p.Version);
                 Ref(p.LevelNumber); Ref(p.MaxLevelReached); Ref(p.SoftCurrency); Ref(p.HardCurrency); Ref(p.LevelProgress);
-                Ref(new IslandList(p.IslandsProgress)); Ref(new UpgradeMap(p.Upgrades)); Ref(p.Tutorial); Ref(p.Analitics);
+                Ref(Form.IslandList, p.IslandsProgress); Ref(Form.UpgradeMap, p.Upgrades); Ref(p.Tutorial); Ref(p.Analitics);
                 Ref(p.UpgradeCycle); Ref(p.UsedSkin); Ref(p.Shop);
                 break;
             case TutorialProfile t:
@@ -132,50 +202,22 @@ internal sealed class ProfileEncoder
                 break;
             case ShopProfile s:
                 Class(id, N.ShopProfile, ShopMembers);
-                Ref(new SkinMap(s.SkinPurchased));
+                Ref(Form.SkinMap, s.SkinPurchased);
                 break;
             case ReactiveProperty<int> v: Class(id, N.ObservableInt32, Int32Members); w.WriteInt32(v.Value); break;
             case ReactiveProperty<long> v: Class(id, N.ObservableInt64, Int64Members); w.WriteInt64(v.Value); break;
             case ReactiveProperty<float> v: Class(id, N.ObservableSingle, SingleMembers); w.WriteSingle(v.Value); break;
             case ReactiveProperty<ESkin> v: Class(id, N.ObservableSkin, Int32Members); w.WriteInt32((int)v.Value); break;
-            case IslandList l:
-                Class(id, N.IslandList, ListMembers);
-                Ref(new IslandItems(l.List)); w.WriteInt32(l.List.Count); w.WriteInt32(0);
-                break;
-            case IslandItems items:
-                w.WriteArraySingleObject(id, items.List.Count);
-                foreach (var counter in items.List) Ref(counter);
-                break;
-            case UpgradeMap m:
-                Class(id, N.UpgradeMap, MapMembers);
-                w.WriteInt32(0); Ref(EnumComparer.Instance); w.WriteInt32(m.Map.Count); Ref(new UpgradePairs(m.Map));
-                break;
-            case UpgradePairs pairs:
-                w.WriteArraySingleObject(id, pairs.Map.Count);
-                foreach (var pair in pairs.Map) Ref(new UpgradePair(pair.Key, pair.Value));
-                break;
-            case UpgradePair pair:
-                Class(id, N.UpgradePair, UpgradePairMembers);
-                w.WriteInt32((int)pair.Key); Ref(pair.Level);
-                break;
-            case SkinMap m:
-                Class(id, N.SkinMap, MapMembers);
-                w.WriteInt32(0); Ref(EnumComparer.Instance); w.WriteInt32(m.Map.Count); Ref(new SkinPairs(m.Map));
-                break;
-            case SkinPairs pairs:
-                w.WriteArraySingleObject(id, pairs.Map.Count);
-                foreach (var pair in pairs.Map) Ref(new SkinPair(pair.Key, pair.Value));
-                break;
-            case SkinPair pair:
-                Class(id, N.SkinPair, SkinPairMembers);
-                w.WriteInt32((int)pair.Key); w.WriteBoolean(pair.Owned);
-                break;
-            case EnumComparer:
-                Class(id, N.EnumComparer, ReadOnlySpan<NrbfMember>.Empty);
-                break;
             default:
-                throw new InvalidOperationException("no stored form for " + value.GetType().Name);
+                throw new InvalidOperationException("no stored form for " + (item.Value?.GetType().Name ?? "null"));
         }
+    }
+
+    private void Ref(Form form, object? value, int key = 0, bool flag = false)
+    {
+        var id = _nextId++;
+        _pending.Enqueue(new Pending(id, form, value, key, flag));
+        _writer.WriteMemberReference(id);
     }
 
     private void Ref(object? value)
@@ -185,9 +227,7 @@ internal sealed class ProfileEncoder
             _writer.WriteObjectNull();
             return;
         }
-        var id = _nextId++;
-        _pending.Enqueue((id, value));
-        _writer.WriteMemberReference(id);
+        Ref(Form.Object, value);
     }
 
     private void Class(int id, string className, ReadOnlySpan<NrbfMember> members)
@@ -199,20 +239,5 @@ internal sealed class ProfileEncoder
         }
         _layoutIds.Add(className, id);
         _writer.WriteClassWithMembersAndTypes(id, className, LibraryId, members);
-    }
-
-    // Wrappers that say which stored form a collection takes; the collections alone do not tell.
-    private sealed record IslandList(List<ReactiveProperty<int>> List);
-    private sealed record IslandItems(List<ReactiveProperty<int>> List);
-    private sealed record UpgradeMap(Dictionary<EUpgrade, ReactiveProperty<int>> Map);
-    private sealed record UpgradePairs(Dictionary<EUpgrade, ReactiveProperty<int>> Map);
-    private sealed record UpgradePair(EUpgrade Key, ReactiveProperty<int> Level);
-    private sealed record SkinMap(Dictionary<ESkin, bool> Map);
-    private sealed record SkinPairs(Dictionary<ESkin, bool> Map);
-    private sealed record SkinPair(ESkin Key, bool Owned);
-
-    private sealed class EnumComparer
-    {
-        public static readonly EnumComparer Instance = new();
     }
 }

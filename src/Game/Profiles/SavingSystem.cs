@@ -29,7 +29,7 @@ public static class SavingSystem
     /// The old file is replaced only once the new bytes are safely on disk, so a failed write keeps
     /// it intact; the failure still reaches the caller.
     /// </remarks>
-    public static void SaveFile(string path, byte[] bytes)
+    public static void SaveFile(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(path);
         if (string.IsNullOrEmpty(folder)) throw new IOException("Can't get directory from " + path);

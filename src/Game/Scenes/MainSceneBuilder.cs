@@ -13,10 +13,11 @@ using static Game.Scenes.SceneKit;
 namespace Game.Scenes;
 
 /// <summary>The interface scene: the HUD, the screens and the veil with its loading screen.</summary>
-public sealed class MainSceneBuilder(UiFactory ui, int islandCount) : ISceneBuilder
+public sealed class MainSceneBuilder(UiFactory ui, int islandCount, Game.Configs.ESettingsVersion settingsVersion = Game.Configs.ESettingsVersion.WithSound) : ISceneBuilder
 {
     private readonly UiFactory _ui = ui;
     private readonly int _islandCount = islandCount;
+    private readonly Game.Configs.ESettingsVersion _settingsVersion = settingsVersion;
 
     public IEnumerable<float> Build(Scene scene)
     {
@@ -30,7 +31,7 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount) : ISceneBuil
         HudBuilder.Build(_ui, hud.Transform);
 
         var screens = ScreenKit.ScreensCanvas(scene);
-        BuildScreens(_ui, screens.Transform, _islandCount);
+        BuildScreens(_ui, screens.Transform, _islandCount, _settingsVersion);
 
         var veilCanvas = Canvas(scene, "VeilCanvas", 1000);
         var veilImage = Panel(veilCanvas.Transform, "Veil", Hex("#1e5631"));
@@ -53,11 +54,17 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount) : ISceneBuil
     }
 
     /// <summary>Every screen under the screens' canvas, each hidden until the navigator shows it.</summary>
-    public static void BuildScreens(UiFactory ui, Transform canvas, int islandCount)
+    public static void BuildScreens(UiFactory ui, Transform canvas, int islandCount, Game.Configs.ESettingsVersion settingsVersion = Game.Configs.ESettingsVersion.WithSound)
     {
         Game.UI.Screens.Map.MapScreenBuilder.Build(ui, canvas, islandCount);
         UpgradeScreenBuilder.Build(ui, canvas);
         LockedScreenBuilder.Build(ui, canvas);
         Game.UI.Screens.Trolley.TrolleyScreenBuilder.Build(ui, canvas);
+        Game.UI.Screens.Boost.BoostScreenBuilder.Build(ui, canvas);
+        Game.UI.Screens.Shop.ShopScreenBuilder.Build(ui, canvas);
+        Game.UI.Screens.NoInternet.NoInternetScreenBuilder.Build(ui, canvas);
+        Game.UI.Screens.RateUs.RateUsScreenBuilder.Build(ui, canvas);
+        // Last, so the panel lies over whichever screen is open.
+        Game.UI.Screens.Settings.SettingsPanelBuilder.Build(ui, canvas, settingsVersion);
     }
 }

@@ -12,14 +12,15 @@ namespace Game.Scenes;
 /// One screen alone (<c>mowland scene upgrade</c>, …): the HUD and every screen over an empty stage, with
 /// the screens' controllers, and the player "in" the building whose screen is wanted.
 /// </summary>
-public sealed class ScreenSceneBuilder(string parentSceneName, int islandCount, EBuilding building) : Engine.Scenes.ISceneBuilder
+public sealed class ScreenSceneBuilder(string parentSceneName, int islandCount, EBuilding building, bool openSettings = false,
+    EScreen screen = EScreen.None) : Engine.Scenes.ISceneBuilder
 {
     public IEnumerable<float> Build(Scene scene)
     {
         var ui = new UiFactory(UiTheme.Default(), new UiSprites());
         var root = scene.CreateObject("ScreenContext");
         root.AddComponent<SceneContext>().ParentSceneName = parentSceneName;
-        root.AddComponent(new ScreenSceneInstaller(building));
+        root.AddComponent(new ScreenSceneInstaller(building, openSettings, screen));
         var backdrop = Canvas(scene, "Backdrop", 0);
         Panel(backdrop.Transform, "Sky", Hex("#7cc6e8"));
         var hud = Canvas(scene, "HudCanvas", 10);
@@ -31,24 +32,60 @@ public sealed class ScreenSceneBuilder(string parentSceneName, int islandCount, 
 }
 
 /// <summary>The container of a screen's test scene: the interface's bindings, the screens' controllers, and the visit to the building.</summary>
-public sealed class ScreenSceneInstaller(EBuilding building) : MonoInstaller
+public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings = false, EScreen screen = EScreen.None) : MonoInstaller
 {
     private readonly EBuilding _building = building;
+    private readonly bool _openSettings = openSettings;
+    private readonly EScreen _screen = screen;
 
     public override void InstallBindings(Binder b)
     {
         UiInstaller.InstallScreens(b);
         b.BindInterfacesAndSelfTo<UI.Screens.Upgrade.UiUpgradeController>();
         b.BindInterfacesAndSelfTo<UI.Screens.Map.UiMapController>();
-        b.BindInstance(new Visit(_building));
+        b.BindInstance(new Visit(_building, _openSettings, _screen));
         b.BindInterfacesTo<VisitOnStart>();
     }
 
-    /// <summary>The building the scene stands in.</summary>
-    public sealed record Visit(EBuilding Building);
+    /// <summary>The building the scene stands in, whether the settings panel lies open over it, and a screen opened by its own event.</summary>
+    public sealed record Visit(EBuilding Building, bool OpenSettings = false, EScreen Screen = EScreen.None);
 
-    private sealed class VisitOnStart(ManualBuildings buildings, Visit visit) : IInitializable
+    private sealed class VisitOnStart(ManualBuildings buildings, Visit visit, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens,
+        Configs.SkinsConfig skins, UI.Screens.Settings.IUiSettings? settings = null) : IInitializable
     {
-        public void Initialize() => buildings.Visit(visit.Building);
+        public void Initialize()
+        {
+            buildings.Visit(visit.Building);
+            if (visit.OpenSettings) settings?.Open();
+            if (visit.Screen == EScreen.None) return;
+            foreach (var s in screens)
+                if (s is UI.Screens.Boost.IUiBoostScreen boost)
+                {
+                    // A booster on a later island: the video or the gems.
+                    boost.SetBoosterIcon(BoostIcons.Of(EBoost.BladeSize));
+                    boost.SetBoosterName("Big Blades");
+                    boost.SetFreeState(false);
+                    boost.SetPrice(5);
+                    boost.SetBuyButtonActive(false);
+                }
+                else if (s is UI.Screens.Shop.IUiShopScreen shop && visit.Screen == EScreen.Shop)
+                    ShowShop(shop);
+            navigator.Open(visit.Screen);
+        }
+
+        // The shop without a vehicle to try skins on: the default in use, the next one owned and tried on, 100 gems.
+        private void ShowShop(UI.Screens.Shop.IUiShopScreen shop)
+        {
+            var ordered = skins.GetOrderedSkins();
+            for (int i = 0; i < ordered.Count; i++)
+            {
+                var (skin, config) = ordered[i];
+                var state = i == 0 ? UI.Screens.Shop.EShopItemState.Selected : i == 1 ? UI.Screens.Shop.EShopItemState.Bought : UI.Screens.Shop.EShopItemState.None;
+                var item = shop.AddSkin(skin, new UI.Screens.Shop.SkinData(config.Price, config.Icon, state));
+                item.SetBuyButtonActive(config.Price <= 100);
+                item.SetPreviewState(i == 1);
+            }
+            shop.CenterOn(0);
+        }
     }
 }

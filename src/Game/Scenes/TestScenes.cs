@@ -13,6 +13,11 @@ public static class TestScenes
         new("map", "the island map screen", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.Map)),
         new("locked", "the locked screen (the shop before its island)", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.Shop)),
         new("hud", "the heads-up display alone", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None)),
+        new("boost", "the boost offer of a booster on a later island", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, screen: EScreen.Boost)),
+        new("shop", "the skin shop with a skin tried on", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, screen: EScreen.Shop)),
+        new("rateus", "the rate-us screen", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, screen: EScreen.RateUs)),
+        new("nointernet", "the no-internet cover", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, screen: EScreen.NoInternet)),
+        new("settings", "the settings panel over the HUD", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, openSettings: true)),
     };
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

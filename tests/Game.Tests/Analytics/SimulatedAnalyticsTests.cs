@@ -11,7 +11,8 @@ public class SimulatedAnalyticsTests
         string path = Path.Combine(Path.GetTempPath(), "mowland-analytics-" + Guid.NewGuid().ToString("N") + ".jsonl");
         try
         {
-            var analytics = new SimulatedAnalytics(path, new MemoryLog());
+            var log = new MemoryLog();
+            var analytics = new SimulatedAnalytics(path, log);
             analytics.ReportEvent("buy_upgrade", new[] { AnalyticsParam.Of("upgrade_level", 3), AnalyticsParam.Of("upgrade_type", "SawCount") });
             analytics.LogEvent("af_level_achieved5");
             ((IAttributionAnalytics)analytics).SendEvent("af_ad_reward5", new Dictionary<string, string>());
@@ -21,6 +22,7 @@ public class SimulatedAnalyticsTests
                 "{\"service\":\"cloud\",\"event\":\"af_level_achieved5\",\"params\":{}}",
                 "{\"service\":\"attribution\",\"event\":\"af_ad_reward5\",\"params\":{}}",
             }, File.ReadAllLines(path));
+            Assert.Contains(log.Lines, l => l.EndsWith("analytics: {\"service\":\"cloud\",\"event\":\"af_level_achieved5\",\"params\":{}}", StringComparison.Ordinal));
         }
         finally { File.Delete(path); }
     }

@@ -32,8 +32,10 @@ internal sealed class JournalHero : IHeroFacade
     public void AddHays(int count, bool forceIncreaseStackSize) { }
     public Component? UnloadHay(out EGrass type) { type = EGrass.None; return null; }
     public bool IsCollectState => false;
-    public void SetSkin(ESkin skin) { }
-    public void SetUsedSkin() { }
+    /// <summary>Skin calls, apart from the boost journal.</summary>
+    public readonly List<string> Skins = new();
+    public void SetSkin(ESkin skin) => Skins.Add("skin " + skin);
+    public void SetUsedSkin() => Skins.Add("used skin");
     public void SetCurrentSkinMainColor(Color color) { }
     public MeshRenderer? GetVehicleMeshRenderer() => null;
     public float HayTriggerRadius { get; private set; }

@@ -175,6 +175,12 @@ public sealed class MoverTests
     {
         using var s = new MoverScene();
         s.Controller.GrassForce = 70;
+        // The warm-up drives the same turn once: the physics library grows its contact tables the first time a
+        // manoeuvre brings new contacts, and how soon that happens depends on the process's hash seed.
+        s.Controller.Steer = Vector3.UnitX;
+        s.Frames(100);
+        s.Controller.Steer = -Vector3.UnitZ;
+        s.Frames(200);
         s.Controller.Steer = Vector3.UnitX;
         s.Frames(100);
         s.Controller.Steer = -Vector3.UnitZ;

@@ -18,10 +18,23 @@ public sealed class BoostTimerView : Component
 
     public void SetTimer(int seconds) => Show(_timer, seconds);
 
-    /// <summary>Writes whole seconds as minutes and seconds into <paramref name="text"/>; allocates only on a change.</summary>
+    /// <summary>Countdowns up to this many seconds come from a table made once, so a running timer allocates nothing.</summary>
+    public const int CachedSeconds = 20 * 60;
+    private static readonly string[] Cached = MakeTable();
+
+    /// <summary>Writes whole seconds as minutes and seconds into <paramref name="text"/>; allocates nothing below <see cref="CachedSeconds"/>.</summary>
     public static void Show(Text text, int seconds)
     {
         if (seconds < 0) seconds = 0;
-        text.SetFormat(Format, seconds / 60, seconds % 60);
+        if (seconds < CachedSeconds) text.Value = Cached[seconds];
+        else text.SetFormat(Format, seconds / 60, seconds % 60);
+    }
+
+    private static string[] MakeTable()
+    {
+        var table = new string[CachedSeconds];
+        for (int i = 0; i < table.Length; i++)
+            table[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, i / 60, i % 60);
+        return table;
     }
 }

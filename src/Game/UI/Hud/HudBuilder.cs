@@ -158,6 +158,7 @@ public static class HudBuilder
         root.AddComponent(new HudShortcuts(upgrade, map));
 
         var trunkFx = full.GameObject.AddComponent(new UiTextEffect(full.Transform));
+        root.AddComponent(new HudBoostItems(ui, boosts.Transform));
         return root.AddComponent(new HudView(new HudParts(level, effects, enableUi, hard, soft, hardEffect, softEffect, progress, stars, nextFx,
             trunkRoot, trunkButton, fill, trunkText, trunkFx, common, infinite, sellButton, timerView, rechargedFx, boosts.Transform,
             popup, settings, root)));
@@ -204,6 +205,8 @@ public static class HudBuilder
         var net = ScreenKit.NetButton(ui, container, "Boost", "", 110, ButtonStyle.Info);
         var go = net.Button.GameObject;
         go.RectTransform!.SizeDelta = new Vector2(110, 110);
+        // The item draws its own looks: the wide button's play mark would sit over the countdown.
+        go.Transform.Find("Face")?.Find("Icon")?.GameObject.SetActive(false);
         var ads = Element(go.Transform, "Ads", Vector2.Zero);
         Fill(ads);
         var adsIcon = ui.Icon(ads.Transform, "Icon", icon, 70);

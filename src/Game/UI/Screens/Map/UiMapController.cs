@@ -16,6 +16,7 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
     private readonly IGameController _gameController;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly List<MapIslandController> _islands = new();
+    private bool _isHudHidden;
 
     public UiMapController(IUiNavigator navigator, GameTime time, IHudView hudView, IUiMapScreen screen, IBuildingScreens buildings,
         IScenesManager scenesManager, IGameController gameController, IGameProfileController gameProfileController, GameProfile gameProfile)
@@ -47,6 +48,13 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
             (s._buildings as ManualBuildings)?.Leave();
             if (s._navigator.Screen.CurrentValue == EScreen.Map) s.CloseHandler();
         }).AddTo(d);
+        // Another screen can replace the map (a booster's offer) without the map's close: the HUD comes back then too.
+        _navigator.Screen.Subscribe(this, static (screen, s) =>
+        {
+            if (screen == EScreen.Map || !s._isHudHidden) return;
+            s._isHudHidden = false;
+            s._hudView.SetActive(true);
+        }).AddTo(d);
     }
 
     public override void OpenHandler()
@@ -54,12 +62,15 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
         // A locked map building shows the locked screen, which the map must not replace.
         if (_navigator.Screen.CurrentValue == EScreen.Locked) return;
         base.OpenHandler();
-        if (_navigator.Screen.CurrentValue == EScreen.Map) _hudView.SetActive(false);
+        if (_navigator.Screen.CurrentValue != EScreen.Map) return;
+        _hudView.SetActive(false);
+        _isHudHidden = true;
     }
 
     public override void CloseHandler()
     {
         base.CloseHandler();
+        _isHudHidden = false;
         _hudView.SetActive(true);
     }
 

@@ -104,7 +104,8 @@ public static class UpgradeScreenBuilder
         Place(bonus.GameObject, 0f, 0f, new Vector2(186, 66), new Vector2(200, 56));
         var bar = ui.Bar(row.Transform, "Level", t.Primary, new Color(0, 0, 0, 0.15f), 34);
         Place(bar.Transform.Parent!.GameObject, 0f, 1f, new Vector2(186, -22), new Vector2(210, 34));
-        var fullSprite = ui.Sprites.RoundedPanel(Math.Max(1, 13));
+        // Its own sprite (not the cached one the bar already draws with), so the view can tell a full bar apart.
+        var fullSprite = ui.Sprites.RoundedPanel(12);
 
         var buy = ui.Button(row.Transform, "Buy", "0", ButtonStyle.Primary, UiIcon.Coin, 200);
         Place(buy.GameObject, 1f, 0.5f, new Vector2(-16, 0), new Vector2(200, t.ButtonHeight));

@@ -1,0 +1,17 @@
+using Engine.UI;
+using R3;
+
+namespace Game.UI.Screens.Boost;
+
+/// <summary>The boost offer as its controller drives it.</summary>
+public interface IUiBoostScreen : IUiScreen
+{
+    Observable<Unit> OnTake { get; }
+    Observable<Unit> OnAds { get; }
+    Observable<Unit> OnBuy { get; }
+    void SetBoosterIcon(UiIcon icon);
+    void SetBoosterName(string title);
+    void SetFreeState(bool state);
+    void SetBuyButtonActive(bool state);
+    void SetPrice(int price);
+}

@@ -1,0 +1,308 @@
+using Engine.Core;
+using Engine.Runtime;
+using Engine.UI;
+using Game.Configs;
+using Game.Managers;
+using Game.Profiles;
+using Game.Tests.Cameras;
+using Game.Tests.Platform;
+using Game.Tests.Profiles;
+using Game.Tests.PublisherSdk;
+using Game.UI;
+using Game.UI.Screens.Map;
+using Game.UI.Screens.NoInternet;
+using Game.UI.Screens.RateUs;
+using Game.UI.Screens.Shop;
+using R3;
+using Testing;
+
+namespace Game.Tests.UI;
+
+public class ScreenControllersTests
+{
+    // ---- the island map ----
+
+    private sealed class FakeMapScreen : IUiMapScreen
+    {
+        public readonly Subject<Unit> Opened = new(), Started = new();
+        public Observable<Unit> OnClose => Observable.Empty<Unit>();
+        public EScreen Screen => EScreen.Map;
+        public void ShowHide(bool show) { }
+        public Observable<Unit> OnOpend => Opened;
+        public Observable<Unit> OnStart => Started;
+        public IReadOnlyList<MapIslandView> Islands => Array.Empty<MapIslandView>();
+        public RectTransform? ScrolledTo;
+        public void ScrollToIsland(RectTransform ancor) => ScrolledTo = ancor;
+    }
+
+    private sealed class FakeEntry : IMapIslandView
+    {
+        public bool Full, Path, Stars, Here, Travel;
+        public int Number, StarCount = -1;
+        public Observable<Unit> OnTravel => Observable.Empty<Unit>();
+        public RectTransform Ancor => null!;
+        public void SetIslandNumber(int number) => Number = number;
+        public void SetActive_FullIslandImage(bool isActive) => Full = isActive;
+        public void SetActive_PathFromPrevIsland(bool isActive) => Path = isActive;
+        public void SetActive_Stars(bool isActive) => Stars = isActive;
+        public void SetStars(int stars) => StarCount = stars;
+        public void SetActive_YouAreHere(bool isActive) => Here = isActive;
+        public void SetActive_TravelButton(bool isActive) => Travel = isActive;
+    }
+
+    [Fact]
+    public void MapEntries_ThreeIslandsReached_UnlockThreeMarkHereAndOfferTravelToTheOthers()
+    {
+        var f = new ControllerFixture(islands: 5);
+        var p = f.Profile;
+        p.IslandsProgress.Clear();
+        foreach (int stars in new[] { 3, 1, 0 }) p.IslandsProgress.Add(new ReactiveProperty<int>(stars));
+        p.LevelNumber.Value = 2;
+        var entries = new FakeEntry[5];
+        for (int n = 1; n <= 5; n++)
+        {
+            entries[n - 1] = new FakeEntry();
+            var c = new MapIslandController(new FakeScenesManager(), new FakeGameController(), f.Controller, p, new FakeMapScreen(), entries[n - 1], n);
+            c.Initialize();
+            c.Refresh();
+        }
+        Assert.Equal(new[] { true, true, true, false, false }, entries.Select(e => e.Full));
+        Assert.Equal(new[] { false, true, true, false, false }, entries.Select(e => e.Path));
+        Assert.Equal(new[] { 3, 1, 0, -1, -1 }, entries.Select(e => e.StarCount));
+        Assert.Equal(new[] { false, true, false, false, false }, entries.Select(e => e.Here));
+        Assert.Equal(new[] { true, false, true, false, false }, entries.Select(e => e.Travel));
+        // Stars earned later show without a refresh.
+        p.IslandsProgress[1].Value = 2;
+        Assert.Equal(2, entries[1].StarCount);
+    }
+
+    // ---- the skin shop ----
+
+    private sealed class FakeSkinItem(ESkin skin) : IUiSkinView
+    {
+        public readonly Subject<IUiSkinView> Tap = new(), BuyPress = new(), SelectPress = new();
+        public Observable<IUiSkinView> OnIconTap => Tap;
+        public Observable<IUiSkinView> OnBuy => BuyPress;
+        public Observable<IUiSkinView> OnSelect => SelectPress;
+        public EShopItemState State { get; private set; }
+        public ESkin Skin => skin;
+        public bool BuyActive, Previewed;
+        public int Price;
+        public void Init(ESkin type, SkinData data) { Price = data.Price; State = data.State; }
+        public void SetPrice(int value) => Price = value;
+        public void SetState(EShopItemState state) => State = state;
+        public void SetBuyButtonActive(bool state) => BuyActive = state;
+        public void SetPreviewState(bool state) => Previewed = state;
+    }
+
+    private sealed class FakeShopScreen : IUiShopScreen
+    {
+        public readonly Subject<Unit> Loaded = new(), CloseButton = new();
+        public readonly List<FakeSkinItem> Items = new();
+        public int CenteredOn = -1;
+        public Observable<Unit> OnClose => CloseButton;
+        public EScreen Screen => EScreen.Shop;
+        public void ShowHide(bool show) { }
+        public Observable<Unit> OnLoaded => Loaded;
+        public IUiSkinView AddSkin(ESkin type, SkinData data)
+        {
+            var item = new FakeSkinItem(type);
+            item.Init(type, data);
+            Items.Add(item);
+            return item;
+        }
+        public void CenterOn(int index) => CenteredOn = index;
+    }
+
+    private sealed class Shop
+    {
+        public readonly ControllerFixture Profiles = new();
+        public readonly FakeShopScreen Screen = new();
+        public readonly FakeNavigator Navigator = new();
+        public readonly ManualBuildings Buildings = new();
+        public readonly Game.Tests.Boosts.JournalHero Hero = new();
+        public readonly UiShopController Controller;
+
+        public Shop(int gems)
+        {
+            var skins = new SkinsConfig { Default = ESkin.Default };
+            skins.SkinConfigs[ESkin.Skin02] = new SkinConfig { Price = 60, Order = 3 };
+            skins.SkinConfigs[ESkin.Default] = new SkinConfig { Price = 0, Order = 1 };
+            skins.SkinConfigs[ESkin.Skin01] = new SkinConfig { Price = 40, Order = 2 };
+            Profiles.Profile.HardCurrency.Value = gems;
+            Profiles.Controller.PurchaseSkin(ESkin.Default);
+            Controller = new UiShopController(Navigator, new GameTime(), Screen, Profiles.Controller, skins, Hero, Profiles.Profile, Buildings);
+            Controller.Initialize();
+            Screen.Loaded.OnNext(Unit.Default);
+        }
+
+        public FakeSkinItem Item(ESkin skin) => Screen.Items.First(i => i.Skin == skin);
+    }
+
+    [Fact]
+    public void Shop_Skins_ListedByOrderWithDefaultInUse()
+    {
+        var s = new Shop(gems: 50);
+        Assert.Equal(new[] { ESkin.Default, ESkin.Skin01, ESkin.Skin02 }, s.Screen.Items.Select(i => i.Skin));
+        Assert.Equal(new[] { EShopItemState.Selected, EShopItemState.None, EShopItemState.None }, s.Screen.Items.Select(i => i.State));
+        // Buy buttons by balance: 50 gems buy the 40 one, not the 60 one.
+        Assert.Equal(new[] { true, true, false }, s.Screen.Items.Select(i => i.BuyActive));
+    }
+
+    [Fact]
+    public void Shop_PreviewThenClose_PutsTheVehicleBackIntoTheSkinInUse()
+    {
+        var s = new Shop(gems: 0);
+        s.Item(ESkin.Skin02).Tap.OnNext(s.Item(ESkin.Skin02));
+        Assert.Contains("skin Skin02", s.Hero.Skins);
+        Assert.True(s.Item(ESkin.Skin02).Previewed);
+        Assert.False(s.Item(ESkin.Default).Previewed);
+        s.Screen.CloseButton.OnNext(Unit.Default);
+        Assert.Equal("used skin", s.Hero.Skins[^1]);
+        Assert.Equal(ESkin.Default, s.Profiles.Profile.UsedSkin!.Value);
+    }
+
+    [Theory]
+    [InlineData(39, false)]
+    [InlineData(40, true)]
+    public void Shop_Buy_NeedsThePriceAndOwnsTheSkin(int gems, bool bought)
+    {
+        var s = new Shop(gems);
+        var item = s.Item(ESkin.Skin01);
+        item.BuyPress.OnNext(item);
+        Assert.Equal(bought, s.Profiles.Profile.Shop!.SkinPurchased.GetValueOrDefault(ESkin.Skin01));
+        Assert.Equal(bought ? 0 : gems, s.Profiles.Profile.HardCurrency.Value);
+        Assert.Equal(bought, item.State.IsBought());
+    }
+
+    [Fact]
+    public void Shop_OpenedAtTheShop_CentersOnTheSkinInUse()
+    {
+        var s = new Shop(gems: 100);
+        s.Profiles.Profile.Shop!.SkinPurchased[ESkin.Skin02] = true;
+        s.Profiles.Controller.SetUsedSkin(ESkin.Skin02);
+        s.Buildings.Visit(EBuilding.Shop);
+        Assert.Equal(EScreen.Shop, s.Navigator.Current.Value);
+        Assert.Equal(2, s.Screen.CenteredOn);
+        Assert.Equal(EShopItemState.Selected, s.Item(ESkin.Skin02).State);
+        Assert.Equal(EShopItemState.Bought, s.Item(ESkin.Default).State);
+    }
+
+    [Theory]
+    [InlineData(5, 6, 3, 1f)]
+    [InlineData(1, 6, 3, 1f / 3f)]
+    [InlineData(0, 6, 3, 0f)]
+    [InlineData(2, 3, 3, 0f)]
+    [InlineData(4, 2, 3, 0f)]
+    public void ShopScroll_CenterOn_StopsAtTheLastFullRow(int index, int count, int inRow, float expected) =>
+        Assert.Equal(expected, UiShopScreen.PositionFor(index, count, inRow), 4);
+
+    // ---- no internet ----
+
+    private sealed class FakeNoInternetScreen : IUiNoInternetScreen
+    {
+        public readonly Subject<Unit> Reconnect = new();
+        public bool? Connecting;
+        public Observable<Unit> OnClose => Observable.Empty<Unit>();
+        public EScreen Screen => EScreen.NoInternet;
+        public void ShowHide(bool show) { }
+        public Observable<Unit> OnReconnect => Reconnect;
+        public void SetConnectionState(bool state) => Connecting = state;
+    }
+
+    private sealed class Offline
+    {
+        public readonly FakeNoInternetScreen Screen = new();
+        public readonly FakeNavigator Navigator = new();
+        public readonly FakeNetStatus Net = new();
+        public readonly FakeScenesManager Scenes = new();
+        public readonly GameTime Time = new();
+        public readonly UiNoInternetController Controller;
+
+        public Offline(bool online)
+        {
+            Net.Network.Value = online;
+            Controller = new UiNoInternetController(Navigator, Time, Screen, Net, new TimingsConfig { NoInternetAutoReconnectDelay = 2f }, Scenes);
+            Controller.Initialize();
+            Scenes.NotifyIslandLoaded();
+        }
+
+        public void Wait(float seconds)
+        {
+            for (float t = 0; t < seconds - 1e-4f; t += 0.25f) { Time.Advance(0.25f); Controller.Tick(); }
+        }
+
+        public bool Shown => Navigator.Current.Value == EScreen.NoInternet;
+    }
+
+    [Fact]
+    public void NoInternet_Offline_AlternatesButtonAndNoticeOneDelayEach()
+    {
+        var o = new Offline(online: false);
+        Assert.False(o.Shown);
+        o.Wait(2f); // the watch starts a delay after the island load
+        Assert.True(o.Shown);
+        Assert.False(o.Screen.Connecting);
+        o.Wait(2f);
+        Assert.True(o.Screen.Connecting);
+        o.Wait(2f);
+        Assert.False(o.Screen.Connecting);
+        o.Net.Network.Value = true;
+        // Back online: the next try finds it and closes the cover.
+        o.Wait(2f);
+        Assert.False(o.Shown);
+        o.Wait(6f);
+        Assert.False(o.Shown);
+    }
+
+    [Fact]
+    public void NoInternet_ReconnectWithNetworkBack_ClosesAtOnce()
+    {
+        var o = new Offline(online: false);
+        o.Wait(2f);
+        o.Net.Network.Value = true;
+        o.Screen.Reconnect.OnNext(Unit.Default);
+        Assert.False(o.Shown);
+    }
+
+    [Fact]
+    public void NoInternet_Online_NeverShows()
+    {
+        var o = new Offline(online: true);
+        o.Wait(10f);
+        Assert.False(o.Shown);
+    }
+
+    // ---- rate us ----
+
+    private sealed class FakeReview : IStoreReview
+    {
+        public int Requests, Launches;
+        public bool Refuse;
+        public Action? Pending;
+        public void RequestReviewFlow(Action<ReviewInfo?> onComplete) { Requests++; onComplete(Refuse ? null : new ReviewInfo(Requests)); }
+        public void LaunchReviewFlow(ReviewInfo info, Action onComplete) { Launches++; Pending = onComplete; }
+    }
+
+    [Fact]
+    public void RateUs_FirstUnload_RequestsOnceAndSavesTheFlag()
+    {
+        using var t = new SceneTest();
+        var go = new GameObject("RateUs", t.LiveScene(), rectTransform: true);
+        var screen = go.AddComponent(new UiRateUsScreen(go.AddComponent<Button>(), new GameObject("Rate", t.LiveScene()).AddComponent<Button>()));
+        var profiles = new FakeProfileManager();
+        var unload = new FakeUnloadBuilding();
+        var review = new FakeReview();
+        var c = new UiRateUsController(new FakeNavigator(), t.Time, screen, profiles.GameProfile, unload, profiles, review);
+        c.Initialize();
+        unload.UploadEnd.OnNext(Unit.Default);
+        Assert.True(profiles.GameProfile.Analitics.IsFirstUsedUnload);
+        Assert.Equal(1, review.Launches);
+        review.Pending!();
+        unload.UploadEnd.OnNext(Unit.Default);
+        Assert.Equal(1, review.Requests);
+        // The screen's own button asks again.
+        screen.RateButton.Click();
+        Assert.Equal(2, review.Requests);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Engine.Core;
+using Game;
+using Game.Profiles;
+using Game.Scenes;
+using Game.UI;
+using Game.UI.Effects;
+using Game.UI.Screens.Upgrade;
+
+namespace Mowland.Tests;
+
+/// <summary>The interface's views in their own test scenes, as the game builds them.</summary>
+public class ScreenSceneTests
+{
+    private static GameHost Host(string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mowland-screens-" + Guid.NewGuid().ToString("N"));
+        var h = new GameHost(new GameOptions { DataDir = dir, Headless = true, TestScene = TestScenes.Find(name) }, Stopwatch.StartNew());
+        Run(h, 10);
+        return h;
+    }
+
+    private static void Run(GameHost h, int frames)
+    {
+        for (int i = 0; i < frames; i++) h.Frame(Runner.HeadlessFrameTime, null);
+    }
+
+    private static List<T> All<T>(GameHost h, string name) where T : class
+    {
+        var list = new List<T>();
+        h.World.GetScene("Test." + name)!.FindAll(list);
+        return list;
+    }
+
+    [Fact]
+    public void CoinEffect_HundredCoinsAsked_FliesFortySharingTheTotalAndIgnoresASecondPlay()
+    {
+        using var h = Host("hud");
+        var effect = All<UiGetCoinEffect>(h, "hud")[0];
+        var shares = new List<long>();
+        Assert.True(effect.SpawnCoinsForTotal(100, 1000, shares.Add));
+        Assert.False(effect.SpawnCoinsForTotal(13, 100, shares.Add));
+        Run(h, 180);
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(40, shares.Count);
+        Assert.Equal(1000, shares.Sum());
+        Assert.Equal(40, effect.PoolSize);
+        Assert.True(effect.SpawnCoinsForTotal(13, 100, shares.Add));
+        Assert.Equal(0, h.Finish(0).Exceptions);
+    }
+
+    [Theory]
+    [InlineData(true, true, true, false)]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, false, false)]
+    [InlineData(false, false, false, false)]
+    public void NetButton_ActiveAndConnected_ClickableOrSpinning(bool active, bool connected, bool clickable, bool spinner)
+    {
+        using var h = Host("hud");
+        var button = All<SellBonusButton>(h, "hud")[0];
+        button.SetActiveState(active);
+        button.SetConnectedState(connected);
+        Run(h, 1);
+        Assert.Equal(clickable, button.Button.Interactable);
+        Assert.Equal(clickable, button.IsClickable);
+        Assert.Equal(spinner, button.IsSpinnerShown);
+        var veil = button.Transform.Find("DisableVeil")!.GameObject;
+        Assert.Equal(!clickable, veil.ActiveSelf);
+        // A button that is not clickable delivers no click.
+        int clicks = 0;
+        using var _ = R3.ObservableSubscribeExtensions.Subscribe(button.OnClick, _ => clicks++);
+        button.Button.Click();
+        Assert.Equal(clickable ? 1 : 0, clicks);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1_000_000, true)]
+    public void UpgradeRow_Balance_ShowsBuyWhenAffordableElseFree(int coins, bool buy)
+    {
+        using var h = Host("upgrade");
+        var profile = h.Project.Resolve<GameProfile>();
+        profile.SoftCurrency.Value = coins;
+        Run(h, 2);
+        var row = All<UpgradeElementView>(h, "upgrade").First(e => e.Type == EUpgrade.SawCount);
+        Assert.Equal(buy, row.IsBuyShown);
+        Assert.Equal(!buy, row.IsFreeShown);
+        Assert.False(row.IsMaxShown);
+    }
+
+    [Fact]
+    public void UpgradeRow_CycleOfFive_ShowsTwoOfFiveThenTheFullBar()
+    {
+        using var h = Host("upgrade");
+        var profile = h.Project.Resolve<GameProfile>();
+        Assert.Equal(5, h.RootConfig.Upgrades.Upgrades[EUpgrade.ProngsCount].LevelsInCycle);
+        var row = All<UpgradeElementView>(h, "upgrade").First(e => e.Type == EUpgrade.ProngsCount);
+        profile.Upgrades[EUpgrade.ProngsCount].Value = 2;
+        Run(h, 1);
+        Assert.Equal(2f / 5f, row.BarFill, 4);
+        Assert.False(row.IsBarFull);
+        profile.Upgrades[EUpgrade.ProngsCount].Value = 5;
+        Run(h, 1);
+        Assert.Equal(1f, row.BarFill, 4);
+        Assert.True(row.IsBarFull);
+        Assert.True(row.IsMaxShown);
+        Assert.False(row.IsBuyShown, "buy shown");
+        Assert.False(row.IsFreeShown, "free shown");
+    }
+}
+
+/// <summary>The HUD's trunk indicator in the game itself, over the vehicle's trunk.</summary>
+public class HudTrunkTests
+{
+    [Fact]
+    public void Trunk_CountRises_TextReadsCountOfSizeAndFullPlaysOncePerFilling()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mowland-trunk-" + Guid.NewGuid().ToString("N"));
+        using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
+        for (int i = 0; i < 300; i++) h.Frame(Runner.HeadlessFrameTime, null);
+        var hero = h.Injection.ContainerOf("Platform")!.Resolve<Game.Hero.IHeroFacade>();
+        int size = h.Project.Resolve<IGameProfileController>().GetTrunkSize();
+        var trunk = h.World.GetScene(h.RootConfig.Scenes.Main.m_SceneName)!.Find<Game.UI.Hud.HudView>()!.Transform.Find("Safe")!.Find("Trunk")!;
+        var text = trunk.Find("Common")!.Find("Count")!.GameObject.GetComponent<Engine.UI.Text>()!;
+        var full = trunk.GameObject.GetComponentInChildren<UiTextEffect>(includeInactive: true)!;
+
+        hero.Resource.Value = 7;
+        Assert.Equal($"7 / {size}", text.Value);
+        hero.Resource.Value = size;
+        hero.Resource.Value = size + 1;
+        Assert.Equal(1, full.PlayCount);
+        for (int i = 0; i < 60; i++) h.Frame(Runner.HeadlessFrameTime, null);
+        Assert.Equal(1, full.PlayCount);
+        hero.Resource.Value = size - 1;
+        hero.Resource.Value = size;
+        Assert.Equal(2, full.PlayCount);
+        Assert.Equal(0, h.Finish(0).Exceptions);
+    }
+}
