@@ -25,6 +25,6 @@ public enum EAvatar { None = 0, Driver = 1, Farmer = 2 }
 
 public enum ESkin { None = 0, Default = 1, Skin01 = 2, Skin02 = 3, Skin03 = 4, Skin04 = 5, Skin05 = 6, Cybertrack = 7 }
 
-public enum EGoods { None = 0, Hay = 1 }
+public enum EGoods { None = 0, Hay = 1, Egg = 2, Milk = 3, Tomato = 4, Strawberry = 5, Corn = 6, Wool = 7 }
 
 public enum EFeature { None = 0, Hays = 1, WaterPlane = 2, GrassRender = 3, GrassBend = 4, GrassParticles = 5, GrassErase = 6, Hero = 7 }

@@ -45,7 +45,7 @@ public sealed class CameraController : Component, ICameraController
     [Inject] private IHeroFacade _hero = null!;
     // The farmer and the boosts come with later parts of the home base; without them the views
     // simply never follow a farmer or zoom for a boost.
-    [Inject(Optional = true)] private IFarmerFacade? _farmer;
+    [Inject] private IFarmerFacade _farmer = null!;
     [Inject] private IScreenSource _navigator = null!;
     [Inject] private GameProfile _gameProfile = null!;
     [Inject] private UpgradesConfig _upgradesConfig = null!;
@@ -137,7 +137,7 @@ public sealed class CameraController : Component, ICameraController
 
     private void FollowAvatar(EAvatar avatar) => SetFollow(avatar switch
     {
-        EAvatar.Farmer => _farmer?.Transform,
+        EAvatar.Farmer => _farmer.Transform,
         EAvatar.Driver => _hero.Transform,
         _ => null,
     });

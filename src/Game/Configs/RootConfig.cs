@@ -34,6 +34,7 @@ public sealed class RootConfig
     [ConfigFile("configs/ads.json")] public AdsConfig Ads = new();
     [ConfigFile("configs/version.json")] public VersionConfig Version = new();
     [ConfigFile("configs/record.json")] public RecordConfig Record = new();
+    [ConfigFile("platform.json")] public PlatformConfig Platform = new();
 
     /// <summary>The record fields, in the order they are written (which is the binding order).</summary>
     internal static readonly IReadOnlyList<(FieldInfo Field, string File)> Table = BuildTable();

@@ -48,7 +48,9 @@ public sealed class AutoplayBot : ILateTickable
     private const int IdleFrames = 120;
 
     /// <summary>Where the bot parks to sell: on the zone, clear of the boiler.</summary>
-    private static readonly Vector2 SellSpot = SellBuildingLayout.ZoneCenter + new Vector2(0.2f, 0.3f);
+    private readonly Vector2 _sellSpot;
+    private readonly BuildingPlaceConfig _sellPlace;
+    private readonly PlatformConfig _platform;
     /// <summary>Seconds a trip to the selling building may take before it is planned again.</summary>
     private const float SellTripSeconds = 25f;
 
@@ -105,10 +107,13 @@ public sealed class AutoplayBot : ILateTickable
 
     public AutoplayBot(InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
         IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig,
-        IEnumerable<Game.UI.ITapPrompt> prompts, UnloadBuilding sellBuilding, IBoosterSpawner boosterSpawner,
+        IEnumerable<Game.UI.ITapPrompt> prompts, UnloadBuilding sellBuilding, IBoosterSpawner boosterSpawner, PlatformConfig platformConfig,
         Game.UI.IUiNavigator? navigator = null, Game.UI.Hud.HudShortcuts? shortcuts = null,
         Game.UI.Screens.Upgrade.UiUpgradeScreen? upgradeScreen = null, Game.UI.Screens.Map.UiMapScreen? mapScreen = null)
     {
+        _platform = platformConfig;
+        _sellPlace = platformConfig.Building(EBuilding.Sell) ?? throw new InvalidOperationException("AutoplayBot: the home base has no selling building.");
+        _sellSpot = _sellPlace.ZoneCenter + new Vector2(0.2f, 0.3f);
         if (navigator != null && shortcuts != null && upgradeScreen != null && mapScreen != null)
         {
             _hand = new ScreenHand(input, navigator, shortcuts, upgradeScreen, mapScreen);
@@ -281,7 +286,7 @@ public sealed class AutoplayBot : ILateTickable
         // The island's trolley, when it is at its station, takes the load instead (and is taken into use on the first visit).
         _offerWait = 0f;
         _atTrolley = TrolleyAtHome() is { } station && (station.IsActive || !_trolleyDeclined) ? station : null;
-        var spot = _atTrolley != null ? TrolleySpot(_atTrolley) : SellSpot;
+        var spot = _atTrolley != null ? TrolleySpot(_atTrolley) : _sellSpot;
         int from = grid.NearestWalkable(here), to = grid.NearestWalkable(spot);
         if (from < 0 || to < 0) return Vector2.Zero;
         grid.Search(from);
@@ -335,19 +340,19 @@ public sealed class AutoplayBot : ILateTickable
     private static Vector2 TrolleySpot(Game.Trolley.TrolleyBuilding station) =>
         new Vector2(station.Transform.Position.X, station.Transform.Position.Z) + new Vector2(1.3f, 0.4f);
 
-    /// <summary>Takes the selling building's body, and the room the mower's sides need round it, out of the grid.</summary>
-    private static void BlockSellBuilding(NavGrid grid, MowerShape shape)
+    /// <summary>Takes every building's body on the home base, and the room the mower's sides need round it, out of the grid.</summary>
+    private static void BlockBuildings(NavGrid grid, MowerShape shape, PlatformConfig platform)
     {
-        // The shed and the boiler standing out of its front, in the building's frame.
-        var half = SellBuildingLayout.BodyHalfSize;
         float margin = shape.HalfWidth + 0.3f;
-        float x0 = -half.X - margin, x1 = half.X + margin;
-        float z0 = -half.Y - margin, z1 = SellBuildingLayout.BoilerLocal.Z + 0.4f + margin * 0.5f;
-        for (float z = z0; z <= z1; z += NavGrid.Spacing)
-        for (float x = x0; x <= x1; x += NavGrid.Spacing)
+        foreach (var place in platform.Buildings)
         {
-            var p = SellBuildingLayout.ToWorld(new Vector3(x, 0f, z));
-            grid.Block(new Vector2(p.X, p.Z));
+            var (min, max) = HomeBaseBuilder.Footprint(place.Type);
+            for (float z = min.Y - margin; z <= max.Y + margin * 0.5f; z += NavGrid.Spacing)
+            for (float x = min.X - margin; x <= max.X + margin; x += NavGrid.Spacing)
+            {
+                var p = place.ToWorld(new Vector3(x, 0f, z));
+                grid.Block(new Vector2(p.X, p.Z));
+            }
         }
     }
 
@@ -426,7 +431,7 @@ public sealed class AutoplayBot : ILateTickable
         var grass = new StandingGrass(_planned!);
         _shape = MeasureMower();
         var land = IslandLand.Build(grass, _shape);
-        BlockSellBuilding(land, _shape);
+        BlockBuildings(land, _shape, _platform);
         _planner = new MowPlanner(land, grass, _shape);
     }
 

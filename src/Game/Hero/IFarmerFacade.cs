@@ -11,4 +11,8 @@ public interface IFarmerFacade
     void SetActive(bool state);
     /// <summary>Puts the farmer at <paramref name="position"/> facing <paramref name="rotation"/>, then shows or hides it.</summary>
     void SetActive(bool state, Vector3 position, Quaternion rotation);
+    /// <summary>Puts <paramref name="goods"/> into the backpack; ignored when it is full.</summary>
+    void LoadGoods(Game.Buildings.Goods.Goods goods);
+    /// <summary>How many more goods the backpack takes.</summary>
+    int FreeBackpackSpace { get; }
 }

@@ -16,6 +16,7 @@ public sealed class MainSceneInstaller : MonoInstaller
     public override void InstallBindings(Binder b)
     {
         b.BindInterfacesTo<GameController>();
+        b.BindInterfacesAndSelfTo<Buildings.Buildings>();
         b.FromHierarchy<Veil>(asInterfaces: true);
         b.FromHierarchy<Engine.UI.Joystick>();
         UiInstaller.InstallScreens(b);

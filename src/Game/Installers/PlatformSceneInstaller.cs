@@ -27,6 +27,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         b.BindInterfacesTo<DevCheats>();
         b.FromHierarchy<Hero.HeroFacade>(asInterfaces: true);
         b.FromHierarchy<Buildings.Sell.UnloadBuilding>(asInterfaces: true);
+        Buildings.BuildingsInstaller.Install(b, Transform, _farmConfig);
         b.FromHierarchy<Cameras.CameraController>(asInterfaces: true);
         Boosts.BoostsInstaller.Install(b);
         Trolley.TrolleyStationInstaller.InstallPlatform(b);

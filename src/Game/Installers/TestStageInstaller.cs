@@ -10,6 +10,7 @@ public sealed class TestStageInstaller : MonoInstaller
     public override void InstallBindings(Binder b)
     {
         b.BindInterfacesTo<GameController>();
+        b.BindInterfacesAndSelfTo<Buildings.Buildings>();
         b.BindInterfacesTo<OpenVeil>();
         b.BindInterfacesTo<Input.NoScreens>();
         b.BindInterfacesTo<Input.PlayerSteering>();

@@ -5,25 +5,15 @@ using Game.Hero;
 
 namespace Game.Props;
 
-/// <summary>The props of the home base: flower beds and a crate by the deck's front corners, and a turning weather vane.</summary>
+/// <summary>The props of the home base (their places come with its layout) and a turning weather vane.</summary>
 public static class HomeBaseProps
 {
-    /// <summary>Kept clear of the building lots and of the way from the start to the island.</summary>
-    public static IReadOnlyList<PropData> Props { get; } = new PropData[]
+    /// <summary>Builds <paramref name="props"/> and the weather vane at <paramref name="vanePosition"/> under <paramref name="parent"/>.</summary>
+    public static GameObject Build(Transform parent, IReadOnlyList<PropData> props, Vector3 vanePosition)
     {
-        new(EProp.FlowerBed, new Vector2(-5.6f, -1.3f), 0f),
-        new(EProp.FlowerBed, new Vector2(5.6f, -1.3f), 0f),
-        new(EProp.Crate, new Vector2(4.0f, -1.0f), 20f),
-        new(EProp.Pumpkin, new Vector2(-4.0f, -1.0f), 0f),
-    };
-
-    public static readonly Vector3 VanePosition = new(-6.6f, 0f, -0.5f);
-
-    public static GameObject Build(Transform parent)
-    {
-        var root = new PropBuilder().BuildAll(parent, Props);
+        var root = new PropBuilder().BuildAll(parent, props);
         var post = new GameObject("WeatherVane", root.Transform);
-        post.Transform.Position = VanePosition;
+        post.Transform.Position = vanePosition;
         var m = new MeshBuilder();
         m.Cylinder(Vector3.Zero, 0.05f, 2.2f, 6, new Color32(60, 64, 72));
         var postRenderer = post.AddComponent<MeshRenderer>();

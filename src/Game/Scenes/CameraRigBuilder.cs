@@ -20,18 +20,19 @@ public static class CameraRigBuilder
         var upgradeShop = View(rig.Transform, "UpgradeShopCamera", 0, 16f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30f * MathF.PI / 180f));
         var island = View(rig.Transform, "IslandCamera", 5, 30f, ViewRotation);
 
-        // The platform zone: the deck in front of the island's entrance.
+        // The platform zone: the whole deck.
         var zoneGo = new GameObject("PlatformZone", rig.Transform);
-        zoneGo.Transform.Position = new Vector3(0f, 1f, -5f);
+        zoneGo.Transform.Position = new Vector3(0f, 1f, (PlatformColliders.DeckMinZ + PlatformColliders.DeckMaxZ) * 0.5f);
         var trigger = zoneGo.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(14f, 2f, 8f);
+        trigger.Size = new Vector3(PlatformColliders.DeckMaxX - PlatformColliders.DeckMinX, 2f, PlatformColliders.DeckMaxZ - PlatformColliders.DeckMinZ);
         trigger.IsTrigger = true;
         var zone = zoneGo.AddComponent<Zone>();
 
         var upgradeSpot = new GameObject("UpgradeHeroPosition", rig.Transform).Transform;
-        upgradeSpot.Position = new Vector3(-4f, 0.05f, -5f);
+        // Both on the open front of the deck, clear of every zone: a spot inside one would open its building's screen too.
+        upgradeSpot.Position = new Vector3(-1.2f, 0.05f, -1.8f);
         var shopSpot = new GameObject("ShopHeroPosition", rig.Transform).Transform;
-        shopSpot.Position = new Vector3(4f, 0.05f, -5f);
+        shopSpot.Position = new Vector3(1.2f, 0.05f, -1.8f);
 
         return context.AddComponent(new CameraController(platform, upgradeShop, island, zone, upgradeSpot, shopSpot)
         {

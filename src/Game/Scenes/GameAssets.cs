@@ -32,6 +32,7 @@ public static class GameAssets
             assets.Register(AssetKind.Template, name);
         }
         templates.Register(Hays.HayTemplate.Create());
+        templates.Register(Buildings.Goods.GoodsTemplate.Create());
         templates.Register(Boosts.BoosterModels.Template());
         foreach (var name in Particles)
         {

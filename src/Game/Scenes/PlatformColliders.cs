@@ -12,7 +12,7 @@ namespace Game.Scenes;
 public static class PlatformColliders
 {
     /// <summary>The deck's extent on the ground plane; its edge at <see cref="DeckMaxZ"/> faces the island.</summary>
-    public const float DeckMinX = -7f, DeckMaxX = 7f, DeckMinZ = -8f, DeckMaxZ = 0f;
+    public const float DeckMinX = -7f, DeckMaxX = 7f, DeckMinZ = -15f, DeckMaxZ = 0f;
     /// <summary>
     /// How far the deck's own floor lies below the ground. An island's floor covers the deck at ground level, and
     /// a body resting on it sinks less than this, so it never meets the edge of the deck's floor; without an

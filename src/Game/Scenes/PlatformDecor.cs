@@ -8,7 +8,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The look of the home base: a plank deck over the water on wooden piles, a raised walkway round its three
-/// sea sides with a low railing, lamps and flower boxes, painted lots where the buildings will stand, and a
+/// sea sides with a low railing, lamps and flower boxes, painted lots where the buildings stand, and a
 /// stone sill where the deck meets the island's ground. Everything is static, so it is merged into one mesh.
 /// </summary>
 /// <remarks>
@@ -29,14 +29,6 @@ public static class PlatformDecor
     private const float PileRadius = 0.22f, PileTop = 0.85f, PileBottom = -2.4f;
     private const float PaintHeight = 0.008f;
 
-    /// <summary>The free lots on the deck (x–z corners) where the buildings will stand.</summary>
-    public static IReadOnlyList<(Vector2 Min, Vector2 Max)> BuildingLots { get; } = new[]
-    {
-        (new Vector2(-6.5f, -7.5f), new Vector2(-2.5f, -3.5f)),
-        (new Vector2(2.5f, -7.5f), new Vector2(6.5f, -3.5f)),
-        (new Vector2(-1.75f, -7.6f), new Vector2(1.75f, -5.4f)),
-    };
-
     private static readonly Color32[] Planks = { new(222, 168, 100), new(211, 155, 88), new(229, 179, 112), new(204, 148, 84) };
     private static readonly Color32 RimPlank = new(190, 128, 74), Kerb = new(244, 236, 218), Hoop = new(120, 80, 46);
     private static readonly Color32 Underside = new(66, 42, 26), Fascia = new(150, 96, 54);
@@ -48,8 +40,8 @@ public static class PlatformDecor
     private static readonly Color32[] Blooms = { new(255, 120, 160), new(255, 214, 70), new(255, 255, 250), new(255, 110, 80) };
     private static readonly Color32 BuoyRed = new(232, 72, 60), Crate = new(196, 140, 80), CrateDark = new(150, 100, 56);
 
-    /// <summary>Builds the home base's look under <paramref name="parent"/>; returns its root.</summary>
-    public static GameObject Build(Transform parent)
+    /// <summary>Builds the home base's look under <paramref name="parent"/>, with <paramref name="lots"/> painted on the deck; returns its root.</summary>
+    public static GameObject Build(Transform parent, IReadOnlyList<Game.Configs.PlatformLotConfig> lots)
     {
         var m = new MeshBuilder();
         AddFrame(m);
@@ -58,7 +50,7 @@ public static class PlatformDecor
         AddWalkway(m);
         AddPilesAndRailing(m);
         AddFlowerBoxes(m);
-        AddLots(m);
+        AddLots(m, lots);
         AddProps(m);
         var go = new GameObject("PlatformDecor", parent);
         var r = go.AddComponent<MeshRenderer>();
@@ -217,11 +209,11 @@ public static class PlatformDecor
     }
 
     /// <summary>Painted outlines of the free lots: bright corners and dashed edges.</summary>
-    private static void AddLots(MeshBuilder m)
+    private static void AddLots(MeshBuilder m, IReadOnlyList<Game.Configs.PlatformLotConfig> lots)
     {
-        for (int i = 0; i < BuildingLots.Count; i++)
+        for (int i = 0; i < lots.Count; i++)
         {
-            var (min, max) = BuildingLots[i];
+            var (min, max) = (lots[i].Min, lots[i].Max);
             const float corner = 0.7f, thick = 0.14f, line = 0.08f, dash = 0.36f, space = 0.24f;
             for (int c = 0; c < 4; c++)
             {

@@ -8,8 +8,13 @@ using static Game.Scenes.SceneKit;
 
 namespace Game.Scenes;
 
-/// <summary>The home base: a wooden pier next to the island's open side, with camera and sun.</summary>
-public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.RootConfig config) : ISceneBuilder
+/// <summary>
+/// The home base: a wooden pier next to the island's open side, with its buildings, camera and sun. With
+/// <paramref name="only"/> set it holds that building (and the selling building the home base's services
+/// hang on), and the vehicle starts in front of it.
+/// </summary>
+public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.RootConfig config, Game.EBuilding only = Game.EBuilding.None,
+    bool farmerShowcase = false) : ISceneBuilder
 {
     public IEnumerable<float> Build(Scene scene)
     {
@@ -36,14 +41,18 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
 
         // The player's mower, and the views that follow it.
         var hero = VehicleBuilder.Build(scene.CreateObject("Vehicle").Transform, config);
+        if (only != Game.EBuilding.None && config.Platform.Building(only) is { } focus) hero.Root.Transform.Position = InFrontOf(focus);
         CameraRigBuilder.Build(scene, root, hero.Root.Transform);
         yield return 0.6f;
 
         var pier = scene.CreateObject("Pier");
-        PlatformDecor.Build(pier.Transform);
+        var layout = config.Platform;
+        PlatformDecor.Build(pier.Transform, layout.Lots);
         PlatformColliders.Build(pier.Transform);
-        Game.Props.HomeBaseProps.Build(pier.Transform);
-        Game.Buildings.Sell.SellBuildingBuilder.Build(pier.Transform);
+        Game.Props.HomeBaseProps.Build(pier.Transform, layout.Props, layout.WeatherVane);
+        var buildings = HomeBaseBuilder.Build(pier.Transform, layout, only);
+        if (farmerShowcase && buildings.GetComponentInChildren<Game.Buildings.Hayloft.HayloftBuilding>() is { } hayloft)
+            buildings.AddComponent(new FarmerShowcase(hayloft, hayloft.Zone.Transform.Position + new Vector3(3.4f, 0f, 0f)));
         Game.Trolley.PlatformTrack.Build(pier.Transform);
 
         // The pier's own water, which takes the island's look when an island starts.
@@ -60,5 +69,13 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
         look.Renderers.Add(wr);
         env.WaterPropertyBlockSetter = look;
         yield return 1f;
+    }
+
+    /// <summary>Three metres out from the building's zone, on the deck.</summary>
+    private static Vector3 InFrontOf(Game.Configs.BuildingPlaceConfig place)
+    {
+        var p = place.ToWorld(new Vector3(place.Zone.X, 0f, place.Zone.Y + place.ZoneHalfSize.Y + 2.2f));
+        return new Vector3(Math.Clamp(p.X, PlatformColliders.DeckMinX + 1.5f, PlatformColliders.DeckMaxX - 1.5f), VehicleBuilder.StartPosition.Y,
+            Math.Clamp(p.Z, PlatformColliders.DeckMinZ + 1.5f, PlatformColliders.DeckMaxZ - 1.5f));
     }
 }

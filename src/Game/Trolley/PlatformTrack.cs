@@ -6,15 +6,15 @@ using Engine.Splines;
 namespace Game.Trolley;
 
 /// <summary>
-/// The home base's rail track, where every island's trolley ends its ride: it starts at the deck's edge
-/// by the island on the right-hand side, where each island's own track joins it, and runs back along the
-/// deck to a buffer stop short of the right-hand building lot.
+/// The home base's rail track, where every island's trolley ends its ride: it starts at the deck's edge by
+/// the island, right of the middle lane, where each island's own track joins it, and runs back along the deck
+/// to a buffer stop between the map building's lot and the upgrade building's.
 /// </summary>
 public sealed class PlatformTrack : Component
 {
     /// <summary>Where island tracks join: the track's first point (x–z).</summary>
-    public static readonly Vector2 First = new(5.6f, -0.7f);
-    public static readonly Vector2 Last = new(5.6f, -3.1f);
+    public static readonly Vector2 First = new(1.8f, -0.7f);
+    public static readonly Vector2 Last = new(1.8f, -2.9f);
 
     public PlatformTrack(Spline spline) => Spline = spline;
 

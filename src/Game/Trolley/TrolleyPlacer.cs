@@ -8,7 +8,7 @@ namespace Game.Trolley;
 
 /// <summary>
 /// Finds an island's trolley station for the level tool: a spot a few rows in from the home base's deck,
-/// with a track down to the island's first row, along it to the right-hand side and onto the deck where the
+/// with a track down to the island's first row, along it to the line of the home base's track and onto the deck where the
 /// home base's track starts. The same island and seed give the same station on every machine.
 /// </summary>
 public static class TrolleyPlacer
@@ -18,7 +18,7 @@ public static class TrolleyPlacer
     /// <summary>Columns the station may stand in: roughly the deck's width.</summary>
     public const int MinColumn = -9, MaxColumn = 9;
     /// <summary>Where the track comes down onto the first row: in line with the home base's track.</summary>
-    public const float EntranceX = 5.5f, FirstRowZ = 0.5f;
+    public const float EntranceX = 1.7f, FirstRowZ = 0.5f;
     /// <summary>How far round the track's centre line there must be ground (the sleepers' half width, with a margin).</summary>
     public const float TrackClearance = 0.7f;
     /// <summary>Props keep this far from the station and from the track.</summary>

@@ -5,11 +5,36 @@ namespace Game.UI;
 /// <summary>
 /// Building visits made by a button rather than by driving: the HUD's shortcuts, the developer keys and the
 /// test scenes "enter" a building here, and the screens open as if the vehicle had driven into its zone.
+/// The zones' own visits (<see cref="Game.Buildings.Buildings"/>) pass through as they come.
 /// </summary>
 public sealed class ManualBuildings : IBuildingScreens, IDisposable
 {
     private readonly ReactiveProperty<EBuilding> _active = new(EBuilding.None);
     private readonly ReactiveProperty<EBuilding> _closed = new(EBuilding.None);
+    private readonly CompositeDisposable _zones = new();
+    private EBuilding _zoneBuilding;
+
+    public ManualBuildings(Game.Buildings.Buildings? zones = null)
+    {
+        if (zones == null) return;
+        zones.Active.Subscribe(this, static (b, self) => self.OnZoneActive(b)).AddTo(_zones);
+        zones.Closed.Subscribe(this, static (b, self) => self._closed.Value = b).AddTo(_zones);
+    }
+
+    // Stepping out of a zone closes that zone's building only, not one visited by a button meanwhile.
+    private void OnZoneActive(EBuilding building)
+    {
+        if (building == EBuilding.None)
+        {
+            if (_active.Value == _zoneBuilding) _active.Value = EBuilding.None;
+        }
+        else
+        {
+            _active.Value = EBuilding.None;
+            _active.Value = building;
+        }
+        _zoneBuilding = building;
+    }
 
     public ReadOnlyReactiveProperty<EBuilding> Active => _active;
     public ReadOnlyReactiveProperty<EBuilding> Closed => _closed;
@@ -33,6 +58,7 @@ public sealed class ManualBuildings : IBuildingScreens, IDisposable
 
     public void Dispose()
     {
+        _zones.Dispose();
         _active.Dispose();
         _closed.Dispose();
     }

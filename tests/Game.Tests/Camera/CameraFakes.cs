@@ -62,7 +62,13 @@ internal sealed class FakeHero(Transform transform, List<string> journal) : Fake
     public void PlayNextCycleUpgrade() { }
 }
 
-internal sealed class FakeFarmer(Transform transform, List<string> journal) : FakeBody("farmer", transform, journal), IFarmerFacade;
+internal sealed class FakeFarmer(Transform transform, List<string> journal) : FakeBody("farmer", transform, journal), IFarmerFacade
+{
+    public readonly List<Game.Buildings.Goods.Goods> Backpack = new();
+    public int Capacity = 5;
+    public void LoadGoods(Game.Buildings.Goods.Goods goods) { if (Backpack.Count < Capacity) Backpack.Add(goods); }
+    public int FreeBackpackSpace => Capacity - Backpack.Count;
+}
 
 internal sealed class FakeBoosts : IBoostsManager
 {

@@ -16,6 +16,7 @@ public sealed class ConfigLoaderFileTests : IDisposable
             foreach (var file in Directory.GetFiles(Path.Combine(_realDir, sub), "*.json"))
                 File.Copy(file, Path.Combine(_dataDir, sub, Path.GetFileName(file)));
         }
+        File.Copy(Path.Combine(_realDir, "platform.json"), Path.Combine(_dataDir, "platform.json"));
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
@@ -33,6 +34,10 @@ public sealed class ConfigLoaderFileTests : IDisposable
     [InlineData("configs/gameplay.json", "{ \"FirstRewardRate\": 0.3, \"SecondRewardRate\": 0.6, \"ThirdRewardRate\": 0.9, \"UnlockBuildingByLevel\": { \"Map\": -2 } }", "GameplayConfig.UnlockBuildingByLevel.Map", "must not be negative")]
     [InlineData("configs/ads.json", "{ \"InterstitialInterval\": 0 }", "AdsConfig.InterstitialInterval", "must be above 0")]
     [InlineData("configs/timings.json", "{ \"CheckNetConnectionDelay\": 3 }", "TimingsConfig.NoInternetAutoReconnectDelay", "must be above 0")]
+    [InlineData("platform.json", "{ \"Buildings\": [ { \"Type\": \"Castle\" } ] }", "PlatformConfig.Buildings[0].Type", "EBuilding")]
+    [InlineData("platform.json", "{ \"Buildings\": [ { \"Type\": \"Shop\", \"ZoneHalfSize\": [1, 1] } ] }", "PlatformConfig.Buildings", "needs the Sell building")]
+    [InlineData("platform.json", "{ \"Buildings\": [ { \"Type\": \"Sell\", \"ZoneHalfSize\": [1, 1] }, { \"Type\": \"Sell\", \"ZoneHalfSize\": [1, 1] } ] }", "PlatformConfig.Buildings[1].Type", "placed twice")]
+    [InlineData("platform.json", "{ \"Lots\": [ { \"Min\": [0, 0], \"Max\": [1] } ] }", "PlatformConfig.Lots[0].Max", "[x, y]")]
     public void Load_OneBadFile_NamesThatFileAndField(string relative, string? content, string field, string reason)
     {
         string path = Path.Combine(_dataDir, relative);

@@ -55,7 +55,7 @@ public class ConfigRecordTests
             typeof(UpgradesConfig), typeof(TutorialConfig), typeof(BoostsConfig), typeof(TrolleyConfig), typeof(SkinsConfig),
             typeof(FarmConfig), typeof(GenerationConfig), typeof(GrassConfig), typeof(DestructiblesConfig), typeof(HapticConfig),
             typeof(ScenesConfig), typeof(MaterialsConfig), typeof(PreInitConfig), typeof(EditorConfig), typeof(TimingsConfig),
-            typeof(AdsConfig), typeof(VersionConfig), typeof(RecordConfig),
+            typeof(AdsConfig), typeof(VersionConfig), typeof(RecordConfig), typeof(PlatformConfig),
         }, types);
         Assert.Same(root.Hay, root.Records()[2]);
     }

@@ -6,10 +6,10 @@ namespace Game.Tests.Scenes;
 public class PlatformCollidersTests
 {
     [Theory]
-    [InlineData(0f, -3f, 0, -1)]   // the far end
+    [InlineData(0f, -10f, 0, -1)]  // the far end
     [InlineData(-3f, -4f, -1, 0)]  // left side
     [InlineData(3f, -4f, 1, 0)]    // right side
-    [InlineData(5f, -6f, 1, -1)]   // into the corner: held on both sides
+    [InlineData(5f, -13f, 1, -1)]  // into the corner: held on both sides
     public void Vehicle_OnTheDeckAlone_StopsAtItsWallsOnItsFloor(float x, float z, int dx, int dz)
     {
         using var s = new ColliderScene();

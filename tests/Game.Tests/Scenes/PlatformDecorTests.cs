@@ -14,13 +14,14 @@ public class PlatformDecorTests
     // Paint lies a hair above the planks; anything higher inside the deck would stand in the vehicle's way.
     private const float PaintTolerance = 0.02f;
 
+    private static readonly Game.Configs.PlatformConfig Layout = new Game.Configs.ConfigLoader(new Engine.Assets.AssetRegistry()).LoadRecord<Game.Configs.PlatformConfig>(Game.Tests.Configs.RealConfigTests.DataDir());
     private static readonly Mesh Decor = BuildMesh();
 
     private static Mesh BuildMesh()
     {
         var world = new World(new GameTime(), new MemoryLog());
         var root = world.CreateScene("Decor").CreateObject("Root");
-        var mesh = PlatformDecor.Build(root.Transform).GetComponent<MeshRenderer>()!.Mesh!;
+        var mesh = PlatformDecor.Build(root.Transform, Layout.Lots).GetComponent<MeshRenderer>()!.Mesh!;
         return mesh;
     }
 
@@ -58,16 +59,17 @@ public class PlatformDecorTests
     [Fact]
     public void BuildingLots_LieOnTheDeckApartFromEachOtherAndTheStartLane()
     {
-        var lots = PlatformDecor.BuildingLots;
+        var lots = Layout.Lots;
+        Assert.NotEmpty(lots);
         for (int i = 0; i < lots.Count; i++)
         {
-            var (min, max) = lots[i];
+            var (min, max) = (lots[i].Min, lots[i].Max);
             Assert.True(min.X >= X0 && max.X <= X1 && min.Y >= Z0 && max.Y <= Z1, $"lot {i} leaves the deck");
             // The vehicle starts on the deck's middle line and drives straight to the island.
             Assert.False(min.X < 1f && max.X > -1f && max.Y > -4.5f, $"lot {i} blocks the way to the island");
             for (int j = i + 1; j < lots.Count; j++)
             {
-                var (min2, max2) = lots[j];
+                var (min2, max2) = (lots[j].Min, lots[j].Max);
                 Assert.False(min.X < max2.X && min2.X < max.X && min.Y < max2.Y && min2.Y < max.Y, $"lots {i} and {j} overlap");
             }
         }

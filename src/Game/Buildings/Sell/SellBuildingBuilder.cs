@@ -19,11 +19,9 @@ public static class SellBuildingBuilder
     private static readonly Color32 ZonePaint = new(255, 214, 72), ZoneFill = new(120, 200, 110), SignBoard = new(60, 120, 70);
 
     /// <summary>Builds the building under <paramref name="parent"/>; returns its behaviour.</summary>
-    public static UnloadBuilding Build(Transform parent)
+    public static UnloadBuilding Build(Transform parent, Game.Configs.BuildingPlaceConfig place)
     {
-        var root = new GameObject("SellBuilding", parent);
-        root.Transform.Position = SellBuildingLayout.Position;
-        root.Transform.Rotation = SellBuildingLayout.Rotation;
+        var root = BuildingKit.Root(parent, place, "SellBuilding");
         var look = new GameObject("Look", root.Transform);
         var r = look.AddComponent<MeshRenderer>();
         r.Mesh = BuildLook();
@@ -40,9 +38,9 @@ public static class SellBuildingBuilder
         boilerBox.Center = SellBuildingLayout.BoilerLocal + new Vector3(0f, 1f, 0f);
 
         var zoneGo = new GameObject("SellZone", root.Transform) { Layer = Layers.Zones };
-        zoneGo.Transform.LocalPosition = SellBuildingLayout.ZoneLocal;
+        zoneGo.Transform.LocalPosition = new Vector3(place.Zone.X, 0f, place.Zone.Y);
         var zoneBox = zoneGo.AddComponent<BoxCollider>();
-        var zh = SellBuildingLayout.ZoneHalfSize;
+        var zh = place.ZoneHalfSize;
         zoneBox.Size = new Vector3(zh.X * 2f, 2f, zh.Y * 2f);
         zoneBox.Center = new Vector3(0f, 1f, 0f);
         zoneBox.IsTrigger = true;

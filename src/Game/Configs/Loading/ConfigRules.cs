@@ -46,7 +46,23 @@ internal static class ConfigRules
         if (!(root.Timings.CheckNetConnectionDelay > 0f))
             Fail<TimingsConfig>(fileOf, "CheckNetConnectionDelay", "must be above 0");
 
+        CheckPlatform(root.Platform, fileOf);
         CheckDomains(root, fileOf);
+    }
+
+    // The home base's services hang on its selling building, and each building kind has one place.
+    private static void CheckPlatform(PlatformConfig platform, Func<Type, string> fileOf)
+    {
+        var buildings = platform.Buildings;
+        if (platform.Building(EBuilding.Sell) == null) Fail<PlatformConfig>(fileOf, "Buildings", "needs the Sell building");
+        for (int i = 0; i < buildings.Count; i++)
+        {
+            if (buildings[i].Type == EBuilding.None) Fail<PlatformConfig>(fileOf, $"Buildings[{i}].Type", "needs a building kind");
+            if (!(buildings[i].ZoneHalfSize.X > 0f && buildings[i].ZoneHalfSize.Y > 0f))
+                Fail<PlatformConfig>(fileOf, $"Buildings[{i}].ZoneHalfSize", "must be above 0 both ways");
+            for (int j = 0; j < i; j++)
+                if (buildings[j].Type == buildings[i].Type) Fail<PlatformConfig>(fileOf, $"Buildings[{i}].Type", $"{buildings[i].Type} is placed twice");
+        }
     }
 
     // Values whose meaning only allows one sign: a zero acceleration or time makes the mower stand or a

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Game.Buildings;
+
+/// <summary>What a building looks like and how much room it takes, in its own frame (its front looks along +z).</summary>
+public sealed class BuildingLook
+{
+    public required string Name { get; init; }
+    public required Mesh Mesh { get; init; }
+    public required Vector3 SolidCenter { get; init; }
+    public required Vector3 SolidSize { get; init; }
+    public required Color32 ZoneFill { get; init; }
+    public Action<MeshBuilder>? ZoneIcon { get; init; }
+    /// <summary>The name shown over the building.</summary>
+    public required string Title { get; init; }
+    public required Vector3 TitleAt { get; init; }
+    public float TitleSize { get; init; } = 0.6f;
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweening;
+using Game.Configs;
+
+namespace Game.Buildings.Garage;
+
+/// <summary>
+/// Builds the garage: a grey shed open at the front with its roller door rolled up, a corrugated roof, a tool
+/// board on the back wall and a parking spot inside; the farmer steps out beside its door.
+/// </summary>
+public static class GarageBuilder
+{
+    public const float HalfWidth = 1.7f, Depth = 2.9f, WallHeight = 2.5f;
+    /// <summary>The parking spot in the garage's frame, and the vehicle's heading there relative to the garage (nose out).</summary>
+    public static readonly Vector3 ParkingLocal = new(0f, 0.05f, -1.5f);
+    public const float ParkingYawLocal = 0f;
+    public const float ParkingDuration = 0.8f;
+
+    private static readonly Color32 Wall = new(176, 184, 194), WallDark = new(132, 140, 152), Roof = new(196, 84, 60), Door = new(226, 170, 60);
+    private static readonly Color32 Floor = new(110, 112, 118), Tool = new(70, 72, 80), Board = new(196, 150, 96);
+
+    public static GarageBuilding Build(Transform parent, BuildingPlaceConfig place, Vector2 farmerSpot, float farmerYaw) =>
+        BuildingKit.Building(parent, place, new BuildingLook
+        {
+            Name = "Garage", Mesh = BuildLook(), SolidCenter = new Vector3(0f, WallHeight * 0.5f, -Depth + 0.1f), SolidSize = new Vector3(HalfWidth * 2f, WallHeight, 0.2f),
+            ZoneFill = new Color32(150, 160, 176), ZoneIcon = static m =>
+            {
+                m.Box(new Vector3(0f, 0.014f, 0.1f), new Vector3(0.8f, 0.01f, 0.35f), Door);
+                m.Box(new Vector3(0f, 0.014f, -0.2f), new Vector3(0.5f, 0.01f, 0.3f), Door);
+            },
+            Title = "GARAGE", TitleAt = new Vector3(0f, 3.3f, 0.6f),
+        }, (parts, root) =>
+        {
+            // The side walls; the back wall is the building's solid body.
+            for (int s = -1; s <= 1; s += 2)
+                BuildingKit.Solid(root, new Vector3(s * (HalfWidth - 0.1f), WallHeight * 0.5f, -Depth * 0.5f), new Vector3(0.2f, WallHeight, Depth));
+            var spot = new GameObject("ParkingSpot", root.Transform).Transform;
+            spot.LocalPosition = ParkingLocal;
+            var parking = root.AddComponent(new VehicleParking(spot, place.Yaw + ParkingYawLocal, ParkingDuration, Ease.InOutSine));
+            var farmer = new GameObject("FarmerSpot", root.Transform).Transform;
+            farmer.Position = new Vector3(farmerSpot.X, 0f, farmerSpot.Y);
+            farmer.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, farmerYaw * MathF.PI / 180f);
+            return new GarageBuilding(parts, parking, farmer);
+        });
+
+    private static Mesh BuildLook()
+    {
+        var m = new MeshBuilder();
+        float w = HalfWidth * 2f;
+        m.Box(new Vector3(0f, 0.01f, -Depth * 0.5f), new Vector3(w - 0.3f, 0.02f, Depth - 0.2f), Floor);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            m.Box(new Vector3(s * (HalfWidth - 0.1f), WallHeight * 0.5f, -Depth * 0.5f), new Vector3(0.2f, WallHeight, Depth), Wall);
+            m.Box(new Vector3(s * (HalfWidth - 0.1f), WallHeight * 0.5f, 0.02f), new Vector3(0.26f, WallHeight, 0.06f), WallDark);
+        }
+        m.Box(new Vector3(0f, WallHeight * 0.5f, -Depth + 0.1f), new Vector3(w, WallHeight, 0.2f), Wall);
+        // A corrugated roof: ribs along the depth, a little overhang at the front.
+        for (int i = 0; i < 9; i++)
+            m.Box(new Vector3(-HalfWidth + 0.1f + i * (w - 0.2f) / 8f, WallHeight + 0.08f + (i % 2) * 0.04f, -Depth * 0.5f + 0.15f),
+                new Vector3(0.42f, 0.06f, Depth + 0.4f), Roof);
+        // The roller door rolled up over the opening, with a yellow band.
+        m.Cylinder(new Vector3(-HalfWidth + 0.2f, WallHeight - 0.18f, 0.05f), 0.17f, w - 0.4f, 10, MeshBuilder.Euler(0f, 0f, -90f), Door);
+        m.Box(new Vector3(0f, WallHeight - 0.4f, 0.12f), new Vector3(w - 0.3f, 0.08f, 0.03f), WallDark);
+        // A tool board on the back wall: a spanner, a hammer and a tyre.
+        m.Box(new Vector3(0f, 1.45f, -Depth + 0.22f), new Vector3(1.6f, 0.8f, 0.04f), Board);
+        m.Box(new Vector3(-0.45f, 1.45f, -Depth + 0.26f), new Vector3(0.08f, 0.55f, 0.03f), MeshBuilder.Euler(0f, 0f, 20f), Tool);
+        m.Box(new Vector3(0.05f, 1.5f, -Depth + 0.26f), new Vector3(0.06f, 0.5f, 0.03f), Tool);
+        m.Box(new Vector3(0.05f, 1.72f, -Depth + 0.26f), new Vector3(0.25f, 0.1f, 0.05f), Tool);
+        m.Cylinder(new Vector3(-HalfWidth + 0.55f, 0f, -Depth + 0.45f), 0.32f, 0.22f, 12, Tool);
+        return m.Build("Garage");
+    }
+}

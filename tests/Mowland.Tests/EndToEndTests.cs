@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Mowland.Tests;
+
+/// <summary>The whole game played by the bot from a fresh data folder, through the screens a player uses.</summary>
+public class EndToEndTests
+{
+    [Fact]
+    public void Autoplay_FreshFolderToIslandThree_StarsCoinsUpgradesAndTravelsAddUp()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mowland-e2e-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var reportPath = Path.Combine(dir, "report.json");
+            int code = Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 16000, Report = reportPath, Autoplay = true }, Stopwatch.StartNew());
+            Assert.Equal(0, code);
+            var r = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+            var profile = r["profile"]!;
+            var totals = r["totals"]!;
+            Assert.Equal(0, (int)r["exceptions"]!);
+
+            // Islands 1 and 2 mowed to three stars, and the map took the bot on to island 3.
+            var stars = profile["islandsProgress"]!.AsArray();
+            Assert.Equal(3, (int)stars[0]!);
+            Assert.Equal(3, (int)stars[1]!);
+            Assert.True((int)profile["levelNumber"]! >= 3, "still on island " + profile["levelNumber"]);
+            Assert.True((int)totals["travels"]! >= 2);
+
+            // Every coin is accounted for: a fresh profile's balance is what came in less what was spent,
+            // sold hay brought most of it, and upgrades were bought on the upgrade screen.
+            long balance = (long)profile["softCurrency"]!, gained = (long)totals["coinsGained"]!, spent = (long)totals["coinsSpent"]!;
+            Assert.Equal(balance, gained - spent);
+            long fromHay = (long)totals["coinsEarned"]!;
+            Assert.InRange(fromHay, 1, gained);
+            Assert.InRange((double)totals["hayValueSold"]! - fromHay, 0, 20);
+            int upgrades = (int)totals["upgradesBought"]!;
+            Assert.True(upgrades > 0, "no upgrade bought");
+            int levels = 0;
+            foreach (var (_, level) in profile["upgrades"]!.AsObject()) levels += (int)level!;
+            Assert.True(levels >= upgrades, $"{upgrades} bought, {levels} levels in the profile");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
