@@ -230,6 +230,7 @@ public sealed class GameHost : IDisposable, IInputSource
         Report.Extra["totals"] = new JsonObject
         {
             ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels, ["boostsApplied"] = Totals.BoostsApplied, ["upgradesBought"] = Totals.UpgradesBought,
+            ["trolleyRuns"] = Totals.TrolleyRuns,
             ["ads"] = new JsonObject { ["rewarded"] = AdNetwork.RewardedShown, ["interstitial"] = AdNetwork.InterstitialsShown },
             ["analyticsEvents"] = Analytics.Events.Count,
             ["haySpawned"] = Totals.Hay.Spawned, ["hayCollected"] = Totals.Hay.Collected, ["haySold"] = Totals.Hay.Sold,

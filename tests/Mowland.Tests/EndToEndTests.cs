@@ -34,7 +34,8 @@ public class EndToEndTests
             Assert.Equal(balance, gained - spent);
             long fromHay = (long)totals["coinsEarned"]!;
             Assert.InRange(fromHay, 1, gained);
-            Assert.InRange((double)totals["hayValueSold"]! - fromHay, 0, 20);
+            // Unpaid coins wait in two accounts, the selling building's and the trolley station's: up to a batch each.
+            Assert.InRange((double)totals["hayValueSold"]! - fromHay, 0, 40);
             int upgrades = (int)totals["upgradesBought"]!;
             Assert.True(upgrades > 0, "no upgrade bought");
             int levels = 0;

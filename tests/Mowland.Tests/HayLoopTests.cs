@@ -11,8 +11,8 @@ public class HayLoopTests
         var dir = Path.Combine(Path.GetTempPath(), "mowland-hay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var reportPath = Path.Combine(dir, "report.json");
-        // Past the first full trunk's sale on island 1.
-        int code = Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 3600, Report = reportPath, Autoplay = true }, Stopwatch.StartNew());
+        // Past the first full trunk's sale on island 1 (to the island's trolley), before the second star's reward.
+        int code = Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 3000, Report = reportPath, Autoplay = true }, Stopwatch.StartNew());
         Assert.Equal(0, code);
         var r = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
         Assert.Equal(0, (int)r["exceptions"]!);

@@ -22,6 +22,7 @@ public sealed class FakeIslandProxy : IIslandProxy
     public LevelGenConfig LevelGenConfig { get; } = new();
     public IGrassMap? GrassMap { get; set; }
     public ComponentPool<Hay>? HayPool { get; set; }
+    public Game.Trolley.ITrolleyBuilding? TrolleyBuilding { get; set; }
     public void AddCircleEraser(IGrassCircleEraser eraser) { }
     public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
 

@@ -98,6 +98,12 @@ public sealed class Spline
         _nodes.Insert(i, link);
     }
 
+    internal void RemoveNodes(SplineJunction junction)
+    {
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_nodes[i].Junction, junction)) _nodes.RemoveAt(i);
+    }
+
     /// <summary>The curve parameter (0 … segment count) at an arc length, by binary search and linear interpolation.</summary>
     private float ParameterAt(float distance)
     {

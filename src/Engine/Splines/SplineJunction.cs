@@ -36,6 +36,13 @@ public sealed class SplineJunction
         return this;
     }
 
+    /// <summary>Takes the junction off every spline it joins (a branch that goes away with its scene, say).</summary>
+    public void DisconnectAll()
+    {
+        for (int i = 0; i < _connections.Count; i++) _connections[i].Spline.RemoveNodes(this);
+        _connections.Clear();
+    }
+
     /// <summary>The first spline joined here other than <paramref name="from"/>.</summary>
     public bool TryGetOther(Spline from, out SplineConnection other)
     {

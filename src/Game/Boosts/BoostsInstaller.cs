@@ -13,8 +13,8 @@ public static class BoostsInstaller
         // The manager first: the spawner follows its states when it starts.
         b.BindInterfacesTo<BoostsManager>();
         b.BindFactory<IBoosterFactory>(c => new BoosterFactory(c, c.Resolve<TemplateRegistry>(), c.Resolve<BoostsConfig>(), scene));
-        // Until islands have trolley stations, nothing keeps the boosters away.
-        b.BindInterfacesTo<NoTrolleyStation>();
+        // Boosters keep clear of the current island's trolley station.
+        b.BindInterfacesTo<Trolley.TrolleyStationZone>();
         b.BindInterfacesTo<BoosterSpawner>();
         // The boost screen offers the boost where there is one; a scene without the interface takes it at once.
         if (b.ParentContainer!.TryResolve<UI.Screens.Boost.IUiBoostScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.Boost.UiBoostController>();

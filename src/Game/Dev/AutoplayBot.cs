@@ -20,8 +20,9 @@ namespace Game.Dev;
 /// The built-in player of <c>--autoplay</c>. It steers the mower through the same path as a player — the
 /// steering axis of the input state — sweeping the island lane by lane and then what the lanes left by the
 /// walls, keeping clear of water and walls. Whenever the trunk is full it drives onto the selling building's
-/// zone, waits there until the trunk is empty and goes back to mowing; once the island has three stars it
-/// travels on to the next one.
+/// zone, waits there until the trunk is empty and goes back to mowing — or, while the island's trolley waits at
+/// its station, hands the load to the trolley instead (taking the station when it is offered); once the island
+/// has three stars it travels on to the next one.
 /// </summary>
 /// <remarks>
 /// It steers after everything else in the frame, so the vehicle reads the steering on the next frame, as it
@@ -65,6 +66,12 @@ public sealed class AutoplayBot : ILateTickable
     private readonly ScenesConfig _scenesConfig;
     private readonly PromptTapper _prompts;
     private readonly UnloadBuilding _sellBuilding;
+    /// <summary>The station the current trip goes to; null for the selling building.</summary>
+    private Game.Trolley.TrolleyBuilding? _atTrolley;
+    /// <summary>This island's station was offered and not taken: the bot sells instead.</summary>
+    private bool _trolleyDeclined;
+    private float _offerWait;
+    private const float OfferWaitSeconds = 2f;
     /// <summary>Presses the screens' buttons: buys upgrades, travels through the map (absent in scenes without them).</summary>
     private readonly ScreenHand? _hand;
     private readonly Game.UI.Screens.Upgrade.UiUpgradeScreen? _upgradeScreen;
@@ -223,7 +230,7 @@ public sealed class AutoplayBot : ILateTickable
     {
         var elements = _upgradeScreen!.UpgradeElements;
         for (int i = 0; i < elements.Count; i++)
-            if (elements[i].IsBuyShown) return true;
+            if (ScreenHand.CanBuy(_upgradeScreen, elements[i])) return true;
         return false;
     }
 
@@ -276,11 +283,15 @@ public sealed class AutoplayBot : ILateTickable
     private Vector2 StartSellTrip(MowPlanner planner, Vector2 here, Vector2 forward)
     {
         var grid = planner.Grid;
-        int from = grid.NearestWalkable(here), to = grid.NearestWalkable(_sellSpot);
+        // The island's trolley, when it is at its station, takes the load instead (and is taken into use on the first visit).
+        _offerWait = 0f;
+        _atTrolley = TrolleyAtHome() is { } station && (station.IsActive || !_trolleyDeclined) ? station : null;
+        var spot = _atTrolley != null ? TrolleySpot(_atTrolley) : _sellSpot;
+        int from = grid.NearestWalkable(here), to = grid.NearestWalkable(spot);
         if (from < 0 || to < 0) return Vector2.Zero;
         grid.Search(from);
         if (!grid.PathTo(to, _path)) return Vector2.Zero;
-        _path.Add(_sellSpot);
+        _path.Add(spot);
         _follower.Set(_path);
         _state = EState.ToSell;
         _timer = 0f;
@@ -290,7 +301,8 @@ public sealed class AutoplayBot : ILateTickable
     /// <summary>Drives to the zone, stands there while the trunk empties, then goes back to mowing.</summary>
     private Vector2 Sell(MowPlanner planner, Vector2 here, Vector2 forward, float dt)
     {
-        bool inside = _sellBuilding.Zone.IsHeroInside.CurrentValue;
+        var trolley = _atTrolley is { IsInitialized: true } ? _atTrolley : null;
+        bool inside = trolley != null ? trolley.Zone.IsHeroInside.CurrentValue : _sellBuilding.Zone.IsHeroInside.CurrentValue;
         if (_state == EState.ToSell)
         {
             _timer += dt;
@@ -302,11 +314,31 @@ public sealed class AutoplayBot : ILateTickable
             else if (!inside) { _state = EState.Choose; return Vector2.Zero; }
             else _state = EState.Selling;
         }
-        if (_hero.Resource.Value > 0 && inside) return Vector2.Zero;
+        if (trolley != null)
+        {
+            // Stands by while the trolley loads; it leaves full, or when the vehicle drives off.
+            // The offer shows a moment after the zone is entered; a station still not taken after that was declined.
+            if (!trolley.IsActive && inside && (_offerWait += dt) < OfferWaitSeconds) return Vector2.Zero;
+            if (!trolley.IsActive)
+            {
+                _trolleyDeclined = true;
+                _world.Log.Info($"autoplay: the trolley of island {_profiles.GameProfile.LevelNumber.Value} was not taken; selling instead");
+            }
+            else if (_hero.Resource.Value > 0 && inside && !trolley.IsAway) return Vector2.Zero;
+            _atTrolley = null;
+        }
+        else if (_hero.Resource.Value > 0 && inside) return Vector2.Zero;
         _state = EState.Choose;
         ResetStall(here);
         return Vector2.Zero;
     }
+
+    private Game.Trolley.TrolleyBuilding? TrolleyAtHome() =>
+        _islandProxy.TrolleyBuilding is Game.Trolley.TrolleyBuilding { IsInitialized: true, IsAway: false } station ? station : null;
+
+    /// <summary>Beside the waiting trolley, inside its zone.</summary>
+    private static Vector2 TrolleySpot(Game.Trolley.TrolleyBuilding station) =>
+        new Vector2(station.Transform.Position.X, station.Transform.Position.Z) + new Vector2(1.3f, 0.4f);
 
     /// <summary>Takes every building's body on the home base, and the room the mower's sides need round it, out of the grid.</summary>
     private static void BlockBuildings(NavGrid grid, MowerShape shape, PlatformConfig platform)
@@ -383,6 +415,8 @@ public sealed class AutoplayBot : ILateTickable
     private void Plan(IGrassMap map)
     {
         _planned = map;
+        _atTrolley = null;
+        _trolleyDeclined = false;
         _settle = SettleFrames;
         _progress.Reset();
         Replan();

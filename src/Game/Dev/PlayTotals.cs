@@ -11,6 +11,7 @@ namespace Game.Dev;
 public sealed class PlayTotals : IDisposable
 {
     private readonly CompositeDisposable _disposables = new();
+    private readonly CompositeDisposable _islandDisposables = new();
 
     public long TexelsMowed { get; private set; }
     public int Travels { get; private set; }
@@ -20,6 +21,8 @@ public sealed class PlayTotals : IDisposable
     public int BoostsApplied { get; private set; }
     /// <summary>Upgrade levels bought with coins on the upgrade screen.</summary>
     public int UpgradesBought { get; private set; }
+    /// <summary>Trolley rides that reached the home base.</summary>
+    public int TrolleyRuns { get; private set; }
 
     /// <summary>Coins that left the balance (upgrades and everything else bought with coins).</summary>
     public long CoinsSpent { get; private set; }
@@ -45,10 +48,21 @@ public sealed class PlayTotals : IDisposable
         }).AddTo(_disposables);
         islandProxy.ErasedOne.Subscribe(this, static (_, t) => t.TexelsMowed++).AddTo(_disposables);
         gameController.OnTravel.Subscribe(this, static (_, t) => t.Travels++).AddTo(_disposables);
+        islandProxy.OnIslandLoaded.Subscribe((this, islandProxy), static (_, s) => s.Item1.WatchTrolley(s.islandProxy)).AddTo(_disposables);
         boostsManager?.OnBoostApply.Subscribe(this, static (_, t) => t.BoostsApplied++).AddTo(_disposables);
     }
 
-    public void Dispose() => _disposables.Dispose();
+    private void WatchTrolley(IIslandProxy islandProxy)
+    {
+        _islandDisposables.Clear();
+        islandProxy.TrolleyBuilding?.OnTrolleyReset.Subscribe(this, static (_, t) => t.TrolleyRuns++).AddTo(_islandDisposables);
+    }
+
+    public void Dispose()
+    {
+        _disposables.Dispose();
+        _islandDisposables.Dispose();
+    }
 }
 
 /// <summary>Connects the run's tallies to the home base's facades when the platform container is built.</summary>

@@ -107,12 +107,19 @@ public sealed class ScreenHand
         // Something affordable on another tab: open that tab first.
         for (int i = 0; i < elements.Count; i++)
         {
-            if (!elements[i].IsBuyShown) continue;
+            if (!CanBuy(_upgrade, elements[i])) continue;
             var p = _upgrade.Parts;
             var tab = IsUnder(elements[i].Transform, p.SawBlock.Transform) ? p.SawButton : IsUnder(elements[i].Transform, p.TruckBlock.Transform) ? p.TruckButton : p.TrolleyButton;
             if (tab.Interactable) { Tap(tab); return; }
         }
         CloseAll();
+    }
+
+    /// <summary>Whether <paramref name="element"/> offers a purchase: its buy button shows and its list is not locked (the trolley upgrades on early islands).</summary>
+    public static bool CanBuy(UiUpgradeScreen screen, UpgradeElementView element)
+    {
+        var trolleys = screen.Parts.TrolleyUpgradeListBlock;
+        return element.IsBuyShown && (trolleys.ActiveSelf || !IsUnder(element.Transform, trolleys.Transform));
     }
 
     private static bool IsUnder(Transform t, Transform parent)

@@ -24,6 +24,7 @@ public sealed class IslandSceneInstaller : MonoInstaller
         b.QueueForInject(_islandProxy);
         b.FromHierarchyOptional<Platform.Environment>(id: Id.Island);
         b.FromHierarchy<LevelGenConfigHolder>(asInterfaces: true);
+        Trolley.TrolleyStationInstaller.InstallIsland(b);
         // Built with the container, before the proxy is handed the island's objects.
         var group = Transform;
         b.BindFactory(c => new ComponentPool<Hay>(c, c.Resolve<TemplateRegistry>().Get(_hayConfig.Prefab), HayPoolInitialSize,

@@ -30,6 +30,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         Buildings.BuildingsInstaller.Install(b, Transform, _farmConfig);
         b.FromHierarchy<Cameras.CameraController>(asInterfaces: true);
         Boosts.BoostsInstaller.Install(b);
+        Trolley.TrolleyStationInstaller.InstallPlatform(b);
         if (b.ParentContainer!.TryResolve<UI.Hud.HudBoostItems>(out var boostItems))
         {
             b.BindInstance<Func<EBoost, UI.Hud.UiBoostItemView>>(boostItems!.Create);

@@ -22,6 +22,7 @@ public static class UiInstaller
         b.FromHierarchyOptional<UiUpgradeScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UiLockedScreen>();
         b.FromHierarchyOptional<UiMapScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<Game.UI.Screens.Trolley.UiTrolleyScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UI.Screens.Boost.UiBoostScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UI.Screens.Shop.UiShopScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UI.Screens.RateUs.UiRateUsScreen>();

@@ -35,4 +35,6 @@ public sealed class IslandScene : IHaveLevelGenConfig
     public List<GrassCellData> GrassCells { get; } = new();
     /// <summary>The props standing on the island (none in files written before props existed).</summary>
     public List<Game.Props.PropData> Props { get; } = new();
+    /// <summary>The trolley station's track (x–z points, the station's spot first); empty when the island has no station.</summary>
+    public List<System.Numerics.Vector2> TrolleyTrack { get; } = new();
 }

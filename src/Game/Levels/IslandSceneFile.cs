@@ -49,6 +49,12 @@ public static class IslandSceneFile
         foreach (var p in scene.Props)
             props.Add("[\"" + p.Kind + "\", " + JsonOut.Num(p.Position.X) + ", " + JsonOut.Num(p.Position.Y) + ", " + JsonOut.Num(p.Yaw) + "]");
         o.Items(2, props);
+        o.Line(1, "],");
+
+        var track = new List<string>(scene.TrolleyTrack.Count);
+        foreach (var t in scene.TrolleyTrack) track.Add("[" + JsonOut.Num(t.X) + ", " + JsonOut.Num(t.Y) + "]");
+        o.Line(1, "\"TrolleyTrack\": [");
+        o.Items(2, track);
         o.Line(1, "]");
         o.Line(0, "}");
         return o.ToUtf8();
@@ -86,6 +92,9 @@ public static class IslandSceneFile
         scene.IslandCells.AddRange(file.IslandCells);
         scene.GrassCells.AddRange(file.GrassCells);
         scene.Props.AddRange(file.Props);
+        if (file.TrolleyTrack.Count == 1)
+            throw LevelJson.Error(fileName, "IslandFile.TrolleyTrack", "a trolley track needs at least two points");
+        scene.TrolleyTrack.AddRange(file.TrolleyTrack);
         return scene;
     }
 
@@ -102,6 +111,8 @@ public static class IslandSceneFile
         [JsonRequired] public List<GrassCellData> GrassCells = new();
         // Files from before props existed have none.
         public List<Game.Props.PropData> Props = new();
+        // Files from before trolley stations existed have none.
+        public List<System.Numerics.Vector2> TrolleyTrack = new();
     }
 
     private sealed class GenerationPart

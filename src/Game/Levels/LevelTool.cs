@@ -107,6 +107,11 @@ public static class LevelTool
         scene.GrassCells.AddRange(grassGen.Cells);
         scene.Props.AddRange(Game.Props.PropPlacer.Place(scene.GrassCells, entry.LevelGenConfig.Seed,
             Game.Scenes.PlatformColliders.DeckMinX, Game.Scenes.PlatformColliders.DeckMaxX, Game.Scenes.PlatformColliders.DeckMaxZ));
+        if (Game.Trolley.TrolleyPlacer.Place(scene.IslandCells, entry.LevelGenConfig.Seed) is { } track)
+        {
+            scene.TrolleyTrack.AddRange(track);
+            Game.Trolley.TrolleyPlacer.ClearProps(scene.Props, track);
+        }
         if (groundTexGen.Texture is { } tex)
         {
             scene.GroundTexOffset = new((int)groundTexGen.Offset.X, (int)groundTexGen.Offset.Y);
@@ -148,7 +153,8 @@ public static class LevelTool
         WriteFile(path, IslandSceneFile.Write(scene));
         int kinds = scene.LevelGenConfig.Grass.Count;
         log.Info($"levels: island {scene.Level:00}: {scene.Style}, brush {scene.DiggerSize.x}x{scene.DiggerSize.y}, scheme \"{scene.Scheme}\", " +
-                 $"{scene.GrassCells.Count} grass cells of {kinds} kind(s), {scene.IslandCells.Count} blocks, {scene.Props.Count} props -> {path}");
+                 $"{scene.GrassCells.Count} grass cells of {kinds} kind(s), {scene.IslandCells.Count} blocks, {scene.Props.Count} props, " +
+                 (scene.TrolleyTrack.Count > 0 ? "a trolley station" : "no trolley station") + $" -> {path}");
     }
 
     // Written beside the target and moved over it, so an interrupted run never leaves half a file.

@@ -24,4 +24,6 @@ public interface IIslandProxy : IIslandGrassFacade
     LevelGenConfig LevelGenConfig { get; }
     /// <summary>The current island's pool of hay pieces, where every user gives its pieces back; null until the first island is in.</summary>
     Engine.Injection.ComponentPool<Hay>? HayPool { get; }
+    /// <summary>The current island's trolley station; null while the island has none.</summary>
+    Trolley.ITrolleyBuilding? TrolleyBuilding { get; }
 }

@@ -28,6 +28,7 @@ public sealed class IslandProxy : IIslandProxy, IInitializable, IDisposable
     // Optional so that an island scene still missing one of them loads; such a member keeps the previous island's.
     [Inject(Optional = true)] private IGrassBender? _grassBender;
     [Inject(Optional = true)] private IHaveLevelGenConfig? _haveLevelGenConfig;
+    [Inject(Optional = true)] private Trolley.ITrolleyBuilding? _trolleyBuilding;
 
     public IslandProxy(IScenesManager scenesManager)
     {
@@ -47,6 +48,10 @@ public sealed class IslandProxy : IIslandProxy, IInitializable, IDisposable
 
     /// <summary>The current island's grass map; null until the first island has been injected.</summary>
     [Inject(Optional = true)] public IGrassMap? GrassMap { get; private set; }
+
+    /// <summary>The current island's trolley station; null when the island has none (a previous island's is gone with it).</summary>
+    public Trolley.ITrolleyBuilding? TrolleyBuilding =>
+        _trolleyBuilding is Engine.Core.Component { IsDestroyed: true } ? null : _trolleyBuilding;
 
     /// <summary>Every circle eraser registered now, kept across islands.</summary>
     public IReadOnlyList<IGrassCircleEraser> Erasers => _erasers;

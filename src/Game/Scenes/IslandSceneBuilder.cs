@@ -114,6 +114,7 @@ public sealed class IslandSceneBuilder(string platformSceneName, string islandFi
         env.WaterPropertyBlockSetter = look;
 
         new Game.Props.PropBuilder().BuildAll(island.Transform, data.Props);
+        if (data.TrolleyTrack.Count >= 2) Game.Trolley.TrolleyStationBuilder.Build(island.Transform, data.TrolleyTrack);
         root.AddComponent<IslandController>();
         yield return 1f;
     }

@@ -63,6 +63,7 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, Game.Configs
         Game.UI.Screens.Map.MapScreenBuilder.Build(ui, canvas, islandCount);
         UpgradeScreenBuilder.Build(ui, canvas);
         LockedScreenBuilder.Build(ui, canvas);
+        Game.UI.Screens.Trolley.TrolleyScreenBuilder.Build(ui, canvas);
         Game.UI.Screens.Boost.BoostScreenBuilder.Build(ui, canvas);
         Game.UI.Screens.Shop.ShopScreenBuilder.Build(ui, canvas);
         Game.UI.Screens.NoInternet.NoInternetScreenBuilder.Build(ui, canvas);

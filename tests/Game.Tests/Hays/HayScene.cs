@@ -33,6 +33,7 @@ internal sealed class HayIsland : IIslandProxy
     public ReactiveProperty<bool> IsUiDisabled { get; } = new(false);
     public LevelGenConfig LevelGenConfig { get; } = new();
     public ComponentPool<Hay>? HayPool => Pool;
+    public Game.Trolley.ITrolleyBuilding? TrolleyBuilding { get; set; }
     public IGrassMap? GrassMap => null;
     public void AddCircleEraser(IGrassCircleEraser eraser) { }
     public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
@@ -162,7 +163,8 @@ internal sealed class HayScene : IDisposable
     };
     private readonly GameObject _context;
 
-    public HayScene(int poolSize = 32)
+    /// <param name="bind">Further project bindings a test needs (a trolley's configuration and tracks, say).</param>
+    public HayScene(int poolSize = 32, Action<Binder>? bind = null)
     {
         World = new World(Time, Log);
         Loop = new GameLoop(Time, World, new SceneManager(World));
@@ -184,6 +186,7 @@ internal sealed class HayScene : IDisposable
             b.BindInstance<IHeroFacade>(Hero);
             b.BindInstance<IHeroController>(Controller);
             b.BindInstance<IIslandProxy>(Island);
+            b.BindInstance<IIslandGrassFacade>(Island);
             b.BindInstance<IGameController>(new Game.Tests.Cameras.FakeGameController());
             b.BindInstance<IFeatures>(new Features());
             b.BindInstance(HayConfig);
@@ -192,6 +195,7 @@ internal sealed class HayScene : IDisposable
             b.BindInstance(Stats);
             b.BindInstance<IGrassMap>(new HayGrassMap());
             b.BindInstance<IHayPropBlocks>(new HayPropBlocks(GrassTypes));
+            bind?.Invoke(b);
         }, World);
         ((HayPropBlocks)project.Resolve<IHayPropBlocks>()).Initialize();
         _ = new InjectionSystem(World, project);

@@ -13,6 +13,7 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
     private readonly IHudView _hudView;
     private readonly IUiMapScreen _screen;
     private readonly IBuildingScreens _buildings;
+    private readonly IGameController _gameController;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly List<MapIslandController> _islands = new();
     private bool _isHudHidden;
@@ -21,7 +22,7 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
         IScenesManager scenesManager, IGameController gameController, IGameProfileController gameProfileController, GameProfile gameProfile)
         : base(navigator, time)
     {
-        _hudView = hudView; _screen = screen; _buildings = buildings;
+        _hudView = hudView; _screen = screen; _buildings = buildings; _gameController = gameController;
         var views = screen.Islands;
         for (int i = 0; i < views.Count; i++)
             _islands.Add(new MapIslandController(scenesManager, gameController, gameProfileController, gameProfile, screen, views[i],
@@ -40,6 +41,13 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
         _buildings.Active.Subscribe(this, static (b, s) => { if (b == EBuilding.Map) s.OpenHandler(); }).AddTo(d);
         _screen.OnClose.Subscribe(this, static (_, s) => s.CloseHandler()).AddTo(d);
         _buildings.Closed.Subscribe(this, static (b, s) => { if (b == EBuilding.Map) s.CloseHandler(); }).AddTo(d);
+        // Travelling leaves the map building and closes the map: the next island's controller would otherwise find
+        // the map still visited and open it again at once, with the HUD hidden.
+        _gameController.OnTravel.Subscribe(this, static (_, s) =>
+        {
+            (s._buildings as ManualBuildings)?.Leave();
+            if (s._navigator.Screen.CurrentValue == EScreen.Map) s.CloseHandler();
+        }).AddTo(d);
         // Another screen can replace the map (a booster's offer) without the map's close: the HUD comes back then too.
         _navigator.Screen.Subscribe(this, static (screen, s) =>
         {

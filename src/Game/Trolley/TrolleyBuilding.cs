@@ -1,0 +1,374 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Physics;
+using Engine.Runtime;
+using Game.Buildings;
+using Game.Buildings.Sell;
+using Game.Configs;
+using Game.Hays;
+using Game.Hero;
+using Game.Platform;
+using Game.Profiles;
+using R3;
+
+namespace Game.Trolley;
+
+/// <summary>
+/// An island's trolley station. Once taken into use, the vehicle standing in its zone hands its hay over to
+/// the waiting trolley piece by piece (some thrown, at most so many a second, the rest at once), and every
+/// piece is paid for the way the selling building pays, at loading. The trolley leaves when the vehicle
+/// drives off with hay on board or when it is full, mows its way back to the home base and is put back here.
+/// </summary>
+/// <remarks>
+/// Instant pieces wait for the first thrown piece of a load to land, so a load always starts with a visible
+/// throw. Thrown pieces are advanced here each frame, in the order they were thrown.
+/// </remarks>
+public sealed class TrolleyBuilding : Component, ITrolleyBuilding
+{
+    private struct Jump
+    {
+        public Hay Hay;
+        public EGrass Type;
+        public Vector3 From, To;
+        public float Height, Duration, Elapsed;
+    }
+
+    private readonly Zone _zone;
+    private readonly TrolleyEraser _eraser;
+    private readonly GameObject _platformTrack;
+    private readonly BoxCollider _zoneCollider;
+    private readonly CoinsBillboards _billboards;
+    [Inject] private IIslandProxy _islandProxy = null!;
+    [Inject] private IHeroFacade _hero = null!;
+    [Inject] private IHayPropBlocks _hayPropBlocks = null!;
+    [Inject] private IGameProfileController _gameProfileController = null!;
+    [Inject] private ITrolleyFacade _trolleyFacade = null!;
+    [Inject] private GameTime _time = null!;
+    [Inject] private HayStats _hayStats = null!;
+
+    private readonly List<Jump> _hayTweens = new();
+    private readonly Action _onReturned;
+    private bool _isAcitve;
+    private int _nextCoinsAmount;
+    private float _accumulated;
+    private float _timeToConsume;
+    private float _rewardMultiplier = 1f;
+    private int _currentAmount;
+    private bool _isReadyToUpload;
+    private bool _isUnloadState;
+    private int _loadingAnimationCounter;
+    private float _hayAnimationDelay;
+    private float _billboardDelayTimer;
+    private int _billboardAccumulated;
+    private bool _isFistLoaded;
+    private EGrass _lastSpawnHayType;
+    private readonly CompositeDisposable _disposables = new();
+
+    private readonly Subject<bool> _onHeroInteract = new();
+    private readonly Subject<Unit> _onHeroStartUpload = new();
+    private readonly Subject<Unit> _onUploadEnd = new();
+    private readonly Subject<Unit> _onTrolleyLoaded = new();
+    private readonly Subject<Unit> _onTrolleyReset = new();
+    private readonly Subject<bool> _onBought = new();
+
+    public TrolleyBuilding(Zone zone, TrolleyEraser eraser, GameObject platformTrack, BoxCollider zoneCollider, CoinsBillboards billboards)
+    {
+        _zone = zone;
+        _eraser = eraser;
+        _platformTrack = platformTrack;
+        _zoneCollider = zoneCollider;
+        _billboards = billboards;
+        _onReturned = () => _isUnloadState = false;
+    }
+
+    /// <summary>Coin batch sizes to choose from; at least one.</summary>
+    public IReadOnlyList<int> CoinsAmounts { get; init; } = new[] { 5, 8, 12 };
+    public Vector3 MaxRandomBillboardOffset { get; init; } = new(0.6f, 0.3f, 0.4f);
+    /// <summary>Pieces a second at a small (x) and a large (y) trunk load.</summary>
+    public Vector2 HayConsumptionRate { get; init; } = new(12f, 60f);
+    public Vector2 HayConsumptionRateHeight { get; init; } = new(20f, 400f);
+    public float JumpTweenHeight { get; init; } = 1.2f;
+    public float JumpTweenDuration { get; init; } = 0.4f;
+    public int MaxHayAnimationInSecond { get; init; } = 25;
+    public float ShowBillboardDelay { get; init; } = 0.5f;
+
+    public Observable<bool> OnHeroInteract => _onHeroInteract;
+    public Observable<Unit> OnHeroStartUpload => _onHeroStartUpload;
+    public Observable<Unit> OnUploadEnd => _onUploadEnd;
+    public Observable<Unit> OnTrolleyLoaded => _onTrolleyLoaded;
+    public Observable<Unit> OnTrolleyReset => _onTrolleyReset;
+    public Observable<bool> OnBought => _onBought;
+    public bool IsInitialized { get; private set; }
+
+    public Zone Zone => _zone;
+    /// <summary>The station is in use on this island.</summary>
+    public bool IsActive => _isAcitve;
+    /// <summary>The trolley is away: riding or growing back.</summary>
+    public bool IsAway => _isUnloadState;
+    /// <summary>Pieces on the waiting trolley.</summary>
+    public int CurrentAmount => _currentAmount;
+    public int ThrownInFlight => _hayTweens.Count;
+    public float Accumulated => _accumulated;
+    public float TimeToConsume => _timeToConsume;
+    public bool IsReadyToUpload => _isReadyToUpload;
+    public bool IsFirstLoaded => _isFistLoaded;
+
+    public void SetActive(bool state) => _isAcitve = state;
+    public void SetRewardMultiplier(float multiplier) => _rewardMultiplier = multiplier;
+    public void ResetRewardMultiplier() => _rewardMultiplier = 1f;
+
+    public void BoughtHandler(bool isFree)
+    {
+        _eraser.Erase();
+        _platformTrack.SetActive(true);
+        _trolleyFacade.SetUnlocked();
+        _onBought.OnNext(isFree);
+    }
+
+    public bool IsPointInsideZone(Vector2 point) => IsPointInsideZone(point, 0f);
+
+    public bool IsPointInsideZone(Vector2 point, float extendedDistanse)
+    {
+        var q = new Vector3(point.X, _zoneCollider.Transform.TransformPoint(_zoneCollider.Center).Y, point.Y);
+        float d2 = Vector3.DistanceSquared(_zoneCollider.ClosestPoint(q), q);
+        return extendedDistanse != 0f ? d2 < extendedDistanse * extendedDistanse : d2 < 1e-10f;
+    }
+
+    protected override void Start()
+    {
+        IsInitialized = true;
+        _rewardMultiplier = 1f;
+        ChooseNextBatch();
+        _zone.IsHeroInside.Subscribe(this, static (inside, self) => self.OnZone(inside)).AddTo(_disposables);
+        _trolleyFacade.OnFinish.Subscribe(this, static (_, self) => self.OnFinish()).AddTo(_disposables);
+    }
+
+    private void OnZone(bool inside)
+    {
+        if (!inside && _isAcitve && !_isUnloadState && _currentAmount > 0)
+        {
+            if (_loadingAnimationCounter == 0) Depart();
+            else _isReadyToUpload = true;
+        }
+        _onHeroInteract.OnNext(inside);
+    }
+
+    protected override void Update() => Tick(_time.DeltaTime);
+
+    /// <summary>One frame of <paramref name="dt"/> seconds.</summary>
+    internal void Tick(float dt)
+    {
+        AdvanceJumps(dt);
+        _billboards.Update(dt);
+        if (!_isAcitve || _isUnloadState) return;
+
+        int capacity = _trolleyFacade.GetTrolleyCapacity();
+        if (_currentAmount >= capacity && _currentAmount > 0)
+        {
+            _isReadyToUpload = true;
+            // Full with nothing in flight: no landing is left to send it off, so it goes now.
+            if (_loadingAnimationCounter == 0) { _onTrolleyLoaded.OnNext(Unit.Default); Depart(); return; }
+        }
+        if (!_zone.IsHeroInside.CurrentValue || _hero.Resource.Value <= 0)
+        {
+            _timeToConsume = 0f;
+            return;
+        }
+        _timeToConsume += dt;
+        float interval = 1f / ConsumptionRate(_hero.Resource.Value);
+        _hayAnimationDelay -= dt;
+        if (interval < _timeToConsume)
+        {
+            while (_hero.Resource.Value > 0 && _currentAmount < capacity)
+            {
+                float late = _timeToConsume - interval;
+                _timeToConsume = late;
+                if (_hayAnimationDelay < 0f)
+                {
+                    LoadThrown(late);
+                    _hayAnimationDelay = 1f / MaxHayAnimationInSecond;
+                }
+                else if (_isFistLoaded) LoadInstant();
+                if (_hero.Resource.Value <= 0)
+                {
+                    _onUploadEnd.OnNext(Unit.Default);
+                    _onTrolleyLoaded.OnNext(Unit.Default);
+                    _hayAnimationDelay = 0f;
+                    _billboardDelayTimer = 0f;
+                    PayOut();
+                }
+                if (interval >= _timeToConsume) break;
+            }
+        }
+        _billboardDelayTimer -= dt;
+    }
+
+    public float ConsumptionRate(int load)
+    {
+        var h = HayConsumptionRateHeight;
+        float u = h.Y != h.X ? Math.Clamp((load - h.X) / (h.Y - h.X), 0f, 1f) : 1f;
+        return HayConsumptionRate.X + (HayConsumptionRate.Y - HayConsumptionRate.X) * u;
+    }
+
+    private void LoadThrown(float late)
+    {
+        _currentAmount++;
+        var hay = _hero.UnloadHay(out var type) as Hay;
+        var pool = _islandProxy.HayPool ?? throw new InvalidOperationException("TrolleyBuilding: there is no island hay pool to throw pieces from.");
+        // A piece still flying onto the trunk has no kind yet: it goes as the last thrown one's.
+        if (type == EGrass.None && hay == null) type = _lastSpawnHayType;
+        if (hay == null)
+        {
+            hay = pool.Spawn(_hero.HayUnloadPos);
+            hay.Type = type;
+            _hayPropBlocks.SetPropertyBlock(hay, type);
+        }
+        else hay.Transform.SetParent(pool.Group, worldPositionStays: true);
+        if (type == EGrass.None) type = hay.Type;
+        if (type != EGrass.None) _lastSpawnHayType = type;
+        hay.SetKinematic(true);
+        _loadingAnimationCounter++;
+        var from = hay.Transform.Position;
+        var to = _trolleyFacade.CalcHayStackHeighPosition(_currentAmount);
+        _hayTweens.Add(new Jump
+        {
+            Hay = hay, Type = type, From = from, To = to,
+            Height = JumpTweenHeight + MathF.Max(0f, from.Y - to.Y), Duration = JumpTweenDuration,
+        });
+        AdvanceJump(_hayTweens.Count - 1, late);
+    }
+
+    private void LoadInstant()
+    {
+        _currentAmount++;
+        var hay = _hero.UnloadHay(out var type) as Hay;
+        if (hay != null)
+        {
+            if (type == EGrass.None) type = hay.Type;
+            _islandProxy.HayPool?.Return(hay);
+        }
+        if (type == EGrass.None) type = _lastSpawnHayType;
+        Credit(type, payoutCheck: false);
+        _trolleyFacade.AddHay(type);
+    }
+
+    private void AdvanceJumps(float dt)
+    {
+        int i = 0;
+        while (i < _hayTweens.Count)
+            if (!AdvanceJump(i, dt)) i++;
+    }
+
+    /// <summary>Moves jump <paramref name="index"/> on by <paramref name="dt"/>; true when it landed (and left the list).</summary>
+    private bool AdvanceJump(int index, float dt)
+    {
+        var j = _hayTweens[index];
+        j.Elapsed += dt;
+        if (j.Elapsed < j.Duration)
+        {
+            float t = j.Elapsed / j.Duration;
+            if (!j.Hay.IsDestroyed) j.Hay.Transform.Position = Vector3.Lerp(j.From, j.To, t) + Vector3.UnitY * (j.Height * 4f * t * (1f - t));
+            _hayTweens[index] = j;
+            return false;
+        }
+        _hayTweens.RemoveAt(index);
+        if (!j.Hay.IsDestroyed) _trolleyFacade.AddHay(j.Hay);
+        _isFistLoaded = true;
+        Credit(j.Type, payoutCheck: true);
+        Landed();
+        return true;
+    }
+
+    private void Landed()
+    {
+        _loadingAnimationCounter = Math.Max(0, _loadingAnimationCounter - 1);
+        if (_loadingAnimationCounter == 0 && _isReadyToUpload && !_isUnloadState)
+        {
+            _onTrolleyLoaded.OnNext(Unit.Default);
+            Depart();
+        }
+    }
+
+    private void Depart()
+    {
+        World?.Log.Info($"trolley: leaves its station with {_currentAmount} pieces at frame {_time.FrameCount}");
+        _loadingAnimationCounter = 0;
+        _isReadyToUpload = false;
+        _isUnloadState = true;
+        _isFistLoaded = false;
+        _trolleyFacade.SetEraserAcrive(true);
+        _trolleyFacade.StartMove();
+    }
+
+    private void OnFinish()
+    {
+        _timeToConsume = 0f;
+        _currentAmount = 0;
+        _isFistLoaded = false;
+        _trolleyFacade.SetEraserAcrive(false);
+        _onTrolleyReset.OnNext(Unit.Default);
+        _trolleyFacade.TrolleyReset(_onReturned);
+    }
+
+    private void Credit(EGrass type, bool payoutCheck)
+    {
+        float value = _rewardMultiplier * HayValue(type);
+        _accumulated += value;
+        _hayStats.AddSold(value);
+        if (payoutCheck && (_accumulated >= _nextCoinsAmount || _hayTweens.Count == 0)) PayOut();
+    }
+
+    private float HayValue(EGrass type)
+    {
+        var grass = _islandProxy.LevelGenConfig.Grass;
+        for (int i = 0; i < grass.Count; i++)
+            if (grass[i].Color == type) return grass[i].HayValue;
+        return 0f;
+    }
+
+    private void PayOut()
+    {
+        int a = (int)MathF.Floor(_accumulated);
+        _accumulated -= a;
+        _billboardAccumulated += a;
+        if (_billboardAccumulated > 0 && _billboardDelayTimer <= 0f)
+        {
+            _gameProfileController.AddSoftCcy(_billboardAccumulated);
+            _hayStats.AddCoins(_billboardAccumulated);
+            _billboards.Show(_billboardAccumulated, BillboardPosition());
+            _billboardAccumulated = 0;
+            _billboardDelayTimer = ShowBillboardDelay;
+        }
+        ChooseNextBatch();
+    }
+
+    private void ChooseNextBatch()
+    {
+        if (CoinsAmounts.Count == 0) throw new InvalidOperationException("TrolleyBuilding: the list of coin batch sizes is empty.");
+        _nextCoinsAmount = (int)MathF.Ceiling(_rewardMultiplier * CoinsAmounts[Rand.Range(0, CoinsAmounts.Count)]);
+    }
+
+    private Vector3 BillboardPosition()
+    {
+        Vector3 p;
+        int tries = 0;
+        do p = new Vector3(Rand.Range(-1f, 1f), Rand.Range(-1f, 1f), Rand.Range(-1f, 1f));
+        while (p.LengthSquared() > 1f && ++tries < 8);
+        return _hero.MoneyBillboardsSpawnPos + p * MaxRandomBillboardOffset;
+    }
+
+    protected override void OnDestroy()
+    {
+        IsInitialized = false;
+        _disposables.Dispose();
+        _hayTweens.Clear();
+        _billboards.Clear();
+        _onHeroInteract.Dispose();
+        _onHeroStartUpload.Dispose();
+        _onUploadEnd.Dispose();
+        _onTrolleyLoaded.Dispose();
+        _onTrolleyReset.Dispose();
+        _onBought.Dispose();
+    }
+}
