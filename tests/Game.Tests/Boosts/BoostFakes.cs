@@ -97,21 +97,6 @@ internal sealed class BoostProfileManager : IGameProfileManager
     public void ResetProfile() => throw new NotSupportedException();
 }
 
-internal sealed class BoostRemoteConfig : IRemoteConfigManager
-{
-    public readonly ReactiveProperty<EBoostMode> Mode = new(EBoostMode.None);
-    public int? StartCapacityOverride => null;
-    public ReadOnlyReactiveProperty<bool> IsLiteTutor { get; } = new ReactiveProperty<bool>(false);
-    public ReadOnlyReactiveProperty<EBoostMode> BoosteSystemMode => Mode;
-    public ReadOnlyReactiveProperty<bool> IsRemoteConfigsReady { get; } = new ReactiveProperty<bool>(true);
-    public float? HeroPivot => null;
-    public float UpgradePriceMultiplier => 1f;
-    public float GrassHardnessMultiplier => 1f;
-    public EFirstInter FirstInterType => EFirstInter.None;
-    public IReadOnlyDictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>> BoolParameters { get; } =
-        new Dictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>>();
-}
-
 /// <summary>A booster without an object: shown, hidden and met by hand.</summary>
 internal sealed class FakeBooster : IBoosterFacade
 {
@@ -167,7 +152,7 @@ internal sealed class BoostRig
     public readonly BoostProfileManager Profiles = new();
     public readonly FakeGameController Game = new();
     public readonly FakeIslandProxy Island = new();
-    public readonly BoostRemoteConfig Remote = new();
+    public readonly FakeRemoteConfig Remote = new() { Ready = { Value = true } };
     public readonly VersionConfig Version = new() { Version_1_6 = true };
     public readonly FakeBooster Booster = new();
     public ITrolleyStationZone Station = new NoTrolleyStation();
