@@ -53,50 +53,6 @@ internal sealed class JournalHero : IHeroFacade
     public void PlayNextCycleUpgrade() { }
 }
 
-/// <summary>The profile controller's two boost switches, written into the vehicle's journal.</summary>
-internal sealed class BoostProfile(List<string> journal) : IGameProfileController
-{
-    public GameProfile GameProfile { get; } = GameProfile.CreateDefault();
-    public void SetInfinitePower(bool state) => journal.Add($"infinite power {state}");
-    public void SetInfiniteTrunkSize(bool state) => journal.Add($"infinite trunk {state}");
-
-    public int GetPower() => throw new NotSupportedException();
-    public int GetUpgradeValue(EUpgrade type) => throw new NotSupportedException();
-    public int GetTrunkSize() => throw new NotSupportedException();
-    public void PurchaseSkin(ESkin type) => throw new NotSupportedException();
-    public ReadOnlyReactiveProperty<int> CurrentIslandProgress => throw new NotSupportedException();
-    public Observable<int> OnLevelUnlock => throw new NotSupportedException();
-    public Observable<Unit> OnLevelGemBonus => throw new NotSupportedException();
-    public Observable<(int Level, EUpgrade Type)> OnBuyUpgrade => throw new NotSupportedException();
-    public bool IsBuildingLocked(EBuilding type) => throw new NotSupportedException();
-    public bool IsBuildingLocked(EBuilding type, out int levelRequired) => throw new NotSupportedException();
-    public int GetUpgradePrice(EUpgrade type) => throw new NotSupportedException();
-    public int ApplyUpgradePriceMultiplier(int price) => throw new NotSupportedException();
-    public bool IsMaxUpgradesInCycle() => throw new NotSupportedException();
-    public bool IsMaxUpgradeInCycle(EUpgrade type) => throw new NotSupportedException();
-    public void SawCycleIncrement() => throw new NotSupportedException();
-    public int GetUpgradeViewIndex(EUpgrade type, int level) => throw new NotSupportedException();
-    public bool IsInfiniteTrunkSize() => throw new NotSupportedException();
-    public void AddSoftCcy(int addon) => throw new NotSupportedException();
-    public void AddHardCcy(int addon) => throw new NotSupportedException();
-    public void SetProgress(float value) => throw new NotSupportedException();
-    public void IncreaseProgress(float addon) => throw new NotSupportedException();
-    public void BuyUpgrade(EUpgrade type) => throw new NotSupportedException();
-    public void GetUpgradeFree(EUpgrade type) => throw new NotSupportedException();
-    public void ActivateNextIsland() => throw new NotSupportedException();
-    public void ActivateIslandsIf() => throw new NotSupportedException();
-    public bool TrySpendHardCcy(int amount) => throw new NotSupportedException();
-    public void SetUsedSkin(ESkin type) => throw new NotSupportedException();
-}
-
-internal sealed class BoostProfileManager : IGameProfileManager
-{
-    public int Saves;
-    public GameProfile GameProfile { get; } = GameProfile.CreateDefault();
-    public void Save() => Saves++;
-    public void ResetProfile() => throw new NotSupportedException();
-}
-
 /// <summary>A booster without an object: shown, hidden and met by hand.</summary>
 internal sealed class FakeBooster : IBoosterFacade
 {
@@ -148,8 +104,8 @@ internal sealed class BoostRig
     public readonly GameTime Time = new();
     public readonly MemoryLog Log = new();
     public readonly JournalHero Hero = new();
-    public readonly BoostProfile Profile;
-    public readonly BoostProfileManager Profiles = new();
+    public readonly FakeProfileController Profile;
+    public readonly FakeProfileManager Profiles = new();
     public readonly FakeGameController Game = new();
     public readonly FakeIslandProxy Island = new();
     public readonly FakeRemoteConfig Remote = new() { Ready = { Value = true } };
@@ -162,7 +118,7 @@ internal sealed class BoostRig
 
     public BoostRig(params EBoost[] boosts)
     {
-        Profile = new BoostProfile(Hero.Journal);
+        Profile = new FakeProfileController(Hero.Journal);
         Config = new BoostsConfig
         {
             StartSpawnMinMaxDelay = new Vector2(5, 5), SpawnMinMaxDelay = new Vector2(10, 10), SceneLifeDuration = 8, BoostDuration = 30,
