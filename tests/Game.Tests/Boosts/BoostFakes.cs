@@ -18,41 +18,6 @@ using Testing;
 
 namespace Game.Tests.Boosts;
 
-/// <summary>A vehicle that writes every boost call it gets into a journal.</summary>
-internal sealed class JournalHero : IHeroFacade
-{
-    public readonly List<string> Journal = new();
-    public Transform Transform => throw new NotSupportedException();
-    public Vector3 HayUnloadPos => Vector3.Zero;
-    public Vector3 MoneyBillboardsSpawnPos => Vector3.Zero;
-    public ReactiveProperty<int> Resource { get; } = new(0);
-    public Observable<Unit> OnUnloadHay => Observable.Empty<Unit>();
-    public ReadOnlyReactiveProperty<bool> IsMoving { get; } = new ReactiveProperty<bool>(false);
-    public ReadOnlyReactiveProperty<bool> IsStruggle { get; } = new ReactiveProperty<bool>(false);
-    public void AddHays(int count, bool forceIncreaseStackSize) { }
-    public Component? UnloadHay(out EGrass type) { type = EGrass.None; return null; }
-    public bool IsCollectState => false;
-    /// <summary>Skin calls, apart from the boost journal.</summary>
-    public readonly List<string> Skins = new();
-    public void SetSkin(ESkin skin) => Skins.Add("skin " + skin);
-    public void SetUsedSkin() => Skins.Add("used skin");
-    public void SetCurrentSkinMainColor(Color color) { }
-    public MeshRenderer? GetVehicleMeshRenderer() => null;
-    public float HayTriggerRadius { get; private set; }
-    public void SetHayTriggerRadius(float radius) { HayTriggerRadius = radius; Journal.Add($"radius {radius}"); }
-    public void SetForceCollectState(bool state) => Journal.Add($"force collect {state}");
-    public void SetCollectAvailableState(bool state) { }
-    public void SetInfiniteTrunkState(bool state) => Journal.Add($"infinite trunk look {state}");
-    public void SetSawDiscScale(Vector3 scale, float animationDuration) => Journal.Add($"saw scale {scale.X} {scale.Y} {scale.Z} in {animationDuration}");
-    public void ResetSawDiscScale(float animationDuration) => Journal.Add($"saw reset in {animationDuration}");
-    public void ResetSawDiscScale(Vector3 scale, float animationDuration) => Journal.Add("saw reset to scale");
-    public void SetActive(bool state) { }
-    public void SetActive(bool state, Vector3 position, Quaternion rotation) { }
-    public void SetHeroDrivingState(bool state) { }
-    public void PlayStopBoostFx(bool toPlay, EBoost type) => Journal.Add($"fx {type} {toPlay}");
-    public void PlayNextCycleUpgrade() { }
-}
-
 /// <summary>A booster without an object: shown, hidden and met by hand.</summary>
 internal sealed class FakeBooster : IBoosterFacade
 {
@@ -103,7 +68,7 @@ internal sealed class BoostRig
     public const float Frame = 1f / 60f;
     public readonly GameTime Time = new();
     public readonly MemoryLog Log = new();
-    public readonly JournalHero Hero = new();
+    public readonly FakeHeroFacade Hero = new();
     public readonly FakeProfileController Profile;
     public readonly FakeProfileManager Profiles = new();
     public readonly FakeGameController Game = new();
