@@ -14,9 +14,9 @@ namespace Engine.Rendering;
 /// transforms are in the engine's row-vector convention, like <see cref="Transform.LocalToWorld"/>;
 /// the object's own transform is not applied.
 /// </remarks>
-public sealed class InstancedRenderer : Component
+public sealed class InstancedRenderer : Component, ISwapListItem
 {
-    internal int RegistryIndex = -1;
+    int ISwapListItem.SwapIndex { get; set; } = -1;
     private Matrix4x4[] _transforms = new Matrix4x4[16];
     private Vector4[] _data = Array.Empty<Vector4>();
 

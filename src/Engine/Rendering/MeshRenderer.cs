@@ -3,9 +3,9 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform while enabled.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ISwapListItem
 {
-    internal int RegistryIndex = -1;
+    int ISwapListItem.SwapIndex { get; set; } = -1;
 
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }

@@ -12,8 +12,8 @@ namespace Engine.Rendering;
 public sealed class RenderRegistry
 {
     private readonly GameTime? _time;
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<InstancedRenderer> _instanced = new();
+    private readonly SwapList<MeshRenderer> _renderers = new();
+    private readonly SwapList<InstancedRenderer> _instanced = new();
     private readonly List<FullscreenPass> _passes = new();
     private int _passFrame = -1;
     private readonly List<Camera> _cameras = new();
@@ -25,8 +25,8 @@ public sealed class RenderRegistry
     /// <param name="time">The frame clock; with it, passes queued in an earlier frame that nothing ran are dropped.</param>
     public RenderRegistry(GameTime? time = null) { _time = time; }
 
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
-    public IReadOnlyList<InstancedRenderer> InstancedRenderers => _instanced;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
+    public IReadOnlyList<InstancedRenderer> InstancedRenderers => _instanced.Items;
     /// <summary>Passes to run before the world is drawn, in the order queued.</summary>
     public IReadOnlyList<FullscreenPass> Passes => _passes;
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -73,18 +73,8 @@ public sealed class RenderRegistry
         }
     }
 
-    internal void Add(MeshRenderer r) { if (r.RegistryIndex < 0) { r.RegistryIndex = _renderers.Count; _renderers.Add(r); } }
-
-    internal void Remove(MeshRenderer r)
-    {
-        int i = r.RegistryIndex;
-        if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
-        int last = _renderers.Count - 1;
-        _renderers[i] = _renderers[last];
-        _renderers[i].RegistryIndex = i;
-        _renderers.RemoveAt(last);
-        r.RegistryIndex = -1;
-    }
+    internal void Add(MeshRenderer r) => _renderers.Add(r);
+    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
 
     /// <summary>Queues a pass for the end of this frame, after the passes queued before it.</summary>
     /// <remarks>
@@ -105,18 +95,8 @@ public sealed class RenderRegistry
     /// <summary>Empties the pass queue (the backend calls it once it has run them).</summary>
     public void ClearPasses() => _passes.Clear();
 
-    internal void Add(InstancedRenderer r) { if (r.RegistryIndex < 0) { r.RegistryIndex = _instanced.Count; _instanced.Add(r); } }
-
-    internal void Remove(InstancedRenderer r)
-    {
-        int i = r.RegistryIndex;
-        if (i < 0 || i >= _instanced.Count || _instanced[i] != r) return;
-        int last = _instanced.Count - 1;
-        _instanced[i] = _instanced[last];
-        _instanced[i].RegistryIndex = i;
-        _instanced.RemoveAt(last);
-        r.RegistryIndex = -1;
-    }
+    internal void Add(InstancedRenderer r) => _instanced.Add(r);
+    internal void Remove(InstancedRenderer r) => _instanced.Remove(r);
 
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
     internal void Remove(Camera c) => _cameras.Remove(c);

@@ -7,9 +7,9 @@ namespace Engine.Rendering;
 /// A line of text standing at its object's position in the world, always facing the viewer, sized in world
 /// units so it shrinks with distance (coin billboards, labels over buildings).
 /// </summary>
-public sealed class WorldText : Component
+public sealed class WorldText : Component, ISwapListItem
 {
-    internal int RegistryIndex = -1;
+    int ISwapListItem.SwapIndex { get; set; } = -1;
     private string _text = "";
 
     public string Text

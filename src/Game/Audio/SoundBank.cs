@@ -145,29 +145,21 @@ public sealed class SoundBank
     private static float[] MakeHayPop(Synth s)
     {
         var d = s.Buffer(0.1f);
-        float phase = 0f;
-        for (int i = 0; i < d.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            // A quick downward blip: a bubble popping.
-            float hz = 340f + 420f * MathF.Exp(-t / 0.018f);
-            phase += 2f * MathF.PI * hz / SampleRate;
-            d[i] = MathF.Sin(phase) * Synth.AttackDecay(t, 0.002f, 0.025f);
-        }
+        // A quick downward blip: a bubble popping.
+        s.PitchDrop(d, 340f, 420f, 0.018f, 0.002f, 0.025f);
         return s.Finish(d, 0.6f);
     }
 
     private static float[] MakeThump(Synth s)
     {
         var d = s.Buffer(0.2f);
-        float phase = 0f, n = 0f, lp = s.OnePole(500f);
+        s.PitchDrop(d, 55f, 45f, 0.03f, 0.003f, 0.06f);
+        // A short burst of muffled noise on top: the bale landing.
+        float n = 0f, lp = s.OnePole(500f);
         for (int i = 0; i < d.Length; i++)
         {
-            float t = i / (float)SampleRate;
-            float hz = 55f + 45f * MathF.Exp(-t / 0.03f);
-            phase += 2f * MathF.PI * hz / SampleRate;
             n += lp * (s.Noise() - n);
-            d[i] = MathF.Sin(phase) * Synth.AttackDecay(t, 0.003f, 0.06f) + 1.5f * n * Synth.AttackDecay(t, 0.002f, 0.015f);
+            d[i] += 1.5f * n * Synth.AttackDecay(i / (float)SampleRate, 0.002f, 0.015f);
         }
         return s.Finish(d, 0.75f);
     }

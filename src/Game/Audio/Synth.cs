@@ -58,6 +58,22 @@ public sealed class Synth(int sampleRate, uint seed)
         }
     }
 
+    /// <summary>
+    /// A sine whose pitch falls from <paramref name="hz"/> + <paramref name="drop"/> to <paramref name="hz"/> with time
+    /// constant <paramref name="fall"/>, added into <paramref name="into"/>: the body of a pop or a thump.
+    /// </summary>
+    public void PitchDrop(float[] into, float hz, float drop, float fall, float attack, float decay)
+    {
+        float phase = 0f;
+        for (int i = 0; i < into.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float now = hz + drop * MathF.Exp(-t / fall);
+            phase += 2f * MathF.PI * now / Rate;
+            into[i] += MathF.Sin(phase) * AttackDecay(t, attack, decay);
+        }
+    }
+
     /// <summary>Filtered noise through a state-variable band-pass whose centre moves from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
     public void SweptNoise(float[] into, float fromHz, float toHz, float q, float attack, float decay, float gain)
     {

@@ -18,100 +18,6 @@ using Testing;
 
 namespace Game.Tests.Boosts;
 
-/// <summary>A vehicle that writes every boost call it gets into a journal.</summary>
-internal sealed class JournalHero : IHeroFacade
-{
-    public readonly List<string> Journal = new();
-    public Transform Transform => throw new NotSupportedException();
-    public Vector3 HayUnloadPos => Vector3.Zero;
-    public Vector3 MoneyBillboardsSpawnPos => Vector3.Zero;
-    public ReactiveProperty<int> Resource { get; } = new(0);
-    public Observable<Unit> OnUnloadHay => Observable.Empty<Unit>();
-    public ReadOnlyReactiveProperty<bool> IsMoving { get; } = new ReactiveProperty<bool>(false);
-    public ReadOnlyReactiveProperty<bool> IsStruggle { get; } = new ReactiveProperty<bool>(false);
-    public void AddHays(int count, bool forceIncreaseStackSize) { }
-    public Component? UnloadHay(out EGrass type) { type = EGrass.None; return null; }
-    public bool IsCollectState => false;
-    /// <summary>Skin calls, apart from the boost journal.</summary>
-    public readonly List<string> Skins = new();
-    public void SetSkin(ESkin skin) => Skins.Add("skin " + skin);
-    public void SetUsedSkin() => Skins.Add("used skin");
-    public void SetCurrentSkinMainColor(Color color) { }
-    public MeshRenderer? GetVehicleMeshRenderer() => null;
-    public float HayTriggerRadius { get; private set; }
-    public void SetHayTriggerRadius(float radius) { HayTriggerRadius = radius; Journal.Add($"radius {radius}"); }
-    public void SetForceCollectState(bool state) => Journal.Add($"force collect {state}");
-    public void SetCollectAvailableState(bool state) { }
-    public void SetInfiniteTrunkState(bool state) => Journal.Add($"infinite trunk look {state}");
-    public void SetSawDiscScale(Vector3 scale, float animationDuration) => Journal.Add($"saw scale {scale.X} {scale.Y} {scale.Z} in {animationDuration}");
-    public void ResetSawDiscScale(float animationDuration) => Journal.Add($"saw reset in {animationDuration}");
-    public void ResetSawDiscScale(Vector3 scale, float animationDuration) => Journal.Add("saw reset to scale");
-    public void SetActive(bool state) { }
-    public void SetActive(bool state, Vector3 position, Quaternion rotation) { }
-    public void SetHeroDrivingState(bool state) { }
-    public void PlayStopBoostFx(bool toPlay, EBoost type) => Journal.Add($"fx {type} {toPlay}");
-    public void PlayNextCycleUpgrade() { }
-}
-
-/// <summary>The profile controller's two boost switches, written into the vehicle's journal.</summary>
-internal sealed class BoostProfile(List<string> journal) : IGameProfileController
-{
-    public GameProfile GameProfile { get; } = GameProfile.CreateDefault();
-    public void SetInfinitePower(bool state) => journal.Add($"infinite power {state}");
-    public void SetInfiniteTrunkSize(bool state) => journal.Add($"infinite trunk {state}");
-
-    public int GetPower() => throw new NotSupportedException();
-    public int GetUpgradeValue(EUpgrade type) => throw new NotSupportedException();
-    public int GetTrunkSize() => throw new NotSupportedException();
-    public void PurchaseSkin(ESkin type) => throw new NotSupportedException();
-    public ReadOnlyReactiveProperty<int> CurrentIslandProgress => throw new NotSupportedException();
-    public Observable<int> OnLevelUnlock => throw new NotSupportedException();
-    public Observable<Unit> OnLevelGemBonus => throw new NotSupportedException();
-    public Observable<(int Level, EUpgrade Type)> OnBuyUpgrade => throw new NotSupportedException();
-    public bool IsBuildingLocked(EBuilding type) => throw new NotSupportedException();
-    public bool IsBuildingLocked(EBuilding type, out int levelRequired) => throw new NotSupportedException();
-    public int GetUpgradePrice(EUpgrade type) => throw new NotSupportedException();
-    public int ApplyUpgradePriceMultiplier(int price) => throw new NotSupportedException();
-    public bool IsMaxUpgradesInCycle() => throw new NotSupportedException();
-    public bool IsMaxUpgradeInCycle(EUpgrade type) => throw new NotSupportedException();
-    public void SawCycleIncrement() => throw new NotSupportedException();
-    public int GetUpgradeViewIndex(EUpgrade type, int level) => throw new NotSupportedException();
-    public bool IsInfiniteTrunkSize() => throw new NotSupportedException();
-    public void AddSoftCcy(int addon) => throw new NotSupportedException();
-    public void AddHardCcy(int addon) => throw new NotSupportedException();
-    public void SetProgress(float value) => throw new NotSupportedException();
-    public void IncreaseProgress(float addon) => throw new NotSupportedException();
-    public void BuyUpgrade(EUpgrade type) => throw new NotSupportedException();
-    public void GetUpgradeFree(EUpgrade type) => throw new NotSupportedException();
-    public void ActivateNextIsland() => throw new NotSupportedException();
-    public void ActivateIslandsIf() => throw new NotSupportedException();
-    public bool TrySpendHardCcy(int amount) => throw new NotSupportedException();
-    public void SetUsedSkin(ESkin type) => throw new NotSupportedException();
-}
-
-internal sealed class BoostProfileManager : IGameProfileManager
-{
-    public int Saves;
-    public GameProfile GameProfile { get; } = GameProfile.CreateDefault();
-    public void Save() => Saves++;
-    public void ResetProfile() => throw new NotSupportedException();
-}
-
-internal sealed class BoostRemoteConfig : IRemoteConfigManager
-{
-    public readonly ReactiveProperty<EBoostMode> Mode = new(EBoostMode.None);
-    public int? StartCapacityOverride => null;
-    public ReadOnlyReactiveProperty<bool> IsLiteTutor { get; } = new ReactiveProperty<bool>(false);
-    public ReadOnlyReactiveProperty<EBoostMode> BoosteSystemMode => Mode;
-    public ReadOnlyReactiveProperty<bool> IsRemoteConfigsReady { get; } = new ReactiveProperty<bool>(true);
-    public float? HeroPivot => null;
-    public float UpgradePriceMultiplier => 1f;
-    public float GrassHardnessMultiplier => 1f;
-    public EFirstInter FirstInterType => EFirstInter.None;
-    public IReadOnlyDictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>> BoolParameters { get; } =
-        new Dictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>>();
-}
-
 /// <summary>A booster without an object: shown, hidden and met by hand.</summary>
 internal sealed class FakeBooster : IBoosterFacade
 {
@@ -162,12 +68,12 @@ internal sealed class BoostRig
     public const float Frame = 1f / 60f;
     public readonly GameTime Time = new();
     public readonly MemoryLog Log = new();
-    public readonly JournalHero Hero = new();
-    public readonly BoostProfile Profile;
-    public readonly BoostProfileManager Profiles = new();
+    public readonly FakeHeroFacade Hero = new();
+    public readonly FakeProfileController Profile;
+    public readonly FakeProfileManager Profiles = new();
     public readonly FakeGameController Game = new();
     public readonly FakeIslandProxy Island = new();
-    public readonly BoostRemoteConfig Remote = new();
+    public readonly FakeRemoteConfig Remote = new() { Ready = { Value = true } };
     public readonly VersionConfig Version = new() { Version_1_6 = true };
     public readonly FakeBooster Booster = new();
     public ITrolleyStationZone Station = new NoTrolleyStation();
@@ -177,7 +83,7 @@ internal sealed class BoostRig
 
     public BoostRig(params EBoost[] boosts)
     {
-        Profile = new BoostProfile(Hero.Journal);
+        Profile = new FakeProfileController(Hero.Journal);
         Config = new BoostsConfig
         {
             StartSpawnMinMaxDelay = new Vector2(5, 5), SpawnMinMaxDelay = new Vector2(10, 10), SceneLifeDuration = 8, BoostDuration = 30,

@@ -3,27 +3,17 @@ using Game.Boosts;
 using Game.Buildings;
 using Game.Configs;
 using R3;
+using Testing;
 
 namespace Game.Tests.Boosts;
 
 public class SellBoostControllerTests
 {
-    private sealed class PriceBuilding : IUnloadBuilding
-    {
-        public float Multiplier = 1f;
-        public int Resets;
-        public Observable<Unit> OnHeroStartUpload => Observable.Empty<Unit>();
-        public Observable<Unit> OnUploadEnd => Observable.Empty<Unit>();
-        public Observable<Unit> OnUploadOneHay => Observable.Empty<Unit>();
-        public void SetRewardMultiplier(float multiplier) => Multiplier = multiplier;
-        public void ResetRewardMultiplier() { Multiplier = 1f; Resets++; }
-    }
-
     [Fact]
     public void SellBonus_RunsItsTime_ThenThePriceIsPlainAgainOnce()
     {
         var time = new GameTime();
-        var building = new PriceBuilding();
+        var building = new FakeUnloadBuilding();
         var c = new SellBoostController(new BoostsConfig { SellBoostTime = 2f, SellBoostRate = 1.5f }, time, building);
         void Frames(int n) { for (int i = 0; i < n; i++) { time.Advance(1f / 60f); c.Tick(); } }
 

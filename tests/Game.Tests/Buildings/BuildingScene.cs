@@ -19,18 +19,6 @@ using Testing;
 
 namespace Game.Tests.Buildings;
 
-/// <summary>The selling building as the hayloft hears it: one sold piece at each <see cref="Sell"/>.</summary>
-internal sealed class FakeUnload : IUnloadBuilding
-{
-    private readonly Subject<Unit> _one = new();
-    public Observable<Unit> OnHeroStartUpload => Observable.Empty<Unit>();
-    public Observable<Unit> OnUploadEnd => Observable.Empty<Unit>();
-    public Observable<Unit> OnUploadOneHay => _one;
-    public void SetRewardMultiplier(float multiplier) { }
-    public void ResetRewardMultiplier() { }
-    public void Sell(int pieces) { for (int i = 0; i < pieces; i++) _one.OnNext(Unit.Default); }
-}
-
 /// <summary>A steady joystick and a camera looking along +z.</summary>
 internal sealed class FixedStick : IJoystickInput, ICameraYaw
 {
@@ -52,7 +40,7 @@ internal sealed class BuildingScene : SceneTest
     public readonly List<string> Journal = new();
     public readonly FakeHero Hero;
     public readonly FakeFarmer Farmer;
-    public readonly FakeUnload Unload = new();
+    public readonly FakeUnloadBuilding Unload = new();
     public readonly FixedStick Stick = new();
     public readonly VersionConfig Version = new() { WithFarmerSystem = true };
     public readonly Scene Scene;

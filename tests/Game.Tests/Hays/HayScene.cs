@@ -19,6 +19,7 @@ using Game.Platform;
 using Game.Profiles;
 using Game.Tests.Profiles;
 using R3;
+using Testing;
 
 namespace Game.Tests.Hays;
 
@@ -49,46 +50,6 @@ internal sealed class HayGrassMap : IGrassMap
     public Vector2 TextureToWorld(int x, int y) => new(x, y);
     public Vector2Int WorldToTexture(Vector2 worldXZ) => new((int)worldXZ.X, (int)worldXZ.Y);
     public void Erase(WorldRect bounds, Func<Vector2, bool> isInside) { }
-}
-
-/// <summary>The vehicle as the selling building sees it: a trunk count, a stack that yields grass kinds, and its position.</summary>
-internal sealed class SellHero(Transform transform) : IHeroFacade
-{
-    public EGrass Grass = EGrass.Green;
-    public int Unloads;
-    public Transform Transform { get; } = transform;
-    public Vector3 HayUnloadPos => Transform.Position + Vector3.UnitY;
-    public Vector3 MoneyBillboardsSpawnPos => Transform.Position + new Vector3(0f, 2.5f, 0f);
-    public ReactiveProperty<int> Resource { get; } = new(0);
-    public Observable<Unit> OnUnloadHay => Observable.Empty<Unit>();
-    public ReadOnlyReactiveProperty<bool> IsMoving { get; } = new ReactiveProperty<bool>(false);
-    public ReadOnlyReactiveProperty<bool> IsStruggle { get; } = new ReactiveProperty<bool>(false);
-    public bool IsCollectState => false;
-    public float HayTriggerRadius => 1f;
-    public void AddHays(int count, bool forceIncreaseStackSize) => Resource.Value += count;
-    public Component? UnloadHay(out EGrass type)
-    {
-        type = Resource.Value > 0 ? Grass : EGrass.None;
-        Resource.Value--;
-        Unloads++;
-        return null;
-    }
-    public void SetSkin(ESkin skin) { }
-    public void SetUsedSkin() { }
-    public void SetCurrentSkinMainColor(Color color) { }
-    public MeshRenderer? GetVehicleMeshRenderer() => null;
-    public void SetHayTriggerRadius(float radius) { }
-    public void SetForceCollectState(bool state) { }
-    public void SetCollectAvailableState(bool state) { }
-    public void SetInfiniteTrunkState(bool state) { }
-    public void SetSawDiscScale(Vector3 scale, float animationDuration) { }
-    public void ResetSawDiscScale(float animationDuration) { }
-    public void ResetSawDiscScale(Vector3 scale, float animationDuration) { }
-    public void SetActive(bool state) { }
-    public void SetActive(bool state, Vector3 position, Quaternion rotation) { }
-    public void SetHeroDrivingState(bool state) { }
-    public void PlayStopBoostFx(bool toPlay, EBoost type) { }
-    public void PlayNextCycleUpgrade() { }
 }
 
 /// <summary>Counts what the hay sphere hands the vehicle, with the trunk the profile allows.</summary>
@@ -145,7 +106,7 @@ internal sealed class HayScene : IDisposable
     public readonly HayHeroController Controller;
     public readonly Scene Scene;
     public readonly GameObject Vehicle;
-    public readonly SellHero Hero;
+    public readonly FakeHeroFacade Hero;
     public readonly HayConfig HayConfig = new()
     {
         GrassCellsIn1hay = 1f, CollectBanTime = 0.35f, ScaleTweenFrom = 0.3f, ScaleTweenTo = 1f, ScaleTweenDuration = 0.3f,
@@ -175,7 +136,7 @@ internal sealed class HayScene : IDisposable
         Controller = new HayHeroController(Profiles.Controller);
         Scene = World.CreateScene("Hay");
         Vehicle = Scene.CreateObject("Vehicle");
-        Hero = new SellHero(Vehicle.Transform);
+        Hero = new FakeHeroFacade(Vehicle.Transform);
         var project = DiContainer.CreateRoot("Project", b =>
         {
             b.BindInstance<ILog>(Log);

@@ -77,17 +77,6 @@ internal sealed class FakeLevelGen : IHaveLevelGenConfig
     public LevelGenConfig LevelGenConfig { get; set; } = new();
 }
 
-internal sealed class FakeUnloadBuilding : IUnloadBuilding
-{
-    public readonly Subject<Unit> StartUpload = new();
-    public readonly Subject<Unit> UploadEnd = new();
-    public Observable<Unit> OnHeroStartUpload => StartUpload;
-    public Observable<Unit> OnUploadEnd => UploadEnd;
-    public Observable<Unit> OnUploadOneHay { get; } = new Subject<Unit>();
-    public void SetRewardMultiplier(float multiplier) { }
-    public void ResetRewardMultiplier() { }
-}
-
 internal sealed class FakeNavigator : IUiNavigator
 {
     public readonly ReactiveProperty<EScreen> Current = new(EScreen.None);

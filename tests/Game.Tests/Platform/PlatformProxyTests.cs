@@ -1,5 +1,6 @@
 using Game.Platform;
 using R3;
+using Testing;
 
 namespace Game.Tests.Platform;
 

@@ -22,37 +22,3 @@ internal sealed class RecordingHaptics : IHaptics
     public void Light() { if (Enabled) Calls.Add(("light", _clock())); }
     public void Medium() { if (Enabled) Calls.Add(("medium", _clock())); }
 }
-
-/// <summary>The vehicle as haptics hear it: hay leaving the trunk and the struggle flag.</summary>
-internal sealed class HapticHeroFacade : IHeroFacade
-{
-    public readonly Subject<Unit> Unload = new();
-    public readonly ReactiveProperty<bool> Struggle = new(false);
-    public Transform Transform => throw new NotSupportedException();
-    public Vector3 HayUnloadPos => Vector3.Zero;
-    public Vector3 MoneyBillboardsSpawnPos => Vector3.Zero;
-    public ReactiveProperty<int> Resource { get; } = new(0);
-    public Observable<Unit> OnUnloadHay => Unload;
-    public ReadOnlyReactiveProperty<bool> IsMoving { get; } = new ReactiveProperty<bool>(false);
-    public ReadOnlyReactiveProperty<bool> IsStruggle => Struggle;
-    public void AddHays(int count, bool forceIncreaseStackSize) { }
-    public Component? UnloadHay(out EGrass type) { type = EGrass.None; return null; }
-    public bool IsCollectState => false;
-    public void SetSkin(ESkin skin) { }
-    public void SetUsedSkin() { }
-    public void SetCurrentSkinMainColor(Color color) { }
-    public MeshRenderer? GetVehicleMeshRenderer() => null;
-    public float HayTriggerRadius => 0;
-    public void SetHayTriggerRadius(float radius) { }
-    public void SetForceCollectState(bool state) { }
-    public void SetCollectAvailableState(bool state) { }
-    public void SetInfiniteTrunkState(bool state) { }
-    public void SetSawDiscScale(Vector3 scale, float animationDuration) { }
-    public void ResetSawDiscScale(float animationDuration) { }
-    public void ResetSawDiscScale(Vector3 scale, float animationDuration) { }
-    public void SetActive(bool state) { }
-    public void SetActive(bool state, Vector3 position, Quaternion rotation) { }
-    public void SetHeroDrivingState(bool state) { }
-    public void PlayStopBoostFx(bool toPlay, EBoost type) { }
-    public void PlayNextCycleUpgrade() { }
-}

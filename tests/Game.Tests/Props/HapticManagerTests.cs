@@ -14,7 +14,7 @@ public class HapticManagerTests
     {
         public readonly GameTime Time = new();
         public readonly FakeIslandProxy Island = new();
-        public readonly HapticHeroFacade Hero = new();
+        public readonly FakeHeroFacade Hero = new();
         public readonly ControllerFixture Profiles = new();
         public readonly RecordingHaptics Haptics;
         public readonly HapticManager Manager;

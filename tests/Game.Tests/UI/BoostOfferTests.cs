@@ -71,21 +71,6 @@ public class BoostOfferTests
         public void SetBannerActive(bool state) { }
     }
 
-    /// <summary>Remote switches with the boost mode and the first-interstitial mode set by the test.</summary>
-    private sealed class Remote(EBoostMode mode, EFirstInter inter) : IRemoteConfigManager
-    {
-        public int? StartCapacityOverride => null;
-        public ReadOnlyReactiveProperty<bool> IsLiteTutor { get; } = new ReactiveProperty<bool>(false);
-        public ReadOnlyReactiveProperty<EBoostMode> BoosteSystemMode { get; } = new ReactiveProperty<EBoostMode>(mode);
-        public ReadOnlyReactiveProperty<bool> IsRemoteConfigsReady { get; } = new ReactiveProperty<bool>(true);
-        public float? HeroPivot => null;
-        public float UpgradePriceMultiplier => 1f;
-        public float GrassHardnessMultiplier => 1f;
-        public EFirstInter FirstInterType => inter;
-        public IReadOnlyDictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>> BoolParameters { get; } =
-            new Dictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>>();
-    }
-
     private sealed class Offer
     {
         public readonly FakeBooster Booster = new();
@@ -109,7 +94,7 @@ public class BoostOfferTests
                 Boosters = { new BoostData { Type = EBoost.BladeSize, Name = "Big Blades" }, new BoostData { Type = EBoost.GatherArea, Name = "Magnet" } },
             };
             Controller = new UiBoostController(Navigator, Time, new Spawner(Booster), Screen, Profiles.Controller, Profile, config, Ads, Boosts,
-                new Remote(mode, inter));
+                new FakeRemoteConfig { Mode = { Value = mode }, Ready = { Value = true }, FirstInterType = inter });
             Controller.Initialize();
             Booster.OnTake.Subscribe(Taken.Add);
             Booster.ShowBooster(default, EBoost.BladeSize);

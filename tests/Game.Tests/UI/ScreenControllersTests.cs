@@ -120,7 +120,7 @@ public class ScreenControllersTests
         public readonly FakeShopScreen Screen = new();
         public readonly FakeNavigator Navigator = new();
         public readonly ManualBuildings Buildings = new();
-        public readonly Game.Tests.Boosts.JournalHero Hero = new();
+        public readonly FakeHeroFacade Hero = new();
         public readonly UiShopController Controller;
 
         public Shop(int gems)

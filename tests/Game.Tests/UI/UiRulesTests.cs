@@ -19,46 +19,10 @@ public class UiRulesTests
         public void ShowHide(bool show) => Shown = show;
     }
 
-    private sealed class LockingProfile : IGameProfileController
-    {
-        private readonly FakeProfileController _inner = new();
-        public HashSet<EBuilding> Locked = new();
-        public GameProfile GameProfile => _inner.GameProfile;
-        public ReadOnlyReactiveProperty<int> CurrentIslandProgress => _inner.CurrentIslandProgress;
-        public Observable<int> OnLevelUnlock => _inner.OnLevelUnlock;
-        public Observable<Unit> OnLevelGemBonus => _inner.OnLevelGemBonus;
-        public Observable<(int Level, EUpgrade Type)> OnBuyUpgrade => _inner.OnBuyUpgrade;
-        public bool IsBuildingLocked(EBuilding type) => Locked.Contains(type);
-        public bool IsBuildingLocked(EBuilding type, out int levelRequired) { levelRequired = 2; return Locked.Contains(type); }
-        public void SetInfinitePower(bool state) { }
-        public int GetPower() => 0;
-        public int GetUpgradeValue(EUpgrade type) => 0;
-        public int GetUpgradePrice(EUpgrade type) => 0;
-        public int ApplyUpgradePriceMultiplier(int price) => price;
-        public bool IsMaxUpgradesInCycle() => false;
-        public bool IsMaxUpgradeInCycle(EUpgrade type) => false;
-        public void SawCycleIncrement() { }
-        public int GetUpgradeViewIndex(EUpgrade type, int level) => 0;
-        public void SetInfiniteTrunkSize(bool state) { }
-        public int GetTrunkSize() => 10;
-        public bool IsInfiniteTrunkSize() => false;
-        public void AddSoftCcy(int addon) { }
-        public void AddHardCcy(int addon) { }
-        public void SetProgress(float value) { }
-        public void IncreaseProgress(float addon) { }
-        public void BuyUpgrade(EUpgrade type) { }
-        public void GetUpgradeFree(EUpgrade type) { }
-        public void ActivateNextIsland() { }
-        public void ActivateIslandsIf() { }
-        public bool TrySpendHardCcy(int amount) => false;
-        public void PurchaseSkin(ESkin type) { }
-        public void SetUsedSkin(ESkin type) { }
-    }
-
     private sealed class Nav
     {
         public readonly ManualBuildings Buildings = new();
-        public readonly LockingProfile Profile = new();
+        public readonly FakeProfileController Profile = new();
         public readonly FakeScreen Upgrade = new(EScreen.Upgrade), Shop = new(EScreen.Shop), Locked = new(EScreen.Locked), Map = new(EScreen.Map);
         public readonly UiNavigator Navigator;
 

@@ -6,6 +6,7 @@ using Game.Platform;
 using Game.Tests.Profiles;
 using Game.Tests.PublisherSdk;
 using R3;
+using Testing;
 
 namespace Game.Tests.Managers.Ads;
 
@@ -16,21 +17,6 @@ internal sealed class FakePlatformProxy : IPlatformProxy
     public Observable<Unit> OnHeroStartUpload => StartUpload;
     public Observable<Unit> OnHeroEndUpload => EndUpload;
     public ReadOnlyReactiveProperty<bool> IsInterstitialSuspended => Suspended;
-}
-
-internal sealed class FakeAdsRemoteConfig : IRemoteConfigManager
-{
-    public readonly ReactiveProperty<bool> Ready = new(false);
-    public EFirstInter FirstInterType { get; set; }
-    public int? StartCapacityOverride => null;
-    public ReadOnlyReactiveProperty<bool> IsLiteTutor { get; } = new ReactiveProperty<bool>(false);
-    public ReadOnlyReactiveProperty<EBoostMode> BoosteSystemMode { get; } = new ReactiveProperty<EBoostMode>(EBoostMode.None);
-    public ReadOnlyReactiveProperty<bool> IsRemoteConfigsReady => Ready;
-    public float? HeroPivot => null;
-    public float UpgradePriceMultiplier => 1f;
-    public float GrassHardnessMultiplier => 1f;
-    public IReadOnlyDictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>> BoolParameters { get; } =
-        new Dictionary<EBoolRemoteConfig, ReadOnlyReactiveProperty<bool>>();
 }
 
 /// <summary>The advertisement service over a hand-driven network, a profile controller and a game clock.</summary>
@@ -52,7 +38,7 @@ internal sealed class AdsFixture
     public PublisherFixture Publisher { get; } = new();
     public FakeAdNetwork Network => Publisher.Network;
     public FakePlatformProxy Platform { get; } = new();
-    public FakeAdsRemoteConfig Remote { get; } = new();
+    public FakeRemoteConfig Remote { get; } = new();
     public FakeRemoteConfigSource RemoteSource { get; } = new();
     public ControllerFixture Profiles { get; } = new();
     public AdsManager Ads { get; }
