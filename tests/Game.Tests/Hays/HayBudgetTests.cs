@@ -29,6 +29,8 @@ public sealed class HayBudgetTests
     [Fact]
     public void HayFlying_SteadyFrames_AllocateNothing()
     {
+        // The pieces' jumps draw from the one random source: seeded, the same frames allocate or not in every process.
+        Engine.Runtime.Rand.InitState(7);
         using var scene = new HayScene(poolSize: 1000);
         scene.Island.LevelGenConfig.Grass.Add(new LevelGrassData { Color = EGrass.Green, HayValue = 1.5f });
         var stack = scene.AddStack(3, 3, 140, new Vector3(0f, 1f, -1f));
