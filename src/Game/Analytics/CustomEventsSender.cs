@@ -41,15 +41,22 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
     private readonly IBoostsManager? _boostsManager;
     private readonly IUiNavigator? _uiNavigator;
     private readonly IBuildingScreens? _buildings;
+    private readonly IBoosterSpawner? _boosterSpawner;
+    // The current island's trolley station; dropped when an island with a station of its own loads.
+    private readonly CompositeDisposable _islandDisposables = new();
+    private IBoosterFacade? _watchedBooster;
+    // Boosts running now, by value: travel cancels every boost, and only one that ran was cancelled.
+    private readonly bool[] _boostRunning = new bool[8];
 
     public CustomEventsSender(IGameProfileManager gameProfileManager, IGameProfileController gameProfileController,
         GameplayAnalytics gameplayAnalytics, IScenesManager scenesManager, GameProfile gameProfile, IIslandProxy islandProxy,
         IHeroFacade heroFacade, GrassTypesConfig grassTypesConfig, IGameController gameController, GameEvents gameEvents,
         BoostsConfig boostsConfig, ISettingsStore settingsStore,
         IUnloadBuilding? unloadBuilding = null, IBoostsManager? boostsManager = null, IUiNavigator? uiNavigator = null,
-        IBuildingScreens? buildings = null)
+        IBuildingScreens? buildings = null, IBoosterSpawner? boosterSpawner = null)
     {
         _buildings = buildings;
+        _boosterSpawner = boosterSpawner;
         _unloadBuilding = unloadBuilding;
         _boostsManager = boostsManager;
         _uiNavigator = uiNavigator;
@@ -176,14 +183,70 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
         }).AddTo(_lifetimeDisposables);
     }
 
-    private void SubscribeBoostEvents() =>
-        _boostsManager?.OnBoostApply.Subscribe(this, static (type, self) => self._gameplayAnalytics.SendEvent("boost_applied", "boost_type", type.ToString()))
-            .AddTo(_lifetimeDisposables);
+    private void SubscribeBoostEvents()
+    {
+        _boostsManager?.OnBoostApply.Subscribe(this, static (type, self) =>
+        {
+            if ((uint)type < (uint)self._boostRunning.Length) self._boostRunning[(int)type] = true;
+            self._gameplayAnalytics.SendEvent("boost_applied", "boost_type", type.ToString());
+        }).AddTo(_lifetimeDisposables);
+        _boostsManager?.OnBoostCansel.Subscribe(this, static (type, self) =>
+        {
+            if ((uint)type >= (uint)self._boostRunning.Length || !self._boostRunning[(int)type]) return;
+            self._boostRunning[(int)type] = false;
+            self._gameplayAnalytics.SendEvent("boost_canceled", "boost_type", type.ToString());
+        }).AddTo(_lifetimeDisposables);
+        WatchBooster();
+        _islandProxy.OnIslandLoaded.Subscribe(this, static (_, self) => self.WatchBooster()).AddTo(_lifetimeDisposables);
+    }
 
-    private void SubscribeTrolleyEvents() =>
+    // The island's one booster is made once boosts are in play; it is watched from then on.
+    private void WatchBooster()
+    {
+        if (_boosterSpawner?.Booster is not { } booster || ReferenceEquals(booster, _watchedBooster)) return;
+        _watchedBooster = booster;
+        booster.OnInteract.Subscribe(this, static (b, self) => self._gameplayAnalytics.SendEvent("player_booster_interact", "boost_type", b.Type.ToString()))
+            .AddTo(_lifetimeDisposables);
+        booster.OnTake.Subscribe(this, static (type, self) => self._gameplayAnalytics.SendEvent("player_booster_take", "boost_type", type.ToString()))
+            .AddTo(_lifetimeDisposables);
+    }
+
+    private void SubscribeTrolleyEvents()
+    {
         _uiNavigator?.Screen.Where(static screen => screen == EScreen.Trolley)
             .Subscribe(this, static (_, self) => self._gameplayAnalytics.SendEvent("trolley_open_buy_menu"))
             .AddTo(_lifetimeDisposables);
+        WatchTrolleyStation();
+        _islandProxy.OnIslandLoaded.Subscribe(this, static (_, self) => self.WatchTrolleyStation()).AddTo(_lifetimeDisposables);
+    }
 
-    public void Dispose() => _lifetimeDisposables.Dispose();
+    // An island without a station keeps the previous island's subscriptions.
+    private void WatchTrolleyStation()
+    {
+        if (_islandProxy.TrolleyBuilding is not { } station) return;
+        _islandDisposables.Clear();
+        station.OnBought.Subscribe(this, static (free, self) => self.OnTrolleyBought(free)).AddTo(_islandDisposables);
+        station.OnTrolleyLoaded.Subscribe(this, static (_, self) => self._gameplayAnalytics.SendEvent("trolley_load_complete")).AddTo(_islandDisposables);
+        station.OnTrolleyReset.Subscribe(this, static (_, self) => self._gameplayAnalytics.SendEvent("trolley_unload_complete")).AddTo(_islandDisposables);
+    }
+
+    private void OnTrolleyBought(bool free)
+    {
+        if (!free)
+        {
+            _gameplayAnalytics.SendEvent("trolley_buy");
+            return;
+        }
+        var a = _gameProfile.Analitics;
+        if (a.IsGetFirstFreeTrolley) return;
+        a.IsGetFirstFreeTrolley = true;
+        _gameplayAnalytics.SendEvent("trolley_get_free");
+        _gameProfileManager.Save();
+    }
+
+    public void Dispose()
+    {
+        _islandDisposables.Dispose();
+        _lifetimeDisposables.Dispose();
+    }
 }

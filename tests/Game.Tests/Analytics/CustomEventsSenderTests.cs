@@ -188,4 +188,36 @@ public class CustomEventsSenderTests
         Assert.True(f.Profiles.Profile.Analitics.IsFirstOpenUpgrade && f.Profiles.Profile.Analitics.IsFirstOpenMap);
         Assert.Equal(saves + 2, f.Profiles.Manager.Saves);
     }
+    [Fact]
+    public void Trolley_TheLoadedIslandsStation_ItsEventsSent_FirstFreeOnlyOnce()
+    {
+        var f = new Fixture();
+        var first = new Game.Tests.Trolley.StationStub();
+        f.Island.TrolleyBuilding = first;
+        f.Island.Loaded.OnNext(Unit.Default);
+        first.Bought.OnNext(true);
+        first.Bought.OnNext(true); // later free trolleys send nothing
+        ((Subject<Unit>)first.OnTrolleyLoaded).OnNext(Unit.Default);
+        ((Subject<Unit>)first.OnTrolleyReset).OnNext(Unit.Default);
+
+        var second = new Game.Tests.Trolley.StationStub();
+        f.Island.TrolleyBuilding = second;
+        f.Island.Loaded.OnNext(Unit.Default);
+        first.Bought.OnNext(false); // the previous island's station is no longer heard
+        second.Bought.OnNext(false);
+
+        Assert.Equal(new[] { "mobile:trolley_get_free", "mobile:trolley_load_complete", "mobile:trolley_unload_complete", "mobile:trolley_buy" }, f.Events());
+        Assert.True(f.Profiles.Profile.Analitics.IsGetFirstFreeTrolley);
+    }
+    [Fact]
+    public void Boosts_TravelCancelsEveryBoost_OnlyTheOneThatRanIsReported()
+    {
+        var f = new Fixture();
+        f.Boosts.Apply.OnNext(EBoost.GatherArea);
+        f.Boosts.Cansel.OnNext(EBoost.GatherArea);
+        f.Boosts.Cansel.OnNext(EBoost.BladeSize);
+        f.Boosts.Cansel.OnNext(EBoost.GatherArea);
+
+        Assert.Equal(new[] { "mobile:boost_applied(boost_type=GatherArea)", "mobile:boost_canceled(boost_type=GatherArea)" }, f.Events());
+    }
 }

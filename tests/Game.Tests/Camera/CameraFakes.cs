@@ -74,7 +74,8 @@ internal sealed class FakeBoosts : IBoostsManager
 {
     public readonly Subject<EBoost> Apply = new();
     public Observable<EBoost> OnBoostApply => Apply;
-    public Observable<EBoost> OnBoostCansel => Observable.Empty<EBoost>();
+    public readonly Subject<EBoost> Cansel = new();
+    public Observable<EBoost> OnBoostCansel => Cansel;
     public Observable<Unit> OnBoostRecharge => Observable.Empty<Unit>();
     public IReadOnlyDictionary<EBoost, ReadOnlyReactiveProperty<float>> Timers { get; } = new Dictionary<EBoost, ReadOnlyReactiveProperty<float>>();
     public IReadOnlyDictionary<EBoost, ReadOnlyReactiveProperty<bool>> States { get; } = new Dictionary<EBoost, ReadOnlyReactiveProperty<bool>>();
