@@ -81,6 +81,8 @@ public sealed class AutoplayBot : ILateTickable
     private readonly ProgressWatch _progress = new();
     private readonly List<Vector2> _path = new(64);
     private IGrassMap? _planned;
+    /// <summary>The island's ground as read when it started; a fresh plan keeps it, as mowed grass is still ground.</summary>
+    private NavGrid? _land;
     private MowPlanner? _planner;
     private EState _state;
     private MowGoal _goal;
@@ -415,6 +417,7 @@ public sealed class AutoplayBot : ILateTickable
     private void Plan(IGrassMap map)
     {
         _planned = map;
+        _land = null;
         _atTrolley = null;
         _trolleyDeclined = false;
         _settle = SettleFrames;
@@ -430,9 +433,11 @@ public sealed class AutoplayBot : ILateTickable
         _stalls = 0;
         var grass = new StandingGrass(_planned!);
         _shape = MeasureMower();
-        var land = IslandLand.Build(grass, _shape);
-        BlockBuildings(land, _shape, _platform);
-        _planner = new MowPlanner(land, grass, _shape);
+        // Read from the grass standing now, the land would lose every cell mowed so far and cut what is left off.
+        if (_land == null) _land = IslandLand.Build(grass, _shape);
+        else IslandLand.Fit(_land, _shape);
+        BlockBuildings(_land, _shape, _platform);
+        _planner = new MowPlanner(_land, grass, _shape);
     }
 
     /// <summary>The mower as it stands: its body as the vehicle builder makes it, its saws from the erasers on its discs.</summary>

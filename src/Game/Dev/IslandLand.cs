@@ -35,7 +35,14 @@ public static class IslandLand
             if (!deck && !grid.IsLandCell(x, above)) continue;
             for (int z = band; z < above; z++) grid.SetLand(x, z);
         }
-        grid.Build(shape.HalfWidth + WidthMargin, MathF.Sqrt(shape.HalfWidth * shape.HalfWidth + shape.Front * shape.Front) + 0.2f);
+        Fit(grid, shape);
         return grid;
     }
+
+    /// <summary>
+    /// Works out anew where the mower fits on land already laid out, dropping whatever was blocked since. The land
+    /// itself stays as it was read at the island's start: the grass mowed since is still ground to drive on.
+    /// </summary>
+    public static void Fit(NavGrid grid, MowerShape shape) =>
+        grid.Build(shape.HalfWidth + WidthMargin, MathF.Sqrt(shape.HalfWidth * shape.HalfWidth + shape.Front * shape.Front) + 0.2f);
 }

@@ -15,6 +15,8 @@ public sealed class GrassCircleEraser : Component, IGrassCircleEraser
     private bool _bend;
     [Inject] private IIslandGrassFacade _islandProxy = null!;
     private Vector2 _centerPrev;
+    /// <summary>The map of the previous frame: a sweep never joins a spot on one island to a spot on the next.</summary>
+    private IGrassMap? _mapPrev;
     private float _diameter;
     private bool _isActive = true;
     private Func<Vector2, bool> _isInside = null!;
@@ -46,7 +48,15 @@ public sealed class GrassCircleEraser : Component, IGrassCircleEraser
     protected override void Update()
     {
         Refresh();
-        if (_isActive && _islandProxy.GrassMap is { } grassMap)
+        var grassMap = _islandProxy.GrassMap;
+        // Another island (or none) since the last frame: the vehicle was put down at the new start, and the saws
+        // mow from where they now stand, not along the line from where they stood on the island before.
+        if (!ReferenceEquals(grassMap, _mapPrev))
+        {
+            _centerPrev = Center;
+            _mapPrev = grassMap;
+        }
+        if (_isActive && grassMap != null)
             grassMap.Erase(WorldRect.AroundSquares(_centerPrev, Center, _diameter), _isInside);
     }
 

@@ -150,6 +150,23 @@ public class NavigationTests
     }
 
     [Fact]
+    public void IslandLand_FitAgainAfterMowing_KeepsTheMowedFieldAsGround_AndDropsWhatWasBlocked()
+    {
+        var map = new FieldMap(0, 2, 12, 6);
+        var grass = new StandingGrass(map);
+        var grid = IslandLand.Build(grass, Mower);
+        var middle = new Vector2(6f, 5f);
+        grid.Block(middle);
+        map.MowAll();
+
+        IslandLand.Fit(grid, Mower);
+
+        Assert.True(grid.IsWalkable(grid.IndexAt(middle)));
+        grid.Search(grid.IndexAt(new Vector2(0f, -4.5f)));
+        Assert.True(grid.DistanceTo(grid.IndexAt(new Vector2(10f, 6f))) < float.MaxValue);
+    }
+
+    [Fact]
     public void MowPlanner_SawsOutOfAnyReach_AnswersWithinTheBoundAndNeverLoops()
     {
         // A pivot of a thousand units puts the saws far off the island: the search must stay bounded anyway.

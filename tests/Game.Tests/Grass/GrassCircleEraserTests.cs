@@ -50,6 +50,30 @@ public class GrassCircleEraserTests
         Assert.Equal(255, s.Map.Texture.GetPixel(20, 10).r); // y = 2.5: exactly on the edge, kept
     }
 
+    [Theory]
+    [InlineData(true)]  // the next island's map comes in the frame the vehicle is put down
+    [InlineData(false)] // no map for a frame, then the same one again
+    public void Moving_ToAnotherIslandsStart_MowsOnlyAroundTheNewSpot(bool newMap)
+    {
+        var s = Field();
+        var next = newMap ? Field().Start() : s;
+        var eraser = s.AddEraser(new Vector2(1f, 3f), diameter: 1f);
+        s.Start();
+        s.Step();
+        if (!newMap)
+        {
+            s.Facade.GrassMap = null;
+            s.Step();
+        }
+
+        s.Facade.GrassMap = next.Map;
+        eraser.Transform.LocalPosition = new Vector3(9f, 0.2f, 3f);
+        s.Step();
+
+        Assert.Equal(255, next.Map.Texture.GetPixel(20, 12).r); // half way along the line: kept
+        Assert.Equal(0, next.Map.Texture.GetPixel(36, 12).r);   // under the saw: mowed
+    }
+
     [Fact]
     public void Size_FollowsTheObjectScale()
     {
