@@ -48,19 +48,15 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
     [Inject] private HayStats _hayStats = null!;
 
     private readonly List<Jump> _hayTweens = new();
+    private HaySaleAccount _account = null!;
     private readonly Action _onReturned;
     private bool _isAcitve;
-    private int _nextCoinsAmount;
-    private float _accumulated;
     private float _timeToConsume;
-    private float _rewardMultiplier = 1f;
     private int _currentAmount;
     private bool _isReadyToUpload;
     private bool _isUnloadState;
     private int _loadingAnimationCounter;
     private float _hayAnimationDelay;
-    private float _billboardDelayTimer;
-    private int _billboardAccumulated;
     private bool _isFistLoaded;
     private EGrass _lastSpawnHayType;
     private readonly CompositeDisposable _disposables = new();
@@ -109,14 +105,14 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
     /// <summary>Pieces on the waiting trolley.</summary>
     public int CurrentAmount => _currentAmount;
     public int ThrownInFlight => _hayTweens.Count;
-    public float Accumulated => _accumulated;
+    public float Accumulated => _account.Accumulated;
     public float TimeToConsume => _timeToConsume;
     public bool IsReadyToUpload => _isReadyToUpload;
     public bool IsFirstLoaded => _isFistLoaded;
 
     public void SetActive(bool state) => _isAcitve = state;
-    public void SetRewardMultiplier(float multiplier) => _rewardMultiplier = multiplier;
-    public void ResetRewardMultiplier() => _rewardMultiplier = 1f;
+    public void SetRewardMultiplier(float multiplier) => _account.SetRewardMultiplier(multiplier);
+    public void ResetRewardMultiplier() => _account.SetRewardMultiplier(1f);
 
     public void BoughtHandler(bool isFree)
     {
@@ -135,11 +131,14 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
         return extendedDistanse != 0f ? d2 < extendedDistanse * extendedDistanse : d2 < 1e-10f;
     }
 
+    protected override void Awake() =>
+        _account = new HaySaleAccount("TrolleyBuilding", _billboards, _gameProfileController, _hayStats, _islandProxy, _hero,
+            CoinsAmounts, ShowBillboardDelay, MaxRandomBillboardOffset);
+
     protected override void Start()
     {
         IsInitialized = true;
-        _rewardMultiplier = 1f;
-        ChooseNextBatch();
+        _account.Reset();
         _zone.IsHeroInside.Subscribe(this, static (inside, self) => self.OnZone(inside)).AddTo(_disposables);
         _trolleyFacade.OnFinish.Subscribe(this, static (_, self) => self.OnFinish()).AddTo(_disposables);
     }
@@ -195,13 +194,12 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
                     _onUploadEnd.OnNext(Unit.Default);
                     _onTrolleyLoaded.OnNext(Unit.Default);
                     _hayAnimationDelay = 0f;
-                    _billboardDelayTimer = 0f;
-                    PayOut();
+                    _account.PayOutNow();
                 }
                 if (interval >= _timeToConsume) break;
             }
         }
-        _billboardDelayTimer -= dt;
+        _account.Tick(dt);
     }
 
     public float ConsumptionRate(int load)
@@ -249,7 +247,7 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
             _islandProxy.HayPool?.Return(hay);
         }
         if (type == EGrass.None) type = _lastSpawnHayType;
-        Credit(type, payoutCheck: false);
+        _account.Credit(type);
         _trolleyFacade.AddHay(type);
     }
 
@@ -275,7 +273,8 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
         _hayTweens.RemoveAt(index);
         if (!j.Hay.IsDestroyed) _trolleyFacade.AddHay(j.Hay);
         _isFistLoaded = true;
-        Credit(j.Type, payoutCheck: true);
+        _account.Credit(j.Type);
+        _account.PayOutIfDue(_hayTweens.Count == 0);
         Landed();
         return true;
     }
@@ -309,53 +308,6 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
         _trolleyFacade.SetEraserAcrive(false);
         _onTrolleyReset.OnNext(Unit.Default);
         _trolleyFacade.TrolleyReset(_onReturned);
-    }
-
-    private void Credit(EGrass type, bool payoutCheck)
-    {
-        float value = _rewardMultiplier * HayValue(type);
-        _accumulated += value;
-        _hayStats.AddSold(value);
-        if (payoutCheck && (_accumulated >= _nextCoinsAmount || _hayTweens.Count == 0)) PayOut();
-    }
-
-    private float HayValue(EGrass type)
-    {
-        var grass = _islandProxy.LevelGenConfig.Grass;
-        for (int i = 0; i < grass.Count; i++)
-            if (grass[i].Color == type) return grass[i].HayValue;
-        return 0f;
-    }
-
-    private void PayOut()
-    {
-        int a = (int)MathF.Floor(_accumulated);
-        _accumulated -= a;
-        _billboardAccumulated += a;
-        if (_billboardAccumulated > 0 && _billboardDelayTimer <= 0f)
-        {
-            _gameProfileController.AddSoftCcy(_billboardAccumulated);
-            _hayStats.AddCoins(_billboardAccumulated);
-            _billboards.Show(_billboardAccumulated, BillboardPosition());
-            _billboardAccumulated = 0;
-            _billboardDelayTimer = ShowBillboardDelay;
-        }
-        ChooseNextBatch();
-    }
-
-    private void ChooseNextBatch()
-    {
-        if (CoinsAmounts.Count == 0) throw new InvalidOperationException("TrolleyBuilding: the list of coin batch sizes is empty.");
-        _nextCoinsAmount = (int)MathF.Ceiling(_rewardMultiplier * CoinsAmounts[Rand.Range(0, CoinsAmounts.Count)]);
-    }
-
-    private Vector3 BillboardPosition()
-    {
-        Vector3 p;
-        int tries = 0;
-        do p = new Vector3(Rand.Range(-1f, 1f), Rand.Range(-1f, 1f), Rand.Range(-1f, 1f));
-        while (p.LengthSquared() > 1f && ++tries < 8);
-        return _hero.MoneyBillboardsSpawnPos + p * MaxRandomBillboardOffset;
     }
 
     protected override void OnDestroy()

@@ -46,14 +46,10 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     [Inject] private HayStats _hayStats = null!;
 
     private readonly List<Jump> _hayTweens = new();
-    private int _nextCoinsAmount;
-    private float _accumulated;
+    private HaySaleAccount _account = null!;
     private float _timeToConsume;
-    private float _rewardMultiplier = 1f;
     private float _hayAnimationDelay;
     private EGrass _lastSpawnHayType;
-    private float _billboardDelayTimer;
-    private int _billboardAccumulated;
     private IDisposable? _zoneSubscription;
 
     private readonly Subject<Unit> _onHeroStartUpload = new();
@@ -92,23 +88,26 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     public Observable<Unit> OnUploadOneHay => _onUploadOneHay;
 
     /// <summary>Coins earned and not yet paid out (the fraction of a coin, or a batch not complete).</summary>
-    public float Accumulated => _accumulated;
+    public float Accumulated => _account.Accumulated;
     /// <summary>Coins paid out of the account but waiting for a billboard.</summary>
-    public int BillboardAccumulated => _billboardAccumulated;
+    public int BillboardAccumulated => _account.BillboardAccumulated;
     public float TimeToConsume => _timeToConsume;
-    public int NextCoinsAmount => _nextCoinsAmount;
+    public int NextCoinsAmount => _account.NextCoinsAmount;
     public int ThrownInFlight => _hayTweens.Count;
-    public float RewardMultiplier => _rewardMultiplier;
+    public float RewardMultiplier => _account.RewardMultiplier;
     public CoinsBillboards Billboards => _billboards;
 
-    public void SetRewardMultiplier(float multiplier) => _rewardMultiplier = multiplier;
+    public void SetRewardMultiplier(float multiplier) => _account.SetRewardMultiplier(multiplier);
 
-    public void ResetRewardMultiplier() => _rewardMultiplier = 1f;
+    public void ResetRewardMultiplier() => _account.SetRewardMultiplier(1f);
+
+    protected override void Awake() =>
+        _account = new HaySaleAccount("UnloadBuilding", _billboards, _gameProfileController, _hayStats, _islandProxy, _hero,
+            CoinsAmounts, ShowBillboardDelay, MaxRandomBillboardOffset);
 
     protected override void Start()
     {
-        _rewardMultiplier = 1f;
-        ChooseNextBatch();
+        _account.Reset();
         _zoneSubscription = _zone.IsHeroInside.Subscribe(this, static (inside, self) => self.OnZone(inside));
     }
 
@@ -150,14 +149,13 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
                 if (_hero.Resource.Value <= 0)
                 {
                     _onUploadEnd.OnNext(Unit.Default);
-                    _billboardDelayTimer = 0f;
                     _hayAnimationDelay = 0f;
-                    PayOut();
+                    _account.PayOutNow(_particleFx);
                 }
                 if (interval >= _timeToConsume) break;
             }
         }
-        _billboardDelayTimer -= dt;
+        _account.Tick(dt);
     }
 
     /// <summary>Pieces a second at a trunk load of <paramref name="load"/>.</summary>
@@ -202,7 +200,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
         var hay = _hero.UnloadHay(out var type) as Hay;
         if (hay != null) _islandProxy.HayPool?.Return(hay);
         // Every cell of the stack knows its grass; only a piece that came without one takes the last thrown one's.
-        Credit(type != EGrass.None ? type : _lastSpawnHayType, payoutCheck: false);
+        _account.Credit(type != EGrass.None ? type : _lastSpawnHayType);
     }
 
     private void AdvanceJumps(float dt)
@@ -227,57 +225,9 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
         }
         _hayTweens.RemoveAt(index);
         _islandProxy.HayPool?.Return(j.Hay);
-        Credit(j.Type, payoutCheck: true);
+        _account.Credit(j.Type);
+        _account.PayOutIfDue(_hayTweens.Count == 0, _particleFx);
         return true;
-    }
-
-    private void Credit(EGrass type, bool payoutCheck)
-    {
-        float value = _rewardMultiplier * HayValue(type);
-        _accumulated += value;
-        _hayStats.AddSold(value);
-        if (payoutCheck && (_accumulated >= _nextCoinsAmount || _hayTweens.Count == 0)) PayOut();
-    }
-
-    private float HayValue(EGrass type)
-    {
-        var grass = _islandProxy.LevelGenConfig.Grass;
-        for (int i = 0; i < grass.Count; i++)
-            if (grass[i].Color == type) return grass[i].HayValue;
-        return 0f;
-    }
-
-    private void PayOut()
-    {
-        int a = (int)MathF.Floor(_accumulated);
-        _accumulated -= a;
-        _billboardAccumulated += a;
-        if (_billboardAccumulated > 0 && _billboardDelayTimer <= 0f)
-        {
-            _gameProfileController.AddSoftCcy(_billboardAccumulated);
-            _hayStats.AddCoins(_billboardAccumulated);
-            _billboards.Show(_billboardAccumulated, BillboardPosition());
-            _billboardAccumulated = 0;
-            _billboardDelayTimer = ShowBillboardDelay;
-        }
-        _particleFx?.Play();
-        ChooseNextBatch();
-    }
-
-    private void ChooseNextBatch()
-    {
-        if (CoinsAmounts.Count == 0) throw new InvalidOperationException("UnloadBuilding: the list of coin batch sizes is empty.");
-        _nextCoinsAmount = (int)MathF.Ceiling(_rewardMultiplier * CoinsAmounts[Rand.Range(0, CoinsAmounts.Count)]);
-    }
-
-    private Vector3 BillboardPosition()
-    {
-        // A point of the unit ball, scaled per axis.
-        Vector3 p;
-        int tries = 0;
-        do p = new Vector3(Rand.Range(-1f, 1f), Rand.Range(-1f, 1f), Rand.Range(-1f, 1f));
-        while (p.LengthSquared() > 1f && ++tries < 8);
-        return _hero.MoneyBillboardsSpawnPos + p * MaxRandomBillboardOffset;
     }
 
     protected override void OnDestroy()
