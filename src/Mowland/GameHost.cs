@@ -232,7 +232,7 @@ public sealed class GameHost : IDisposable, IInputSource
             ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels, ["boostsApplied"] = Totals.BoostsApplied, ["upgradesBought"] = Totals.UpgradesBought,
             ["trolleyRuns"] = Totals.TrolleyRuns,
             ["ads"] = new JsonObject { ["rewarded"] = AdNetwork.RewardedShown, ["interstitial"] = AdNetwork.InterstitialsShown },
-            ["analyticsEvents"] = Analytics.Events.Count,
+            ["analyticsEvents"] = Analytics.SentCount,
             ["haySpawned"] = Totals.Hay.Spawned, ["hayCollected"] = Totals.Hay.Collected, ["haySold"] = Totals.Hay.Sold,
             ["coinsEarned"] = Totals.Hay.CoinsEarned, ["coinsSpent"] = Totals.CoinsSpent, ["coinsGained"] = Totals.CoinsGained, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
         };

@@ -30,7 +30,9 @@ public sealed class SoakRecorder
         if (_count < FramesPerMinute) return;
         Array.Sort(_simMs);
         int gen0 = GC.CollectionCount(0) - _forced, gen1 = GC.CollectionCount(1) - _forced, gen2 = GC.CollectionCount(2) - _forced;
-        // A full blocking collection counts once in every generation.
+        // A full blocking collection counts once in every generation. The large-object heap is compacted too: free
+        // gaps left by an island's big arrays are not memory anybody holds.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

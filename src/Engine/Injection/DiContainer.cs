@@ -196,6 +196,11 @@ public sealed class DiContainer : IDisposable
         if (_world != null) foreach (var s in _lifecycle) _world.RemoveTickable(s);
         Parent?._children.Remove(this);
         Scope.Dispose();
+        // Whatever still points at this container (a destroyed object's scene, a stale reference) must not keep its
+        // scene's objects and services alive.
+        _injectedComponents.Clear();
+        _lifecycle.Clear();
+        _initializeOrder.Clear();
     }
 
     private static Exception Innermost(Exception e)

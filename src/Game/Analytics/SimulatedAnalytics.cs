@@ -15,6 +15,8 @@ namespace Game.Analytics;
 public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics, ICloudAnalytics, IGameAnalyticsService, ISocialSdk, IDisposable
 {
     public const string FileName = "analytics.jsonl";
+    /// <summary>How many recent events stay in memory; a long session must not keep every event it ever sent.</summary>
+    public const int KeptEvents = 1024;
 
     private static readonly IReadOnlyList<AnalyticsParam> NoParams = Array.Empty<AnalyticsParam>();
     private readonly string? _filePath;
@@ -32,8 +34,10 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
         _log = log;
     }
 
-    /// <summary>Every event sent in this run, in order.</summary>
+    /// <summary>The latest events sent in this run, in order: at least the last <see cref="KeptEvents"/> of them.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
+    /// <summary>Every event sent in this run.</summary>
+    public int SentCount { get; private set; }
     public bool IsInitialized { get; private set; }
     private bool _socialInitialized;
     bool ISocialSdk.IsInitialized => _socialInitialized;
@@ -78,7 +82,9 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     {
         var copy = new AnalyticsParam[parameters.Count];
         for (int i = 0; i < copy.Length; i++) copy[i] = parameters[i];
+        if (_events.Count == 2 * KeptEvents) _events.RemoveRange(0, KeptEvents);
         _events.Add(new AnalyticsEvent(service, name, copy));
+        SentCount++;
         var json = ToJson(service, name, copy);
         _log.Info("analytics: " + Encoding.UTF8.GetString(json[..^1]));
         if (_filePath == null || _fileFailed) return;

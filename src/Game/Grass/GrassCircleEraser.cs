@@ -40,6 +40,8 @@ public sealed class GrassCircleEraser : Component, IGrassCircleEraser
     protected override void OnDisable()
     {
         _isActive = false;
+        // A saw put away keeps no island alive: the map it last mowed may be unloaded before it is enabled again.
+        _mapPrev = null;
         if (_bend) _islandProxy.RemoveCircleEraser(this);
     }
 

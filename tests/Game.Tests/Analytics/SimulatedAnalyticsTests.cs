@@ -38,4 +38,15 @@ public class SimulatedAnalyticsTests
         Assert.Equal(2, log.Lines.Count(l => l.Contains("\"event\":\"", StringComparison.Ordinal)));
         Assert.Equal(2, analytics.Events.Count);
     }
+
+    [Fact]
+    public void LongSession_KeepsRecentEventsOnly_CountsEvery()
+    {
+        var analytics = new SimulatedAnalytics(null, new MemoryLog());
+        int sent = SimulatedAnalytics.KeptEvents * 5 + 7;
+        for (int i = 0; i < sent; i++) analytics.ReportEvent(i == sent - 1 ? "last" : "sale");
+        Assert.Equal(sent, analytics.SentCount);
+        Assert.InRange(analytics.Events.Count, SimulatedAnalytics.KeptEvents, 2 * SimulatedAnalytics.KeptEvents);
+        Assert.Equal("last", analytics.Events[^1].Name);
+    }
 }
