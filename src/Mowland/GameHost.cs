@@ -195,12 +195,13 @@ public sealed class GameHost : IDisposable, IInputSource
         Report.Exceptions = ExceptionsSoFar;
         int forced = Soak?.ForcedCollections ?? 0;
         Report.GcGen0 = GC.CollectionCount(0) - gen0Before - forced;
-        Report.Extra["gcGen0Steady"] = Budget.Gen0 - forced;
+        Report.Extra["gcGen0Steady"] = Budget.Gen0;
+        Report.Extra["gcGen0Loading"] = Budget.Gen0Loading;
         Report.Extra["allocatedBytesPerFrameSteady"] = Math.Round(Budget.BytesPerFrame, 1);
         Report.Extra["steady"] = new JsonObject
         {
             ["frames"] = Budget.Frames, ["allocatingFrames"] = Budget.AllocatingFrames,
-            ["maxFrameBytes"] = Budget.MaxFrameBytes, ["maxFrame"] = Budget.MaxFrameIndex,
+            ["maxFrameBytes"] = Budget.MaxFrameBytes, ["maxFrame"] = Budget.MaxFrameIndex, ["firstCollectionFrame"] = Budget.FirstCollectionFrame,
         };
         if (Soak != null)
         {

@@ -18,6 +18,7 @@ namespace Engine.Injection;
 public sealed class DiContainer : IDisposable
 {
     private readonly List<object> _lifecycle = new();
+    private readonly Dictionary<(Type, string?), object> _shared = new();
     private readonly List<IInitializable> _initializeOrder = new();
     private readonly List<DiContainer> _children = new();
     // Object sub-containers built while their tree has not woken yet; kept on the outermost container.
@@ -154,14 +155,30 @@ public sealed class DiContainer : IDisposable
 
     public object Resolve(Type type, string? id)
     {
-        try { return id != null ? Scope.ResolveKeyed(id, type) : Scope.Resolve(type); }
+        var key = (type, id);
+        if (_shared.TryGetValue(key, out var known)) return known;
+        try
+        {
+            object value = id != null ? Scope.ResolveKeyed(id, type) : Scope.Resolve(type);
+            if (IsShared(type, id)) _shared[key] = value;
+            return value;
+        }
         catch (DependencyResolutionException e)
         {
             throw new InvalidOperationException($"Container '{Name}' cannot provide {type.Name}{(id != null ? " with id \"" + id + "\"" : "")}: {Innermost(e).Message}", e);
         }
     }
 
-    public bool CanResolve(Type type, string? id) => id != null ? Scope.IsRegisteredWithKey(id, type) : Scope.IsRegistered(type);
+    public bool CanResolve(Type type, string? id) =>
+        _shared.ContainsKey((type, id)) || (id != null ? Scope.IsRegisteredWithKey(id, type) : Scope.IsRegistered(type));
+
+    // A pooled island builds a thousand pieces, each injected field by field: single bindings are answered from
+    // here after their first resolve instead of through a full resolve operation every time.
+    private bool IsShared(Type type, string? id)
+    {
+        Service service = id != null ? new KeyedService(id, type) : new TypedService(type);
+        return Scope.ComponentRegistry.TryGetRegistration(service, out var registration) && registration.Sharing == InstanceSharing.Shared;
+    }
 
     /// <summary>Fills the [Inject] members of an object made outside the container.</summary>
     public void Inject(object target) => Injector.Inject(this, target);
@@ -199,6 +216,7 @@ public sealed class DiContainer : IDisposable
         // Whatever still points at this container (a destroyed object's scene, a stale reference) must not keep its
         // scene's objects and services alive.
         _injectedComponents.Clear();
+        _shared.Clear();
         _lifecycle.Clear();
         _initializeOrder.Clear();
     }

@@ -16,7 +16,7 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
 {
     public const string FileName = "analytics.jsonl";
     /// <summary>How many recent events stay in memory; a long session must not keep every event it ever sent.</summary>
-    public const int KeptEvents = 1024;
+    public const int KeptEvents = 256;
 
     private static readonly IReadOnlyList<AnalyticsParam> NoParams = Array.Empty<AnalyticsParam>();
     private readonly string? _filePath;
@@ -34,7 +34,7 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
         _log = log;
     }
 
-    /// <summary>The latest events sent in this run, in order: at least the last <see cref="KeptEvents"/> of them.</summary>
+    /// <summary>The latest <see cref="KeptEvents"/> events sent in this run, in order.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
     /// <summary>Every event sent in this run.</summary>
     public int SentCount { get; private set; }
@@ -82,7 +82,7 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     {
         var copy = new AnalyticsParam[parameters.Count];
         for (int i = 0; i < copy.Length; i++) copy[i] = parameters[i];
-        if (_events.Count == 2 * KeptEvents) _events.RemoveRange(0, KeptEvents);
+        if (_events.Count == KeptEvents) _events.RemoveAt(0);
         _events.Add(new AnalyticsEvent(service, name, copy));
         SentCount++;
         var json = ToJson(service, name, copy);

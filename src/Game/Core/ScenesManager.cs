@@ -105,6 +105,9 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     {
         LastIslandLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(_islandLoadStarted).TotalMilliseconds;
         _onIslandLoaded.OnNext(Unit.Default);
+        // The veil still covers the new island: the island left behind and the load's own garbage go now, in one
+        // full collection, instead of as a stutter some minutes into play.
+        GC.Collect();
     }
     public void NotifyPlatformLoaded() => _onPlatformLoaded.OnNext(Unit.Default);
 

@@ -46,7 +46,7 @@ public class SimulatedAnalyticsTests
         int sent = SimulatedAnalytics.KeptEvents * 5 + 7;
         for (int i = 0; i < sent; i++) analytics.ReportEvent(i == sent - 1 ? "last" : "sale");
         Assert.Equal(sent, analytics.SentCount);
-        Assert.InRange(analytics.Events.Count, SimulatedAnalytics.KeptEvents, 2 * SimulatedAnalytics.KeptEvents);
+        Assert.Equal(SimulatedAnalytics.KeptEvents, analytics.Events.Count);
         Assert.Equal("last", analytics.Events[^1].Name);
     }
 }
