@@ -127,6 +127,8 @@ public sealed class GameHost : IDisposable, IInputSource
     public Game.Managers.Ads.SimulatedAdNetwork AdNetwork { get; }
     public Game.Analytics.SimulatedAnalytics Analytics { get; }
     public int FrameIndex => _frame;
+    /// <summary>The island the profile is on.</summary>
+    public int IslandNumber => _profiles.GameProfile.LevelNumber.Value;
     /// <summary>The garbage the game makes once play is steady.</summary>
     public SteadyBudget Budget { get; } = new();
     /// <summary>Per-minute samples of a soak run; null in other runs.</summary>

@@ -25,6 +25,7 @@ public static class WindowRunner
         bool first = true;
         var wall = new System.Diagnostics.Stopwatch();
         int counted = 0;
+        var islands = new WindowFpsRecorder();
         for (int i = 0; i < frames && !window.ShouldClose; i++)
         {
             // Frame rate of the window, counted after start-up settles.
@@ -39,8 +40,11 @@ public static class WindowRunner
             host.Frame(dt, input);
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);
             renderer.Render(host.World);
+            islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, System.Diagnostics.Stopwatch.GetTimestamp());
         }
+        islands.Close(System.Diagnostics.Stopwatch.GetTimestamp());
         if (counted > 0) host.Report.Extra["windowFps"] = Math.Round(counted / wall.Elapsed.TotalSeconds, 1);
+        if (islands.Segments.Count > 0) host.Report.Extra["windowFpsByIsland"] = islands.ToJson();
         if (renderer.ShaderFailures > 0)
         {
             Console.Error.WriteLine($"{renderer.ShaderFailures} shader(s) failed to build; see the log");
