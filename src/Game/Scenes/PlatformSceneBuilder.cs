@@ -53,7 +53,7 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
         var buildings = HomeBaseBuilder.Build(pier.Transform, layout, only);
         if (farmerShowcase && buildings.GetComponentInChildren<Game.Buildings.Hayloft.HayloftBuilding>() is { } hayloft)
             buildings.AddComponent(new FarmerShowcase(hayloft, hayloft.Zone.Transform.Position + new Vector3(3.4f, 0f, 0f)));
-        Game.Trolley.PlatformTrack.Build(pier.Transform);
+        Game.Trolley.PlatformTrack.Build(pier.Transform, layout.Track);
         Game.Tutorial.TutorialSceneBuilder.Build(scene, hero.Root.Transform, layout);
 
         // The pier's own water, which takes the island's look when an island starts.
