@@ -8,8 +8,8 @@ using Game.Hero;
 namespace Game.Scenes;
 
 /// <summary>
-/// The farmer's test scene: the player starts on foot beside the hayloft, which is open (the profile has reached
-/// its island) and already holds a dozen bales, so walking into its zone fills the backpack at once.
+/// The farmer's test scene: the player starts on foot beside the hayloft, which already holds a dozen bales,
+/// so walking into its zone fills the backpack at once.
 /// </summary>
 public sealed class FarmerShowcase : Component
 {
@@ -20,8 +20,6 @@ public sealed class FarmerShowcase : Component
     [Inject] private IHeroFacade _hero = null!;
     [Inject] private IFarmerFacade _farmer = null!;
     [Inject] private IGameController _gameController = null!;
-    [Inject] private Profiles.IGameProfileController _gameProfileController = null!;
-    [Inject] private Profiles.GameProfile _gameProfile = null!;
 
     public FarmerShowcase(HayloftBuilding hayloft, Vector3 start)
     {
@@ -31,7 +29,6 @@ public sealed class FarmerShowcase : Component
 
     protected override void Start()
     {
-        if (_gameProfileController.IsBuildingLocked(EBuilding.Hayloft, out int level)) _gameProfile.MaxLevelReached.Value = level;
         for (int i = 0; i < Bales; i++) _hayloft.StoreBale();
         _hero.SetHeroDrivingState(false);
         _hero.SetActive(false);

@@ -41,6 +41,7 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
         PlatformColliders.Build(pier.Transform);
         Game.Props.HomeBaseProps.Build(pier.Transform, layout.Props, layout.WeatherVane);
         var buildings = HomeBaseBuilder.Build(pier.Transform, layout, only);
+        if (only != Game.EBuilding.None) buildings.AddComponent(new BuildingShowcase(only));
         if (farmerShowcase && buildings.GetComponentInChildren<Game.Buildings.Hayloft.HayloftBuilding>() is { } hayloft)
             buildings.AddComponent(new FarmerShowcase(hayloft, hayloft.Zone.Transform.Position + new Vector3(3.4f, 0f, 0f)));
         Game.Trolley.PlatformTrack.Build(pier.Transform, layout.Track);
