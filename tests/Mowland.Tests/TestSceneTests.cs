@@ -43,6 +43,20 @@ public class TestSceneTests
         Assert.Equal(0, h.Finish(0).Exceptions);
     }
 
+    [Theory]
+    [InlineData("garage", Game.EBuilding.Garage)]
+    [InlineData("hayloft", Game.EBuilding.Hayloft)]
+    [InlineData("farmer", Game.EBuilding.Hayloft)]
+    public void BuildingScene_OfABuildingLockedAtFirst_ShowsItOpen(string name, Game.EBuilding type)
+    {
+        using var h = Host(name);
+        Run(h, 10);
+        var scene = h.World.GetScene("Test." + name)!;
+        Game.Buildings.BuildingBase? building = type == Game.EBuilding.Garage ? scene.Find<Game.Buildings.Garage.GarageBuilding>() : scene.Find<Game.Buildings.Hayloft.HayloftBuilding>();
+        Assert.NotNull(building);
+        Assert.False(building!.IsLocked);
+    }
+
     [Fact]
     public void MowerScene_WKeyHeld_DrivesTheMowerOverTheFloor()
     {

@@ -32,16 +32,15 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
     private readonly GameEvents _gameEvents;
     private readonly BoostsConfig _boostsConfig;
     private readonly ISettingsStore _settingsStore;
+    private readonly IUnloadBuilding _unloadBuilding;
+    private readonly IBoostsManager _boostsManager;
+    private readonly IUiNavigator _uiNavigator;
+    private readonly IBuildingScreens _buildings;
+    private readonly IBoosterSpawner _boosterSpawner;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private bool _isFirstGrassMoewedOnLevel;
     private int _firstGrassMoewCounter;
 
-    // Parts of the home base that a scene may not have yet: their events are simply not sent.
-    private readonly IUnloadBuilding? _unloadBuilding;
-    private readonly IBoostsManager? _boostsManager;
-    private readonly IUiNavigator? _uiNavigator;
-    private readonly IBuildingScreens? _buildings;
-    private readonly IBoosterSpawner? _boosterSpawner;
     // The current island's trolley station; dropped when an island with a station of its own loads.
     private readonly CompositeDisposable _islandDisposables = new();
     private IBoosterFacade? _watchedBooster;
@@ -52,8 +51,8 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
         GameplayAnalytics gameplayAnalytics, IScenesManager scenesManager, GameProfile gameProfile, IIslandProxy islandProxy,
         IHeroFacade heroFacade, GrassTypesConfig grassTypesConfig, IGameController gameController, GameEvents gameEvents,
         BoostsConfig boostsConfig, ISettingsStore settingsStore,
-        IUnloadBuilding? unloadBuilding = null, IBoostsManager? boostsManager = null, IUiNavigator? uiNavigator = null,
-        IBuildingScreens? buildings = null, IBoosterSpawner? boosterSpawner = null)
+        IUnloadBuilding unloadBuilding, IBoostsManager boostsManager, IUiNavigator uiNavigator, IBuildingScreens buildings,
+        IBoosterSpawner boosterSpawner)
     {
         _buildings = buildings;
         _boosterSpawner = boosterSpawner;
@@ -136,14 +135,14 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
             self._gameplayAnalytics.SendEvent("player_first_mow_yellow_grass");
             self._gameProfileManager.Save();
         }).AddTo(_lifetimeDisposables);
-        _unloadBuilding?.OnHeroStartUpload.Subscribe(this, static (_, self) =>
+        _unloadBuilding.OnHeroStartUpload.Subscribe(this, static (_, self) =>
         {
             int uses = ++self._gameProfile.Analitics.UseUnloadCounter;
             self._gameplayAnalytics.SendEvent("player_use_unload_building",
                 AnalyticsParam.Of("level_number", self._gameProfile.LevelNumber.Value), AnalyticsParam.Of("use_number", uses));
             self._gameProfileManager.Save();
         }).AddTo(_lifetimeDisposables);
-        _buildings?.Active.Subscribe(this, static (building, self) =>
+        _buildings.Active.Subscribe(this, static (building, self) =>
         {
             if (building == EBuilding.Upgrade) self.SendOnce(ref self._gameProfile.Analitics.IsFirstOpenUpgrade, "first_open_upgrade");
             else if (building == EBuilding.Map) self.SendOnce(ref self._gameProfile.Analitics.IsFirstOpenMap, "first_open_map");
@@ -185,12 +184,12 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
 
     private void SubscribeBoostEvents()
     {
-        _boostsManager?.OnBoostApply.Subscribe(this, static (type, self) =>
+        _boostsManager.OnBoostApply.Subscribe(this, static (type, self) =>
         {
             if ((uint)type < (uint)self._boostRunning.Length) self._boostRunning[(int)type] = true;
             self._gameplayAnalytics.SendEvent("boost_applied", "boost_type", type.ToString());
         }).AddTo(_lifetimeDisposables);
-        _boostsManager?.OnBoostCansel.Subscribe(this, static (type, self) =>
+        _boostsManager.OnBoostCansel.Subscribe(this, static (type, self) =>
         {
             if ((uint)type >= (uint)self._boostRunning.Length || !self._boostRunning[(int)type]) return;
             self._boostRunning[(int)type] = false;
@@ -203,7 +202,7 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
     // The island's one booster is made once boosts are in play; it is watched from then on.
     private void WatchBooster()
     {
-        if (_boosterSpawner?.Booster is not { } booster || ReferenceEquals(booster, _watchedBooster)) return;
+        if (_boosterSpawner.Booster is not { } booster || ReferenceEquals(booster, _watchedBooster)) return;
         _watchedBooster = booster;
         booster.OnInteract.Subscribe(this, static (b, self) => self._gameplayAnalytics.SendEvent("player_booster_interact", "boost_type", b.Type.ToString()))
             .AddTo(_lifetimeDisposables);
@@ -213,7 +212,7 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
 
     private void SubscribeTrolleyEvents()
     {
-        _uiNavigator?.Screen.Where(static screen => screen == EScreen.Trolley)
+        _uiNavigator.Screen.Where(static screen => screen == EScreen.Trolley)
             .Subscribe(this, static (_, self) => self._gameplayAnalytics.SendEvent("trolley_open_buy_menu"))
             .AddTo(_lifetimeDisposables);
         WatchTrolleyStation();

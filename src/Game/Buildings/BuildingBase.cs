@@ -72,7 +72,11 @@ public class BuildingBase : Component
         _basement?.SetActive(!IsLocked);
         _lockedSign?.SetActive(IsLocked);
         if (IsLocked && _lockedLevelText != null) _lockedLevelText.Text = "ISLAND " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        OnLookUpdated();
     }
+
+    /// <summary>After each look update (<see cref="IsLocked"/> is current): a building with parts of its own shows or hides them here.</summary>
+    protected virtual void OnLookUpdated() { }
 
     protected override void OnDestroy()
     {

@@ -40,8 +40,10 @@ public sealed class ConfigLoader
     /// <summary>Loads one record from its file under <paramref name="dataDir"/> (for tools that need only a few).</summary>
     public T LoadRecord<T>(string dataDir) where T : class
     {
-        string relative = FileOf(typeof(T));
-        return Parse<T>(ReadText(dataDir, relative, typeof(T)), DisplayPath(dataDir, relative));
+        string relative = FileOf(typeof(T)), file = DisplayPath(dataDir, relative);
+        var record = Parse<T>(ReadText(dataDir, relative, typeof(T)), file);
+        ConfigRules.CheckRecord(record, file);
+        return record;
     }
 
     /// <summary>Reads one record from JSON text and checks its asset names; <paramref name="file"/> names it in messages.</summary>

@@ -4,14 +4,16 @@ using Game.Props;
 namespace Game.Configs;
 
 /// <summary>
-/// The home base's layout: the painted lots, where each building stands with its zone, the zones of the
-/// whole building area and of the farmer, the farmer's first spot and the deck's props.
+/// The home base's layout: the painted lots, where each building stands with its zone, the rail track the
+/// trolleys ride in on, the zones of the whole building area and of the farmer, the farmer's first spot and the
+/// deck's props.
 /// </summary>
 public sealed class PlatformConfig
 {
     /// <summary>Painted rectangles on the deck under the buildings, x–z corners.</summary>
     public List<PlatformLotConfig> Lots = new();
     public List<BuildingPlaceConfig> Buildings = new();
+    public PlatformTrackConfig Track = new();
     /// <summary>Round the whole area of the buildings.</summary>
     public PlatformAreaConfig BuildingsZone = new();
     /// <summary>Where the farmer gets back into the vehicle.</summary>
@@ -32,6 +34,15 @@ public sealed class PlatformConfig
             if (Buildings[i].Type == type) return Buildings[i];
         return null;
     }
+}
+
+/// <summary>The home base's rail track, where every island's trolley ends its ride: a straight run on the deck, x–z.</summary>
+public sealed class PlatformTrackConfig
+{
+    /// <summary>Where the islands' tracks join it (the level tool leads each island's track here).</summary>
+    public Vector2 First;
+    /// <summary>Its end, at the buffer stop.</summary>
+    public Vector2 Last;
 }
 
 /// <summary>A painted lot, corners on the ground plane.</summary>

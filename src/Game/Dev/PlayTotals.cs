@@ -33,14 +33,14 @@ public sealed class PlayTotals : IDisposable
     public void CountUpgradeBought() => UpgradesBought++;
 
     /// <summary>Hooks the island facade, the travel service, the hay tallies and the boosts once the home base exists.</summary>
-    public void Watch(IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager? boostsManager = null,
-        Profiles.GameProfile? profile = null)
+    public void Watch(IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager boostsManager,
+        Profiles.GameProfile profile)
     {
         _disposables.Clear();
         Hay = hayStats;
         _lastCoins = -1;
         // The first value is the balance as it stands; every drop after it is coins spent.
-        profile?.SoftCurrency.Subscribe(this, static (coins, t) =>
+        profile.SoftCurrency.Subscribe(this, static (coins, t) =>
         {
             if (t._lastCoins >= 0 && coins < t._lastCoins) t.CoinsSpent += t._lastCoins - coins;
             else if (t._lastCoins >= 0) t.CoinsGained += coins - t._lastCoins;
@@ -49,7 +49,7 @@ public sealed class PlayTotals : IDisposable
         islandProxy.ErasedOne.Subscribe(this, static (_, t) => t.TexelsMowed++).AddTo(_disposables);
         gameController.OnTravel.Subscribe(this, static (_, t) => t.Travels++).AddTo(_disposables);
         islandProxy.OnIslandLoaded.Subscribe((this, islandProxy), static (_, s) => s.Item1.WatchTrolley(s.islandProxy)).AddTo(_disposables);
-        boostsManager?.OnBoostApply.Subscribe(this, static (_, t) => t.BoostsApplied++).AddTo(_disposables);
+        boostsManager.OnBoostApply.Subscribe(this, static (_, t) => t.BoostsApplied++).AddTo(_disposables);
     }
 
     private void WatchTrolley(IIslandProxy islandProxy)

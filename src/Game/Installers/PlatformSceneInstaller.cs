@@ -47,7 +47,8 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         if (b.ParentContainer!.TryResolve<UI.Screens.RateUs.UiRateUsScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.RateUs.UiRateUsController>();
         if (b.ParentContainer!.TryResolve<UI.Screens.Shop.IUiShopScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.Shop.UiShopController>();
         if (b.ParentContainer!.TryResolve<UI.Screens.Settings.IUiSettings>(out _)) b.BindInterfacesTo<UI.Screens.Settings.UiSettingsController>();
-        b.BindInterfacesTo<Analytics.CustomEventsSender>();
+        // The events follow the interface scene's screens and visits; a test scene's stage has neither and sends none.
+        if (b.ParentContainer!.TryResolve<UI.IUiNavigator>(out _)) b.BindInterfacesTo<Analytics.CustomEventsSender>();
         Tutorial.TutorialInstaller.InstallPlatform(b);
     }
 }

@@ -25,10 +25,11 @@ public static class LevelTool
         return Run(log, () =>
         {
             var gen = LoadGeneration(dataDir);
+            var join = LoadTrackJoin(dataDir);
             var levels = LevelFiles.FindLevels(Path.Combine(dataDir, LevelsFolder));
             var scenes = new List<IslandScene>(levels.Count);
             foreach (var (number, path) in levels)
-                scenes.Add(GenerateLevel(LevelFiles.ReadLevel(path, number), gen, grassTypes, 0));
+                scenes.Add(GenerateLevel(LevelFiles.ReadLevel(path, number), gen, grassTypes, 0, join));
             foreach (var scene in scenes) WriteIsland(dataDir, scene, log);
             log.Info($"levels: generated {scenes.Count} islands into {Path.Combine(dataDir, IslandsFolder)}");
         });
@@ -72,8 +73,12 @@ public static class LevelTool
         });
     }
 
-    /// <summary>Generates one level in memory. Throws on bad data; the message says why.</summary>
-    public static IslandScene GenerateLevel(LevelEntry entry, GenerationConfig generation, GrassTypesConfig? grassTypes, int seedDelta)
+    /// <summary>
+    /// Generates one level in memory; its trolley track, if it has a station, ends at <paramref name="trackJoin"/>
+    /// (where the home base's track starts). Throws on bad data; the message says why.
+    /// </summary>
+    public static IslandScene GenerateLevel(LevelEntry entry, GenerationConfig generation, GrassTypesConfig? grassTypes, int seedDelta,
+        System.Numerics.Vector2 trackJoin)
     {
         var types = grassTypes ?? new GrassTypesConfig();
         var islandGen = new IslandGen();
@@ -107,7 +112,7 @@ public static class LevelTool
         scene.GrassCells.AddRange(grassGen.Cells);
         scene.Props.AddRange(Game.Props.PropPlacer.Place(scene.GrassCells, entry.LevelGenConfig.Seed,
             Game.Scenes.PlatformColliders.DeckMinX, Game.Scenes.PlatformColliders.DeckMaxX, Game.Scenes.PlatformColliders.DeckMaxZ));
-        if (Game.Trolley.TrolleyPlacer.Place(scene.IslandCells, entry.LevelGenConfig.Seed) is { } track)
+        if (Game.Trolley.TrolleyPlacer.Place(scene.IslandCells, entry.LevelGenConfig.Seed, trackJoin) is { } track)
         {
             scene.TrolleyTrack.AddRange(track);
             Game.Trolley.TrolleyPlacer.ClearProps(scene.Props, track);
@@ -127,7 +132,7 @@ public static class LevelTool
         if (!levels.TryGetValue(level, out var path))
             throw new LevelDataException($"{Path.Combine(dataDir, LevelsFolder)}: there is no level {level} (levels 1..{levels.Count})");
         var entry = LevelFiles.ReadLevel(path, level);
-        var scene = GenerateLevel(entry, gen, grassTypes, seedDelta);
+        var scene = GenerateLevel(entry, gen, grassTypes, seedDelta, LoadTrackJoin(dataDir));
         WriteIsland(dataDir, scene, log);
         if (seedDelta != 0)
         {
@@ -138,6 +143,10 @@ public static class LevelTool
 
     private static GenerationConfig LoadGeneration(string dataDir) =>
         LevelFiles.ReadGeneration(Path.Combine(dataDir, LevelsFolder, LevelFiles.GenerationFileName));
+
+    // The islands' tracks lead onto the home base's, wherever its layout starts it.
+    private static System.Numerics.Vector2 LoadTrackJoin(string dataDir) =>
+        new ConfigLoader(new Engine.Assets.AssetRegistry()).LoadRecord<PlatformConfig>(dataDir).Track.First;
 
     private static GrassGenScheme? FindScheme(LevelEntry entry, GenerationConfig generation)
     {
@@ -177,6 +186,10 @@ public static class LevelTool
         catch (LevelDataException e)
         {
             log.Error("level error: " + e.Message);
+        }
+        catch (ConfigException e)
+        {
+            log.Error(e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

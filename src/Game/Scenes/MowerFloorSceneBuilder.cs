@@ -26,19 +26,8 @@ public sealed class MowerFloorSceneBuilder(string parentSceneName, RootConfig co
         root.AddComponent<SceneContext>().ParentSceneName = parentSceneName;
         root.AddComponent<MowerFloorInstaller>();
 
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), Vector3.UnitY);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 0.8f;
-        light.AmbientColor = new Engine.Mathematics.Color(0.36f, 0.38f, 0.44f);
-
-        var cam = scene.CreateObject("Camera");
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.Aspect = Game.Core.GameScreen.ReferenceAspect; // until a window gives it its real shape
-        camera.Priority = 10;
-        camera.ClearColor = Hex("#6cc3e0");
-        cam.AddComponent<CameraBrain>().OutputCamera = camera;
+        Sun(scene);
+        OutputCamera(scene);
         yield return 0.3f;
 
         var hero = VehicleBuilder.Build(scene.CreateObject("Vehicle").Transform, config);

@@ -22,21 +22,11 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
         root.AddComponent<SceneContext>().ParentSceneName = mainSceneName;
         root.AddComponent<PlatformSceneInstaller>();
 
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), Vector3.UnitY);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 0.8f;
-        light.AmbientColor = new Engine.Mathematics.Color(0.36f, 0.38f, 0.44f);
-
-        var cam = scene.CreateObject("Camera");
-        cam.Transform.Position = new Vector3(0, 34, -22);
-        cam.Transform.LookAt(new Vector3(0, 0, 12));
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.Aspect = Game.Core.GameScreen.ReferenceAspect; // until a window gives it its real shape
-        camera.Priority = 10;
-        camera.ClearColor = Hex("#6cc3e0");
-        cam.AddComponent<Engine.CameraRig.CameraBrain>().OutputCamera = camera;
+        var light = Sun(scene);
+        // Over the deck until the rig's views take over.
+        var cam = OutputCamera(scene).Transform;
+        cam.Position = new Vector3(0, 34, -22);
+        cam.LookAt(new Vector3(0, 0, 12));
         yield return 0.2f;
 
         // The player's mower, and the views that follow it.
@@ -51,9 +41,10 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
         PlatformColliders.Build(pier.Transform);
         Game.Props.HomeBaseProps.Build(pier.Transform, layout.Props, layout.WeatherVane);
         var buildings = HomeBaseBuilder.Build(pier.Transform, layout, only);
+        if (only != Game.EBuilding.None) buildings.AddComponent(new BuildingShowcase(only));
         if (farmerShowcase && buildings.GetComponentInChildren<Game.Buildings.Hayloft.HayloftBuilding>() is { } hayloft)
             buildings.AddComponent(new FarmerShowcase(hayloft, hayloft.Zone.Transform.Position + new Vector3(3.4f, 0f, 0f)));
-        Game.Trolley.PlatformTrack.Build(pier.Transform);
+        Game.Trolley.PlatformTrack.Build(pier.Transform, layout.Track);
         Game.Tutorial.TutorialSceneBuilder.Build(scene, hero.Root.Transform, layout);
 
         // The pier's own water, which takes the island's look when an island starts.

@@ -6,9 +6,32 @@ using Engine.UI;
 
 namespace Game.Scenes;
 
-/// <summary>Small helpers the scene builders share: boxes, canvases, panels and labels.</summary>
+/// <summary>Small helpers the scene builders share: the deck's sun and output camera, boxes, canvases, panels and labels.</summary>
 public static class SceneKit
 {
+    /// <summary>The sun over the home base and the mower's test floor, with the cool ambient the shadows take.</summary>
+    public static Light Sun(Scene scene)
+    {
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), Vector3.UnitY);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 0.8f;
+        light.AmbientColor = new Color(0.36f, 0.38f, 0.44f);
+        return light;
+    }
+
+    /// <summary>The camera the picture is drawn from, against the sky; its brain hands it the virtual cameras' views.</summary>
+    public static Camera OutputCamera(Scene scene)
+    {
+        var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.Aspect = Game.Core.GameScreen.ReferenceAspect; // until a window gives it its real shape
+        camera.Priority = 10;
+        camera.ClearColor = Hex("#6cc3e0");
+        camera.GameObject.AddComponent<Engine.CameraRig.CameraBrain>().OutputCamera = camera;
+        return camera;
+    }
+
     public static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Color color)
     {
         var go = new GameObject(name, parent);

@@ -2,35 +2,32 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Splines;
+using Game.Configs;
 
 namespace Game.Trolley;
 
 /// <summary>
-/// The home base's rail track, where every island's trolley ends its ride: it starts at the deck's edge by
-/// the island, right of the middle lane, where each island's own track joins it, and runs back along the deck
-/// to a buffer stop between the map building's lot and the upgrade building's.
+/// The home base's rail track, where every island's trolley ends its ride: it starts where each island's own
+/// track joins it and runs back along the deck to a buffer stop, as the home base's layout places it.
 /// </summary>
 public sealed class PlatformTrack : Component
 {
-    /// <summary>Where island tracks join: the track's first point (x–z).</summary>
-    public static readonly Vector2 First = new(1.8f, -0.7f);
-    public static readonly Vector2 Last = new(1.8f, -2.9f);
-
     public PlatformTrack(Spline spline) => Spline = spline;
 
     public Spline Spline { get; }
 
     /// <summary>Lays the home base's track under <paramref name="parent"/>: the rails and a buffer stop at the end.</summary>
-    public static PlatformTrack Build(Transform parent)
+    public static PlatformTrack Build(Transform parent, PlatformTrackConfig track)
     {
-        var spline = CreateSpline();
+        var spline = CreateSpline(track);
+        var last = track.Last;
         var go = new GameObject("PlatformTrack", parent);
         var rails = go.AddComponent<MeshRenderer>();
         rails.Mesh = SplineTrackMesh.Build(spline, new TrackStyle(), "PlatformTrack");
         rails.Material = new Material { Color = Engine.Mathematics.Color.White };
         var mesh = new MeshBuilder();
-        mesh.Box(new Vector3(Last.X, 0.3f, Last.Y - 0.25f), new Vector3(1.2f, 0.3f, 0.2f), new Color32(210, 60, 50));
-        mesh.Box(new Vector3(Last.X, 0.15f, Last.Y - 0.45f), new Vector3(0.2f, 0.3f, 0.4f), new Color32(120, 78, 48));
+        mesh.Box(new Vector3(last.X, 0.3f, last.Y - 0.25f), new Vector3(1.2f, 0.3f, 0.2f), new Color32(210, 60, 50));
+        mesh.Box(new Vector3(last.X, 0.15f, last.Y - 0.45f), new Vector3(0.2f, 0.3f, 0.4f), new Color32(120, 78, 48));
         var r = new GameObject("BufferStop", go.Transform).AddComponent<MeshRenderer>();
         r.Mesh = mesh.Build("PlatformBufferStop");
         r.Material = new Material { Color = Engine.Mathematics.Color.White };
@@ -38,6 +35,9 @@ public sealed class PlatformTrack : Component
     }
 
     /// <summary>The home base's track as a spline, at ground level.</summary>
-    public static Spline CreateSpline() =>
-        new(new[] { new Vector3(First.X, 0f, First.Y), new Vector3(First.X, 0f, (First.Y + Last.Y) * 0.5f), new Vector3(Last.X, 0f, Last.Y) }, "PlatformTrack");
+    public static Spline CreateSpline(PlatformTrackConfig track)
+    {
+        Vector2 first = track.First, last = track.Last, middle = (first + last) * 0.5f;
+        return new(new[] { new Vector3(first.X, 0f, first.Y), new Vector3(middle.X, 0f, middle.Y), new Vector3(last.X, 0f, last.Y) }, "PlatformTrack");
+    }
 }

@@ -25,8 +25,11 @@ public static class TrolleyPlacer
     public const float StationPropClearance = 2.6f, TrackPropClearance = 1.3f;
     private const float SampleStep = 0.25f;
 
-    /// <summary>The track of the station (x–z points, the station's spot first), or null when the island has no room for one.</summary>
-    public static List<Vector2>? Place(IReadOnlyList<IslandCellData> cells, int seed)
+    /// <summary>
+    /// The track of the station (x–z points, the station's spot first, <paramref name="join"/> last: where the home
+    /// base's track starts), or null when the island has no room for one.
+    /// </summary>
+    public static List<Vector2>? Place(IReadOnlyList<IslandCellData> cells, int seed, Vector2 join)
     {
         var land = new HashSet<(int, int)>();
         foreach (var c in cells)
@@ -47,14 +50,14 @@ public static class TrolleyPlacer
         {
             var at = new Vector2(x + 0.5f, z + 0.5f);
             if (!RoomForStation(land, at)) continue;
-            var track = Track(at);
+            var track = Track(at, join);
             if (TrackOnGround(land, track)) return track;
         }
         return null;
     }
 
-    /// <summary>The track from a station at <paramref name="at"/>: down its column, along the first row, onto the deck.</summary>
-    public static List<Vector2> Track(Vector2 at)
+    /// <summary>The track from a station at <paramref name="at"/>: down its column, along the first row, onto the deck to <paramref name="join"/>.</summary>
+    public static List<Vector2> Track(Vector2 at, Vector2 join)
     {
         var track = new List<Vector2> { at };
         float dir = MathF.Sign(EntranceX - at.X);
@@ -67,8 +70,8 @@ public static class TrolleyPlacer
             track.Add(new Vector2(EntranceX - dir * 1.2f, FirstRowZ));
         }
         else track.Add(new Vector2((at.X + EntranceX) * 0.5f, (at.Y + FirstRowZ) * 0.5f));
-        track.Add(new Vector2(PlatformTrack.First.X, FirstRowZ - 0.5f));
-        track.Add(PlatformTrack.First);
+        track.Add(new Vector2(join.X, FirstRowZ - 0.5f));
+        track.Add(join);
         return track;
     }
 

@@ -27,6 +27,9 @@ public class CustomEventsSenderTests
         public readonly GameEvents GameEvents = new();
         public readonly FakeBoosts Boosts = new();
         public readonly Game.UI.ManualBuildings Buildings = new();
+        public readonly FakeUnloadBuilding Unload = new();
+        public readonly FakeNavigator Navigator = new();
+        public readonly FakeBoosterSpawner Spawner = new();
         public readonly CustomEventsSender Sender;
 
         public Fixture(bool gdprAccepted = true, int upgradeCycle = 0, int eraseCountToDebuff = 5)
@@ -37,8 +40,8 @@ public class CustomEventsSenderTests
             var boosts = new BoostsConfig();
             boosts.Boosters.Add(new BoostData { Type = EBoost.GatherArea });
             Sender = new CustomEventsSender(Profiles.Manager, Profiles.Controller, gameplay, Scenes, Profiles.Profile, Island, Hero,
-                new GrassTypesConfig { EraseCountToDebuff = eraseCountToDebuff }, Travel, GameEvents, boosts, Publisher.Settings, boostsManager: Boosts,
-                buildings: Buildings);
+                new GrassTypesConfig { EraseCountToDebuff = eraseCountToDebuff }, Travel, GameEvents, boosts, Publisher.Settings, Unload, Boosts,
+                Navigator, Buildings, Spawner);
             Sender.Initialize();
         }
 
@@ -188,6 +191,43 @@ public class CustomEventsSenderTests
         Assert.True(f.Profiles.Profile.Analitics.IsFirstOpenUpgrade && f.Profiles.Profile.Analitics.IsFirstOpenMap);
         Assert.Equal(saves + 2, f.Profiles.Manager.Saves);
     }
+    [Fact]
+    public void UnloadAndTrolleyScreen_EachUseNumberedAndSaved_TheScreenOnEveryOpening()
+    {
+        var f = new Fixture();
+        int saves = f.Profiles.Manager.Saves;
+        f.Unload.StartUpload.OnNext(Unit.Default);
+        f.Navigator.Open(EScreen.Trolley);
+        f.Navigator.Open(EScreen.None);
+        f.Navigator.Open(EScreen.Upgrade);
+        f.Navigator.Open(EScreen.Trolley);
+        f.Unload.StartUpload.OnNext(Unit.Default);
+        Assert.Equal(new[]
+        {
+            "mobile:player_use_unload_building(level_number=1,use_number=1)",
+            "mobile:trolley_open_buy_menu",
+            "mobile:trolley_open_buy_menu",
+            "mobile:player_use_unload_building(level_number=1,use_number=2)",
+        }, f.Events());
+        Assert.Equal(2, f.Profiles.Profile.Analitics.UseUnloadCounter);
+        Assert.Equal(saves + 2, f.Profiles.Manager.Saves);
+    }
+
+    [Fact]
+    public void Booster_MadeAfterStart_HeardFromTheNextIslandLoad_Once()
+    {
+        var f = new Fixture();
+        var booster = new Game.Tests.Boosts.FakeBooster();
+        f.Spawner.Booster = booster;
+        booster.DriveOn(); // not watched before an island loads
+        f.Island.Loaded.OnNext(Unit.Default);
+        f.Island.Loaded.OnNext(Unit.Default); // the same booster is not subscribed twice
+        booster.ShowBooster(default, EBoost.BladeSize);
+        booster.DriveOn();
+        booster.Take();
+        Assert.Equal(new[] { "mobile:player_booster_interact(boost_type=BladeSize)", "mobile:player_booster_take(boost_type=BladeSize)" }, f.Events());
+    }
+
     [Fact]
     public void Trolley_TheLoadedIslandsStation_ItsEventsSent_FirstFreeOnlyOnce()
     {

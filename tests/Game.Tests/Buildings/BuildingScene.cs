@@ -50,6 +50,7 @@ internal sealed class BuildingScene : SceneTest
     {
         Profiles.Gameplay.UnlockBuildingByLevel[EBuilding.Shop] = 2;
         Profiles.Gameplay.UnlockBuildingByLevel[EBuilding.Garage] = 3;
+        Profiles.Gameplay.UnlockBuildingByLevel[EBuilding.Hayloft] = 3;
         Buildings = new Game.Buildings.Buildings(Game);
         Buildings.Initialize();
         Scene = World.CreateScene("Platform");

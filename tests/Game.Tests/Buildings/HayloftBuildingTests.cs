@@ -9,9 +9,10 @@ public sealed class HayloftBuildingTests
 {
     private static readonly BuildingPlaceConfig Place = new() { Type = EBuilding.Hayloft, Position = new Vector2(-6f, 0f), Yaw = 90f, Zone = new Vector2(0f, 2.6f), ZoneHalfSize = new Vector2(1.7f, 1.1f) };
 
-    private static (BuildingScene s, HayloftBuilding loft) Scene()
+    private static (BuildingScene s, HayloftBuilding loft) Scene(int maxLevel = 3)
     {
         var s = new BuildingScene().WithFarmerStandIn();
+        s.Profiles.Profile.MaxLevelReached.Value = maxLevel;
         var loft = HayloftBuilder.Build(s.Scene.CreateObject("Pier").Transform, Place);
         s.Start();
         return (s, loft);
@@ -75,6 +76,37 @@ public sealed class HayloftBuildingTests
         for (int i = 0; i < 5; i++) loft.Tick(0.5f);
         Assert.Empty(s.Farmer.Backpack);
         Assert.Equal(3, loft.StackAmount);
+        s.Dispose();
+    }
+
+    [Fact]
+    public void Locked_CountsNoSaleAndHandsNothingOver_UntilItsIslandIsReached()
+    {
+        var (s, loft) = Scene(maxLevel: 2);
+        var renderer = loft.GetComponentInChildren<MeshRenderer>()!;
+        var amount = loft.Transform.Find("Amount")!.GameObject;
+        Assert.True(loft.IsLocked);
+        Assert.Equal("LockedBuilding", renderer.Material!.Name);
+        Assert.False(amount.ActiveSelf);
+
+        s.Unload.Sell(35);
+        Assert.Equal(0, loft.StackAmount);
+        Assert.Equal(0, loft.UploadHayCounter); // the sales of a locked loft are not banked for later
+        loft.StoreBale();
+        s.Game.AcitveAvatar.Value = EAvatar.Farmer;
+        loft.Zone.SetHeroInside(true);
+        for (int i = 0; i < 4; i++) loft.Tick(0.5f);
+        Assert.Empty(s.Farmer.Backpack);
+        Assert.Equal(1, loft.StackAmount);
+
+        s.Profiles.Profile.MaxLevelReached.Value = 3;
+        Assert.False(loft.IsLocked);
+        Assert.True(amount.ActiveSelf);
+        Assert.NotEqual("LockedBuilding", renderer.Material!.Name);
+        loft.Tick(0.01f);
+        Assert.Single(s.Farmer.Backpack);
+        s.Unload.Sell(10);
+        Assert.Equal(1, loft.StackAmount);
         s.Dispose();
     }
 }

@@ -38,6 +38,8 @@ public sealed class ConfigLoaderFileTests : IDisposable
     [InlineData("platform.json", "{ \"Buildings\": [ { \"Type\": \"Shop\", \"ZoneHalfSize\": [1, 1] } ] }", "PlatformConfig.Buildings", "needs the Sell building")]
     [InlineData("platform.json", "{ \"Buildings\": [ { \"Type\": \"Sell\", \"ZoneHalfSize\": [1, 1] }, { \"Type\": \"Sell\", \"ZoneHalfSize\": [1, 1] } ] }", "PlatformConfig.Buildings[1].Type", "placed twice")]
     [InlineData("platform.json", "{ \"Lots\": [ { \"Min\": [0, 0], \"Max\": [1] } ] }", "PlatformConfig.Lots[0].Max", "[x, y]")]
+    [InlineData("platform.json", "{ \"Buildings\": [ { \"Type\": \"Sell\", \"ZoneHalfSize\": [1, 1] } ] }", "PlatformConfig.Track.Last", "at least 1 m from Track.First")]
+    [InlineData("platform.json", "{ \"Buildings\": [ { \"Type\": \"Sell\", \"ZoneHalfSize\": [1, 1] } ], \"Track\": { \"First\": [1.8, -0.7], \"Last\": [1.8, -16] } }", "PlatformConfig.Track.Last", "must lie on the deck")]
     public void Load_OneBadFile_NamesThatFileAndField(string relative, string? content, string field, string reason)
     {
         string path = Path.Combine(_dataDir, relative);

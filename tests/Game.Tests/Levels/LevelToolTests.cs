@@ -84,6 +84,42 @@ public class LevelToolTests
     }
 
     [Fact]
+    public void GenerateAll_HomeBaseTrackMoved_EveryStationsTrackLeadsOntoIt()
+    {
+        using var data = RepoData.CopyLevels();
+        var layout = Path.Combine(data.Dir, "platform.json");
+        File.WriteAllText(layout, File.ReadAllText(layout).Replace("\"First\": [1.8, -0.7]", "\"First\": [2.6, -1.1]", StringComparison.Ordinal));
+
+        Assert.Equal(0, LevelTool.GenerateAll(data.Dir, new MemoryLog()));
+
+        int stations = 0;
+        foreach (var file in Directory.GetFiles(data.Islands, "*.json"))
+        {
+            var track = IslandSceneFile.Read(file).TrolleyTrack;
+            if (track.Count == 0) continue;
+            stations++;
+            Assert.Equal(new System.Numerics.Vector2(2.6f, -1.1f), track[^1]);
+            Assert.Equal(2.6f, track[^2].X); // it comes onto the deck in line with the home base's track
+        }
+        Assert.True(stations > 0);
+    }
+
+    [Fact]
+    public void GenerateAll_HomeBaseTrackOffTheDeck_OneLineNamingFileAndFieldAndNothingWritten()
+    {
+        using var data = RepoData.CopyLevels();
+        var layout = Path.Combine(data.Dir, "platform.json");
+        File.WriteAllText(layout, File.ReadAllText(layout).Replace("\"First\": [1.8, -0.7]", "\"First\": [1.8, 4]", StringComparison.Ordinal));
+        var log = new MemoryLog();
+
+        Assert.Equal(1, LevelTool.GenerateAll(data.Dir, log));
+
+        var line = Assert.Single(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
+        Assert.Contains("platform.json: PlatformConfig.Track.First: must lie on the deck", line);
+        Assert.False(Directory.Exists(data.Islands));
+    }
+
+    [Fact]
     public void Generate_SeedDelta_IsKeptInTheLevelFileAndUndoesItself()
     {
         using var data = RepoData.CopyLevels();

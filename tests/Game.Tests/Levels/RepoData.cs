@@ -17,10 +17,11 @@ internal static class RepoData
         throw new InvalidOperationException("repository root (Mowland.sln) not found");
     }
 
-    /// <summary>A fresh temporary data folder holding a copy of the repository's levels.</summary>
+    /// <summary>A fresh temporary data folder holding a copy of the repository's levels and of the home base's layout their trolley tracks lead onto.</summary>
     public static TempData CopyLevels()
     {
         var tmp = new TempData();
+        File.Copy(Path.Combine(DataDir, "platform.json"), Path.Combine(tmp.Dir, "platform.json"));
         var src = Path.Combine(DataDir, "levels");
         var dst = Path.Combine(tmp.Dir, "levels");
         Directory.CreateDirectory(dst);

@@ -41,9 +41,10 @@ public static class HayloftBuilder
             pivot.Transform.LocalPosition = StackLocal;
             HayStackBuilder.Build(pivot.Transform, StackLayer, StackLevels);
             var amount = Label(root, "Amount", new Vector3(0.75f, 1.55f, 0.86f), 0.5f);
-            Label(root, "Slash", new Vector3(1.15f, 1.55f, 0.86f), 0.4f).Text = "/";
+            var slash = Label(root, "Slash", new Vector3(1.15f, 1.55f, 0.86f), 0.4f);
+            slash.Text = "/";
             var capacity = Label(root, "Capacity", new Vector3(1.5f, 1.55f, 0.86f), 0.4f);
-            return new HayloftBuilding(parts, amount, capacity);
+            return new HayloftBuilding(parts, amount, slash, capacity);
         });
 
     private static WorldText Label(GameObject root, string name, Vector3 local, float size)

@@ -16,7 +16,8 @@ namespace Game.Buildings.Hayloft;
 /// <summary>
 /// The hayloft: for every ten pieces sold at the selling building it stores a bale on its own stack, forty at
 /// most, and while the farmer stands in its zone with room in the backpack it hands one bale over every half
-/// second. The count starts at nothing whenever the home base is built.
+/// second. The count starts at nothing whenever the home base is built. Until its island is reached it is
+/// locked like the other buildings: sales are not counted, nothing is handed over and its count board is blank.
 /// </summary>
 public sealed class HayloftBuilding : BuildingBase
 {
@@ -28,6 +29,7 @@ public sealed class HayloftBuilding : BuildingBase
 
     private readonly WorldText? _amountText;
     private readonly WorldText? _capacityText;
+    private readonly WorldText? _slashText;
     [Inject] private IFarmerFacade _farmer = null!;
     [Inject] private IGameController _gameController = null!;
     [Inject] private IUnloadBuilding _unloadBuilding = null!;
@@ -41,9 +43,10 @@ public sealed class HayloftBuilding : BuildingBase
     private float _unloadTimer;
     private readonly CompositeDisposable _disposables = new();
 
-    public HayloftBuilding(BuildingParts parts, WorldText? amountText, WorldText? capacityText) : base(EBuilding.Hayloft, parts)
+    public HayloftBuilding(BuildingParts parts, WorldText? amountText, WorldText? slashText, WorldText? capacityText) : base(EBuilding.Hayloft, parts)
     {
         _amountText = amountText;
+        _slashText = slashText;
         _capacityText = capacityText;
     }
 
@@ -62,7 +65,7 @@ public sealed class HayloftBuilding : BuildingBase
 
     private void OnHaySold()
     {
-        if (_stackAmount >= StackCapacity) return;
+        if (IsLocked || _stackAmount >= StackCapacity) return;
         if (++_uploadHayCounter < HayCountInStack) return;
         _uploadHayCounter = 0;
         StoreBale();
@@ -90,6 +93,7 @@ public sealed class HayloftBuilding : BuildingBase
     /// <summary>One frame of <paramref name="dt"/> seconds.</summary>
     internal void Tick(float dt)
     {
+        if (IsLocked) return;
         bool farmerInside = Zone.IsHeroInside.CurrentValue && _gameController.AcitveAvatar.Value == EAvatar.Farmer;
         if (!farmerInside || _farmer.FreeBackpackSpace <= 0 || _stackAmount <= 0) return;
         _unloadTimer -= dt;
@@ -100,6 +104,13 @@ public sealed class HayloftBuilding : BuildingBase
         _farmer.LoadGoods(_goodsSpawner.Spawn(HiddenSpawn, EGoods.Hay));
         var top = _hayStack.Pop(out _);
         if (top != null) _islandProxy.HayPool?.Return(top);
+    }
+
+    protected override void OnLookUpdated()
+    {
+        _amountText?.GameObject.SetActive(!IsLocked);
+        _slashText?.GameObject.SetActive(!IsLocked);
+        _capacityText?.GameObject.SetActive(!IsLocked);
     }
 
     private void ShowAmount()

@@ -50,7 +50,14 @@ internal static class ConfigRules
         CheckDomains(root, fileOf);
     }
 
-    // The home base's services hang on its selling building, and each building kind has one place.
+    /// <summary>The rules of one record read on its own, for tools that load only a few.</summary>
+    public static void CheckRecord(object record, string file)
+    {
+        if (record is PlatformConfig platform) CheckPlatform(platform, _ => file);
+    }
+
+    // The home base's services hang on its selling building, and each building kind has one place; the
+    // trolleys' track lies on the deck and has a length to ride.
     private static void CheckPlatform(PlatformConfig platform, Func<Type, string> fileOf)
     {
         var buildings = platform.Buildings;
@@ -63,6 +70,21 @@ internal static class ConfigRules
             for (int j = 0; j < i; j++)
                 if (buildings[j].Type == buildings[i].Type) Fail<PlatformConfig>(fileOf, $"Buildings[{i}].Type", $"{buildings[i].Type} is placed twice");
         }
+        var track = platform.Track;
+        OnTheDeck(fileOf, "Track.First", track.First);
+        OnTheDeck(fileOf, "Track.Last", track.Last);
+        if (!(System.Numerics.Vector2.Distance(track.First, track.Last) >= MinTrackLength))
+            Fail<PlatformConfig>(fileOf, "Track.Last", $"must lie at least {MinTrackLength} m from Track.First");
+    }
+
+    private const float MinTrackLength = 1f;
+
+    private static void OnTheDeck(Func<Type, string> fileOf, string field, System.Numerics.Vector2 p)
+    {
+        const float minX = Scenes.PlatformColliders.DeckMinX, maxX = Scenes.PlatformColliders.DeckMaxX;
+        const float minZ = Scenes.PlatformColliders.DeckMinZ, maxZ = Scenes.PlatformColliders.DeckMaxZ;
+        if (!(p.X >= minX && p.X <= maxX && p.Y >= minZ && p.Y <= maxZ))
+            Fail<PlatformConfig>(fileOf, field, FormattableString.Invariant($"must lie on the deck (x {minX} to {maxX}, z {minZ} to {maxZ}), is [{p.X}, {p.Y}]"));
     }
 
     // Values whose meaning only allows one sign: a zero acceleration or time makes the mower stand or a

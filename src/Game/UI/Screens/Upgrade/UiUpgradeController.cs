@@ -23,11 +23,11 @@ public sealed class UiUpgradeController : UiControllerBase, IInitializable, IDis
     private readonly Dictionary<EUpgrade, UpgradeElementView> _upgradeElements = new();
     private EUpgrade _upgradeTypeForAds;
     private int _maxCycleCount;
-    private readonly Dev.PlayTotals? _totals;
+    private readonly Dev.PlayTotals _totals;
 
     public UiUpgradeController(IUiNavigator navigator, GameTime time, IUiUpgradeScreen screen, IGameProfileController gameProfileController,
         GameProfile gameProfile, UpgradesConfig upgradesConfig, TrolleyConfig trolleyConfig, IAdsManager adsManager,
-        IRemoteConfigManager remoteConfigManager, IBuildingScreens buildings, Dev.PlayTotals? totals = null) : base(navigator, time)
+        IRemoteConfigManager remoteConfigManager, IBuildingScreens buildings, Dev.PlayTotals totals) : base(navigator, time)
     {
         _screen = screen; _gameProfileController = gameProfileController; _gameProfile = gameProfile; _upgradesConfig = upgradesConfig;
         _trolleyConfig = trolleyConfig; _adsManager = adsManager; _remoteConfigManager = remoteConfigManager; _buildings = buildings;
@@ -72,7 +72,7 @@ public sealed class UiUpgradeController : UiControllerBase, IInitializable, IDis
         if (level + 1 >= config.Levels.Count) return;
         if (_gameProfile.SoftCurrency.Value < _gameProfileController.ApplyUpgradePriceMultiplier(config.Levels[level + 1].Price)) return;
         _gameProfileController.BuyUpgrade(type);
-        _totals?.CountUpgradeBought();
+        _totals.CountUpgradeBought();
     }
 
     public override void OpenHandler() => Refresh();
