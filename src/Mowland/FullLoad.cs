@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Injection;
 using Game;
@@ -67,7 +66,7 @@ public sealed class FullLoad
     public int BoostReapplied { get; private set; }
 
     /// <summary>
-    /// Boots the game to its first island, then loads it: four saws, the trolley riding, the boost on, hay topped up;
+    /// Runs the game until its island is up, then loads it: four saws, the trolley riding, the boost on, hay topped up;
     /// and runs <see cref="SettleFrames"/> frames. False, with the reason in <paramref name="problem"/>, when the game
     /// does not get there.
     /// </summary>
@@ -222,7 +221,7 @@ public sealed class FullLoad
     }
 
     private static int SawsAt(IGameProfileController controller, int level) =>
-        Game.Hero.SawStageLayout.ForStage(controller.GetUpgradeViewIndex(EUpgrade.SawCount, level)).Count;
+        SawStageLayout.ForStage(controller.GetUpgradeViewIndex(EUpgrade.SawCount, level)).Count;
 
     /// <summary>Takes the island's station, if it is not taken yet, and sends its trolley off with its eraser on.</summary>
     private bool SendTrolley(out string problem)
@@ -269,11 +268,14 @@ public sealed class FullLoad
             HayReturned++;
         }
         int n = Math.Min(MaxHayPerTopUp, HayWanted - pool.NumActive);
+        // Of the island's first grass: a piece always carries a kind, as one cut from the grass does.
+        var grass = _islandProxy.LevelGenConfig.Grass;
+        var type = grass.Count > 0 ? grass[0].Color : EGrass.Green;
         for (int i = 0; i < n; i++)
         {
             var at = TrailPoint();
             var hay = pool.Spawn(new Vector3(at.X, 0f, at.Y));
-            hay.Type = EGrass.Green;
+            hay.Type = type;
             _hayPropBlocks.SetPropertyBlock(hay, hay.Type);
             hay.JumpOut();
             _hayStats.AddSpawned();

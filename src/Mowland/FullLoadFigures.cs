@@ -53,7 +53,7 @@ public sealed class FullLoadFigures
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"full-load: {Frames} frames on island {Island}, sim p50 {SimP50:0.000} ms, p99 {SimP99:0.000} ms, max {SimMax:0.000} ms; "
         + $"{Saws} saws, hay {HayMin}/{HayMean:0}/{HayMax} (min/mean/max), trolley riding {TrolleyRiding}, {Boost} on {BoostRunning}; "
-        + $"{AllocatedBytesPerFrame:0.0} B/frame,  {TexelsMowed} texels mowed in {MowingFrames} frames, {Exceptions} exceptions");
+        + $"{AllocatedBytesPerFrame:0.0} B/frame, {TexelsMowed} texels mowed in {MowingFrames} frames, {Exceptions} exceptions");
 
     private static double Round(double v) => Math.Round(v, 3);
 }
