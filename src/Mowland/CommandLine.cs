@@ -71,6 +71,7 @@ public static class CommandLine
         rootCommand.Subcommands.Add(kit);
         rootCommand.Subcommands.Add(FuzzSaveCommand());
         rootCommand.Subcommands.Add(SaveLoopCommand());
+        rootCommand.Subcommands.Add(FullLoadCommand());
         return rootCommand;
     }
 
@@ -168,6 +169,16 @@ public static class CommandLine
         var data = new Option<string?>("--data") { Description = "The game's data folder (default: the one next to the program)" };
         var command = new Command("fuzz-save", "Start the profile over damaged save files and check nothing is lost") { cases, seed, keep, data };
         command.SetAction(r => SaveCli.FuzzSave(r.GetValue(cases), r.GetValue(seed), r.GetValue(keep), r.GetValue(data)));
+        return command;
+    }
+
+    private static Command FullLoadCommand()
+    {
+        var frames = new Option<int?>("--frames") { Description = "Frames to measure (default " + FullLoadCli.DefaultFrames + ")", CustomParser = r => WholeNumber(r, "--frames", 1) };
+        var report = new Option<string?>("--report") { Description = "Write the run report (JSON) with its fullLoad figures" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs (default: a new empty one); the run buys saws with granted coins in its save" };
+        var command = new Command("full-load", "Headless: time the frames of four saws mowing, 300 hay pieces out, the trolley riding and a boost on") { frames, report, dataDir };
+        command.SetAction(r => FullLoadCli.Run(r.GetValue(frames) ?? FullLoadCli.DefaultFrames, r.GetValue(report), r.GetValue(dataDir)));
         return command;
     }
 
