@@ -61,9 +61,13 @@ public class HayBenchmarks
         if (_pool.NumActive < 280) throw new InvalidOperationException("only " + _pool.NumActive + " pieces alive");
         Console.WriteLine($"// hay: {_pool.NumActive} pieces alive, {_stack.FlightCount} flying, {_stack.Collected} on the stack");
 
-        int layersBefore = _spare.Collected;
+        // The pieces must reach the stack's cells and all come back to the pool, or the figure measures a leak.
+        int alive = _pool.NumActive;
         StackAddAndUnload();
-        if (layersBefore != 0 || _spare.Collected != 0 || _spare.TopLayerCount != 0) throw new InvalidOperationException("the spare stack did not empty");
+        if (_spare.TypeAt(StackPieces - 1) != EGrass.Yellow || _spare.TypeAt(StackPieces - 2) != EGrass.Green)
+            throw new InvalidOperationException("the spare stack's cells do not hold the pieces put on it");
+        if (_spare.Collected != 0 || _spare.TopLayerCount != 0 || _pool.NumActive != alive)
+            throw new InvalidOperationException($"the spare stack kept {_spare.Collected} pieces, the pool {_pool.NumActive - alive} more");
     }
 
     [GlobalCleanup]
