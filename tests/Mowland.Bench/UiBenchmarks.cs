@@ -14,6 +14,8 @@ namespace Mowland.Bench;
 public class UiBenchmarks
 {
     private SceneTest _host = null!;
+    private readonly List<RectTransform> _panels = new();
+    private bool _wide;
 
     [GlobalSetup]
     public void Setup()
@@ -30,6 +32,7 @@ public class UiBenchmarks
             {
                 var panel = Box(canvas, "Panel", 20 + p * 170, 40, 160, 1200);
                 panel.AddComponent<Image>();
+                if (p == 0) _panels.Add(panel.RectTransform!);
                 for (int r = 0; r < 10; r++)
                 {
                     var row = Box(panel, "Row", 0, r * 110, 160, 100);
@@ -47,10 +50,21 @@ public class UiBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    /// <summary>Layout of every canvas and one pointer raycast over 3 × 4 panels of 10 rows.</summary>
+    /// <summary>A frame where nothing changed: the layout is skipped, one pointer raycast over 3 × 4 panels of 10 rows.</summary>
     [Benchmark]
     public void LayoutAndPointer()
     {
+        _host.Input.BeginFrame();
+        _host.Input.SetPointer(400, 600, false);
+        _host.Ui.Tick();
+    }
+
+    /// <summary>A frame where one panel of every canvas changed size: each canvas is laid out again, then the raycast.</summary>
+    [Benchmark]
+    public void ChangedLayoutAndPointer()
+    {
+        _wide = !_wide;
+        for (int i = 0; i < _panels.Count; i++) _panels[i].SizeDelta = new Vector2(_wide ? 164 : 160, 1200);
         _host.Input.BeginFrame();
         _host.Input.SetPointer(400, 600, false);
         _host.Ui.Tick();
