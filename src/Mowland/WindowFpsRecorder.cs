@@ -21,13 +21,14 @@ public sealed class WindowFpsRecorder
     private long _secondStart;
     private int _secondFrames;
     private double _slowest = double.MaxValue;
+    private int _slowestAt = -1;
 
-    public readonly record struct Segment(int Island, int Frames, double Seconds, double SlowestSecondFps);
+    public readonly record struct Segment(int Island, int Frames, double Seconds, double SlowestSecondFps, int SlowestSecondEndFrame);
 
     public IReadOnlyList<Segment> Segments => _segments;
 
     /// <summary>Call once a frame, after it is drawn, with the island loads so far and the island played.</summary>
-    public void AddFrame(int islandLoads, int island, long timestamp)
+    public void AddFrame(int islandLoads, int island, long timestamp, int frameIndex)
     {
         if (islandLoads != _loads || island != _island)
         {
@@ -39,7 +40,7 @@ public sealed class WindowFpsRecorder
         }
         if (_settleLeft > 0)
         {
-            if (--_settleLeft == 0) { _start = _secondStart = timestamp; _frames = _secondFrames = 0; _slowest = double.MaxValue; }
+            if (--_settleLeft == 0) { _start = _secondStart = timestamp; _frames = _secondFrames = 0; _slowest = double.MaxValue; _slowestAt = -1; }
             return;
         }
         _frames++;
@@ -47,7 +48,8 @@ public sealed class WindowFpsRecorder
         double second = Stopwatch.GetElapsedTime(_secondStart, timestamp).TotalSeconds;
         if (second >= 1)
         {
-            _slowest = Math.Min(_slowest, _secondFrames / second);
+            double fps = _secondFrames / second;
+            if (fps < _slowest) { _slowest = fps; _slowestAt = frameIndex; }
             _secondStart = timestamp;
             _secondFrames = 0;
         }
@@ -59,7 +61,7 @@ public sealed class WindowFpsRecorder
         if (_loads < 0 || _settleLeft > 0 || _frames == 0) return;
         double seconds = Stopwatch.GetElapsedTime(_start, timestamp).TotalSeconds;
         double fps = seconds > 0 ? _frames / seconds : 0;
-        _segments.Add(new Segment(_island, _frames, seconds, _slowest == double.MaxValue ? fps : _slowest));
+        _segments.Add(new Segment(_island, _frames, seconds, _slowest == double.MaxValue ? fps : _slowest, _slowestAt));
         _frames = 0;
     }
 
@@ -70,7 +72,7 @@ public sealed class WindowFpsRecorder
             a.Add(new JsonObject
             {
                 ["island"] = s.Island, ["frames"] = s.Frames, ["seconds"] = Math.Round(s.Seconds, 2),
-                ["fps"] = Math.Round(s.Seconds > 0 ? s.Frames / s.Seconds : 0, 1), ["slowestSecondFps"] = Math.Round(s.SlowestSecondFps, 1),
+                ["fps"] = Math.Round(s.Seconds > 0 ? s.Frames / s.Seconds : 0, 1), ["slowestSecondFps"] = Math.Round(s.SlowestSecondFps, 1), ["slowestSecondEndFrame"] = s.SlowestSecondEndFrame,
             });
         return a;
     }

@@ -40,7 +40,7 @@ public static class WindowRunner
             host.Frame(dt, input);
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);
             renderer.Render(host.World);
-            islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, System.Diagnostics.Stopwatch.GetTimestamp());
+            islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, System.Diagnostics.Stopwatch.GetTimestamp(), i);
         }
         islands.Close(System.Diagnostics.Stopwatch.GetTimestamp());
         if (counted > 0) host.Report.Extra["windowFps"] = Math.Round(counted / wall.Elapsed.TotalSeconds, 1);
