@@ -20,9 +20,11 @@ internal sealed class BodyPool
     public int ParkedCount => _parked.Count;
 
     /// <summary>A body with default settings, static until the caller says otherwise.</summary>
-    public RigidBody Acquire(object owner)
+    public RigidBody Acquire(object owner) => Reset(_parked.Count > 0 ? _parked.Pop() : _world.CreateRigidBody(), owner);
+
+    /// <summary>Gives a body that was kept out of the pool the default settings again, for <paramref name="owner"/>.</summary>
+    public static RigidBody Reset(RigidBody body, object owner)
     {
-        var body = _parked.Count > 0 ? _parked.Pop() : _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.AllowedMotion = MotionAxes.All;
         body.AffectedByGravity = true;
@@ -34,9 +36,15 @@ internal sealed class BodyPool
 
     public void Release(RigidBody body)
     {
+        Park(body);
+        _parked.Push(body);
+    }
+
+    /// <summary>Takes a body out of play without handing it back: its owner keeps it for the next time.</summary>
+    public static void Park(RigidBody body)
+    {
         if (body.Shapes.Count > 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static; // also stops it and lets it sleep
         body.Tag = null!;
-        _parked.Push(body);
     }
 }

@@ -145,6 +145,13 @@ public sealed class PhysicsWorld : ILoopStage, IDisposable
         if (!IsDisposed) _pool.Release(body);
     }
 
+    internal RigidBody ReuseBody(RigidBody kept, object owner) => BodyPool.Reset(kept, owner);
+
+    internal void ParkBody(RigidBody body)
+    {
+        if (!IsDisposed) BodyPool.Park(body);
+    }
+
     internal void Register(Rigidbody body)
     {
         if (body.RegistryIndex >= 0) return;

@@ -35,6 +35,8 @@ public sealed class Rigidbody : Component
 
     internal RigidBody? Body;
     internal PhysicsWorld? Physics;
+    // Taken by Prepare and kept while the component is off; handed back to the pool when it is destroyed.
+    private RigidBody? _kept;
     internal int RegistryIndex = -1;
 
     public RigidbodyType BodyType
@@ -221,7 +223,7 @@ public sealed class Rigidbody : Component
             _warnedNoPhysics = true;
             return;
         }
-        Body = Physics.AcquireBody(this);
+        Body = _kept != null ? Physics.ReuseBody(_kept, this) : Physics.AcquireBody(this);
         ApplyMotionType();
         Body.AllowedMotion = JitterMath.AllowedMotion(_constraints);
         Body.AffectedByGravity = _useGravity;
@@ -270,8 +272,34 @@ public sealed class Rigidbody : Component
         }
         released.RemoveRange(start, released.Count - start);
         Physics.Unregister(this);
-        Physics.ReleaseBody(Body);
+        if (_kept != null) Physics.ParkBody(Body);
+        else Physics.ReleaseBody(Body);
         Body = null;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_kept != null && Physics != null) Physics.ReleaseBody(_kept);
+        _kept = null;
+    }
+
+    /// <summary>
+    /// Takes a body from the physics now and makes room for the colliders below, while the component is off, so
+    /// that enabling it later makes nothing new (a piece that flies off mid-play). The body stays with the
+    /// component until it is destroyed. Does nothing before the object has woken.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_kept != null || !Awoken || IsDestroyed) return;
+        Physics ??= World?.Physics;
+        if (Physics == null || Physics.IsDisposed) return;
+        _kept = Body ?? Physics.AcquireBody(this);
+        if (Body == null) Physics.ParkBody(_kept);
+        var found = Physics.ColliderScratch;
+        int start = found.Count;
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        _colliders.EnsureCapacity(found.Count - start);
+        found.RemoveRange(start, found.Count - start);
     }
 
     // ---- colliders ----

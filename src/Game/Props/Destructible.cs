@@ -64,11 +64,27 @@ public sealed class Destructible : Component
     {
         if (!_player) GameObject.Layer = Layers.Destructibles;
         _partsScales = new Vector3[_parts.Count];
-        if (_flower) return;
+        if (_flower)
+        {
+            PrepareParts();
+            return;
+        }
         // Shown for one frame so the first burst finds their meshes already on the graphics side.
         for (int i = 0; i < _parts.Count; i++)
             if (_parts[i].GameObject != GameObject) _parts[i].GameObject.SetActive(true);
+        PrepareParts();
         _warmFrames = 2;
+    }
+
+    // The hulls and bodies are made with the island, so a burst in the middle of play only switches them on.
+    private void PrepareParts()
+    {
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            var go = _parts[i].GameObject;
+            go.GetComponent<Rigidbody>()?.Prepare();
+            go.GetComponent<ConvexCollider>()?.Prepare();
+        }
     }
 
     protected override void Update()
