@@ -23,6 +23,10 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     private readonly List<AnalyticsEvent> _events = new();
     private readonly ArrayBufferWriter<byte> _json = new(256);
     private Utf8JsonWriter? _jsonWriter;
+    // The file stays open for the run, and the log line is put together in a buffer: events come in the middle
+    // of play, and a stream or a string made for each would be garbage made there.
+    private FileStream? _file;
+    private char[] _line = new char[256];
     private bool _fileFailed;
 
     /// <param name="filePath">The JSON-lines file; null keeps events in the log and in <see cref="Events"/> only.</param>
@@ -80,18 +84,30 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
         for (int i = 0; i < copy.Length; i++) copy[i] = parameters[i];
         _events.Add(new AnalyticsEvent(service, name, copy));
         var json = ToJson(service, name, copy);
-        _log.Info("analytics: " + Encoding.UTF8.GetString(json[..^1]));
+        LogLine(json[..^1]);
         if (_filePath == null || _fileFailed) return;
         try
         {
-            using var file = new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-            file.Write(json);
+            _file ??= new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            _file.Write(json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _fileFailed = true;
+            _file?.Dispose();
+            _file = null;
             _log.Warning($"analytics: cannot write {_filePath} ({e.Message}); events go to the log only");
         }
+    }
+
+    private void LogLine(ReadOnlySpan<byte> json)
+    {
+        const string prefix = "analytics: ";
+        int length = prefix.Length + Encoding.UTF8.GetMaxCharCount(json.Length);
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        prefix.CopyTo(_line);
+        int chars = Encoding.UTF8.GetChars(json, _line.AsSpan(prefix.Length));
+        _log.Info(_line.AsSpan(0, prefix.Length + chars));
     }
 
     // The line with its "\n", in buffers kept for the run: events come with every sale and every star.
@@ -122,6 +138,8 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     {
         _disposables.Dispose();
         _jsonWriter?.Dispose();
+        _file?.Dispose();
+        _file = null;
     }
 }
 
