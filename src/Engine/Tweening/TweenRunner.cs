@@ -90,12 +90,20 @@ public sealed class TweenRunner : ILoopStage
 
     internal T Rent<T>() where T : TweenCore, new()
     {
-        TweenPool<T> pool;
-        if (_pools.TryGetValue(typeof(T), out var p)) pool = (TweenPool<T>)p;
-        else _pools[typeof(T)] = pool = new TweenPool<T>();
-        var core = pool.Rent();
+        var core = PoolOf<T>().Rent();
         core.Runner = this;
         return core;
+    }
+
+    /// <summary>Fills the pool of one kind of tween up to <paramref name="count"/> spares.</summary>
+    internal void Reserve<T>(int count) where T : TweenCore, new() => PoolOf<T>().Reserve(count);
+
+    private TweenPool<T> PoolOf<T>() where T : TweenCore, new()
+    {
+        if (_pools.TryGetValue(typeof(T), out var p)) return (TweenPool<T>)p;
+        var pool = new TweenPool<T>();
+        _pools[typeof(T)] = pool;
+        return pool;
     }
 
     internal Tween Launch(TweenCore core)
