@@ -20,11 +20,9 @@ internal sealed class BodyPool
     public int ParkedCount => _parked.Count;
 
     /// <summary>A body with default settings, static until the caller says otherwise.</summary>
-    public RigidBody Acquire(object owner) => Reset(_parked.Count > 0 ? _parked.Pop() : _world.CreateRigidBody(), owner);
-
-    /// <summary>Gives a body that was kept out of the pool the default settings again, for <paramref name="owner"/>.</summary>
-    public static RigidBody Reset(RigidBody body, object owner)
+    public RigidBody Acquire(object owner)
     {
+        var body = _parked.Count > 0 ? _parked.Pop() : _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.AllowedMotion = MotionAxes.All;
         body.AffectedByGravity = true;
@@ -34,17 +32,22 @@ internal sealed class BodyPool
         return body;
     }
 
-    public void Release(RigidBody body)
+    /// <summary>Creates parked bodies until at least <paramref name="count"/> wait in the pool.</summary>
+    public void Reserve(int count)
     {
-        Park(body);
-        _parked.Push(body);
+        while (_parked.Count < count)
+        {
+            var body = _world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            _parked.Push(body);
+        }
     }
 
-    /// <summary>Takes a body out of play without handing it back: its owner keeps it for the next time.</summary>
-    public static void Park(RigidBody body)
+    public void Release(RigidBody body)
     {
         if (body.Shapes.Count > 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static; // also stops it and lets it sleep
         body.Tag = null!;
+        _parked.Push(body);
     }
 }

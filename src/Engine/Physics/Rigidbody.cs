@@ -35,8 +35,6 @@ public sealed class Rigidbody : Component
 
     internal RigidBody? Body;
     internal PhysicsWorld? Physics;
-    // Taken by Prepare and kept while the component is off; handed back to the pool when it is destroyed.
-    private RigidBody? _kept;
     internal int RegistryIndex = -1;
 
     public RigidbodyType BodyType
@@ -223,7 +221,7 @@ public sealed class Rigidbody : Component
             _warnedNoPhysics = true;
             return;
         }
-        Body = _kept != null ? Physics.ReuseBody(_kept, this) : Physics.AcquireBody(this);
+        Body = Physics.AcquireBody(this);
         ApplyMotionType();
         Body.AllowedMotion = JitterMath.AllowedMotion(_constraints);
         Body.AffectedByGravity = _useGravity;
@@ -272,30 +270,20 @@ public sealed class Rigidbody : Component
         }
         released.RemoveRange(start, released.Count - start);
         Physics.Unregister(this);
-        if (_kept != null) Physics.ParkBody(Body);
-        else Physics.ReleaseBody(Body);
+        Physics.ReleaseBody(Body);
         Body = null;
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (_kept != null && Physics != null) Physics.ReleaseBody(_kept);
-        _kept = null;
-    }
-
     /// <summary>
-    /// Takes a body from the physics now and makes room for the colliders below, while the component is off, so
-    /// that enabling it later makes nothing new (a piece that flies off mid-play). The body stays with the
-    /// component until it is destroyed. Does nothing before the object has woken.
+    /// While the component is off, makes sure the physics has a spare body for it and room for the colliders
+    /// below, so that enabling it later (a piece that flies off mid-play) makes nothing new.
     /// </summary>
     public void Prepare()
     {
-        if (_kept != null || !Awoken || IsDestroyed) return;
-        Physics ??= World?.Physics;
-        if (Physics == null || Physics.IsDisposed) return;
-        _kept = Body ?? Physics.AcquireBody(this);
-        if (Body == null) Physics.ParkBody(_kept);
-        var found = Physics.ColliderScratch;
+        if (Body != null || IsDestroyed) return;
+        var physics = Physics ?? World?.Physics;
+        if (physics == null || physics.IsDisposed) return;
+        var found = physics.ColliderScratch;
         int start = found.Count;
         GameObject.GetComponentsInChildren(found, includeInactive: true);
         _colliders.EnsureCapacity(found.Count - start);

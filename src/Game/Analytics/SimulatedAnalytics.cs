@@ -80,7 +80,7 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
 
     private void Write(string service, string name, IReadOnlyList<AnalyticsParam> parameters)
     {
-        var copy = new AnalyticsParam[parameters.Count];
+        var copy = parameters.Count == 0 ? Array.Empty<AnalyticsParam>() : new AnalyticsParam[parameters.Count];
         for (int i = 0; i < copy.Length; i++) copy[i] = parameters[i];
         _events.Add(new AnalyticsEvent(service, name, copy));
         var json = ToJson(service, name, copy);

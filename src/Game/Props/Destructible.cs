@@ -76,7 +76,8 @@ public sealed class Destructible : Component
         _warmFrames = 2;
     }
 
-    // The hulls and bodies are made with the island, so a burst in the middle of play only switches them on.
+    // The hulls, and bodies for one burst, are made with the island, so a burst in the middle of play only
+    // switches them on. The parts share the pool: pieces of earlier bursts have given theirs back by then.
     private void PrepareParts()
     {
         for (int i = 0; i < _parts.Count; i++)
@@ -85,6 +86,7 @@ public sealed class Destructible : Component
             go.GetComponent<Rigidbody>()?.Prepare();
             go.GetComponent<ConvexCollider>()?.Prepare();
         }
+        World?.Physics?.ReserveBodies(_parts.Count);
     }
 
     protected override void Update()

@@ -118,6 +118,8 @@ public sealed class CoinsBillboards
     private WorldText Create()
     {
         var go = new GameObject("CoinsBillboard", _parent);
-        return go.AddComponent<WorldText>();
+        var text = go.AddComponent<WorldText>();
+        text.SetFormat(Format, 0); // reads the format now, not at the first sale
+        return text;
     }
 }
