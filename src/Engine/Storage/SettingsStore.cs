@@ -22,7 +22,7 @@ public sealed class SettingsStore : ISettingsStore
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     // Kept for the run: the advertising counters change with every advertisement watched.
     private readonly AtomicFile _file;
-    private readonly ArrayBufferWriter<byte> _buffer = new();
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
 
     public SettingsStore(string filePath, ILog log)

@@ -20,8 +20,9 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     private readonly string? _filePath;
     private readonly ILog _log;
     private readonly CompositeDisposable _disposables = new();
-    private readonly List<AnalyticsEvent> _events = new();
-    private readonly ArrayBufferWriter<byte> _json = new(256);
+    // Sized for a long run and for the writer's worst-case requests, so neither grows in the middle of play.
+    private readonly List<AnalyticsEvent> _events = new(1024);
+    private readonly ArrayBufferWriter<byte> _json = new(8192);
     private Utf8JsonWriter? _jsonWriter;
     // The file stays open for the run, and the log line is put together in a buffer: events come in the middle
     // of play, and a stream or a string made for each would be garbage made there.
@@ -64,10 +65,16 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     public void RecordAdImpressions(IAdNetwork network) =>
         network.OnImpressionDataReady.Subscribe(this, static (impression, self) =>
         {
-            var p = new List<AnalyticsParam>(3) { AnalyticsParam.Of("ad_network", impression.AdNetwork), AnalyticsParam.Of("ad_unit", impression.AdUnit) };
+            // Write copies the parameters, so one list serves every impression.
+            var p = self._impressionParams;
+            p.Clear();
+            p.Add(AnalyticsParam.Of("ad_network", impression.AdNetwork));
+            p.Add(AnalyticsParam.Of("ad_unit", impression.AdUnit));
             if (impression.Revenue is { } revenue) p.Add(AnalyticsParam.Of("revenue", revenue));
             self.Write("gameAnalytics", "ad_impression", p);
         }).AddTo(_disposables);
+
+    private readonly List<AnalyticsParam> _impressionParams = new(3);
 
     void ISocialSdk.Init(Action onInitialized)
     {

@@ -179,7 +179,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ITickable, IDisposable
     {
         Playing = kind;
         Elapsed = 0f;
-        _log.Info($"ad network: showing {(kind == EAdUnit.RewardedVideo ? "a rewarded video" : "an interstitial")}");
+        _log.Info(kind == EAdUnit.RewardedVideo ? "ad network: showing a rewarded video" : "ad network: showing an interstitial");
     }
 
     // Made-up but repeatable revenue: the same run reports the same impressions.
@@ -188,8 +188,29 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ITickable, IDisposable
         int n = _impressions++;
         string network = Networks[n % Networks.Length];
         double revenue = Math.Round(0.004 + 0.0015 * (n % 7) + (adUnit == "Rewarded Video" ? 0.01 : 0.0), 6);
-        _log.Info(string.Create(CultureInfo.InvariantCulture, $"ad network: impression {adUnit} by {network}, revenue {revenue} USD"));
-        _onImpression.OnNext(new AdImpression(network, adUnit, network + "_" + adUnit.Replace(" ", ""), revenue));
+        // The line is put together on the stack and the instance names are made once: impressions come in the middle of play.
+        Span<char> line = stackalloc char[160];
+        if (line.TryWrite(CultureInfo.InvariantCulture, $"ad network: impression {adUnit} by {network}, revenue {revenue} USD", out int written))
+            _log.Info(line[..written]);
+        else
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"ad network: impression {adUnit} by {network}, revenue {revenue} USD"));
+        _onImpression.OnNext(new AdImpression(network, adUnit, InstanceName(n % Networks.Length, adUnit), revenue));
+    }
+
+    private readonly Dictionary<string, string>[] _instanceNames = NewInstanceNames();
+
+    private static Dictionary<string, string>[] NewInstanceNames()
+    {
+        var names = new Dictionary<string, string>[Networks.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = new Dictionary<string, string>(StringComparer.Ordinal);
+        return names;
+    }
+
+    private string InstanceName(int network, string adUnit)
+    {
+        var names = _instanceNames[network];
+        if (!names.TryGetValue(adUnit, out var name)) names[adUnit] = name = Networks[network] + "_" + adUnit.Replace(" ", "");
+        return name;
     }
 
     public void Dispose()
