@@ -95,6 +95,18 @@ public sealed class TweenRunner : ILoopStage
         return core;
     }
 
+    /// <summary>
+    /// Keeps at least <paramref name="count"/> spare sequences, every spare one with room for
+    /// <paramref name="entries"/> tweens and callbacks, so a sequence that long made in the middle of play (a
+    /// burst of flying coins) grows nothing, whichever pooled sequence it gets.
+    /// </summary>
+    public void ReserveSequences(int count, int entries)
+    {
+        var pool = PoolOf<SequenceCore>();
+        pool.Reserve(count);
+        pool.PrepareSpares(static (core, n) => core.EnsureEntries(n), entries);
+    }
+
     /// <summary>Fills the pool of one kind of tween up to <paramref name="count"/> spares.</summary>
     internal void Reserve<T>(int count) where T : TweenCore, new() => PoolOf<T>().Reserve(count);
 

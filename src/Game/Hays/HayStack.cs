@@ -117,6 +117,7 @@ public sealed class HayStack : Component, IHayStack
         SetupHayStackCube();
         // The top layer's pieces stand under the stack until the cube takes the layer over.
         _haysParent.EnsureChildCapacity(_haysParent.ChildCount + PerLayer);
+        Transform.EnsureChildCapacity(Transform.ChildCount + PerLayer); // pieces in flight onto the stack
     }
 
     public void Push(Hay hay, Action? animationCompleteCallback)

@@ -87,6 +87,18 @@ public sealed class Destructible : Component
             go.GetComponent<ConvexCollider>()?.Prepare();
         }
         World?.Physics?.ReserveBodies(_parts.Count);
+        // The pieces and the burst effect of every prop here move under the props' parent when they fly: room for
+        // all of them now.
+        if (Transform.Parent is { } parent) parent.EnsureChildCapacity(parent.ChildCount + MovingBelow(parent));
+    }
+
+    private static int MovingBelow(Transform parent)
+    {
+        int n = 0;
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).GameObject.GetComponent<Destructible>() is { } prop)
+                n += prop._parts.Count + (prop._fxDestroyed != null ? 1 : 0);
+        return n;
     }
 
     protected override void Update()

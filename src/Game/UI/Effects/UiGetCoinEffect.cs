@@ -56,7 +56,15 @@ public sealed class UiGetCoinEffect : Component
     public bool IsPlaying => _coinAnimationState;
     public int PoolSize => _coins.Count;
 
-    protected override void Awake() => EnsurePool();
+    protected override void Awake()
+    {
+        EnsurePool();
+        // Two tweens a coin in one sequence: the pooled sequences get the room now, with the pulses and banners
+        // that may play beside it.
+        _tweens.ReserveSequences(SequencesAtOnce, 2 * _maxCoin);
+    }
+
+    private const int SequencesAtOnce = 4;
 
     private void EnsurePool()
     {
