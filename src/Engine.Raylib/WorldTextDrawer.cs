@@ -27,7 +27,7 @@ internal sealed unsafe class WorldTextDrawer
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
-            if (!t.Visible || t.Text.Length == 0 || t.Color.a <= 0.004f) continue;
+            if (!t.Visible || t.Chars.Length == 0 || t.Color.a <= 0.004f) continue;
             var p = camera.WorldToViewportPoint(t.Transform.Position);
             if (p.Z <= camera.Near) continue;
             float size = t.Size * focal * h * 0.5f / p.Z;
@@ -37,7 +37,7 @@ internal sealed unsafe class WorldTextDrawer
                 layout = new FontLibrary.Layout();
                 t.BackendHandle = layout;
             }
-            if (layout.Version != t.Version) layout.Build(t.Text, _fonts, t.Version);
+            if (layout.Version != t.Version) layout.Build(t.Chars, _fonts, t.Version);
             if (layout.Lines == 0 || layout.LineLength[0] == 0) continue;
             float width = layout.LineWidth[0] * size;
             var at = new Vector2(x + p.X * w - width * 0.5f, y + p.Y * h - size * 0.5f);

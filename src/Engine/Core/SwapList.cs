@@ -13,7 +13,9 @@ internal interface ISwapListItem
 /// </summary>
 internal sealed class SwapList<T> where T : class, ISwapListItem
 {
-    private readonly List<T> _items = new();
+    private readonly List<T> _items;
+
+    public SwapList(int capacity = 0) => _items = new List<T>(capacity);
 
     public IReadOnlyList<T> Items => _items;
 

@@ -20,6 +20,8 @@ public class Transform
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
+    /// <summary>Makes room for this many children, so a container filled in the middle of play (a stack of hay) does not grow its list then.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
     public Transform GetChild(int index) => _children[index];
     /// <summary>Position of this transform among its parent's children (or the scene's roots).</summary>
     public int SiblingIndex => Parent != null ? Parent._children.IndexOf(this) : GameObject.Scene?.RootIndexOf(GameObject) ?? 0;

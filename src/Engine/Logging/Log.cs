@@ -33,6 +33,7 @@ public sealed class Log : ILog, IDisposable
     public static readonly ILog Silent = new Log(null, console: false);
 
     public void Info(string message) => Write("info", message);
+    public void Info(ReadOnlySpan<char> message) => Write("info", message);
     public void Warning(string message) => Write("warning", message);
     public void Error(string message)
     {
@@ -43,25 +44,54 @@ public sealed class Log : ILog, IDisposable
     /// <summary>Errors logged so far: every caught exception the game reports is one, wherever it was caught.</summary>
     public int ErrorCount => Volatile.Read(ref _errors);
 
-    private void Write(string level, string message)
+    private void Write(string level, ReadOnlySpan<char> message)
     {
         lock (_gate)
         {
+            // Lines are put together in a buffer kept for the run: the game logs in the middle of play (a sale,
+            // an advertisement), and a string per line would be garbage made there.
+            int length = Line(level, message);
             if (_console)
             {
                 var w = level == "info" ? Console.Out : Console.Error;
-                w.WriteLine($"[{level}] {message}");
+                w.WriteLine(_line.AsSpan(StampLength, length - StampLength));
             }
             if (_file == null) return;
             try
             {
-                _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}");
+                if (!DateTime.Now.TryFormat(_line, out int stamped, "HH:mm:ss.fff") || stamped != StampLength - 1)
+                {
+                    _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{level}] {message.ToString()}");
+                    return;
+                }
+                _file.WriteLine(_line.AsSpan(0, length));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 DropFile(e);
             }
         }
+    }
+
+    // "HH:mm:ss.fff " before the line; the console leaves it out.
+    private const int StampLength = 13;
+    private char[] _line = new char[256];
+
+    /// <summary>Writes "[level] message" into the buffer after the room for the time; returns the end.</summary>
+    private int Line(string level, ReadOnlySpan<char> message)
+    {
+        int length = StampLength + level.Length + 3 + message.Length;
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        var span = _line.AsSpan();
+        span[StampLength - 1] = ' ';
+        int at = StampLength;
+        span[at++] = '[';
+        level.CopyTo(span[at..]);
+        at += level.Length;
+        span[at++] = ']';
+        span[at++] = ' ';
+        message.CopyTo(span[at..]);
+        return at + message.Length;
     }
 
     private void DropFile(Exception e)

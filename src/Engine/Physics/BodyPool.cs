@@ -32,6 +32,17 @@ internal sealed class BodyPool
         return body;
     }
 
+    /// <summary>Creates parked bodies until at least <paramref name="count"/> wait in the pool.</summary>
+    public void Reserve(int count)
+    {
+        while (_parked.Count < count)
+        {
+            var body = _world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            _parked.Push(body);
+        }
+    }
+
     public void Release(RigidBody body)
     {
         if (body.Shapes.Count > 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);

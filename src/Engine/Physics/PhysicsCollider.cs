@@ -147,17 +147,34 @@ public abstract class PhysicsCollider : Collider
     {
         if (_shape == null)
         {
-            RigidBodyShape? primitive;
-            try { primitive = CreatePrimitive(); }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException) { primitive = null; WarnNoShape(e.Message); }
-            if (primitive == null) return null; // waits for its geometry (a hull given after it was added)
+            if (!BuildShape(out var primitive)) return null; // waits for its geometry (a hull given after it was added)
             Frame(bodyPosition, bodyRotation, out var translation, out var linear);
             _shape = new ColliderShape(this, primitive, translation, linear);
-            _warnedNoShape = false;
             return _shape;
         }
         RefreshFrame(_shape, bodyPosition, bodyRotation);
         return _shape;
+    }
+
+    /// <summary>
+    /// Builds the shape now, while the collider is out of the simulation, so that enabling it later makes
+    /// nothing new (a hull is the costly part of a piece that flies off mid-play). False when it has no geometry yet.
+    /// </summary>
+    public bool Prepare()
+    {
+        if (_shape != null) return true;
+        if (!BuildShape(out var primitive)) return false;
+        // Placed for real when it joins a body or stands alone.
+        _shape = new ColliderShape(this, primitive, JVector.Zero, JMatrix.Identity);
+        return true;
+    }
+
+    private bool BuildShape([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out RigidBodyShape? primitive)
+    {
+        try { primitive = CreatePrimitive(); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { primitive = null; WarnNoShape(e.Message); }
+        if (primitive != null) _warnedNoShape = false;
+        return primitive != null;
     }
 
     /// <summary>Re-places the attached shape after its object moved against its body; true when it changed.</summary>

@@ -145,6 +145,17 @@ public sealed class PhysicsWorld : ILoopStage, IDisposable
         if (!IsDisposed) _pool.Release(body);
     }
 
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> spare bodies wait in the pool, so bodies switched on in the
+    /// middle of play (the pieces of a burst) take one instead of having it made then.
+    /// </summary>
+    public void ReserveBodies(int count)
+    {
+        if (IsDisposed) return;
+        _pool.Reserve(count);
+        _bodies.EnsureCapacity(_bodies.Count + count);
+    }
+
     internal void Register(Rigidbody body)
     {
         if (body.RegistryIndex >= 0) return;

@@ -274,6 +274,22 @@ public sealed class Rigidbody : Component
         Body = null;
     }
 
+    /// <summary>
+    /// While the component is off, makes sure the physics has a spare body for it and room for the colliders
+    /// below, so that enabling it later (a piece that flies off mid-play) makes nothing new.
+    /// </summary>
+    public void Prepare()
+    {
+        if (Body != null || IsDestroyed) return;
+        var physics = Physics ?? World?.Physics;
+        if (physics == null || physics.IsDisposed) return;
+        var found = physics.ColliderScratch;
+        int start = found.Count;
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        _colliders.EnsureCapacity(found.Count - start);
+        found.RemoveRange(start, found.Count - start);
+    }
+
     // ---- colliders ----
 
     internal void AddCollider(PhysicsCollider c)

@@ -12,7 +12,8 @@ namespace Engine.Rendering;
 public sealed class RenderRegistry
 {
     private readonly GameTime? _time;
-    private readonly SwapList<MeshRenderer> _renderers = new();
+    // Room for an island's props with all their flying pieces, the hay and the home base at once, made at start.
+    private readonly SwapList<MeshRenderer> _renderers = new(1024);
     private readonly SwapList<InstancedRenderer> _instanced = new();
     private readonly List<FullscreenPass> _passes = new();
     private int _passFrame = -1;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -10,17 +11,47 @@ namespace Engine.Rendering;
 public sealed class WorldText : Component, ISwapListItem
 {
     int ISwapListItem.SwapIndex { get; set; } = -1;
-    private string _text = "";
+    // Either a string it was given or a number formatted into its own characters (a coin billboard shows a new
+    // amount at every sale); the string of those characters is made only when someone asks for Text.
+    private string? _text = "";
+    private char[] _chars = Array.Empty<char>();
+    private int _length;
+    private NumberFormat? _parsed;
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _length);
         set
         {
-            if (ReferenceEquals(_text, value)) return;
+            if (_text != null && ReferenceEquals(_text, value)) return;
             _text = value ?? "";
             Version++;
         }
+    }
+
+    /// <summary>The characters shown, read without making a string (the backend lays out from these).</summary>
+    public ReadOnlySpan<char> Chars => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+
+    /// <summary>
+    /// Shows <paramref name="format"/> (a composite format such as "+{0}$") with one number, written into the
+    /// text's own characters, so a new number allocates nothing.
+    /// </summary>
+    public void SetFormat(string format, long value)
+    {
+        if (_parsed == null || !ReferenceEquals(format, _parsed.Source)) _parsed = NumberFormat.TryParse(format);
+        Span<char> buffer = stackalloc char[64];
+        if (_parsed?.TryWrite(buffer, 1, value, 0, out int written) != true)
+        {
+            Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
+            return;
+        }
+        var chars = buffer[..written];
+        if (Chars.SequenceEqual(chars)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, 16)];
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _text = null;
+        Version++;
     }
 
     /// <summary>Text colour; its alpha fades the text and its outline together.</summary>

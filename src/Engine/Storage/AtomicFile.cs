@@ -1,36 +1,53 @@
 namespace Engine.Storage;
 
 /// <summary>Replaces a file's content so that a reader sees either the old or the new bytes, never a mix.</summary>
-public static class AtomicFile
+/// <remarks>
+/// A file written again and again (the save, the settings) keeps one instance, so its full and temporary
+/// names are worked out once rather than at every write.
+/// </remarks>
+public sealed class AtomicFile
 {
     /// <summary>Suffix of the sibling file that takes the new bytes before it replaces the target.</summary>
     public const string TempSuffix = ".tmp";
 
+    public AtomicFile(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        TempPath = Path + TempSuffix;
+    }
+
+    /// <summary>The full path of the file.</summary>
+    public string Path { get; }
+    /// <summary>The sibling that takes the new bytes first.</summary>
+    public string TempPath { get; }
+
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> through a flushed temporary sibling.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => new AtomicFile(path).Write(bytes);
+
+    /// <summary>Writes <paramref name="bytes"/> to the file through a flushed temporary sibling.</summary>
     /// <remarks>
     /// On any failure the temporary file is removed, the previous file stays as it was and the
     /// exception reaches the caller. The temporary name is fixed so a crash mid-write leaves at most
     /// one stale file, which the next write reuses.
     /// </remarks>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public void Write(ReadOnlySpan<byte> bytes)
     {
-        var full = Path.GetFullPath(path);
-        var temp = full + TempSuffix;
         try
         {
-            // Written in one call: a buffer of the stream's own would only copy the bytes once more.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // A bare handle rather than a stream: the bytes go down in one call, and a stream would only add
+            // its own objects (and a buffer that copies them once more) to every save.
+            using (var handle = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                RandomAccess.Write(handle, bytes, 0);
                 // Without this the rename can reach the disk before the data does, and a power
                 // loss would leave an empty file where the old one was.
-                stream.Flush(flushToDisk: true);
+                RandomAccess.FlushToDisk(handle);
             }
-            File.Move(temp, full, overwrite: true);
+            File.Move(TempPath, Path, overwrite: true);
         }
         catch
         {
-            TryDeleteFile(temp);
+            TryDeleteFile(TempPath);
             throw;
         }
     }

@@ -11,7 +11,8 @@ namespace Engine.Storage;
 /// </remarks>
 public sealed class NrbfWriter
 {
-    private readonly MemoryStream _stream = new();
+    // Room for a whole save from the start: a stream that doubles as the profile grows would do it in the middle of play.
+    private readonly MemoryStream _stream = new(8192);
     private readonly byte[] _scratch = new byte[8];
     // Encoded strings land here; a writer kept for many saves grows it once.
     private byte[] _text = new byte[64];

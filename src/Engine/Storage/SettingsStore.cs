@@ -20,10 +20,16 @@ public sealed class SettingsStore : ISettingsStore
     private readonly string _filePath;
     private readonly ILog _log;
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    // Kept for the run: the advertising counters change with every advertisement watched.
+    private readonly AtomicFile _file;
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private readonly Utf8JsonWriter _writer;
 
     public SettingsStore(string filePath, ILog log)
     {
         _filePath = filePath;
+        _file = new AtomicFile(filePath);
+        _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
         _log = log;
         Load();
     }
@@ -52,7 +58,7 @@ public sealed class SettingsStore : ISettingsStore
     {
         try
         {
-            AtomicFile.Write(_filePath, Serialize());
+            _file.Write(Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -121,16 +127,16 @@ public sealed class SettingsStore : ISettingsStore
 
     private ReadOnlySpan<byte> Serialize()
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            WriteSection(w, IntSection, Kind.Int);
-            WriteSection(w, FloatSection, Kind.Float);
-            WriteSection(w, StringSection, Kind.String);
-            w.WriteEndObject();
-        }
-        return buffer.WrittenSpan;
+        _buffer.ResetWrittenCount();
+        var w = _writer;
+        w.Reset(_buffer);
+        w.WriteStartObject();
+        WriteSection(w, IntSection, Kind.Int);
+        WriteSection(w, FloatSection, Kind.Float);
+        WriteSection(w, StringSection, Kind.String);
+        w.WriteEndObject();
+        w.Flush();
+        return _buffer.WrittenSpan;
     }
 
     private void WriteSection(Utf8JsonWriter w, string name, Kind kind)

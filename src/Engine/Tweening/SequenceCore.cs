@@ -20,6 +20,9 @@ internal sealed class SequenceCore : TweenCore
     }
 
     private readonly List<Entry> _entries = new();
+
+    /// <summary>Makes room for this many tweens and callbacks; the room stays while the sequence is pooled.</summary>
+    internal void EnsureEntries(int count) => _entries.EnsureCapacity(count);
     private double _built;       // length from what was appended and the intervals
     private double _lastInsert;  // where Join places a tween
     private double _pos = -1;    // last swept position within the cycle; below 0 before the start

@@ -104,6 +104,12 @@ public static class TransformTweens
     public static Tween PunchRotation(this TweenRunner runner, Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         runner.Punch(target, OffsetChannel.Rotation, punch, duration, vibrato, elasticity);
 
+    /// <summary>
+    /// Keeps at least <paramref name="count"/> spare move, scale and anchor tweens, so the first time that many
+    /// run at once (every saw disc growing for a boost) makes none in the middle of play.
+    /// </summary>
+    public static void ReserveVectorTweens(this TweenRunner runner, int count) => runner.Reserve<TransformVectorTween>(count);
+
     private static Tween VectorTo(this TweenRunner runner, Transform target, TransformVector vector, Vector3 to, int axes, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);

@@ -15,6 +15,12 @@ internal sealed class TweenPool<T> : ITweenPool where T : TweenCore, new()
 
     public void Return(TweenCore core) => _free.Push((T)core);
 
+    /// <summary>Runs <paramref name="prepare"/> on every spare tween (set-up time, not play).</summary>
+    public void PrepareSpares<TArg>(Action<T, TArg> prepare, TArg arg)
+    {
+        foreach (var core in _free) prepare(core, arg);
+    }
+
     /// <summary>Creates spare tweens up to <paramref name="count"/>.</summary>
     public void Reserve(int count)
     {

@@ -90,12 +90,32 @@ public sealed class TweenRunner : ILoopStage
 
     internal T Rent<T>() where T : TweenCore, new()
     {
-        TweenPool<T> pool;
-        if (_pools.TryGetValue(typeof(T), out var p)) pool = (TweenPool<T>)p;
-        else _pools[typeof(T)] = pool = new TweenPool<T>();
-        var core = pool.Rent();
+        var core = PoolOf<T>().Rent();
         core.Runner = this;
         return core;
+    }
+
+    /// <summary>
+    /// Keeps at least <paramref name="count"/> spare sequences, every spare one with room for
+    /// <paramref name="entries"/> tweens and callbacks, so a sequence that long made in the middle of play (a
+    /// burst of flying coins) grows nothing, whichever pooled sequence it gets.
+    /// </summary>
+    public void ReserveSequences(int count, int entries)
+    {
+        var pool = PoolOf<SequenceCore>();
+        pool.Reserve(count);
+        pool.PrepareSpares(static (core, n) => core.EnsureEntries(n), entries);
+    }
+
+    /// <summary>Fills the pool of one kind of tween up to <paramref name="count"/> spares.</summary>
+    internal void Reserve<T>(int count) where T : TweenCore, new() => PoolOf<T>().Reserve(count);
+
+    private TweenPool<T> PoolOf<T>() where T : TweenCore, new()
+    {
+        if (_pools.TryGetValue(typeof(T), out var p)) return (TweenPool<T>)p;
+        var pool = new TweenPool<T>();
+        _pools[typeof(T)] = pool;
+        return pool;
     }
 
     internal Tween Launch(TweenCore core)

@@ -13,7 +13,7 @@ public sealed class Canvas : Component
 {
     private readonly List<Graphic> _drawList = new();
     private int _sortOrder;
-    private bool _dirty = true, _laying;
+    private bool _dirty = true, _laying, _sized;
 
     /// <summary>Higher sort orders draw later (on top) and are hit first.</summary>
     public int SortOrder
@@ -41,6 +41,13 @@ public sealed class Canvas : Component
         _drawList.Clear();
         _dirty = false;
         if (!IsActiveAndEnabled) return;
+        // Room for every graphic below, shown or not, so the first opening of a screen in the middle of play
+        // does not grow the list.
+        if (!_sized)
+        {
+            _sized = true;
+            _drawList.EnsureCapacity(CountGraphics(Transform));
+        }
         LayoutPasses++;
         // Layout groups and safe areas move their children while we walk; those moves are this pass's own.
         _laying = true;
@@ -81,6 +88,19 @@ public sealed class Canvas : Component
     private static UiRect RootRect(GameObject go) => go.Scene?.World is { } world
         ? world.ReferenceResolution.Rect
         : throw new InvalidOperationException($"'{go.Name}' is in no world, so it has no canvas area to lay out in");
+
+    private static int CountGraphics(Transform t)
+    {
+        int n = 0;
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is Graphic) n++;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.GetComponent<Canvas>() == null) n += CountGraphics(child);
+        }
+        return n;
+    }
 
     private void Walk(Transform t, UiRect parentRect, float alpha, bool blocks, UiRect clip, bool clipped, bool root)
     {

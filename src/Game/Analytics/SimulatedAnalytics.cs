@@ -22,9 +22,14 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     private readonly string? _filePath;
     private readonly ILog _log;
     private readonly CompositeDisposable _disposables = new();
-    private readonly List<AnalyticsEvent> _events = new();
-    private readonly ArrayBufferWriter<byte> _json = new(256);
+    // Sized for a long run and for the writer's worst-case requests, so neither grows in the middle of play.
+    private readonly List<AnalyticsEvent> _events = new(1024);
+    private readonly ArrayBufferWriter<byte> _json = new(8192);
     private Utf8JsonWriter? _jsonWriter;
+    // The file stays open for the run, and the log line is put together in a buffer: events come in the middle
+    // of play, and a stream or a string made for each would be garbage made there.
+    private FileStream? _file;
+    private char[] _line = new char[256];
     private bool _fileFailed;
 
     /// <param name="filePath">The JSON-lines file; null keeps events in the log and in <see cref="Events"/> only.</param>
@@ -64,10 +69,16 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     public void RecordAdImpressions(IAdNetwork network) =>
         network.OnImpressionDataReady.Subscribe(this, static (impression, self) =>
         {
-            var p = new List<AnalyticsParam>(3) { AnalyticsParam.Of("ad_network", impression.AdNetwork), AnalyticsParam.Of("ad_unit", impression.AdUnit) };
+            // Write copies the parameters, so one list serves every impression.
+            var p = self._impressionParams;
+            p.Clear();
+            p.Add(AnalyticsParam.Of("ad_network", impression.AdNetwork));
+            p.Add(AnalyticsParam.Of("ad_unit", impression.AdUnit));
             if (impression.Revenue is { } revenue) p.Add(AnalyticsParam.Of("revenue", revenue));
             self.Write("gameAnalytics", "ad_impression", p);
         }).AddTo(_disposables);
+
+    private readonly List<AnalyticsParam> _impressionParams = new(3);
 
     void ISocialSdk.Init(Action onInitialized)
     {
@@ -80,24 +91,36 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
 
     private void Write(string service, string name, IReadOnlyList<AnalyticsParam> parameters)
     {
-        var copy = new AnalyticsParam[parameters.Count];
+        var copy = parameters.Count == 0 ? Array.Empty<AnalyticsParam>() : new AnalyticsParam[parameters.Count];
         for (int i = 0; i < copy.Length; i++) copy[i] = parameters[i];
         if (_events.Count == KeptEvents) _events.RemoveAt(0);
         _events.Add(new AnalyticsEvent(service, name, copy));
         SentCount++;
         var json = ToJson(service, name, copy);
-        _log.Info("analytics: " + Encoding.UTF8.GetString(json[..^1]));
+        LogLine(json[..^1]);
         if (_filePath == null || _fileFailed) return;
         try
         {
-            using var file = new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-            file.Write(json);
+            _file ??= new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            _file.Write(json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _fileFailed = true;
+            _file?.Dispose();
+            _file = null;
             _log.Warning($"analytics: cannot write {_filePath} ({e.Message}); events go to the log only");
         }
+    }
+
+    private void LogLine(ReadOnlySpan<byte> json)
+    {
+        const string prefix = "analytics: ";
+        int length = prefix.Length + Encoding.UTF8.GetMaxCharCount(json.Length);
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        prefix.CopyTo(_line);
+        int chars = Encoding.UTF8.GetChars(json, _line.AsSpan(prefix.Length));
+        _log.Info(_line.AsSpan(0, prefix.Length + chars));
     }
 
     // The line with its "\n", in buffers kept for the run: events come with every sale and every star.
@@ -128,6 +151,8 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     {
         _disposables.Dispose();
         _jsonWriter?.Dispose();
+        _file?.Dispose();
+        _file = null;
     }
 }
 

@@ -44,6 +44,9 @@ public sealed class ParticleFX : Component
         if (!_isPlaying) Shape?.SetActive(false);
     }
 
+    // By its first frame the effect's tree is built: the search is made then, not at its first play in the middle of the game.
+    protected override void Start() => FindChildren();
+
     protected override void Update()
     {
         if (!_isPlaying) return;

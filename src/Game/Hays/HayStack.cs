@@ -115,6 +115,9 @@ public sealed class HayStack : Component, IHayStack
         for (int n = 0; n < Capacity; n++) SetCell(n, green, EGrass.Green);
         _hayStackCubeSetter.SetTexture(_texture);
         SetupHayStackCube();
+        // The top layer's pieces stand under the stack until the cube takes the layer over.
+        _haysParent.EnsureChildCapacity(_haysParent.ChildCount + PerLayer);
+        Transform.EnsureChildCapacity(Transform.ChildCount + PerLayer); // pieces in flight onto the stack
     }
 
     public void Push(Hay hay, Action? animationCompleteCallback)

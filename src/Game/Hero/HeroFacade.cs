@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Tweening;
 using Game.Hays;
 using R3;
 
@@ -31,8 +32,15 @@ public sealed class HeroFacade : Component, IHeroFacade
     [Inject(Optional = true)] private IReadOnlyList<ISawDiscFx>? _sawDiscFxs;
     [Inject(Optional = true)] private IHeroCommonFx? _heroCommonFx;
     [Inject(Optional = true)] private IHeroSkin? _heroSkin;
+    [Inject(Optional = true)] private TweenRunner? _tweens;
 
     public HeroFacade(Transform? moneyBillboardsSpawnPos) => _moneyBillboardsSpawnPos = moneyBillboardsSpawnPos;
+
+    // A boost grows every disc at once, built or not yet shown: their tweens are made with the vehicle.
+    protected override void Start()
+    {
+        if (_sawDiscScalers != null) _tweens?.ReserveVectorTweens(_sawDiscScalers.Count * SawDiscScaler.TweensPerDisc);
+    }
 
     private IHeroController Controller => _heroController
         ?? throw new InvalidOperationException($"HeroFacade on '{Name}': the vehicle's container has not provided its controller (is a HeroInstaller with an ObjectContext on this object?).");

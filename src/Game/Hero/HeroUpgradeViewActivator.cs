@@ -26,8 +26,22 @@ public sealed class HeroUpgradeViewActivator : Component
             World?.Log.Error($"HeroUpgradeViewActivator on '{Name}': the profile has no upgrade {_type}; the view stays as built");
             return;
         }
+        WakeStages();
         level.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposables);
         _gameProfile.UpgradeCycle.Skip(1).Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposables);
+    }
+
+    // Every stage wakes with the vehicle (its saws subscribe, its effects make their renderers), so an upgrade
+    // that first shows one in the middle of play only switches it on.
+    private void WakeStages()
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var stage = Transform.GetChild(i).GameObject;
+            if (stage.ActiveSelf) continue;
+            stage.SetActive(true);
+            stage.SetActive(false);
+        }
     }
 
     private void Refresh()

@@ -17,6 +17,8 @@ public sealed class SawDiscScaler : Component, ISawDiscScaler
     private const Ease ShrinkEase = Ease.OutSine;
     /// <summary>The shaft stands on the disc this fraction of the disc's height up.</summary>
     private const float ShaftHeightDivider = 1.5f;
+    /// <summary>Tweens one disc runs at once: the disc, its shaft and its cutting circle.</summary>
+    public const int TweensPerDisc = 3;
 
     private readonly Transform _scaleable;
     private readonly MeshRenderer _scaleableMeshRenderer;

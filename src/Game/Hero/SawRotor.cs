@@ -23,7 +23,7 @@ public sealed class SawRotor : Component
     [Inject(Optional = true)] private ILog? _log;
     /// <summary>Where the blade meshes named by the upgrades record come from.</summary>
     private readonly SawBladeMeshes? _bladeMeshes;
-    private readonly CompositeDisposable _enabledDisposables = new();
+    private readonly CompositeDisposable _disposables = new();
     private float _rotationSpeed;
     private bool _reportedMissingBlade;
 
@@ -36,13 +36,24 @@ public sealed class SawRotor : Component
     /// <summary>Turns per second.</summary>
     public float RotationSpeed => _rotationSpeed;
 
-    protected override void OnEnable()
+    // Subscribed for the saw's whole life, and deaf while it is off: an upgrade switches saws on and off, and a
+    // subscription made at each switch would be garbage made in the middle of play.
+    protected override void Awake()
     {
-        _gameProfile.Upgrades[EUpgrade.RotationSpeed].Subscribe(this, static (level, self) => self.SetRotationSpeed(level)).AddTo(_enabledDisposables);
-        _gameProfile.Upgrades[EUpgrade.ProngsCount].Subscribe(this, static (level, self) => self.SetBlade(level)).AddTo(_enabledDisposables);
+        // Every blade the upgrades can ask for is built with the vehicle, not at the upgrade that first shows it.
+        if (_bladeMeshes != null)
+            for (int i = 0; i < _upgradesConfig.Blades.Count; i++) _bladeMeshes.Get(_upgradesConfig.Blades[i]);
+        _gameProfile.Upgrades[EUpgrade.RotationSpeed].Subscribe(this, static (level, self) => { if (self.IsActiveAndEnabled) self.SetRotationSpeed(level); }).AddTo(_disposables);
+        _gameProfile.Upgrades[EUpgrade.ProngsCount].Subscribe(this, static (level, self) => { if (self.IsActiveAndEnabled) self.SetBlade(level); }).AddTo(_disposables);
     }
 
-    protected override void OnDisable() => _enabledDisposables.Clear();
+    protected override void OnEnable()
+    {
+        SetRotationSpeed(_gameProfile.Upgrades[EUpgrade.RotationSpeed].Value);
+        SetBlade(_gameProfile.Upgrades[EUpgrade.ProngsCount].Value);
+    }
+
+    protected override void OnDestroy() => _disposables.Dispose();
 
     protected override void Update()
     {

@@ -20,7 +20,7 @@ public sealed class IslandProxy : IIslandProxy, IInitializable, IDisposable
     private readonly IScenesManager _scenesManager;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly CompositeDisposable _islandDisposables = new();
-    private readonly List<IGrassCircleEraser> _erasers = new();
+    private readonly List<IGrassCircleEraser> _erasers = new(32); // every saw disc of the fullest deck, sized at start
     private readonly ReactiveProperty<int> _erasedTotal = new(0);
     private readonly Subject<(Vector2 Position, EGrass Type)> _erasedOne = new();
     private readonly Subject<Unit> _onIslandLoaded = new();

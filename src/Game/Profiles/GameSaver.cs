@@ -22,6 +22,7 @@ public sealed class GameSaver : IGameSaver
     private const int MaxBrokenCopies = 99;
 
     private readonly string _path;
+    private readonly AtomicFile _file;
     private readonly ILog _log;
     // Kept for the run: saves come with every payout, and a fresh encoder costs more than the file it writes.
     private readonly ProfileEncoder _encoder = new();
@@ -32,6 +33,7 @@ public sealed class GameSaver : IGameSaver
     public GameSaver(DataFolder dataFolder, ILog log)
     {
         _path = SavingSystem.MakePersistentFilePath(dataFolder.Path, SaveFileName);
+        _file = new AtomicFile(_path);
         _log = log;
     }
 
@@ -84,7 +86,7 @@ public sealed class GameSaver : IGameSaver
         if (_keepBrokenFile && !TryKeepBrokenCopy()) return;
         try
         {
-            SavingSystem.SaveFile(_path, bytes);
+            SavingSystem.SaveFile(_file, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

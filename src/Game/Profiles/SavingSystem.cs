@@ -33,8 +33,22 @@ public static class SavingSystem
     {
         var folder = Path.GetDirectoryName(path);
         if (string.IsNullOrEmpty(folder)) throw new IOException("Can't get directory from " + path);
-        Directory.CreateDirectory(folder);
-        AtomicFile.Write(path, bytes);
+        SaveFile(new AtomicFile(path), bytes);
+    }
+
+    /// <summary>Replaces <paramref name="file"/> with <paramref name="bytes"/>, creating its folder when missing.</summary>
+    /// <remarks>The folder is made only when a write finds it gone: saves come with every payout, and the folder is nearly always there.</remarks>
+    public static void SaveFile(AtomicFile file, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            file.Write(bytes);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file.Path)!);
+            file.Write(bytes);
+        }
     }
 
     /// <summary>The save-file bytes of <paramref name="profile"/>.</summary>

@@ -64,11 +64,41 @@ public sealed class Destructible : Component
     {
         if (!_player) GameObject.Layer = Layers.Destructibles;
         _partsScales = new Vector3[_parts.Count];
-        if (_flower) return;
+        if (_flower)
+        {
+            PrepareParts();
+            return;
+        }
         // Shown for one frame so the first burst finds their meshes already on the graphics side.
         for (int i = 0; i < _parts.Count; i++)
             if (_parts[i].GameObject != GameObject) _parts[i].GameObject.SetActive(true);
+        PrepareParts();
         _warmFrames = 2;
+    }
+
+    // The hulls, and bodies for one burst, are made with the island, so a burst in the middle of play only
+    // switches them on. The parts share the pool: pieces of earlier bursts have given theirs back by then.
+    private void PrepareParts()
+    {
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            var go = _parts[i].GameObject;
+            go.GetComponent<Rigidbody>()?.Prepare();
+            go.GetComponent<ConvexCollider>()?.Prepare();
+        }
+        World?.Physics?.ReserveBodies(_parts.Count);
+        // The pieces and the burst effect of every prop here move under the props' parent when they fly: room for
+        // all of them now.
+        if (Transform.Parent is { } parent) parent.EnsureChildCapacity(parent.ChildCount + MovingBelow(parent));
+    }
+
+    private static int MovingBelow(Transform parent)
+    {
+        int n = 0;
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).GameObject.GetComponent<Destructible>() is { } prop)
+                n += prop._parts.Count + (prop._fxDestroyed != null ? 1 : 0);
+        return n;
     }
 
     protected override void Update()

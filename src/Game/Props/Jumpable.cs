@@ -24,12 +24,25 @@ public sealed class Jumpable : Component
     [Inject] private TweenRunner _tweens = null!;
     private Tween _tween;
     private bool _isKnocked;
+    private Action? _freeze, _hide;
 
     public bool IsKnocked => _isKnocked;
 
     private DestructiblesConfig Config => _configOverride ?? _destructiblesConfig;
 
-    protected override void Start() => GameObject.Layer = Layers.Destructibles;
+    protected override void Awake()
+    {
+        _freeze = Freeze;
+        _hide = Hide;
+    }
+
+    protected override void Start()
+    {
+        GameObject.Layer = Layers.Destructibles;
+        // Made with the island, so the knock in the middle of play only switches them on.
+        GetComponent<Rigidbody>()?.Prepare();
+        _collider.Prepare();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -49,7 +62,7 @@ public sealed class Jumpable : Component
         var spin = new Vector3(Sign(), Sign(), Sign()) * config.TorqueImpulseMax;
         body.AddTorque(spin, ForceMode.VelocityChange);
         _tween = _tweens.Scale(Transform, 0f, config.DisappearDuration).SetDelay(config.DisappearDelay).SetEase(Ease.Linear)
-            .SetLink(GameObject).OnStart(Freeze).OnComplete(Hide);
+            .SetLink(GameObject).OnStart(_freeze!).OnComplete(_hide!);
         _particleFx?.Play();
     }
 

@@ -7,11 +7,16 @@ namespace Game.Props;
 /// Desktop stand-in for the vibration motor: records what it was asked to do as JSON lines (one per call)
 /// so a run can be checked afterwards, and rumbles the gamepad when the backend offers one that can.
 /// </summary>
-/// <remarks>Writing a line allocates nothing, since cutting grass vibrates many times a second.</remarks>
+/// <remarks>
+/// Writing a line allocates nothing, since cutting grass vibrates many times a second: the lines gather in a
+/// buffer made with the recorder (not at the first vibration) and go to an unbuffered file when it is full.
+/// </remarks>
 public sealed class SimulatedHaptics : IHaptics, IDisposable
 {
     private const int MediumMs = 40, MediumAmplitude = 160;
-    private StreamWriter? _out;
+    private FileStream? _out;
+    private readonly byte[] _bytes = new byte[4096];
+    private int _used;
     private readonly string? _path;
     private readonly IGamepadRumble? _rumble;
     private readonly ILog? _log;
@@ -25,7 +30,7 @@ public sealed class SimulatedHaptics : IHaptics, IDisposable
         _rumble = rumble;
         _log = log;
         if (jsonlPath == null) return;
-        try { _out = new StreamWriter(new FileStream(jsonlPath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = false }; }
+        try { _out = new FileStream(jsonlPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Drop(e); }
     }
 
@@ -84,8 +89,18 @@ public sealed class SimulatedHaptics : IHaptics, IDisposable
         n += Put(s[n..], ",\"amplitude\":");
         amplitude.TryFormat(s[n..], out w, default, System.Globalization.CultureInfo.InvariantCulture); n += w;
         s[n++] = '}';
-        try { _out.WriteLine(s[..n]); }
+        n += Put(s[n..], Environment.NewLine);
+        if (_used + n > _bytes.Length) FlushLines();
+        if (_out == null) return;
+        _used += System.Text.Encoding.UTF8.GetBytes(s[..n], _bytes.AsSpan(_used));
+    }
+
+    private void FlushLines()
+    {
+        if (_used == 0 || _out == null) return;
+        try { _out.Write(_bytes, 0, _used); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Drop(e); }
+        _used = 0;
     }
 
     // The record is for checking a run afterwards; a full disk only ends the record, never the run.
@@ -97,7 +112,7 @@ public sealed class SimulatedHaptics : IHaptics, IDisposable
         try { file?.Dispose(); }
         catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            // The buffered lines are the ones that could not be written.
+            // The stream is unbuffered: nothing more is lost with it.
         }
     }
 
@@ -109,6 +124,7 @@ public sealed class SimulatedHaptics : IHaptics, IDisposable
 
     public void Dispose()
     {
+        FlushLines();
         try { _out?.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Drop(e); }
         _out = null;

@@ -121,7 +121,18 @@ public sealed class Vantrock : IInitializable, ITickable, IDisposable
 
     public string GetPrivatePolicyLink() => Settings.AndroidPrivacyPolicyLink;
 
-    public void LogInfo(string value) => _log.Info(LogPrefix + value);
+    // Information lines come with every advertisement and level: put together in a kept buffer, not a new string.
+    public void LogInfo(string value)
+    {
+        int length = LogPrefix.Length + value.Length;
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        LogPrefix.CopyTo(_line);
+        value.CopyTo(_line.AsSpan(LogPrefix.Length));
+        _log.Info(_line.AsSpan(0, length));
+    }
+
+    private char[] _line = new char[128];
+
     public void LogWarning(string value) => _log.Warning(LogPrefix + value);
     public void LogError(string value) => _log.Error(LogPrefix + value);
 

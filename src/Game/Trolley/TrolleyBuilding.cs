@@ -47,7 +47,8 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
     [Inject] private GameTime _time = null!;
     [Inject] private HayStats _hayStats = null!;
 
-    private readonly List<Jump> _hayTweens = new();
+    // Room for the pieces in the air at once (a throw every 1/25 s, under half a second each), made with the building.
+    private readonly List<Jump> _hayTweens = new(32);
     private HaySaleAccount _account = null!;
     private readonly Action _onReturned;
     private bool _isAcitve;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -14,12 +13,16 @@ namespace Game.UI;
 public abstract class NetButtonBase : Component, INetButton
 {
     private static readonly Quaternion SpinnerStep = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-    private static readonly WaitForSecondsRealtime SpinnerWait = new(0.1f);
+    /// <summary>Real seconds between two steps of the spinner.</summary>
+    private const float SpinnerInterval = 0.1f;
 
     private readonly Button _button;
     private readonly GameObject _disableVeil;
     private readonly Transform _preloader;
-    private Coroutine? _preloadRotation;
+    // The spinner steps in Update rather than in a routine: the network comes and goes in the middle of play,
+    // and a routine started at each change would be garbage made there.
+    private bool _spinning;
+    private float _untilNextStep;
     private bool _connectedState = true;
     private bool _activeState = true;
     private readonly Subject<Unit> _onClick = new();
@@ -62,18 +65,24 @@ public abstract class NetButtonBase : Component, INetButton
         if (_disableVeil.ActiveSelf == clickable) _disableVeil.SetActive(!clickable);
         bool waiting = IsWaiting;
         if (_preloader.GameObject.ActiveSelf != waiting) _preloader.GameObject.SetActive(waiting);
-        if (_preloadRotation != null) { StopCoroutine(_preloadRotation); _preloadRotation = null; }
+        _spinning = false;
         if (waiting && GameObject.ActiveInHierarchy && _preloader.GameObject.ActiveSelf && World != null)
-            _preloadRotation = StartCoroutine(RotatePreloader());
+        {
+            _spinning = true;
+            _preloader.LocalRotation *= SpinnerStep;
+            _untilNextStep = SpinnerInterval;
+        }
     }
 
-    private IEnumerator RotatePreloader()
+    protected override void OnDisable() => _spinning = false;
+
+    protected override void Update()
     {
-        while (true)
-        {
-            _preloader.LocalRotation *= SpinnerStep;
-            yield return SpinnerWait;
-        }
+        if (!_spinning) return;
+        _untilNextStep -= World!.Time.UnscaledDeltaTime;
+        if (_untilNextStep > 0f) return;
+        _preloader.LocalRotation *= SpinnerStep;
+        _untilNextStep = SpinnerInterval;
     }
 
     protected override void OnDestroy()

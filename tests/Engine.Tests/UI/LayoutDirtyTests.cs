@@ -121,4 +121,22 @@ public class UiIdleAllocationTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Canvas_FirstShowingOfAHiddenPanel_AllocatesNothing()
+    {
+        var s = new UiTestScene();
+        var canvas = s.Canvas();
+        UiTestScene.Box(canvas, "Hud", 0, 0, 100, 100).AddComponent<Image>();
+        var panel = UiTestScene.Box(canvas, "Shop", 0, 0, 700, 1200);
+        for (int i = 0; i < 300; i++) UiTestScene.Box(panel, "Item" + i, 0, i * 4, 700, 4).AddComponent<Image>();
+        panel.SetActive(false);
+        for (int i = 0; i < 5; i++) s.Frame(10, 10, false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SetActive(true);
+        s.Frame(10, 10, false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(301, canvas.GetComponent<Canvas>()!.DrawList.Count);
+    }
 }

@@ -174,6 +174,21 @@ public class GameSaverTests
     }
 
     [Fact]
+    public void Save_DataFolderRemovedDuringTheRun_MakesItAgainAndWrites()
+    {
+        using var save = new SaveFolder();
+        var manager = save.NewManager();
+        manager.Save();
+        Directory.Delete(save.Folder.Path, recursive: true);
+        manager.GameProfile.SoftCurrency.Value = 77;
+
+        manager.Save();
+
+        Assert.Equal(0, Warnings(save));
+        Assert.Equal(77, save.NewManager().GameProfile.SoftCurrency.Value);
+    }
+
+    [Fact]
     public void Save_WriteFails_LogsOneLineKeepsPreviousFileAndRetriesNextSave()
     {
         using var save = new SaveFolder();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Game.Props;
 
 namespace Game.Tests.Props;
@@ -47,6 +48,34 @@ public class PropAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(0, scene.Physics.BodyCount - 1); // only the vehicle: every part's body went back to the pool
     }
+
+    [Theory]
+    [InlineData(EProp.Bush)]
+    [InlineData(EProp.Fence)]
+    [InlineData(EProp.Pumpkin)]
+    public void Props_FrameOfABurstOrKnock_AllocatesNothing(EProp kind)
+    {
+        using var scene = new PropScene();
+        // The first one runs every path once (and its pieces settle and go away) before the second is measured.
+        var first = scene.Add(kind, z: 0f);
+        var second = scene.Add(kind, z: 14f);
+        scene.Start();
+        scene.DriveUntil(() => Hit(first));
+        scene.StepSeconds(scene.Config.DisappearDelay + scene.Config.DisappearDuration + 0.5f);
+        long bytes = -1;
+        for (int guard = 0; guard < 500 && !Hit(second); guard++)
+        {
+            scene.Vehicle.Velocity = new Vector3(0, 0, 6f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Step();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(Hit(second), "the vehicle never reached the second prop");
+        Assert.Equal(0, bytes);
+    }
+
+    private static bool Hit(GameObject prop) =>
+        prop.GetComponent<Destructible>() is { } d ? d.IsDead : prop.GetComponent<Jumpable>()!.IsKnocked;
 
     [Fact]
     public void SimulatedHaptics_RecordingVibrations_AllocatesNothing()

@@ -12,7 +12,10 @@ namespace Game.Buildings.Sell;
 /// The "+{0}$" billboards of a sale: each rises from where it appears and fades out at the end of its
 /// rise, then goes back to a small pool of text objects (a sale shows a new one every half second).
 /// </summary>
-/// <remarks>Texts for the amounts are made once per amount; showing one allocates nothing after that.</remarks>
+/// <remarks>
+/// The pool is filled when the building is built and the amounts are written into the texts' own characters,
+/// so a sale allocates nothing.
+/// </remarks>
 public sealed class CoinsBillboards
 {
     public const string Format = "+{0}$";
@@ -24,16 +27,20 @@ public sealed class CoinsBillboards
         public float Delay, Rise, Duration, Elapsed;
     }
 
+    /// <summary>Billboards made with the building: a sale shows one every half second and each lives under a second and a half.</summary>
+    public const int PooledTexts = 4;
+
     private readonly Transform _parent;
-    private readonly Stack<WorldText> _free = new();
-    private readonly List<Live> _live = new();
-    private readonly Dictionary<int, string> _texts = new();
+    private readonly Stack<WorldText> _free = new(PooledTexts);
+    private readonly List<Live> _live = new(PooledTexts);
     private readonly Color _color;
+    private int? _lastValue;
 
     public CoinsBillboards(Transform parent, Color color)
     {
         _parent = parent;
         _color = color;
+        for (int i = 0; i < PooledTexts; i++) Hide(Create());
     }
 
     public Vector2 RiseRange { get; init; } = new(1.2f, 1.8f);
@@ -47,16 +54,15 @@ public sealed class CoinsBillboards
     public int LiveCount => _live.Count;
 
     /// <summary>The text last shown (for tests and tools).</summary>
-    public string? LastText { get; private set; }
+    public string? LastText => _lastValue is { } v ? TextFor(v) : null;
 
     public static string TextFor(int value) => string.Format(CultureInfo.InvariantCulture, Format, value);
 
     public void Show(int value, Vector3 position)
     {
         var text = _free.Count > 0 ? _free.Pop() : Create();
-        if (!_texts.TryGetValue(value, out var s)) { s = TextFor(value); _texts[value] = s; }
-        text.Text = s;
-        LastText = s;
+        text.SetFormat(Format, value);
+        _lastValue = value;
         text.Color = _color;
         text.Size = Size;
         text.Transform.Position = position;
@@ -112,6 +118,8 @@ public sealed class CoinsBillboards
     private WorldText Create()
     {
         var go = new GameObject("CoinsBillboard", _parent);
-        return go.AddComponent<WorldText>();
+        var text = go.AddComponent<WorldText>();
+        text.SetFormat(Format, 0); // reads the format now, not at the first sale
+        return text;
     }
 }

@@ -45,7 +45,8 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     [Inject] private GameTime _time = null!;
     [Inject] private HayStats _hayStats = null!;
 
-    private readonly List<Jump> _hayTweens = new();
+    // Room for the pieces in the air at once (a throw every 1/25 s, under half a second each), made with the building.
+    private readonly List<Jump> _hayTweens = new(32);
     private HaySaleAccount _account = null!;
     private float _timeToConsume;
     private float _hayAnimationDelay;

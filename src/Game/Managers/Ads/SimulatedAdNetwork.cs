@@ -179,7 +179,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ITickable, IDisposable
     {
         Playing = kind;
         Elapsed = 0f;
-        _log.Info($"ad network: showing {(kind == EAdUnit.RewardedVideo ? "a rewarded video" : "an interstitial")}");
+        _log.Info(kind == EAdUnit.RewardedVideo ? "ad network: showing a rewarded video" : "ad network: showing an interstitial");
     }
 
     // Made-up but repeatable revenue: the same run reports the same impressions.
@@ -188,8 +188,42 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ITickable, IDisposable
         int n = _impressions++;
         string network = Networks[n % Networks.Length];
         double revenue = Math.Round(0.004 + 0.0015 * (n % 7) + (adUnit == "Rewarded Video" ? 0.01 : 0.0), 6);
-        _log.Info(string.Create(CultureInfo.InvariantCulture, $"ad network: impression {adUnit} by {network}, revenue {revenue} USD"));
-        _onImpression.OnNext(new AdImpression(network, adUnit, network + "_" + adUnit.Replace(" ", ""), revenue));
+        // The line is put together on the stack and the instance names are made once: impressions come in the middle of play.
+        Span<char> line = stackalloc char[160];
+        int n0 = Put(line, 0, "ad network: impression ");
+        n0 = Put(line, n0, adUnit);
+        n0 = Put(line, n0, " by ");
+        n0 = Put(line, n0, network);
+        n0 = Put(line, n0, ", revenue ");
+        if (n0 >= 0 && revenue.TryFormat(line[n0..], out int digits, default, CultureInfo.InvariantCulture)) n0 = Put(line, n0 + digits, " USD");
+        else n0 = -1;
+        if (n0 >= 0) _log.Info(line[..n0]);
+        else _log.Info(string.Create(CultureInfo.InvariantCulture, $"ad network: impression {adUnit} by {network}, revenue {revenue} USD"));
+        _onImpression.OnNext(new AdImpression(network, adUnit, InstanceName(n % Networks.Length, adUnit), revenue));
+    }
+
+    // Appends text at a position of the line; -1 once it no longer fits.
+    private static int Put(Span<char> line, int at, string text)
+    {
+        if (at < 0 || at + text.Length > line.Length) return -1;
+        text.CopyTo(line[at..]);
+        return at + text.Length;
+    }
+
+    private readonly Dictionary<string, string>[] _instanceNames = NewInstanceNames();
+
+    private static Dictionary<string, string>[] NewInstanceNames()
+    {
+        var names = new Dictionary<string, string>[Networks.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = new Dictionary<string, string>(StringComparer.Ordinal);
+        return names;
+    }
+
+    private string InstanceName(int network, string adUnit)
+    {
+        var names = _instanceNames[network];
+        if (!names.TryGetValue(adUnit, out var name)) names[adUnit] = name = Networks[network] + "_" + adUnit.Replace(" ", "");
+        return name;
     }
 
     public void Dispose()

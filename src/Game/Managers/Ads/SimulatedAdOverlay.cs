@@ -31,7 +31,7 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
     }
 
     private const int MaxCountdown = 120;
-    private static readonly string[] CountdownTexts = CreateCountdownTexts();
+    private const string CountdownFormat = "{0}";
 
     public required SimulatedAdNetwork Network { get; init; }
     public required GameObject Window { get; init; }
@@ -97,7 +97,9 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            Countdown.Value = CountdownTexts[seconds];
+            // Written into the label's own characters: the countdown allocates nothing while an advertisement plays.
+            if (seconds == 0) Countdown.Value = "";
+            else Countdown.SetFormat(CountdownFormat, seconds);
             bool rewarded = net.Playing == EAdUnit.RewardedVideo;
             CloseLabel.Value = rewarded && !net.IsWatched ? "Skip" : "Close";
             if (rewarded) Title.Value = net.IsWatched ? "Reward earned!" : "Rewarded video";
@@ -118,11 +120,4 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
     }
 
     protected override void OnDestroy() => _click?.Dispose();
-
-    private static string[] CreateCountdownTexts()
-    {
-        var texts = new string[MaxCountdown + 1];
-        for (int i = 0; i <= MaxCountdown; i++) texts[i] = i == 0 ? "" : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return texts;
-    }
 }

@@ -30,10 +30,13 @@ public sealed class UiGetCoinEffect : Component
     private readonly Graphic _defaultTargetTransform;
     private readonly Func<Transform, Image> _prefab;
     private readonly List<Image> _coins = new();
+    // One flight per coin, with its callbacks made once: a play hands them to the tweens without allocating.
+    private readonly List<Flight> _flights = new();
     [Inject] private TweenRunner _tweens = null!;
     private Sequence _sequence;
     private bool _coinAnimationState;
     private bool _getAnimationState;
+    private readonly Action _onFlightsDone, _onPulseDone;
 
     /// <param name="prefab">Makes one coin under the given parent.</param>
     public UiGetCoinEffect(Graphic defaultStartTransform, Graphic defaultTargetTransform, Func<Transform, Image> prefab)
@@ -41,13 +44,27 @@ public sealed class UiGetCoinEffect : Component
         _defaultStartTransform = defaultStartTransform;
         _defaultTargetTransform = defaultTargetTransform;
         _prefab = prefab;
+        _onFlightsDone = () =>
+        {
+            _sequence = default;
+            _coinAnimationState = false;
+        };
+        _onPulseDone = () => _getAnimationState = false;
     }
 
     /// <summary>True while coins are in the air.</summary>
     public bool IsPlaying => _coinAnimationState;
     public int PoolSize => _coins.Count;
 
-    protected override void Awake() => EnsurePool();
+    protected override void Awake()
+    {
+        EnsurePool();
+        // Two tweens a coin in one sequence: the pooled sequences get the room now, with the pulses and banners
+        // that may play beside it.
+        _tweens.ReserveSequences(SequencesAtOnce, 2 * _maxCoin);
+    }
+
+    private const int SequencesAtOnce = 4;
 
     private void EnsurePool()
     {
@@ -60,6 +77,7 @@ public sealed class UiGetCoinEffect : Component
             coin.RaycastTarget = false;
             coin.GameObject.SetActive(false);
             _coins.Add(coin);
+            _flights.Add(new Flight(this, coin.GameObject));
         }
     }
 
@@ -98,32 +116,51 @@ public sealed class UiGetCoinEffect : Component
             rt.AnchoredPosition = from;
             coin.GameObject.SetActive(false);
             long part = share != null ? Share(total, i, n) : 0;
-            AddMovement(coin, rt, from, to, share, part, callback);
+            AddMovement(_flights[i], rt, from, to, share, part, callback);
         }
-        _sequence.OnComplete(() =>
-        {
-            _sequence = default;
-            _coinAnimationState = false;
-        });
+        _sequence.OnComplete(_onFlightsDone);
         return true;
     }
 
-    private void AddMovement(Image coin, RectTransform rt, Vector2 from, Vector2 to, Action<long>? share, long part, Action? callback)
+    private void AddMovement(Flight flight, RectTransform rt, Vector2 from, Vector2 to, Action<long>? share, long part, Action? callback)
     {
         // A random point of the unit sphere flattened onto the screen: most coins land near the middle.
         var dir = RandomOnSphere();
         var burst = from + new Vector2(0, -100) + new Vector2(dir.X, dir.Y) * _tween1_MaxRadius;
-        var go = coin.GameObject;
-        var move1 = _tweens.AnchorPos(rt, burst, _tween1_duration).SetEase(_tween1_ease).OnStart(() => go.SetActive(true));
+        flight.Share = share;
+        flight.Part = part;
+        flight.Callback = callback;
+        var move1 = _tweens.AnchorPos(rt, burst, _tween1_duration).SetEase(_tween1_ease).OnStart(flight.TakeOff);
         _sequence.Insert(Rand.Range(0f, _tween1_MaxDelay), move1);
-        var move2 = _tweens.AnchorPos(rt, to, _tween2_duration).SetEase(_tween2_ease).OnComplete(() =>
-        {
-            share?.Invoke(part);
-            callback?.Invoke();
-            go.SetActive(false);
-            PulseTarget();
-        });
+        var move2 = _tweens.AnchorPos(rt, to, _tween2_duration).SetEase(_tween2_ease).OnComplete(flight.Land);
         _sequence.Insert(_tween1_duration + _tween2_Delay + Rand.Range(0f, _tween2_MaxDelay), move2);
+    }
+
+    /// <summary>One coin's way to the balance: shown at take-off, paying its share on landing.</summary>
+    private sealed class Flight
+    {
+        private readonly UiGetCoinEffect _owner;
+        private readonly GameObject _coin;
+        public Action<long>? Share;
+        public long Part;
+        public Action? Callback;
+        public readonly Action TakeOff, Land;
+
+        public Flight(UiGetCoinEffect owner, GameObject coin)
+        {
+            _owner = owner;
+            _coin = coin;
+            TakeOff = () => _coin.SetActive(true);
+            Land = OnLand;
+        }
+
+        private void OnLand()
+        {
+            Share?.Invoke(Part);
+            Callback?.Invoke();
+            _coin.SetActive(false);
+            _owner.PulseTarget();
+        }
     }
 
     private static Vector3 RandomOnSphere()
@@ -141,7 +178,7 @@ public sealed class UiGetCoinEffect : Component
         _tweens.Sequence().SetUpdate(true).SetOwner(this)
             .Append(_tweens.Scale(target, _maxTargetScaleAmount, half))
             .Append(_tweens.Scale(target, 1f, half))
-            .OnComplete(() => _getAnimationState = false);
+            .OnComplete(_onPulseDone);
     }
 
     private static Vector2 Center(Graphic g) => g.Rect.Center;

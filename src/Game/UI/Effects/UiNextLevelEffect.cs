@@ -14,19 +14,26 @@ public sealed class UiNextLevelEffect : Component
     private readonly CanvasGroup _nextLevelBlock;
     [Inject] private TweenRunner _tweens = null!;
     private Sequence _sequence;
+    // Made once: a banner shown at every new island allocates nothing.
+    private readonly Func<float> _getAlpha;
+    private readonly Action<float> _setAlpha;
 
-    public UiNextLevelEffect(CanvasGroup nextLevelBlock) => _nextLevelBlock = nextLevelBlock;
+    public UiNextLevelEffect(CanvasGroup nextLevelBlock)
+    {
+        _nextLevelBlock = nextLevelBlock;
+        _getAlpha = () => _nextLevelBlock.Alpha;
+        _setAlpha = a => _nextLevelBlock.Alpha = a;
+    }
 
     public int PlayCount { get; private set; }
 
     public void Play()
     {
         PlayCount++;
-        var g = _nextLevelBlock;
         _sequence = _tweens.Sequence().SetOwner(this)
-            .Append(_tweens.To(() => g.Alpha, a => g.Alpha = a, 1f, _showDuration).SetEase(Ease.OutSine))
+            .Append(_tweens.To(_getAlpha, _setAlpha, 1f, _showDuration).SetEase(Ease.OutSine))
             .AppendInterval(_visibleDuration)
-            .Append(_tweens.To(() => g.Alpha, a => g.Alpha = a, 0f, _hideDuration).SetEase(Ease.InSine));
+            .Append(_tweens.To(_getAlpha, _setAlpha, 0f, _hideDuration).SetEase(Ease.InSine));
     }
 
     protected override void OnDestroy() => _tweens?.KillAll(this);

@@ -16,11 +16,16 @@ public sealed class UiRechargedEffect : Component
     private readonly Transform _text;
     [Inject] private TweenRunner _tweens = null!;
     private Sequence _sequence;
+    // Made once: the banner comes back with every recharge and allocates nothing.
+    private readonly Func<float> _getAlpha;
+    private readonly Action<float> _setAlpha;
 
     public UiRechargedEffect(CanvasGroup canvasGroup, Transform text)
     {
         _canvasGroup = canvasGroup;
         _text = text;
+        _getAlpha = () => _canvasGroup.Alpha;
+        _setAlpha = a => _canvasGroup.Alpha = a;
     }
 
     public int PlayCount { get; private set; }
@@ -30,11 +35,10 @@ public sealed class UiRechargedEffect : Component
         PlayCount++;
         _text.LocalScale = Vector3.Zero;
         _canvasGroup.Alpha = 1f;
-        var g = _canvasGroup;
         _sequence = _tweens.Sequence().SetOwner(this)
             .Append(_tweens.Scale(_text, 1f, _showDuration).SetEase(Ease.OutBack))
             .AppendInterval(_visibleDuration)
-            .Append(_tweens.To(() => g.Alpha, a => g.Alpha = a, 0f, _hideDuration).SetEase(Ease.InSine));
+            .Append(_tweens.To(_getAlpha, _setAlpha, 0f, _hideDuration).SetEase(Ease.InSine));
     }
 
     protected override void OnDestroy() => _tweens?.KillAll(this);

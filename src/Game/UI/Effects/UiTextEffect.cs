@@ -18,7 +18,13 @@ public sealed class UiTextEffect : Component
     private bool _playing;
     private bool _started;
 
-    public UiTextEffect(Transform target) => _target = target;
+    private readonly Action _onDone;
+
+    public UiTextEffect(Transform target)
+    {
+        _target = target;
+        _onDone = () => _playing = false;
+    }
 
     public bool IsPlaying => _playing;
     /// <summary>How many pulses have started (the HUD's tests read it).</summary>
@@ -43,7 +49,7 @@ public sealed class UiTextEffect : Component
         _sequence = _tweens.Sequence().SetOwner(this)
             .Append(_tweens.Scale(_target, 1f, half).SetEase(_tween1_ease))
             .Append(_tweens.Scale(_target, _startScale, half).SetEase(_tween2_ease))
-            .OnComplete(() => _playing = false);
+            .OnComplete(_onDone);
     }
 
     protected override void OnDestroy() => _tweens?.KillAll(this);

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Game.Scenes;
+using Game.UI;
+using Game.UI.Effects;
+
+namespace Mowland.Tests;
+
+[Collection(AllocationCollection.Name)]
+public class HudAllocationTests
+{
+    private static void Run(GameHost h, int frames)
+    {
+        for (int i = 0; i < frames; i++) h.Frame(Runner.HeadlessFrameTime, null);
+    }
+
+    private static T First<T>(GameHost h) where T : class
+    {
+        var list = new List<T>();
+        h.World.GetScene("Test.hud")!.FindAll(list);
+        return list[0];
+    }
+
+    [Fact]
+    public void Hud_CoinFlightsAndWaitingSpinners_AllocateNothing()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mowland-hud-alloc-" + Guid.NewGuid().ToString("N"));
+        using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true, TestScene = TestScenes.Find("hud") }, Stopwatch.StartNew());
+        Run(h, 10);
+        var effect = First<UiGetCoinEffect>(h);
+        var button = First<SellBonusButton>(h);
+        long paid = 0;
+        Action<long> pay = share => paid += share;
+        void PlayOnce()
+        {
+            Assert.True(effect.SpawnCoinsForTotal(40, 1000, pay));
+            for (int i = 0; i < 12; i++) { button.SetConnectedState(i % 2 == 0); Run(h, 15); } // the spinner comes and goes
+            Assert.False(effect.IsPlaying);
+        }
+        PlayOnce();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlayOnce();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.Equal(2000, paid);
+    }
+}
