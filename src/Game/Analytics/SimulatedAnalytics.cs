@@ -23,7 +23,7 @@ public sealed class SimulatedAnalytics : IMobileAnalytics, IAttributionAnalytics
     private readonly ILog _log;
     private readonly CompositeDisposable _disposables = new();
     // Sized for a long run and for the writer's worst-case requests, so neither grows in the middle of play.
-    private readonly List<AnalyticsEvent> _events = new(1024);
+    private readonly List<AnalyticsEvent> _events = new(KeptEvents);
     private readonly ArrayBufferWriter<byte> _json = new(8192);
     private Utf8JsonWriter? _jsonWriter;
     // The file stays open for the run, and the log line is put together in a buffer: events come in the middle
