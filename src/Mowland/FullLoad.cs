@@ -274,11 +274,7 @@ public sealed class FullLoad
         for (int i = 0; i < n; i++)
         {
             var at = TrailPoint();
-            var hay = pool.Spawn(new Vector3(at.X, 0f, at.Y));
-            hay.Type = type;
-            _hayPropBlocks.SetPropertyBlock(hay, hay.Type);
-            hay.JumpOut();
-            _hayStats.AddSpawned();
+            pool.PopOut(new Vector3(at.X, 0f, at.Y), type, _hayPropBlocks, _hayStats);
             HayAdded++;
         }
     }

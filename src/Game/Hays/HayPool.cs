@@ -19,6 +19,20 @@ public static class HayPool
         return hay;
     }
 
+    /// <summary>
+    /// A piece of grass <paramref name="type"/> popping out of the ground at <paramref name="position"/>, as cut grass
+    /// makes one: coloured for its kind and counted as spawned.
+    /// </summary>
+    public static Hay PopOut(this ComponentPool<Hay> pool, Vector3 position, EGrass type, IHayPropBlocks propBlocks, HayStats stats)
+    {
+        var hay = pool.Spawn(position);
+        hay.Type = type;
+        propBlocks.SetPropertyBlock(hay, type);
+        hay.JumpOut();
+        stats.AddSpawned();
+        return hay;
+    }
+
     /// <summary>Hides the piece and gives it back; a piece whose island is gone is just dropped.</summary>
     public static void Return(this ComponentPool<Hay> pool, Hay hay)
     {

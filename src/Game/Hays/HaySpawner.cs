@@ -38,11 +38,7 @@ public sealed class HaySpawner : Component
         if (_resource < _hayConfig.GrassCellsIn1hay) return;
         _resource -= _hayConfig.GrassCellsIn1hay;
         if (!_features.IsOn(EFeature.Hays)) return;
-        var hay = _hayPool.Spawn(new Vector3(position.X, 0f, position.Y));
-        hay.Type = type;
-        _hayPropBlocks.SetPropertyBlock(hay, type);
-        hay.JumpOut();
-        _hayStats.AddSpawned();
+        _hayPool.PopOut(new Vector3(position.X, 0f, position.Y), type, _hayPropBlocks, _hayStats);
     }
 
     protected override void OnDestroy() => _subscription?.Dispose();
