@@ -121,17 +121,13 @@ public sealed class Vantrock : IInitializable, ITickable, IDisposable
 
     public string GetPrivatePolicyLink() => Settings.AndroidPrivacyPolicyLink;
 
-    // Information lines come with every advertisement and level: put together in a kept buffer, not a new string.
+    // Information lines come with every advertisement and level: put together on the stack, not as a new string.
     public void LogInfo(string value)
     {
-        int length = LogPrefix.Length + value.Length;
-        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
-        LogPrefix.CopyTo(_line);
-        value.CopyTo(_line.AsSpan(LogPrefix.Length));
-        _log.Info(_line.AsSpan(0, length));
+        Span<char> line = stackalloc char[256];
+        if (line.TryWrite($"{LogPrefix}{value}", out int length)) _log.Info(line[..length]);
+        else _log.Info(LogPrefix + value);
     }
-
-    private char[] _line = new char[128];
 
     public void LogWarning(string value) => _log.Warning(LogPrefix + value);
     public void LogError(string value) => _log.Error(LogPrefix + value);

@@ -190,24 +190,10 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ITickable, IDisposable
         double revenue = Math.Round(0.004 + 0.0015 * (n % 7) + (adUnit == "Rewarded Video" ? 0.01 : 0.0), 6);
         // The line is put together on the stack and the instance names are made once: impressions come in the middle of play.
         Span<char> line = stackalloc char[160];
-        int n0 = Put(line, 0, "ad network: impression ");
-        n0 = Put(line, n0, adUnit);
-        n0 = Put(line, n0, " by ");
-        n0 = Put(line, n0, network);
-        n0 = Put(line, n0, ", revenue ");
-        if (n0 >= 0 && revenue.TryFormat(line[n0..], out int digits, default, CultureInfo.InvariantCulture)) n0 = Put(line, n0 + digits, " USD");
-        else n0 = -1;
-        if (n0 >= 0) _log.Info(line[..n0]);
+        if (line.TryWrite(CultureInfo.InvariantCulture, $"ad network: impression {adUnit} by {network}, revenue {revenue} USD", out int length))
+            _log.Info(line[..length]);
         else _log.Info(string.Create(CultureInfo.InvariantCulture, $"ad network: impression {adUnit} by {network}, revenue {revenue} USD"));
         _onImpression.OnNext(new AdImpression(network, adUnit, InstanceName(n % Networks.Length, adUnit), revenue));
-    }
-
-    // Appends text at a position of the line; -1 once it no longer fits.
-    private static int Put(Span<char> line, int at, string text)
-    {
-        if (at < 0 || at + text.Length > line.Length) return -1;
-        text.CopyTo(line[at..]);
-        return at + text.Length;
     }
 
     private readonly Dictionary<string, string>[] _instanceNames = NewInstanceNames();
