@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Engine.Storage;
 using Game.Configs;
 
 namespace Mowland;
@@ -23,22 +22,7 @@ public static class FullLoadCli
     {
         // A measure of its own, not a session of the player's: a new folder unless one is given.
         string data = dataDir ?? Directory.CreateTempSubdirectory("mowland-full-load-").FullName;
-        if (!DataFolder.TryOpen(data, out _, out var dataProblem))
-        {
-            Console.Error.WriteLine("--data-dir: " + dataProblem);
-            return Runner.UsageError;
-        }
-        if (report != null && !RunReport.CanWrite(report, out var reportProblem))
-        {
-            Console.Error.WriteLine("--report: " + reportProblem);
-            return Runner.UsageError;
-        }
-        var gameData = Path.Combine(AppContext.BaseDirectory, "data");
-        if (!Runner.IslandFilesRead(gameData, out var islandProblem))
-        {
-            Console.Error.WriteLine(islandProblem);
-            return Runner.UsageError;
-        }
+        if (Runner.RefusedFolders(data, report, Path.Combine(AppContext.BaseDirectory, "data")) is { } refused) return refused;
 
         var warm = Stopwatch.StartNew();
         int warmFrames = 0;
@@ -71,15 +55,7 @@ public static class FullLoadCli
             json["warmUp"] = new JsonObject { ["frames"] = warmFrames, ["ms"] = Math.Round(warmMs) };
             result.Extra["fullLoad"] = json;
             Console.WriteLine(figures.Summary());
-            if (report != null)
-            {
-                try { result.Write(report); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Console.Error.WriteLine("--report: cannot write '" + report + "': " + e.Message);
-                    return Runner.UsageError;
-                }
-            }
+            if (report != null && !Runner.WriteReport(result, report)) return Runner.UsageError;
             return figures.Exceptions == 0 ? 0 : 1;
         }
     }

@@ -178,7 +178,7 @@ public sealed class GameHost : IDisposable, IInputSource
         catch (Exception e) { Report.Exceptions++; Log.Error("Frame failed: " + e); }
         Budget.EndFrame(Report.IslandLoadMs.Count, _frame);
         Report.AddFrame(Loop.LastSimMs);
-        Soak?.AddFrame(Loop.LastSimMs, ExceptionsSoFar, _profiles.GameProfile.LevelNumber.Value);
+        Soak?.AddFrame(Loop.LastSimMs, ExceptionsSoFar, IslandNumber);
         _frame++;
     }
 

@@ -19,21 +19,8 @@ public static class Runner
             Console.Error.WriteLine("--screenshot: needs a window; drop --headless");
             return UsageError;
         }
-        if (!DataFolder.TryOpen(o.DataDir ?? DataFolder.DefaultPath("mowland"), out _, out var dataProblem))
-        {
-            Console.Error.WriteLine("--data-dir: " + dataProblem);
-            return UsageError;
-        }
-        if (o.Report != null && !RunReport.CanWrite(o.Report, out var reportProblem))
-        {
-            Console.Error.WriteLine("--report: " + reportProblem);
-            return UsageError;
-        }
-        if (!IslandFilesRead(o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data"), out var islandProblem))
-        {
-            Console.Error.WriteLine(islandProblem);
-            return UsageError;
-        }
+        if (RefusedFolders(o.DataDir ?? DataFolder.DefaultPath("mowland"), o.Report, o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data")) is { } refused)
+            return refused;
         if (!o.Headless && !WindowRunner.HasDisplay())
         {
             Console.Error.WriteLine("no display — run under xvfb-run or with --headless");
@@ -51,16 +38,47 @@ public static class Runner
             int gen0 = GC.CollectionCount(0);
             int code = o.Headless ? RunHeadless(host, o.Frames ?? 600) : WindowRunner.Run(host, o);
             var report = host.Finish(gen0);
-            if (o.Report != null)
-            {
-                try { report.Write(o.Report); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Console.Error.WriteLine("--report: cannot write '" + o.Report + "': " + e.Message);
-                    return UsageError;
-                }
-            }
+            if (o.Report != null && !WriteReport(report, o.Report)) return UsageError;
             return code;
+        }
+    }
+
+    /// <summary>
+    /// Checks, before anything starts, that the data folder can be used, the report can be written and the island
+    /// files read; null when they can, else the exit code, with the reason printed.
+    /// </summary>
+    public static int? RefusedFolders(string dataDir, string? report, string gameData)
+    {
+        if (!DataFolder.TryOpen(dataDir, out _, out var dataProblem))
+        {
+            Console.Error.WriteLine("--data-dir: " + dataProblem);
+            return UsageError;
+        }
+        if (report != null && !RunReport.CanWrite(report, out var reportProblem))
+        {
+            Console.Error.WriteLine("--report: " + reportProblem);
+            return UsageError;
+        }
+        if (!IslandFilesRead(gameData, out var islandProblem))
+        {
+            Console.Error.WriteLine(islandProblem);
+            return UsageError;
+        }
+        return null;
+    }
+
+    /// <summary>Writes the report at the end of a run; false, with the reason printed, when it cannot be written.</summary>
+    public static bool WriteReport(RunReport report, string path)
+    {
+        try
+        {
+            report.Write(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("--report: cannot write '" + path + "': " + e.Message);
+            return false;
         }
     }
 

@@ -10,7 +10,7 @@ namespace Mowland;
 public sealed class WindowFpsRecorder
 {
     /// <summary>Frames after a load (veil, first starts) that do not count as play.</summary>
-    public const int SettleFrames = 60;
+    public const int SettleFrames = SteadyBudget.SettleFrames;
 
     private readonly List<Segment> _segments = new();
     private int _loads = -1;
