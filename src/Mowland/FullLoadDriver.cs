@@ -6,7 +6,6 @@ using Game.Dev;
 using Game.Grass;
 using Game.Hero;
 using Game.Platform;
-using Game.Scenes;
 using Game.UI;
 
 namespace Mowland;
@@ -162,52 +161,17 @@ public sealed class FullLoadDriver
         var shape = MeasureMower();
         _land ??= IslandLand.Build(grass, shape);
         IslandLand.Fit(_land, shape);
-        Block(_land, shape);
+        IslandLand.BlockBuildings(_land, shape, _platform);
         _planner = new MowPlanner(_land, grass, shape);
     }
 
-    /// <summary>Keeps the mower off the home base's buildings, as the bot does.</summary>
-    private void Block(NavGrid grid, MowerShape shape)
-    {
-        float margin = shape.HalfWidth + 0.3f;
-        foreach (var place in _platform.Buildings)
-        {
-            var (min, max) = HomeBaseBuilder.Footprint(place.Type);
-            for (float z = min.Y - margin; z <= max.Y + margin * 0.5f; z += NavGrid.Spacing)
-            for (float x = min.X - margin; x <= max.X + margin; x += NavGrid.Spacing)
-            {
-                var p = place.ToWorld(new Vector3(x, 0f, z));
-                grid.Block(new Vector2(p.X, p.Z));
-            }
-        }
-    }
-
-    /// <summary>The mower as it stands: its body as the vehicle builder makes it, its cut from the erasers on its discs.</summary>
-    private MowerShape MeasureMower()
-    {
-        var t = _hero.Transform;
-        float halfWidth = VehicleBuilder.BodySize.X * 0.5f;
-        float front = VehicleBuilder.BodyCenter.Z + VehicleBuilder.BodySize.Z * 0.5f;
-        var erasers = t.GameObject.GetComponentsInChildren<GrassCircleEraser>();
-        if (erasers.Count == 0) return new MowerShape(halfWidth, front, front + 0.5f, 1f);
-        float ahead = 0f, left = float.MaxValue, right = float.MinValue;
-        for (int i = 0; i < erasers.Count; i++)
-        {
-            var e = erasers[i].Transform;
-            var d = e.Position - t.Position;
-            float r = e.LossyScale.X * 0.5f, across = Vector3.Dot(d, t.Right);
-            ahead += Vector3.Dot(d, t.Forward);
-            left = MathF.Min(left, across - r);
-            right = MathF.Max(right, across + r);
-        }
-        return new MowerShape(halfWidth, front, ahead / erasers.Count, right - left);
-    }
+    /// <summary>The mower as it stands; without saws, a metre-wide cut just ahead of its body.</summary>
+    private MowerShape MeasureMower() => MowerShape.Measure(_hero.Transform, MowerShape.BodyFront + 0.5f, 1f);
 
     /// <summary>A world x–z direction as the stick a player would push, given the camera's yaw.</summary>
     private void SetStick(Vector2 worldDir)
     {
-        float yaw = _world.Render.ActiveCamera is { } cam ? HeroMath.YawDegrees(cam.Transform.Rotation) * HeroMath.Deg2Rad : 0f;
-        float c = MathF.Cos(-yaw), s = MathF.Sin(-yaw);
-        _input.SetAxis(new Vector2(worldDir.X * c + worldDir.Y * s, -worldDir.X * s + worldDir.Y * c));
+        float yaw = _world.Render.ActiveCamera is { } cam ? HeroMath.YawDegrees(cam.Transform.Rotation) : 0f;
+        _input.SetAxis(HeroMath.StickAlong(worldDir, yaw));
     }
 }

@@ -342,22 +342,6 @@ public sealed class AutoplayBot : ILateTickable
     private static Vector2 TrolleySpot(Game.Trolley.TrolleyBuilding station) =>
         new Vector2(station.Transform.Position.X, station.Transform.Position.Z) + new Vector2(1.3f, 0.4f);
 
-    /// <summary>Takes every building's body on the home base, and the room the mower's sides need round it, out of the grid.</summary>
-    private static void BlockBuildings(NavGrid grid, MowerShape shape, PlatformConfig platform)
-    {
-        float margin = shape.HalfWidth + 0.3f;
-        foreach (var place in platform.Buildings)
-        {
-            var (min, max) = HomeBaseBuilder.Footprint(place.Type);
-            for (float z = min.Y - margin; z <= max.Y + margin * 0.5f; z += NavGrid.Spacing)
-            for (float x = min.X - margin; x <= max.X + margin; x += NavGrid.Spacing)
-            {
-                var p = place.ToWorld(new Vector3(x, 0f, z));
-                grid.Block(new Vector2(p.X, p.Z));
-            }
-        }
-    }
-
     /// <summary>The stick along <paramref name="dir"/>: full ahead, less in sharp turns, braking towards the line's end.</summary>
     private Vector2 DriveStick(Vector2 dir, Vector2 forward, float remaining)
     {
@@ -436,45 +420,22 @@ public sealed class AutoplayBot : ILateTickable
         // Read from the grass standing now, the land would lose every cell mowed so far and cut what is left off.
         if (_land == null) _land = IslandLand.Build(grass, _shape);
         else IslandLand.Fit(_land, _shape);
-        BlockBuildings(_land, _shape, _platform);
+        IslandLand.BlockBuildings(_land, _shape, _platform);
         _planner = new MowPlanner(_land, grass, _shape);
     }
 
-    /// <summary>The mower as it stands: its body as the vehicle builder makes it, its saws from the erasers on its discs.</summary>
+    /// <summary>The mower as it stands; without saws yet, the cut the stage's layout gives.</summary>
     private MowerShape MeasureMower()
     {
-        var t = _hero.Transform;
-        var go = t.GameObject;
-        float halfWidth = VehicleBuilder.BodySize.X * 0.5f, front = VehicleBuilder.BodyCenter.Z + VehicleBuilder.BodySize.Z * 0.5f;
         var layout = SawStageLayout.ForStage(_gameProfileController.GetUpgradeViewIndex(EUpgrade.SawCount, _profiles.GameProfile.Upgrades[EUpgrade.SawCount].Value));
-        float reach = layout.BackZ + layout.Stagger * 0.5f, width = layout.Width;
-        var erasers = go.GetComponentsInChildren<GrassCircleEraser>();
-        if (erasers.Count > 0)
-        {
-            // Distances in the vehicle's own frame: ahead along its forward, across along its right.
-            float ahead = 0f, left = float.MaxValue, right = float.MinValue;
-            for (int i = 0; i < erasers.Count; i++)
-            {
-                var e = erasers[i].Transform;
-                var d = e.Position - t.Position;
-                float r = e.LossyScale.X * 0.5f, across = Vector3.Dot(d, t.Right);
-                ahead += Vector3.Dot(d, t.Forward);
-                left = MathF.Min(left, across - r);
-                right = MathF.Max(right, across + r);
-            }
-            reach = ahead / erasers.Count;
-            width = right - left;
-        }
-        return new MowerShape(halfWidth, front, reach, width);
+        return MowerShape.Measure(_hero.Transform, layout.BackZ + layout.Stagger * 0.5f, layout.Width);
     }
 
     /// <summary>Turns a world x–z stick into the stick a player would push, given the camera's yaw, at a recording's precision.</summary>
     private void Steer(Vector2 worldDir)
     {
-        float yaw = _world.Render.ActiveCamera is { } cam ? HeroMath.YawDegrees(cam.Transform.Rotation) * HeroMath.Deg2Rad : 0f;
-        // The vehicle turns the stick by the camera's yaw; undo that turn.
-        float c = MathF.Cos(-yaw), s = MathF.Sin(-yaw);
-        var stick = new Vector2(worldDir.X * c + worldDir.Y * s, -worldDir.X * s + worldDir.Y * c);
+        float yaw = _world.Render.ActiveCamera is { } cam ? HeroMath.YawDegrees(cam.Transform.Rotation) : 0f;
+        var stick = HeroMath.StickAlong(worldDir, yaw);
         // Cut towards zero, so the length never grows past what was asked.
         _input.SetAxis(new Vector2(MathF.Truncate(stick.X * 1000f) / 1000f, MathF.Truncate(stick.Y * 1000f) / 1000f));
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Game.Configs;
 using Game.Generation;
 using Game.Scenes;
 
@@ -45,4 +47,20 @@ public static class IslandLand
     /// </summary>
     public static void Fit(NavGrid grid, MowerShape shape) =>
         grid.Build(shape.HalfWidth + WidthMargin, MathF.Sqrt(shape.HalfWidth * shape.HalfWidth + shape.Front * shape.Front) + 0.2f);
+
+    /// <summary>Takes every building's body on the home base, and the room the mower's sides need round it, out of the grid.</summary>
+    public static void BlockBuildings(NavGrid grid, MowerShape shape, PlatformConfig platform)
+    {
+        float margin = shape.HalfWidth + 0.3f;
+        foreach (var place in platform.Buildings)
+        {
+            var (min, max) = HomeBaseBuilder.Footprint(place.Type);
+            for (float z = min.Y - margin; z <= max.Y + margin * 0.5f; z += NavGrid.Spacing)
+            for (float x = min.X - margin; x <= max.X + margin; x += NavGrid.Spacing)
+            {
+                var p = place.ToWorld(new Vector3(x, 0f, z));
+                grid.Block(new Vector2(p.X, p.Z));
+            }
+        }
+    }
 }

@@ -13,7 +13,38 @@ public readonly record struct MowLane(bool AlongX, float Line, float From, float
 /// <param name="Front">How far the body reaches ahead of the origin.</param>
 /// <param name="SawReach">How far ahead of the origin the saws cut.</param>
 /// <param name="CutWidth">Width of the cut, side to side.</param>
-public readonly record struct MowerShape(float HalfWidth, float Front, float SawReach, float CutWidth);
+public readonly record struct MowerShape(float HalfWidth, float Front, float SawReach, float CutWidth)
+{
+    /// <summary>
+    /// The mower as it stands: its body as the vehicle builder makes it, its cut from the erasers on its discs
+    /// (<paramref name="sawReach"/> and <paramref name="cutWidth"/> when it has none).
+    /// </summary>
+    public static MowerShape Measure(Engine.Core.Transform vehicle, float sawReach, float cutWidth)
+    {
+        float halfWidth = Scenes.VehicleBuilder.BodySize.X * 0.5f, front = BodyFront;
+        var erasers = vehicle.GameObject.GetComponentsInChildren<Grass.GrassCircleEraser>();
+        if (erasers.Count > 0)
+        {
+            // Distances in the vehicle's own frame: ahead along its forward, across along its right.
+            float ahead = 0f, left = float.MaxValue, right = float.MinValue;
+            for (int i = 0; i < erasers.Count; i++)
+            {
+                var e = erasers[i].Transform;
+                var d = e.Position - vehicle.Position;
+                float r = e.LossyScale.X * 0.5f, across = Vector3.Dot(d, vehicle.Right);
+                ahead += Vector3.Dot(d, vehicle.Forward);
+                left = MathF.Min(left, across - r);
+                right = MathF.Max(right, across + r);
+            }
+            sawReach = ahead / erasers.Count;
+            cutWidth = right - left;
+        }
+        return new MowerShape(halfWidth, front, sawReach, cutWidth);
+    }
+
+    /// <summary>Where the front of the body as the vehicle builder makes it reaches, ahead of the origin.</summary>
+    public static float BodyFront => Scenes.VehicleBuilder.BodyCenter.Z + Scenes.VehicleBuilder.BodySize.Z * 0.5f;
+}
 
 /// <summary>
 /// Lays out the lanes that sweep an island: evenly spaced lanes across the grass, split wherever water cuts

@@ -23,6 +23,17 @@ public static class HeroMath
         return MathF.Atan2(-right.Z, right.X) * Rad2Deg;
     }
 
+    /// <summary>
+    /// The stick a player pushes to drive along world direction <paramref name="worldDir"/> (x–z) while the camera
+    /// is turned by <paramref name="cameraYawDegrees"/>: the vehicle turns the stick by the camera's yaw, this undoes it.
+    /// </summary>
+    public static Vector2 StickAlong(Vector2 worldDir, float cameraYawDegrees)
+    {
+        float yaw = cameraYawDegrees * Deg2Rad;
+        float c = MathF.Cos(-yaw), s = MathF.Sin(-yaw);
+        return new Vector2(worldDir.X * c + worldDir.Y * s, -worldDir.X * s + worldDir.Y * c);
+    }
+
     /// <summary>The yaw of the rotation that looks along <paramref name="direction"/> (its vertical part ignored).</summary>
     public static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Rad2Deg;
 
