@@ -6,11 +6,13 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Configs;
 using Game.Core;
+using Game.Desktop;
 using Game.Input;
 using Game.Installers;
 using Game.Managers;
@@ -35,6 +37,7 @@ public sealed class GameHost : IDisposable, IInputSource
     private readonly Game.Props.SimulatedHaptics _haptics;
     private int _frame;
     private readonly IGameProfileManager _profiles;
+    private readonly SettingsStore _settings;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
     {
@@ -70,9 +73,12 @@ public sealed class GameHost : IDisposable, IInputSource
         AdNetwork = new Game.Managers.Ads.SimulatedAdNetwork(Time, Log, new Game.Managers.Ads.SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
         var adOverlay = Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
         Analytics = new Game.Analytics.SimulatedAnalytics(DataFolder.Combine(Game.Analytics.SimulatedAnalytics.FileName), Log);
-        var settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        var settings = _settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
         // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
         if (options.TestScene != null) settings.SetInt(Game.PublisherSdk.Vantrock.GDPR_KEY, 1);
+        // The command line's quality holds for this run only; without a stored one a window measures it at start.
+        StoredGraphics = GraphicsSetting.Stored(settings, Log);
+        World.Render.Quality.Value = options.Graphics ?? StoredGraphics ?? GraphicsQuality.Medium;
         Project = Engine.CreateProject(b =>
         {
             b.BindInstance(DataFolder);
@@ -107,6 +113,8 @@ public sealed class GameHost : IDisposable, IInputSource
     }
 
     public ILog Log { get; }
+    /// <summary>The graphics quality kept in the settings at start; null on a first start.</summary>
+    public GraphicsQuality? StoredGraphics { get; }
     public DataFolder DataFolder { get; }
     /// <summary>The engine part of the run: world, loop and stages.</summary>
     public EngineHost Engine { get; }
@@ -240,6 +248,12 @@ public sealed class GameHost : IDisposable, IInputSource
             ["coinsEarned"] = Totals.Hay.CoinsEarned, ["coinsSpent"] = Totals.CoinsSpent, ["coinsGained"] = Totals.CoinsGained, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
         };
         Report.Extra["audio"] = Audio.UsedDevice;
+        // The player's options in force at exit (the graphics quality as drawn, a one-run override included).
+        Report.Extra["settings"] = new JsonObject
+        {
+            ["graphics"] = GraphicsQualityNames.Name(World.Render.Quality.Value),
+            ["vibration"] = _settings.GetInt(nameof(Game.UI.Screens.Settings.ESavedSetting.Vibro), 1) == 1,
+        };
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
         return Report;

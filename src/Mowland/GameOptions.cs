@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Mowland;
 
 /// <summary>What the command line asked for.</summary>
@@ -20,6 +22,8 @@ public sealed class GameOptions
     /// <summary>Window size in pixels (0: portrait 9:16 fitted to the monitor).</summary>
     public int WindowWidth { get; init; }
     public int WindowHeight { get; init; }
+    /// <summary>Graphics quality for this run only (<c>--graphics</c>); null: the stored choice.</summary>
+    public GraphicsQuality? Graphics { get; init; }
     public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
     /// <summary>Folder with configs, levels, islands and shaders (defaults to the one next to the program).</summary>
     public string? GameDataDir { get; init; }
