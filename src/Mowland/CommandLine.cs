@@ -28,11 +28,12 @@ public static class CommandLine
         {
             Description = "Graphics quality for this run: low, medium or high (low draws no shadows)", CustomParser = GraphicsLevel,
         };
+        var fps = new Option<int?>("--fps") { Description = "Frames per second the window paces to (0: uncapped); overrides the game's setting", CustomParser = r => WholeNumber(r, "--fps", 0) };
         var remote = new Option<string[]>("--remote") { Description = "Override a remote value: key=value", AllowMultipleArgumentsPerToken = false };
 
         var rootCommand = new RootCommand("Mowland — mow the islands, bale the hay, sell it, sail on.")
         {
-            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size, graphics,
+            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size, graphics, fps,
         };
         rootCommand.SetAction(r =>
         {
@@ -58,6 +59,7 @@ public static class CommandLine
                 InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay) || soakMinutes != null,
                 Offline = r.GetValue(offline), NoFill = r.GetValue(noFill), Remote = remoteValues, WindowWidth = ww, WindowHeight = wh,
                 Graphics = r.GetValue(graphics),
+                Fps = r.GetValue(fps),
             };
             return Runner.Run(opts, sinceStart);
         });
