@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Backend.Raylib;
 
 namespace Mowland;
@@ -23,7 +24,7 @@ public static class WindowRunner
         var input = new RaylibInput(host.World.ReferenceResolution);
         int frames = o.Frames ?? (o.Screenshot != null ? 300 : int.MaxValue);
         bool first = true;
-        var wall = new System.Diagnostics.Stopwatch();
+        var wall = new Stopwatch();
         int counted = 0;
         var islands = new WindowFpsRecorder();
         for (int i = 0; i < frames && !window.ShouldClose; i++)
@@ -40,9 +41,9 @@ public static class WindowRunner
             host.Frame(dt, input);
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);
             renderer.Render(host.World);
-            islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, System.Diagnostics.Stopwatch.GetTimestamp(), i);
+            islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, Stopwatch.GetTimestamp(), i);
         }
-        islands.Close(System.Diagnostics.Stopwatch.GetTimestamp());
+        islands.Close(Stopwatch.GetTimestamp());
         if (counted > 0) host.Report.Extra["windowFps"] = Math.Round(counted / wall.Elapsed.TotalSeconds, 1);
         if (islands.Segments.Count > 0) host.Report.Extra["windowFpsByIsland"] = islands.ToJson();
         if (renderer.ShaderFailures > 0)
