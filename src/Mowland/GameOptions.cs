@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Scenes;
 
 namespace Mowland;
 
@@ -37,5 +38,5 @@ public sealed class GameOptions
     public bool Repeatable => Headless || InputFile != null || RecordFile != null;
 
     /// <summary>A test scene to open alone instead of the game (<c>mowland scene NAME</c>).</summary>
-    public Game.Scenes.TestScene? TestScene { get; init; }
+    public TestScene? TestScene { get; init; }
 }
