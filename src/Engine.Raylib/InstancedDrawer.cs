@@ -16,12 +16,14 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     private readonly GpuResources _resources;
     private readonly MaterialBinder _binder;
     private readonly ILog _log;
+    private readonly RenderStats _stats;
     private Matrix4x4[] _transposed = new Matrix4x4[256];
     private uint _dataBuffer;
     private int _dataCapacity;
 
-    public InstancedDrawer(GpuResources resources, MaterialBinder binder, ILog log)
+    public InstancedDrawer(GpuResources resources, MaterialBinder binder, ILog log, RenderStats stats)
     {
+        _stats = stats;
         _resources = resources;
         _binder = binder;
         _log = log;
@@ -72,6 +74,9 @@ internal sealed unsafe class InstancedDrawer : IDisposable
 
         if (withData) DetachData(mesh.VaoId, (uint)entry.InstanceData);
         InstancesDrawn += count;
+        _stats.InstancedDrawCalls++;
+        _stats.Instances += count;
+        _stats.InstancedTriangles += (long)mesh.TriangleCount * count;
     }
 
     private void AttachData(uint vao, uint location, ReadOnlySpan<Vector4> data)

@@ -54,6 +54,7 @@ public sealed class GameHost : IDisposable, IInputSource
             Repeatable = options.Repeatable, SetReactiveDefaults = true, ReferenceResolution = GameScreen.CreateReferenceResolution(),
         });
         if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Rand.InitState(1);
+        Engine.Time.FrameRateOverride = options.Fps;
 
         if (options.InputFile != null) _script = InputScript.Load(options.InputFile);
         if (options.RecordFile != null) _recorder = new InputRecorder();

@@ -22,6 +22,8 @@ public sealed class GameOptions
     /// <summary>Window size in pixels (0: portrait 9:16 fitted to the monitor).</summary>
     public int WindowWidth { get; init; }
     public int WindowHeight { get; init; }
+    /// <summary>Frames per second the window paces to for the whole run, over the game's own cap (0: uncapped); null: the game's.</summary>
+    public int? Fps { get; init; }
     public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
     /// <summary>Folder with configs, levels, islands and shaders (defaults to the one next to the program).</summary>
     public string? GameDataDir { get; init; }
