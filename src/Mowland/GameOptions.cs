@@ -1,3 +1,5 @@
+using Game.Scenes;
+
 namespace Mowland;
 
 /// <summary>What the command line asked for.</summary>
@@ -35,5 +37,5 @@ public sealed class GameOptions
     public bool Repeatable => Headless || InputFile != null || RecordFile != null;
 
     /// <summary>A test scene to open alone instead of the game (<c>mowland scene NAME</c>).</summary>
-    public Game.Scenes.TestScene? TestScene { get; init; }
+    public TestScene? TestScene { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Engine.Backend.Raylib;
 
@@ -24,7 +25,7 @@ public static class WindowRunner
         var input = new RaylibInput(host.World.ReferenceResolution);
         int frames = o.Frames ?? (o.Screenshot != null ? 300 : int.MaxValue);
         bool first = true;
-        var wall = new System.Diagnostics.Stopwatch();
+        var wall = new Stopwatch();
         int counted = 0;
         var islands = new WindowFpsRecorder();
         var drawMs = new SimTimeHistogram();
@@ -43,9 +44,9 @@ public static class WindowRunner
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);
             renderer.Render(host.World);
             drawMs.Add(renderer.Stats.LastDrawMs);
-            islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, System.Diagnostics.Stopwatch.GetTimestamp(), i);
+            islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, Stopwatch.GetTimestamp(), i);
         }
-        islands.Close(System.Diagnostics.Stopwatch.GetTimestamp());
+        islands.Close(Stopwatch.GetTimestamp());
         if (counted > 0) host.Report.Extra["windowFps"] = Math.Round(counted / wall.Elapsed.TotalSeconds, 1);
         if (islands.Segments.Count > 0) host.Report.Extra["windowFpsByIsland"] = islands.ToJson();
         if (renderer.Stats.Frames > 0) host.Report.Extra["render"] = RenderFigures(renderer.Stats, drawMs);
