@@ -24,7 +24,7 @@ public sealed class RaylibWindow : IDisposable
     public const string NoDisplayMessage = "no display — run under xvfb-run or with --headless";
 
     private readonly GameTime _time;
-    private int _appliedFps;
+    private int _appliedFps = -1;
     private bool _open;
 
     private RaylibWindow(GameTime time) { _time = time; }
@@ -83,12 +83,13 @@ public sealed class RaylibWindow : IDisposable
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
 
-    /// <summary>Paces the window to <see cref="GameTime.TargetFrameRate"/> (call when it may have changed).</summary>
+    /// <summary>Paces the window to <see cref="GameTime.PacedFrameRate"/> (call when it may have changed; 0: uncapped).</summary>
     public void SyncTargetFrameRate()
     {
-        if (_appliedFps == _time.TargetFrameRate) return;
-        _appliedFps = _time.TargetFrameRate;
-        RL.SetTargetFPS(Math.Max(0, _appliedFps));
+        int fps = _time.PacedFrameRate;
+        if (_appliedFps == fps) return;
+        _appliedFps = fps;
+        RL.SetTargetFPS(fps);
     }
 
     public void Dispose()

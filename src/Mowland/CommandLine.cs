@@ -23,11 +23,12 @@ public static class CommandLine
         var offline = new Option<bool>("--offline") { Description = "Pretend the network is unreachable" };
         var noFill = new Option<bool>("--no-fill") { Description = "The ad network has no advertisement to show" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: portrait 9:16 fitted to the monitor)" };
+        var fps = new Option<int?>("--fps") { Description = "Frames per second the window paces to (0: uncapped); overrides the game's setting", CustomParser = r => WholeNumber(r, "--fps", 0) };
         var remote = new Option<string[]>("--remote") { Description = "Override a remote value: key=value", AllowMultipleArgumentsPerToken = false };
 
         var rootCommand = new RootCommand("Mowland — mow the islands, bale the hay, sell it, sail on.")
         {
-            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size,
+            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size, fps,
         };
         rootCommand.SetAction(r =>
         {
@@ -52,6 +53,7 @@ public static class CommandLine
                 Screenshot = r.GetValue(screenshot), Report = r.GetValue(report), Dev = r.GetValue(dev),
                 InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay) || soakMinutes != null,
                 Offline = r.GetValue(offline), NoFill = r.GetValue(noFill), Remote = remoteValues, WindowWidth = ww, WindowHeight = wh,
+                Fps = r.GetValue(fps),
             };
             return Runner.Run(opts, sinceStart);
         });

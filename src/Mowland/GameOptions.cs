@@ -1,3 +1,5 @@
+using Game.Scenes;
+
 namespace Mowland;
 
 /// <summary>What the command line asked for.</summary>
@@ -20,6 +22,8 @@ public sealed class GameOptions
     /// <summary>Window size in pixels (0: portrait 9:16 fitted to the monitor).</summary>
     public int WindowWidth { get; init; }
     public int WindowHeight { get; init; }
+    /// <summary>Frames per second the window paces to for the whole run, over the game's own cap (0: uncapped); null: the game's.</summary>
+    public int? Fps { get; init; }
     public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
     /// <summary>Folder with configs, levels, islands and shaders (defaults to the one next to the program).</summary>
     public string? GameDataDir { get; init; }
@@ -31,5 +35,5 @@ public sealed class GameOptions
     public bool Repeatable => Headless || InputFile != null || RecordFile != null;
 
     /// <summary>A test scene to open alone instead of the game (<c>mowland scene NAME</c>).</summary>
-    public Game.Scenes.TestScene? TestScene { get; init; }
+    public TestScene? TestScene { get; init; }
 }

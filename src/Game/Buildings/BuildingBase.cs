@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Mathematics;
@@ -71,7 +72,7 @@ public class BuildingBase : Component
         if (_meshRenderer != null) _meshRenderer.Material = IsLocked ? _lockedMaterial : _unlockedMaterial;
         _basement?.SetActive(!IsLocked);
         _lockedSign?.SetActive(IsLocked);
-        if (IsLocked && _lockedLevelText != null) _lockedLevelText.Text = "ISLAND " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (IsLocked && _lockedLevelText != null) _lockedLevelText.Text = "ISLAND " + level.ToString(CultureInfo.InvariantCulture);
         OnLookUpdated();
     }
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 using R3;
 
@@ -73,7 +74,7 @@ public class UiSystemTests
         var veil = new GameObject("veil", canvas.Transform, rectTransform: true);
         veil.RectTransform!.Stretch();
         var veilImage = veil.AddComponent<Image>();
-        veilImage.Color = new Engine.Mathematics.Color(0, 0, 0, 0); // even fully faded it still covers
+        veilImage.Color = new Color(0, 0, 0, 0); // even fully faded it still covers
         var clicks = Record(button);
 
         s.Tap(150, 150);
