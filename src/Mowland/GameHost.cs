@@ -67,6 +67,8 @@ public sealed class GameHost : IDisposable, IInputSource
         });
         if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Rand.InitState(1);
         Engine.Time.FrameRateOverride = options.Fps;
+        // A run without a window lays the interface out on the asked screen (the portrait design's own without --size).
+        if (options.WindowWidth > 0 && options.WindowHeight > 0) World.ReferenceResolution.FitTo(options.WindowWidth, options.WindowHeight);
 
         if (options.InputFile != null) _script = InputScript.Load(options.InputFile);
         if (options.RecordFile != null) _recorder = new InputRecorder();
@@ -124,6 +126,8 @@ public sealed class GameHost : IDisposable, IInputSource
     }
 
     public ILog Log { get; }
+    /// <summary>The player's kept options (settings.json).</summary>
+    public ISettingsStore Settings => _settings;
     /// <summary>The graphics quality kept in the settings at start; null on a first start.</summary>
     public GraphicsQuality? StoredGraphics { get; }
     public DataFolder DataFolder { get; }
