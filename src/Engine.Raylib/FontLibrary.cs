@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using System.Text.Json;
 using Engine.Logging;
 using Engine.UI;
 using Raylib_cs;
@@ -38,7 +39,7 @@ internal sealed unsafe class FontLibrary : IDisposable
             Fallback = GlyphSubsetWriter.Load(subsetPath, subset);
             _fallbackOwned = true;
         }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             log.Warning($"glyph subset {subsetPath} unreadable ({e.Message}); Chinese texts will show without their glyphs");
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
@@ -45,7 +46,7 @@ public sealed class WorldText : Component, ISwapListItem
         Span<char> buffer = stackalloc char[64];
         if (_parsed?.TryWrite(buffer, 1, value, 0, out int written) != true)
         {
-            Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
+            Text = string.Format(CultureInfo.InvariantCulture, format, value);
             return;
         }
         var chars = buffer[..written];

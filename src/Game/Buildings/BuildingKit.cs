@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -140,7 +141,7 @@ public static class BuildingKit
     }
 
     /// <summary>What the padlock board says for a building that opens on island <paramref name="level"/>.</summary>
-    public static string LockedText(int level) => "Opens on island " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string LockedText(int level) => "Opens on island " + level.ToString(CultureInfo.InvariantCulture);
 
     private static void Paint(GameObject go, string name, Mesh mesh)
     {

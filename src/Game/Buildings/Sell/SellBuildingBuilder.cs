@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Configs;
 using Game.Core;
 using Game.Hero;
 
@@ -19,7 +20,7 @@ public static class SellBuildingBuilder
     private static readonly Color32 ZonePaint = new(255, 214, 72), ZoneFill = new(120, 200, 110);
 
     /// <summary>Builds the building under <paramref name="parent"/>; returns its behaviour.</summary>
-    public static UnloadBuilding Build(Transform parent, Game.Configs.BuildingPlaceConfig place)
+    public static UnloadBuilding Build(Transform parent, BuildingPlaceConfig place)
     {
         var root = BuildingKit.Root(parent, place, "SellBuilding");
         var look = new GameObject("Look", root.Transform);
