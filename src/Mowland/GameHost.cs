@@ -6,16 +6,27 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
+using Game.Analytics;
 using Game.Configs;
 using Game.Core;
+using Game.Desktop;
+using Game.Dev;
+using Game.Hero;
 using Game.Input;
 using Game.Installers;
+using Game.Levels;
 using Game.Managers;
+using Game.Managers.Ads;
 using Game.Profiles;
+using Game.Props;
+using Game.PublisherSdk;
 using Game.Scenes;
+using Game.UI;
+using Game.UI.Screens.Settings;
 using R3;
 
 namespace Mowland;
@@ -32,9 +43,10 @@ public sealed class GameHost : IDisposable, IInputSource
     private readonly InputRecorder? _recorder;
     private IInputSource? _device;
     private readonly Log _logFile;
-    private readonly Game.Props.SimulatedHaptics _haptics;
+    private readonly SimulatedHaptics _haptics;
     private int _frame;
     private readonly IGameProfileManager _profiles;
+    private readonly SettingsStore _settings;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
     {
@@ -42,7 +54,8 @@ public sealed class GameHost : IDisposable, IInputSource
         _sinceStart = sinceStart;
         if (options.Soak) Soak = new SoakRecorder();
         DataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultPath("mowland"));
-        _logFile = new Log(DataFolder.Combine("mowland.log"));
+        // The console shows only what went wrong (all of it with --verbose); the previous run's log is kept beside this one's.
+        _logFile = new Log(DataFolder.Combine("mowland.log"), options.Verbose ? LogConsole.All : LogConsole.Problems, keepPrevious: true);
         Log = _logFile;
         ObservableSystem.RegisterUnhandledExceptionHandler(e => { Report.Exceptions++; Log.Error("Unhandled in a subscription: " + e); });
 
@@ -53,6 +66,7 @@ public sealed class GameHost : IDisposable, IInputSource
             Repeatable = options.Repeatable, SetReactiveDefaults = true, ReferenceResolution = GameScreen.CreateReferenceResolution(),
         });
         if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Rand.InitState(1);
+        Engine.Time.FrameRateOverride = options.Fps;
 
         if (options.InputFile != null) _script = InputScript.Load(options.InputFile);
         if (options.RecordFile != null) _recorder = new InputRecorder();
@@ -62,35 +76,38 @@ public sealed class GameHost : IDisposable, IInputSource
         Assets = new AssetRegistry();
         GameAssets.Register(Templates, Assets, GameData);
         RootConfig = new ConfigLoader(Assets).Load(GameData);
-        Game.Hero.MowerModel.RegisterTemplates(Templates, RootConfig.Skins, RootConfig.Upgrades, new Game.Hero.SawBladeMeshes());
+        MowerModel.RegisterTemplates(Templates, RootConfig.Skins, RootConfig.Upgrades, new SawBladeMeshes());
 
-        _haptics = new Game.Props.SimulatedHaptics(DataFolder.Combine("haptics.jsonl"), rumble: null, Log); // raylib drives no rumble motors
+        _haptics = new SimulatedHaptics(DataFolder.Combine("haptics.jsonl"), rumble: null, Log); // raylib drives no rumble motors
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
-        AdNetwork = new Game.Managers.Ads.SimulatedAdNetwork(Time, Log, new Game.Managers.Ads.SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
-        var adOverlay = Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
-        Analytics = new Game.Analytics.SimulatedAnalytics(DataFolder.Combine(Game.Analytics.SimulatedAnalytics.FileName), Log);
-        var settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        AdNetwork = new SimulatedAdNetwork(Time, Log, new SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
+        var adOverlay = SimulatedAdOverlay.Build(projectScene, AdNetwork);
+        Analytics = new SimulatedAnalytics(DataFolder.Combine(SimulatedAnalytics.FileName), Log);
+        var settings = _settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
         // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
-        if (options.TestScene != null) settings.SetInt(Game.PublisherSdk.Vantrock.GDPR_KEY, 1);
+        if (options.TestScene != null) settings.SetInt(Vantrock.GDPR_KEY, 1);
+        // The command line's quality holds for this run only; without a stored one a window measures it at start.
+        StoredGraphics = GraphicsSetting.Stored(settings, Log);
+        World.Render.Quality.Value = options.Graphics ?? StoredGraphics ?? GraphicsQuality.Medium;
         Project = Engine.CreateProject(b =>
         {
             b.BindInstance(DataFolder);
             b.BindInstance(Templates);
             b.BindInstance(Assets);
             b.BindInstance(new ProjectRoot(projectScene));
-            b.BindInstance(new Game.Dev.DevOptions(options.Dev, options.Autoplay));
+            b.BindInstance(new DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
-            b.BindInstance<Game.Props.IHaptics>(_haptics);
+            b.BindInstance<IHaptics>(_haptics);
             // Runs without a window never start a browser: the privacy page is only logged there.
-            if (!options.Headless) b.BindInstance<Game.UI.Screens.Settings.ISystemBrowser>(new Game.UI.Screens.Settings.ShellBrowser(Log));
+            if (!options.Headless) b.BindInstance<ISystemBrowser>(new ShellBrowser(Log));
             b.BindInstance<ISettingsStore>(settings);
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
             b.BindInstance(reachability);
             b.BindInstance<IRemoteConfigSource>(new FileRemoteConfigSource(DataFolder.Combine("remote-config.json"), options.Remote, Log, reachability));
             b.BindInstance(AdNetwork, asInterfaces: true);
-            b.BindInstance<Game.UI.ITapPrompt>(adOverlay);
+            b.BindInstance<ITapPrompt>(adOverlay);
             b.BindInstance(Analytics, asInterfaces: true);
             new ProjectInstaller().InstallBindings(b);
             new ConfigsInstaller(RootConfig).InstallBindings(b);
@@ -107,6 +124,8 @@ public sealed class GameHost : IDisposable, IInputSource
     }
 
     public ILog Log { get; }
+    /// <summary>The graphics quality kept in the settings at start; null on a first start.</summary>
+    public GraphicsQuality? StoredGraphics { get; }
     public DataFolder DataFolder { get; }
     /// <summary>The engine part of the run: world, loop and stages.</summary>
     public EngineHost Engine { get; }
@@ -123,9 +142,9 @@ public sealed class GameHost : IDisposable, IInputSource
     public InjectionSystem Injection => Engine.Injection;
     public string GameData { get; }
     public RunReport Report { get; } = new();
-    public Game.Dev.PlayTotals Totals { get; } = new();
-    public Game.Managers.Ads.SimulatedAdNetwork AdNetwork { get; }
-    public Game.Analytics.SimulatedAnalytics Analytics { get; }
+    public PlayTotals Totals { get; } = new();
+    public SimulatedAdNetwork AdNetwork { get; }
+    public SimulatedAnalytics Analytics { get; }
     public int FrameIndex => _frame;
     /// <summary>The island the profile is on.</summary>
     public int IslandNumber => _profiles.GameProfile.LevelNumber.Value;
@@ -159,7 +178,7 @@ public sealed class GameHost : IDisposable, IInputSource
     private void RegisterIsland(string scene, int index)
     {
         int level = IslandSceneNames.LevelOf(scene);
-        var file = Game.Levels.LevelTool.IslandPath(GameData, level > 0 ? level : index);
+        var file = LevelTool.IslandPath(GameData, level > 0 ? level : index);
         Scenes.Register(scene, new IslandSceneBuilder(RootConfig.Scenes.Platform.m_SceneName, file, RootConfig.GrassTypes, RootConfig.Grass.LODs.Count));
     }
 
@@ -240,6 +259,12 @@ public sealed class GameHost : IDisposable, IInputSource
             ["coinsEarned"] = Totals.Hay.CoinsEarned, ["coinsSpent"] = Totals.CoinsSpent, ["coinsGained"] = Totals.CoinsGained, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
         };
         Report.Extra["audio"] = Audio.UsedDevice;
+        // The player's options in force at exit (the graphics quality as drawn, a one-run override included).
+        Report.Extra["settings"] = new JsonObject
+        {
+            ["graphics"] = GraphicsQualityNames.Name(World.Render.Quality.Value),
+            ["vibration"] = _settings.GetInt(nameof(ESavedSetting.Vibro), 1) == 1,
+        };
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
         return Report;

@@ -3,6 +3,7 @@ using Game.Boosts;
 using Game.Core;
 using Game.Hays;
 using Game.Platform;
+using Game.Profiles;
 using R3;
 
 namespace Game.Dev;
@@ -34,7 +35,7 @@ public sealed class PlayTotals : IDisposable
 
     /// <summary>Hooks the island facade, the travel service, the hay tallies and the boosts once the home base exists.</summary>
     public void Watch(IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager boostsManager,
-        Profiles.GameProfile profile)
+        GameProfile profile)
     {
         _disposables.Clear();
         Hay = hayStats;
@@ -73,10 +74,10 @@ public sealed class PlayTotalsHook : IInitializable
     private readonly IGameController _gameController;
     private readonly HayStats _hayStats;
     private readonly IBoostsManager _boostsManager;
-    private readonly Profiles.GameProfile _gameProfile;
+    private readonly GameProfile _gameProfile;
 
     public PlayTotalsHook(PlayTotals totals, IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager boostsManager,
-        Profiles.GameProfile gameProfile)
+        GameProfile gameProfile)
     {
         _totals = totals; _islandProxy = islandProxy; _gameController = gameController; _hayStats = hayStats; _boostsManager = boostsManager;
         _gameProfile = gameProfile;
