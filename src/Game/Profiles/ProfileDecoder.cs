@@ -298,40 +298,18 @@ internal sealed class ProfileDecoder
         return c;
     }
 
-    private int Int32(Rec r, string member)
-    {
-        if (!Has(r, member, "0")) return 0;
-        var raw = r.Record.GetRawValue(member);
-        if (raw is int v) return v;
-        WrongKind(r, member, raw, "0");
-        return 0;
-    }
+    private int Int32(Rec r, string member) => Primitive(r, member, 0, "0");
+    private long Int64(Rec r, string member) => Primitive(r, member, 0L, "0");
+    private float Single(Rec r, string member) => Primitive(r, member, 0f, "0");
+    private bool Bool(Rec r, string member) => Primitive(r, member, false, "false");
 
-    private long Int64(Rec r, string member)
+    private T Primitive<T>(Rec r, string member, T fallback, string fallbackText) where T : struct
     {
-        if (!Has(r, member, "0")) return 0;
+        if (!Has(r, member, fallbackText)) return fallback;
         var raw = r.Record.GetRawValue(member);
-        if (raw is long v) return v;
-        WrongKind(r, member, raw, "0");
-        return 0;
-    }
-
-    private float Single(Rec r, string member)
-    {
-        if (!Has(r, member, "0")) return 0f;
-        var raw = r.Record.GetRawValue(member);
-        if (raw is float v) return v;
-        WrongKind(r, member, raw, "0");
-        return 0f;
-    }
-
-    private bool Bool(Rec r, string member)
-    {
-        if (!Has(r, member, "false")) return false;
-        var raw = r.Record.GetRawValue(member);
-        if (raw is bool v) return v;
-        WrongKind(r, member, raw, "false");
-        return false;
+        if (raw is T v) return v;
+        WrongKind(r, member, raw, fallbackText);
+        return fallback;
     }
 
     private void WrongKind(Rec r, string member, object? raw, string fallback) =>

@@ -7,26 +7,11 @@ namespace Game.Tests.Profiles;
 /// <summary>A save that loads, but not as it was stored, is kept as it was before the first save replaces it.</summary>
 public class ChangedLoadTests
 {
-    private static readonly ProfileLimits Limits = new(12, Levels(13), 3);
-
-    private static Dictionary<EUpgrade, int> Levels(int entries)
-    {
-        var d = new Dictionary<EUpgrade, int>();
-        foreach (var t in Enum.GetValues<EUpgrade>()) if (t != EUpgrade.None) d[t] = entries;
-        return d;
-    }
+    private static readonly ProfileLimits Limits = ProfileRepairTests.Limits;
 
     private static GameProfile Played()
     {
-        var p = GameProfile.CreateDefault();
-        p.LevelNumber.Value = 3;
-        p.MaxLevelReached.Value = 3;
-        p.SoftCurrency.Value = 4321;
-        p.HardCurrency.Value = 12;
-        p.IslandsProgress[0].Value = 3;
-        p.IslandsProgress.Add(new ReactiveProperty<int>(2));
-        p.IslandsProgress.Add(new ReactiveProperty<int>(1));
-        p.Upgrades[EUpgrade.SawCount].Value = 6;
+        var p = ProfileRepairTests.Played();
         p.Tutorial.IsMoved = true;
         p.Shop!.SkinPurchased[ESkin.Skin02] = true;
         return p;
@@ -103,7 +88,7 @@ public class ChangedLoadTests
         var manager = new GameProfileManager(save.NewSaver(), Limits, save.Log);
         manager.Save();
 
-        Assert.Equal(4321, manager.GameProfile.SoftCurrency.Value);
+        Assert.Equal(1234, manager.GameProfile.SoftCurrency.Value);
         Assert.True(save.Log.Has("warning", "Tutorial.IsFirstBoostersSpawned holds a Byte"), string.Join(" | ", save.Log.Lines));
         Assert.Equal(bytes, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix));
     }

@@ -7,7 +7,7 @@ namespace Game.Tests.Profiles;
 
 public class ProfileRepairTests
 {
-    private static readonly ProfileLimits Limits = new(12, LevelsOf(10), 3);
+    internal static readonly ProfileLimits Limits = new(12, LevelsOf(10), 3);
 
     private static Dictionary<EUpgrade, int> LevelsOf(int entries)
     {
@@ -17,7 +17,7 @@ public class ProfileRepairTests
     }
 
     /// <summary>A profile a player on island 3 of 12 could have saved.</summary>
-    private static GameProfile Played()
+    internal static GameProfile Played()
     {
         var p = GameProfile.CreateDefault();
         p.LevelNumber.Value = 3;
