@@ -48,7 +48,8 @@ public sealed class GameHost : IDisposable
         _sinceStart = sinceStart;
         if (options.Soak) Soak = new SoakRecorder();
         DataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultPath("mowland"));
-        _logFile = new Log(DataFolder.Combine("mowland.log"));
+        // The console shows only what went wrong (all of it with --verbose); the previous run's log is kept beside this one's.
+        _logFile = new Log(DataFolder.Combine("mowland.log"), options.Verbose ? LogConsole.All : LogConsole.Problems, keepPrevious: true);
         Log = _logFile;
         ObservableSystem.RegisterUnhandledExceptionHandler(e => { Report.Exceptions++; Log.Error("Unhandled in a subscription: " + e); });
 

@@ -17,6 +17,8 @@ public sealed class GameOptions
     /// <summary>A long headless autoplay that samples memory and timings every minute of game time.</summary>
     public bool Soak { get; init; }
     public bool Offline { get; init; }
+    /// <summary>The log's information lines on the console too (normally they go to the log file only).</summary>
+    public bool Verbose { get; init; }
     /// <summary>The ad network never has an advertisement ready.</summary>
     public bool NoFill { get; init; }
     /// <summary>Window size in pixels (0: portrait 9:16 fitted to the monitor).</summary>

@@ -11,7 +11,7 @@ public static class WindowRunner
 
     public static int Run(GameHost host, GameOptions o)
     {
-        using var window = RaylibWindow.TryOpen(new WindowOptions { Width = o.WindowWidth, Height = o.WindowHeight }, host.Time, host.Log);
+        using var window = RaylibWindow.TryOpen(new WindowOptions { Width = o.WindowWidth, Height = o.WindowHeight, Icon = GameIcon.Paint(), IconSize = GameIcon.Size }, host.Time, host.Log);
         if (window == null) return 3; // the window already said why
         RaylibRenderer renderer;
         try { renderer = new RaylibRenderer(Path.Combine(host.GameData, "shaders"), host.Log); }
