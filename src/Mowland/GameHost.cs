@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
@@ -12,6 +13,7 @@ using Engine.UI;
 using Game.Analytics;
 using Game.Configs;
 using Game.Core;
+using Game.Desktop;
 using Game.Dev;
 using Game.Hero;
 using Game.Input;
@@ -77,9 +79,12 @@ public sealed class GameHost : IDisposable
         AdNetwork = new SimulatedAdNetwork(Time, Log, new SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
         var adOverlay = SimulatedAdOverlay.Build(projectScene, AdNetwork);
         Analytics = new SimulatedAnalytics(DataFolder.Combine(SimulatedAnalytics.FileName), Log);
-        var settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        var settings = Settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
         // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
         if (options.TestScene != null) settings.SetInt(Vantrock.GDPR_KEY, 1);
+        // The command line's quality holds for this run only; without a stored one a window measures it at start.
+        StoredGraphics = GraphicsSetting.Stored(settings, Log);
+        World.Render.Quality.Value = options.Graphics ?? StoredGraphics ?? GraphicsQuality.Medium;
         Project = Engine.CreateProject(b =>
         {
             b.BindInstance(DataFolder);
@@ -114,6 +119,10 @@ public sealed class GameHost : IDisposable
     }
 
     public ILog Log { get; }
+    /// <summary>The player's options kept in the data folder.</summary>
+    internal SettingsStore Settings { get; }
+    /// <summary>The graphics quality kept in the settings at start; null on a first start.</summary>
+    public GraphicsQuality? StoredGraphics { get; }
     public DataFolder DataFolder { get; }
     /// <summary>The engine part of the run: world, loop and stages.</summary>
     public EngineHost Engine { get; }

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using Engine.Rendering;
 using Game.Managers;
 using Game.Profiles;
+using Game.UI.Screens.Settings;
 
 namespace Mowland;
 
@@ -27,6 +29,12 @@ internal static class RunReportFiller
         report.Profile = Profile(host.Project.Resolve<IGameProfileManager>().GameProfile);
         AddTotals(report, host);
         report.Extra["audio"] = host.Audio.UsedDevice;
+        // The player's options in force at exit (the graphics quality as drawn, a one-run override included).
+        report.Extra["settings"] = new JsonObject
+        {
+            ["graphics"] = GraphicsQualityNames.Name(host.World.Render.Quality.Value),
+            ["vibration"] = host.Settings.GetInt(nameof(ESavedSetting.Vibro), 1) == 1,
+        };
         report.Extra["remoteConfigReady"] = host.Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         return report;
     }
