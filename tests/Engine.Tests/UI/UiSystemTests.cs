@@ -44,10 +44,7 @@ public class UiSystemTests
         var s = new UiTestScene();
         var button = UiTestScene.ButtonAt(s.Canvas(), "ok", 0, 0, 100, 100);
         var clicks = Record(button);
-        s.Input.BeginFrame();
-        s.Input.SetPointer(50, 50, true);
-        s.Input.SetPointer(50, 50, false);
-        s.Ui.Tick();
+        s.T.Player.ClickWithinOneFrame(new System.Numerics.Vector2(50, 50));
         Assert.Single(clicks);
     }
 
