@@ -238,11 +238,25 @@ public sealed class GameHost : IDisposable, IInputSource
             ["analyticsEvents"] = Analytics.SentCount,
             ["haySpawned"] = Totals.Hay.Spawned, ["hayCollected"] = Totals.Hay.Collected, ["haySold"] = Totals.Hay.Sold,
             ["coinsEarned"] = Totals.Hay.CoinsEarned, ["coinsSpent"] = Totals.CoinsSpent, ["coinsGained"] = Totals.CoinsGained, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
+            ["sales"] = new JsonObject { ["building"] = Totals.BuildingSales, ["trolley"] = Totals.TrolleySales },
+            ["sounds"] = SoundsPlayed(),
         };
         Report.Extra["audio"] = Audio.UsedDevice;
         Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
         return Report;
+    }
+
+    /// <summary>Plays asked for per sound, in the bank's order, leaving out the sounds never played.</summary>
+    private JsonObject SoundsPlayed()
+    {
+        var sounds = new JsonObject();
+        foreach (var clip in Project.Resolve<Game.Audio.SoundBank>().All)
+        {
+            int n = Audio.PlaysOf(clip);
+            if (n > 0) sounds[clip.Name] = n;
+        }
+        return sounds;
     }
 
     public void Dispose()
