@@ -15,11 +15,15 @@ internal sealed unsafe class CanvasDrawer
     private const float LineSpacing = 1.2f;
     private readonly GpuResources _resources;
     private readonly FontLibrary _fonts;
+    private readonly RenderStats _stats;
+    // window pixels per square canvas unit
+    private float _pixelsPerUnit2 = 1;
 
-    public CanvasDrawer(GpuResources resources, FontLibrary fonts)
+    public CanvasDrawer(GpuResources resources, FontLibrary fonts, RenderStats stats)
     {
         _resources = resources;
         _fonts = fonts;
+        _stats = stats;
     }
 
     /// <summary>Draws <paramref name="canvases"/> into the window area <paramref name="vp"/> places them in.</summary>
@@ -28,6 +32,7 @@ internal sealed unsafe class CanvasDrawer
         // The caller scissors to the canvas area; masks narrow that and it is put back after them.
         bool clipping = false;
         UiRect clip = default;
+        _pixelsPerUnit2 = vp.Scale * vp.Scale;
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -84,11 +89,13 @@ internal sealed unsafe class CanvasDrawer
         var tex = textured ? _resources.GetTexture(image.Texture!) : default;
         if (image.Fill == ImageFill.Radial360)
         {
+            CountImage(image.Rect);
             DrawRadial(image, textured ? tex.Id : Rlgl.GetTextureIdDefault(), color);
             return;
         }
         var (r, uv) = image.GetFilledRect();
         if (r.Width <= 0 || r.Height <= 0) return;
+        CountImage(r);
         if (textured && image.Type == ImageType.Sliced && image.Sprite != null && image.Rotation == 0)
         {
             // A filled sliced bar keeps its rounded ends: the whole sprite is sliced into the shown part.
@@ -111,6 +118,12 @@ internal sealed unsafe class CanvasDrawer
         }
         var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
         RL.DrawTexturePro(tex, src, dest, origin, rot, color);
+    }
+
+    private void CountImage(UiRect r)
+    {
+        _stats.CanvasImages++;
+        _stats.CanvasBlendedPixels += r.Width * r.Height * _pixelsPerUnit2;
     }
 
     // Nine quads: the corners keep their size, the edges stretch along, the middle both ways.
@@ -179,6 +192,8 @@ internal sealed unsafe class CanvasDrawer
         float y = r.Y + (r.Height - blockHeight) * text.AlignY;
         var main = _fonts.Font;
         var fallback = _fonts.Fallback;
+        _stats.CanvasTexts++;
+        float glyphs = 0;
         for (int l = 0; l < layout.Lines; l++, y += lineHeight)
         {
             int count = layout.LineLength[l];
@@ -189,10 +204,15 @@ internal sealed unsafe class CanvasDrawer
             {
                 int cp = layout.Codepoints[i];
                 if (cp != ' ' && cp != '\t')
+                {
                     RL.DrawTextCodepoint(layout.FromFallback[i] ? fallback : main, cp, new Vector2(x, y), size, color);
+                    glyphs += layout.Advance[i];
+                }
                 x += layout.Advance[i] * size;
             }
         }
+        // each glyph's box: its advance wide, one size high
+        _stats.CanvasBlendedPixels += glyphs * size * size * _pixelsPerUnit2;
     }
 
     internal static Color ToRl(Mathematics.Color c) => new(

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using System.Text.Json;
 using Engine.Logging;
 using Engine.UI;
 using Raylib_cs;
@@ -38,7 +39,7 @@ internal sealed unsafe class FontLibrary : IDisposable
             Fallback = GlyphSubsetWriter.Load(subsetPath, subset);
             _fallbackOwned = true;
         }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             log.Warning($"glyph subset {subsetPath} unreadable ({e.Message}); Chinese texts will show without their glyphs");
         }
@@ -143,36 +144,54 @@ internal sealed unsafe class FontLibrary : IDisposable
         /// <summary>Per glyph: true when it comes from the fallback font.</summary>
         public bool[] FromFallback = new bool[16];
         public float[] Advance = new float[16];
+        /// <summary>Per glyph: its index in the font it comes from.</summary>
+        public int[] Glyph = new int[16];
         public int Count;
         public int[] LineStart = new int[2], LineLength = new int[2];
         public float[] LineWidth = new float[2];
         public int Lines;
 
-        public void Build(ReadOnlySpan<char> text, FontLibrary fonts, int version)
+        /// <param name="wrap">Longest line in units of the font size, broken at spaces; 0 keeps each line whole.</param>
+        public void Build(ReadOnlySpan<char> text, FontLibrary fonts, int version, float wrap = 0f)
         {
             Version = version;
             Count = 0; Lines = 0;
             int start = 0; float width = 0;
+            int space = -1; float widthAtSpace = 0;
             var font = fonts.Font;
             var fallback = fonts.Fallback;
             foreach (var rune in text.EnumerateRunes())
             {
-                if (rune.Value == '\n') { AddLine(start, Count - start, width); start = Count; width = 0; continue; }
+                if (rune.Value == '\n') { AddLine(start, Count - start, width); start = Count; width = 0; space = -1; continue; }
                 if (rune.Value == '\r') continue;
                 if (Count == Codepoints.Length)
                 {
                     Array.Resize(ref Codepoints, Count * 2); Array.Resize(ref FromFallback, Count * 2); Array.Resize(ref Advance, Count * 2);
+                    Array.Resize(ref Glyph, Count * 2);
                 }
                 int g = FindGlyph(font, rune.Value);
                 int f = g < 0 && fallback.GlyphCount > 0 ? FindGlyph(fallback, rune.Value) : -1;
                 float adv;
                 if (f >= 0) adv = FontLibrary.Advance(fallback, f) / fallback.BaseSize;
-                else adv = FontLibrary.Advance(font, g >= 0 ? g : RL.GetGlyphIndex(font, rune.Value)) / font.BaseSize;
+                else
+                {
+                    if (g < 0) g = RL.GetGlyphIndex(font, rune.Value);
+                    adv = FontLibrary.Advance(font, g) / font.BaseSize;
+                }
+                Glyph[Count] = f >= 0 ? f : g;
                 Codepoints[Count] = rune.Value;
                 FromFallback[Count] = f >= 0;
                 Advance[Count] = adv;
+                if (rune.Value == ' ') { space = Count; widthAtSpace = width; }
                 Count++;
                 width += adv;
+                if (wrap > 0f && width > wrap && space > start)
+                {
+                    AddLine(start, space - start, widthAtSpace);
+                    width -= widthAtSpace + Advance[space];
+                    start = space + 1;
+                    space = -1;
+                }
             }
             AddLine(start, Count - start, width);
         }

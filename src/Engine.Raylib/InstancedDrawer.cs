@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
@@ -16,12 +17,14 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     private readonly GpuResources _resources;
     private readonly MaterialBinder _binder;
     private readonly ILog _log;
+    private readonly RenderStats _stats;
     private Matrix4x4[] _transposed = new Matrix4x4[256];
     private uint _dataBuffer;
     private int _dataCapacity;
 
-    public InstancedDrawer(GpuResources resources, MaterialBinder binder, ILog log)
+    public InstancedDrawer(GpuResources resources, MaterialBinder binder, ILog log, RenderStats stats)
     {
+        _stats = stats;
         _resources = resources;
         _binder = binder;
         _log = log;
@@ -64,14 +67,17 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         locs[(int)ShaderLocationIndex.MatrixModel] = entry.InstanceTransform;
         bool bothSides = material.DoubleSided || entry.CullOff;
         if (bothSides) Rlgl.DisableBackfaceCulling();
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long started = Stopwatch.GetTimestamp();
         fixed (Matrix4x4* m = _transposed) RL.DrawMeshInstanced(mesh, entry.Material, m, count);
-        DrawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        DrawTicks += Stopwatch.GetTimestamp() - started;
         if (bothSides) Rlgl.EnableBackfaceCulling();
         locs[(int)ShaderLocationIndex.MatrixModel] = model;
 
         if (withData) DetachData(mesh.VaoId, (uint)entry.InstanceData);
         InstancesDrawn += count;
+        _stats.InstancedDrawCalls++;
+        _stats.Instances += count;
+        _stats.InstancedTriangles += (long)mesh.TriangleCount * count;
     }
 
     private void AttachData(uint vao, uint location, ReadOnlySpan<Vector4> data)

@@ -23,10 +23,12 @@ internal sealed unsafe class PassRunner
     private readonly ShaderLibrary _shaders;
     private readonly MaterialBinder _binder;
     private readonly ILog _log;
+    private readonly RenderStats _stats;
     private readonly HashSet<FullscreenPass> _reported = new(ReferenceEqualityComparer.Instance);
 
-    public PassRunner(GpuResources resources, ShaderLibrary shaders, MaterialBinder binder, ILog log)
+    public PassRunner(GpuResources resources, ShaderLibrary shaders, MaterialBinder binder, ILog log, RenderStats stats)
     {
+        _stats = stats;
         _resources = resources;
         _shaders = shaders;
         _binder = binder;
@@ -81,6 +83,7 @@ internal sealed unsafe class PassRunner
         Rlgl.EnableColorBlend();
         RL.EndTextureMode();
         PassesRun++;
+        _stats.Passes++;
     }
 
     private static bool Reads(FullscreenPass pass, RenderTexture destination)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
@@ -33,6 +34,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private string? _pendingScreenshot;
     private int _frame;
 
+    /// <summary>What was drawn since start (for the run report).</summary>
+    public RenderStats Stats { get; } = new();
+
     /// <param name="shaderDirectory">Folder of the NAME.vs / NAME.fs files (data/shaders).</param>
     /// <param name="fontPath">Interface font file; null finds DejaVu Sans on the system.</param>
     /// <param name="glyphSubsetPath">The shipped glyphs the font lacks; null takes fonts/cjk-subset.json beside the shader folder.</param>
@@ -43,10 +47,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _shaders = new ShaderLibrary(shaderDirectory, log);
         _shaders.LoadDefault(EngineMaterial.DefaultShader);
         _fonts = new FontLibrary(fontPath, glyphSubsetPath ?? Path.Combine(Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(shaderDirectory))) ?? ".", GlyphSubset.DataPath), log);
-        _canvasDrawer = new CanvasDrawer(_resources, _fonts);
+        _canvasDrawer = new CanvasDrawer(_resources, _fonts, Stats);
         _binder = new MaterialBinder(_resources);
-        _instanced = new InstancedDrawer(_resources, _binder, log);
-        _passes = new PassRunner(_resources, _shaders, _binder, log);
+        _instanced = new InstancedDrawer(_resources, _binder, log, Stats);
+        _passes = new PassRunner(_resources, _shaders, _binder, log, Stats);
         _worldTexts = new WorldTextDrawer(_fonts);
         log.Info($"renderer ready (font: {_fonts.Path ?? "built-in"})");
     }
@@ -60,7 +64,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Instances drawn by instanced renderers since start (for measurements).</summary>
     public long InstancesDrawn => _instanced.InstancesDrawn;
     /// <summary>Seconds spent in instanced draw calls since start; on a software renderer that is their vertex work.</summary>
-    public double InstancedDrawSeconds => _instanced.DrawTicks / (double)System.Diagnostics.Stopwatch.Frequency;
+    public double InstancedDrawSeconds => _instanced.DrawTicks / (double)Stopwatch.Frequency;
     /// <summary>Fullscreen passes run since start.</summary>
     public long PassesRun => _passes.PassesRun;
 
@@ -73,7 +77,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Draws one frame of <paramref name="world"/> and shows it.</summary>
     public void Render(World world)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _frame++;
+        Stats.Frames++;
         _resources.BeginFrame();
         var registry = world.Render;
         int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
@@ -94,7 +100,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             RL.DrawRectangle(vx, vy, vw, vh, CanvasDrawer.ToRl(camera.ClearColor));
             camera.Aspect = (float)vw / vh;
-            Draw3D(world, registry, camera, vx, sh - vy - vh, vw, vh, sw, sh);
+            Draw3D(world, registry, camera, vx, vy, vw, vh, sw, sh);
             _worldTexts.Draw(world.Render.WorldTexts, camera, vx, vy, vw, vh);
             Rlgl.DrawRenderBatchActive();
         }
@@ -113,11 +119,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         LastScreenshot = null;
         if (_pendingScreenshot != null) TakeScreenshot(_pendingScreenshot);
+        Stats.LastDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         RL.EndDrawing();
     }
 
-    private void Draw3D(World world, RenderRegistry registry, EngineCamera camera, int x, int glY, int w, int h, int sw, int sh)
+    private void Draw3D(World world, RenderRegistry registry, EngineCamera camera, int x, int y, int w, int h, int sw, int sh)
     {
+        int glY = sh - y - h;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         Rlgl.Viewport(x, glY, w, h);
@@ -154,6 +162,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
             DrawRenderer(r, light, time, eye);
         }
+        // signs after the opaque scene, which hides them where it stands in front
+        _worldTexts.DrawSigns(registry.WorldTexts, camera, x, y, w, h);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(_transparentOrder);
@@ -178,6 +188,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         bool bothSides = material.DoubleSided || entry.CullOff;
         if (bothSides) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(mesh, entry.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        Stats.MeshDrawCalls++;
+        Stats.MeshTriangles += mesh.TriangleCount;
         if (bothSides) Rlgl.EnableBackfaceCulling();
     }
 

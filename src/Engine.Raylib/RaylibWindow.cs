@@ -16,6 +16,9 @@ public sealed record WindowOptions
     public bool Msaa { get; init; }
     /// <summary>Create the window hidden (screenshots in tools).</summary>
     public bool Hidden { get; init; }
+    /// <summary>The window's icon: square RGBA pixels, rows from the top; null keeps the system's.</summary>
+    public byte[]? Icon { get; init; }
+    public int IconSize { get; init; }
 }
 
 /// <summary>The game's window and its GL context. Every raylib call happens on the thread that opened it.</summary>
@@ -24,7 +27,7 @@ public sealed class RaylibWindow : IDisposable
     public const string NoDisplayMessage = "no display — run under xvfb-run or with --headless";
 
     private readonly GameTime _time;
-    private int _appliedFps;
+    private int _appliedFps = -1;
     private bool _open;
 
     private RaylibWindow(GameTime time) { _time = time; }
@@ -41,7 +44,7 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow? TryOpen(WindowOptions options, GameTime time, ILog log)
     {
         if (!HasDisplay()) { log.Error(NoDisplayMessage); return null; }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach(log);
         var flags = (ConfigFlags)0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -51,12 +54,29 @@ public sealed class RaylibWindow : IDisposable
         RL.InitWindow(w, h, options.Title);
         if (!RL.IsWindowReady()) { log.Error("cannot open a window (no usable OpenGL 3.3 context)"); return null; }
         if (options.Width <= 0 || options.Height <= 0) FitToMonitor(w, h);
+        if (options.Icon != null) SetIcon(options.Icon, options.IconSize);
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         var window = new RaylibWindow(time) { _open = true };
         window.SyncTargetFrameRate();
         log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
         return window;
+    }
+
+    private static unsafe void SetIcon(byte[] rgba, int size)
+    {
+        if (size <= 0 || rgba.Length != size * size * 4) return;
+        // The window system copies the pixels: they need to stay put only for the call.
+        fixed (byte* p = rgba)
+            RL.SetWindowIcon(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
+    /// <summary>Writes square RGBA pixels as a PNG (no window needed); false when the file cannot be written.</summary>
+    public static unsafe bool WritePng(byte[] rgba, int size, string path)
+    {
+        if (rgba.Length != size * size * 4) throw new ArgumentException("not size×size RGBA pixels", nameof(rgba));
+        fixed (byte* p = rgba)
+            return RL.ExportImage(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, path);
     }
 
     private static void FitToMonitor(int w, int h)
@@ -83,12 +103,13 @@ public sealed class RaylibWindow : IDisposable
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
 
-    /// <summary>Paces the window to <see cref="GameTime.TargetFrameRate"/> (call when it may have changed).</summary>
+    /// <summary>Paces the window to <see cref="GameTime.PacedFrameRate"/> (call when it may have changed; 0: uncapped).</summary>
     public void SyncTargetFrameRate()
     {
-        if (_appliedFps == _time.TargetFrameRate) return;
-        _appliedFps = _time.TargetFrameRate;
-        RL.SetTargetFPS(Math.Max(0, _appliedFps));
+        int fps = _time.PacedFrameRate;
+        if (_appliedFps == fps) return;
+        _appliedFps = fps;
+        RL.SetTargetFPS(fps);
     }
 
     public void Dispose()

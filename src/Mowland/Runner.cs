@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Storage;
 using Game.Configs;
+using Game.Levels;
 
 namespace Mowland;
 
@@ -89,7 +90,7 @@ public static class Runner
     public static bool IslandFilesRead(string gameData, out string problem)
     {
         problem = "";
-        var folder = Path.Combine(gameData, Game.Levels.LevelTool.IslandsFolder);
+        var folder = Path.Combine(gameData, LevelTool.IslandsFolder);
         if (!Directory.Exists(folder)) return true;
         var files = Directory.GetFiles(folder, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
@@ -97,8 +98,8 @@ public static class Runner
         var problems = new string?[files.Length];
         Parallel.For(0, files.Length, i =>
         {
-            try { Game.Levels.IslandSceneFile.Read(files[i]); }
-            catch (Game.Levels.LevelDataException e) { problems[i] = "island error: " + e.Message; }
+            try { IslandSceneFile.Read(files[i]); }
+            catch (LevelDataException e) { problems[i] = "island error: " + e.Message; }
         });
         foreach (var p in problems)
         {

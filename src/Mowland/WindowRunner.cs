@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Engine.Backend.Raylib;
 
 namespace Mowland;
@@ -9,7 +11,7 @@ public static class WindowRunner
 
     public static int Run(GameHost host, GameOptions o)
     {
-        using var window = RaylibWindow.TryOpen(new WindowOptions { Width = o.WindowWidth, Height = o.WindowHeight }, host.Time, host.Log);
+        using var window = RaylibWindow.TryOpen(new WindowOptions { Width = o.WindowWidth, Height = o.WindowHeight, Icon = GameIcon.Paint(), IconSize = GameIcon.Size }, host.Time, host.Log);
         if (window == null) return 3; // the window already said why
         RaylibRenderer renderer;
         try { renderer = new RaylibRenderer(Path.Combine(host.GameData, "shaders"), host.Log); }
@@ -23,9 +25,10 @@ public static class WindowRunner
         var input = new RaylibInput(host.World.ReferenceResolution);
         int frames = o.Frames ?? (o.Screenshot != null ? 300 : int.MaxValue);
         bool first = true;
-        var wall = new System.Diagnostics.Stopwatch();
+        var wall = new Stopwatch();
         int counted = 0;
         var islands = new WindowFpsRecorder();
+        var drawMs = new SimTimeHistogram();
         for (int i = 0; i < frames && !window.ShouldClose; i++)
         {
             // Frame rate of the window, counted after start-up settles.
@@ -40,16 +43,35 @@ public static class WindowRunner
             host.Frame(dt, input);
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);
             renderer.Render(host.World);
-            islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, System.Diagnostics.Stopwatch.GetTimestamp(), i);
+            drawMs.Add(renderer.Stats.LastDrawMs);
+            islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, Stopwatch.GetTimestamp(), i);
         }
-        islands.Close(System.Diagnostics.Stopwatch.GetTimestamp());
+        islands.Close(Stopwatch.GetTimestamp());
         if (counted > 0) host.Report.Extra["windowFps"] = Math.Round(counted / wall.Elapsed.TotalSeconds, 1);
         if (islands.Segments.Count > 0) host.Report.Extra["windowFpsByIsland"] = islands.ToJson();
+        if (renderer.Stats.Frames > 0) host.Report.Extra["render"] = RenderFigures(renderer.Stats, drawMs);
         if (renderer.ShaderFailures > 0)
         {
             Console.Error.WriteLine($"{renderer.ShaderFailures} shader(s) failed to build; see the log");
             return 4;
         }
         return 0;
+    }
+
+    /// <summary>Per-frame means of what the whole run drew, and the draw's own time on this thread.</summary>
+    public static JsonObject RenderFigures(RenderStats s, SimTimeHistogram drawMs)
+    {
+        double n = s.Frames;
+        return new JsonObject
+        {
+            ["frames"] = s.Frames,
+            ["meshDrawCalls"] = Mean(s.MeshDrawCalls), ["meshTriangles"] = Mean(s.MeshTriangles),
+            ["instancedDrawCalls"] = Mean(s.InstancedDrawCalls), ["instances"] = Mean(s.Instances), ["instancedTriangles"] = Mean(s.InstancedTriangles),
+            ["canvasImages"] = Mean(s.CanvasImages), ["canvasTexts"] = Mean(s.CanvasTexts), ["canvasBlendedPixels"] = Mean(s.CanvasBlendedPixels),
+            ["passes"] = Mean(s.Passes),
+            ["msP50"] = Math.Round(drawMs.Percentile(0.5), 3), ["msP99"] = Math.Round(drawMs.Percentile(0.99), 3),
+        };
+
+        double Mean(double total) => Math.Round(total / n, 1);
     }
 }

@@ -20,8 +20,11 @@ public class CommandLineTests
     [Theory]
     [InlineData("--soak 0", "--soak: expected 1 or more, got '0'")]
     [InlineData("--soak x", "--soak: expected a whole number, got 'x'")]
+    [InlineData("--fps -1", "--fps: expected 0 or more, got '-1'")]
+    [InlineData("--fps fast", "--fps: expected a whole number, got 'fast'")]
     [InlineData("fuzz-save 0", "cases: expected 1 or more, got '0'")]
     [InlineData("fuzz-save many", "cases: expected a whole number, got 'many'")]
+    [InlineData("--graphics ultra", "--graphics: expected low, medium or high, got 'ultra'")]
     public void Parse_BadSoakOrFuzzCount_OneToolLine(string args, string expected)
     {
         var parsed = CommandLine.Build(Stopwatch.StartNew()).Parse(args.Split(' '));
@@ -33,7 +36,7 @@ public class CommandLineTests
     [Fact]
     public void Parse_GoodFrames_NoErrors()
     {
-        var parsed = CommandLine.Build(Stopwatch.StartNew()).Parse(new[] { "--headless", "--frames", "0" });
+        var parsed = CommandLine.Build(Stopwatch.StartNew()).Parse(new[] { "--headless", "--frames", "0", "--fps", "0" });
 
         Assert.Empty(parsed.Errors);
     }

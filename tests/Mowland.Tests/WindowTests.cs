@@ -18,12 +18,13 @@ public class WindowTests
         var dir = Path.Combine(Path.GetTempPath(), "mowland-win-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var png = Path.Combine(dir, "shot.png");
+        var report = Path.Combine(dir, "report.json");
         var exe = Path.Combine(AppContext.BaseDirectory, "mowland.dll");
         var psi = new ProcessStartInfo(xvfb)
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", exe, "--data-dir", dir, "--frames", "300", "--screenshot", png })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", exe, "--data-dir", dir, "--frames", "300", "--screenshot", png, "--report", report })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
@@ -41,6 +42,14 @@ public class WindowTests
         var colours = new HashSet<int>();
         for (int i = 0; i < w * h; i += 7) colours.Add(rgba[i * 4] << 16 | rgba[i * 4 + 1] << 8 | rgba[i * 4 + 2]);
         Assert.True(colours.Count > 50, $"only {colours.Count} colours in the screenshot");
+
+        // What the frames drew: the island's meshes, the grass instanced, the interface over them.
+        var render = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(report))!["render"]!;
+        Assert.Equal(300, (int)render["frames"]!);
+        Assert.True((double)render["meshDrawCalls"]! > 5 && (double)render["meshTriangles"]! > (double)render["meshDrawCalls"]!, render.ToJsonString());
+        Assert.True((double)render["instances"]! >= (double)render["instancedDrawCalls"]! && (double)render["instancedDrawCalls"]! > 0, render.ToJsonString());
+        Assert.True((double)render["canvasImages"]! > 0 && (double)render["canvasBlendedPixels"]! > 0, render.ToJsonString());
+        Assert.True((double)render["msP99"]! >= (double)render["msP50"]! && (double)render["msP50"]! > 0, render.ToJsonString());
     }
 
     [Fact]

@@ -37,10 +37,17 @@ public class SceneTest : IDisposable
     public InjectionSystem Injection => Host.Injection;
     public PhysicsWorld Physics => Host.Physics ?? throw new InvalidOperationException("This scene test was built without physics.");
 
-    /// <summary>Runs whole frames of the game's loop; the input stays as the test wrote it.</summary>
+    /// <summary>The player's hands: input written into the world's input at the start of each frame of <see cref="Step"/>.</summary>
+    public PlayerInput Player => _player ??= new PlayerInput(source => Host.Frame(1f / 60f, source));
+    private PlayerInput? _player;
+
+    /// <summary>
+    /// Runs whole frames of the game's loop, each starting as a frame of the game does: last frame's presses and
+    /// releases end, held keys, the pointer and the stick stay, and what <see cref="Player"/> was asked lands.
+    /// </summary>
     public void Step(int frames = 1, float dt = 1f / 60f)
     {
-        for (int i = 0; i < frames; i++) Host.Frame(dt);
+        for (int i = 0; i < frames; i++) Host.Frame(dt, Player);
     }
 
     /// <summary>A live scene to put objects in.</summary>

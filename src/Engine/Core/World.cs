@@ -35,6 +35,7 @@ public sealed class World
     private readonly SlotList _update = new(), _late = new(), _fixed = new(), _starts = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<ITickable> _tickables = new();
+    private readonly Dictionary<object, int> _tickableCounts = new(ReferenceEqualityComparer.Instance);
     private readonly List<ILateTickable> _lateTickables = new();
     private readonly List<IFixedTickable> _fixedTickables = new();
     private readonly List<Component> _scratch = new();
@@ -136,8 +137,15 @@ public sealed class World
         if (ActiveScene == scene) ActiveScene = _scenes.Count > 0 ? _scenes[^1] : null;
     }
 
+    /// <summary>
+    /// Ticks <paramref name="service"/> every frame from now on. A service added again (the host's own and a
+    /// container's binding of the same object) is still ticked once a frame, until it is removed as often.
+    /// </summary>
     public void AddTickable(object service)
     {
+        if (_tickableCounts.TryGetValue(service, out int n)) { _tickableCounts[service] = n + 1; return; }
+        if (service is not (ITickable or ILateTickable or IFixedTickable)) return;
+        _tickableCounts[service] = 1;
         if (service is ITickable t) _tickables.Add(t);
         if (service is ILateTickable l) _lateTickables.Add(l);
         if (service is IFixedTickable f) _fixedTickables.Add(f);
@@ -145,6 +153,9 @@ public sealed class World
 
     public void RemoveTickable(object service)
     {
+        if (!_tickableCounts.TryGetValue(service, out int n)) return;
+        if (n > 1) { _tickableCounts[service] = n - 1; return; }
+        _tickableCounts.Remove(service);
         if (service is ITickable t) _tickables.Remove(t);
         if (service is ILateTickable l) _lateTickables.Remove(l);
         if (service is IFixedTickable f) _fixedTickables.Remove(f);

@@ -17,8 +17,12 @@ public sealed class GameTime
     public int FrameCount { get; private set; }
     /// <summary>How far game time has run past the last fixed step, as a fraction of a step (0 to 1); drawing interpolates bodies by it.</summary>
     public float FixedStepFraction { get; internal set; }
-    /// <summary>Frames per second the loop aims for (the window paces to it).</summary>
+    /// <summary>Frames per second the game aims for; 0: as many as the machine draws.</summary>
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>A frame rate fixed for the whole run from outside (the command line's <c>--fps</c>), winning over <see cref="TargetFrameRate"/>; null: none.</summary>
+    public int? FrameRateOverride { get; set; }
+    /// <summary>Frames per second the window paces to: the override when there is one, else the target; 0: uncapped.</summary>
+    public int PacedFrameRate => Math.Max(0, FrameRateOverride ?? TargetFrameRate);
 
     /// <summary>Advances both clocks by one frame of real duration <paramref name="realDelta"/>.</summary>
     public void Advance(float realDelta)

@@ -1,8 +1,11 @@
 using Engine.Injection;
 using Game.Boosts;
+using Game.Buildings;
 using Game.Core;
 using Game.Hays;
+using Game.Hero;
 using Game.Platform;
+using Game.Profiles;
 using R3;
 
 namespace Game.Dev;
@@ -28,7 +31,7 @@ public sealed class PlayTotals : IDisposable
     /// <summary>Sales at a trolley station: visits of its zone that left hay on the trolley.</summary>
     public int TrolleySales { get; private set; }
     private int _loadAtStation = -1;
-    private Hero.IHeroFacade? _hero;
+    private IHeroFacade? _hero;
 
     /// <summary>Coins that left the balance (upgrades and everything else bought with coins).</summary>
     public long CoinsSpent { get; private set; }
@@ -40,7 +43,7 @@ public sealed class PlayTotals : IDisposable
 
     /// <summary>Hooks the island facade, the travel service, the hay tallies and the boosts once the home base exists.</summary>
     public void Watch(IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager boostsManager,
-        Profiles.GameProfile profile)
+        GameProfile profile)
     {
         _disposables.Clear();
         Hay = hayStats;
@@ -59,7 +62,7 @@ public sealed class PlayTotals : IDisposable
     }
 
     /// <summary>Counts the sales, each where it happens: driving into the selling building with hay, or handing hay to a trolley.</summary>
-    public void WatchSales(Buildings.IUnloadBuilding unloadBuilding, Hero.IHeroFacade hero)
+    public void WatchSales(IUnloadBuilding unloadBuilding, IHeroFacade hero)
     {
         _hero = hero;
         unloadBuilding.OnHeroStartUpload.Subscribe(this, static (_, t) => t.BuildingSales++).AddTo(_disposables);
@@ -101,12 +104,12 @@ public sealed class PlayTotalsHook : IInitializable
     private readonly IGameController _gameController;
     private readonly HayStats _hayStats;
     private readonly IBoostsManager _boostsManager;
-    private readonly Profiles.GameProfile _gameProfile;
-    private readonly Buildings.IUnloadBuilding _unloadBuilding;
-    private readonly Hero.IHeroFacade _hero;
+    private readonly GameProfile _gameProfile;
+    private readonly IUnloadBuilding _unloadBuilding;
+    private readonly IHeroFacade _hero;
 
     public PlayTotalsHook(PlayTotals totals, IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager boostsManager,
-        Profiles.GameProfile gameProfile, Buildings.IUnloadBuilding unloadBuilding, Hero.IHeroFacade hero)
+        GameProfile gameProfile, IUnloadBuilding unloadBuilding, IHeroFacade hero)
     {
         _totals = totals; _islandProxy = islandProxy; _gameController = gameController; _hayStats = hayStats; _boostsManager = boostsManager;
         _gameProfile = gameProfile; _unloadBuilding = unloadBuilding; _hero = hero;

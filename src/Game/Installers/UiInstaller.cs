@@ -1,9 +1,14 @@
 using Engine.Injection;
 using Game.UI;
 using Game.UI.Hud;
+using Game.UI.Screens.Boost;
 using Game.UI.Screens.Locked;
 using Game.UI.Screens.Map;
+using Game.UI.Screens.NoInternet;
+using Game.UI.Screens.RateUs;
 using Game.UI.Screens.Settings;
+using Game.UI.Screens.Shop;
+using Game.UI.Screens.Trolley;
 using Game.UI.Screens.Upgrade;
 
 namespace Game.Installers;
@@ -22,12 +27,12 @@ public static class UiInstaller
         b.FromHierarchyOptional<UiUpgradeScreen>(asInterfaces: true);
         b.FromHierarchyOptional<UiLockedScreen>();
         b.FromHierarchyOptional<UiMapScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<Game.UI.Screens.Trolley.UiTrolleyScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<UI.Screens.Boost.UiBoostScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<UI.Screens.Shop.UiShopScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<UI.Screens.RateUs.UiRateUsScreen>();
-        b.FromHierarchyOptional<UI.Screens.NoInternet.UiNoInternetScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<UI.Screens.RateUs.StoreReviewDialog>(asInterfaces: true);
+        b.FromHierarchyOptional<UiTrolleyScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UiBoostScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UiShopScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<UiRateUsScreen>();
+        b.FromHierarchyOptional<UiNoInternetScreen>(asInterfaces: true);
+        b.FromHierarchyOptional<StoreReviewDialog>(asInterfaces: true);
         b.FromHierarchyOptional<HudBoostItems>();
         if (b.FromHierarchyOptional<UiSettingsBase>(asInterfaces: true)) b.Bind<PrivacyPolicyLink>();
         b.AllFromHierarchy<INetButton>();

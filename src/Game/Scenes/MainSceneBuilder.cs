@@ -3,21 +3,30 @@ using Engine.Injection;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Configs;
 using Game.Installers;
+using Game.Tutorial;
 using Game.UI;
 using Game.UI.Hud;
+using Game.UI.Screens.Boost;
 using Game.UI.Screens.Locked;
+using Game.UI.Screens.Map;
+using Game.UI.Screens.NoInternet;
+using Game.UI.Screens.RateUs;
+using Game.UI.Screens.Settings;
+using Game.UI.Screens.Shop;
+using Game.UI.Screens.Trolley;
 using Game.UI.Screens.Upgrade;
 using static Game.Scenes.SceneKit;
 
 namespace Game.Scenes;
 
 /// <summary>The interface scene: the HUD, the screens and the veil with its loading screen.</summary>
-public sealed class MainSceneBuilder(UiFactory ui, int islandCount, Game.Configs.ESettingsVersion settingsVersion = Game.Configs.ESettingsVersion.WithSound) : ISceneBuilder
+public sealed class MainSceneBuilder(UiFactory ui, int islandCount, ESettingsVersion settingsVersion = ESettingsVersion.WithSound) : ISceneBuilder
 {
     private readonly UiFactory _ui = ui;
     private readonly int _islandCount = islandCount;
-    private readonly Game.Configs.ESettingsVersion _settingsVersion = settingsVersion;
+    private readonly ESettingsVersion _settingsVersion = settingsVersion;
 
     public IEnumerable<float> Build(Scene scene)
     {
@@ -27,15 +36,15 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, Game.Configs
 
         var hud = Canvas(scene, "HudCanvas", 10);
         // First in the HUD so its buttons win the pointer over the steering area.
-        var joystick = Engine.UI.JoystickBuilder.Create(hud.Transform);
+        var joystick = JoystickBuilder.Create(hud.Transform);
         var hudView = HudBuilder.Build(_ui, hud.Transform);
 
         var screens = ScreenKit.ScreensCanvas(scene);
         BuildScreens(_ui, screens.Transform, _islandCount, _settingsVersion);
         var shortcuts = hudView.GameObject.GetComponent<HudShortcuts>()!;
-        Game.Tutorial.TutorialHintsBuilder.Build(_ui, hud.Transform, shortcuts.UpgradeButton, shortcuts.MapButton, joystick,
+        TutorialHintsBuilder.Build(_ui, hud.Transform, shortcuts.UpgradeButton, shortcuts.MapButton, joystick,
             screens.GetComponentInChildren<UiUpgradeScreen>(includeInactive: true),
-            screens.GetComponentInChildren<Game.UI.Screens.Map.UiMapScreen>(includeInactive: true));
+            screens.GetComponentInChildren<UiMapScreen>(includeInactive: true));
 
         var veilCanvas = Canvas(scene, "VeilCanvas", 1000);
         var veilImage = Panel(veilCanvas.Transform, "Veil", Hex("#1e5631"));
@@ -58,17 +67,17 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, Game.Configs
     }
 
     /// <summary>Every screen under the screens' canvas, each hidden until the navigator shows it.</summary>
-    public static void BuildScreens(UiFactory ui, Transform canvas, int islandCount, Game.Configs.ESettingsVersion settingsVersion = Game.Configs.ESettingsVersion.WithSound)
+    public static void BuildScreens(UiFactory ui, Transform canvas, int islandCount, ESettingsVersion settingsVersion = ESettingsVersion.WithSound)
     {
-        Game.UI.Screens.Map.MapScreenBuilder.Build(ui, canvas, islandCount);
+        MapScreenBuilder.Build(ui, canvas, islandCount);
         UpgradeScreenBuilder.Build(ui, canvas);
         LockedScreenBuilder.Build(ui, canvas);
-        Game.UI.Screens.Trolley.TrolleyScreenBuilder.Build(ui, canvas);
-        Game.UI.Screens.Boost.BoostScreenBuilder.Build(ui, canvas);
-        Game.UI.Screens.Shop.ShopScreenBuilder.Build(ui, canvas);
-        Game.UI.Screens.NoInternet.NoInternetScreenBuilder.Build(ui, canvas);
-        Game.UI.Screens.RateUs.RateUsScreenBuilder.Build(ui, canvas);
+        TrolleyScreenBuilder.Build(ui, canvas);
+        BoostScreenBuilder.Build(ui, canvas);
+        ShopScreenBuilder.Build(ui, canvas);
+        NoInternetScreenBuilder.Build(ui, canvas);
+        RateUsScreenBuilder.Build(ui, canvas);
         // Last, so the panel lies over whichever screen is open.
-        Game.UI.Screens.Settings.SettingsPanelBuilder.Build(ui, canvas, settingsVersion);
+        SettingsPanelBuilder.Build(ui, canvas, settingsVersion);
     }
 }

@@ -1,9 +1,16 @@
 using Engine.Core;
 using Engine.Injection;
+using Engine.Scenes;
 using Engine.UI;
+using Game.Configs;
 using Game.Installers;
 using Game.UI;
 using Game.UI.Hud;
+using Game.UI.Screens.Boost;
+using Game.UI.Screens.Map;
+using Game.UI.Screens.Settings;
+using Game.UI.Screens.Shop;
+using Game.UI.Screens.Upgrade;
 using static Game.Scenes.SceneKit;
 
 namespace Game.Scenes;
@@ -13,7 +20,7 @@ namespace Game.Scenes;
 /// the screens' controllers, and the player "in" the building whose screen is wanted.
 /// </summary>
 public sealed class ScreenSceneBuilder(string parentSceneName, int islandCount, EBuilding building, bool openSettings = false,
-    EScreen screen = EScreen.None) : Engine.Scenes.ISceneBuilder
+    EScreen screen = EScreen.None) : ISceneBuilder
 {
     public IEnumerable<float> Build(Scene scene)
     {
@@ -41,8 +48,8 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
     public override void InstallBindings(Binder b)
     {
         UiInstaller.InstallScreens(b);
-        b.BindInterfacesAndSelfTo<UI.Screens.Upgrade.UiUpgradeController>();
-        b.BindInterfacesAndSelfTo<UI.Screens.Map.UiMapController>();
+        b.BindInterfacesAndSelfTo<UiUpgradeController>();
+        b.BindInterfacesAndSelfTo<UiMapController>();
         b.BindInstance(new Visit(_building, _openSettings, _screen));
         b.BindInterfacesTo<VisitOnStart>();
     }
@@ -51,7 +58,7 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
     public sealed record Visit(EBuilding Building, bool OpenSettings = false, EScreen Screen = EScreen.None);
 
     private sealed class VisitOnStart(ManualBuildings buildings, Visit visit, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens,
-        Configs.SkinsConfig skins, UI.Screens.Settings.IUiSettings? settings = null) : IInitializable
+        SkinsConfig skins, IUiSettings? settings = null) : IInitializable
     {
         public void Initialize()
         {
@@ -59,7 +66,7 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
             if (visit.OpenSettings) settings?.Open();
             if (visit.Screen == EScreen.None) return;
             foreach (var s in screens)
-                if (s is UI.Screens.Boost.IUiBoostScreen boost)
+                if (s is IUiBoostScreen boost)
                 {
                     // A booster on a later island: the video or the gems.
                     boost.SetBoosterIcon(BoostIcons.Of(EBoost.BladeSize));
@@ -68,20 +75,20 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
                     boost.SetPrice(5);
                     boost.SetBuyButtonActive(false);
                 }
-                else if (s is UI.Screens.Shop.IUiShopScreen shop && visit.Screen == EScreen.Shop)
+                else if (s is IUiShopScreen shop && visit.Screen == EScreen.Shop)
                     ShowShop(shop);
             navigator.Open(visit.Screen);
         }
 
         // The shop without a vehicle to try skins on: the default in use, the next one owned and tried on, 100 gems.
-        private void ShowShop(UI.Screens.Shop.IUiShopScreen shop)
+        private void ShowShop(IUiShopScreen shop)
         {
             var ordered = skins.GetOrderedSkins();
             for (int i = 0; i < ordered.Count; i++)
             {
                 var (skin, config) = ordered[i];
-                var state = i == 0 ? UI.Screens.Shop.EShopItemState.Selected : i == 1 ? UI.Screens.Shop.EShopItemState.Bought : UI.Screens.Shop.EShopItemState.None;
-                var item = shop.AddSkin(skin, new UI.Screens.Shop.SkinData(config.Price, config.Icon, state));
+                var state = i == 0 ? EShopItemState.Selected : i == 1 ? EShopItemState.Bought : EShopItemState.None;
+                var item = shop.AddSkin(skin, new SkinData(config.Price, config.Icon, state));
                 item.SetBuyButtonActive(config.Price <= 100);
                 item.SetPreviewState(i == 1);
             }

@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Game.UI.Screens.Trolley;
 
 namespace Game.Trolley;
 
@@ -10,8 +11,8 @@ public static class TrolleyStationInstaller
     {
         b.FromHierarchy<PlatformTrack>();
         // The trolley screen makes the offer; without one (test scenes) it is taken at once.
-        if (b.ParentContainer?.CanResolve(typeof(Game.UI.Screens.Trolley.IUiTrolleyScreen), null) == true)
-            b.BindInterfacesAndSelfTo<Game.UI.Screens.Trolley.UiTrolleyContorller>();
+        if (b.ParentContainer?.CanResolve(typeof(IUiTrolleyScreen), null) == true)
+            b.BindInterfacesAndSelfTo<UiTrolleyContorller>();
         else b.BindInterfacesTo<DirectTrolleyOffer>();
         b.BindInterfacesAndSelfTo<TrolleyOfferRouter>();
     }

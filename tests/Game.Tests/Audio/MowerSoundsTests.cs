@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Logging;
@@ -63,7 +64,7 @@ public class MowerSoundsTests
             for (int i = 0; i < frames; i++)
             {
                 Time.Advance(1f / 60f);
-                Hero.Transform.Position += new System.Numerics.Vector3(speed / 60f, 0f, 0f);
+                Hero.Transform.Position += new Vector3(speed / 60f, 0f, 0f);
                 if (texels > 0) Island.Cut(EGrass.Green, texels);
                 Mower.Tick();
             }

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Game.Configs;
 using Game.Profiles;
 using R3;
 
@@ -119,9 +120,9 @@ public class ProfileRepairTests
     [Fact]
     public void Limits_FromRealTables_BoundEachUpgradeByItsLevels()
     {
-        var upgrades = new Game.Configs.UpgradesConfig();
-        upgrades.Upgrades[EUpgrade.SawCount] = new Game.Configs.UpgradeConfig { LevelsInCycle = 4, Levels = Enumerable.Repeat(new Game.Configs.UpgradeData(), 13).ToList() };
-        var scenes = new Game.Configs.ScenesConfig();
+        var upgrades = new UpgradesConfig();
+        upgrades.Upgrades[EUpgrade.SawCount] = new UpgradeConfig { LevelsInCycle = 4, Levels = Enumerable.Repeat(new UpgradeData(), 13).ToList() };
+        var scenes = new ScenesConfig();
 
         var limits = ProfileLimits.From(scenes, upgrades);
 

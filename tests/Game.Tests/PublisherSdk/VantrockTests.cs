@@ -1,4 +1,5 @@
 using Game.Analytics;
+using Game.Managers.Ads;
 using Game.PublisherSdk;
 using R3;
 
@@ -57,7 +58,7 @@ public class VantrockTests
     public void Impression_GoesToTheCloudServiceWithItsSixParameters()
     {
         var f = new PublisherFixture();
-        f.Network.Impression.OnNext(new Game.Managers.Ads.AdImpression("NetA", "Interstitial", "NetA_Inter", 0.25));
+        f.Network.Impression.OnNext(new AdImpression("NetA", "Interstitial", "NetA_Inter", 0.25));
         Assert.Equal(new[] { "cloud:custom_ad_impression(ad_platform=ironSource,ad_source=NetA,ad_unit_name=Interstitial,ad_format=NetA_Inter,currency=USD,value=0.25)" }, f.Events());
     }
 

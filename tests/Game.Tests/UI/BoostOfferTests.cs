@@ -7,6 +7,7 @@ using Game.Managers.Ads;
 using Game.Profiles;
 using Game.Tests.Boosts;
 using Game.Tests.Platform;
+using Game.Tests.Profiles;
 using Game.UI;
 using Game.UI.Screens.Boost;
 using R3;
@@ -79,7 +80,7 @@ public class BoostOfferTests
         public readonly GameTime Time = new();
         public readonly Boosts Boosts = new();
         public readonly Ads Ads = new();
-        public readonly Game.Tests.Profiles.ControllerFixture Profiles = new();
+        public readonly ControllerFixture Profiles = new();
         public GameProfile Profile => Profiles.Profile;
         public readonly UiBoostController Controller;
         public readonly List<EBoost> Taken = new();

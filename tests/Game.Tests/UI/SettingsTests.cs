@@ -2,6 +2,7 @@ using Engine.Logging;
 using Game.Configs;
 using Game.Managers;
 using Game.Props;
+using Game.PublisherSdk;
 using Game.Tests.PublisherSdk;
 using Game.UI.Screens.Settings;
 using R3;
@@ -116,8 +117,8 @@ public class SettingsTests
     public void PrivacyLink_Open_HandsOnlyValidAddressToBrowser(string link, int opened)
     {
         var p = new PublisherFixture();
-        var vantrock = new Game.PublisherSdk.Vantrock(p.Net, p.Network, p.Settings, p.Log, p.Analytics, p.Analytics, p.Analytics,
-            new Game.PublisherSdk.VantrockSettings { AndroidPrivacyPolicyLink = link });
+        var vantrock = new Vantrock(p.Net, p.Network, p.Settings, p.Log, p.Analytics, p.Analytics, p.Analytics,
+            new VantrockSettings { AndroidPrivacyPolicyLink = link });
         var browser = new RecordingBrowser();
         var log = new MemoryLog();
         new PrivacyPolicyLink(vantrock, log, browser).Open();

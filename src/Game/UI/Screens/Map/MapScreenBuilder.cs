@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -55,7 +56,7 @@ public static class MapScreenBuilder
         var badge = ui.Panel(entry.Transform, "NumberBadge", t.Header, 40);
         Place(badge.GameObject, 0f, 0f, new Vector2(70, 0), new Vector2(90, 90));
         badge.RaycastTarget = false;
-        var num = ui.Label(badge.Transform, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), t.TitleFont);
+        var num = ui.Label(badge.Transform, "Number", number.ToString(CultureInfo.InvariantCulture), t.TitleFont);
         Fill(num.GameObject);
         var starsBg = ui.Panel(entry.Transform, "Stars", new Color(0, 0, 0, 0.35f));
         Place(starsBg.GameObject, 0.5f, 0f, new Vector2(0, 176), new Vector2(230, 76));

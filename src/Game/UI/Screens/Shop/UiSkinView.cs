@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Game.Hero;
 using R3;
 
 namespace Game.UI.Screens.Shop;
@@ -50,7 +51,7 @@ public sealed class UiSkinView : Component, IUiSkinView
         SetPrice(data.Price);
         _skin = type;
         // The picture is the skin's own paint; the icon name stays for a drawn picture later.
-        var paint = Hero.MowerPalette.For(type).Body;
+        var paint = MowerPalette.For(type).Body;
         _p.Icon.Color = new Color(paint.r / 255f, paint.g / 255f, paint.b / 255f);
         SetState(data.State);
     }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 using R3;
 
@@ -47,8 +48,8 @@ public sealed class UiUpgradeScreen : UiScreen, IUiUpgradeScreen
         Show(page, selected);
         button.Interactable = !selected;
         // The chosen tab stands out in the panel's colour; the others sit back, darker.
-        if (button.TargetGraphic != null) button.TargetGraphic.Color = selected ? new Engine.Mathematics.Color(1f, 0.97f, 0.9f) : new Engine.Mathematics.Color(0.85f, 0.74f, 0.58f);
-        button.DisabledColor = Engine.Mathematics.Color.White;
+        if (button.TargetGraphic != null) button.TargetGraphic.Color = selected ? new Color(1f, 0.97f, 0.9f) : new Color(0.85f, 0.74f, 0.58f);
+        button.DisabledColor = Color.White;
     }
 
     public void SetSawMaxState(bool state)

@@ -1,0 +1,27 @@
+namespace Engine.Backend.Raylib;
+
+/// <summary>
+/// What the renderer drew, summed over every frame since start: draw calls, triangles and instances of the 3D
+/// view, and the interface's images, texts and the window pixels they blend over.
+/// </summary>
+/// <remarks>Counting allocates nothing; divide by <see cref="Frames"/> for per-frame means.</remarks>
+public sealed class RenderStats
+{
+    public long Frames { get; internal set; }
+    /// <summary>Draws of one mesh with one transform (not instanced).</summary>
+    public long MeshDrawCalls { get; internal set; }
+    public long MeshTriangles { get; internal set; }
+    public long InstancedDrawCalls { get; internal set; }
+    public long Instances { get; internal set; }
+    /// <summary>Triangles of every instance drawn (mesh triangles × instances).</summary>
+    public long InstancedTriangles { get; internal set; }
+    /// <summary>Interface images drawn (a sliced image counts once).</summary>
+    public long CanvasImages { get; internal set; }
+    public long CanvasTexts { get; internal set; }
+    /// <summary>Window pixels covered by blended interface quads (images and glyph boxes, overlaps counted each time).</summary>
+    public double CanvasBlendedPixels { get; internal set; }
+    /// <summary>Fullscreen passes run into render textures.</summary>
+    public long Passes { get; internal set; }
+    /// <summary>Milliseconds the last frame took on this thread to hand its drawing to the GPU driver (the swap and the pacing wait left out).</summary>
+    public double LastDrawMs { get; internal set; }
+}
