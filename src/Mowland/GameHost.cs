@@ -49,7 +49,7 @@ public sealed class GameHost : IDisposable
         _options = options;
         _sinceStart = sinceStart;
         if (options.Soak) Soak = new SoakRecorder();
-        DataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultPath("mowland"));
+        DataFolder = new DataFolder(options.DataDir ?? Runner.DefaultDataDir());
         // The console shows only what went wrong (all of it with --verbose); the previous run's log is kept beside this one's.
         _logFile = new Log(DataFolder.Combine("mowland.log"), options.Verbose ? LogConsole.All : LogConsole.Problems, keepPrevious: true);
         Log = _logFile;
