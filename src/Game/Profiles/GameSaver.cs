@@ -5,9 +5,9 @@ namespace Game.Profiles;
 
 /// <summary>Keeps the player profile in save.dat in the data folder.</summary>
 /// <remarks>
-/// The player's progress is never destroyed by the game itself: a save that cannot be read is copied
-/// aside before anything replaces it, and when no copy can be made the file is left alone and the run
-/// plays without saving. A failed write leaves the previous file intact, logs one line and is simply
+/// The player's progress is never destroyed by the game itself: a save that cannot be read, or that was
+/// read with changes (a damaged member, a repaired value), is copied aside before anything replaces it,
+/// and when no copy can be made the file is left alone and the run plays without saving. A failed write leaves the previous file intact, logs one line and is simply
 /// tried again at the next save.
 /// </remarks>
 public sealed class GameSaver : IGameSaver
@@ -27,6 +27,8 @@ public sealed class GameSaver : IGameSaver
     // Kept for the run: saves come with every payout, and a fresh encoder costs more than the file it writes.
     private readonly ProfileEncoder _encoder = new();
     private bool _keepBrokenFile;
+    // What the kept copy is: "unreadable" or "changed"; only the log lines differ.
+    private bool _readWithChanges;
     private bool _savingDisabled;
     private int _failedSaves;
 
@@ -65,9 +67,16 @@ public sealed class GameSaver : IGameSaver
             KeepBrokenFile();
             return false;
         }
-        profile = SavingSystem.Deserialize(bytes, true, null, _log);
+        profile = SavingSystem.Deserialize(bytes, true, null, _log, out int changes);
         if (profile == null) KeepBrokenFile();
+        else if (changes > 0) KeepStoredFile();
         return profile != null;
+    }
+
+    public void KeepStoredFile()
+    {
+        _readWithChanges = true;
+        KeepBrokenFile();
     }
 
     public void Save(GameProfile profile)
@@ -113,7 +122,7 @@ public sealed class GameSaver : IGameSaver
         }
     }
 
-    // The unreadable file is about to be replaced by a fresh profile; a copy leaves a way back. When the
+    // The file is about to be replaced by a fresh or a changed profile; a copy leaves a way back. When the
     // copy cannot be made now, it is tried again before the first save, which never replaces the file
     // without one.
     private void KeepBrokenFile()
@@ -137,7 +146,8 @@ public sealed class GameSaver : IGameSaver
             if (copy == null) return DisableSaving("the " + MaxBrokenCopies + " copies of earlier unreadable saves beside it are all taken");
             if (!alreadyKept) File.Copy(_path, copy, overwrite: false);
             _keepBrokenFile = false;
-            _log.Info(alreadyKept ? "save: the unreadable save was kept before as " + copy : "save: kept the unreadable save as " + copy);
+            string what = _readWithChanges ? "the save as it was stored" : "the unreadable save";
+            _log.Info(alreadyKept ? "save: " + what + " was kept before as " + copy : "save: kept " + what + " as " + copy);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -149,7 +159,8 @@ public sealed class GameSaver : IGameSaver
     private bool DisableSaving(string why)
     {
         if (!_savingDisabled)
-            _log.Warning("save: " + _path + " could not be read and " + why + "; this run plays without saving so the file stays as it is");
+            _log.Warning("save: " + _path + (_readWithChanges ? " was read with changes" : " could not be read") + " and " + why
+                + "; this run plays without saving so the file stays as it is");
         _savingDisabled = true;
         return false;
     }
