@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Engine.Rendering;
 using Game.Configs;
 using Game.Levels;
 
@@ -23,13 +24,17 @@ public static class CommandLine
         var offline = new Option<bool>("--offline") { Description = "Pretend the network is unreachable" };
         var noFill = new Option<bool>("--no-fill") { Description = "The ad network has no advertisement to show" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: portrait 9:16 fitted to the monitor)" };
+        var graphics = new Option<GraphicsQuality?>("--graphics")
+        {
+            Description = "Graphics quality for this run: low, medium or high (low draws no shadows)", CustomParser = GraphicsLevel,
+        };
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
         var fps = new Option<int?>("--fps") { Description = "Frames per second the window paces to (0: uncapped); overrides the game's setting", CustomParser = r => WholeNumber(r, "--fps", 0) };
         var remote = new Option<string[]>("--remote") { Description = "Override a remote value: key=value", AllowMultipleArgumentsPerToken = false };
 
         var rootCommand = new RootCommand("Mowland — mow the islands, bale the hay, sell it, sail on.")
         {
-            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size, fps, verbose,
+            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size, graphics, fps, verbose,
         };
         rootCommand.SetAction(r =>
         {
@@ -54,6 +59,7 @@ public static class CommandLine
                 Screenshot = r.GetValue(screenshot), Report = r.GetValue(report), Dev = r.GetValue(dev),
                 InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay) || soakMinutes != null,
                 Offline = r.GetValue(offline), NoFill = r.GetValue(noFill), Remote = remoteValues, WindowWidth = ww, WindowHeight = wh,
+                Graphics = r.GetValue(graphics),
                 Fps = r.GetValue(fps), Verbose = r.GetValue(verbose),
             };
             return Runner.Run(opts, sinceStart);
@@ -62,6 +68,7 @@ public static class CommandLine
         rootCommand.Subcommands.Add(SceneCommand(sinceStart));
         rootCommand.Subcommands.Add(LevelsCommand());
         rootCommand.Subcommands.Add(FontsCommand());
+        rootCommand.Subcommands.Add(SoundsCommand());
         var kitShot = new Option<string?>("--screenshot") { Description = "Save the window as PNG after --frames frames" };
         var kitFrames = new Option<int?>("--frames") { Description = "Run this many frames, then exit" };
         var kitData = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs" };
@@ -138,6 +145,14 @@ public static class CommandLine
         return string.Join(", ", names);
     }
 
+    /// <summary>The option's one value as a graphics quality, or a one-line error.</summary>
+    private static GraphicsQuality? GraphicsLevel(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        if (r.Tokens.Count == 1 && GraphicsQualityNames.TryParse(r.Tokens[0].Value, out var q)) return q;
+        r.AddError("--graphics: expected low, medium or high, got '" + (r.Tokens.Count > 0 ? r.Tokens[0].Value : "") + "'");
+        return null;
+    }
+
     /// <summary>The option's one value as a whole number of at least <paramref name="min"/>, or a tool's one-line error.</summary>
     private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult r, string name, int min)
     {
@@ -165,6 +180,16 @@ public static class CommandLine
         subset.SetAction(r => FontCli.Subset(r.GetValue(dataOpt), r.GetValue(fontOpt)));
         fonts.Subcommands.Add(subset);
         return fonts;
+    }
+
+    private static Command SoundsCommand()
+    {
+        var sounds = new Command("sounds", "Sound tool: the game's synthesised sounds");
+        var dir = new Argument<string>("dir") { Description = "Folder to write NAME.wav files into (made if missing)" };
+        var export = new Command("export", "Write each sound as a 16-bit mono WAV file") { dir };
+        export.SetAction(r => SoundsCli.Export(r.GetValue(dir)!));
+        sounds.Subcommands.Add(export);
+        return sounds;
     }
 
     private static Command FuzzSaveCommand()

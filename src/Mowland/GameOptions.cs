@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Game.Scenes;
 
 namespace Mowland;
@@ -24,6 +25,8 @@ public sealed class GameOptions
     /// <summary>Window size in pixels (0: portrait 9:16 fitted to the monitor).</summary>
     public int WindowWidth { get; init; }
     public int WindowHeight { get; init; }
+    /// <summary>Graphics quality for this run only (<c>--graphics</c>); null: the stored choice.</summary>
+    public GraphicsQuality? Graphics { get; init; }
     /// <summary>Frames per second the window paces to for the whole run, over the game's own cap (0: uncapped); null: the game's.</summary>
     public int? Fps { get; init; }
     public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
