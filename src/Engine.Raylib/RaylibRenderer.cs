@@ -100,7 +100,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             RL.DrawRectangle(vx, vy, vw, vh, CanvasDrawer.ToRl(camera.ClearColor));
             camera.Aspect = (float)vw / vh;
-            Draw3D(world, registry, camera, vx, sh - vy - vh, vw, vh, sw, sh);
+            Draw3D(world, registry, camera, vx, vy, vw, vh, sw, sh);
             _worldTexts.Draw(world.Render.WorldTexts, camera, vx, vy, vw, vh);
             Rlgl.DrawRenderBatchActive();
         }
@@ -123,8 +123,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.EndDrawing();
     }
 
-    private void Draw3D(World world, RenderRegistry registry, EngineCamera camera, int x, int glY, int w, int h, int sw, int sh)
+    private void Draw3D(World world, RenderRegistry registry, EngineCamera camera, int x, int y, int w, int h, int sw, int sh)
     {
+        int glY = sh - y - h;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         Rlgl.Viewport(x, glY, w, h);
@@ -161,6 +162,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
             DrawRenderer(r, light, time, eye);
         }
+        // signs after the opaque scene, which hides them where it stands in front
+        _worldTexts.DrawSigns(registry.WorldTexts, camera, x, y, w, h);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(_transparentOrder);

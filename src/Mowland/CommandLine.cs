@@ -68,6 +68,7 @@ public static class CommandLine
         rootCommand.Subcommands.Add(SceneCommand(sinceStart));
         rootCommand.Subcommands.Add(LevelsCommand());
         rootCommand.Subcommands.Add(FontsCommand());
+        rootCommand.Subcommands.Add(SoundsCommand());
         var kitShot = new Option<string?>("--screenshot") { Description = "Save the window as PNG after --frames frames" };
         var kitFrames = new Option<int?>("--frames") { Description = "Run this many frames, then exit" };
         var kitData = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs" };
@@ -179,6 +180,16 @@ public static class CommandLine
         subset.SetAction(r => FontCli.Subset(r.GetValue(dataOpt), r.GetValue(fontOpt)));
         fonts.Subcommands.Add(subset);
         return fonts;
+    }
+
+    private static Command SoundsCommand()
+    {
+        var sounds = new Command("sounds", "Sound tool: the game's synthesised sounds");
+        var dir = new Argument<string>("dir") { Description = "Folder to write NAME.wav files into (made if missing)" };
+        var export = new Command("export", "Write each sound as a 16-bit mono WAV file") { dir };
+        export.SetAction(r => SoundsCli.Export(r.GetValue(dir)!));
+        sounds.Subcommands.Add(export);
+        return sounds;
     }
 
     private static Command FuzzSaveCommand()

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json.Nodes;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
@@ -10,6 +9,7 @@ using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.UI;
 using Game.Analytics;
 using Game.Configs;
 using Game.Core;
@@ -33,27 +33,23 @@ namespace Mowland;
 
 /// <summary>
 /// The composition of one run: engine, project container, scene builders; runs frames headless or in a window.
+/// Where input comes from is <see cref="HostInput"/>'s job, the report's figures <see cref="RunReportFiller"/>'s.
 /// </summary>
-public sealed class GameHost : IDisposable, IInputSource
+public sealed class GameHost : IDisposable
 {
     private readonly GameOptions _options;
     private readonly Stopwatch _sinceStart;
-    private readonly List<Key> _releaseNextFrame = new();
-    private readonly InputScript? _script;
-    private readonly InputRecorder? _recorder;
-    private IInputSource? _device;
+    private readonly HostInput _input;
     private readonly Log _logFile;
     private readonly SimulatedHaptics _haptics;
-    private int _frame;
     private readonly IGameProfileManager _profiles;
-    private readonly SettingsStore _settings;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
     {
         _options = options;
         _sinceStart = sinceStart;
         if (options.Soak) Soak = new SoakRecorder();
-        DataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultPath("mowland"));
+        DataFolder = new DataFolder(options.DataDir ?? Runner.DefaultDataDir());
         // The console shows only what went wrong (all of it with --verbose); the previous run's log is kept beside this one's.
         _logFile = new Log(DataFolder.Combine("mowland.log"), options.Verbose ? LogConsole.All : LogConsole.Problems, keepPrevious: true);
         Log = _logFile;
@@ -70,8 +66,7 @@ public sealed class GameHost : IDisposable, IInputSource
         // A run without a window lays the interface out on the asked screen (the portrait design's own without --size).
         if (options.WindowWidth > 0 && options.WindowHeight > 0) World.ReferenceResolution.FitTo(options.WindowWidth, options.WindowHeight);
 
-        if (options.InputFile != null) _script = InputScript.Load(options.InputFile);
-        if (options.RecordFile != null) _recorder = new InputRecorder();
+        _input = new HostInput(options);
 
         GameData = options.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data");
         Templates = new TemplateRegistry();
@@ -86,7 +81,7 @@ public sealed class GameHost : IDisposable, IInputSource
         AdNetwork = new SimulatedAdNetwork(Time, Log, new SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
         var adOverlay = SimulatedAdOverlay.Build(projectScene, AdNetwork);
         Analytics = new SimulatedAnalytics(DataFolder.Combine(SimulatedAnalytics.FileName), Log);
-        var settings = _settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        var settings = Settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
         // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
         if (options.TestScene != null) settings.SetInt(Vantrock.GDPR_KEY, 1);
         // The command line's quality holds for this run only; without a stored one a window measures it at start.
@@ -102,7 +97,7 @@ public sealed class GameHost : IDisposable, IInputSource
             b.BindInstance(Totals);
             b.BindInstance<IHaptics>(_haptics);
             // Runs without a window never start a browser: the privacy page is only logged there.
-            if (!options.Headless) b.BindInstance<ISystemBrowser>(new ShellBrowser(Log));
+            if (!options.Headless) b.BindInstance<ISystemBrowser>(new DesktopBrowser(Log));
             b.BindInstance<ISettingsStore>(settings);
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
@@ -126,8 +121,8 @@ public sealed class GameHost : IDisposable, IInputSource
     }
 
     public ILog Log { get; }
-    /// <summary>The player's kept options (settings.json).</summary>
-    public ISettingsStore Settings => _settings;
+    /// <summary>The player's options kept in the data folder.</summary>
+    internal SettingsStore Settings { get; }
     /// <summary>The graphics quality kept in the settings at start; null on a first start.</summary>
     public GraphicsQuality? StoredGraphics { get; }
     public DataFolder DataFolder { get; }
@@ -149,7 +144,7 @@ public sealed class GameHost : IDisposable, IInputSource
     public PlayTotals Totals { get; } = new();
     public SimulatedAdNetwork AdNetwork { get; }
     public SimulatedAnalytics Analytics { get; }
-    public int FrameIndex => _frame;
+    public int FrameIndex => _input.Frame;
     /// <summary>The island the profile is on.</summary>
     public int IslandNumber => _profiles.GameProfile.LevelNumber.Value;
     /// <summary>The garbage the game makes once play is steady.</summary>
@@ -163,7 +158,7 @@ public sealed class GameHost : IDisposable, IInputSource
     {
         var sc = RootConfig.Scenes;
         Scenes.Register(sc.Splash.m_SceneName, new SplashSceneBuilder());
-        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder(new global::Engine.UI.UiFactory(global::Engine.UI.UiTheme.Load(GameData, Log), new global::Engine.UI.UiSprites()), sc.Islands.Count, RootConfig.Version.SettingsVerstion));
+        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder(new UiFactory(UiTheme.Load(GameData, Log), new UiSprites()), sc.Islands.Count, RootConfig.Version.SettingsVerstion));
         Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName, RootConfig));
         for (int i = 0; i < sc.Islands.Count; i++) RegisterIsland(sc.Islands[i].m_SceneName, i + 1);
         if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName)) RegisterIsland(sc.IslandOverride.m_SceneName, 1);
@@ -195,82 +190,21 @@ public sealed class GameHost : IDisposable, IInputSource
     /// <summary>Runs one frame: input (device source, then the script), simulation.</summary>
     public void Frame(float dt, IInputSource? device)
     {
-        _device = device;
+        _input.BeginFrame(device);
         Budget.BeginFrame(Report.IslandLoadMs.Count);
-        try { Engine.Frame(dt, this); }
+        try { Engine.Frame(dt, _input); }
         catch (Exception e) { Report.Exceptions++; Log.Error("Frame failed: " + e); }
-        Budget.EndFrame(Report.IslandLoadMs.Count, _frame);
+        Budget.EndFrame(Report.IslandLoadMs.Count, FrameIndex);
         Report.AddFrame(Loop.LastSimMs);
         Soak?.AddFrame(Loop.LastSimMs, ExceptionsSoFar, IslandNumber);
-        _frame++;
+        _input.EndFrame();
     }
 
-    void IInputSource.Poll(InputState input)
-    {
-        // A replay or the bot owns the input: the device would release held keys and zero the stick every frame.
-        if (_script == null && !_options.Autoplay) _device?.Poll(input);
-        _script?.Apply(_frame, input, _releaseNextFrame);
-        _recorder?.Capture(_frame, input);
-    }
-
-    /// <summary>Fills the report's totals at the end of the run.</summary>
+    /// <summary>Fills the report's totals at the end of the run and writes a recording, when one was asked for.</summary>
     public RunReport Finish(int gen0Before)
     {
-        Report.Frames = _frame;
-        Report.Exceptions = ExceptionsSoFar;
-        int forced = Soak?.ForcedCollections ?? 0;
-        Report.GcGen0 = GC.CollectionCount(0) - gen0Before - forced;
-        Report.Extra["gcGen0Steady"] = Budget.Gen0;
-        Report.Extra["gcGen0Loading"] = Budget.Gen0Loading;
-        Report.Extra["allocatedBytesPerFrameSteady"] = Math.Round(Budget.BytesPerFrame, 1);
-        Report.Extra["steady"] = new JsonObject
-        {
-            ["frames"] = Budget.Frames, ["allocatingFrames"] = Budget.AllocatingFrames,
-            ["maxFrameBytes"] = Budget.MaxFrameBytes, ["maxFrame"] = Budget.MaxFrameIndex, ["firstCollectionFrame"] = Budget.FirstCollectionFrame,
-        };
-        if (Soak != null)
-        {
-            Report.Extra["soak"] = Soak.ToJson();
-            Report.Extra["soakMemoryDrift"] = Math.Round(Soak.MemoryDrift(), 4);
-            Report.Extra["soakMemoryGrowth"] = Math.Round(Soak.MemoryGrowth(), 4);
-        }
-        var p = Project.Resolve<IGameProfileManager>().GameProfile;
-        var stars = new JsonArray();
-        foreach (var s in p.IslandsProgress) stars.Add(s.Value);
-        var upgrades = new JsonObject();
-        foreach (var (k, v) in p.Upgrades) upgrades[k.ToString()] = v.Value;
-        Report.Profile = new JsonObject
-        {
-            ["levelNumber"] = p.LevelNumber.Value,
-            ["maxLevelReached"] = p.MaxLevelReached.Value,
-            ["softCurrency"] = p.SoftCurrency.Value,
-            ["hardCurrency"] = p.HardCurrency.Value,
-            ["islandsProgress"] = stars,
-            ["upgrades"] = upgrades,
-            ["tutorial"] = new JsonObject
-            {
-                ["isMoved"] = p.Tutorial.IsMoved, ["isFirstMowed"] = p.Tutorial.IsFirstMowed, ["toUploadCount"] = p.Tutorial.ToUploadCount,
-                ["idBoughtFirstUpgrade"] = p.Tutorial.IdBoughtFirstUpgrade, ["isFirstTravelComplete"] = p.Tutorial.IsFirstTravelComplete,
-            },
-        };
-        Report.Extra["totals"] = new JsonObject
-        {
-            ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels, ["boostsApplied"] = Totals.BoostsApplied, ["upgradesBought"] = Totals.UpgradesBought,
-            ["trolleyRuns"] = Totals.TrolleyRuns,
-            ["ads"] = new JsonObject { ["rewarded"] = AdNetwork.RewardedShown, ["interstitial"] = AdNetwork.InterstitialsShown },
-            ["analyticsEvents"] = Analytics.SentCount,
-            ["haySpawned"] = Totals.Hay.Spawned, ["hayCollected"] = Totals.Hay.Collected, ["haySold"] = Totals.Hay.Sold,
-            ["coinsEarned"] = Totals.Hay.CoinsEarned, ["coinsSpent"] = Totals.CoinsSpent, ["coinsGained"] = Totals.CoinsGained, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
-        };
-        Report.Extra["audio"] = Audio.UsedDevice;
-        // The player's options in force at exit (the graphics quality as drawn, a one-run override included).
-        Report.Extra["settings"] = new JsonObject
-        {
-            ["graphics"] = GraphicsQualityNames.Name(World.Render.Quality.Value),
-            ["vibration"] = _settings.GetInt(nameof(ESavedSetting.Vibro), 1) == 1,
-        };
-        Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
-        if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
+        RunReportFiller.Fill(this, gen0Before);
+        _input.SaveRecording(_options.RecordFile);
         return Report;
     }
 

@@ -16,7 +16,8 @@ namespace Game.UI.Hud;
 /// </summary>
 public static class HudBuilder
 {
-    public static HudView Build(UiFactory ui, Transform canvas)
+    /// <param name="popups">The popups' canvas (<see cref="ScreenKit.PopupsCanvas"/>): the gems offer lies there, over the whole HUD.</param>
+    public static HudView Build(UiFactory ui, Transform canvas, Transform popups)
     {
         var root = Element(canvas, "Hud", Vector2.Zero);
         Fill(root);
@@ -30,7 +31,7 @@ public static class HudBuilder
         var left = LeftSide(ui, s);
         var right = RightSide(ui, s);
         var banners = Banners(ui, s);
-        var popup = BuildGemsPopup(ui, s);
+        var popup = BuildGemsPopup(ui, popups);
         var effects = Effects(ui, root.Transform, top);
 
         var enableUi = ui.Button(canvas, "EnableUi", "Show UI", ButtonStyle.Plain, UiIcon.None, 220);
@@ -229,10 +230,11 @@ public static class HudBuilder
         return new EffectParts(effects, softEffect, hardEffect);
     }
 
-    private static TripleGemsPopup BuildGemsPopup(UiFactory ui, Transform s)
+    private static TripleGemsPopup BuildGemsPopup(UiFactory ui, Transform popups)
     {
         var t = ui.Theme;
-        var panel = ui.Panel(s, "GemsPopup", t.Panel);
+        var root = ScreenKit.Dimmed(ui, popups, "GemsPopup");
+        var panel = ui.Panel(root.Transform, "Panel", t.Panel);
         Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, 40), new Vector2(600, 560));
         var ribbon = ui.Panel(panel.Transform, "Ribbon", t.Header);
         Place(ribbon.GameObject, 0.5f, 0f, new Vector2(0, -40), new Vector2(440, 96));
@@ -250,9 +252,7 @@ public static class HudBuilder
         var slider = ui.Slider(panel.Transform, "AutoClose", t.Info, 16);
         slider.Interactable = false;
         Place(slider.GameObject, 0.5f, 1f, new Vector2(0, -28), new Vector2(480, 16));
-        var popup = panel.GameObject.AddComponent(new TripleGemsPopup(tripleButton, close, slider, reward, triple));
-        panel.GameObject.SetActive(false);
-        return popup;
+        return root.AddComponent(new TripleGemsPopup(tripleButton, close, slider, reward, triple));
     }
 
     private static Transform Pill(UiFactory ui, Transform parent, string name, float ax, Vector2 offset, Vector2 size)
