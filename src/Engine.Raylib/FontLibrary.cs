@@ -9,7 +9,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Backend.Raylib;
 
 /// <summary>
-/// The interface font: DejaVu Sans from the system (a configured path, then fontconfig, then the usual
+/// The interface font: DejaVu Sans (a configured path, then a copy shipped in data/fonts, then fontconfig, then the usual
 /// Debian path), else raylib's built-in font; and for the Chinese texts the glyph subset the game ships
 /// in its data folder, drawn wherever the main font has no glyph.
 /// </summary>
@@ -17,12 +17,16 @@ internal sealed unsafe class FontLibrary : IDisposable
 {
     private const int BaseSize = 64;
     private const string DebianDejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    /// <summary>The interface font's file name in the data folder's fonts, where a package puts it.</summary>
+    public const string ShippedFont = "DejaVuSans.ttf";
     private bool _owned, _fallbackOwned;
 
     public FontLibrary(string? configuredPath, string? subsetPath, ILog log)
     {
         LoadFallback(subsetPath, log);
-        LoadMain(configuredPath, log);
+        // A package brings its own copy beside the glyph subset, so it looks the same on every system.
+        string? shipped = subsetPath == null ? null : System.IO.Path.Combine(System.IO.Path.GetDirectoryName(subsetPath) ?? ".", ShippedFont);
+        LoadMain(configuredPath, shipped, log);
     }
 
     private void LoadFallback(string? subsetPath, ILog log)
@@ -45,9 +49,9 @@ internal sealed unsafe class FontLibrary : IDisposable
         }
     }
 
-    private void LoadMain(string? configuredPath, ILog log)
+    private void LoadMain(string? configuredPath, string? shipped, ILog log)
     {
-        string? path = Locate(configuredPath, log);
+        string? path = Locate(configuredPath, shipped, log);
         if (path != null)
         {
             var codepoints = Codepoints();
@@ -70,13 +74,14 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>The font file in use, or null for the built-in font.</summary>
     public string? Path { get; private set; }
 
-    private static string? Locate(string? configured, ILog log)
+    private static string? Locate(string? configured, string? shipped, ILog log)
     {
         if (!string.IsNullOrEmpty(configured))
         {
             if (File.Exists(configured)) return configured;
             log.Warning($"font {configured} not found; looking for DejaVu Sans");
         }
+        if (shipped != null && File.Exists(shipped)) return shipped;
         var matched = FcMatch("DejaVu Sans:style=Book");
         if (matched != null && File.Exists(matched) && matched.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return matched;
         if (File.Exists(DebianDejaVu)) return DebianDejaVu;

@@ -23,7 +23,7 @@ public static class CommandLine
         var soak = new Option<int?>("--soak") { Description = "Autoplay headless for this many minutes of game time, sampling memory and timings each minute", CustomParser = r => WholeNumber(r, "--soak", 1) };
         var offline = new Option<bool>("--offline") { Description = "Pretend the network is unreachable" };
         var noFill = new Option<bool>("--no-fill") { Description = "The ad network has no advertisement to show" };
-        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: portrait 9:16 fitted to the monitor)" };
+        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: 16:9 at about 80 % of the monitor, or as the window was left)" };
         var graphics = new Option<GraphicsQuality?>("--graphics")
         {
             Description = "Graphics quality for this run: low, medium or high (low draws no shadows)", CustomParser = GraphicsLevel,
@@ -68,6 +68,7 @@ public static class CommandLine
         rootCommand.Subcommands.Add(SceneCommand(sinceStart));
         rootCommand.Subcommands.Add(LevelsCommand());
         rootCommand.Subcommands.Add(FontsCommand());
+        rootCommand.Subcommands.Add(SoundsCommand());
         var kitShot = new Option<string?>("--screenshot") { Description = "Save the window as PNG after --frames frames" };
         var kitFrames = new Option<int?>("--frames") { Description = "Run this many frames, then exit" };
         var kitData = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs" };
@@ -179,6 +180,16 @@ public static class CommandLine
         subset.SetAction(r => FontCli.Subset(r.GetValue(dataOpt), r.GetValue(fontOpt)));
         fonts.Subcommands.Add(subset);
         return fonts;
+    }
+
+    private static Command SoundsCommand()
+    {
+        var sounds = new Command("sounds", "Sound tool: the game's synthesised sounds");
+        var dir = new Argument<string>("dir") { Description = "Folder to write NAME.wav files into (made if missing)" };
+        var export = new Command("export", "Write each sound as a 16-bit mono WAV file") { dir };
+        export.SetAction(r => SoundsCli.Export(r.GetValue(dir)!));
+        sounds.Subcommands.Add(export);
+        return sounds;
     }
 
     private static Command FuzzSaveCommand()

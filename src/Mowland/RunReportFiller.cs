@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine.Rendering;
+using Game.Audio;
 using Game.Managers;
 using Game.Profiles;
 using Game.UI.Screens.Settings;
@@ -84,6 +85,20 @@ internal static class RunReportFiller
             ["analyticsEvents"] = host.Analytics.SentCount,
             ["haySpawned"] = totals.Hay.Spawned, ["hayCollected"] = totals.Hay.Collected, ["haySold"] = totals.Hay.Sold,
             ["coinsEarned"] = totals.Hay.CoinsEarned, ["coinsSpent"] = totals.CoinsSpent, ["coinsGained"] = totals.CoinsGained, ["hayValueSold"] = Math.Round(totals.Hay.ValueSold, 3),
+            ["sales"] = new JsonObject { ["building"] = totals.BuildingSales, ["trolley"] = totals.TrolleySales },
+            ["sounds"] = SoundsPlayed(host),
         };
+    }
+
+    /// <summary>Plays asked for per sound, in the bank's order, leaving out the sounds never played.</summary>
+    private static JsonObject SoundsPlayed(GameHost host)
+    {
+        var sounds = new JsonObject();
+        foreach (var clip in host.Project.Resolve<SoundBank>().All)
+        {
+            int n = host.Audio.PlaysOf(clip);
+            if (n > 0) sounds[clip.Name] = n;
+        }
+        return sounds;
     }
 }

@@ -13,6 +13,9 @@ public static class Runner
     /// <summary>Exit code of a run refused for its arguments or its folders.</summary>
     public const int UsageError = 2;
 
+    /// <summary>The player's data folder: ~/.local/share/mowland (or $XDG_DATA_HOME/mowland) on Linux, ~/Library/Application Support/Mowland on macOS, %APPDATA%\mowland on Windows.</summary>
+    public static string DefaultDataDir() => DataFolder.DefaultPath("mowland", macName: "Mowland");
+
     public static int Run(GameOptions o, Stopwatch sinceStart)
     {
         if (o.Screenshot != null && o.Headless)
@@ -20,7 +23,7 @@ public static class Runner
             Console.Error.WriteLine("--screenshot: needs a window; drop --headless");
             return UsageError;
         }
-        if (RefusedFolders(o.DataDir ?? DataFolder.DefaultPath("mowland"), o.Report, o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data")) is { } refused)
+        if (RefusedFolders(o.DataDir ?? DefaultDataDir(), o.Report, o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data")) is { } refused)
             return refused;
         if (!o.Headless && !WindowRunner.HasDisplay())
         {

@@ -41,6 +41,7 @@ public static class UiInstaller
         wiring.BindView<UiNoInternetScreen>(b, asInterfaces: true);
         wiring.BindView<StoreReviewDialog>(b, asInterfaces: true, controlled: false);
         wiring.BindView<HudBoostItems>(b);
+        b.BindInterfacesAndSelfTo<HudBanners>();
         if (wiring.BindView<UiSettingsBase>(b, asInterfaces: true)) b.Bind<PrivacyPolicyLink>();
         wiring.CheckBound(screens);
         b.AllFromHierarchy<INetButton>();
