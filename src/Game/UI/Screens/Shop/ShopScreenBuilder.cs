@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -16,9 +17,9 @@ public static class ShopScreenBuilder
     public static UiShopScreen Build(UiFactory ui, Transform canvas)
     {
         var t = ui.Theme;
-        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "ShopScreen", "Skins", new Vector2(660, 620), 20);
+        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "ShopScreen", EText.ShopTitle, new Vector2(660, 620), 20);
         var p = panel.Transform;
-        var hint = ui.Label(p, "Hint", "Tap a mower to try it on", t.BodyFont, t.TextMuted);
+        var hint = ui.Label(p, "Hint", EText.ShopHint, t.BodyFont, t.TextMuted);
         Place(hint.GameObject, 0.5f, 0f, new Vector2(0, 84), new Vector2(620, 50));
         var scroll = ui.ScrollView(p, "Scroll", horizontal: true);
         Place(scroll.GameObject, 0.5f, 0f, new Vector2(0, 150), new Vector2(640, 420));
