@@ -98,7 +98,7 @@ public sealed class GameHost : IDisposable
             b.BindInstance(Totals);
             b.BindInstance<IHaptics>(_haptics);
             // Runs without a window never start a browser: the privacy page is only logged there.
-            if (!options.Headless) b.BindInstance<ISystemBrowser>(new ShellBrowser(Log));
+            if (!options.Headless) b.BindInstance<ISystemBrowser>(new DesktopBrowser(Log));
             b.BindInstance<ISettingsStore>(settings);
             b.BindInstance(Texts);
             var reachability = new NetReachability(!options.Offline);

@@ -10,7 +10,8 @@ namespace Game.UI.Hud;
 /// <summary>Builds the heads-up display under a canvas: balances on top, progress and stars, the trunk, the sell bonus, boost items, banners and the gems offer.</summary>
 public static class HudBuilder
 {
-    public static HudView Build(UiFactory ui, Transform canvas)
+    /// <param name="popups">The popups' canvas (<see cref="ScreenKit.PopupsCanvas"/>): the gems offer lies there, over the whole HUD.</param>
+    public static HudView Build(UiFactory ui, Transform canvas, Transform popups)
     {
         var t = ui.Theme;
         var root = Element(canvas, "Hud", Vector2.Zero);
@@ -131,7 +132,7 @@ public static class HudBuilder
         Fill(rechargedText.GameObject);
         var rechargedFx = recharged.AddComponent(new UiRechargedEffect(rechargedGroup, rechargedPanel.Transform));
 
-        var popup = BuildGemsPopup(ui, s);
+        var popup = BuildGemsPopup(ui, popups);
 
         // Coin flights span the whole canvas, above everything of the HUD.
         var effects = Element(root.Transform, "Effects", Vector2.Zero);
@@ -164,10 +165,11 @@ public static class HudBuilder
             popup, settings, root)));
     }
 
-    private static TripleGemsPopup BuildGemsPopup(UiFactory ui, Transform s)
+    private static TripleGemsPopup BuildGemsPopup(UiFactory ui, Transform popups)
     {
         var t = ui.Theme;
-        var panel = ui.Panel(s, "GemsPopup", t.Panel);
+        var root = ScreenKit.Dimmed(ui, popups, "GemsPopup");
+        var panel = ui.Panel(root.Transform, "Panel", t.Panel);
         Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, 40), new Vector2(600, 560));
         var ribbon = ui.Panel(panel.Transform, "Ribbon", t.Header);
         Place(ribbon.GameObject, 0.5f, 0f, new Vector2(0, -40), new Vector2(440, 96));
@@ -185,9 +187,7 @@ public static class HudBuilder
         var slider = ui.Slider(panel.Transform, "AutoClose", t.Info, 16);
         slider.Interactable = false;
         Place(slider.GameObject, 0.5f, 1f, new Vector2(0, -28), new Vector2(480, 16));
-        var popup = panel.GameObject.AddComponent(new TripleGemsPopup(tripleButton, close, slider, reward, triple));
-        panel.GameObject.SetActive(false);
-        return popup;
+        return root.AddComponent(new TripleGemsPopup(tripleButton, close, slider, reward, triple));
     }
 
     private static Transform Pill(UiFactory ui, Transform parent, string name, float ax, Vector2 offset, Vector2 size)
