@@ -41,7 +41,15 @@ public sealed class LocalText : Component
         _given = texts;
     }
 
-    private GameTexts? Source => _given ?? _injected;
+    // A label made after its scene went live (a shop card made when the shop first opens) was never injected: it
+    // asks its scene's container itself.
+    private GameTexts? Source => _given ?? _injected ?? FromScene();
+
+    private GameTexts? FromScene()
+    {
+        if (GameObject.Scene?.Context is DiContainer c && c.TryResolve<GameTexts>(out var texts)) _injected = texts;
+        return _injected;
+    }
 
     public EText Key => _key;
 

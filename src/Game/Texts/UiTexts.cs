@@ -34,6 +34,10 @@ public static class UiTexts
     public static LocalText Localize(this WorldText text, EText key, GameTexts? texts = null) =>
         text.GameObject.AddComponent(new LocalText(text, key, texts));
 
+    /// <summary>The <see cref="LocalText"/> a builder gave <paramref name="text"/> (views change what it shows through it).</summary>
+    public static LocalText Local(this Text text) =>
+        text.GameObject.GetComponent<LocalText>() ?? throw new InvalidOperationException($"label '{text.GameObject.Name}' was built without a text of the game's");
+
     /// <summary>The caption of a factory button.</summary>
     public static Text CaptionOf(Button button) => button.Transform.Find("Face")!.Find("Label")!.GameObject.GetComponent<Text>()!;
 }

@@ -25,7 +25,7 @@ public static class BoostScreenBuilder
         Place(disc.GameObject, 0.5f, 0f, new Vector2(0, 110), new Vector2(240, 240));
         var icon = ui.Icon(p, "BoosterIcon", UiIcon.Magnet, 170);
         Place(icon.GameObject, 0.5f, 0f, new Vector2(0, 145), new Vector2(170, 170));
-        var name = ui.Label(p, "BoosterName", "Magnet", t.TitleFont, t.TextDark);
+        var name = ui.Label(p, "BoosterName", EText.BoostGatherArea, t.TitleFont, t.TextDark);
         Place(name.GameObject, 0.5f, 0f, new Vector2(0, 400), new Vector2(560, 80));
 
         var free = Element(p, "FreeButtons", new Vector2(560, t.ButtonHeight));

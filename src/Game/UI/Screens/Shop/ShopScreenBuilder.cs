@@ -11,8 +11,6 @@ namespace Game.UI.Screens.Shop;
 public static class ShopScreenBuilder
 {
     public const int ItemsCountInRow = 3;
-    public const string TakeString = "Take";
-    public const string SelectedString = "In use";
 
     public static UiShopScreen Build(UiFactory ui, Transform canvas)
     {
@@ -60,11 +58,11 @@ public static class ShopScreenBuilder
         }
         var buy = ui.Button(card.Transform, "Buy", "0", ButtonStyle.Info, UiIcon.Gem, 200);
         Place(buy.GameObject, 0.5f, 1f, new Vector2(0, -10), new Vector2(200, t.ButtonHeight * 0.9f));
-        var selected = ui.Button(card.Transform, "Select", TakeString, ButtonStyle.Primary, UiIcon.None, 200);
+        var selected = ui.Button(card.Transform, "Select", EText.ShopTake, ButtonStyle.Primary, UiIcon.None, 200);
         Place(selected.GameObject, 0.5f, 1f, new Vector2(0, -10), new Vector2(200, t.ButtonHeight * 0.9f));
         selected.GameObject.SetActive(false);
         var parts = new SkinViewParts(body, iconButton, frame, selected, buy, ScreenKit.Caption(buy), ScreenKit.Caption(selected),
-            t.PanelEdge, t.Accent, t.Primary, TakeString, SelectedString, new Color(1f, 0.55f, 0.5f));
+            t.PanelEdge, t.Accent, t.Primary, new Color(1f, 0.55f, 0.5f));
         return card.AddComponent(new UiSkinView(parts));
     }
 }

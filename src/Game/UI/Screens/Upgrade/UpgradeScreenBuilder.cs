@@ -40,7 +40,8 @@ public static class UpgradeScreenBuilder
         Place(cycleTitle.GameObject, 0.5f, 0f, new Vector2(0, 300), new Vector2(600, 80));
         var stagePill = ui.Panel(cycle.Transform, "StagePill", t.Info);
         Place(stagePill.GameObject, 0.5f, 0f, new Vector2(0, 400), new Vector2(300, 100));
-        var stage = ui.Label(stagePill.Transform, "Stage", "等级2", t.TitleFont);
+        var stage = ui.Label(stagePill.Transform, "Stage", EText.UpgradeCycleStage, t.TitleFont);
+        stage.Local().Show(EText.UpgradeCycleStage, 2);
         Fill(stage.GameObject);
         var nextCycle = ScreenKit.NetButton(ui, cycle.Transform, "NextCycle", EText.UpgradeNextStage, 440);
         Place(nextCycle.Button.GameObject, 0.5f, 0f, new Vector2(0, 540), new Vector2(440, t.ButtonHeight));
