@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using System.Text.Json;
 using Engine.Logging;
 using Engine.UI;
 using Raylib_cs;
@@ -8,7 +9,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Backend.Raylib;
 
 /// <summary>
-/// The interface font: DejaVu Sans from the system (a configured path, then fontconfig, then the usual
+/// The interface font: DejaVu Sans (a configured path, then a copy shipped in data/fonts, then fontconfig, then the usual
 /// Debian path), else raylib's built-in font; and for the Chinese texts the glyph subset the game ships
 /// in its data folder, drawn wherever the main font has no glyph.
 /// </summary>
@@ -16,12 +17,16 @@ internal sealed unsafe class FontLibrary : IDisposable
 {
     private const int BaseSize = 64;
     private const string DebianDejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    /// <summary>The interface font's file name in the data folder's fonts, where a package puts it.</summary>
+    public const string ShippedFont = "DejaVuSans.ttf";
     private bool _owned, _fallbackOwned;
 
     public FontLibrary(string? configuredPath, string? subsetPath, ILog log)
     {
         LoadFallback(subsetPath, log);
-        LoadMain(configuredPath, log);
+        // A package brings its own copy beside the glyph subset, so it looks the same on every system.
+        string? shipped = subsetPath == null ? null : System.IO.Path.Combine(System.IO.Path.GetDirectoryName(subsetPath) ?? ".", ShippedFont);
+        LoadMain(configuredPath, shipped, log);
     }
 
     private void LoadFallback(string? subsetPath, ILog log)
@@ -38,15 +43,15 @@ internal sealed unsafe class FontLibrary : IDisposable
             Fallback = GlyphSubsetWriter.Load(subsetPath, subset);
             _fallbackOwned = true;
         }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             log.Warning($"glyph subset {subsetPath} unreadable ({e.Message}); Chinese texts will show without their glyphs");
         }
     }
 
-    private void LoadMain(string? configuredPath, ILog log)
+    private void LoadMain(string? configuredPath, string? shipped, ILog log)
     {
-        string? path = Locate(configuredPath, log);
+        string? path = Locate(configuredPath, shipped, log);
         if (path != null)
         {
             var codepoints = Codepoints();
@@ -69,13 +74,14 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>The font file in use, or null for the built-in font.</summary>
     public string? Path { get; private set; }
 
-    private static string? Locate(string? configured, ILog log)
+    private static string? Locate(string? configured, string? shipped, ILog log)
     {
         if (!string.IsNullOrEmpty(configured))
         {
             if (File.Exists(configured)) return configured;
             log.Warning($"font {configured} not found; looking for DejaVu Sans");
         }
+        if (shipped != null && File.Exists(shipped)) return shipped;
         var matched = FcMatch("DejaVu Sans:style=Book");
         if (matched != null && File.Exists(matched) && matched.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return matched;
         if (File.Exists(DebianDejaVu)) return DebianDejaVu;
@@ -143,36 +149,54 @@ internal sealed unsafe class FontLibrary : IDisposable
         /// <summary>Per glyph: true when it comes from the fallback font.</summary>
         public bool[] FromFallback = new bool[16];
         public float[] Advance = new float[16];
+        /// <summary>Per glyph: its index in the font it comes from.</summary>
+        public int[] Glyph = new int[16];
         public int Count;
         public int[] LineStart = new int[2], LineLength = new int[2];
         public float[] LineWidth = new float[2];
         public int Lines;
 
-        public void Build(ReadOnlySpan<char> text, FontLibrary fonts, int version)
+        /// <param name="wrap">Longest line in units of the font size, broken at spaces; 0 keeps each line whole.</param>
+        public void Build(ReadOnlySpan<char> text, FontLibrary fonts, int version, float wrap = 0f)
         {
             Version = version;
             Count = 0; Lines = 0;
             int start = 0; float width = 0;
+            int space = -1; float widthAtSpace = 0;
             var font = fonts.Font;
             var fallback = fonts.Fallback;
             foreach (var rune in text.EnumerateRunes())
             {
-                if (rune.Value == '\n') { AddLine(start, Count - start, width); start = Count; width = 0; continue; }
+                if (rune.Value == '\n') { AddLine(start, Count - start, width); start = Count; width = 0; space = -1; continue; }
                 if (rune.Value == '\r') continue;
                 if (Count == Codepoints.Length)
                 {
                     Array.Resize(ref Codepoints, Count * 2); Array.Resize(ref FromFallback, Count * 2); Array.Resize(ref Advance, Count * 2);
+                    Array.Resize(ref Glyph, Count * 2);
                 }
                 int g = FindGlyph(font, rune.Value);
                 int f = g < 0 && fallback.GlyphCount > 0 ? FindGlyph(fallback, rune.Value) : -1;
                 float adv;
                 if (f >= 0) adv = FontLibrary.Advance(fallback, f) / fallback.BaseSize;
-                else adv = FontLibrary.Advance(font, g >= 0 ? g : RL.GetGlyphIndex(font, rune.Value)) / font.BaseSize;
+                else
+                {
+                    if (g < 0) g = RL.GetGlyphIndex(font, rune.Value);
+                    adv = FontLibrary.Advance(font, g) / font.BaseSize;
+                }
+                Glyph[Count] = f >= 0 ? f : g;
                 Codepoints[Count] = rune.Value;
                 FromFallback[Count] = f >= 0;
                 Advance[Count] = adv;
+                if (rune.Value == ' ') { space = Count; widthAtSpace = width; }
                 Count++;
                 width += adv;
+                if (wrap > 0f && width > wrap && space > start)
+                {
+                    AddLine(start, space - start, widthAtSpace);
+                    width -= widthAtSpace + Advance[space];
+                    start = space + 1;
+                    space = -1;
+                }
             }
             AddLine(start, Count - start, width);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
@@ -66,9 +67,9 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         locs[(int)ShaderLocationIndex.MatrixModel] = entry.InstanceTransform;
         bool bothSides = material.DoubleSided || entry.CullOff;
         if (bothSides) Rlgl.DisableBackfaceCulling();
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long started = Stopwatch.GetTimestamp();
         fixed (Matrix4x4* m = _transposed) RL.DrawMeshInstanced(mesh, entry.Material, m, count);
-        DrawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        DrawTicks += Stopwatch.GetTimestamp() - started;
         if (bothSides) Rlgl.EnableBackfaceCulling();
         locs[(int)ShaderLocationIndex.MatrixModel] = model;
 

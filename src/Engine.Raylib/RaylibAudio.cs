@@ -14,6 +14,7 @@ namespace Engine.Backend.Raylib;
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
     public const int BufferFrames = 2048;
+    private const string NoDevice = "no sound device — playing silently";
 
     private readonly AudioMixer _mixer;
     private readonly float[] _buffer = new float[BufferFrames * 2];
@@ -25,10 +26,15 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Opens the default sound device and attaches it to <paramref name="mixer"/>; null (one log line) when there is none.</summary>
     public static RaylibAudio? TryOpen(AudioMixer mixer, ILog log)
     {
+        if (!SoundDevicePresence.Present())
+        {
+            log.Warning(NoDevice);
+            return null;
+        }
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {
-            log.Warning("no sound device — playing silently");
+            log.Warning(NoDevice);
             return null;
         }
         RL.SetAudioStreamBufferSizeDefault(BufferFrames);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
@@ -13,7 +14,7 @@ namespace Engine.Backend.Raylib;
 
 /// <summary>
 /// Draws a world each frame: runs the queued fullscreen passes, uploads what changed, draws the 3D view
-/// from the active camera in the canvas area (letterboxed to the portrait reference shape) — instanced
+/// from the active camera over the canvas area (which has the window's shape) — instanced
 /// renderers, opaque meshes, then transparent meshes farthest first — and the canvases on top.
 /// </summary>
 /// <remarks>Main thread only, after the window is open. Steady-state frames allocate nothing.</remarks>
@@ -63,7 +64,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Instances drawn by instanced renderers since start (for measurements).</summary>
     public long InstancesDrawn => _instanced.InstancesDrawn;
     /// <summary>Seconds spent in instanced draw calls since start; on a software renderer that is their vertex work.</summary>
-    public double InstancedDrawSeconds => _instanced.DrawTicks / (double)System.Diagnostics.Stopwatch.Frequency;
+    public double InstancedDrawSeconds => _instanced.DrawTicks / (double)Stopwatch.Frequency;
     /// <summary>Fullscreen passes run since start.</summary>
     public long PassesRun => _passes.PassesRun;
 
@@ -99,7 +100,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             RL.DrawRectangle(vx, vy, vw, vh, CanvasDrawer.ToRl(camera.ClearColor));
             camera.Aspect = (float)vw / vh;
-            Draw3D(world, registry, camera, vx, sh - vy - vh, vw, vh, sw, sh);
+            Draw3D(world, registry, camera, vx, vy, vw, vh, sw, sh);
             _worldTexts.Draw(world.Render.WorldTexts, camera, vx, vy, vw, vh);
             Rlgl.DrawRenderBatchActive();
         }
@@ -122,8 +123,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.EndDrawing();
     }
 
-    private void Draw3D(World world, RenderRegistry registry, EngineCamera camera, int x, int glY, int w, int h, int sw, int sh)
+    private void Draw3D(World world, RenderRegistry registry, EngineCamera camera, int x, int y, int w, int h, int sw, int sh)
     {
+        int glY = sh - y - h;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         Rlgl.Viewport(x, glY, w, h);
@@ -160,6 +162,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
             DrawRenderer(r, light, time, eye);
         }
+        // signs after the opaque scene, which hides them where it stands in front
+        _worldTexts.DrawSigns(registry.WorldTexts, camera, x, y, w, h);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(_transparentOrder);

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Engine.Rendering;
 using Game.Configs;
 using Game.Levels;
 
@@ -22,13 +23,18 @@ public static class CommandLine
         var soak = new Option<int?>("--soak") { Description = "Autoplay headless for this many minutes of game time, sampling memory and timings each minute", CustomParser = r => WholeNumber(r, "--soak", 1) };
         var offline = new Option<bool>("--offline") { Description = "Pretend the network is unreachable" };
         var noFill = new Option<bool>("--no-fill") { Description = "The ad network has no advertisement to show" };
-        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: portrait 9:16 fitted to the monitor)" };
+        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: 16:9 at about 80 % of the monitor, or as the window was left)" };
+        var graphics = new Option<GraphicsQuality?>("--graphics")
+        {
+            Description = "Graphics quality for this run: low, medium or high (low draws no shadows)", CustomParser = GraphicsLevel,
+        };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
         var fps = new Option<int?>("--fps") { Description = "Frames per second the window paces to (0: uncapped); overrides the game's setting", CustomParser = r => WholeNumber(r, "--fps", 0) };
         var remote = new Option<string[]>("--remote") { Description = "Override a remote value: key=value", AllowMultipleArgumentsPerToken = false };
 
         var rootCommand = new RootCommand("Mowland — mow the islands, bale the hay, sell it, sail on.")
         {
-            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size, fps,
+            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size, graphics, fps, verbose,
         };
         rootCommand.SetAction(r =>
         {
@@ -53,7 +59,8 @@ public static class CommandLine
                 Screenshot = r.GetValue(screenshot), Report = r.GetValue(report), Dev = r.GetValue(dev),
                 InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay) || soakMinutes != null,
                 Offline = r.GetValue(offline), NoFill = r.GetValue(noFill), Remote = remoteValues, WindowWidth = ww, WindowHeight = wh,
-                Fps = r.GetValue(fps),
+                Graphics = r.GetValue(graphics),
+                Fps = r.GetValue(fps), Verbose = r.GetValue(verbose),
             };
             return Runner.Run(opts, sinceStart);
         });
@@ -61,6 +68,7 @@ public static class CommandLine
         rootCommand.Subcommands.Add(SceneCommand(sinceStart));
         rootCommand.Subcommands.Add(LevelsCommand());
         rootCommand.Subcommands.Add(FontsCommand());
+        rootCommand.Subcommands.Add(SoundsCommand());
         var kitShot = new Option<string?>("--screenshot") { Description = "Save the window as PNG after --frames frames" };
         var kitFrames = new Option<int?>("--frames") { Description = "Run this many frames, then exit" };
         var kitData = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs" };
@@ -75,6 +83,7 @@ public static class CommandLine
         rootCommand.Subcommands.Add(SaveLoopCommand());
         rootCommand.Subcommands.Add(FullLoadCommand());
         rootCommand.Subcommands.Add(BareDrawCommand());
+        rootCommand.Subcommands.Add(IconCommand());
         return rootCommand;
     }
 
@@ -100,9 +109,10 @@ public static class CommandLine
         var report = new Option<string?>("--report") { Description = "Write the run report (JSON) at exit" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT" };
         var input = new Option<string?>("--input") { Description = "Play back recorded input (text: FRAME EVENT ARGS)" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console" };
         var command = new Command("scene", "Open one test scene in the window: " + SceneNames())
         {
-            name, dataDir, headless, frames, screenshot, report, size, input,
+            name, dataDir, headless, frames, screenshot, report, size, input, verbose,
         };
         command.SetAction(r =>
         {
@@ -123,6 +133,7 @@ public static class CommandLine
             {
                 DataDir = data, Headless = r.GetValue(headless), Frames = r.GetValue(frames), Screenshot = r.GetValue(screenshot),
                 Report = r.GetValue(report), InputFile = r.GetValue(input), WindowWidth = ww, WindowHeight = wh, TestScene = scene,
+                Verbose = r.GetValue(verbose),
             }, sinceStart);
         });
         return command;
@@ -133,6 +144,14 @@ public static class CommandLine
         var names = new List<string>();
         foreach (var s in Game.Scenes.TestScenes.All) names.Add(s.Name);
         return string.Join(", ", names);
+    }
+
+    /// <summary>The option's one value as a graphics quality, or a one-line error.</summary>
+    private static GraphicsQuality? GraphicsLevel(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        if (r.Tokens.Count == 1 && GraphicsQualityNames.TryParse(r.Tokens[0].Value, out var q)) return q;
+        r.AddError("--graphics: expected low, medium or high, got '" + (r.Tokens.Count > 0 ? r.Tokens[0].Value : "") + "'");
+        return null;
     }
 
     /// <summary>The option's one value as a whole number of at least <paramref name="min"/>, or a tool's one-line error.</summary>
@@ -162,6 +181,16 @@ public static class CommandLine
         subset.SetAction(r => FontCli.Subset(r.GetValue(dataOpt), r.GetValue(fontOpt)));
         fonts.Subcommands.Add(subset);
         return fonts;
+    }
+
+    private static Command SoundsCommand()
+    {
+        var sounds = new Command("sounds", "Sound tool: the game's synthesised sounds");
+        var dir = new Argument<string>("dir") { Description = "Folder to write NAME.wav files into (made if missing)" };
+        var export = new Command("export", "Write each sound as a 16-bit mono WAV file") { dir };
+        export.SetAction(r => SoundsCli.Export(r.GetValue(dir)!));
+        sounds.Subcommands.Add(export);
+        return sounds;
     }
 
     private static Command FuzzSaveCommand()
@@ -197,6 +226,24 @@ public static class CommandLine
             string? text = r.GetValue(size);
             if (!TryWindowSize(text ?? "720x1280", out int w, out int h)) return Runner.UsageError;
             return BareDrawCli.Run(r.GetValue(like), w, h, r.GetValue(seconds) ?? 10, r.GetValue(report));
+        });
+        return command;
+    }
+
+    // The package's icon file; of no use to a player.
+    private static Command IconCommand()
+    {
+        var file = new Argument<string>("file") { Description = "PNG file to write" };
+        var size = new Option<int?>("--size") { Description = "Pixels per side (default " + GameIcon.Size + ")", CustomParser = r => WholeNumber(r, "--size", 16) };
+        var command = new Command("icon", "Write the game's icon as a PNG") { file, size };
+        command.Hidden = true;
+        command.SetAction(r =>
+        {
+            int pixels = r.GetValue(size) ?? GameIcon.Size;
+            Engine.Backend.Raylib.RaylibLog.Attach(new Engine.Logging.Log(null, Engine.Logging.LogConsole.Problems));
+            if (Engine.Backend.Raylib.RaylibWindow.WritePng(GameIcon.Paint(pixels), pixels, r.GetValue(file)!)) return 0;
+            Console.Error.WriteLine("icon: cannot write " + r.GetValue(file));
+            return 1;
         });
         return command;
     }

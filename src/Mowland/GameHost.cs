@@ -1,39 +1,48 @@
 using System.Diagnostics;
-using System.Text.Json.Nodes;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.UI;
+using Game.Analytics;
 using Game.Configs;
 using Game.Core;
+using Game.Desktop;
+using Game.Dev;
+using Game.Hero;
 using Game.Input;
 using Game.Installers;
+using Game.Levels;
 using Game.Managers;
+using Game.Managers.Ads;
 using Game.Profiles;
+using Game.Props;
+using Game.PublisherSdk;
 using Game.Scenes;
+using Game.Texts;
+using Game.UI;
+using Game.UI.Screens.Settings;
 using R3;
 
 namespace Mowland;
 
 /// <summary>
 /// The composition of one run: engine, project container, scene builders; runs frames headless or in a window.
+/// Where input comes from is <see cref="HostInput"/>'s job, the report's figures <see cref="RunReportFiller"/>'s.
 /// </summary>
-public sealed class GameHost : IDisposable, IInputSource
+public sealed class GameHost : IDisposable
 {
     private readonly GameOptions _options;
     private readonly Stopwatch _sinceStart;
-    private readonly List<Key> _releaseNextFrame = new();
-    private readonly InputScript? _script;
-    private readonly InputRecorder? _recorder;
-    private IInputSource? _device;
+    private readonly HostInput _input;
     private readonly Log _logFile;
-    private readonly Game.Props.SimulatedHaptics _haptics;
-    private int _frame;
+    private readonly SimulatedHaptics _haptics;
     private readonly IGameProfileManager _profiles;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
@@ -41,8 +50,9 @@ public sealed class GameHost : IDisposable, IInputSource
         _options = options;
         _sinceStart = sinceStart;
         if (options.Soak) Soak = new SoakRecorder();
-        DataFolder = new DataFolder(options.DataDir ?? DataFolder.DefaultPath("mowland"));
-        _logFile = new Log(DataFolder.Combine("mowland.log"));
+        DataFolder = new DataFolder(options.DataDir ?? Runner.DefaultDataDir());
+        // The console shows only what went wrong (all of it with --verbose); the previous run's log is kept beside this one's.
+        _logFile = new Log(DataFolder.Combine("mowland.log"), options.Verbose ? LogConsole.All : LogConsole.Problems, keepPrevious: true);
         Log = _logFile;
         ObservableSystem.RegisterUnhandledExceptionHandler(e => { Report.Exceptions++; Log.Error("Unhandled in a subscription: " + e); });
 
@@ -54,44 +64,51 @@ public sealed class GameHost : IDisposable, IInputSource
         });
         if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Rand.InitState(1);
         Engine.Time.FrameRateOverride = options.Fps;
+        // A run without a window lays the interface out on the asked screen (the portrait design's own without --size).
+        if (options.WindowWidth > 0 && options.WindowHeight > 0) World.ReferenceResolution.FitTo(options.WindowWidth, options.WindowHeight);
 
-        if (options.InputFile != null) _script = InputScript.Load(options.InputFile);
-        if (options.RecordFile != null) _recorder = new InputRecorder();
+        _input = new HostInput(options);
 
         GameData = options.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data");
         Templates = new TemplateRegistry();
         Assets = new AssetRegistry();
         GameAssets.Register(Templates, Assets, GameData);
         RootConfig = new ConfigLoader(Assets).Load(GameData);
-        Game.Hero.MowerModel.RegisterTemplates(Templates, RootConfig.Skins, RootConfig.Upgrades, new Game.Hero.SawBladeMeshes());
+        MowerModel.RegisterTemplates(Templates, RootConfig.Skins, RootConfig.Upgrades, new SawBladeMeshes());
 
-        _haptics = new Game.Props.SimulatedHaptics(DataFolder.Combine("haptics.jsonl"), rumble: null, Log); // raylib drives no rumble motors
+        _haptics = new SimulatedHaptics(DataFolder.Combine("haptics.jsonl"), rumble: null, Log); // raylib drives no rumble motors
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
-        AdNetwork = new Game.Managers.Ads.SimulatedAdNetwork(Time, Log, new Game.Managers.Ads.SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
-        var adOverlay = Game.Managers.Ads.SimulatedAdOverlay.Build(projectScene, AdNetwork);
-        Analytics = new Game.Analytics.SimulatedAnalytics(DataFolder.Combine(Game.Analytics.SimulatedAnalytics.FileName), Log);
-        var settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        AdNetwork = new SimulatedAdNetwork(Time, Log, new SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
+        Analytics = new SimulatedAnalytics(DataFolder.Combine(SimulatedAnalytics.FileName), Log);
+        var settings = Settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        // The player's stored language, else the system's; a headless run reads the same whatever the machine's locale.
+        Texts = GameTexts.Load(GameData, LanguageSetting.Start(settings, Log, options.Headless ? Languages.Default : Languages.FromSystem()));
+        var adOverlay = SimulatedAdOverlay.Build(projectScene, AdNetwork, Texts);
         // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
-        if (options.TestScene != null) settings.SetInt(Game.PublisherSdk.Vantrock.GDPR_KEY, 1);
+        if (options.TestScene != null) settings.SetInt(Vantrock.GDPR_KEY, 1);
+        // The command line's quality holds for this run only; without a stored one a window measures it at start.
+        StoredGraphics = GraphicsSetting.Stored(settings, Log);
+        World.Render.Quality.Value = options.Graphics ?? StoredGraphics ?? GraphicsQuality.Medium;
         Project = Engine.CreateProject(b =>
         {
             b.BindInstance(DataFolder);
             b.BindInstance(Templates);
             b.BindInstance(Assets);
             b.BindInstance(new ProjectRoot(projectScene));
-            b.BindInstance(new Game.Dev.DevOptions(options.Dev, options.Autoplay));
+            b.BindInstance(new DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
-            b.BindInstance<Game.Props.IHaptics>(_haptics);
+            b.BindInstance<IHaptics>(_haptics);
             // Runs without a window never start a browser: the privacy page is only logged there.
-            if (!options.Headless) b.BindInstance<Game.UI.Screens.Settings.ISystemBrowser>(new Game.UI.Screens.Settings.ShellBrowser(Log));
+            if (!options.Headless) b.BindInstance<ISystemBrowser>(new DesktopBrowser(Log));
             b.BindInstance<ISettingsStore>(settings);
+            b.BindInstance(Texts);
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
             b.BindInstance(reachability);
             b.BindInstance<IRemoteConfigSource>(new FileRemoteConfigSource(DataFolder.Combine("remote-config.json"), options.Remote, Log, reachability));
             b.BindInstance(AdNetwork, asInterfaces: true);
-            b.BindInstance<Game.UI.ITapPrompt>(adOverlay);
+            b.BindInstance<ITapPrompt>(adOverlay);
             b.BindInstance(Analytics, asInterfaces: true);
             new ProjectInstaller().InstallBindings(b);
             new ConfigsInstaller(RootConfig).InstallBindings(b);
@@ -108,6 +125,12 @@ public sealed class GameHost : IDisposable, IInputSource
     }
 
     public ILog Log { get; }
+    /// <summary>The texts of the player's language.</summary>
+    public GameTexts Texts { get; }
+    /// <summary>The player's options kept in the data folder.</summary>
+    internal SettingsStore Settings { get; }
+    /// <summary>The graphics quality kept in the settings at start; null on a first start.</summary>
+    public GraphicsQuality? StoredGraphics { get; }
     public DataFolder DataFolder { get; }
     /// <summary>The engine part of the run: world, loop and stages.</summary>
     public EngineHost Engine { get; }
@@ -124,10 +147,10 @@ public sealed class GameHost : IDisposable, IInputSource
     public InjectionSystem Injection => Engine.Injection;
     public string GameData { get; }
     public RunReport Report { get; } = new();
-    public Game.Dev.PlayTotals Totals { get; } = new();
-    public Game.Managers.Ads.SimulatedAdNetwork AdNetwork { get; }
-    public Game.Analytics.SimulatedAnalytics Analytics { get; }
-    public int FrameIndex => _frame;
+    public PlayTotals Totals { get; } = new();
+    public SimulatedAdNetwork AdNetwork { get; }
+    public SimulatedAnalytics Analytics { get; }
+    public int FrameIndex => _input.Frame;
     /// <summary>The island the profile is on.</summary>
     public int IslandNumber => _profiles.GameProfile.LevelNumber.Value;
     /// <summary>The garbage the game makes once play is steady.</summary>
@@ -141,7 +164,7 @@ public sealed class GameHost : IDisposable, IInputSource
     {
         var sc = RootConfig.Scenes;
         Scenes.Register(sc.Splash.m_SceneName, new SplashSceneBuilder());
-        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder(new global::Engine.UI.UiFactory(global::Engine.UI.UiTheme.Load(GameData, Log), new global::Engine.UI.UiSprites()), sc.Islands.Count, RootConfig.Version.SettingsVerstion));
+        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder(new UiFactory(UiTheme.Load(GameData, Log), new UiSprites()), sc.Islands.Count, RootConfig.Version.SettingsVerstion));
         Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName, RootConfig));
         for (int i = 0; i < sc.Islands.Count; i++) RegisterIsland(sc.Islands[i].m_SceneName, i + 1);
         if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName)) RegisterIsland(sc.IslandOverride.m_SceneName, 1);
@@ -160,7 +183,7 @@ public sealed class GameHost : IDisposable, IInputSource
     private void RegisterIsland(string scene, int index)
     {
         int level = IslandSceneNames.LevelOf(scene);
-        var file = Game.Levels.LevelTool.IslandPath(GameData, level > 0 ? level : index);
+        var file = LevelTool.IslandPath(GameData, level > 0 ? level : index);
         Scenes.Register(scene, new IslandSceneBuilder(RootConfig.Scenes.Platform.m_SceneName, file, RootConfig.GrassTypes, RootConfig.Grass.LODs.Count));
     }
 
@@ -173,76 +196,21 @@ public sealed class GameHost : IDisposable, IInputSource
     /// <summary>Runs one frame: input (device source, then the script), simulation.</summary>
     public void Frame(float dt, IInputSource? device)
     {
-        _device = device;
+        _input.BeginFrame(device);
         Budget.BeginFrame(Report.IslandLoadMs.Count);
-        try { Engine.Frame(dt, this); }
+        try { Engine.Frame(dt, _input); }
         catch (Exception e) { Report.Exceptions++; Log.Error("Frame failed: " + e); }
-        Budget.EndFrame(Report.IslandLoadMs.Count, _frame);
+        Budget.EndFrame(Report.IslandLoadMs.Count, FrameIndex);
         Report.AddFrame(Loop.LastSimMs);
         Soak?.AddFrame(Loop.LastSimMs, ExceptionsSoFar, IslandNumber);
-        _frame++;
+        _input.EndFrame();
     }
 
-    void IInputSource.Poll(InputState input)
-    {
-        // A replay or the bot owns the input: the device would release held keys and zero the stick every frame.
-        if (_script == null && !_options.Autoplay) _device?.Poll(input);
-        _script?.Apply(_frame, input, _releaseNextFrame);
-        _recorder?.Capture(_frame, input);
-    }
-
-    /// <summary>Fills the report's totals at the end of the run.</summary>
+    /// <summary>Fills the report's totals at the end of the run and writes a recording, when one was asked for.</summary>
     public RunReport Finish(int gen0Before)
     {
-        Report.Frames = _frame;
-        Report.Exceptions = ExceptionsSoFar;
-        int forced = Soak?.ForcedCollections ?? 0;
-        Report.GcGen0 = GC.CollectionCount(0) - gen0Before - forced;
-        Report.Extra["gcGen0Steady"] = Budget.Gen0;
-        Report.Extra["gcGen0Loading"] = Budget.Gen0Loading;
-        Report.Extra["allocatedBytesPerFrameSteady"] = Math.Round(Budget.BytesPerFrame, 1);
-        Report.Extra["steady"] = new JsonObject
-        {
-            ["frames"] = Budget.Frames, ["allocatingFrames"] = Budget.AllocatingFrames,
-            ["maxFrameBytes"] = Budget.MaxFrameBytes, ["maxFrame"] = Budget.MaxFrameIndex, ["firstCollectionFrame"] = Budget.FirstCollectionFrame,
-        };
-        if (Soak != null)
-        {
-            Report.Extra["soak"] = Soak.ToJson();
-            Report.Extra["soakMemoryDrift"] = Math.Round(Soak.MemoryDrift(), 4);
-            Report.Extra["soakMemoryGrowth"] = Math.Round(Soak.MemoryGrowth(), 4);
-        }
-        var p = Project.Resolve<IGameProfileManager>().GameProfile;
-        var stars = new JsonArray();
-        foreach (var s in p.IslandsProgress) stars.Add(s.Value);
-        var upgrades = new JsonObject();
-        foreach (var (k, v) in p.Upgrades) upgrades[k.ToString()] = v.Value;
-        Report.Profile = new JsonObject
-        {
-            ["levelNumber"] = p.LevelNumber.Value,
-            ["maxLevelReached"] = p.MaxLevelReached.Value,
-            ["softCurrency"] = p.SoftCurrency.Value,
-            ["hardCurrency"] = p.HardCurrency.Value,
-            ["islandsProgress"] = stars,
-            ["upgrades"] = upgrades,
-            ["tutorial"] = new JsonObject
-            {
-                ["isMoved"] = p.Tutorial.IsMoved, ["isFirstMowed"] = p.Tutorial.IsFirstMowed, ["toUploadCount"] = p.Tutorial.ToUploadCount,
-                ["idBoughtFirstUpgrade"] = p.Tutorial.IdBoughtFirstUpgrade, ["isFirstTravelComplete"] = p.Tutorial.IsFirstTravelComplete,
-            },
-        };
-        Report.Extra["totals"] = new JsonObject
-        {
-            ["texelsMowed"] = Totals.TexelsMowed, ["travels"] = Totals.Travels, ["boostsApplied"] = Totals.BoostsApplied, ["upgradesBought"] = Totals.UpgradesBought,
-            ["trolleyRuns"] = Totals.TrolleyRuns,
-            ["ads"] = new JsonObject { ["rewarded"] = AdNetwork.RewardedShown, ["interstitial"] = AdNetwork.InterstitialsShown },
-            ["analyticsEvents"] = Analytics.SentCount,
-            ["haySpawned"] = Totals.Hay.Spawned, ["hayCollected"] = Totals.Hay.Collected, ["haySold"] = Totals.Hay.Sold,
-            ["coinsEarned"] = Totals.Hay.CoinsEarned, ["coinsSpent"] = Totals.CoinsSpent, ["coinsGained"] = Totals.CoinsGained, ["hayValueSold"] = Math.Round(Totals.Hay.ValueSold, 3),
-        };
-        Report.Extra["audio"] = Audio.UsedDevice;
-        Report.Extra["remoteConfigReady"] = Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
-        if (_recorder != null && _options.RecordFile != null) _recorder.Save(_options.RecordFile);
+        RunReportFiller.Fill(this, gen0Before);
+        _input.SaveRecording(_options.RecordFile);
         return Report;
     }
 

@@ -1,3 +1,6 @@
+using Engine.Rendering;
+using Game.Scenes;
+
 namespace Mowland;
 
 /// <summary>What the command line asked for.</summary>
@@ -15,11 +18,15 @@ public sealed class GameOptions
     /// <summary>A long headless autoplay that samples memory and timings every minute of game time.</summary>
     public bool Soak { get; init; }
     public bool Offline { get; init; }
+    /// <summary>The log's information lines on the console too (normally they go to the log file only).</summary>
+    public bool Verbose { get; init; }
     /// <summary>The ad network never has an advertisement ready.</summary>
     public bool NoFill { get; init; }
     /// <summary>Window size in pixels (0: portrait 9:16 fitted to the monitor).</summary>
     public int WindowWidth { get; init; }
     public int WindowHeight { get; init; }
+    /// <summary>Graphics quality for this run only (<c>--graphics</c>); null: the stored choice.</summary>
+    public GraphicsQuality? Graphics { get; init; }
     /// <summary>Frames per second the window paces to for the whole run, over the game's own cap (0: uncapped); null: the game's.</summary>
     public int? Fps { get; init; }
     public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();
@@ -33,5 +40,5 @@ public sealed class GameOptions
     public bool Repeatable => Headless || InputFile != null || RecordFile != null;
 
     /// <summary>A test scene to open alone instead of the game (<c>mowland scene NAME</c>).</summary>
-    public Game.Scenes.TestScene? TestScene { get; init; }
+    public TestScene? TestScene { get; init; }
 }

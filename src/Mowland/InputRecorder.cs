@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Engine.Input;
 
@@ -11,7 +12,7 @@ public sealed class InputRecorder
     private readonly HashSet<Key> _down = new();
     private bool _pointerDown;
     private float _px, _py;
-    private System.Numerics.Vector2 _axis;
+    private Vector2 _axis;
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     public void Capture(int frame, InputState input)

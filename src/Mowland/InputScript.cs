@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine.Input;
 
 namespace Mowland;
@@ -73,7 +74,7 @@ public sealed class InputScript
                 case "pointer-down": input.SetPointer(e.X, e.Y, true); break;
                 case "pointer-move": input.SetPointer(e.X, e.Y, input.PointerDown); break;
                 case "pointer-up": input.SetPointer(e.X, e.Y, false); break;
-                case "axis": input.SetAxis(new System.Numerics.Vector2(e.X, e.Y)); break;
+                case "axis": input.SetAxis(new Vector2(e.X, e.Y)); break;
             }
         }
     }

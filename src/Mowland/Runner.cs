@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Storage;
 using Game.Configs;
+using Game.Levels;
 
 namespace Mowland;
 
@@ -12,6 +13,9 @@ public static class Runner
     /// <summary>Exit code of a run refused for its arguments or its folders.</summary>
     public const int UsageError = 2;
 
+    /// <summary>The player's data folder: ~/.local/share/mowland (or $XDG_DATA_HOME/mowland) on Linux, ~/Library/Application Support/Mowland on macOS, %APPDATA%\mowland on Windows.</summary>
+    public static string DefaultDataDir() => DataFolder.DefaultPath("mowland", macName: "Mowland");
+
     public static int Run(GameOptions o, Stopwatch sinceStart)
     {
         if (o.Screenshot != null && o.Headless)
@@ -19,7 +23,7 @@ public static class Runner
             Console.Error.WriteLine("--screenshot: needs a window; drop --headless");
             return UsageError;
         }
-        if (RefusedFolders(o.DataDir ?? DataFolder.DefaultPath("mowland"), o.Report, o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data")) is { } refused)
+        if (RefusedFolders(o.DataDir ?? DefaultDataDir(), o.Report, o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data")) is { } refused)
             return refused;
         if (!o.Headless && !WindowRunner.HasDisplay())
         {
@@ -89,7 +93,7 @@ public static class Runner
     public static bool IslandFilesRead(string gameData, out string problem)
     {
         problem = "";
-        var folder = Path.Combine(gameData, Game.Levels.LevelTool.IslandsFolder);
+        var folder = Path.Combine(gameData, LevelTool.IslandsFolder);
         if (!Directory.Exists(folder)) return true;
         var files = Directory.GetFiles(folder, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
@@ -97,8 +101,8 @@ public static class Runner
         var problems = new string?[files.Length];
         Parallel.For(0, files.Length, i =>
         {
-            try { Game.Levels.IslandSceneFile.Read(files[i]); }
-            catch (Game.Levels.LevelDataException e) { problems[i] = "island error: " + e.Message; }
+            try { IslandSceneFile.Read(files[i]); }
+            catch (LevelDataException e) { problems[i] = "island error: " + e.Message; }
         });
         foreach (var p in problems)
         {

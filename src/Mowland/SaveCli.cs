@@ -38,7 +38,7 @@ public static class SaveCli
             {
                 Volatile.Write(ref caseStarted, Stopwatch.GetTimestamp());
                 var r = fuzz.Run(firstSeed + c, folder, keep);
-                string key = r.Kind + (r.Read ? " read" : " unreadable");
+                string key = r.Kind + (!r.Read ? " unreadable" : r.Changed ? " read with changes" : " read");
                 counts[key] = counts.GetValueOrDefault(key) + 1;
                 if (r.Failure != null) failures.Add($"case {r.Seed} ({r.Kind}): {r.Failure}");
                 if (r.Elapsed > slowest) slowest = r.Elapsed;

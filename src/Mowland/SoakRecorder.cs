@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Text.Json.Nodes;
 
 namespace Mowland;
@@ -32,7 +33,7 @@ public sealed class SoakRecorder
         int gen0 = GC.CollectionCount(0) - _forced, gen1 = GC.CollectionCount(1) - _forced, gen2 = GC.CollectionCount(2) - _forced;
         // A full blocking collection counts once in every generation. The large-object heap is compacted too: free
         // gaps left by an island's big arrays are not memory anybody holds.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

@@ -57,7 +57,7 @@ public static class UiKitPreview
     }
 
     // Seconds per frame of the interface's own work: the pointer router and the controls' late updates.
-    private static double Time(GameHost host, int frames, Engine.Core.RectTransform? moving, float step)
+    private static double Time(GameHost host, int frames, RectTransform? moving, float step)
     {
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)

@@ -3,14 +3,16 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game;
+using Game.Configs;
 using Game.Grass;
 using Game.Tests.Grass;
+using Grass.Bench;
 using R3;
 
 // `physics` as the first argument measures the physics step instead (see PhysicsBench).
 if (args.Length > 0 && args[0] == "physics")
 {
-    Grass.Bench.PhysicsBench.Run();
+    PhysicsBench.Run();
     return;
 }
 
@@ -41,7 +43,7 @@ for (int y = 0; y < Side; y++)
         cells++;
     }
 foreach (var type in Enum.GetValues<EGrass>())
-    scene.GrassTypes.Types.TryAdd(type, new Game.Configs.GrassTypeData { GrassParticleBottom = Color.Black, GrassParticleTop = Color.White });
+    scene.GrassTypes.Types.TryAdd(type, new GrassTypeData { GrassParticleBottom = Color.Black, GrassParticleTop = Color.White });
 
 var particles = scene.Particles;
 var emitter = new CountingEmitter();
@@ -154,7 +156,7 @@ sealed class TimedGrassMap(IGrassMap inner) : IGrassMap
     public Vector2Int WorldToTexture(Vector2 worldXZ) => inner.WorldToTexture(worldXZ);
     public Vector2 TextureToWorld(int x, int y) => inner.TextureToWorld(x, y);
 
-    public void Erase(Game.Grass.WorldRect bounds, Func<Vector2, bool> isInside)
+    public void Erase(WorldRect bounds, Func<Vector2, bool> isInside)
     {
         long b0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game;
+using Game.Configs;
 using Game.Grass;
 using Game.Tests.Grass;
 
@@ -29,7 +30,7 @@ internal static class GrassIsland
                 scene.AddCell(x, y, pond ? EGrass.None : (EGrass)(100 * (1 + (x + y) / 40)));
             }
         foreach (var type in Enum.GetValues<EGrass>())
-            scene.GrassTypes.Types.TryAdd(type, new Game.Configs.GrassTypeData { GrassParticleBottom = Color.Black, GrassParticleTop = Color.White });
+            scene.GrassTypes.Types.TryAdd(type, new GrassTypeData { GrassParticleBottom = Color.Black, GrassParticleTop = Color.White });
         scene.Particles.ParticleSystem1 = scene.Particles.ParticleSystem2 = new CountingEmitter();
         scene.Particles.SpawnRatio1 = 0.1f;
         scene.Particles.SpawnRatio2 = 0.05f;

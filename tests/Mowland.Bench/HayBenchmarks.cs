@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Runtime;
 using Game;
 using Game.Hays;
 using Game.Tests.Hays;
@@ -34,7 +35,7 @@ public class HayBenchmarks
     public void Setup()
     {
         // The pieces' spins draw from the one random source: seeded, every run pops the same pieces.
-        Engine.Runtime.Rand.InitState(7);
+        Rand.InitState(7);
         _scene = new HayScene(poolSize: 1000);
         _stack = _scene.AddStack(3, 3, 140, new Vector3(0f, 1f, -1f));
         _spare = _scene.AddStack(3, 3, 140, new Vector3(0f, 1f, -4f));

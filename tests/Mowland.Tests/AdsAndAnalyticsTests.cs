@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using Engine.UI;
+using Game;
 using Game.Core;
 using Game.Managers;
 using Game.Managers.Ads;
@@ -93,15 +95,15 @@ public class AdsAndAnalyticsTests
         var net = h.Project.Resolve<INetStatusManager>();
         var overlay = h.Project.Resolve<IEnumerable<ITapPrompt>>().OfType<SimulatedAdOverlay>().Single();
         int paid = 0;
-        ads.OnCompleted[Game.EAdsPlacement.Upgrade].Subscribe(_ => paid++);
+        ads.OnCompleted[EAdsPlacement.Upgrade].Subscribe(_ => paid++);
         int frames = 0;
         while (!net.RewardedVideoStatus.CurrentValue && frames++ < 1200) Run(h, 1);
         Assert.True(net.RewardedVideoStatus.CurrentValue, "the rewarded button's status follows the network");
 
-        ads.ShowRewardedVideo(Game.EAdsPlacement.Upgrade);
+        ads.ShowRewardedVideo(EAdsPlacement.Upgrade);
         Run(h, 60);
         Assert.Equal(0f, h.Time.TimeScale);
-        var skip = Engine.UI.Canvas.GetRect(overlay.CloseButton.GameObject.RectTransform!).Center;
+        var skip = Canvas.GetRect(overlay.CloseButton.GameObject.RectTransform!).Center;
         h.Input.QueuePointer(skip.X, skip.Y, true);
         Run(h, 1);
         h.Input.QueuePointer(skip.X, skip.Y, false);
@@ -112,7 +114,7 @@ public class AdsAndAnalyticsTests
 
         frames = 0;
         while (!h.AdNetwork.IsRewardedVideoAvailable() && frames++ < 600) Run(h, 1);
-        ads.ShowRewardedVideo(Game.EAdsPlacement.Upgrade);
+        ads.ShowRewardedVideo(EAdsPlacement.Upgrade);
         Run(h, 400);
         Tap(h, overlay);
         Assert.Equal(1, paid);
@@ -159,8 +161,8 @@ public class AdsAndAnalyticsTests
         Run(h, 90);
         h.Input.SetAxis(Vector2.Zero);
         profile.AddSoftCcy(100000);
-        profile.BuyUpgrade(Game.EUpgrade.SawCount);
-        profile.BuyUpgrade(Game.EUpgrade.SawCount);
+        profile.BuyUpgrade(EUpgrade.SawCount);
+        profile.BuyUpgrade(EUpgrade.SawCount);
         profile.SetProgress(0.35f);
         h.Injection.ContainerOf("Main")!.Resolve<IGameController>().GoToIsland(2);
         Run(h, 120);

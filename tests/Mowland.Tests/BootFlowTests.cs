@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Game.Core;
+using Game.Managers;
 using Game.Platform;
 using Game.Profiles;
 using Game.UI;
@@ -52,7 +53,7 @@ public class BootFlowTests
         Assert.True(veil.IsIslandLoaded);
         Assert.True(veil.IsCovering);
         Run(h, 240); // past the 3 s wait and the fade
-        Assert.False(h.Project.Resolve<Game.Managers.IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue);
+        Assert.False(h.Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue);
         Assert.False(veil.IsCovering);
     }
 
@@ -61,7 +62,7 @@ public class BootFlowTests
     {
         using var h = Host();
         Run(h, 100);
-        Assert.True(h.Project.Resolve<Game.Managers.IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue);
+        Assert.True(h.Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue);
         Assert.False(VeilOf(h).IsCovering);
     }
 

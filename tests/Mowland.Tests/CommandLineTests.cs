@@ -24,6 +24,7 @@ public class CommandLineTests
     [InlineData("--fps fast", "--fps: expected a whole number, got 'fast'")]
     [InlineData("fuzz-save 0", "cases: expected 1 or more, got '0'")]
     [InlineData("fuzz-save many", "cases: expected a whole number, got 'many'")]
+    [InlineData("--graphics ultra", "--graphics: expected low, medium or high, got 'ultra'")]
     public void Parse_BadSoakOrFuzzCount_OneToolLine(string args, string expected)
     {
         var parsed = CommandLine.Build(Stopwatch.StartNew()).Parse(args.Split(' '));

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Engine.Input;
 
 namespace Mowland.Tests;
 
@@ -54,10 +56,10 @@ public class DeterminismTests
     [InlineData(1e-7f, 0.33333334f)]
     public void Recorder_WritesTheStickExactly_SoTheReplaySeesTheSameValues(float x, float y)
     {
-        var input = new Engine.Input.InputState();
+        var input = new InputState();
         var recorder = new InputRecorder();
         input.BeginFrame();
-        input.SetAxis(new System.Numerics.Vector2(x, y));
+        input.SetAxis(new Vector2(x, y));
         recorder.Capture(0, input);
         var file = Path.Combine(TempDir(), "stick.txt");
         recorder.Save(file);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Game;
 using Game.Boosts;
+using Game.Hero;
 
 namespace Mowland.Tests;
 
@@ -19,7 +20,7 @@ public class DevBoostKeysTests
         Frames(200);
         var platform = h.Injection.ContainerOf("Platform")!;
         var boosts = platform.Resolve<IBoostsManager>();
-        var hero = platform.Resolve<Game.Hero.IHeroFacade>();
+        var hero = platform.Resolve<IHeroFacade>();
         Assert.Equal(1.5f, hero.HayTriggerRadius); // the configured reach, from the start
         var started = new List<EBoost>();
         var ended = new List<EBoost>();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Game.Profiles;
 
 namespace Mowland.Tests;
 
@@ -100,10 +101,10 @@ public class HeadlessRunTests
     {
         // An old save, or one written after developer travel: island 3 is current but only island 1 has a star counter.
         var dir = TempDir();
-        var old = Game.Profiles.GameProfile.CreateDefault();
+        var old = GameProfile.CreateDefault();
         old.LevelNumber.Value = 3;
         old.MaxLevelReached.Value = 3;
-        File.WriteAllBytes(Path.Combine(dir, "save.dat"), Game.Profiles.SavingSystem.SerializeToBytes(old));
+        File.WriteAllBytes(Path.Combine(dir, "save.dat"), SavingSystem.SerializeToBytes(old));
 
         var (code, r) = Run(dir, 3000, autoplay: true);
 

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text;
 
 namespace Mowland.Tests;
 
@@ -13,7 +14,7 @@ internal static class PngReader
         while (pos < bytes.Length)
         {
             int len = (bytes[pos] << 24) | (bytes[pos + 1] << 16) | (bytes[pos + 2] << 8) | bytes[pos + 3];
-            string type = System.Text.Encoding.ASCII.GetString(bytes, pos + 4, 4);
+            string type = Encoding.ASCII.GetString(bytes, pos + 4, 4);
             int data = pos + 8;
             if (type == "IHDR")
             {

@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.UI;
 using Game;
+using Game.Hero;
 using Game.Profiles;
 using Game.Scenes;
 using Game.UI;
 using Game.UI.Effects;
+using Game.UI.Hud;
 using Game.UI.Screens.Upgrade;
 
 namespace Mowland.Tests;
@@ -118,10 +121,10 @@ public class HudTrunkTests
         var dir = Path.Combine(Path.GetTempPath(), "mowland-trunk-" + Guid.NewGuid().ToString("N"));
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
         for (int i = 0; i < 300; i++) h.Frame(Runner.HeadlessFrameTime, null);
-        var hero = h.Injection.ContainerOf("Platform")!.Resolve<Game.Hero.IHeroFacade>();
+        var hero = h.Injection.ContainerOf("Platform")!.Resolve<IHeroFacade>();
         int size = h.Project.Resolve<IGameProfileController>().GetTrunkSize();
-        var trunk = h.World.GetScene(h.RootConfig.Scenes.Main.m_SceneName)!.Find<Game.UI.Hud.HudView>()!.Transform.Find("Safe")!.Find("Trunk")!;
-        var text = trunk.Find("Common")!.Find("Count")!.GameObject.GetComponent<Engine.UI.Text>()!;
+        var trunk = h.World.GetScene(h.RootConfig.Scenes.Main.m_SceneName)!.Find<HudView>()!.Transform.Find("Safe")!.Find("Left")!.Find("Trunk")!;
+        var text = trunk.Find("Common")!.Find("Count")!.GameObject.GetComponent<Text>()!;
         var full = trunk.GameObject.GetComponentInChildren<UiTextEffect>(includeInactive: true)!;
 
         hero.Resource.Value = 7;

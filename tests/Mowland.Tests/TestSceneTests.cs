@@ -1,6 +1,13 @@
 using System.Diagnostics;
+using System.Numerics;
+using Game;
+using Game.Buildings;
+using Game.Buildings.Garage;
+using Game.Buildings.Hayloft;
 using Game.Hero;
 using Game.Scenes;
+using Game.UI;
+using Game.UI.Hud;
 
 namespace Mowland.Tests;
 
@@ -34,8 +41,8 @@ public class TestSceneTests
         var scene = h.World.GetScene("Test." + name);
         Assert.True(scene is { IsLoaded: true }, "the test scene is up");
         // A screen's scene holds the interface alone; every other one stands the vehicle on its ground.
-        if (scene!.Find<Game.UI.UiScreen>() == null) Assert.NotNull(scene.Find<HeroFacade>());
-        else Assert.NotNull(scene.Find<Game.UI.Hud.HudView>());
+        if (scene!.Find<UiScreen>() == null) Assert.NotNull(scene.Find<HeroFacade>());
+        else Assert.NotNull(scene.Find<HudView>());
         var config = h.RootConfig.Scenes;
         Assert.Null(h.World.GetScene(config.Splash.m_SceneName));
         Assert.Null(h.World.GetScene(config.Main.m_SceneName));
@@ -44,15 +51,15 @@ public class TestSceneTests
     }
 
     [Theory]
-    [InlineData("garage", Game.EBuilding.Garage)]
-    [InlineData("hayloft", Game.EBuilding.Hayloft)]
-    [InlineData("farmer", Game.EBuilding.Hayloft)]
-    public void BuildingScene_OfABuildingLockedAtFirst_ShowsItOpen(string name, Game.EBuilding type)
+    [InlineData("garage", EBuilding.Garage)]
+    [InlineData("hayloft", EBuilding.Hayloft)]
+    [InlineData("farmer", EBuilding.Hayloft)]
+    public void BuildingScene_OfABuildingLockedAtFirst_ShowsItOpen(string name, EBuilding type)
     {
         using var h = Host(name);
         Run(h, 10);
         var scene = h.World.GetScene("Test." + name)!;
-        Game.Buildings.BuildingBase? building = type == Game.EBuilding.Garage ? scene.Find<Game.Buildings.Garage.GarageBuilding>() : scene.Find<Game.Buildings.Hayloft.HayloftBuilding>();
+        BuildingBase? building = type == EBuilding.Garage ? scene.Find<GarageBuilding>() : scene.Find<HayloftBuilding>();
         Assert.NotNull(building);
         Assert.False(building!.IsLocked);
     }
@@ -68,7 +75,7 @@ public class TestSceneTests
         var start = hero.Position;
         Run(h, 120);
 
-        Assert.True(System.Numerics.Vector3.Distance(start, hero.Position) > 2f, $"the mower stayed near {start}: {hero.Position}");
+        Assert.True(Vector3.Distance(start, hero.Position) > 2f, $"the mower stayed near {start}: {hero.Position}");
         Assert.Equal(0, h.Finish(0).Exceptions);
     }
 

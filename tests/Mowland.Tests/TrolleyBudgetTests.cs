@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Game;
 using Game.Boosts;
 using Game.Platform;
 using Game.Trolley;
@@ -19,7 +20,7 @@ public class TrolleyBudgetTests(ITestOutputHelper output)
         var station = (TrolleyBuilding)platform.Resolve<IIslandProxy>().TrolleyBuilding!;
         DirectTrolleyOffer.Take(station, isFree: true);
         var boosts = platform.Resolve<IBoostsManager>();
-        boosts.ApplyBoost(Game.EBoost.BladeSize);
+        boosts.ApplyBoost(EBoost.BladeSize);
         // The station's ground is cleared as it is taken, and the saws grow: both settle first.
         for (int i = 0; i < 600; i++) h.Frame(Runner.HeadlessFrameTime, null);
         var view = station.GameObject.GetComponentInChildren<TrolleyView>()!;
@@ -42,7 +43,7 @@ public class TrolleyBudgetTests(ITestOutputHelper output)
         output.WriteLine($"trolley ride with eraser and BladeSize boost: p50 {times[120]:0.000} ms, p99 {times[237]:0.000} ms, {bytes} bytes over 240 frames, " +
                          $"mowed {platform.Resolve<IIslandProxy>().ErasedTotal.CurrentValue - mowedBefore} texels, on {view.Follower.Spline!.Name}");
         Assert.True(view.IsEraserOn);
-        Assert.True(boosts.States[Game.EBoost.BladeSize].CurrentValue, "the boost ran out before the ride");
+        Assert.True(boosts.States[EBoost.BladeSize].CurrentValue, "the boost ran out before the ride");
         Assert.True(platform.Resolve<IIslandProxy>().ErasedTotal.CurrentValue > mowedBefore, "the ride mowed nothing");
         Assert.True(bytes == 0, $"{bytes} bytes allocated over 240 frames of the ride");
     }

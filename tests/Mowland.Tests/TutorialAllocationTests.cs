@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Game.Hero;
+using Game.Profiles;
 using Game.Tutorial;
 using Game.Tutorial.Hints;
 
@@ -24,8 +26,8 @@ public class TutorialAllocationTests
         // arrows come and go from their pool as they do while the vehicle drives.
         var platform = h.Injection.ContainerOf("Platform")!;
         var trail = platform.Resolve<PlatformPathRenderer>();
-        var hero = platform.Resolve<Game.Hero.IHeroFacade>();
-        hero.Resource.Value = platform.Resolve<Game.Profiles.IGameProfileController>().GetTrunkSize();
+        var hero = platform.Resolve<IHeroFacade>();
+        hero.Resource.Value = platform.Resolve<IGameProfileController>().GetTrunkSize();
         Assert.True(trail.IsActive(ETutorialHint.ToUnload));
         int most = 0, least = int.MaxValue;
         void Switching(int n)

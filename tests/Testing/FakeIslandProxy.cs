@@ -5,6 +5,7 @@ using Game.Configs;
 using Game.Grass;
 using Game.Hays;
 using Game.Platform;
+using Game.Trolley;
 using R3;
 
 namespace Testing;
@@ -22,7 +23,7 @@ public sealed class FakeIslandProxy : IIslandProxy
     public LevelGenConfig LevelGenConfig { get; } = new();
     public IGrassMap? GrassMap { get; set; }
     public ComponentPool<Hay>? HayPool { get; set; }
-    public Game.Trolley.ITrolleyBuilding? TrolleyBuilding { get; set; }
+    public ITrolleyBuilding? TrolleyBuilding { get; set; }
     public void AddCircleEraser(IGrassCircleEraser eraser) { }
     public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
 

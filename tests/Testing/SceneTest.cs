@@ -7,6 +7,7 @@ using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Texts;
 
 namespace Testing;
 
@@ -37,10 +38,17 @@ public class SceneTest : IDisposable
     public InjectionSystem Injection => Host.Injection;
     public PhysicsWorld Physics => Host.Physics ?? throw new InvalidOperationException("This scene test was built without physics.");
 
-    /// <summary>Runs whole frames of the game's loop; the input stays as the test wrote it.</summary>
+    /// <summary>The player's hands: input written into the world's input at the start of each frame of <see cref="Step"/>.</summary>
+    public PlayerInput Player => _player ??= new PlayerInput(source => Host.Frame(1f / 60f, source));
+    private PlayerInput? _player;
+
+    /// <summary>
+    /// Runs whole frames of the game's loop, each starting as a frame of the game does: last frame's presses and
+    /// releases end, held keys, the pointer and the stick stay, and what <see cref="Player"/> was asked lands.
+    /// </summary>
     public void Step(int frames = 1, float dt = 1f / 60f)
     {
-        for (int i = 0; i < frames; i++) Host.Frame(dt);
+        for (int i = 0; i < frames; i++) Host.Frame(dt, Player);
     }
 
     /// <summary>A live scene to put objects in.</summary>
@@ -51,8 +59,18 @@ public class SceneTest : IDisposable
         return s;
     }
 
-    /// <summary>The project container with the engine's services and the test's bindings; scene containers hang under it.</summary>
-    public DiContainer CreateProject(Action<Binder> install) => Host.CreateProject(install);
+    /// <summary>The game's texts this test's scenes show (English unless switched).</summary>
+    public GameTexts Texts { get; } = TestTexts.Create();
+
+    /// <summary>
+    /// The project container with the engine's services, the game's texts and the test's bindings; scene
+    /// containers hang under it.
+    /// </summary>
+    public DiContainer CreateProject(Action<Binder> install) => Host.CreateProject(b =>
+    {
+        b.BindInstance(Texts);
+        install(b);
+    });
 
     public virtual void Dispose()
     {

@@ -4,7 +4,8 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Mixes the playing sounds into one stereo stream: a fixed set of voices, the least important and oldest
-/// given up when a new sound needs room, volume changes glided, the sum kept below full scale.
+/// given up when a new sound needs room, volume changes glided, the bed ducked under lead sounds, the sum kept
+/// below full scale.
 /// </summary>
 /// <remarks>Main thread only; the device pulls samples through <see cref="Mix"/> from the frame loop.</remarks>
 public sealed class AudioMixer : IAudio
@@ -16,13 +17,27 @@ public sealed class AudioMixer : IAudio
 
     // About 8 ms to reach a new volume: smooth enough to never click, quick enough to feel immediate.
     private const float GlidePerSample = 1f / (0.008f * OutputRate);
-    // The sum is left alone below this level and bent smoothly towards full scale above it.
-    private const float LimiterKnee = 0.8f;
+    // The sum is left alone below the knee and bent smoothly towards the ceiling above it, so a pile of loud
+    // sounds never reaches full scale (where a 16-bit device would clip).
+    private const float LimiterKnee = 0.7f;
+    public const float LimiterCeiling = 0.95f;
+    /// <summary>How far the bed (engine, ambience) sinks while a lead sound (chime, fanfare) plays: about −7 dB.</summary>
+    public const float DuckGain = 0.45f;
+    // The bed ducks within ~25 ms of a lead starting and comes back over ~350 ms after it ends.
+    private const float DuckAttackPerSample = (1f - DuckGain) / (0.025f * OutputRate);
+    private const float DuckReleasePerSample = (1f - DuckGain) / (0.35f * OutputRate);
+    // The mix is made in blocks this long: the duck level is worked out once a block and ramped across it.
+    private const int BlockFrames = 256;
 
     private readonly Voice[] _voices;
+    // Plays asked for, per clip, in the order clips were first played; room made at start so counting never allocates.
+    private readonly AudioClip?[] _countedClips = new AudioClip?[64];
+    private readonly int[] _counts = new int[64];
+    private int _countedCount;
     private readonly ILog _log;
     private long _started;
-    private float _master = 1f, _masterNow = 1f;
+    private float _master = 1f, _masterNow = 1f, _duck = 1f;
+    private bool _mixedAny;
     private double _silentFrames;
     private IAudioOutput? _output;
 
@@ -34,8 +49,29 @@ public sealed class AudioMixer : IAudio
     }
 
     public int VoiceCount => _voices.Length;
-    public float MasterVolume { get => _master; set => _master = Math.Clamp(value, 0f, 1f); }
-    public bool Muted { get; set; }
+    /// <summary>Overall loudness; before anything was heard it is taken at once, later it is glided to.</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set { _master = Math.Clamp(value, 0f, 1f); SettleMasterBeforeStart(); }
+    }
+
+    public bool Muted
+    {
+        get => _muted;
+        set { _muted = value; SettleMasterBeforeStart(); }
+    }
+
+    private bool _muted;
+
+    // The stored setting applies from the first sample: a game started with sound off makes not one sound.
+    private void SettleMasterBeforeStart()
+    {
+        if (!_mixedAny) _masterNow = _muted ? 0f : _master;
+    }
+
+    /// <summary>The bed's level now: 1, or down to <see cref="DuckGain"/> while a lead sound plays.</summary>
+    public float Duck => _duck;
     public bool IsDeviceReady => Output != null;
 
     /// <summary>The device being fed; null plays nothing but keeps time.</summary>
@@ -62,14 +98,15 @@ public sealed class AudioMixer : IAudio
     /// <summary>Sounds refused because every voice held a more important one (or one just as important but newer).</summary>
     public int Refused { get; private set; }
 
-    public SoundHandle Play(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, int priority = 0)
-        => Start(clip, volume, pitch, pan, priority, loop: false);
+    public SoundHandle Play(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, int priority = 0, SoundBus bus = SoundBus.Effects)
+        => Start(clip, volume, pitch, pan, priority, loop: false, bus);
 
-    public SoundHandle PlayLoop(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, int priority = LoopPriority)
-        => Start(clip, volume, pitch, pan, priority, loop: true);
+    public SoundHandle PlayLoop(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, int priority = LoopPriority, SoundBus bus = SoundBus.Effects)
+        => Start(clip, volume, pitch, pan, priority, loop: true, bus);
 
-    private SoundHandle Start(AudioClip clip, float volume, float pitch, float pan, int priority, bool loop)
+    private SoundHandle Start(AudioClip clip, float volume, float pitch, float pan, int priority, bool loop, SoundBus bus)
     {
+        CountPlay(clip);
         int slot = FindVoice(priority);
         if (slot < 0) { Refused++; return SoundHandle.None; }
         ref var v = ref _voices[slot];
@@ -83,6 +120,7 @@ public sealed class AudioMixer : IAudio
         v.Loop = loop;
         v.Stopping = false;
         v.Priority = priority;
+        v.Bus = bus;
         v.Order = ++_started;
         v.Generation++;
         return new SoundHandle(slot, v.Generation);
@@ -105,6 +143,23 @@ public sealed class AudioMixer : IAudio
             if (v.Order < b.Order) best = i;
         }
         return best;
+    }
+
+    /// <summary>How many times <paramref name="clip"/> was asked to play (refused plays included).</summary>
+    public int PlaysOf(AudioClip clip)
+    {
+        for (int i = 0; i < _countedCount; i++) if (_countedClips[i] == clip) return _counts[i];
+        return 0;
+    }
+
+    private void CountPlay(AudioClip clip)
+    {
+        for (int i = 0; i < _countedCount; i++)
+            if (_countedClips[i] == clip) { _counts[i]++; return; }
+        // Past the room made at start the clip goes uncounted rather than allocate mid-play.
+        if (_countedCount == _countedClips.Length) return;
+        _countedClips[_countedCount] = clip;
+        _counts[_countedCount++] = 1;
     }
 
     public void SetVolume(SoundHandle sound, float volume)
@@ -179,16 +234,33 @@ public sealed class AudioMixer : IAudio
             else Free(ref v);
         }
         _masterNow = Muted ? 0f : _master;
+        _duck = LeadPlaying() ? DuckGain : 1f;
     }
 
     /// <summary>Fills <paramref name="stereo"/> (left, right interleaved) with the next frames of the mix.</summary>
     public void Mix(Span<float> stereo)
     {
+        _mixedAny = true;
+        int frames = stereo.Length / 2;
+        for (int from = 0; from < frames; from += BlockFrames)
+            MixBlock(stereo.Slice(2 * from, 2 * Math.Min(BlockFrames, frames - from)));
+    }
+
+    private void MixBlock(Span<float> stereo)
+    {
         stereo.Clear();
         int frames = stereo.Length / 2;
+        float duckFrom = _duck;
+        float duckTo = LeadPlaying()
+            ? Math.Max(DuckGain, duckFrom - DuckAttackPerSample * frames)
+            : Math.Min(1f, duckFrom + DuckReleasePerSample * frames);
+        _duck = duckTo;
         for (int i = 0; i < _voices.Length; i++)
         {
-            if (_voices[i].Clip != null) MixVoice(ref _voices[i], stereo, frames);
+            ref var v = ref _voices[i];
+            if (v.Clip == null) continue;
+            if (v.Bus == SoundBus.Bed) MixVoice(ref v, stereo, frames, duckFrom, duckTo);
+            else MixVoice(ref v, stereo, frames, 1f, 1f);
         }
         float target = Muted ? 0f : _master;
         float master = _masterNow;
@@ -201,7 +273,17 @@ public sealed class AudioMixer : IAudio
         _masterNow = master;
     }
 
-    private static void MixVoice(ref Voice v, Span<float> stereo, int frames)
+    private bool LeadPlaying()
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (v.Clip != null && v.Bus == SoundBus.Lead && !v.Stopping) return true;
+        }
+        return false;
+    }
+
+    private static void MixVoice(ref Voice v, Span<float> stereo, int frames, float gainFrom, float gainTo)
     {
         var samples = v.Clip!.Samples;
         int length = samples.Length;
@@ -211,6 +293,7 @@ public sealed class AudioMixer : IAudio
         float gl = MathF.Cos(angle), gr = MathF.Sin(angle);
         double pos = v.Position;
         float vol = v.Volume, target = v.Target;
+        float gain = gainFrom, gainStep = (gainTo - gainFrom) / frames;
         for (int f = 0; f < frames; f++)
         {
             int i0 = (int)pos;
@@ -225,7 +308,8 @@ public sealed class AudioMixer : IAudio
             float t = (float)(pos - i0);
             float s = samples[i0] + (samples[i1] - samples[i0]) * t;
             vol += Math.Clamp(target - vol, -GlidePerSample, GlidePerSample);
-            float x = s * vol;
+            float x = s * vol * gain;
+            gain += gainStep;
             stereo[2 * f] += x * gl;
             stereo[2 * f + 1] += x * gr;
             pos += step;
@@ -239,8 +323,8 @@ public sealed class AudioMixer : IAudio
     {
         float a = MathF.Abs(x);
         if (a <= LimiterKnee) return x;
-        float over = (a - LimiterKnee) / (1f - LimiterKnee);
-        return MathF.CopySign(LimiterKnee + (1f - LimiterKnee) * MathF.Tanh(over), x);
+        float over = (a - LimiterKnee) / (LimiterCeiling - LimiterKnee);
+        return MathF.CopySign(LimiterKnee + (LimiterCeiling - LimiterKnee) * MathF.Tanh(over), x);
     }
 
     private static double Step(in Voice v) => v.Clip!.SampleRate / (double)OutputRate * v.Pitch;
@@ -265,6 +349,7 @@ public sealed class AudioMixer : IAudio
         public double Position;
         public float Volume, Target, Pitch, Pan;
         public bool Loop, Stopping;
+        public SoundBus Bus;
         public int Priority, Generation;
         public long Order;
     }

@@ -6,10 +6,10 @@ public interface IAudio
 {
     /// <summary>Plays <paramref name="clip"/> once. Pitch 1 is the clip's own; pan −1 left … 1 right.</summary>
     /// <returns>The sound, or <see cref="SoundHandle.None"/> when every voice holds something more important.</returns>
-    SoundHandle Play(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, int priority = 0);
+    SoundHandle Play(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, int priority = 0, SoundBus bus = SoundBus.Effects);
 
     /// <summary>Plays <paramref name="clip"/> over and over until stopped; loops outrank one-shots by default.</summary>
-    SoundHandle PlayLoop(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, int priority = AudioMixer.LoopPriority);
+    SoundHandle PlayLoop(AudioClip clip, float volume = 1f, float pitch = 1f, float pan = 0f, int priority = AudioMixer.LoopPriority, SoundBus bus = SoundBus.Effects);
 
     /// <summary>Changes a playing sound's volume; the change is glided over a few milliseconds so it never clicks.</summary>
     void SetVolume(SoundHandle sound, float volume);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Core;
 
@@ -48,5 +49,5 @@ public sealed class RectTransform : Transform
         OnRectChanged();
     }
 
-    private protected override void OnRectChanged() => UI.Canvas.MarkLayoutDirty(this);
+    private protected override void OnRectChanged() => Canvas.MarkLayoutDirty(this);
 }

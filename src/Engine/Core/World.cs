@@ -35,6 +35,7 @@ public sealed class World
     private readonly SlotList _update = new(), _late = new(), _fixed = new(), _starts = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<ITickable> _tickables = new();
+    private readonly Dictionary<object, int> _tickableCounts = new(ReferenceEqualityComparer.Instance);
     private readonly List<ILateTickable> _lateTickables = new();
     private readonly List<IFixedTickable> _fixedTickables = new();
     private readonly List<Component> _scratch = new();
@@ -68,6 +69,8 @@ public sealed class World
     }
 
     private ReferenceResolution? _reference;
+    /// <summary>Changes of the interface area so far (0 before the game gave one).</summary>
+    public int ReferenceVersion => _reference?.Version ?? 0;
 
     /// <summary>The physics simulation of this world, once one was made for it.</summary>
     public PhysicsWorld? Physics { get; private set; }
@@ -116,7 +119,12 @@ public sealed class World
         if (scene.State != SceneState.Building) return;
         scene.State = SceneState.Loaded;
         ActiveScene ??= scene;
-        Guard(() => SceneActivating?.Invoke(scene), "activating scene " + scene.Name);
+        if (!Guard(() => SceneActivating?.Invoke(scene), "activating scene " + scene.Name))
+        {
+            // Its container could not be made: woken uninjected, every component would fail on its own and bury the one line that says why.
+            Teardown(scene);
+            return;
+        }
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++) RefreshHierarchy(roots[i]);
         Guard(() => SceneActivated?.Invoke(scene), "activated scene " + scene.Name);
@@ -136,8 +144,15 @@ public sealed class World
         if (ActiveScene == scene) ActiveScene = _scenes.Count > 0 ? _scenes[^1] : null;
     }
 
+    /// <summary>
+    /// Ticks <paramref name="service"/> every frame from now on. A service added again (the host's own and a
+    /// container's binding of the same object) is still ticked once a frame, until it is removed as often.
+    /// </summary>
     public void AddTickable(object service)
     {
+        if (_tickableCounts.TryGetValue(service, out int n)) { _tickableCounts[service] = n + 1; return; }
+        if (service is not (ITickable or ILateTickable or IFixedTickable)) return;
+        _tickableCounts[service] = 1;
         if (service is ITickable t) _tickables.Add(t);
         if (service is ILateTickable l) _lateTickables.Add(l);
         if (service is IFixedTickable f) _fixedTickables.Add(f);
@@ -145,6 +160,9 @@ public sealed class World
 
     public void RemoveTickable(object service)
     {
+        if (!_tickableCounts.TryGetValue(service, out int n)) return;
+        if (n > 1) { _tickableCounts[service] = n - 1; return; }
+        _tickableCounts.Remove(service);
         if (service is ITickable t) _tickables.Remove(t);
         if (service is ILateTickable l) _lateTickables.Remove(l);
         if (service is IFixedTickable f) _fixedTickables.Remove(f);
@@ -365,8 +383,8 @@ public sealed class World
         for (int i = 0; i < go.Transform.ChildCount; i++) MarkDestroyed(go.Transform.GetChild(i).GameObject);
     }
 
-    private void Guard(Action a, string what)
+    private bool Guard(Action a, string what)
     {
-        try { a(); } catch (Exception e) { ExceptionCount++; Log.Error($"{what} failed: {e}"); }
+        try { a(); return true; } catch (Exception e) { ExceptionCount++; Log.Error($"{what} failed: {e}"); return false; }
     }
 }

@@ -1,5 +1,16 @@
 namespace Engine.Logging;
 
+/// <summary>Which lines a log also shows on the console.</summary>
+public enum LogConsole
+{
+    /// <summary>None: the file only.</summary>
+    None,
+    /// <summary>Warnings and errors, on the error stream; information stays in the file.</summary>
+    Problems,
+    /// <summary>Everything: information on the output stream, warnings and errors on the error stream.</summary>
+    All,
+}
+
 /// <summary>Writes log lines to the console and, when a file is given, to that file.</summary>
 /// <remarks>
 /// The file is a convenience, never a reason to stop: when it cannot be opened or a write fails (a full
@@ -7,13 +18,19 @@ namespace Engine.Logging;
 /// </remarks>
 public sealed class Log : ILog, IDisposable
 {
+    /// <summary>What the previous run's file is renamed to when a log keeps it (<c>mowland.log</c> → <c>mowland.log.1</c>).</summary>
+    public const string PreviousSuffix = ".1";
+
     private StreamWriter? _file;
     private readonly string? _filePath;
-    private readonly bool _console;
+    private readonly LogConsole _console;
     private readonly object _gate = new();
     private int _errors;
 
-    public Log(string? filePath, bool console = true)
+    public Log(string? filePath, bool console = true) : this(filePath, console ? LogConsole.All : LogConsole.None) { }
+
+    /// <param name="keepPrevious">An existing file is kept under the same name plus <see cref="PreviousSuffix"/> (replacing the one kept before) instead of being overwritten.</param>
+    public Log(string? filePath, LogConsole console, bool keepPrevious = false)
     {
         _console = console;
         _filePath = filePath;
@@ -21,6 +38,7 @@ public sealed class Log : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            if (keepPrevious) KeepPrevious(filePath);
             _file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -29,11 +47,26 @@ public sealed class Log : ILog, IDisposable
         }
     }
 
-    /// <summary>A log that drops everything (tests, tools).</summary>
-    public static readonly ILog Silent = new Log(null, console: false);
+    private static void KeepPrevious(string filePath)
+    {
+        try
+        {
+            if (File.Exists(filePath)) File.Move(filePath, filePath + PreviousSuffix, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new run's log matters more than the old one: write over it.
+            Console.Error.WriteLine($"[warning] cannot keep the previous log as {filePath + PreviousSuffix}: {e.Message}");
+        }
+    }
 
-    public void Info(string message) => Write("info", message);
-    public void Info(ReadOnlySpan<char> message) => Write("info", message);
+    /// <summary>A log that drops everything (tests, tools).</summary>
+    public static readonly ILog Silent = new Log(null, LogConsole.None);
+
+    private const string InfoLevel = "info";
+
+    public void Info(string message) => Write(InfoLevel, message);
+    public void Info(ReadOnlySpan<char> message) => Write(InfoLevel, message);
     public void Warning(string message) => Write("warning", message);
     public void Error(string message)
     {
@@ -51,9 +84,10 @@ public sealed class Log : ILog, IDisposable
             // Lines are put together in a buffer kept for the run: the game logs in the middle of play (a sale,
             // an advertisement), and a string per line would be garbage made there.
             int length = Line(level, message);
-            if (_console)
+            bool info = ReferenceEquals(level, InfoLevel);
+            if (_console == LogConsole.All || (_console == LogConsole.Problems && !info))
             {
-                var w = level == "info" ? Console.Out : Console.Error;
+                var w = info ? Console.Out : Console.Error;
                 w.WriteLine(_line.AsSpan(StampLength, length - StampLength));
             }
             if (_file == null) return;

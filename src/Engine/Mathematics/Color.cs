@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Mathematics;
 
 /// <summary>An RGBA colour with float channels 0…1.</summary>
@@ -23,7 +25,7 @@ public struct Color : IEquatable<Color>
     {
         c = default;
         if (s.Length is not (7 or 9) || s[0] != '#') return false;
-        if (!uint.TryParse(s.AsSpan(1), System.Globalization.NumberStyles.HexNumber, null, out var v)) return false;
+        if (!uint.TryParse(s.AsSpan(1), NumberStyles.HexNumber, null, out var v)) return false;
         if (s.Length == 7) v = (v << 8) | 0xFF;
         c = new((v >> 24 & 0xFF) / 255f, (v >> 16 & 0xFF) / 255f, (v >> 8 & 0xFF) / 255f, (v & 0xFF) / 255f);
         return true;

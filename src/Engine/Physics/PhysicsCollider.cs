@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
 using Jitter2.Collision.Shapes;
@@ -169,7 +170,7 @@ public abstract class PhysicsCollider : Collider
         return true;
     }
 
-    private bool BuildShape([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out RigidBodyShape? primitive)
+    private bool BuildShape([NotNullWhen(true)] out RigidBodyShape? primitive)
     {
         try { primitive = CreatePrimitive(); }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException) { primitive = null; WarnNoShape(e.Message); }

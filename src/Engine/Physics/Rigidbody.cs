@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Runtime;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -448,7 +449,7 @@ public sealed class Rigidbody : Component
     {
         if (Body == null) return;
         // The library damps per step; convert the per-second rates for the fixed step.
-        const float dt = Engine.Runtime.GameTime.FixedStep;
+        const float dt = GameTime.FixedStep;
         Body.Damping = (_linearDamping * dt / (1 + _linearDamping * dt), _angularDamping * dt / (1 + _angularDamping * dt));
     }
 

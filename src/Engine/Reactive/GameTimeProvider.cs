@@ -1,3 +1,4 @@
+using System.Threading;
 using Engine.Runtime;
 using R3;
 
@@ -40,7 +41,7 @@ public sealed class GameTimeProvider : TimeProvider, ILoopStage
     public override long GetTimestamp() => _ticks;
     public override DateTimeOffset GetUtcNow() => Epoch.AddTicks(_ticks);
 
-    public override System.Threading.ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
         ArgumentNullException.ThrowIfNull(callback);
         var timer = new GameTimer(this, callback, state);
@@ -99,7 +100,7 @@ public sealed class GameTimeProvider : TimeProvider, ILoopStage
         _scheduled.Remove(timer);
     }
 
-    private sealed class GameTimer : System.Threading.ITimer
+    private sealed class GameTimer : ITimer
     {
         private readonly GameTimeProvider _owner;
         private TimerCallback? _callback;

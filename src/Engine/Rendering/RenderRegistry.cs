@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Runtime;
 using Engine.UI;
+using R3;
 
 namespace Engine.Rendering;
 
@@ -36,6 +37,12 @@ public sealed class RenderRegistry
     public IReadOnlyList<Canvas> Canvases => _canvases;
     /// <summary>Texts standing in the 3D view, drawn after it.</summary>
     public WorldTextRegistry WorldTexts { get; } = new();
+
+    /// <summary>
+    /// The graphics quality in force: what draws at a quality-dependent cost reads it (or subscribes to it) and
+    /// follows a change at once. Set by the game from the player's setting; medium until then.
+    /// </summary>
+    public ReactiveProperty<GraphicsQuality> Quality { get; } = new(GraphicsQuality.Medium);
 
     /// <summary>The enabled camera with the highest priority (the latest enabled wins a tie).</summary>
     public Camera? ActiveCamera

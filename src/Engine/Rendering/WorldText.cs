@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
@@ -5,8 +6,11 @@ using Engine.UI;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A line of text standing at its object's position in the world, always facing the viewer, sized in world
-/// units so it shrinks with distance (coin billboards, labels over buildings).
+/// Text in the world, sized in world units so it shrinks with distance. A floating text (coin billboards,
+/// "+N$") stands at its object's position, always faces the viewer, is drawn over the 3D view and keeps
+/// clear of signs and of the other floating texts. A sign text (<see cref="OnSign"/>: building names, the
+/// padlock boards) is part of the scene: it lies in its object's plane (reading along its right, up along
+/// its up), centred on its position, and whatever stands in front of it hides it.
 /// </summary>
 public sealed class WorldText : Component, ISwapListItem
 {
@@ -42,7 +46,7 @@ public sealed class WorldText : Component, ISwapListItem
         Span<char> buffer = stackalloc char[64];
         if (_parsed?.TryWrite(buffer, 1, value, 0, out int written) != true)
         {
-            Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
+            Text = string.Format(CultureInfo.InvariantCulture, format, value);
             return;
         }
         var chars = buffer[..written];
@@ -61,6 +65,15 @@ public sealed class WorldText : Component, ISwapListItem
     /// <summary>Height of the text in world units.</summary>
     public float Size { get; set; } = 0.8f;
     public bool Visible { get; set; } = true;
+    /// <summary>Longest line of a sign text in world units, broken at spaces; 0 keeps it on one line.</summary>
+    public float WrapWidth
+    {
+        get => _wrapWidth;
+        set { if (value != _wrapWidth) { _wrapWidth = value; Version++; } }
+    }
+    private float _wrapWidth;
+    /// <summary>Painted on a sign in the scene (depth-tested, in the object's plane) rather than floating over it.</summary>
+    public bool OnSign { get; set; }
     /// <summary>Bumped by every change of <see cref="Text"/>.</summary>
     public int Version { get; private set; }
     /// <summary>Opaque slot for the backend's laid-out glyphs.</summary>

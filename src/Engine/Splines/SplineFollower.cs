@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using R3;
 
 namespace Engine.Splines;
@@ -71,7 +72,7 @@ public sealed class SplineFollower : SplineTracer
         if (!ApplyRotation) return;
         var dir = spline.DirectionAtDistance(d);
         if (FollowSpeed < 0f) dir = -dir;
-        if (dir.LengthSquared() > 1e-8f) Transform.Rotation = Core.Transform.LookRotation(dir, Vector3.UnitY);
+        if (dir.LengthSquared() > 1e-8f) Transform.Rotation = Transform.LookRotation(dir, Vector3.UnitY);
     }
 
     protected internal override void OnDestroy()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.Splines;
@@ -61,6 +62,6 @@ public static class SplineTrackMesh
     {
         var flat = new Vector3(direction.X, 0f, direction.Z);
         if (flat.LengthSquared() < 1e-10f) return Quaternion.Identity;
-        return Core.Transform.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+        return Transform.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
     }
 }

@@ -44,10 +44,16 @@ public sealed class DataFolder
     public string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
 
     /// <summary>The per-user data folder of <paramref name="appName"/> on this platform.</summary>
-    public static string DefaultPath(string appName) =>
-        DefaultPath(appName, OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+    /// <param name="macName">The folder's name on macOS, where application folders are named as the application is (default <paramref name="appName"/>).</param>
+    public static string DefaultPath(string appName, string? macName = null) =>
+        OperatingSystem.IsMacOS()
+            ? MacPath(macName ?? appName, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
+            : DefaultPath(appName, OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+                Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+
+    /// <summary>macOS keeps an application's data in ~/Library/Application Support/NAME.</summary>
+    internal static string MacPath(string name, string home) => System.IO.Path.Combine(home, "Library", "Application Support", name);
 
     internal static string DefaultPath(string appName, bool isLinux, string? xdgDataHome, string home, string appData)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.UI;
 
@@ -32,9 +33,9 @@ public sealed class GridLayout : LayoutGroup
         for (int i = 0; i < Transform.ChildCount; i++)
             if (IsPlaced(Transform.GetChild(i), out _)) count++;
         // The width is the group's own, so with fitted columns it comes from the parent's width.
-        float width = Transform is Engine.Core.RectTransform own && own.AnchorMin.X != own.AnchorMax.X
+        float width = Transform is RectTransform own && own.AnchorMin.X != own.AnchorMax.X
             ? parentRect.Width * (own.AnchorMax.X - own.AnchorMin.X) + own.SizeDelta.X
-            : (Transform as Engine.Core.RectTransform)?.SizeDelta.X ?? parentRect.Width;
+            : (Transform as RectTransform)?.SizeDelta.X ?? parentRect.Width;
         int columns = ColumnsFor(width - Padding.Horizontal);
         int rows = (count + columns - 1) / columns;
         float height = rows == 0 ? 0 : rows * _cellSize.Y + (rows - 1) * _spacing.Y;

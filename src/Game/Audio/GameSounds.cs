@@ -13,22 +13,27 @@ namespace Game.Audio;
 /// <remarks>Its small random pitch variations come from its own generator, never the game's random numbers.</remarks>
 public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDisposable
 {
-    public const float AmbientVolume = 0.35f;
+    public const float AmbientVolume = 0.3f;
+    public const float WaterVolume = 0.3f;
     /// <summary>A cut batch this large plays the swish at full loudness.</summary>
     public const int FullSwishTexels = 90;
     public const float SwishInterval = 0.11f;
+    /// <summary>The shortest gap between two coin clinks: a sale's coins are a quick run of notes, not a rattle.</summary>
+    public const float ClinkInterval = 0.11f;
+    /// <summary>A sale climbs this many steps of the scale; its coins after that are left to the sale's chime.</summary>
+    public const int ClinksPerSale = 8;
 
-    // Steps of the pentatonic scale (C D E G A C) as pitch ratios: coins climb them, pops pick among the lower ones.
-    private static readonly float[] Pentatonic = { 1f, 9f / 8f, 5f / 4f, 3f / 2f, 5f / 3f, 2f };
+    // The C major pentatonic scale (C D E G A, then the octave above) as pitch ratios: coins climb it, pops pick among it.
+    private static readonly float[] Pentatonic = { 1f, 9f / 8f, 5f / 4f, 3f / 2f, 5f / 3f, 2f, 9f / 4f, 5f / 2f, 3f, 10f / 3f };
 
     private readonly IAudio _audio;
     private readonly SoundBank _bank;
     private readonly GameTime _time;
     private readonly IGameProfileController _gameProfileController;
     private readonly CompositeDisposable _disposables = new();
-    private RateLimit _swish = new(SwishInterval), _pop = new(0.04f), _thump = new(0.05f), _coin = new(0.04f),
-        _click = new(0.03f), _whoosh = new(0.12f), _chime = new(0.25f), _fanfare = new(0.5f), _booster = new(0.2f);
-    private SoundHandle _ambient = SoundHandle.None;
+    private RateLimit _swish = new(SwishInterval), _pop = new(0.04f), _thump = new(0.09f), _coin = new(ClinkInterval),
+        _click = new(0.03f), _whoosh = new(0.12f), _fanfare = new(0.5f), _booster = new(0.2f);
+    private SoundHandle _ambient = SoundHandle.None, _water = SoundHandle.None;
     private uint _random = 0x2545F491u;
     private int _starsSeen = -1;
     private bool _unlockPending;
@@ -40,7 +45,8 @@ public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDispos
 
     public void Initialize()
     {
-        _ambient = _audio.PlayLoop(_bank.Ambient, AmbientVolume);
+        _ambient = _audio.PlayLoop(_bank.Ambient, AmbientVolume, bus: SoundBus.Bed);
+        _water = _audio.PlayLoop(_bank.AmbientWater, WaterVolume, bus: SoundBus.Bed);
         _gameProfileController.OnLevelUnlock.Subscribe(this, static (_, s) => s._unlockPending = true).AddTo(_disposables);
     }
 
@@ -75,29 +81,30 @@ public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDispos
 
     public void PlayHayPop()
     {
-        if (_pop.TryPass(_time.RealTime)) _audio.Play(_bank.HayPop, 0.4f, Pentatonic[Pick(4)] * 0.9f, Pan(0.4f));
+        // Any note of the lower scale, a little detuned, some pops quieter than others: a patter, not a beep.
+        if (_pop.TryPass(_time.RealTime))
+            _audio.Play(_bank.HayPop, 0.45f * Vary(0.3f), Pentatonic[Pick(6)] * 0.8f * Vary(0.025f), Pan(0.45f));
     }
 
     public void PlayHayThump()
     {
-        if (_thump.TryPass(_time.RealTime)) _audio.Play(_bank.HayThump, 0.5f, Vary(0.05f));
+        if (_thump.TryPass(_time.RealTime)) _audio.Play(_bank.HayThump, 0.5f * Vary(0.2f), Vary(0.08f), Pan(0.2f));
     }
 
-    public void PlaySaleChime()
-    {
-        if (_chime.TryPass(_time.RealTime)) _audio.Play(_bank.SaleChime, 0.55f, priority: 10);
-    }
+    public void PlaySaleChime() => _audio.Play(_bank.SaleChime, 0.6f, priority: 70, bus: SoundBus.Lead);
 
-    public void PlayCoinClink(int coinIndex)
+    public bool PlayCoinClink(int coinIndex)
     {
-        if (!_coin.TryPass(_time.RealTime)) return;
-        int step = Math.Max(0, coinIndex) % Pentatonic.Length;
-        _audio.Play(_bank.CoinClink, 0.35f, Pentatonic[step], Pan(0.25f));
+        if (coinIndex >= ClinksPerSale || !_coin.TryPass(_time.RealTime)) return false;
+        float step = Pentatonic[Math.Max(0, coinIndex) % Pentatonic.Length];
+        // Each coin a hair off the note and at its own loudness: no two clinks are the same.
+        _audio.Play(_bank.CoinClink, 0.32f * Vary(0.2f), step * Vary(0.012f), Pan(0.3f));
+        return true;
     }
 
     public void PlayButtonClick()
     {
-        if (_click.TryPass(_time.RealTime)) _audio.Play(_bank.Click, 0.45f, priority: 20);
+        if (_click.TryPass(_time.RealTime)) _audio.Play(_bank.Click, 0.7f * Vary(0.1f), Vary(0.04f), priority: 20);
     }
 
     public void PlayScreenWhoosh()
@@ -107,17 +114,17 @@ public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDispos
 
     public void PlayStar()
     {
-        if (_fanfare.TryPass(_time.RealTime)) _audio.Play(_bank.StarFanfare, 0.6f, priority: 50);
+        if (_fanfare.TryPass(_time.RealTime)) _audio.Play(_bank.StarFanfare, 0.6f, priority: 50, bus: SoundBus.Lead);
     }
 
     public void PlayUnlock()
     {
-        if (_fanfare.TryPass(_time.RealTime)) _audio.Play(_bank.UnlockFanfare, 0.65f, priority: 60);
+        if (_fanfare.TryPass(_time.RealTime)) _audio.Play(_bank.UnlockFanfare, 0.65f, priority: 60, bus: SoundBus.Lead);
     }
 
     public void PlayBoosterPickup()
     {
-        if (_booster.TryPass(_time.RealTime)) _audio.Play(_bank.BoosterPickup, 0.5f, priority: 30);
+        if (_booster.TryPass(_time.RealTime)) _audio.Play(_bank.BoosterPickup, 0.5f, priority: 30, bus: SoundBus.Lead);
     }
 
     public SoundHandle StartTrolleyRattle(float pan = 0f) => _audio.PlayLoop(_bank.TrolleyRattle, 0f, 1f, pan, priority: 40);
@@ -145,6 +152,7 @@ public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDispos
     public void Dispose()
     {
         _audio.Stop(_ambient);
+        _audio.Stop(_water);
         _disposables.Dispose();
     }
 }

@@ -12,10 +12,11 @@ public interface IGameSounds
     void PlayHayPop();
     /// <summary>A hay piece lands on the stack.</summary>
     void PlayHayThump();
-    /// <summary>The selling building takes the stack.</summary>
+    /// <summary>A sale, at the selling building or a trolley station, is complete: its chime, over the ducked engine.</summary>
     void PlaySaleChime();
-    /// <summary>A coin of a sale reaches the counter; successive coins climb the scale.</summary>
-    void PlayCoinClink(int coinIndex);
+    /// <summary>Coin <paramref name="coinIndex"/> of a sale (0 for its first) is paid; successive coins climb the scale.</summary>
+    /// <returns>False when the clink was left out: too soon after the last one, or the sale is past the top of the scale.</returns>
+    bool PlayCoinClink(int coinIndex);
     void PlayButtonClick();
     /// <summary>A screen opens or closes.</summary>
     void PlayScreenWhoosh();

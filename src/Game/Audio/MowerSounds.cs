@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Injection;
 using Engine.Runtime;
 using Game.Hero;
+using Game.Input;
 using Game.Platform;
 using Game.Profiles;
 using R3;
@@ -27,6 +28,7 @@ public sealed class MowerSounds : IInitializable, ITickable, IDisposable
     private readonly IIslandProxy _islandProxy;
     private readonly IGameProfileController _gameProfileController;
     private readonly GameTime _time;
+    private readonly IScreenSource? _screens;
     private readonly CompositeDisposable _disposables = new();
     private readonly MowerSoundModel _model = new();
     private SoundHandle _hum = SoundHandle.None, _strain = SoundHandle.None, _whirr = SoundHandle.None;
@@ -35,34 +37,35 @@ public sealed class MowerSounds : IInitializable, ITickable, IDisposable
     private int _cutThisFrame, _swishBatch;
 
     public MowerSounds(IAudio audio, SoundBank bank, IGameSounds gameSounds, IHeroFacade heroFacade, IIslandProxy islandProxy,
-        IGameProfileController gameProfileController, GameTime time)
+        IGameProfileController gameProfileController, GameTime time, IScreenSource? screens = null)
     {
         _audio = audio; _bank = bank; _gameSounds = gameSounds; _heroFacade = heroFacade; _islandProxy = islandProxy;
-        _gameProfileController = gameProfileController; _time = time;
+        _gameProfileController = gameProfileController; _time = time; _screens = screens;
     }
 
     public MowerSoundModel Model => _model;
 
     public void Initialize()
     {
-        _hum = _audio.PlayLoop(_bank.Hum, 0f, _model.HumPitch);
-        _strain = _audio.PlayLoop(_bank.HumStrain, 0f, _model.HumPitch);
-        _whirr = _audio.PlayLoop(_bank.Whirr, 0f);
+        _hum = _audio.PlayLoop(_bank.Hum, 0f, _model.HumPitch, bus: SoundBus.Bed);
+        _strain = _audio.PlayLoop(_bank.HumStrain, 0f, _model.HumPitch, bus: SoundBus.Bed);
+        _whirr = _audio.PlayLoop(_bank.Whirr, 0f, bus: SoundBus.Bed);
         _islandProxy.ErasedOne.Subscribe(this, static (_, s) => s._cutThisFrame++).AddTo(_disposables);
     }
 
     public void Tick()
     {
-        float dt = _time.DeltaTime;
+        // The model runs on real time: the engine idles down behind a screen even when the screen stops the game's clock.
+        float dt = _time.DeltaTime, real = _time.UnscaledDeltaTime;
         int cut = _cutThisFrame;
         _cutThisFrame = 0;
-        if (dt <= 0f) return;
+        if (real <= 0f) return;
 
         var transform = _heroFacade.Transform;
         bool heard = transform.GameObject.ActiveInHierarchy;
         var p = transform.Position;
         float speed = 0f;
-        if (_hasPosition)
+        if (_hasPosition && dt > 0f)
         {
             float dx = p.X - _lastPosition.X, dz = p.Z - _lastPosition.Z;
             // The vehicle's top speed is its wheels' upgrade value in hundredths of a unit a second.
@@ -74,7 +77,8 @@ public sealed class MowerSounds : IInitializable, ITickable, IDisposable
         _lastPosition = p;
         _hasPosition = true;
 
-        _model.Update(heard ? speed : 0f, cut / dt / FullCutRate, heard && _heroFacade.IsStruggle.CurrentValue, dt);
+        bool covered = _screens != null && _screens.Screen.CurrentValue != EScreen.None;
+        _model.Update(heard ? speed : 0f, cut / real / FullCutRate, heard && _heroFacade.IsStruggle.CurrentValue, real, heard && !covered);
         float on = heard ? 1f : 0f;
         _audio.SetVolume(_hum, _model.HumVolume * on);
         _audio.SetPitch(_hum, _model.HumPitch);

@@ -44,6 +44,7 @@ public sealed class SoundBank
         BoosterPickup = Add("booster-pickup", MakeBoosterPickup(s));
         TrolleyRattle = Add("trolley-rattle", MakeTrolleyRattle(s));
         Ambient = Add("ambient", MakeAmbient(s));
+        AmbientWater = Add("ambient-water", MakeAmbientWater(s));
     }
 
     /// <summary>Loops: the mower's engine, the same engine labouring, the spinning saws.</summary>
@@ -62,11 +63,12 @@ public sealed class SoundBank
     public AudioClip BoosterPickup { get; }
     /// <summary>Loop: a trolley rolling along its track.</summary>
     public AudioClip TrolleyRattle { get; }
-    /// <summary>Loop: wind and lapping water, the island's bed of sound.</summary>
+    /// <summary>Loops: wind, and water lapping, the island's bed of sound; their lengths do not line up, so the bed never repeats audibly.</summary>
     public AudioClip Ambient { get; }
+    public AudioClip AmbientWater { get; }
 
     /// <summary>The loops among <see cref="All"/>: they must repeat without a seam rather than fade at their ends.</summary>
-    public bool IsLoop(AudioClip clip) => clip == Hum || clip == HumStrain || clip == Whirr || clip == TrolleyRattle || clip == Ambient;
+    public bool IsLoop(AudioClip clip) => clip == Hum || clip == HumStrain || clip == Whirr || clip == TrolleyRattle || clip == Ambient || clip == AmbientWater;
 
     public IReadOnlyList<AudioClip> All => _all;
 
@@ -77,43 +79,51 @@ public sealed class SoundBank
         return clip;
     }
 
-    /// <summary>The engine's base note: 100 Hz is exactly 441 samples, so a one-second loop holds whole cycles.</summary>
+    /// <summary>The engine's base note: 100 Hz is exactly 441 samples, so the loop holds whole cycles.</summary>
     public const float HumBaseHz = 100f;
 
     private static float[] MakeHum(Synth s, bool strained)
     {
-        // Two seconds are made and the second kept: by then the filter has settled into the repeating pattern.
-        var d = s.Buffer(2f);
-        // One cycle of the engine's note, built once and read round and round.
+        // Three seconds of engine, every firing a little different, folded into a seamless loop.
+        int fade = SampleRate / 10;
+        var d = new float[3 * SampleRate + fade];
+        // One cycle of the engine's note. The harmonics fall off gently and the fundamental is held back: the
+        // putter is heard in the mid range (where laptop speakers reach) rather than as a boom.
         int period = (int)(SampleRate / HumBaseHz);
         var cycle = new float[period];
         for (int i = 0; i < period; i++)
-            // Harmonics falling off quickly: a rounded putter rather than a buzz.
-            for (int h = 1; h <= 8; h++) cycle[i] += MathF.Sin(2f * MathF.PI * h * i / period + h * 0.7f) / MathF.Pow(h, strained ? 1.0f : 1.5f);
-        float lp = s.OnePole(strained ? 2400f : 1200f), y = 0f, grit = 0f, gritLp = s.OnePole(900f);
+            for (int h = 1; h <= 12; h++)
+            {
+                float weight = h == 1 ? 0.55f : 1f / MathF.Pow(h, strained ? 0.85f : 1.15f);
+                cycle[i] += weight * MathF.Sin(2f * MathF.PI * h * i / period + h * 0.7f);
+            }
+        float lp = s.OnePole(strained ? 3400f : 2400f), y = 0f;
+        float hiss = 0f, hissLp = s.OnePole(strained ? 2600f : 1800f), hissHp = 0f, hissHpLp = s.OnePole(500f);
+        // Each firing (two cycles of the note) has its own strength; the strength glides from one to the next.
+        int firing = 2 * period;
+        float from = 1f, to = 0.85f + 0.3f * s.Next01();
         for (int i = 0; i < d.Length; i++)
         {
+            if (i % firing == 0) { from = to; to = 0.82f + 0.36f * s.Next01(); }
+            float u = (i % firing) / (float)firing;
+            float strength = from + (to - from) * (0.5f - 0.5f * MathF.Cos(MathF.PI * u));
             float t = i / (float)SampleRate;
             float w = 2f * MathF.PI * HumBaseHz * t;
-            float x = cycle[i % period];
             // Firing pulses at half the base note give the engine its chug.
-            float chug = 0.72f + 0.28f * MathF.Sin(w * 0.5f);
-            x *= chug;
+            float chug = 0.7f + 0.3f * MathF.Sin(w * 0.5f);
+            float x = cycle[i % period] * chug * strength;
+            // A breath of exhaust: band-limited noise riding the firing pulses.
+            hiss += hissLp * (s.Noise() - hiss);
+            hissHp += hissHpLp * (hiss - hissHp);
+            x += (strained ? 1.4f : 0.7f) * (hiss - hissHp) * chug * chug * strength;
             if (strained)
-            {
-                // A second cylinder slightly off (103 Hz, also whole cycles per second) beats against the first,
-                // and gritty noise rides the firing pulses: the sound of an engine pulling hard.
-                x += 0.6f * MathF.Sin(2f * MathF.PI * 103f * t) + 0.25f * MathF.Sin(2f * MathF.PI * 206f * t);
-                grit += gritLp * (s.Noise() - grit);
-                x += 1.6f * grit * chug * chug;
-            }
+                // A second cylinder slightly off (103 Hz, whole cycles in the loop) beats against the first: an
+                // engine pulling hard, rougher and brighter.
+                x += 0.45f * MathF.Sin(2f * MathF.PI * 103f * t) * chug + 0.3f * MathF.Sin(2f * MathF.PI * 309f * t) * strength;
             y += lp * (x - y);
             d[i] = y;
         }
-        // The grit is noise: fold the ends so the loop does not tick once a second.
-        int fade = SampleRate / 20;
-        var loop = strained ? Synth.Seamless(d[(SampleRate - fade)..], fade) : d[SampleRate..];
-        return s.Finish(loop, 0.7f, edges: false);
+        return s.Finish(Synth.Seamless(d, fade), 0.7f, edges: false);
     }
 
     private static float[] MakeWhirr(Synth s)
@@ -137,36 +147,42 @@ public sealed class SoundBank
 
     private static float[] MakeSwish(Synth s)
     {
-        var d = s.Buffer(0.16f);
+        var d = s.Buffer(0.3f);
         s.SweptNoise(d, 1500f, 600f, 1.3f, 0.02f, 0.045f, 1f);
         return s.Finish(d, 0.5f);
     }
 
     private static float[] MakeHayPop(Synth s)
     {
-        var d = s.Buffer(0.1f);
-        // A quick downward blip: a bubble popping.
-        s.PitchDrop(d, 340f, 420f, 0.018f, 0.002f, 0.025f);
+        var d = s.Buffer(0.16f);
+        // A tick on top (the stalk snapping) and a round tone under it falling in pitch (the bale popping out).
+        s.PitchDrop(d, 520f, 300f, 0.015f, 0.002f, 0.03f);
+        var octave = s.Buffer(0.16f);
+        s.PitchDrop(octave, 1040f, 600f, 0.015f, 0.002f, 0.018f);
+        for (int i = 0; i < d.Length; i++) d[i] += 0.3f * octave[i];
+        s.Tick(d, 0f, 3500f, 0.4f, 0.003f);
         return s.Finish(d, 0.6f);
     }
 
     private static float[] MakeThump(Synth s)
     {
-        var d = s.Buffer(0.2f);
-        s.PitchDrop(d, 55f, 45f, 0.03f, 0.003f, 0.06f);
-        // A short burst of muffled noise on top: the bale landing.
-        float n = 0f, lp = s.OnePole(500f);
+        var d = s.Buffer(0.3f);
+        // The body: a short drop from 200 to 130 Hz, heard on small speakers too.
+        s.PitchDrop(d, 130f, 70f, 0.025f, 0.002f, 0.05f);
+        // The bale landing: a burst of muffled noise, and a short bright tick of straw on top.
+        float n = 0f, lp = s.OnePole(900f);
         for (int i = 0; i < d.Length; i++)
         {
             n += lp * (s.Noise() - n);
-            d[i] += 1.5f * n * Synth.AttackDecay(i / (float)SampleRate, 0.002f, 0.015f);
+            d[i] += 1.6f * n * Synth.AttackDecay(i / (float)SampleRate, 0.002f, 0.018f);
         }
+        s.Tick(d, 0.001f, 4200f, 0.35f, 0.004f);
         return s.Finish(d, 0.75f);
     }
 
     private static float[] MakeSaleChime(Synth s)
     {
-        var d = s.Buffer(1.0f);
+        var d = s.Buffer(2.4f);
         s.Bell(d, 0f, G5, 0.8f, 0.35f, BellRatios, BellLevels);
         s.Bell(d, 0.11f, C6, 1f, 0.45f, BellRatios, BellLevels);
         return s.Finish(d, 0.7f);
@@ -174,7 +190,7 @@ public sealed class SoundBank
 
     private static float[] MakeCoinClink(Synth s)
     {
-        var d = s.Buffer(0.25f);
+        var d = s.Buffer(0.45f);
         s.Bell(d, 0f, 2093f, 1f, 0.07f, ClinkRatios, ClinkLevels);
         s.Bell(d, 0.035f, 2637f, 0.5f, 0.05f, ClinkRatios, ClinkLevels);
         return s.Finish(d, 0.45f);
@@ -182,27 +198,30 @@ public sealed class SoundBank
 
     private static float[] MakeClick(Synth s)
     {
-        var d = s.Buffer(0.045f);
+        var d = s.Buffer(0.07f);
         float n = 0f, lp = s.OnePole(3000f);
         for (int i = 0; i < d.Length; i++)
         {
             float t = i / (float)SampleRate;
             n += lp * (s.Noise() - n);
-            d[i] = MathF.Sin(2f * MathF.PI * 1500f * t) * Synth.AttackDecay(t, 0.001f, 0.008f) + 0.6f * n * Synth.AttackDecay(t, 0.0005f, 0.003f);
+            // A bright snap over a small wooden body.
+            d[i] = MathF.Sin(2f * MathF.PI * 1500f * t) * Synth.AttackDecay(t, 0.001f, 0.008f)
+                + 0.5f * MathF.Sin(2f * MathF.PI * 620f * t) * Synth.AttackDecay(t, 0.001f, 0.012f)
+                + 0.6f * n * Synth.AttackDecay(t, 0.0005f, 0.003f);
         }
-        return s.Finish(d, 0.4f);
+        return s.Finish(d, 0.55f);
     }
 
     private static float[] MakeWhoosh(Synth s)
     {
-        var d = s.Buffer(0.38f);
+        var d = s.Buffer(0.7f);
         s.SweptNoise(d, 350f, 1800f, 0.9f, 0.16f, 0.08f, 1f);
         return s.Finish(d, 0.45f);
     }
 
     private static float[] MakeStarFanfare(Synth s)
     {
-        var d = s.Buffer(1.3f);
+        var d = s.Buffer(2.6f);
         ReadOnlySpan<float> notes = [C5, E5, G5, C6];
         for (int i = 0; i < notes.Length; i++)
             s.Bell(d, i * 0.1f, notes[i], i == notes.Length - 1 ? 1f : 0.7f, i == notes.Length - 1 ? 0.5f : 0.25f, PluckRatios, PluckLevels);
@@ -211,7 +230,7 @@ public sealed class SoundBank
 
     private static float[] MakeUnlockFanfare(Synth s)
     {
-        var d = s.Buffer(2.1f);
+        var d = s.Buffer(3.9f);
         ReadOnlySpan<float> run = [C5, D5, E5, G5, A5, C6];
         for (int i = 0; i < run.Length; i++) s.Bell(d, i * 0.08f, run[i], 0.6f, 0.2f, PluckRatios, PluckLevels);
         // Then the whole chord rings out together.
@@ -222,7 +241,7 @@ public sealed class SoundBank
 
     private static float[] MakeBoosterPickup(Synth s)
     {
-        var d = s.Buffer(0.55f);
+        var d = s.Buffer(1.1f);
         float phase = 0f;
         for (int i = 0; i < d.Length; i++)
         {
@@ -268,28 +287,47 @@ public sealed class SoundBank
         return s.Finish(loop, 0.5f, edges: false);
     }
 
+    /// <summary>Wind over the grass: 13 seconds of band-limited noise swelling in slow gusts.</summary>
     private static float[] MakeAmbient(Synth s)
     {
-        const float seconds = 8f;
+        const float seconds = 13f;
+        int length = (int)(seconds * SampleRate), fade = SampleRate;
+        var d = new float[length + fade];
+        float low = 0f, band = 0f, soft = 0f, soft2 = 0f, softLp = s.OnePole(1000f);
+        float gust = 0.6f, gustTarget = 0.6f;
+        for (int i = 0; i < d.Length; i++)
+        {
+            // Gusts come and go at their own pace: a new strength every half second or so, glided to.
+            if (i % (SampleRate / 2) == 0) gustTarget = 0.35f + 0.65f * s.Next01();
+            gust += 0.00004f * (gustTarget - gust);
+            // The band's centre leans with the gust: stronger wind whistles a little higher in the grass.
+            float f = 2f * MathF.Sin(MathF.PI * (330f + 300f * gust) / SampleRate);
+            low += f * band;
+            float high = s.Noise() - low - 1.1f * band;
+            band += f * high;
+            soft += softLp * (band - soft);
+            soft2 += softLp * (soft - soft2);
+            d[i] = soft2 * gust;
+        }
+        return s.Finish(Synth.Seamless(d, fade), 0.5f, edges: false);
+    }
+
+    /// <summary>Water lapping on the shore in soft irregular laps: a loop of its own length, so wind and water never repeat together for long.</summary>
+    private static float[] MakeAmbientWater(Synth s)
+    {
+        const float seconds = 7.7f;
         int length = (int)(seconds * SampleRate), fade = SampleRate / 2;
         var d = new float[length + fade];
-        float w1 = 0f, w2 = 0f, wl = s.OnePole(380f);
-        float v1 = 0f, v2 = 0f, vl = s.OnePole(900f), vh = 0f, vhl = s.OnePole(250f);
+        float v1 = 0f, v2 = 0f, vl = s.OnePole(1100f), vh = 0f, vhl = s.OnePole(400f);
         float lap = 0f, lapTarget = 0f;
         for (int i = 0; i < d.Length; i++)
         {
-            float t = i / (float)SampleRate;
-            // Wind: two-pole low-passed noise swelling on slow waves (whole cycles in the loop).
-            w1 += wl * (s.Noise() - w1);
-            w2 += wl * (w1 - w2);
-            float gust = 0.6f + 0.25f * MathF.Sin(2f * MathF.PI * t / 8f) + 0.15f * MathF.Sin(2f * MathF.PI * t / 2f + 1f);
-            // Water: band-limited noise in soft irregular laps on the shore.
             v1 += vl * (s.Noise() - v1);
             v2 += vl * (v1 - v2);
             vh += vhl * (v2 - vh);
-            if (i % 2205 == 0) lapTarget = s.Next01() < 0.35f ? 0.3f + 0.7f * s.Next01() : 0.1f;
+            if (i % 2205 == 0) lapTarget = s.Next01() < 0.35f ? 0.3f + 0.7f * s.Next01() : 0.08f;
             lap += 0.00012f * (lapTarget - lap);
-            d[i] = 3f * w2 * gust + 2.2f * (v2 - vh) * lap;
+            d[i] = (v2 - vh) * lap;
         }
         return s.Finish(Synth.Seamless(d, fade), 0.5f, edges: false);
     }

@@ -74,6 +74,20 @@ public sealed class Synth(int sampleRate, uint seed)
         }
     }
 
+    /// <summary>A short bright tick: noise through a narrow band-pass at <paramref name="hz"/>, added at <paramref name="start"/> seconds.</summary>
+    public void Tick(float[] into, float start, float hz, float gain, float decay)
+    {
+        float low = 0f, band = 0f, f = 2f * MathF.Sin(MathF.PI * Math.Min(hz, Rate / 6f) / Rate);
+        int from = (int)(start * Rate), length = Math.Min(into.Length - from, (int)(decay * 10f * Rate));
+        for (int k = 0; k < length; k++)
+        {
+            low += f * band;
+            float high = Noise() - low - 0.6f * band;
+            band += f * high;
+            into[from + k] += gain * band * AttackDecay(k / (float)Rate, 0.0004f, decay);
+        }
+    }
+
     /// <summary>Filtered noise through a state-variable band-pass whose centre moves from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
     public void SweptNoise(float[] into, float fromHz, float toHz, float q, float attack, float decay, float gain)
     {
@@ -107,26 +121,31 @@ public sealed class Synth(int sampleRate, uint seed)
         return loop;
     }
 
-    /// <summary>Removes any offset, softens the first and last milliseconds and scales the loudest sample to <paramref name="peak"/>.</summary>
+    /// <summary>
+    /// Removes any offset and scales the loudest sample to <paramref name="peak"/>. A one-shot (<paramref name="edges"/>)
+    /// gets a soft start, and its end is trimmed where the sound has died away below −60 dB, after its tail fell
+    /// below −40 dB untouched: nothing is cut off while it still rings.
+    /// </summary>
     public float[] Finish(float[] data, float peak, bool edges = true)
     {
         double sum = 0;
         for (int i = 0; i < data.Length; i++) sum += data[i];
         float mean = (float)(sum / data.Length);
         for (int i = 0; i < data.Length; i++) data[i] -= mean;
-        if (edges)
-        {
-            int ramp = Math.Min(data.Length / 4, (int)(0.0015f * Rate));
-            for (int i = 0; i < ramp; i++)
-            {
-                float w = i / (float)ramp;
-                data[i] *= w;
-                data[^(i + 1)] *= w;
-            }
-        }
         float max = 0f;
         for (int i = 0; i < data.Length; i++) max = Math.Max(max, MathF.Abs(data[i]));
         if (max > 0f) for (int i = 0; i < data.Length; i++) data[i] *= peak / max;
-        return data;
+        if (!edges) return data;
+        int ramp = Math.Min(data.Length / 4, (int)(0.0015f * Rate));
+        for (int i = 0; i < ramp; i++) data[i] *= i / (float)ramp;
+        // The last sample still above −40 dB and −60 dB of the peak: the fade runs between them.
+        int loud = data.Length - 1, audible = data.Length - 1;
+        while (loud > 0 && MathF.Abs(data[loud]) < peak * 0.01f) loud--;
+        while (audible > loud && MathF.Abs(data[audible]) < peak * 0.001f) audible--;
+        int end = Math.Min(data.Length, Math.Max(audible, loud + ramp) + 1);
+        int tail = Math.Max(1, end - 1 - loud);
+        for (int i = loud + 1; i < end; i++) data[i] *= 1f - (i - loud) / (float)tail;
+        data[end - 1] = 0f;
+        return end == data.Length ? data : data[..end];
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 
@@ -30,7 +31,7 @@ public static class BoosterModels
     public static GameObject Build(Transform parent, string name = TemplateName)
     {
         var root = new GameObject(name, parent);
-        var material = new Material { Name = "Booster", Color = Engine.Mathematics.Color.White };
+        var material = new Material { Name = "Booster", Color = Color.White };
         var shown = new GameObject("Shown", root.Transform);
         Renderer(shown.Transform, "Pad", Pad(), material);
         var floating = new GameObject("Float", shown.Transform).Transform;

@@ -1,6 +1,9 @@
 using Engine.Core;
 using Engine.Injection;
 using Game.Configs;
+using Game.Installers;
+using Game.Trolley;
+using Game.UI.Screens.Boost;
 
 namespace Game.Boosts;
 
@@ -14,11 +17,10 @@ public static class BoostsInstaller
         b.BindInterfacesTo<BoostsManager>();
         b.BindFactory<IBoosterFactory>(c => new BoosterFactory(c, c.Resolve<TemplateRegistry>(), c.Resolve<BoostsConfig>(), scene));
         // Boosters keep clear of the current island's trolley station.
-        b.BindInterfacesTo<Trolley.TrolleyStationZone>();
+        b.BindInterfacesTo<TrolleyStationZone>();
         b.BindInterfacesTo<BoosterSpawner>();
         // The boost screen offers the boost where there is one; a scene without the interface takes it at once.
-        if (b.ParentContainer!.TryResolve<UI.Screens.Boost.IUiBoostScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.Boost.UiBoostController>();
-        else b.BindInterfacesTo<DirectBoostOffer>();
+        if (!b.BindScreen<IUiBoostScreen, UiBoostController>()) b.BindInterfacesTo<DirectBoostOffer>();
         b.BindInterfacesTo<BoosterOfferRouter>();
         b.BindInterfacesTo<SellBoostController>();
     }

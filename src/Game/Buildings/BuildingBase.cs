@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Profiles;
+using Game.Texts;
 using R3;
 
 namespace Game.Buildings;
@@ -16,7 +17,7 @@ namespace Game.Buildings;
 public class BuildingBase : Component
 {
     /// <summary>How the shared locked material tints a building: a cold grey.</summary>
-    public static readonly Color LockedTint = new(0.42f, 0.45f, 0.52f);
+    public static readonly Color LockedTint = new(0.66f, 0.68f, 0.74f);
 
     private readonly EBuilding _type;
     private readonly Material _unlockedMaterial;
@@ -71,7 +72,7 @@ public class BuildingBase : Component
         if (_meshRenderer != null) _meshRenderer.Material = IsLocked ? _lockedMaterial : _unlockedMaterial;
         _basement?.SetActive(!IsLocked);
         _lockedSign?.SetActive(IsLocked);
-        if (IsLocked && _lockedLevelText != null) _lockedLevelText.Text = "ISLAND " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (IsLocked && _lockedLevelText != null) _lockedLevelText.GameObject.GetComponent<LocalText>()!.Show(EText.SignOpensOnIsland, level);
         OnLookUpdated();
     }
 

@@ -1,3 +1,5 @@
+using Game.Texts;
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -15,7 +17,6 @@ namespace Game.Buildings;
 public static class BuildingKit
 {
     public static readonly Color32 ZoneLine = new(255, 248, 226), ZoneLocked = new(150, 150, 150);
-    public static readonly Color NameColor = new(1f, 0.96f, 0.8f);
 
     /// <summary>The building's root, placed and turned as <paramref name="place"/> says.</summary>
     public static GameObject Root(Transform parent, BuildingPlaceConfig place, string name)
@@ -83,8 +84,10 @@ public static class BuildingKit
         var renderer = Look(root, look.Mesh);
         Solid(root, look.SolidCenter, look.SolidSize);
         var zone = Zone<Zone>(root, place, look.ZoneFill, look.ZoneIcon, out var basement);
-        Name(root, look.Title, look.TitleAt, look.TitleSize);
-        var sign = LockedSign(root, new Vector3(0f, 0.2f, place.Zone.Y), out var level);
+        Name(root, look.Title, look.TitleLetters, look.TitleAt, look.TitleSize);
+        var sign = LockedSign(root, new Vector3(place.Zone.X, 0f, place.Zone.Y), out var level);
+        // on the lot's far side from the camera, where the building itself hides the least of it
+        sign.Transform.Position += new Vector3(0f, 0f, 0.55f);
         sign.SetActive(false);
         return root.AddComponent(make(new BuildingParts(zone, renderer, basement, sign, level), root));
     }
@@ -107,36 +110,35 @@ public static class BuildingKit
         return zone;
     }
 
-    /// <summary>The building's name in 3D letters at <paramref name="local"/>.</summary>
-    public static WorldText Name(GameObject root, string text, Vector3 local, float size = 0.6f)
-    {
-        var go = new GameObject("Name", root.Transform);
-        go.Transform.LocalPosition = local;
-        var t = go.AddComponent<WorldText>();
-        t.Text = text;
-        t.Size = size;
-        t.Color = NameColor;
-        return t;
-    }
+    /// <summary>The building's name on a signboard centred at <paramref name="local"/> (its posts stand on the roof below it).</summary>
+    public static WorldText Name(GameObject root, EText text, int letters, Vector3 local, float size = 0.6f) =>
+        Signboard.Build(root.Transform, "Name", text, letters, local, size);
 
-    /// <summary>A padlock on a post with the island the building needs; shown only while it is locked.</summary>
+    /// <summary>
+    /// A board on two posts with a padlock on top and the island the building needs, standing on the lot at
+    /// <paramref name="local"/> (its foot); shown only while it is locked.
+    /// </summary>
     public static GameObject LockedSign(GameObject root, Vector3 local, out WorldText level)
     {
+        const float size = 0.36f, boardAt = 1.0f, width = 2.5f;
         var go = new GameObject("LockedSign", root.Transform);
         go.Transform.LocalPosition = local;
+        go.Transform.Rotation = Signboard.Facing;
+        // two lines: "Opens on" over "island n"
+        level = Signboard.Build(go.Transform, "Board", "", new Vector3(0f, boardAt, 0f), size, boardAt - size * 1.35f,
+            width, lines: 2, board: new Color32(86, 92, 104));
+        level.WrapWidth = width - size;
+        level.Localize(EText.SignOpensOnIsland);
+        level.Color = new Color(1f, 0.86f, 0.5f);
         var m = new MeshBuilder();
-        var steel = new Color32(120, 124, 134);
-        m.Box(new Vector3(0f, 0.35f, 0f), new Vector3(0.6f, 0.5f, 0.2f), new Color32(236, 186, 60));
-        m.Cylinder(new Vector3(-0.2f, 0.6f, 0f), 0.06f, 0.25f, 6, steel);
-        m.Cylinder(new Vector3(0.2f, 0.6f, 0f), 0.06f, 0.25f, 6, steel);
-        m.Box(new Vector3(0f, 0.86f, 0f), new Vector3(0.46f, 0.1f, 0.12f), steel);
-        m.Box(new Vector3(0f, 0.32f, 0.11f), new Vector3(0.1f, 0.2f, 0.02f), new Color32(60, 50, 40));
+        var steel = new Color32(150, 154, 164);
+        float y = boardAt + size * 1.35f;
+        m.Box(new Vector3(0f, y + 0.2f, 0.05f), new Vector3(0.46f, 0.38f, 0.16f), new Color32(236, 186, 60));
+        m.Cylinder(new Vector3(-0.15f, y + 0.39f, 0.05f), 0.05f, 0.2f, 6, steel);
+        m.Cylinder(new Vector3(0.15f, y + 0.39f, 0.05f), 0.05f, 0.2f, 6, steel);
+        m.Box(new Vector3(0f, y + 0.6f, 0.05f), new Vector3(0.35f, 0.08f, 0.1f), steel);
+        m.Box(new Vector3(0f, y + 0.18f, -0.04f), new Vector3(0.08f, 0.16f, 0.02f), new Color32(60, 50, 40));
         Paint(go, "Padlock", m.Build("Padlock"));
-        var text = new GameObject("Level", go.Transform);
-        text.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
-        level = text.AddComponent<WorldText>();
-        level.Size = 0.4f;
-        level.Color = new Color(1f, 0.85f, 0.5f);
         return go;
     }
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Injection;
 using Game.Buildings.Goods;
 using Game.Configs;
+using Game.Hero.Farmer;
 
 namespace Game.Buildings;
 
@@ -14,6 +15,6 @@ public static class BuildingsInstaller
             PoolGrowth.Double, poolParent, GoodsSpawner.GroupName));
         b.Bind<GoodsSpawner>();
         b.FromHierarchyOptional<BuildingsZone>(asInterfaces: true);
-        b.FromHierarchy<Hero.FarmerFacade>(asInterfaces: true);
+        b.FromHierarchy<FarmerFacade>(asInterfaces: true);
     }
 }

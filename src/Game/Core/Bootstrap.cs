@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.Runtime;
 using Engine.Tweening;
 using Game.Configs;
+using Game.Hays;
 using Game.Props;
 
 namespace Game.Core;
@@ -54,7 +55,7 @@ public sealed class Bootstrap : IInitializable
         _physics.IgnoreLayerCollision(Layers.Hero, Layers.DestructiblesNoPlayer);
         _physics.IgnoreLayerCollision(Layers.DestructiblesNoPlayer, Layers.DestructiblesNoPlayer);
         _physics.IgnoreLayerCollision(Layers.DestructiblesNoPlayer, Layers.Destructibles);
-        Hays.HayPhysics.ConfigureLayers(_physics);
+        HayPhysics.ConfigureLayers(_physics);
         foreach (var name in _preInitConfig.Particles)
         {
             if (!_templates.Contains(name)) { _log.Warning($"Pre-warm: no effect template named '{name}'."); continue; }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
@@ -75,7 +76,7 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
         if (_scenes.IsLoaded(name)) return;
         // A load of this very scene already under way must not be started twice; one being unloaded no longer counts.
         if (_islandLoad is { IsDone: false, IsCancelled: false } && _islandLoad.SceneName == name) return;
-        _islandLoadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        _islandLoadStarted = Stopwatch.GetTimestamp();
         _world.Routines.Start(LoadIslandRoutine(name), null);
     }
 
@@ -103,7 +104,7 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
 
     public void NotifyIslandLoaded()
     {
-        LastIslandLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(_islandLoadStarted).TotalMilliseconds;
+        LastIslandLoadMs = Stopwatch.GetElapsedTime(_islandLoadStarted).TotalMilliseconds;
         _onIslandLoaded.OnNext(Unit.Default);
         // The veil still covers the new island: the island left behind and the load's own garbage go now, in one
         // full collection, instead of as a stutter some minutes into play.

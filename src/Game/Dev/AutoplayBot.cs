@@ -13,6 +13,11 @@ using Game.Hero;
 using Game.Platform;
 using Game.Profiles;
 using Game.Scenes;
+using Game.Trolley;
+using Game.UI;
+using Game.UI.Hud;
+using Game.UI.Screens.Map;
+using Game.UI.Screens.Upgrade;
 
 namespace Game.Dev;
 
@@ -67,14 +72,14 @@ public sealed class AutoplayBot : ILateTickable
     private readonly PromptTapper _prompts;
     private readonly UnloadBuilding _sellBuilding;
     /// <summary>The station the current trip goes to; null for the selling building.</summary>
-    private Game.Trolley.TrolleyBuilding? _atTrolley;
+    private TrolleyBuilding? _atTrolley;
     /// <summary>This island's station was offered and not taken: the bot sells instead.</summary>
     private bool _trolleyDeclined;
     private float _offerWait;
     private const float OfferWaitSeconds = 2f;
     /// <summary>Presses the screens' buttons: buys upgrades, travels through the map (absent in scenes without them).</summary>
     private readonly ScreenHand? _hand;
-    private readonly Game.UI.Screens.Upgrade.UiUpgradeScreen? _upgradeScreen;
+    private readonly UiUpgradeScreen? _upgradeScreen;
     /// <summary>Frames between looks at whether an upgrade is affordable.</summary>
     private const int ShopEveryFrames = 240;
     private readonly PathFollower _follower = new();
@@ -109,9 +114,9 @@ public sealed class AutoplayBot : ILateTickable
 
     public AutoplayBot(InputState input, World world, IHeroFacade hero, IIslandProxy islandProxy,
         IGameProfileManager profiles, IGameController gameController, IGameProfileController gameProfileController, ScenesConfig scenesConfig,
-        IEnumerable<Game.UI.ITapPrompt> prompts, UnloadBuilding sellBuilding, IBoosterSpawner boosterSpawner, PlatformConfig platformConfig,
-        Game.UI.IUiNavigator? navigator = null, Game.UI.Hud.HudShortcuts? shortcuts = null,
-        Game.UI.Screens.Upgrade.UiUpgradeScreen? upgradeScreen = null, Game.UI.Screens.Map.UiMapScreen? mapScreen = null)
+        IEnumerable<ITapPrompt> prompts, UnloadBuilding sellBuilding, IBoosterSpawner boosterSpawner, PlatformConfig platformConfig,
+        IUiNavigator? navigator = null, HudShortcuts? shortcuts = null,
+        UiUpgradeScreen? upgradeScreen = null, UiMapScreen? mapScreen = null)
     {
         _platform = platformConfig;
         _sellPlace = platformConfig.Building(EBuilding.Sell) ?? throw new InvalidOperationException("AutoplayBot: the home base has no selling building.");
@@ -335,11 +340,11 @@ public sealed class AutoplayBot : ILateTickable
         return Vector2.Zero;
     }
 
-    private Game.Trolley.TrolleyBuilding? TrolleyAtHome() =>
-        _islandProxy.TrolleyBuilding is Game.Trolley.TrolleyBuilding { IsInitialized: true, IsAway: false } station ? station : null;
+    private TrolleyBuilding? TrolleyAtHome() =>
+        _islandProxy.TrolleyBuilding is TrolleyBuilding { IsInitialized: true, IsAway: false } station ? station : null;
 
     /// <summary>Beside the waiting trolley, inside its zone.</summary>
-    private static Vector2 TrolleySpot(Game.Trolley.TrolleyBuilding station) =>
+    private static Vector2 TrolleySpot(TrolleyBuilding station) =>
         new Vector2(station.Transform.Position.X, station.Transform.Position.Z) + new Vector2(1.3f, 0.4f);
 
     /// <summary>The stick along <paramref name="dir"/>: full ahead, less in sharp turns, braking towards the line's end.</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine.Core;
+using Game.Grass;
+using Game.Scenes;
 
 namespace Game.Dev;
 
@@ -19,10 +22,10 @@ public readonly record struct MowerShape(float HalfWidth, float Front, float Saw
     /// The mower as it stands: its body as the vehicle builder makes it, its cut from the erasers on its discs
     /// (<paramref name="sawReach"/> and <paramref name="cutWidth"/> when it has none).
     /// </summary>
-    public static MowerShape Measure(Engine.Core.Transform vehicle, float sawReach, float cutWidth)
+    public static MowerShape Measure(Transform vehicle, float sawReach, float cutWidth)
     {
-        float halfWidth = Scenes.VehicleBuilder.BodySize.X * 0.5f, front = BodyFront;
-        var erasers = vehicle.GameObject.GetComponentsInChildren<Grass.GrassCircleEraser>();
+        float halfWidth = VehicleBuilder.BodySize.X * 0.5f, front = BodyFront;
+        var erasers = vehicle.GameObject.GetComponentsInChildren<GrassCircleEraser>();
         if (erasers.Count > 0)
         {
             // Distances in the vehicle's own frame: ahead along its forward, across along its right.
@@ -43,7 +46,7 @@ public readonly record struct MowerShape(float HalfWidth, float Front, float Saw
     }
 
     /// <summary>Where the front of the body as the vehicle builder makes it reaches, ahead of the origin.</summary>
-    public static float BodyFront => Scenes.VehicleBuilder.BodyCenter.Z + Scenes.VehicleBuilder.BodySize.Z * 0.5f;
+    public static float BodyFront => VehicleBuilder.BodyCenter.Z + VehicleBuilder.BodySize.Z * 0.5f;
 }
 
 /// <summary>

@@ -1,8 +1,11 @@
 using Engine.Injection;
 using Game.Boosts;
+using Game.Buildings;
 using Game.Core;
 using Game.Hays;
+using Game.Hero;
 using Game.Platform;
+using Game.Profiles;
 using R3;
 
 namespace Game.Dev;
@@ -23,6 +26,12 @@ public sealed class PlayTotals : IDisposable
     public int UpgradesBought { get; private set; }
     /// <summary>Trolley rides that reached the home base.</summary>
     public int TrolleyRuns { get; private set; }
+    /// <summary>Sales at the selling building: the vehicle driving in with hay.</summary>
+    public int BuildingSales { get; private set; }
+    /// <summary>Sales at a trolley station: visits of its zone that left hay on the trolley.</summary>
+    public int TrolleySales { get; private set; }
+    private int _loadAtStation = -1;
+    private IHeroFacade? _hero;
 
     /// <summary>Coins that left the balance (upgrades and everything else bought with coins).</summary>
     public long CoinsSpent { get; private set; }
@@ -34,7 +43,7 @@ public sealed class PlayTotals : IDisposable
 
     /// <summary>Hooks the island facade, the travel service, the hay tallies and the boosts once the home base exists.</summary>
     public void Watch(IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager boostsManager,
-        Profiles.GameProfile profile)
+        GameProfile profile)
     {
         _disposables.Clear();
         Hay = hayStats;
@@ -52,10 +61,32 @@ public sealed class PlayTotals : IDisposable
         boostsManager.OnBoostApply.Subscribe(this, static (_, t) => t.BoostsApplied++).AddTo(_disposables);
     }
 
+    /// <summary>Counts the sales, each where it happens: driving into the selling building with hay, or handing hay to a trolley.</summary>
+    public void WatchSales(IUnloadBuilding unloadBuilding, IHeroFacade hero)
+    {
+        _hero = hero;
+        unloadBuilding.OnHeroStartUpload.Subscribe(this, static (_, t) => t.BuildingSales++).AddTo(_disposables);
+    }
+
     private void WatchTrolley(IIslandProxy islandProxy)
     {
         _islandDisposables.Clear();
-        islandProxy.TrolleyBuilding?.OnTrolleyReset.Subscribe(this, static (_, t) => t.TrolleyRuns++).AddTo(_islandDisposables);
+        _loadAtStation = -1;
+        var station = islandProxy.TrolleyBuilding;
+        station?.OnTrolleyReset.Subscribe(this, static (_, t) => t.TrolleyRuns++).AddTo(_islandDisposables);
+        station?.OnHeroInteract.Subscribe(this, static (inside, t) => t.AtStation(inside)).AddTo(_islandDisposables);
+    }
+
+    private void AtStation(bool inside)
+    {
+        if (_hero == null) return;
+        int load = _hero.Resource.Value;
+        if (inside) _loadAtStation = load;
+        else if (_loadAtStation >= 0)
+        {
+            if (load < _loadAtStation) TrolleySales++;
+            _loadAtStation = -1;
+        }
     }
 
     public void Dispose()
@@ -73,14 +104,20 @@ public sealed class PlayTotalsHook : IInitializable
     private readonly IGameController _gameController;
     private readonly HayStats _hayStats;
     private readonly IBoostsManager _boostsManager;
-    private readonly Profiles.GameProfile _gameProfile;
+    private readonly GameProfile _gameProfile;
+    private readonly IUnloadBuilding _unloadBuilding;
+    private readonly IHeroFacade _hero;
 
     public PlayTotalsHook(PlayTotals totals, IIslandProxy islandProxy, IGameController gameController, HayStats hayStats, IBoostsManager boostsManager,
-        Profiles.GameProfile gameProfile)
+        GameProfile gameProfile, IUnloadBuilding unloadBuilding, IHeroFacade hero)
     {
         _totals = totals; _islandProxy = islandProxy; _gameController = gameController; _hayStats = hayStats; _boostsManager = boostsManager;
-        _gameProfile = gameProfile;
+        _gameProfile = gameProfile; _unloadBuilding = unloadBuilding; _hero = hero;
     }
 
-    public void Initialize() => _totals.Watch(_islandProxy, _gameController, _hayStats, _boostsManager, _gameProfile);
+    public void Initialize()
+    {
+        _totals.Watch(_islandProxy, _gameController, _hayStats, _boostsManager, _gameProfile);
+        _totals.WatchSales(_unloadBuilding, _hero);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
@@ -87,7 +88,7 @@ public sealed class ScreenHand
                 foreach (var island in _map.Islands)
                 {
                     var travel = island.Parts.TravelButton;
-                    if (island.Parts.IslandNumber.Value != _travelTo.ToString(System.Globalization.CultureInfo.InvariantCulture)) continue;
+                    if (island.Parts.IslandNumber.Value != _travelTo.ToString(CultureInfo.InvariantCulture)) continue;
                     if (!travel.GameObject.ActiveInHierarchy) { CloseAll(); break; }
                     Tap(travel);
                     _state = EState.Idle;

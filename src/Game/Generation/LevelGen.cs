@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Mathematics;
 using Engine.Runtime;
 using Game.Configs;
@@ -37,7 +38,7 @@ public sealed class LevelGen : IHaveLevelGenConfig
 
     public LevelGenConfig LevelGenConfig => _levelGenConfig;
     public float SquareMul => _generationConfig.SquareMul;
-    public System.Numerics.Vector2 AspectRatio => _generationConfig.AspectRatio;
+    public Vector2 AspectRatio => _generationConfig.AspectRatio;
     public GrassTypesConfig GrassTypesConfig => _grassTypesConfig;
 
     /// <summary>A fixed scheme instead of a random one of the right grass count; null for random.</summary>

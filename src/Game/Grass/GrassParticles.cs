@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
@@ -70,7 +71,7 @@ public sealed class GrassParticles : Component
         TryEmit(_particleSystem2, ground, _velocity2, _height2, data.GrassParticleTop, _spawnRatio2, ref _accumulator2);
     }
 
-    private static void TryEmit(IParticleEmitter? emitter, Vector3 ground, Vector3 velocity, float height, Engine.Mathematics.Color color,
+    private static void TryEmit(IParticleEmitter? emitter, Vector3 ground, Vector3 velocity, float height, Color color,
         float spawnRatio, ref float accumulator)
     {
         accumulator += spawnRatio;

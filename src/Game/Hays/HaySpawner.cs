@@ -17,7 +17,7 @@ public sealed class HaySpawner : Component
     [Inject] private IFeatures _features = null!;
     [Inject] private IGrassMap _grassMap = null!;
     [Inject] private IHayPropBlocks _hayPropBlocks = null!;
-    [Inject] private Engine.Injection.ComponentPool<Hay> _hayPool = null!;
+    [Inject] private ComponentPool<Hay> _hayPool = null!;
     [Inject] private HayConfig _hayConfig = null!;
     [Inject] private GrassConfig _grassConfig = null!;
     [Inject] private HayStats _hayStats = null!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Core;
 using Game.Hero;
@@ -15,7 +16,7 @@ public static class HayTemplate
     public static readonly Vector3 Size = new(0.4f, 0.28f, 0.4f);
 
     private static readonly Lazy<Mesh> BaleMesh = new(BuildMesh);
-    private static readonly Material Untinted = new() { Color = Engine.Mathematics.Color.White };
+    private static readonly Material Untinted = new() { Color = Color.White };
 
     public static ObjectTemplate Create() => new(Name, Build);
 

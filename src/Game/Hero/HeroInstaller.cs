@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Game.Hays;
 
 namespace Game.Hero;
 
@@ -15,9 +16,9 @@ public sealed class HeroInstaller : MonoInstaller
         b.FromHierarchyOptional<HeroBoostFx>(asInterfaces: true);
         b.FromHierarchyOptional<HeroCommonFx>(asInterfaces: true);
         b.FromHierarchyOptional<HeroSkin>(asInterfaces: true);
-        b.FromHierarchy<Hays.HeroHayTrigger>(asInterfaces: true);
-        b.FromHierarchy<Hays.HayStack>(asInterfaces: true);
-        b.FromHierarchy<Hays.HayStackCubeSetter>(asInterfaces: true);
+        b.FromHierarchy<HeroHayTrigger>(asInterfaces: true);
+        b.FromHierarchy<HayStack>(asInterfaces: true);
+        b.FromHierarchy<HayStackCubeSetter>(asInterfaces: true);
         // Steering follows the drawn camera unless the game provides its own view of the yaw.
         if (b.ParentContainer?.CanResolve(typeof(ICameraYaw), null) != true) b.BindInterfacesTo<MainCameraYaw>();
         b.BindInterfacesTo<HeroController>();

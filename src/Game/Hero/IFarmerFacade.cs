@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Buildings.Goods;
 
 namespace Game.Hero;
 
@@ -12,7 +13,7 @@ public interface IFarmerFacade
     /// <summary>Puts the farmer at <paramref name="position"/> facing <paramref name="rotation"/>, then shows or hides it.</summary>
     void SetActive(bool state, Vector3 position, Quaternion rotation);
     /// <summary>Puts <paramref name="goods"/> into the backpack; ignored when it is full.</summary>
-    void LoadGoods(Game.Buildings.Goods.Goods goods);
+    void LoadGoods(Goods goods);
     /// <summary>How many more goods the backpack takes.</summary>
     int FreeBackpackSpace { get; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
 using static Engine.Rendering.MeshBuilder;
 
@@ -177,7 +178,7 @@ public static class MowerShapes
         var dir = to - from;
         float length = dir.Length();
         if (length < 1e-5f) return;
-        var rotation = Engine.Core.Transform.LookRotation(dir / length, MathF.Abs(dir.Y) > 0.99f * length ? Vector3.UnitZ : Vector3.UnitY);
+        var rotation = Transform.LookRotation(dir / length, MathF.Abs(dir.Y) > 0.99f * length ? Vector3.UnitZ : Vector3.UnitY);
         m.Box((from + to) * 0.5f, new Vector3(thickness, thickness, length + thickness * 0.5f), rotation, color);
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Game.Hays;
 using Game.Platform;
 
 namespace Game.Installers;
@@ -9,6 +10,6 @@ public sealed class MowerFloorInstaller : MonoInstaller
     public override void InstallBindings(Binder b)
     {
         b.BindInterfacesTo<IslandProxy>();
-        b.Bind<Hays.HayStats>();
+        b.Bind<HayStats>();
     }
 }

@@ -1,10 +1,13 @@
 using Engine.Injection;
+using Game.Analytics;
+using Game.Audio;
 using Game.Core;
 using Game.Input;
 using Game.Managers;
 using Game.Managers.Ads;
 using Game.Platform;
 using Game.Profiles;
+using Game.PublisherSdk;
 
 namespace Game.Installers;
 
@@ -21,20 +24,21 @@ public sealed class ProjectInstaller : IInstaller
         b.BindInterfacesTo<GameSaver>();
         b.BindInterfacesTo<InputManager>();
         b.BindInterfacesTo<NetStatusManager>();
-        b.BindInterfacesAndSelfTo<PublisherSdk.Vantrock>();
+        b.BindInterfacesAndSelfTo<Vantrock>();
         b.BindInterfacesAndSelfTo<AdsManager>();
-        b.BindInterfacesAndSelfTo<PublisherSdk.VantrockConsent>();
-        b.Bind<Analytics.GameplayAnalytics>();
-        b.BindInterfacesTo<Analytics.AnalyticsServiceStarter>();
-        b.BindInterfacesTo<Analytics.SocialSdkStarter>();
+        b.BindInterfacesAndSelfTo<VantrockConsent>();
+        b.Bind<UI.ModalPopups>();
+        b.Bind<GameplayAnalytics>();
+        b.BindInterfacesTo<AnalyticsServiceStarter>();
+        b.BindInterfacesTo<SocialSdkStarter>();
         b.BindInterfacesTo<SimulatedAdDevKeys>();
         b.BindInterfacesTo<GameProfileManager>().NonLazy(); // loads or creates the profile on creation
         b.BindInterfacesTo<ScenesManager>();
         b.BindMethod(c => c.Resolve<IGameProfileController>().GameProfile);
         b.Bind<GameEvents>();
         b.BindTransient<ITimer, Timer>();
-        b.Bind<Audio.SoundBank>();
-        b.BindInterfacesTo<Audio.SoundSettings>();
-        b.BindInterfacesTo<Audio.GameSounds>();
+        b.Bind<SoundBank>();
+        b.BindInterfacesTo<SoundSettings>();
+        b.BindInterfacesTo<GameSounds>();
     }
 }

@@ -1,7 +1,9 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Mathematics;
 using Game.Generation;
+using Game.Props;
 
 namespace Game.Levels;
 
@@ -125,23 +127,23 @@ internal sealed class RectIntConverter : JsonConverter<RectInt>
 }
 
 /// <summary>A prop as <c>["kind", x, z, yaw]</c>.</summary>
-internal sealed class PropRowConverter : JsonConverter<Game.Props.PropData>
+internal sealed class PropRowConverter : JsonConverter<PropData>
 {
     private const string Expected = "expected [kind, x, z, yaw]";
 
-    public override Game.Props.PropData Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override PropData Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException(Expected);
         if (!reader.Read()) throw new JsonException(Expected);
-        var kind = ((JsonConverter<Game.Props.EProp>)options.GetConverter(typeof(Game.Props.EProp))).Read(ref reader, typeof(Game.Props.EProp), options);
-        if (kind == Game.Props.EProp.None) throw new JsonException("a prop needs a kind");
-        var prop = new Game.Props.PropData(kind,
-            new System.Numerics.Vector2(IslandRows.Float(ref reader, Expected), IslandRows.Float(ref reader, Expected)),
+        var kind = ((JsonConverter<EProp>)options.GetConverter(typeof(EProp))).Read(ref reader, typeof(EProp), options);
+        if (kind == EProp.None) throw new JsonException("a prop needs a kind");
+        var prop = new PropData(kind,
+            new Vector2(IslandRows.Float(ref reader, Expected), IslandRows.Float(ref reader, Expected)),
             IslandRows.Float(ref reader, Expected));
         IslandRows.End(ref reader, Expected);
         return prop;
     }
 
-    public override void Write(Utf8JsonWriter writer, Game.Props.PropData value, JsonSerializerOptions options) =>
+    public override void Write(Utf8JsonWriter writer, PropData value, JsonSerializerOptions options) =>
         throw new NotSupportedException("island files are written by IslandSceneFile.Write");
 }

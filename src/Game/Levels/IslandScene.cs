@@ -1,6 +1,8 @@
+using System.Numerics;
 using Engine.Mathematics;
 using Game.Configs;
 using Game.Generation;
+using Game.Props;
 
 namespace Game.Levels;
 
@@ -34,7 +36,7 @@ public sealed class IslandScene : IHaveLevelGenConfig
     public List<IslandCellData> IslandCells { get; } = new();
     public List<GrassCellData> GrassCells { get; } = new();
     /// <summary>The props standing on the island (none in files written before props existed).</summary>
-    public List<Game.Props.PropData> Props { get; } = new();
+    public List<PropData> Props { get; } = new();
     /// <summary>The trolley station's track (x–z points, the station's spot first); empty when the island has no station.</summary>
-    public List<System.Numerics.Vector2> TrolleyTrack { get; } = new();
+    public List<Vector2> TrolleyTrack { get; } = new();
 }

@@ -1,8 +1,10 @@
+using System.Numerics;
 using System.Text;
 using System.Text.Json.Serialization;
 using Engine.Mathematics;
 using Game.Configs;
 using Game.Generation;
+using Game.Props;
 
 namespace Game.Levels;
 
@@ -110,9 +112,9 @@ public static class IslandSceneFile
         [JsonRequired] public List<IslandCellData> IslandCells = new();
         [JsonRequired] public List<GrassCellData> GrassCells = new();
         // Files from before props existed have none.
-        public List<Game.Props.PropData> Props = new();
+        public List<PropData> Props = new();
         // Files from before trolley stations existed have none.
-        public List<System.Numerics.Vector2> TrolleyTrack = new();
+        public List<Vector2> TrolleyTrack = new();
     }
 
     private sealed class GenerationPart

@@ -1,8 +1,13 @@
 using System.Globalization;
+using System.Numerics;
+using Engine.Assets;
 using Engine.Logging;
 using Engine.Runtime;
 using Game.Configs;
 using Game.Generation;
+using Game.Props;
+using Game.Scenes;
+using Game.Trolley;
 
 namespace Game.Levels;
 
@@ -78,7 +83,7 @@ public static class LevelTool
     /// (where the home base's track starts). Throws on bad data; the message says why.
     /// </summary>
     public static IslandScene GenerateLevel(LevelEntry entry, GenerationConfig generation, GrassTypesConfig? grassTypes, int seedDelta,
-        System.Numerics.Vector2 trackJoin)
+        Vector2 trackJoin)
     {
         var types = grassTypes ?? new GrassTypesConfig();
         var islandGen = new IslandGen();
@@ -110,12 +115,12 @@ public static class LevelTool
         };
         scene.IslandCells.AddRange(islandGen.Cells);
         scene.GrassCells.AddRange(grassGen.Cells);
-        scene.Props.AddRange(Game.Props.PropPlacer.Place(scene.GrassCells, entry.LevelGenConfig.Seed,
-            Game.Scenes.PlatformColliders.DeckMinX, Game.Scenes.PlatformColliders.DeckMaxX, Game.Scenes.PlatformColliders.DeckMaxZ));
-        if (Game.Trolley.TrolleyPlacer.Place(scene.IslandCells, entry.LevelGenConfig.Seed, trackJoin) is { } track)
+        scene.Props.AddRange(PropPlacer.Place(scene.GrassCells, entry.LevelGenConfig.Seed,
+            PlatformColliders.DeckMinX, PlatformColliders.DeckMaxX, PlatformColliders.DeckMaxZ));
+        if (TrolleyPlacer.Place(scene.IslandCells, entry.LevelGenConfig.Seed, trackJoin) is { } track)
         {
             scene.TrolleyTrack.AddRange(track);
-            Game.Trolley.TrolleyPlacer.ClearProps(scene.Props, track);
+            TrolleyPlacer.ClearProps(scene.Props, track);
         }
         if (groundTexGen.Texture is { } tex)
         {
@@ -145,8 +150,8 @@ public static class LevelTool
         LevelFiles.ReadGeneration(Path.Combine(dataDir, LevelsFolder, LevelFiles.GenerationFileName));
 
     // The islands' tracks lead onto the home base's, wherever its layout starts it.
-    private static System.Numerics.Vector2 LoadTrackJoin(string dataDir) =>
-        new ConfigLoader(new Engine.Assets.AssetRegistry()).LoadRecord<PlatformConfig>(dataDir).Track.First;
+    private static Vector2 LoadTrackJoin(string dataDir) =>
+        new ConfigLoader(new AssetRegistry()).LoadRecord<PlatformConfig>(dataDir).Track.First;
 
     private static GrassGenScheme? FindScheme(LevelEntry entry, GenerationConfig generation)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Injection;
 using Game.Configs;
 using Game.Grass;
 using Game.Hays;
+using Game.Trolley;
 using R3;
 
 namespace Game.Platform;
@@ -23,7 +25,7 @@ public interface IIslandProxy : IIslandGrassFacade
     /// <summary>The current island's level settings, asked of its level generator at every call.</summary>
     LevelGenConfig LevelGenConfig { get; }
     /// <summary>The current island's pool of hay pieces, where every user gives its pieces back; null until the first island is in.</summary>
-    Engine.Injection.ComponentPool<Hay>? HayPool { get; }
+    ComponentPool<Hay>? HayPool { get; }
     /// <summary>The current island's trolley station; null while the island has none.</summary>
-    Trolley.ITrolleyBuilding? TrolleyBuilding { get; }
+    ITrolleyBuilding? TrolleyBuilding { get; }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Injection;
 using Game.Configs;
 using Game.Core;
 using Game.Generation;
 using Game.Grass;
 using Game.Hays;
+using Game.Trolley;
 using R3;
 
 namespace Game.Platform;
@@ -28,7 +30,7 @@ public sealed class IslandProxy : IIslandProxy, IInitializable, IDisposable
     // Optional so that an island scene still missing one of them loads; such a member keeps the previous island's.
     [Inject(Optional = true)] private IGrassBender? _grassBender;
     [Inject(Optional = true)] private IHaveLevelGenConfig? _haveLevelGenConfig;
-    [Inject(Optional = true)] private Trolley.ITrolleyBuilding? _trolleyBuilding;
+    [Inject(Optional = true)] private ITrolleyBuilding? _trolleyBuilding;
 
     public IslandProxy(IScenesManager scenesManager)
     {
@@ -50,8 +52,8 @@ public sealed class IslandProxy : IIslandProxy, IInitializable, IDisposable
     [Inject(Optional = true)] public IGrassMap? GrassMap { get; private set; }
 
     /// <summary>The current island's trolley station; null when the island has none (a previous island's is gone with it).</summary>
-    public Trolley.ITrolleyBuilding? TrolleyBuilding =>
-        _trolleyBuilding is Engine.Core.Component { IsDestroyed: true } ? null : _trolleyBuilding;
+    public ITrolleyBuilding? TrolleyBuilding =>
+        _trolleyBuilding is Component { IsDestroyed: true } ? null : _trolleyBuilding;
 
     /// <summary>Every circle eraser registered now, kept across islands.</summary>
     public IReadOnlyList<IGrassCircleEraser> Erasers => _erasers;

@@ -126,19 +126,19 @@ public sealed class GameProfileController : IGameProfileController, IDisposable
 
     public void AddSoftCcy(int addon)
     {
-        GameProfile.SoftCurrency.Value += addon;
+        GameProfile.SoftCurrency.Value = ProfileLimits.AddSoftCurrency(GameProfile.SoftCurrency.Value, addon);
         _gameProfileManager.Save();
     }
 
     public void AddHardCcy(int addon)
     {
-        GameProfile.HardCurrency.Value += addon;
+        GameProfile.HardCurrency.Value = ProfileLimits.AddHardCurrency(GameProfile.HardCurrency.Value, addon);
         _gameProfileManager.Save();
     }
 
     public bool TrySpendHardCcy(int amount)
     {
-        if (GameProfile.HardCurrency.Value < amount) return false;
+        if (amount < 0 || GameProfile.HardCurrency.Value < amount) return false;
         GameProfile.HardCurrency.Value -= amount;
         _gameProfileManager.Save();
         return true;
@@ -177,7 +177,7 @@ public sealed class GameProfileController : IGameProfileController, IDisposable
         // Looked up before anything changes, so a level past the table fails without a half-done purchase.
         var price = NextLevelEntry(type, level.Value).Price;
         level.Value += 1;
-        GameProfile.SoftCurrency.Value -= ApplyUpgradePriceMultiplier(price);
+        GameProfile.SoftCurrency.Value = ProfileLimits.AddSoftCurrency(GameProfile.SoftCurrency.Value, -(long)ApplyUpgradePriceMultiplier(price));
         _onBuyUpgrade.OnNext((level.Value, type));
         _gameProfileManager.Save();
     }

@@ -21,7 +21,8 @@ public sealed class GameProfileManager : IGameProfileManager
         if (_gameSaver.Load(out var loaded) && loaded != null)
         {
             Migrate(loaded);
-            if (limits != null) ProfileRepair.Repair(loaded, limits, log);
+            // A repaired value is a stored one the profile no longer holds: the file is kept as it was.
+            if (limits != null && ProfileRepair.Repair(loaded, limits, log) > 0) _gameSaver.KeepStoredFile();
             // An island is always begun afresh after a restart; its stars stay.
             loaded.LevelProgress.Value = 0f;
             GameProfile = loaded;

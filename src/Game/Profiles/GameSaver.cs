@@ -5,21 +5,17 @@ namespace Game.Profiles;
 
 /// <summary>Keeps the player profile in save.dat in the data folder.</summary>
 /// <remarks>
-/// The player's progress is never destroyed by the game itself: a save that cannot be read is copied
-/// aside before anything replaces it, and when no copy can be made the file is left alone and the run
-/// plays without saving. A failed write leaves the previous file intact, logs one line and is simply
+/// The player's progress is never destroyed by the game itself: a save that cannot be read, or that was
+/// read with changes (a damaged member, a repaired value), is copied aside before anything replaces it,
+/// and when no copy can be made the file is left alone and the run plays without saving. A failed write leaves the previous file intact, logs one line and is simply
 /// tried again at the next save.
 /// </remarks>
 public sealed class GameSaver : IGameSaver
 {
     public const string SaveFileName = "save";
 
-    /// <summary>Suffix of the copy kept of a save file that could not be read.</summary>
-    public const string BrokenCopySuffix = ".broken";
-
-    /// <summary>Further copies are numbered (".broken.2", …) so an older unreadable save is not replaced by a newer one.</summary>
-    /// <remarks>When every number is taken the run plays without saving rather than replace a copy nobody has read.</remarks>
-    private const int MaxBrokenCopies = 99;
+    /// <summary>Suffix of the copy kept of a save file that could not be read, or was read with changes (numbered after the first).</summary>
+    public const string BrokenCopySuffix = BrokenCopy.Suffix;
 
     private readonly string _path;
     private readonly AtomicFile _file;
@@ -27,6 +23,8 @@ public sealed class GameSaver : IGameSaver
     // Kept for the run: saves come with every payout, and a fresh encoder costs more than the file it writes.
     private readonly ProfileEncoder _encoder = new();
     private bool _keepBrokenFile;
+    // What the kept copy is: "unreadable" or "changed"; only the log lines differ.
+    private bool _readWithChanges;
     private bool _savingDisabled;
     private int _failedSaves;
 
@@ -65,9 +63,16 @@ public sealed class GameSaver : IGameSaver
             KeepBrokenFile();
             return false;
         }
-        profile = SavingSystem.Deserialize(bytes, true, null, _log);
+        profile = SavingSystem.Deserialize(bytes, true, null, _log, out int changes);
         if (profile == null) KeepBrokenFile();
+        else if (changes > 0) KeepStoredFile();
         return profile != null;
+    }
+
+    public void KeepStoredFile()
+    {
+        _readWithChanges = true;
+        KeepBrokenFile();
     }
 
     public void Save(GameProfile profile)
@@ -113,7 +118,7 @@ public sealed class GameSaver : IGameSaver
         }
     }
 
-    // The unreadable file is about to be replaced by a fresh profile; a copy leaves a way back. When the
+    // The file is about to be replaced by a fresh or a changed profile; a copy leaves a way back. When the
     // copy cannot be made now, it is tried again before the first save, which never replaces the file
     // without one.
     private void KeepBrokenFile()
@@ -133,11 +138,12 @@ public sealed class GameSaver : IGameSaver
                 _keepBrokenFile = false;
                 return true;
             }
-            string? copy = BrokenCopyName(out bool alreadyKept);
-            if (copy == null) return DisableSaving("the " + MaxBrokenCopies + " copies of earlier unreadable saves beside it are all taken");
-            if (!alreadyKept) File.Copy(_path, copy, overwrite: false);
+            string? copy = BrokenCopy.Keep(_path, out bool alreadyKept);
+            // Rather than replace a copy nobody has read, the run plays without saving.
+            if (copy == null) return DisableSaving("the " + BrokenCopy.MaxCopies + " copies of earlier unreadable saves beside it are all taken");
             _keepBrokenFile = false;
-            _log.Info(alreadyKept ? "save: the unreadable save was kept before as " + copy : "save: kept the unreadable save as " + copy);
+            string what = _readWithChanges ? "the save as it was stored" : "the unreadable save";
+            _log.Info(alreadyKept ? "save: " + what + " was kept before as " + copy : "save: kept " + what + " as " + copy);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -149,29 +155,9 @@ public sealed class GameSaver : IGameSaver
     private bool DisableSaving(string why)
     {
         if (!_savingDisabled)
-            _log.Warning("save: " + _path + " could not be read and " + why + "; this run plays without saving so the file stays as it is");
+            _log.Warning("save: " + _path + (_readWithChanges ? " was read with changes" : " could not be read") + " and " + why
+                + "; this run plays without saving so the file stays as it is");
         _savingDisabled = true;
         return false;
-    }
-
-    // The first free copy name, or the copy that already holds these very bytes (a run that stopped before
-    // its first save meets the same file again); null when every name is taken by some other file.
-    private string? BrokenCopyName(out bool alreadyKept)
-    {
-        alreadyKept = false;
-        long length = new FileInfo(_path).Length;
-        byte[]? content = null;
-        string first = _path + BrokenCopySuffix;
-        for (int i = 1; i <= MaxBrokenCopies; i++)
-        {
-            string name = i == 1 ? first : first + "." + i;
-            if (!File.Exists(name)) return name;
-            if (new FileInfo(name).Length != length) continue;
-            content ??= File.ReadAllBytes(_path);
-            if (!content.AsSpan().SequenceEqual(File.ReadAllBytes(name))) continue;
-            alreadyKept = true;
-            return name;
-        }
-        return null;
     }
 }

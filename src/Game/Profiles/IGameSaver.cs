@@ -8,4 +8,10 @@ public interface IGameSaver
 
     /// <summary>Writes <paramref name="profile"/>; a failed write reaches the caller and leaves the previous file.</summary>
     void Save(GameProfile profile);
+
+    /// <summary>
+    /// The profile the last <see cref="Load"/> gave differs from what the file holds (a value repaired after reading):
+    /// the file's bytes are kept as a copy before the first save replaces them.
+    /// </summary>
+    void KeepStoredFile();
 }

@@ -11,6 +11,28 @@ public sealed record ProfileLimits(int Islands, IReadOnlyDictionary<EUpgrade, in
     /// <summary>The most stars one island can earn.</summary>
     public const int MaxStars = 3;
 
+    /// <summary>The most coins a profile holds: earnings stop adding there, and a save holding more is brought down to it.</summary>
+    /// <remarks>Far below the 64-bit limit, so that sums, bonuses and the HUD's counting can never overflow on the way.</remarks>
+    public const long MaxSoftCurrency = 1_000_000_000_000_000L;
+
+    /// <summary>The most gems a profile holds, on the same terms as <see cref="MaxSoftCurrency"/>.</summary>
+    public const int MaxHardCurrency = 1_000_000_000;
+
+    /// <summary><paramref name="coins"/> plus <paramref name="addon"/>, stopping at <see cref="MaxSoftCurrency"/> (a balance already above it stays).</summary>
+    public static long AddSoftCurrency(long coins, long addon)
+    {
+        if (addon >= 0) return coins >= MaxSoftCurrency - addon ? Math.Max(coins, MaxSoftCurrency) : coins + addon;
+        return coins < long.MinValue - addon ? long.MinValue : coins + addon;
+    }
+
+    /// <summary><paramref name="gems"/> plus <paramref name="addon"/>, stopping at <see cref="MaxHardCurrency"/> (a balance already above it stays).</summary>
+    public static int AddHardCurrency(int gems, int addon)
+    {
+        long sum = (long)gems + addon;
+        if (addon >= 0) return sum >= MaxHardCurrency ? Math.Max(gems, MaxHardCurrency) : (int)sum;
+        return (int)Math.Max(sum, int.MinValue);
+    }
+
     public static ProfileLimits From(ScenesConfig scenes, UpgradesConfig upgrades)
     {
         var levels = new Dictionary<EUpgrade, int>();

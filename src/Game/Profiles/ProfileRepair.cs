@@ -24,12 +24,21 @@ public static class ProfileRepair
             log.Warning("save: " + what + " " + was + " is out of range; using " + now);
         }
 
+        int max = profile.MaxLevelReached.Value;
+        if (max < 1 || max > limits.Islands)
+        {
+            int now = Math.Clamp(max, 1, limits.Islands);
+            Fix("MaxLevelReached", max, now);
+            profile.MaxLevelReached.Value = now;
+        }
+        max = profile.MaxLevelReached.Value;
+
+        // A damaged island number puts the player on the highest island reached, not back on the first.
         int level = profile.LevelNumber.Value;
         if (level < 1 || level > limits.Islands)
         {
-            int now = Math.Clamp(level, 1, limits.Islands);
-            Fix("LevelNumber", level, now);
-            profile.LevelNumber.Value = now;
+            Fix("LevelNumber", level, max);
+            profile.LevelNumber.Value = max;
         }
         level = profile.LevelNumber.Value;
 
@@ -52,23 +61,19 @@ public static class ProfileRepair
             islands[i].Value = now;
         }
 
-        int max = profile.MaxLevelReached.Value;
-        if (max < 1 || max > limits.Islands)
+        long coins = profile.SoftCurrency.Value;
+        if (coins < 0 || coins > ProfileLimits.MaxSoftCurrency)
         {
-            int now = Math.Clamp(max, 1, limits.Islands);
-            Fix("MaxLevelReached", max, now);
-            profile.MaxLevelReached.Value = now;
+            long now = Math.Clamp(coins, 0, ProfileLimits.MaxSoftCurrency);
+            Fix("SoftCurrency", coins, now);
+            profile.SoftCurrency.Value = now;
         }
-
-        if (profile.SoftCurrency.Value < 0)
+        int gems = profile.HardCurrency.Value;
+        if (gems < 0 || gems > ProfileLimits.MaxHardCurrency)
         {
-            Fix("SoftCurrency", profile.SoftCurrency.Value, 0);
-            profile.SoftCurrency.Value = 0;
-        }
-        if (profile.HardCurrency.Value < 0)
-        {
-            Fix("HardCurrency", profile.HardCurrency.Value, 0);
-            profile.HardCurrency.Value = 0;
+            int now = Math.Clamp(gems, 0, ProfileLimits.MaxHardCurrency);
+            Fix("HardCurrency", gems, now);
+            profile.HardCurrency.Value = now;
         }
 
         foreach (var (type, value) in profile.Upgrades)

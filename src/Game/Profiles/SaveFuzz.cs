@@ -7,8 +7,9 @@ namespace Game.Profiles;
 
 /// <summary>
 /// Starts the game's profile over damaged save files, one case a seed, and checks what a player relies on: the
-/// start never throws, gives the stored profile (within bounds) or a fresh one, keeps an unreadable file as a
-/// ".broken" copy without touching the copies kept before, and the next save reads back.
+/// start never throws, gives the stored profile (within bounds) or a fresh one, keeps an unreadable file, or one whose
+/// profile does not hold every stored value as stored, as a ".broken" copy without touching the copies kept before, and
+/// the next save reads back.
 /// </summary>
 /// <remarks>
 /// Cases run in one folder that is emptied at every seed divisible by <see cref="CasesPerFolder"/>, so most starts meet copies
@@ -38,21 +39,21 @@ public sealed class SaveFuzz
         var rng = new Random(seed);
         var bytes = SaveMutator.Mutate(_seeds, rng, out var kind);
         var watch = Stopwatch.StartNew();
-        bool read = false;
+        bool read = false, changed = false;
         string? failure;
         try
         {
-            failure = Check(folder, bytes, seed, rng, ref read);
+            failure = Check(folder, bytes, seed, rng, ref read, ref changed);
             if (keep != null) File.WriteAllBytes(Path.Combine(keep, $"case-{seed:D6}-{kind}.dat"), bytes);
         }
         catch (Exception e)
         {
             failure = "threw " + e.GetType().Name + ": " + e.Message;
         }
-        return new SaveFuzzCase(seed, kind, read, failure, watch.Elapsed);
+        return new SaveFuzzCase(seed, kind, read, changed, failure, watch.Elapsed);
     }
 
-    private string? Check(DataFolder folder, byte[] bytes, int seed, Random rng, ref bool read)
+    private string? Check(DataFolder folder, byte[] bytes, int seed, Random rng, ref bool read, ref bool changed)
     {
         Directory.CreateDirectory(folder.Path);
         var savePath = folder.Combine(GameSaver.SaveFileName + ".dat");
@@ -70,6 +71,9 @@ public sealed class SaveFuzz
         read = saver.Read;
         if (!read && !SavingSystem.SerializeToBytes(manager.GameProfile).AsSpan().SequenceEqual(_fresh)) return "unreadable file did not give a fresh profile";
         if (read && ProfileRepair.Repair(manager.GameProfile, _limits, Log.Silent) != 0) return "stored profile left out of bounds";
+        // What the file stores against what the loaded profile would store, before play changes it.
+        string? changedField = read ? StoredFields.FirstChanged(StoredFields.Read(bytes)!, StoredFields.Read(SavingSystem.SerializeToBytes(manager.GameProfile))!) : null;
+        changed = changedField != null;
         Play(_controllerFor(manager), manager.GameProfile);
         manager.Save();
 
@@ -78,11 +82,11 @@ public sealed class SaveFuzz
         // With every copy name taken the saver leaves the file where it is and plays without saving: kept too.
         if (gameSaver.SavingDisabled)
             return File.ReadAllBytes(savePath).AsSpan().SequenceEqual(bytes) ? null : "unreadable file replaced while saving was off";
-        if (!read)
+        if (!read || changed)
         {
             bool kept = false;
             foreach (var (_, content) in BrokenCopies(folder)) kept |= content.AsSpan().SequenceEqual(bytes);
-            if (!kept) return "unreadable file not kept";
+            if (!kept) return read ? "file read with changes not kept: " + changedField : "unreadable file not kept";
         }
         if (!new GameSaver(folder, Log.Silent).Load(out _)) return "the file written after it does not read";
         if (File.Exists(savePath + AtomicFile.TempSuffix)) return "a temporary file stayed";
@@ -127,5 +131,7 @@ public sealed class SaveFuzz
         public bool Load(out GameProfile? profile) => Read = inner.Load(out profile);
 
         public void Save(GameProfile profile) => inner.Save(profile);
+
+        public void KeepStoredFile() => inner.KeepStoredFile();
     }
 }

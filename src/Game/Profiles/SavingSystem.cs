@@ -56,11 +56,17 @@ public static class SavingSystem
 
     /// <summary>The profile stored in <paramref name="bytes"/>, or <paramref name="defaultValue"/> with a warning when they hold none.</summary>
     /// <param name="anyLibrary">Match stored class names by full name alone, ignoring the library they name.</param>
-    public static GameProfile? Deserialize(byte[] bytes, bool anyLibrary, GameProfile? defaultValue, ILog log)
+    public static GameProfile? Deserialize(byte[] bytes, bool anyLibrary, GameProfile? defaultValue, ILog log) =>
+        Deserialize(bytes, anyLibrary, defaultValue, log, out _);
+
+    /// <inheritdoc cref="Deserialize(byte[], bool, GameProfile?, ILog)"/>
+    /// <param name="changes">How many stored values the profile did not take as stored, each with its warning; 0 when none came out.</param>
+    public static GameProfile? Deserialize(byte[] bytes, bool anyLibrary, GameProfile? defaultValue, ILog log, out int changes)
     {
+        changes = 0;
         try
         {
-            return ProfileDecoder.Decode(bytes, anyLibrary, log);
+            return ProfileDecoder.Decode(bytes, anyLibrary, log, out changes);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Engine.Input;
 using Engine.Logging;
 
@@ -85,14 +87,14 @@ public sealed class SimulatedHaptics : IHaptics, IDisposable
         n += Put(s[n..], "{\"haptic\":\"");
         n += Put(s[n..], kind);
         n += Put(s[n..], "\",\"ms\":");
-        ms.TryFormat(s[n..], out int w, default, System.Globalization.CultureInfo.InvariantCulture); n += w;
+        ms.TryFormat(s[n..], out int w, default, CultureInfo.InvariantCulture); n += w;
         n += Put(s[n..], ",\"amplitude\":");
-        amplitude.TryFormat(s[n..], out w, default, System.Globalization.CultureInfo.InvariantCulture); n += w;
+        amplitude.TryFormat(s[n..], out w, default, CultureInfo.InvariantCulture); n += w;
         s[n++] = '}';
         n += Put(s[n..], Environment.NewLine);
         if (_used + n > _bytes.Length) FlushLines();
         if (_out == null) return;
-        _used += System.Text.Encoding.UTF8.GetBytes(s[..n], _bytes.AsSpan(_used));
+        _used += Encoding.UTF8.GetBytes(s[..n], _bytes.AsSpan(_used));
     }
 
     private void FlushLines()

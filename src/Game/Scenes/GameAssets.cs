@@ -1,7 +1,12 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Mathematics;
+using Game.Boosts;
+using Game.Buildings.Goods;
+using Game.Hays;
+using Game.Tutorial;
 
 namespace Game.Scenes;
 
@@ -31,10 +36,10 @@ public static class GameAssets
             templates.Register(StandIn(name, new Vector3(0.6f, 0.6f, 0.6f), new Color(0.9f, 0.8f, 0.3f)));
             assets.Register(AssetKind.Template, name);
         }
-        templates.Register(Hays.HayTemplate.Create());
-        templates.Register(Buildings.Goods.GoodsTemplate.Create());
-        templates.Register(Boosts.BoosterModels.Template());
-        templates.Register(Tutorial.PathArrowTemplate.Create());
+        templates.Register(HayTemplate.Create());
+        templates.Register(GoodsTemplate.Create());
+        templates.Register(BoosterModels.Template());
+        templates.Register(PathArrowTemplate.Create());
         foreach (var name in Particles)
         {
             templates.Register(new ObjectTemplate(name, parent => new GameObject(name, parent)));
@@ -57,7 +62,7 @@ public static class GameAssets
 /// <summary>Island scene names ("Island07") and their files ("island_07.json").</summary>
 public static class IslandSceneNames
 {
-    public static string FromLevel(int level) => "Island" + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    public static string FromLevel(int level) => "Island" + level.ToString("00", CultureInfo.InvariantCulture);
 
     public static bool TryFromFile(string fileName, out string scene)
     {

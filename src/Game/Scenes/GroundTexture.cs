@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Generation;
+using Game.Grass;
 
 namespace Game.Scenes;
 
@@ -19,10 +21,10 @@ public sealed class GroundTexture : Component
     public Texture2D? Texture { get; private set; }
     public Vector2 Offset { get; private set; }
 
-    [Inject] private Game.Grass.IGrassManager _grassManager = null!;
+    [Inject] private IGrassManager _grassManager = null!;
 
     /// <summary>Darkens the ground under standing grass so the cut edge reads from afar (the grass materials exist from the next frame).</summary>
-    private System.Collections.IEnumerator ShadeUnderGrass(Material ground)
+    private IEnumerator ShadeUnderGrass(Material ground)
     {
         yield return null;
         if (_grassManager.Materials.Count == 0) yield break;

@@ -1,10 +1,19 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Rendering;
 using Game.Buildings;
+using Game.Buildings.Garage;
+using Game.Buildings.Hayloft;
+using Game.Buildings.Map;
+using Game.Buildings.Sell;
+using Game.Buildings.Shop;
+using Game.Buildings.Upgrade;
 using Game.Cameras;
 using Game.Configs;
+using Game.Core;
 using Game.Hero;
+using Game.Hero.Farmer;
 
 namespace Game.Scenes;
 
@@ -45,12 +54,12 @@ public static class HomeBaseBuilder
     {
         switch (place.Type)
         {
-            case EBuilding.Sell: Buildings.Sell.SellBuildingBuilder.Build(parent, place); break;
-            case EBuilding.Upgrade: Buildings.Upgrade.UpgradeBuildingBuilder.Build(parent, place); break;
-            case EBuilding.Shop: Buildings.Shop.ShopBuildingBuilder.Build(parent, place); break;
-            case EBuilding.Map: Buildings.Map.MapBuildingBuilder.Build(parent, place); break;
-            case EBuilding.Hayloft: Buildings.Hayloft.HayloftBuilder.Build(parent, place); break;
-            case EBuilding.Garage: Buildings.Garage.GarageBuilder.Build(parent, place, layout.FarmerStart, layout.FarmerYaw); break;
+            case EBuilding.Sell: SellBuildingBuilder.Build(parent, place); break;
+            case EBuilding.Upgrade: UpgradeBuildingBuilder.Build(parent, place); break;
+            case EBuilding.Shop: ShopBuildingBuilder.Build(parent, place); break;
+            case EBuilding.Map: MapBuildingBuilder.Build(parent, place); break;
+            case EBuilding.Hayloft: HayloftBuilder.Build(parent, place); break;
+            case EBuilding.Garage: GarageBuilder.Build(parent, place, layout.FarmerStart, layout.FarmerYaw); break;
             default: throw new InvalidOperationException($"HomeBaseBuilder: the home base has no way to build a {place.Type} building.");
         }
     }
@@ -69,9 +78,9 @@ public static class HomeBaseBuilder
 
     private static T ZoneOnly<T>(Transform parent, string name, PlatformAreaConfig area) where T : Zone, new()
     {
-        var go = new GameObject(name, parent) { Layer = Game.Core.Layers.Zones };
+        var go = new GameObject(name, parent) { Layer = Layers.Zones };
         go.Transform.Position = new Vector3(area.Center.X, 0f, area.Center.Y);
-        var box = go.AddComponent<Engine.Physics.BoxCollider>();
+        var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(area.HalfSize.X * 2f, 2f, area.HalfSize.Y * 2f);
         box.Center = new Vector3(0f, 1f, 0f);
         box.IsTrigger = true;

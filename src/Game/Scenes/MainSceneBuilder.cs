@@ -3,21 +3,31 @@ using Engine.Injection;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Configs;
 using Game.Installers;
+using Game.Texts;
+using Game.Tutorial;
 using Game.UI;
 using Game.UI.Hud;
+using Game.UI.Screens.Boost;
 using Game.UI.Screens.Locked;
+using Game.UI.Screens.Map;
+using Game.UI.Screens.NoInternet;
+using Game.UI.Screens.RateUs;
+using Game.UI.Screens.Settings;
+using Game.UI.Screens.Shop;
+using Game.UI.Screens.Trolley;
 using Game.UI.Screens.Upgrade;
 using static Game.Scenes.SceneKit;
 
 namespace Game.Scenes;
 
 /// <summary>The interface scene: the HUD, the screens and the veil with its loading screen.</summary>
-public sealed class MainSceneBuilder(UiFactory ui, int islandCount, Game.Configs.ESettingsVersion settingsVersion = Game.Configs.ESettingsVersion.WithSound) : ISceneBuilder
+public sealed class MainSceneBuilder(UiFactory ui, int islandCount, ESettingsVersion settingsVersion = ESettingsVersion.WithSound) : ISceneBuilder
 {
     private readonly UiFactory _ui = ui;
     private readonly int _islandCount = islandCount;
-    private readonly Game.Configs.ESettingsVersion _settingsVersion = settingsVersion;
+    private readonly ESettingsVersion _settingsVersion = settingsVersion;
 
     public IEnumerable<float> Build(Scene scene)
     {
@@ -27,22 +37,23 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, Game.Configs
 
         var hud = Canvas(scene, "HudCanvas", 10);
         // First in the HUD so its buttons win the pointer over the steering area.
-        var joystick = Engine.UI.JoystickBuilder.Create(hud.Transform);
-        var hudView = HudBuilder.Build(_ui, hud.Transform);
+        var joystick = JoystickBuilder.Create(hud.Transform);
+        var popups = ScreenKit.PopupsCanvas(scene);
+        var hudView = HudBuilder.Build(_ui, hud.Transform, popups.Transform);
 
         var screens = ScreenKit.ScreensCanvas(scene);
         BuildScreens(_ui, screens.Transform, _islandCount, _settingsVersion);
         var shortcuts = hudView.GameObject.GetComponent<HudShortcuts>()!;
-        Game.Tutorial.TutorialHintsBuilder.Build(_ui, hud.Transform, shortcuts.UpgradeButton, shortcuts.MapButton, joystick,
+        TutorialHintsBuilder.Build(_ui, hud.Transform, shortcuts.UpgradeButton, shortcuts.MapButton, joystick,
             screens.GetComponentInChildren<UiUpgradeScreen>(includeInactive: true),
-            screens.GetComponentInChildren<Game.UI.Screens.Map.UiMapScreen>(includeInactive: true));
+            screens.GetComponentInChildren<UiMapScreen>(includeInactive: true));
 
         var veilCanvas = Canvas(scene, "VeilCanvas", 1000);
         var veilImage = Panel(veilCanvas.Transform, "Veil", Hex("#1e5631"));
         var loading = new GameObject("Loading", veilCanvas.Transform, rectTransform: true);
         loading.RectTransform!.Stretch();
-        Label(loading.Transform, "Title", "Mowland", 0.5f, 0.40f, 0, 0, 640, 120, 96, Hex("#fff6d5"));
-        Label(loading.Transform, "Text", "Loading island…", 0.5f, 0.56f, 0, 0, 640, 60, 36, Hex("#dff0c8"));
+        Label(loading.Transform, "Title", "", 0.5f, 0.40f, 0, 0, 640, 120, 96, Hex("#fff6d5")).Localize(EText.GameName);
+        Label(loading.Transform, "Text", "", 0.5f, 0.56f, 0, 0, 640, 60, 36, Hex("#dff0c8")).Localize(EText.LoadingIsland);
         Rect(loading.Transform, "Bar", 0.5f, 0.62f, 0, 0, 460, 28, Hex("#0f2e1a"));
         var fill = Rect(loading.Transform, "Progress", 0.5f, 0.62f, 0, 0, 452, 20, Hex("#f2c14e"));
         fill.Fill = ImageFill.Horizontal;
@@ -58,17 +69,17 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, Game.Configs
     }
 
     /// <summary>Every screen under the screens' canvas, each hidden until the navigator shows it.</summary>
-    public static void BuildScreens(UiFactory ui, Transform canvas, int islandCount, Game.Configs.ESettingsVersion settingsVersion = Game.Configs.ESettingsVersion.WithSound)
+    public static void BuildScreens(UiFactory ui, Transform canvas, int islandCount, ESettingsVersion settingsVersion = ESettingsVersion.WithSound)
     {
-        Game.UI.Screens.Map.MapScreenBuilder.Build(ui, canvas, islandCount);
+        MapScreenBuilder.Build(ui, canvas, islandCount);
         UpgradeScreenBuilder.Build(ui, canvas);
         LockedScreenBuilder.Build(ui, canvas);
-        Game.UI.Screens.Trolley.TrolleyScreenBuilder.Build(ui, canvas);
-        Game.UI.Screens.Boost.BoostScreenBuilder.Build(ui, canvas);
-        Game.UI.Screens.Shop.ShopScreenBuilder.Build(ui, canvas);
-        Game.UI.Screens.NoInternet.NoInternetScreenBuilder.Build(ui, canvas);
-        Game.UI.Screens.RateUs.RateUsScreenBuilder.Build(ui, canvas);
+        TrolleyScreenBuilder.Build(ui, canvas);
+        BoostScreenBuilder.Build(ui, canvas);
+        ShopScreenBuilder.Build(ui, canvas);
+        NoInternetScreenBuilder.Build(ui, canvas);
+        RateUsScreenBuilder.Build(ui, canvas);
         // Last, so the panel lies over whichever screen is open.
-        Game.UI.Screens.Settings.SettingsPanelBuilder.Build(ui, canvas, settingsVersion);
+        SettingsPanelBuilder.Build(ui, canvas, settingsVersion);
     }
 }

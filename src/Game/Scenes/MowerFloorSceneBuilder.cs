@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.CameraRig;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Configs;
@@ -54,7 +56,7 @@ public sealed class MowerFloorSceneBuilder(string parentSceneName, RootConfig co
         }
         var renderer = floor.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh.Build("TestFloor");
-        renderer.Material = new Material { Color = Engine.Mathematics.Color.White };
+        renderer.Material = new Material { Color = Color.White };
 
         const float t = IslandColliders.WallThickness;
         float side = 2f * HalfSize;
@@ -67,7 +69,7 @@ public sealed class MowerFloorSceneBuilder(string parentSceneName, RootConfig co
         {
             float a = i * MathF.PI * 0.5f + MathF.PI * 0.25f;
             var post = Box(floor.Transform, "Post" + i, new Vector3(MathF.Cos(a) * 8f, 0.5f, MathF.Sin(a) * 8f), new Vector3(0.6f, 1f, 0.6f), Hex("#c8925a"));
-            post.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(0.6f, 1f, 0.6f);
+            post.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1f, 0.6f);
         }
         yield return 1f;
     }

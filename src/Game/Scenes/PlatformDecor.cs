@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.Configs;
 using Game.Hero;
 
 namespace Game.Scenes;
@@ -41,7 +42,7 @@ public static class PlatformDecor
     private static readonly Color32 BuoyRed = new(232, 72, 60), Crate = new(196, 140, 80), CrateDark = new(150, 100, 56);
 
     /// <summary>Builds the home base's look under <paramref name="parent"/>, with <paramref name="lots"/> painted on the deck; returns its root.</summary>
-    public static GameObject Build(Transform parent, IReadOnlyList<Game.Configs.PlatformLotConfig> lots)
+    public static GameObject Build(Transform parent, IReadOnlyList<PlatformLotConfig> lots)
     {
         var m = new MeshBuilder();
         AddFrame(m);
@@ -209,7 +210,7 @@ public static class PlatformDecor
     }
 
     /// <summary>Painted outlines of the free lots: bright corners and dashed edges.</summary>
-    private static void AddLots(MeshBuilder m, IReadOnlyList<Game.Configs.PlatformLotConfig> lots)
+    private static void AddLots(MeshBuilder m, IReadOnlyList<PlatformLotConfig> lots)
     {
         for (int i = 0; i < lots.Count; i++)
         {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine.CameraRig;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Core;
 
 namespace Game.Scenes;
 
@@ -25,10 +27,11 @@ public static class SceneKit
     {
         var camera = scene.CreateObject("Camera").AddComponent<Camera>();
         camera.FieldOfView = 55f;
-        camera.Aspect = Game.Core.GameScreen.ReferenceAspect; // until a window gives it its real shape
+        camera.FitsLongerSide = true; // landscape windows show across what portrait shows top to bottom
+        camera.Aspect = GameScreen.ReferenceAspect; // until a window gives it its real shape
         camera.Priority = 10;
         camera.ClearColor = Hex("#6cc3e0");
-        camera.GameObject.AddComponent<Engine.CameraRig.CameraBrain>().OutputCamera = camera;
+        camera.GameObject.AddComponent<CameraBrain>().OutputCamera = camera;
         return camera;
     }
 

@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Game.Hays;
 
 namespace Game.Trolley;
 
@@ -8,8 +9,8 @@ public sealed class TrolleyInstaller : MonoInstaller
     public override void InstallBindings(Binder b)
     {
         b.FromHierarchy<TrolleyView>(asInterfaces: true);
-        b.FromHierarchy<Hays.HayStack>(asInterfaces: true);
-        b.FromHierarchy<Hays.HayStackCubeSetter>(asInterfaces: true);
+        b.FromHierarchy<HayStack>(asInterfaces: true);
+        b.FromHierarchy<HayStackCubeSetter>(asInterfaces: true);
         b.BindInterfacesTo<TrolleyController>();
     }
 }

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
@@ -33,12 +34,7 @@ public static class TrolleyStationBuilder
         var look = new GameObject("Look", root.Transform).AddComponent<MeshRenderer>();
         look.Mesh = TrolleyModels.Canopy();
         look.Material = new Material { Color = Color.White };
-        var sign = new GameObject("Sign", root.Transform);
-        sign.Transform.LocalPosition = new Vector3(0f, 3.25f, 0f);
-        var text = sign.AddComponent<WorldText>();
-        text.Text = "TROLLEY";
-        text.Size = 0.55f;
-        text.Color = new Color(1f, 0.97f, 0.8f);
+        Signboard.Build(root.Transform, "Sign", EText.SignTrolley, 7, new Vector3(0f, 3.35f, 0f), 0.5f, 0.3f);
 
         var zoneGo = new GameObject("TrolleyZone", root.Transform) { Layer = Layers.Zones };
         var zoneBox = zoneGo.AddComponent<BoxCollider>();

@@ -1,4 +1,6 @@
 using Engine.Injection;
+using Game.Installers;
+using Game.UI.Screens.Trolley;
 
 namespace Game.Trolley;
 
@@ -10,9 +12,7 @@ public static class TrolleyStationInstaller
     {
         b.FromHierarchy<PlatformTrack>();
         // The trolley screen makes the offer; without one (test scenes) it is taken at once.
-        if (b.ParentContainer?.CanResolve(typeof(Game.UI.Screens.Trolley.IUiTrolleyScreen), null) == true)
-            b.BindInterfacesAndSelfTo<Game.UI.Screens.Trolley.UiTrolleyContorller>();
-        else b.BindInterfacesTo<DirectTrolleyOffer>();
+        if (!b.BindScreen<IUiTrolleyScreen, UiTrolleyContorller>()) b.BindInterfacesTo<DirectTrolleyOffer>();
         b.BindInterfacesAndSelfTo<TrolleyOfferRouter>();
     }
 

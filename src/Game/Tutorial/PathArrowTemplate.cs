@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Game.Tutorial;
@@ -11,7 +12,7 @@ public static class PathArrowTemplate
     public const string Name = "PathArrow";
 
     private static readonly Lazy<Mesh> ArrowMesh = new(BuildMesh);
-    private static readonly Material Untinted = new() { Color = Engine.Mathematics.Color.White };
+    private static readonly Material Untinted = new() { Color = Color.White };
 
     public static ObjectTemplate Create() => new(Name, Build);
 

@@ -164,6 +164,63 @@ public class AudioMixerTests
         Assert.Equal(0.5f * 0.5f * 0.7071f, Mix(mixer, 10)[0], 3);
     }
 
+    [Theory]
+    [InlineData(false, 0.8f)]
+    [InlineData(true, 0.8f)]
+    [InlineData(false, 0.3f)]
+    public void Master_SetBeforeAnythingIsMixed_HoldsFromTheFirstSample(bool muted, float volume)
+    {
+        var mixer = new AudioMixer(new MemoryLog());
+        mixer.Muted = muted;
+        mixer.MasterVolume = volume;
+        mixer.Play(Dc("a", 0.1f, level: 0.5f));
+
+        var mix = Mix(mixer, 64);
+
+        float expected = muted ? 0f : 0.5f * volume * 0.7071f;
+        // No glide from full level at start: sound off is silent from the first sample, not after a blip.
+        Assert.All(mix, x => Assert.Equal(expected, x, 4));
+    }
+
+    [Fact]
+    public void Duck_LeadSound_SinksTheBedAndTheBedComesBackAfter()
+    {
+        var mixer = new AudioMixer(new MemoryLog());
+        var bed = mixer.PlayLoop(Dc("bed", 1f, level: 0.5f), pan: -1f, bus: SoundBus.Bed);
+        mixer.PlayLoop(Dc("effect", 1f, level: 0.25f), pan: 1f);
+        Mix(mixer, 4000);
+        float before = Mix(mixer, 1)[0];
+
+        mixer.Play(Dc("chime", 0.2f, level: 0.1f), pan: 1f, bus: SoundBus.Lead);
+        var during = Mix(mixer, (int)(0.15f * Rate));
+        Mix(mixer, (int)(0.05f * Rate) + 10); // the chime ends
+        var after = Mix(mixer, Rate);
+
+        // Left holds only the bed: it sinks by the duck and glides there without a jump.
+        Assert.Equal(before * AudioMixer.DuckGain, during[^2], 3);
+        for (int f = 1; f < during.Length / 2; f++) Assert.True(Math.Abs(during[2 * f] - during[2 * f - 2]) < 0.001f);
+        // The effect on the right is not ducked.
+        Assert.Equal(0.25f + 0.1f, during[^1], 3);
+        Assert.Equal(before, after[^2], 3);
+        Assert.True(mixer.IsPlaying(bed));
+    }
+
+    [Fact]
+    public void PlaysOf_CountsEveryPlayAskedForRefusedOnesToo()
+    {
+        var mixer = new AudioMixer(new MemoryLog(), voiceCount: 1);
+        var hum = Dc("hum", 0.1f);
+        var pop = Dc("pop", 0.1f);
+        mixer.PlayLoop(hum);
+        mixer.Play(pop);
+        mixer.Play(pop);
+
+        Assert.Equal(1, mixer.PlaysOf(hum));
+        Assert.Equal(2, mixer.PlaysOf(pop));
+        Assert.Equal(2, mixer.Refused);
+        Assert.Equal(0, mixer.PlaysOf(Dc("never", 0.1f)));
+    }
+
     [Fact]
     public void Update_WithoutDevice_FinishesOneShotsInRealTime()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Tests.Core;
@@ -153,7 +154,7 @@ public class LifecycleTests
         var scene = t.LiveScene();
         var p = scene.CreateObject("p");
         p.Transform.LocalPosition = new(10, 0, 0);
-        p.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2);
+        p.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         var c = new GameObject("c", p.Transform);
         c.Transform.LocalPosition = new(0, 0, 1);
         var w = c.Transform.Position;

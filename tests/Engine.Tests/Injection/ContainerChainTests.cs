@@ -150,4 +150,23 @@ public class ContainerChainTests
         Assert.False(a.GameObject.ActiveSelf);
         Assert.Same(a, pool.Spawn());
     }
+
+    [Fact]
+    public void ServiceTheHostTicksAndAContainerBindsAsWell_TicksOnceAFrame()
+    {
+        var t = new TestWorld();
+        var counter = new Counter(new Clock());
+        t.World.AddTickable(counter);
+        t.CreateProject(b => b.BindInstance(counter));
+        var child = t.Host.Project.CreateChild("Scene", b => b.BindInstance(counter), world: t.World);
+        t.Step(3);
+        Assert.Equal(3, counter.Ticks);
+        child.Dispose(); // the scene's container goes; the others still hold the service
+        t.Step();
+        Assert.Equal(4, counter.Ticks);
+        t.Host.Project.Dispose();
+        t.World.RemoveTickable(counter);
+        t.Step();
+        Assert.Equal(4, counter.Ticks);
+    }
 }

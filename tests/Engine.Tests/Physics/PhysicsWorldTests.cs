@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;
@@ -89,7 +90,7 @@ public class PhysicsWorldTests
     private static List<(Vector3, Quaternion)> RunPile(int shapesBefore)
     {
         using var s = new PhysicsScene();
-        var passing = new List<Engine.Core.GameObject>();
+        var passing = new List<GameObject>();
         for (int i = 0; i < shapesBefore; i++)
         {
             var go = s.Scene.CreateObject("passing" + i);
@@ -131,7 +132,7 @@ public class PhysicsWorldTests
         var zoneCounter = zone.GameObject.AddComponent<TriggerCounter>();
         var rover = s.Ball("rover", new Vector3(-10, 1.5f, 8));
         rover.UseGravity = false; // hovers, so no floor friction slows it
-        var sensor = new Engine.Core.GameObject("sensor", rover.Transform);
+        var sensor = new GameObject("sensor", rover.Transform);
         var reach = sensor.AddComponent<SphereCollider>();
         reach.Radius = 2;
         reach.IsTrigger = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;
@@ -100,7 +101,7 @@ public class RigidbodyTests
         using var s = new PhysicsScene(gravity: false);
         var island = s.Scene.CreateObject("island");
         island.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        var go = new Engine.Core.GameObject("cart", island.Transform);
+        var go = new GameObject("cart", island.Transform);
         go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         go.Transform.LocalPosition = new Vector3(0, 0, 3);
         go.AddComponent<BoxCollider>();

@@ -16,6 +16,10 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void MacPath_IsUnderApplicationSupport() =>
+        Assert.Equal("/Users/u/Library/Application Support/Mowland", DataFolder.MacPath("Mowland", "/Users/u"));
+
+    [Fact]
     public void Constructor_MissingNestedFolder_CreatesItAndCombinesInside()
     {
         using var temp = new TempFolder();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -12,13 +14,13 @@ public class CanvasLayoutTests
     {
         var s = new UiTestScene(width, height);
         var canvas = s.Canvas();
-        var panel = new Engine.Core.GameObject("panel", canvas.Transform, rectTransform: true);
+        var panel = new GameObject("panel", canvas.Transform, rectTransform: true);
         panel.RectTransform!.Stretch();
         panel.RectTransform.SizeDelta = new Vector2(-40, -80); // 20 / 40 margins
         var image = panel.AddComponent<Image>();
         var child = UiTestScene.Box(panel, "child", 10, 30, 100, 50);
         var childImage = child.AddComponent<Image>();
-        var centred = new Engine.Core.GameObject("centred", panel.Transform, rectTransform: true);
+        var centred = new GameObject("centred", panel.Transform, rectTransform: true);
         centred.RectTransform!.SizeDelta = new Vector2(200, 100);
         var centredImage = centred.AddComponent<Image>();
 
@@ -78,7 +80,7 @@ public class CanvasLayoutTests
         group.Alpha = 0.5f;
         group.BlocksRaycasts = false;
         var image = inner.AddComponent<Image>();
-        image.Color = new Engine.Mathematics.Color(1, 1, 1, 0.8f);
+        image.Color = new Color(1, 1, 1, 0.8f);
 
         canvas.GetComponent<Canvas>()!.Layout();
 

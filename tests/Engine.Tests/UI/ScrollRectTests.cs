@@ -34,10 +34,9 @@ public class ScrollRectTests
 
         public void Frame(float x, float y, bool down, float wheel = 0)
         {
-            S.Input.BeginFrame();
-            S.Input.SetPointer(x, y, down);
-            S.Input.AddScroll(wheel);
-            S.T.Step();
+            S.T.Player.PointerAt(new System.Numerics.Vector2(x, y), down);
+            if (wheel != 0) S.T.Player.Wheel(wheel);
+            else S.T.Player.Frames();
         }
 
         /// <summary>Presses at (360, y), moves by <paramref name="step"/> a frame <paramref name="frames"/> times, releases.</summary>

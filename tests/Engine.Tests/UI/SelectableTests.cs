@@ -113,17 +113,10 @@ public class SelectableTests
         s.Ui.OnBack.Subscribe(_ => backs++);
         bool before = toggle.IsOn.CurrentValue;
         foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D, Key.UP, Key.LEFT, Key.SPACE, Key.ENTER })
-        {
-            s.Input.BeginFrame();
-            s.Input.SetKey(key, true);
-            s.Ui.Tick();
-            s.Input.SetKey(key, false);
-        }
+            s.T.Player.Press(key);
         Assert.Equal(before, toggle.IsOn.CurrentValue);
         Assert.Equal(0, backs);
-        s.Input.BeginFrame();
-        s.Input.SetKey(Key.ESCAPE, true);
-        s.Ui.Tick();
+        s.T.Player.Press(Key.ESCAPE);
         Assert.Equal(1, backs);
     }
 

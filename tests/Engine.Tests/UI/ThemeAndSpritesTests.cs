@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.UI;
@@ -86,7 +87,7 @@ public class ThemeAndSpritesTests
     public void SlicedImage_SmallerThanItsBorders_ShrinksThemEvenly()
     {
         var sprites = new UiSprites(16);
-        var image = new Engine.Core.GameObject("bar", new Engine.Core.Scene("s", null!), rectTransform: true).AddComponent<Image>();
+        var image = new GameObject("bar", new Scene("s", null!), rectTransform: true).AddComponent<Image>();
         image.Sprite = sprites.RoundedPanel(20); // border 21 texels
         image.Type = ImageType.Sliced;
         image.BorderScale = 2f;

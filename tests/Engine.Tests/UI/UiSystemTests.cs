@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 using R3;
 
@@ -43,10 +44,7 @@ public class UiSystemTests
         var s = new UiTestScene();
         var button = UiTestScene.ButtonAt(s.Canvas(), "ok", 0, 0, 100, 100);
         var clicks = Record(button);
-        s.Input.BeginFrame();
-        s.Input.SetPointer(50, 50, true);
-        s.Input.SetPointer(50, 50, false);
-        s.Ui.Tick();
+        s.T.Player.ClickWithinOneFrame(new System.Numerics.Vector2(50, 50));
         Assert.Single(clicks);
     }
 
@@ -76,7 +74,7 @@ public class UiSystemTests
         var veil = new GameObject("veil", canvas.Transform, rectTransform: true);
         veil.RectTransform!.Stretch();
         var veilImage = veil.AddComponent<Image>();
-        veilImage.Color = new Engine.Mathematics.Color(0, 0, 0, 0); // even fully faded it still covers
+        veilImage.Color = new Color(0, 0, 0, 0); // even fully faded it still covers
         var clicks = Record(button);
 
         s.Tap(150, 150);

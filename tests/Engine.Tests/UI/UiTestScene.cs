@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>A world with canvases, the world's input and the pointer router (ticked by hand or by the loop).</summary>
+/// <summary>A world with canvases, the world's input and the pointer router, run a whole frame at a time as in the game.</summary>
 internal sealed class UiTestScene
 {
     public readonly TestWorld T = new();
@@ -46,12 +46,11 @@ internal sealed class UiTestScene
         return go.AddComponent<Button>();
     }
 
-    /// <summary>One frame with the pointer at (x, y), down or up.</summary>
+    /// <summary>One whole frame with the pointer at (x, y), down or up.</summary>
     public void Frame(float x, float y, bool down)
     {
-        Input.BeginFrame();
-        Input.SetPointer(x, y, down);
-        Ui.Tick();
+        T.Player.PointerAt(new Vector2(x, y), down);
+        T.Player.Frames();
     }
 
     public void Tap(float x, float y)

@@ -1,14 +1,18 @@
 using Engine.Core;
 using Engine.Logging;
+using Engine.Runtime;
 using Game.Analytics;
 using Game.Configs;
 using Game.Core;
 using Game.PublisherSdk;
+using Game.Tests.Boosts;
 using Game.Tests.Cameras;
 using Game.Tests.Hero;
 using Game.Tests.Platform;
 using Game.Tests.Profiles;
 using Game.Tests.PublisherSdk;
+using Game.Tests.Trolley;
+using Game.UI;
 using R3;
 using Testing;
 
@@ -22,11 +26,11 @@ public class CustomEventsSenderTests
         public readonly ControllerFixture Profiles = new();
         public readonly FakeScenesManager Scenes = new();
         public readonly FakeIslandProxy Island = new();
-        public readonly FakeHero Hero = new(new World(new Engine.Runtime.GameTime(), new MemoryLog()).CreateScene("Platform").CreateObject("Hero").Transform, new List<string>());
+        public readonly FakeHero Hero = new(new World(new GameTime(), new MemoryLog()).CreateScene("Platform").CreateObject("Hero").Transform, new List<string>());
         public readonly FakeGameController Travel = new();
         public readonly GameEvents GameEvents = new();
         public readonly FakeBoosts Boosts = new();
-        public readonly Game.UI.ManualBuildings Buildings = new();
+        public readonly ManualBuildings Buildings = new();
         public readonly FakeUnloadBuilding Unload = new();
         public readonly FakeNavigator Navigator = new();
         public readonly FakeBoosterSpawner Spawner = new();
@@ -217,7 +221,7 @@ public class CustomEventsSenderTests
     public void Booster_MadeAfterStart_HeardFromTheNextIslandLoad_Once()
     {
         var f = new Fixture();
-        var booster = new Game.Tests.Boosts.FakeBooster();
+        var booster = new FakeBooster();
         f.Spawner.Booster = booster;
         booster.DriveOn(); // not watched before an island loads
         f.Island.Loaded.OnNext(Unit.Default);
@@ -232,7 +236,7 @@ public class CustomEventsSenderTests
     public void Trolley_TheLoadedIslandsStation_ItsEventsSent_FirstFreeOnlyOnce()
     {
         var f = new Fixture();
-        var first = new Game.Tests.Trolley.StationStub();
+        var first = new StationStub();
         f.Island.TrolleyBuilding = first;
         f.Island.Loaded.OnNext(Unit.Default);
         first.Bought.OnNext(true);
@@ -240,7 +244,7 @@ public class CustomEventsSenderTests
         ((Subject<Unit>)first.OnTrolleyLoaded).OnNext(Unit.Default);
         ((Subject<Unit>)first.OnTrolleyReset).OnNext(Unit.Default);
 
-        var second = new Game.Tests.Trolley.StationStub();
+        var second = new StationStub();
         f.Island.TrolleyBuilding = second;
         f.Island.Loaded.OnNext(Unit.Default);
         first.Bought.OnNext(false); // the previous island's station is no longer heard

@@ -10,8 +10,8 @@ internal sealed class RecordingAudio : IAudio
     public IEnumerable<string> Played => _sounds.Where(s => !s.Loop).Select(s => s.Clip.Name);
     public IEnumerable<float> PitchesOf(string name) => _sounds.Where(s => !s.Loop && s.Clip.Name == name).Select(s => s.Pitch);
 
-    public SoundHandle Play(AudioClip clip, float volume = 1, float pitch = 1, float pan = 0, int priority = 0) => Add(clip, volume, pitch, false);
-    public SoundHandle PlayLoop(AudioClip clip, float volume = 1, float pitch = 1, float pan = 0, int priority = AudioMixer.LoopPriority) => Add(clip, volume, pitch, true);
+    public SoundHandle Play(AudioClip clip, float volume = 1, float pitch = 1, float pan = 0, int priority = 0, SoundBus bus = SoundBus.Effects) => Add(clip, volume, pitch, false);
+    public SoundHandle PlayLoop(AudioClip clip, float volume = 1, float pitch = 1, float pan = 0, int priority = AudioMixer.LoopPriority, SoundBus bus = SoundBus.Effects) => Add(clip, volume, pitch, true);
 
     private SoundHandle Add(AudioClip clip, float volume, float pitch, bool loop)
     {

@@ -1,8 +1,8 @@
 using Engine.Audio;
+using Engine.Runtime;
 using Game.Audio;
 using Game.Hays;
 using Game.Tests.Platform;
-using R3;
 using Testing;
 
 namespace Game.Tests.Audio;
@@ -16,7 +16,7 @@ public class GameSoundCuesTests
         public void PlayHayPop() => Played.Add("pop");
         public void PlayHayThump() => Played.Add("thump");
         public void PlaySaleChime() => Played.Add("chime");
-        public void PlayCoinClink(int coinIndex) => Played.Add("clink " + coinIndex);
+        public bool PlayCoinClink(int coinIndex) { Played.Add("clink " + coinIndex); return coinIndex < 2; }
         public void PlayButtonClick() => Played.Add("click");
         public void PlayScreenWhoosh() => Played.Add("whoosh");
         public void PlayStar() { }
@@ -28,31 +28,33 @@ public class GameSoundCuesTests
     }
 
     [Fact]
-    public void Cues_HayAndSaleAndScreens_PlayTheirSoundOncePerFrameInSaleOrder()
+    public void Cues_HayAndSalesAndScreens_PlayTheirSoundOncePerFrameEachSaleClimbingFromItsFirstNote()
     {
         using var t = new SceneTest();
         var sounds = new JournalSounds();
         var stats = new HayStats();
-        var building = new FakeUnloadBuilding();
         var screens = new FakeScreens();
+        var time = new GameTime();
         stats.AddSpawned(); // before the home base: not a moment of its own
-        var cues = new GameSoundCues(sounds, stats, building, t.Ui, screens);
+        var cues = new GameSoundCues(sounds, stats, t.Ui, screens, time);
         cues.Initialize();
-        cues.Tick();
+        void Frame() { time.Advance(1f / 60f); cues.Tick(); }
+        Frame();
         Assert.Empty(sounds.Played);
 
         stats.AddSpawned(); stats.AddSpawned(); stats.AddCollected();
-        cues.Tick();
-        building.StartUpload.OnNext(Unit.Default);
+        Frame();
+        // A sale: pieces on three frames; the clink left out (index 2) does not move the scale on.
+        for (int i = 0; i < 3; i++) { stats.AddSold(1); Frame(); }
+        for (int i = 0; i < 30; i++) Frame();
+        // The next sale starts again at the bottom of the scale.
         stats.AddSold(1); stats.AddSold(1);
-        cues.Tick();
-        stats.AddSold(1);
-        cues.Tick();
+        Frame();
         screens.Current.Value = EScreen.Upgrade;
         screens.Current.Value = EScreen.None;
-        cues.Tick();
+        for (int i = 0; i < 30; i++) Frame();
 
-        Assert.Equal(new[] { "pop", "thump", "chime", "clink 0", "clink 1", "whoosh" }, sounds.Played);
+        Assert.Equal(new[] { "pop", "thump", "clink 0", "clink 1", "clink 2", "chime", "clink 0", "whoosh", "chime" }, sounds.Played);
         cues.Dispose();
     }
 }

@@ -71,16 +71,25 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void PlayCoinClink_SuccessiveCoins_ClimbThePentatonicScale()
+    public void PlayCoinClink_SuccessiveCoins_ClimbThePentatonicScaleEachALittleDetunedThenStop()
     {
         var rig = new Rig();
-        for (int coin = 0; coin < 4; coin++)
+        var played = new List<bool>();
+        for (int coin = 0; coin < GameSounds.ClinksPerSale + 2; coin++)
         {
-            for (int i = 0; i < 6; i++) rig.Frame();
-            rig.Sounds.PlayCoinClink(coin);
+            for (int i = 0; i < 7; i++) rig.Frame();
+            played.Add(rig.Sounds.PlayCoinClink(coin));
         }
+        // A new sale starts at the bottom again, but not on top of the last clink.
+        for (int i = 0; i < 7; i++) rig.Frame();
+        Assert.True(rig.Sounds.PlayCoinClink(0));
+        Assert.False(rig.Sounds.PlayCoinClink(1));
 
-        Assert.Equal(new[] { 1f, 9f / 8f, 5f / 4f, 3f / 2f }, rig.Audio.PitchesOf("coin-clink"));
+        Assert.Equal(Enumerable.Range(0, GameSounds.ClinksPerSale + 2).Select(c => c < GameSounds.ClinksPerSale), played);
+        var pitches = rig.Audio.PitchesOf("coin-clink").Take(GameSounds.ClinksPerSale).ToArray();
+        float[] scale = { 1f, 9f / 8f, 5f / 4f, 3f / 2f, 5f / 3f, 2f, 9f / 4f, 5f / 2f };
+        for (int i = 0; i < scale.Length; i++) Assert.InRange(pitches[i] / scale[i], 0.985f, 1.015f);
+        Assert.True(pitches.Distinct().Count() == pitches.Length);
     }
 
     [Fact]

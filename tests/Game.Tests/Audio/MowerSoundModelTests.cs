@@ -18,8 +18,9 @@ public class MowerSoundModelTests
         var pitches = speeds.Select(s => Settled(s, 0f, false).HumPitch).ToArray();
 
         for (int i = 1; i < pitches.Length; i++) Assert.True(pitches[i] > pitches[i - 1], $"{speeds[i]}: {pitches[i]}");
-        Assert.Equal(MowerSoundModel.IdlePitch, pitches[0], 2);
-        Assert.Equal(MowerSoundModel.FullSpeedPitch, pitches[^1], 2);
+        // Around the note of the speed: the engine's note wanders by a couple of hundredths.
+        Assert.InRange(pitches[0] / MowerSoundModel.IdlePitch, 0.98f, 1.02f);
+        Assert.InRange(pitches[^1] / MowerSoundModel.FullSpeedPitch, 0.98f, 1.02f);
         Assert.True(Settled(1f, 0f, false).HumVolume > Settled(0f, 0f, false).HumVolume);
     }
 
@@ -30,7 +31,7 @@ public class MowerSoundModelTests
         var hard = Settled(0.5f, 0.8f, true);
 
         Assert.Equal(0f, easy.StrainVolume, 3);
-        Assert.True(hard.StrainVolume > 0.25f);
+        Assert.True(hard.StrainVolume > 0.5f * hard.HumVolume);
         Assert.True(hard.HumPitch < easy.HumPitch);
         Assert.True(hard.WhirrPitch < easy.WhirrPitch);
     }

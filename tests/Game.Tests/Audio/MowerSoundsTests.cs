@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Logging;
@@ -27,7 +28,7 @@ public class MowerSoundsTests
         public void PlayHayPop() { }
         public void PlayHayThump() { }
         public void PlaySaleChime() { }
-        public void PlayCoinClink(int coinIndex) { }
+        public bool PlayCoinClink(int coinIndex) => true;
         public void PlayButtonClick() { }
         public void PlayScreenWhoosh() { }
         public void PlayStar() { }
@@ -63,7 +64,7 @@ public class MowerSoundsTests
             for (int i = 0; i < frames; i++)
             {
                 Time.Advance(1f / 60f);
-                Hero.Transform.Position += new System.Numerics.Vector3(speed / 60f, 0f, 0f);
+                Hero.Transform.Position += new Vector3(speed / 60f, 0f, 0f);
                 if (texels > 0) Island.Cut(EGrass.Green, texels);
                 Mower.Tick();
             }
@@ -81,9 +82,10 @@ public class MowerSoundsTests
         rig.Drive(5f, 60);
         float full = rig.Audio.Loop("hum").Pitch;
 
-        Assert.Equal(MowerSoundModel.IdlePitch, idle, 2);
+        // The engine's note wanders a little around the note of its speed.
+        Assert.InRange(idle / MowerSoundModel.IdlePitch, 0.98f, 1.02f);
         Assert.True(idle < half && half < full);
-        Assert.Equal(MowerSoundModel.FullSpeedPitch, full, 2);
+        Assert.InRange(full / MowerSoundModel.FullSpeedPitch, 0.98f, 1.02f);
     }
 
     [Fact]
@@ -96,7 +98,7 @@ public class MowerSoundsTests
         ((ReactiveProperty<bool>)rig.Hero.IsStruggle).Value = true;
         rig.Drive(2f, 60, texels: 10);
 
-        Assert.True(rig.Audio.Loop("hum-strain").Volume > 0.2f);
+        Assert.True(rig.Audio.Loop("hum-strain").Volume > 0.5f * rig.Audio.Loop("hum").Volume);
     }
 
     [Fact]

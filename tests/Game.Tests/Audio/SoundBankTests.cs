@@ -28,7 +28,7 @@ public class SoundBankTests
         Assert.InRange(Levels.Peak(x), 0.3f, 0.8f);
         Assert.True(Levels.Rms(x) > 0.02f, $"{name} RMS {Levels.Rms(x)}");
         Assert.InRange(Levels.Mean(x), -0.01f, 0.01f);
-        Assert.InRange(clip.Duration, 0.03f, Bank.IsLoop(clip) ? 10f : 2.5f);
+        Assert.InRange(clip.Duration, 0.03f, Bank.IsLoop(clip) ? 15f : 4f);
     }
 
     [Theory]
@@ -47,6 +47,9 @@ public class SoundBankTests
         else
         {
             Assert.True(Math.Abs(x[0]) < 0.01f && Math.Abs(x[^1]) < 0.01f, $"{name} starts at {x[0]}, ends at {x[^1]}");
+            // Rung out, not cut off: the last few milliseconds are already 40 dB under the sound's peak.
+            float end = Levels.Peak(x[^(SoundBank.SampleRate / 500)..]);
+            Assert.True(end <= 0.01f * Levels.Peak(x), $"{name} still at {end} in its last 2 ms");
         }
     }
 
@@ -56,6 +59,7 @@ public class SoundBankTests
         var x = Clip("ambient").Samples;
         // White noise crosses zero about half the sample rate a second; the bed stays far below.
         Assert.True(Levels.CrossingsPerSecond(x, SoundBank.SampleRate) < 1500f);
+        Assert.True(Levels.CrossingsPerSecond(Clip("ambient-water").Samples, SoundBank.SampleRate) < 4000f);
         Assert.True(Levels.CrossingsPerSecond(Clip("coin-clink").Samples, SoundBank.SampleRate) > 3000f);
     }
 
@@ -100,7 +104,7 @@ public class SoundBankTests
             foreach (var clip in Bank.All)
             {
                 var path = Path.Combine(dir!, clip.Name + ".wav");
-                Wav.Write(path, clip);
+                WavFile.Write(path, clip);
                 var pcm = Wav.Read(path, out int rate);
                 Assert.Equal(SoundBank.SampleRate, rate);
                 Assert.Equal(clip.Samples.Length, pcm.Length);

@@ -60,7 +60,7 @@ public sealed class BuildingsTests
         Assert.Equal(BuildingBase.LockedTint, renderer.Material.Color);
         Assert.False(basement.ActiveSelf);
         Assert.True(padlock.ActiveSelf);
-        Assert.Equal("ISLAND 2", padlock.GetComponent<WorldText>()!.Text);
+        Assert.Equal("Opens on island 2", padlock.GetComponent<WorldText>()!.Text);
         Assert.False(upgrade.IsLocked); // no entry in the unlock table: always open
 
         // A locked building's zone still reports, so the screens can show that it is locked.

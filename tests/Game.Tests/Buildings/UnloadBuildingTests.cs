@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Game.Buildings;
 using Game.Buildings.Sell;
 using Game.Configs;
@@ -26,7 +27,7 @@ public sealed class UnloadBuildingTests
             // The boiler stands level with the stack's unload point, so a jump takes its full time.
             var boiler = new GameObject("Boiler", root.Transform).Transform;
             boiler.Position = new Vector3(3f, 1f, 0f);
-            Building = root.AddComponent(make(Zone, boiler, new CoinsBillboards(root.Transform, Engine.Mathematics.Color.White)));
+            Building = root.AddComponent(make(Zone, boiler, new CoinsBillboards(root.Transform, Color.White)));
             Scene.Start();
             Building.OnUploadOneHay.Subscribe(_ => OneHay++);
             Building.OnUploadEnd.Subscribe(_ => Ends++);

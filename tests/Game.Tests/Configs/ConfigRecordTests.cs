@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Game.Configs;
 using R3;
 
@@ -63,7 +64,7 @@ public class ConfigRecordTests
     [Fact]
     public void ConfigLoader_Files_FollowTheRootsRecordsOneFileEach()
     {
-        var files = new ConfigLoader(new Engine.Assets.AssetRegistry()).Files.ToList();
+        var files = new ConfigLoader(new AssetRegistry()).Files.ToList();
 
         Assert.Equal(Array.ConvertAll(new RootConfig().Records().ToArray(), r => r.GetType()), files.ConvertAll(f => f.Record));
         Assert.Equal(files.Count, files.ConvertAll(f => f.File).Distinct().Count());

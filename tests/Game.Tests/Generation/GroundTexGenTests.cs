@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Configs;
@@ -23,7 +24,7 @@ public class GroundTexGenTests
 
         var tex = gen.Texture!;
         Assert.Equal(GroundTexGen.ColorTexProperty, tex.Name);
-        Assert.Equal(new System.Numerics.Vector2(-23, 0), gen.Offset);
+        Assert.Equal(new Vector2(-23, 0), gen.Offset);
         Assert.Equal((3, 3), (tex.Width, tex.Height));
         Assert.True(tex.FilterPoint);
         Assert.Equal(new Color32(0, 255, 0, 255), tex.GetPixel(0, 0));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Runtime;
 using Game.Configs;
@@ -87,7 +88,7 @@ public class GrassRenderingDataTests
             for (int x = 0; x < 3; x++)
             {
                 float angle = Rand.Range(0f, 360f) * 0.017453292f, p = Rand.Value, q = Rand.Value;
-                Color32 expected = new Engine.Mathematics.Color(2 * MathF.Cos(angle) - 1, 2 * MathF.Sin(angle) - 1, p, q);
+                Color32 expected = new Color(2 * MathF.Cos(angle) - 1, 2 * MathF.Sin(angle) - 1, p, q);
                 Assert.Equal(expected, gen.Texture.GetPixel(x, y));
             }
     }

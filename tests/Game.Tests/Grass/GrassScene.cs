@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
 using Game.Grass;
+using Game.Profiles;
 using R3;
 using Testing;
 
@@ -39,7 +40,7 @@ internal sealed class GrassScene : SceneTest
         {
             b.BindInstance<ILog>(Log);
             b.BindInstance<IFeatures>(Features);
-            b.BindInstance<Game.Profiles.IGameProfileController>(Profile);
+            b.BindInstance<IGameProfileController>(Profile);
             b.BindInstance<IIslandGrassFacade>(Facade);
             if (withBendPass) b.BindInstance(bendPass ?? BendPass);
             b.BindInstance(GrassConfig);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Runtime;
 using Game.Buildings;
 using Game.Buildings.Sell;
@@ -30,7 +31,7 @@ public sealed class HayBudgetTests
     public void HayFlying_SteadyFrames_AllocateNothing()
     {
         // The pieces' jumps draw from the one random source: seeded, the same frames allocate or not in every process.
-        Engine.Runtime.Rand.InitState(7);
+        Rand.InitState(7);
         using var scene = new HayScene(poolSize: 1000);
         scene.Island.LevelGenConfig.Grass.Add(new LevelGrassData { Color = EGrass.Green, HayValue = 1.5f });
         var stack = scene.AddStack(3, 3, 140, new Vector3(0f, 1f, -1f));
@@ -38,7 +39,7 @@ public sealed class HayBudgetTests
         var zone = new GameObject("Zone", sell.Transform).AddComponent<Zone>();
         var boiler = new GameObject("Boiler", sell.Transform).Transform;
         boiler.Position = new Vector3(-4f, 1.5f, 0f);
-        var building = sell.AddComponent(new UnloadBuilding(zone, boiler, new CoinsBillboards(sell.Transform, Engine.Mathematics.Color.White))
+        var building = sell.AddComponent(new UnloadBuilding(zone, boiler, new CoinsBillboards(sell.Transform, Color.White))
         {
             HayConsumptionRate = new Vector2(40f, 40f), CoinsAmounts = new[] { 5, 8 }, ShowBillboardDelay = 0.3f,
         });

@@ -17,7 +17,9 @@ using Game.Hays;
 using Game.Hero;
 using Game.Platform;
 using Game.Profiles;
+using Game.Tests.Cameras;
 using Game.Tests.Profiles;
+using Game.Trolley;
 using R3;
 using Testing;
 
@@ -34,7 +36,7 @@ internal sealed class HayIsland : IIslandProxy
     public ReactiveProperty<bool> IsUiDisabled { get; } = new(false);
     public LevelGenConfig LevelGenConfig { get; } = new();
     public ComponentPool<Hay>? HayPool => Pool;
-    public Game.Trolley.ITrolleyBuilding? TrolleyBuilding { get; set; }
+    public ITrolleyBuilding? TrolleyBuilding { get; set; }
     public IGrassMap? GrassMap => null;
     public void AddCircleEraser(IGrassCircleEraser eraser) { }
     public void RemoveCircleEraser(IGrassCircleEraser eraser) { }
@@ -148,7 +150,7 @@ internal sealed class HayScene : IDisposable
             b.BindInstance<IHeroController>(Controller);
             b.BindInstance<IIslandProxy>(Island);
             b.BindInstance<IIslandGrassFacade>(Island);
-            b.BindInstance<IGameController>(new Game.Tests.Cameras.FakeGameController());
+            b.BindInstance<IGameController>(new FakeGameController());
             b.BindInstance<IFeatures>(new Features());
             b.BindInstance(HayConfig);
             b.BindInstance(GrassConfig);
@@ -156,6 +158,7 @@ internal sealed class HayScene : IDisposable
             b.BindInstance(Stats);
             b.BindInstance<IGrassMap>(new HayGrassMap());
             b.BindInstance<IHayPropBlocks>(new HayPropBlocks(GrassTypes));
+            b.BindInstance(TestTexts.Create());
             bind?.Invoke(b);
         }, World);
         ((HayPropBlocks)project.Resolve<IHayPropBlocks>()).Initialize();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Game.Core;
 using Game.Hays;
 using R3;
 
@@ -28,7 +29,7 @@ public sealed class HeroHayTriggerTests
         public Hay Lying(float x)
         {
             var hay = Scene.Pool.Spawn(new Vector3(x, 0.14f, 0f));
-            hay.GameObject.Layer = Game.Core.Layers.Hay;
+            hay.GameObject.Layer = Layers.Hay;
             return hay;
         }
 
@@ -68,7 +69,7 @@ public sealed class HeroHayTriggerTests
         using var rig = new Rig();
         var hay = rig.Lying(0.5f);
         hay.JumpOut();
-        hay.GameObject.Layer = Game.Core.Layers.Hay;
+        hay.GameObject.Layer = Layers.Hay;
         rig.Trigger.SetCollectAvailableState(false);
         rig.Trigger.SetForceCollectState(true);
         rig.Scene.Step(3);
@@ -80,7 +81,7 @@ public sealed class HeroHayTriggerTests
         rig.Trigger.SetForceCollectState(false);
         var fresh = rig.Lying(-0.5f);
         fresh.JumpOut();
-        fresh.GameObject.Layer = Game.Core.Layers.Hay;
+        fresh.GameObject.Layer = Layers.Hay;
         rig.Scene.Step(3);
         Assert.Single(rig.Collected);
         rig.Scene.Step(30); // past the 0.35 s ban

@@ -9,6 +9,7 @@ using Engine.Runtime;
 using Game.Configs;
 using Game.Core;
 using Game.Fx;
+using Game.Hays;
 using Game.Hero;
 using Game.Managers;
 using Game.Platform;
@@ -56,7 +57,7 @@ public sealed class ControllerWiringTests
             b.BindInstance(new GrassTypesConfig { StruggleRatio = 0.8f });
             b.BindInstance(new VersionConfig());
             b.BindInstance(new HayConfig());
-            b.BindInstance(new Game.Hays.HayStats());
+            b.BindInstance(new HayStats());
             b.BindInstance(new HeroConfig { Acceleration = 20f, Deceleration = 20f, Friction = 20f, RotationSmoothTimeSlow = 0.2f, RotationSmoothTimeFast = 0.1f });
         });
 
@@ -75,8 +76,8 @@ public sealed class ControllerWiringTests
         hero.AddComponent<BoxCollider>();
         hero.AddComponent<Rigidbody>();
         hero.AddComponent<HeroMover>();
-        var stack = Game.Hays.HayStackBuilder.Build(new GameObject("HayStackPivot", hero.Transform).Transform, new Vector3Int(3, 0, 2), 10);
-        var trigger = Game.Hays.HayStackBuilder.BuildTrigger(hero.Transform, 1.5f);
+        var stack = HayStackBuilder.Build(new GameObject("HayStackPivot", hero.Transform).Transform, new Vector3Int(3, 0, 2), 10);
+        var trigger = HayStackBuilder.BuildTrigger(hero.Transform, 1.5f);
         var driver = new GameObject("Driver", hero.Transform);
         driver.AddComponent<HeroDriver>();
         var discGo = new GameObject("Disc", hero.Transform);

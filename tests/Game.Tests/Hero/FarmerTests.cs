@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Game.Buildings.Goods;
 using Game.Hero;
+using Game.Hero.Farmer;
 using Game.Tests.Buildings;
 
 namespace Game.Tests.Hero;

@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.Rendering;
 using Game.Hero;
 
 namespace Game.Tests.Hero;
@@ -33,9 +35,9 @@ public class UpgradeViewTests
     {
         var scene = new SawScene();
         var mower = scene.BuildMower();
-        int Vertices(Engine.Core.Transform stage) =>
-            stage.GameObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true).Sum(r => r.Mesh!.Vertices.Length);
-        float Top(Engine.Core.Transform stage) => stage.GameObject.GetComponentInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true)!.Mesh!.BoundsMax.Y;
+        int Vertices(Transform stage) =>
+            stage.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => r.Mesh!.Vertices.Length);
+        float Top(Transform stage) => stage.GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Mesh!.BoundsMax.Y;
         for (int s = 1; s < 6; s++)
         {
             Assert.True(Top(mower.TrunkStages.GetChild(s)) > Top(mower.TrunkStages.GetChild(s - 1)), $"trunk stage {s} stands taller");

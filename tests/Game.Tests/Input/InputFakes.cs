@@ -49,9 +49,8 @@ internal sealed class JoystickScene : SceneTest
 
     private void Frame(Vector2 at, bool down)
     {
-        Pointer.BeginFrame();
-        Pointer.SetPointer(at.X, at.Y, down);
-        Ui.Tick();
+        Player.PointerAt(at, down);
+        Player.Frames();
     }
 
     public bool Shown => Stick.GameObject.ActiveInHierarchy;

@@ -1,6 +1,9 @@
+using System.Numerics;
+using System.Text;
 using Engine.Mathematics;
 using Game.Generation;
 using Game.Levels;
+using Game.Props;
 
 namespace Game.Tests.Levels;
 
@@ -26,8 +29,8 @@ public class IslandSceneFileTests
         scene.IslandCells.Add(new IslandCellData { Position = new(-2, 2), Size = new(4, 2), VisibleSides = 0, CollidingSides = 0 });
         scene.GrassCells.Add(new GrassCellData(new(-2, 0), EGrass.Yellow, false, true));
         scene.GrassCells.Add(new GrassCellData(new(1, 1), EGrass.Red, true, false));
-        scene.Props.Add(new Game.Props.PropData(Game.Props.EProp.FlowerBed, new System.Numerics.Vector2(1.5f, 1.5f), 45f));
-        scene.Props.Add(new Game.Props.PropData(Game.Props.EProp.Crate, new System.Numerics.Vector2(-0.25f, 3.5f), 0f));
+        scene.Props.Add(new PropData(EProp.FlowerBed, new Vector2(1.5f, 1.5f), 45f));
+        scene.Props.Add(new PropData(EProp.Crate, new Vector2(-0.25f, 3.5f), 0f));
         return scene;
     }
 
@@ -36,7 +39,7 @@ public class IslandSceneFileTests
     {
         var bytes = IslandSceneFile.Write(Sample());
 
-        var back = IslandSceneFile.Parse(System.Text.Encoding.UTF8.GetString(bytes), "island_03.json");
+        var back = IslandSceneFile.Parse(Encoding.UTF8.GetString(bytes), "island_03.json");
 
         var s = Sample();
         Assert.Equal((s.Level, s.Style, s.DiggerSize, s.Scheme, s.Square, s.MapRect, s.GroundTexOffset, s.GroundTexSize),
@@ -61,7 +64,7 @@ public class IslandSceneFileTests
     [InlineData("[\"Crate\", -0.25", "[\"Windmill\", -0.25", "island_03.json:24: IslandFile.Props[1]: unknown EProp name \"Windmill\"")]
     public void Parse_BrokenFile_NamesTheFileAndTheField(string find, string replace, string fragment)
     {
-        var text = System.Text.Encoding.UTF8.GetString(IslandSceneFile.Write(Sample()));
+        var text = Encoding.UTF8.GetString(IslandSceneFile.Write(Sample()));
         Assert.Contains(find, text);
 
         var e = Assert.Throws<LevelDataException>(() => IslandSceneFile.Parse(text.Replace(find, replace), "island_03.json"));
@@ -72,7 +75,7 @@ public class IslandSceneFileTests
     [Fact]
     public void Parse_FileFromBeforeProps_HasNoProps()
     {
-        var text = System.Text.Encoding.UTF8.GetString(IslandSceneFile.Write(Sample()));
+        var text = Encoding.UTF8.GetString(IslandSceneFile.Write(Sample()));
         int start = text.IndexOf(",\n  \"Props\"", StringComparison.Ordinal);
         var old = text[..start] + "\n}\n";
 

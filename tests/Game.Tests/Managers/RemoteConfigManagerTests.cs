@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Logging;
 using Game.Configs;
 using Game.Managers;
@@ -80,9 +81,9 @@ public class RemoteConfigManagerTests
         string actual = member switch
         {
             "StartCapacityOverride" => manager.StartCapacityOverride.ToString()!,
-            "UpgradePriceMultiplier" => manager.UpgradePriceMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "GrassHardnessMultiplier" => manager.GrassHardnessMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "HeroPivot" => manager.HeroPivot!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "UpgradePriceMultiplier" => manager.UpgradePriceMultiplier.ToString(CultureInfo.InvariantCulture),
+            "GrassHardnessMultiplier" => manager.GrassHardnessMultiplier.ToString(CultureInfo.InvariantCulture),
+            "HeroPivot" => manager.HeroPivot!.Value.ToString(CultureInfo.InvariantCulture),
             "FirstInterType" => manager.FirstInterType.ToString(),
             "IsLiteTutor" => manager.IsLiteTutor.CurrentValue.ToString(),
             "Vibration" => manager.BoolParameters[EBoolRemoteConfig.Vibration].CurrentValue.ToString(),
@@ -111,9 +112,9 @@ public class RemoteConfigManagerTests
 
         string actual = member switch
         {
-            "HeroPivot" => manager.HeroPivot!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "GrassHardnessMultiplier" => manager.GrassHardnessMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "UpgradePriceMultiplier" => manager.UpgradePriceMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "HeroPivot" => manager.HeroPivot!.Value.ToString(CultureInfo.InvariantCulture),
+            "GrassHardnessMultiplier" => manager.GrassHardnessMultiplier.ToString(CultureInfo.InvariantCulture),
+            "UpgradePriceMultiplier" => manager.UpgradePriceMultiplier.ToString(CultureInfo.InvariantCulture),
             "FirstInterType" => manager.FirstInterType.ToString(),
             _ => throw new ArgumentException(member),
         };

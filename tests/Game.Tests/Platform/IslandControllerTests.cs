@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using R3;
 using Engine.Rendering;
 using Game.Platform;
@@ -14,7 +15,7 @@ public class IslandControllerTests
         var platformPond = platform.WaterPropertyBlockSetter!.Renderers[1];
         var island = game.LoadIsland();
         var look = island.Environment!.WaterPropertyBlockSetter!;
-        look.ShallowColor = new Engine.Mathematics.Color(0.2f, 0.6f, 0.9f);
+        look.ShallowColor = new Color(0.2f, 0.6f, 0.9f);
 
         Assert.True(platform.Light!.GameObject.ActiveSelf); // nothing happens before the island's first frame
         game.Step();

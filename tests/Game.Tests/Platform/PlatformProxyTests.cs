@@ -1,4 +1,7 @@
+using Engine.Injection;
+using Game.Buildings;
 using Game.Platform;
+using Game.UI;
 using R3;
 using Testing;
 
@@ -18,10 +21,10 @@ public class PlatformProxyTests
             Proxy = new PlatformProxy(ScenesManager);
             Proxy.Initialize();
             // what the platform container does when it is built
-            var platform = Engine.Injection.DiContainer.CreateRoot("Platform", b =>
+            var platform = DiContainer.CreateRoot("Platform", b =>
             {
-                b.BindInstance<Game.Buildings.IUnloadBuilding>(Building);
-                b.BindInstance<Game.UI.IUiNavigator>(Navigator);
+                b.BindInstance<IUnloadBuilding>(Building);
+                b.BindInstance<IUiNavigator>(Navigator);
             });
             platform.Inject(Proxy);
         }

@@ -115,6 +115,27 @@ public class GameProfileControllerTests
         Assert.Equal((2_999_999_500L, 7, 2), (f.Profile.SoftCurrency.Value, f.Profile.HardCurrency.Value, f.Manager.Saves));
     }
 
+    public static TheoryData<string, Action<GameProfileController>, Func<GameProfile, long>, long> Overflows() => new()
+    {
+        { "a reward on a full purse of gems", c => c.AddHardCcy(17), p => p.HardCurrency.Value, ProfileLimits.MaxHardCurrency },
+        { "the largest reward on a full purse of gems", c => c.AddHardCcy(int.MaxValue), p => p.HardCurrency.Value, ProfileLimits.MaxHardCurrency },
+        { "a sale on a full purse of coins", c => c.AddSoftCcy(int.MaxValue), p => p.SoftCurrency.Value, ProfileLimits.MaxSoftCurrency },
+        { "a negative price is no purchase", c => c.TrySpendHardCcy(int.MinValue), p => p.HardCurrency.Value, ProfileLimits.MaxHardCurrency - 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overflows))]
+    public void Currencies_NearTheirCeiling_StopThereInsteadOfWrappingAround(string name, Action<GameProfileController> act, Func<GameProfile, long> read, long expected)
+    {
+        var f = new ControllerFixture();
+        f.Profile.SoftCurrency.Value = ProfileLimits.MaxSoftCurrency - 1;
+        f.Profile.HardCurrency.Value = ProfileLimits.MaxHardCurrency - 1;
+
+        act(f.Controller);
+
+        Assert.True(expected == read(f.Profile), name + ": " + read(f.Profile));
+    }
+
     [Fact]
     public void Operations_AfterProfileReset_WorkOnTheNewProfile()
     {

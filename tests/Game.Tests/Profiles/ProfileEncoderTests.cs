@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Game.Profiles;
 using R3;
 
@@ -24,7 +25,7 @@ public class ProfileEncoderTests
         {
             var expected = ProfileEncoder.Encode(profile);
             Assert.Equal(expected, kept.Write(profile).ToArray());
-            var back = SavingSystem.Deserialize(expected, false, null, Engine.Logging.Log.Silent);
+            var back = SavingSystem.Deserialize(expected, false, null, Log.Silent);
             Assert.Equal(profile.SoftCurrency.Value, back!.SoftCurrency.Value);
         }
     }

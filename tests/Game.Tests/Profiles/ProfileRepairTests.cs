@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Game.Configs;
 using Game.Profiles;
 using R3;
 
@@ -6,7 +7,7 @@ namespace Game.Tests.Profiles;
 
 public class ProfileRepairTests
 {
-    private static readonly ProfileLimits Limits = new(12, LevelsOf(10), 3);
+    internal static readonly ProfileLimits Limits = new(12, LevelsOf(10), 3);
 
     private static Dictionary<EUpgrade, int> LevelsOf(int entries)
     {
@@ -16,7 +17,7 @@ public class ProfileRepairTests
     }
 
     /// <summary>A profile a player on island 3 of 12 could have saved.</summary>
-    private static GameProfile Played()
+    internal static GameProfile Played()
     {
         var p = GameProfile.CreateDefault();
         p.LevelNumber.Value = 3;
@@ -33,15 +34,19 @@ public class ProfileRepairTests
 
     public static TheoryData<string, Action<GameProfile>, Func<GameProfile, string>, string> ImpossibleValues() => new()
     {
-        { "island past the last", p => p.LevelNumber.Value = 40, p => $"{p.LevelNumber.Value} {p.MaxLevelReached.Value} {p.IslandsProgress.Count}", "12 3 12" },
-        { "island below the first", p => p.LevelNumber.Value = -5, p => p.LevelNumber.Value.ToString(), "1" },
+        // A damaged island number puts the player on the highest island reached, never back on the first.
+        { "island past the last", p => p.LevelNumber.Value = 40, p => $"{p.LevelNumber.Value} {p.MaxLevelReached.Value} {p.IslandsProgress.Count}", "3 3 3" },
+        { "island below the first", p => p.LevelNumber.Value = -5, p => p.LevelNumber.Value.ToString(), "3" },
+        { "island above the highest reached", p => p.MaxLevelReached.Value = 2, p => $"{p.LevelNumber.Value} {p.MaxLevelReached.Value}", "2 2" },
         { "progress list past the last island", p => { for (int i = 0; i < 20; i++) p.IslandsProgress.Add(new ReactiveProperty<int>(0)); }, p => p.IslandsProgress.Count.ToString(), "12" },
         { "two billion stars", p => p.IslandsProgress[1].Value = int.MaxValue, p => p.IslandsProgress[1].Value.ToString(), "3" },
         { "negative stars", p => p.IslandsProgress[2].Value = -1, p => p.IslandsProgress[2].Value.ToString(), "0" },
-        { "max level below the first", p => p.MaxLevelReached.Value = 0, p => p.MaxLevelReached.Value.ToString(), "1" },
+        { "max level below the first", p => p.MaxLevelReached.Value = 0, p => $"{p.LevelNumber.Value} {p.MaxLevelReached.Value}", "3 3" },
         { "max level past the last", p => p.MaxLevelReached.Value = 99, p => p.MaxLevelReached.Value.ToString(), "12" },
         { "negative coins", p => p.SoftCurrency.Value = -10, p => p.SoftCurrency.Value.ToString(), "0" },
         { "negative gems", p => p.HardCurrency.Value = int.MinValue, p => p.HardCurrency.Value.ToString(), "0" },
+        { "coins past the ceiling", p => p.SoftCurrency.Value = long.MaxValue, p => p.SoftCurrency.Value.ToString(), ProfileLimits.MaxSoftCurrency.ToString() },
+        { "gems past the ceiling", p => p.HardCurrency.Value = int.MaxValue, p => p.HardCurrency.Value.ToString(), ProfileLimits.MaxHardCurrency.ToString() },
         { "upgrade past its table", p => p.Upgrades[EUpgrade.TrunkSize].Value = 10, p => p.Upgrades[EUpgrade.TrunkSize].Value.ToString(), "9" },
         { "negative upgrade", p => p.Upgrades[EUpgrade.WheelCount].Value = -3, p => p.Upgrades[EUpgrade.WheelCount].Value.ToString(), "0" },
         { "negative upgrade cycle", p => p.UpgradeCycle.Value = -1, p => p.UpgradeCycle.Value.ToString(), "0" },
@@ -50,17 +55,22 @@ public class ProfileRepairTests
 
     [Theory]
     [MemberData(nameof(ImpossibleValues))]
-    public void Load_ImpossibleValue_RepairedWithOneWarning(string name, Action<GameProfile> damage, Func<GameProfile, string> read, string expected)
+    public void Load_ImpossibleValue_RepairedWithOneWarningAndTheFileKept(string name, Action<GameProfile> damage, Func<GameProfile, string> read, string expected)
     {
         using var save = new SaveFolder();
         var stored = Played();
         damage(stored);
         save.Store(stored);
+        var bytes = File.ReadAllBytes(save.SavePath);
 
-        var loaded = new GameProfileManager(save.NewSaver(), Limits, save.Log).GameProfile;
+        var manager = new GameProfileManager(save.NewSaver(), Limits, save.Log);
+        var loaded = manager.GameProfile;
+        manager.Save();
 
         Assert.Equal(expected, read(loaded));
-        Assert.True(save.Log.Lines.Count == 1 && save.Log.Has("warning", "out of range"), name + ": " + string.Join(" | ", save.Log.Lines));
+        int warnings = save.Log.Lines.Count(l => l.StartsWith("warning:", StringComparison.Ordinal));
+        Assert.True(warnings == 1 && save.Log.Has("warning", "out of range"), name + ": " + string.Join(" | ", save.Log.Lines));
+        Assert.Equal(bytes, File.ReadAllBytes(save.SavePath + GameSaver.BrokenCopySuffix));
         Assert.Equal(0, ProfileRepair.Repair(loaded, Limits, save.Log));
     }
 
@@ -119,9 +129,9 @@ public class ProfileRepairTests
     [Fact]
     public void Limits_FromRealTables_BoundEachUpgradeByItsLevels()
     {
-        var upgrades = new Game.Configs.UpgradesConfig();
-        upgrades.Upgrades[EUpgrade.SawCount] = new Game.Configs.UpgradeConfig { LevelsInCycle = 4, Levels = Enumerable.Repeat(new Game.Configs.UpgradeData(), 13).ToList() };
-        var scenes = new Game.Configs.ScenesConfig();
+        var upgrades = new UpgradesConfig();
+        upgrades.Upgrades[EUpgrade.SawCount] = new UpgradeConfig { LevelsInCycle = 4, Levels = Enumerable.Repeat(new UpgradeData(), 13).ToList() };
+        var scenes = new ScenesConfig();
 
         var limits = ProfileLimits.From(scenes, upgrades);
 

@@ -1,3 +1,4 @@
+using System.IO;
 using Engine.Logging;
 using Engine.Storage;
 using Game.Profiles;
@@ -9,7 +10,7 @@ public sealed class SaveFolder : IDisposable
 {
     public SaveFolder()
     {
-        Folder = new DataFolder(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "mowland-tests-" + Guid.NewGuid().ToString("N")));
+        Folder = new DataFolder(Path.Combine(Path.GetTempPath(), "mowland-tests-" + Guid.NewGuid().ToString("N")));
         SavePath = Folder.Combine("save.dat");
     }
 

@@ -3,8 +3,8 @@ using Game.Profiles;
 namespace Game.Tests.Profiles;
 
 /// <summary>
-/// Starts over mutated save files: nothing may throw or hang, an unreadable file is always kept beside the copies
-/// kept before, a readable one always comes out within bounds and plays. MOWLAND_FUZZ_CASES sets the number of cases
+/// Starts over mutated save files: nothing may throw or hang, an unreadable file, or one read with changes, is always
+/// kept beside the copies kept before, a readable one always comes out within bounds and plays. MOWLAND_FUZZ_CASES sets the number of cases
 /// (a thousand by default; `mowland fuzz-save N` runs long ones), MOWLAND_FUZZ_SEED the first seed, and
 /// MOWLAND_FUZZ_OUT a folder to keep each case's file in for runs of the whole game.
 /// </summary>
@@ -12,7 +12,7 @@ namespace Game.Tests.Profiles;
 public class SaveFuzzTests
 {
     [Fact]
-    public void Load_MutatedSaves_NeverThrowNorHangAndKeepEveryUnreadableFile()
+    public void Load_MutatedSaves_NeverThrowNorHangAndKeepEveryUnreadableOrChangedFile()
     {
         int cases = int.TryParse(Environment.GetEnvironmentVariable("MOWLAND_FUZZ_CASES"), out int n) ? n : 1000;
         int firstSeed = int.TryParse(Environment.GetEnvironmentVariable("MOWLAND_FUZZ_SEED"), out int s) ? s : 1;
@@ -28,12 +28,12 @@ public class SaveFuzzTests
             var result = fuzz.Run(firstSeed + c, save.Folder, keep);
             Assert.True(result.Failure == null, $"case {result.Seed} ({result.Kind}): {result.Failure}");
             if (result.Elapsed > slowest) slowest = result.Elapsed;
-            string key = result.Kind + (result.Read ? " read" : " unreadable");
+            string key = result.Kind + (!result.Read ? " unreadable" : result.Changed ? " read with changes" : " read");
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }
         // Every kind of damage and both outcomes must have been met, or the fuzz tests less than it seems.
         string met = string.Join(", ", counts.Keys);
-        foreach (var kind in new[] { "BitFlips", "Truncation", "Splice", "ValueEdit", " read", " unreadable" })
+        foreach (var kind in new[] { "BitFlips", "Truncation", "Splice", "ValueEdit", "MemberName", "RangeEdit", "KindEdit", " read", " read with changes", " unreadable" })
             Assert.True(counts.Keys.Any(k => k.Contains(kind, StringComparison.Ordinal)), "not met: " + kind + "; met: " + met);
         Assert.True(slowest < TimeSpan.FromSeconds(5), "slowest case took " + slowest);
     }

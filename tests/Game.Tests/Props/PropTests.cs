@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Rendering;
 using Game.Core;
 using Game.Props;
@@ -54,7 +55,7 @@ public class PropTests
         {
             Assert.True(part.GameObject.ActiveInHierarchy);
             Assert.Equal(Layers.DestructiblesNoPlayer, part.GameObject.Layer);
-            var body = part.GetComponent<Engine.Physics.Rigidbody>()!;
+            var body = part.GetComponent<Rigidbody>()!;
             Assert.True(body.Velocity.Y > 0f, $"{part.Name} rises");
             Assert.True(body.AngularVelocity.LengthSquared() > 0f, $"{part.Name} spins");
         }

@@ -1,4 +1,5 @@
 using Game.Analytics;
+using Game.Managers.Ads;
 using Game.PublisherSdk;
 using R3;
 
@@ -57,14 +58,14 @@ public class VantrockTests
     public void Impression_GoesToTheCloudServiceWithItsSixParameters()
     {
         var f = new PublisherFixture();
-        f.Network.Impression.OnNext(new Game.Managers.Ads.AdImpression("NetA", "Interstitial", "NetA_Inter", 0.25));
+        f.Network.Impression.OnNext(new AdImpression("NetA", "Interstitial", "NetA_Inter", 0.25));
         Assert.Equal(new[] { "cloud:custom_ad_impression(ad_platform=ironSource,ad_source=NetA,ad_unit_name=Interstitial,ad_format=NetA_Inter,currency=USD,value=0.25)" }, f.Events());
     }
 
     [Fact]
     public void SdkStart_Online_DeclaresConsentAndTheMetadataInOrderOnTheFirstFrame()
     {
-        var f = new PublisherFixture(online: true);
+        var f = new PublisherFixture(online: true, accepted: true);
         f.Vantrock.Tick();
         Assert.Equal(new[]
         {
@@ -79,9 +80,21 @@ public class VantrockTests
     }
 
     [Fact]
+    public void SdkStart_BeforeThePrivacyAnswer_DeclaresNoConsentUntilTheAcceptance()
+    {
+        var f = new PublisherFixture(online: true, accepted: false);
+        f.Vantrock.Tick();
+        Assert.Contains("Init 1a2b3c4d5 RewardedVideo,Interstitial,Banner", f.Network.Calls);
+        Assert.DoesNotContain(f.Network.Calls, c => c.StartsWith("SetConsent", StringComparison.Ordinal));
+        f.Vantrock.SetGdprKey(1);
+        Assert.Equal("SetConsent True", f.Network.Calls[^1]);
+        Assert.Single(f.Network.Calls, c => c.StartsWith("SetConsent", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void SdkStart_Offline_WaitsForTheNetworkThenStartsOnceOnTheNextFrame()
     {
-        var f = new PublisherFixture(online: false);
+        var f = new PublisherFixture(online: false, accepted: true);
         f.Vantrock.Tick();
         f.Vantrock.Tick();
         Assert.Empty(f.Network.Calls);

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Runtime;
+using Game.Configs;
 using Game.Scenes;
+using Game.Tests.Configs;
 
 namespace Game.Tests.Scenes;
 
@@ -14,7 +17,7 @@ public class PlatformDecorTests
     // Paint lies a hair above the planks; anything higher inside the deck would stand in the vehicle's way.
     private const float PaintTolerance = 0.02f;
 
-    private static readonly Game.Configs.PlatformConfig Layout = new Game.Configs.ConfigLoader(new Engine.Assets.AssetRegistry()).LoadRecord<Game.Configs.PlatformConfig>(Game.Tests.Configs.RealConfigTests.DataDir());
+    private static readonly PlatformConfig Layout = new ConfigLoader(new AssetRegistry()).LoadRecord<PlatformConfig>(RealConfigTests.DataDir());
     private static readonly Mesh Decor = BuildMesh();
 
     private static Mesh BuildMesh()

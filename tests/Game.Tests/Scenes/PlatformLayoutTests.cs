@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Game.Configs;
 using Game.Scenes;
 using Game.Tests.Configs;
@@ -8,7 +9,7 @@ namespace Game.Tests.Scenes;
 /// <summary>The home base's layout file as the game ships it: every zone on the deck, none on another, and the spots the game puts the player clear of all.</summary>
 public sealed class PlatformLayoutTests
 {
-    private static readonly PlatformConfig Layout = new ConfigLoader(new Engine.Assets.AssetRegistry()).LoadRecord<PlatformConfig>(RealConfigTests.DataDir());
+    private static readonly PlatformConfig Layout = new ConfigLoader(new AssetRegistry()).LoadRecord<PlatformConfig>(RealConfigTests.DataDir());
 
     private static List<(string Name, Vector2 Min, Vector2 Max)> Zones()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Injection;
 using Engine.Splines;
 using Engine.Tweening;
 using Game.Configs;
@@ -40,7 +41,7 @@ internal sealed class TrolleyRig : IDisposable
         var island = Scene.Scene.CreateObject("Island");
         Building = TrolleyStationBuilder.Build(island.Transform, new[] { new Vector2(0, 0), new Vector2(0, -4), new Vector2(0, -8) });
         Scene.Island.TrolleyBuilding = Building;
-        Scene.Scene.Find<Engine.Injection.SceneContext>()!.GameObject.AddComponent<StationInstaller>();
+        Scene.Scene.Find<SceneContext>()!.GameObject.AddComponent<StationInstaller>();
         Scene.Start();
         Assert.DoesNotContain(Scene.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
         Building.OnTrolleyLoaded.Subscribe(_ => Loaded++);
@@ -74,9 +75,9 @@ internal sealed class TrolleyRig : IDisposable
     public void Dispose() => Scene.Dispose();
 
     /// <summary>The island's station bindings, and the home base's track, in the scene's container.</summary>
-    private sealed class StationInstaller : Engine.Injection.MonoInstaller
+    private sealed class StationInstaller : MonoInstaller
     {
-        public override void InstallBindings(Engine.Injection.Binder b)
+        public override void InstallBindings(Binder b)
         {
             b.FromHierarchy<PlatformTrack>();
             TrolleyStationInstaller.InstallIsland(b);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Splines;
 using Game.Trolley;
 
@@ -117,7 +118,7 @@ public sealed class TrolleyStationTests
     public void Station_TakenIntoUse_ShowsItsTrack_UnlocksTheTrolley_AndReportsHowItCame()
     {
         using var rig = new TrolleyRig();
-        var track = rig.Scene.Scene.Find<Engine.Rendering.MeshRenderer>(); // any renderer: the scene is live
+        var track = rig.Scene.Scene.Find<MeshRenderer>(); // any renderer: the scene is live
         Assert.NotNull(track);
         var trackGo = rig.Building.Transform.Parent!.Find("TrolleyTrack")!.GameObject;
         Assert.False(trackGo.ActiveSelf);

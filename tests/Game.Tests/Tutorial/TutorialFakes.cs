@@ -7,6 +7,7 @@ using Engine.Runtime;
 using Game;
 using Game.Configs;
 using Game.Hero;
+using Game.Profiles;
 using Game.Tutorial;
 using Game.Tests.Cameras;
 using Game.UI;
@@ -109,8 +110,8 @@ internal sealed class TutorialRig : IDisposable
         Tutorial.Initialize();
     }
 
-    public Game.Profiles.GameProfile Profile => Manager.GameProfile;
-    public Game.Profiles.TutorialProfile Progress => Profile.Tutorial;
+    public GameProfile Profile => Manager.GameProfile;
+    public TutorialProfile Progress => Profile.Tutorial;
 
     /// <summary>The hint types that show now, in type order.</summary>
     public ETutorialHint[] Showing => Hints.Values.Where(h => h.IsActive).Select(h => h.Type).OrderBy(t => t).ToArray();

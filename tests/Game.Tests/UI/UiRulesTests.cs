@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Runtime;
 using Engine.UI;
 using Game.Profiles;
 using Game.UI;
@@ -69,7 +70,7 @@ public class UiRulesTests
         Assert.False(n.Map.Shown);
     }
 
-    private sealed class Controller(IUiNavigator nav, Engine.Runtime.GameTime time, IUiScreen screen) : UiControllerBase(nav, time)
+    private sealed class Controller(IUiNavigator nav, GameTime time, IUiScreen screen) : UiControllerBase(nav, time)
     {
         public override IUiScreen Screen => screen;
     }
@@ -78,7 +79,7 @@ public class UiRulesTests
     public void ControllerBase_ReopenWithinGuard_StaysClosedUntilGuardPasses()
     {
         var n = new Nav();
-        var time = new Engine.Runtime.GameTime();
+        var time = new GameTime();
         var c = new Controller(n.Navigator, time, n.Upgrade);
         c.OpenHandler();
         Assert.True(n.Upgrade.Shown);
@@ -96,7 +97,7 @@ public class UiRulesTests
     public void ControllerBase_CloseOfScreenNotShown_KeepsShownScreen()
     {
         var n = new Nav();
-        var c = new Controller(n.Navigator, new Engine.Runtime.GameTime(), n.Upgrade);
+        var c = new Controller(n.Navigator, new GameTime(), n.Upgrade);
         n.Navigator.Open(EScreen.Map);
         c.CloseHandler();
         Assert.Equal(EScreen.Map, n.Navigator.Screen.CurrentValue);

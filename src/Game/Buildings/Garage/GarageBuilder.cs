@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -7,7 +8,7 @@ using Game.Configs;
 namespace Game.Buildings.Garage;
 
 /// <summary>
-/// Builds the garage: a grey shed open at the front with its roller door rolled up, a corrugated roof, a tool
+/// Builds the garage: a blue plank shed open at the front with its roller door rolled up, a pitched roof, a window at the back, a tool
 /// board on the back wall and a parking spot inside; the farmer steps out beside its door.
 /// </summary>
 public static class GarageBuilder
@@ -18,7 +19,8 @@ public static class GarageBuilder
     public const float ParkingYawLocal = 0f;
     public const float ParkingDuration = 0.8f;
 
-    private static readonly Color32 Wall = new(176, 184, 194), WallDark = new(132, 140, 152), Roof = new(196, 84, 60), Door = new(226, 170, 60);
+    private static readonly Color32 Wall = new(120, 168, 206), WallDark = new(92, 134, 170), Roof = new(204, 86, 62), RoofDark = new(168, 66, 50), Door = new(226, 170, 60);
+    private static readonly Color32 Trim = new(244, 240, 230), Glass = new(70, 110, 150);
     private static readonly Color32 Floor = new(110, 112, 118), Tool = new(70, 72, 80), Board = new(196, 150, 96);
 
     public static GarageBuilding Build(Transform parent, BuildingPlaceConfig place, Vector2 farmerSpot, float farmerYaw) =>
@@ -30,7 +32,7 @@ public static class GarageBuilder
                 m.Box(new Vector3(0f, 0.014f, 0.1f), new Vector3(0.8f, 0.01f, 0.35f), Door);
                 m.Box(new Vector3(0f, 0.014f, -0.2f), new Vector3(0.5f, 0.01f, 0.3f), Door);
             },
-            Title = "GARAGE", TitleAt = new Vector3(0f, 3.3f, 0.6f),
+            Title = EText.SignGarage, TitleLetters = 6, TitleAt = new Vector3(0f, 3.85f, -Depth + 0.2f), TitleSize = 0.5f,
         }, (parts, root) =>
         {
             // The side walls; the back wall is the building's solid body.
@@ -49,17 +51,38 @@ public static class GarageBuilder
     {
         var m = new MeshBuilder();
         float w = HalfWidth * 2f;
+        const float gable = 0.85f;
         m.Box(new Vector3(0f, 0.01f, -Depth * 0.5f), new Vector3(w - 0.3f, 0.02f, Depth - 0.2f), Floor);
+        m.Box(new Vector3(0f, 0.08f, -Depth * 0.5f), new Vector3(w + 0.1f, 0.16f, Depth + 0.1f), Trim);
         for (int s = -1; s <= 1; s += 2)
         {
             m.Box(new Vector3(s * (HalfWidth - 0.1f), WallHeight * 0.5f, -Depth * 0.5f), new Vector3(0.2f, WallHeight, Depth), Wall);
-            m.Box(new Vector3(s * (HalfWidth - 0.1f), WallHeight * 0.5f, 0.02f), new Vector3(0.26f, WallHeight, 0.06f), WallDark);
+            // plank seams along the side walls and white corner posts
+            for (int k = 1; k < 4; k++)
+                m.Box(new Vector3(s * (HalfWidth + 0.005f), k * WallHeight / 4f, -Depth * 0.5f), new Vector3(0.02f, 0.04f, Depth), WallDark);
+            m.Box(new Vector3(s * (HalfWidth - 0.06f), WallHeight * 0.5f, 0.02f), new Vector3(0.16f, WallHeight, 0.16f), Trim);
+            m.Box(new Vector3(s * (HalfWidth - 0.06f), WallHeight * 0.5f, -Depth + 0.06f), new Vector3(0.16f, WallHeight, 0.16f), Trim);
         }
         m.Box(new Vector3(0f, WallHeight * 0.5f, -Depth + 0.1f), new Vector3(w, WallHeight, 0.2f), Wall);
-        // A corrugated roof: ribs along the depth, a little overhang at the front.
-        for (int i = 0; i < 9; i++)
-            m.Box(new Vector3(-HalfWidth + 0.1f + i * (w - 0.2f) / 8f, WallHeight + 0.08f + (i % 2) * 0.04f, -Depth * 0.5f + 0.15f),
-                new Vector3(0.42f, 0.06f, Depth + 0.4f), Roof);
+        // A window in the back wall, which is the side the deck sees first.
+        m.Box(new Vector3(0f, 1.45f, -Depth - 0.01f), new Vector3(1.0f, 0.8f, 0.04f), Trim);
+        m.Box(new Vector3(0f, 1.45f, -Depth - 0.03f), new Vector3(0.84f, 0.64f, 0.02f), Glass);
+        m.Box(new Vector3(0f, 1.45f, -Depth - 0.045f), new Vector3(0.06f, 0.64f, 0.02f), Trim);
+        m.Box(new Vector3(0f, 1.45f, -Depth - 0.045f), new Vector3(0.84f, 0.06f, 0.02f), Trim);
+        // Gable ends over the back wall and over the door, and a pitched roof whose ridge runs front to back.
+        float top = WallHeight;
+        for (int e = 0; e < 2; e++)
+        {
+            float z = e == 0 ? -Depth + 0.02f : -0.02f;
+            var n = e == 0 ? -Vector3.UnitZ : Vector3.UnitZ;
+            m.Face(new[] { new Vector3(-HalfWidth, top, z), new Vector3(HalfWidth, top, z), new Vector3(0f, top + gable, z) }, n, Wall);
+        }
+        float slope = MathF.Atan2(gable, HalfWidth) * 180f / MathF.PI;
+        float run = MathF.Sqrt(HalfWidth * HalfWidth + gable * gable);
+        for (int s = -1; s <= 1; s += 2)
+            m.Box(new Vector3(s * HalfWidth * 0.5f, top + gable * 0.5f + 0.07f, -Depth * 0.5f + 0.1f), new Vector3(run + 0.35f, 0.12f, Depth + 0.5f),
+                MeshBuilder.Euler(0f, 0f, s * -slope), s < 0 ? Roof : RoofDark);
+        m.Box(new Vector3(0f, top + gable + 0.1f, -Depth * 0.5f + 0.1f), new Vector3(0.2f, 0.14f, Depth + 0.55f), RoofDark);
         // The roller door rolled up over the opening, with a yellow band.
         m.Cylinder(new Vector3(-HalfWidth + 0.2f, WallHeight - 0.18f, 0.05f), 0.17f, w - 0.4f, 10, MeshBuilder.Euler(0f, 0f, -90f), Door);
         m.Box(new Vector3(0f, WallHeight - 0.4f, 0.12f), new Vector3(w - 0.3f, 0.08f, 0.03f), WallDark);

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Injection;
 using Game.Configs;
 using Game.Core;
@@ -19,7 +20,7 @@ namespace Game.Buildings.Garage;
 public sealed class GarageBuilding : BuildingBase
 {
     private readonly VehicleParking _vehicleParking;
-    private readonly Engine.Core.Transform _farmerSpot;
+    private readonly Transform _farmerSpot;
     [Inject] private VersionConfig _versionConfig = null!;
     [Inject] private IHeroFacade _hero = null!;
     [Inject] private IFarmerFacade _farmer = null!;
@@ -29,7 +30,7 @@ public sealed class GarageBuilding : BuildingBase
     private readonly Action _onParked;
     private bool _leaving;
 
-    public GarageBuilding(BuildingParts parts, VehicleParking vehicleParking, Engine.Core.Transform farmerSpot) : base(EBuilding.Garage, parts)
+    public GarageBuilding(BuildingParts parts, VehicleParking vehicleParking, Transform farmerSpot) : base(EBuilding.Garage, parts)
     {
         _vehicleParking = vehicleParking;
         _farmerSpot = farmerSpot;

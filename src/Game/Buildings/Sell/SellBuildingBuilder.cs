@@ -1,8 +1,10 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Configs;
 using Game.Core;
 using Game.Hero;
 
@@ -16,10 +18,10 @@ public static class SellBuildingBuilder
 {
     private static readonly Color32 Wall = new(240, 226, 196), Trim = new(156, 96, 58), Roof = new(212, 72, 58), RoofDark = new(168, 52, 44);
     private static readonly Color32 Copper = new(206, 124, 64), CopperDark = new(150, 84, 44), Iron = new(72, 70, 76), Fire = new(255, 170, 60);
-    private static readonly Color32 ZonePaint = new(255, 214, 72), ZoneFill = new(120, 200, 110), SignBoard = new(60, 120, 70);
+    private static readonly Color32 ZonePaint = new(255, 214, 72), ZoneFill = new(120, 200, 110);
 
     /// <summary>Builds the building under <paramref name="parent"/>; returns its behaviour.</summary>
-    public static UnloadBuilding Build(Transform parent, Game.Configs.BuildingPlaceConfig place)
+    public static UnloadBuilding Build(Transform parent, BuildingPlaceConfig place)
     {
         var root = BuildingKit.Root(parent, place, "SellBuilding");
         var look = new GameObject("Look", root.Transform);
@@ -53,12 +55,7 @@ public static class SellBuildingBuilder
         var boiler = new GameObject("Boiler", root.Transform).Transform;
         boiler.LocalPosition = SellBuildingLayout.BoilerMouthLocal;
 
-        var label = new GameObject("Sign", root.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, 3.55f, 0.9f);
-        var text = label.AddComponent<WorldText>();
-        text.Text = "SELL";
-        text.Size = 0.7f;
-        text.Color = new Color(1f, 0.95f, 0.7f);
+        Signboard.Build(root.Transform, "Sign", EText.SignSell, 4, new Vector3(0f, 3.75f, 0f), 0.6f, 0.6f);
 
         var billboards = new CoinsBillboards(new GameObject("Billboards", root.Transform).Transform, new Color(1f, 0.86f, 0.2f));
         return root.AddComponent(new UnloadBuilding(zone, boiler, billboards));
@@ -94,8 +91,6 @@ public static class SellBuildingBuilder
         m.Box(boiler + new Vector3(0f, 0.75f, 0.74f), new Vector3(0.5f, 0.4f, 0.06f), Iron);
         m.Box(boiler + new Vector3(0f, 0.75f, 0.77f), new Vector3(0.34f, 0.24f, 0.02f), Fire);
         m.Cylinder(new Vector3(1.3f, 2.4f, -0.2f), 0.16f, 1.9f, 8, Iron);
-        // The sign board the name stands on.
-        m.Box(new Vector3(0f, 3.55f, 0.85f), new Vector3(1.7f, 0.55f, 0.08f), SignBoard);
         return m.Build("SellBuilding");
     }
 

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Engine.Mathematics;
+using Game.Levels;
 
 namespace Game.Configs.Loading;
 
@@ -58,10 +59,10 @@ internal static class ConfigJson
         options.Converters.Add(new Vector3Converter());
         options.Converters.Add(new Vector2IntConverter());
         options.Converters.Add(new SceneFieldConverter());
-        options.Converters.Add(new Game.Levels.RectIntConverter());
-        options.Converters.Add(new Game.Levels.IslandCellRowConverter());
-        options.Converters.Add(new Game.Levels.PropRowConverter());
-        options.Converters.Add(new Game.Levels.GrassCellRowConverter());
+        options.Converters.Add(new RectIntConverter());
+        options.Converters.Add(new IslandCellRowConverter());
+        options.Converters.Add(new PropRowConverter());
+        options.Converters.Add(new GrassCellRowConverter());
         options.MakeReadOnly(populateMissingResolver: false);
         return options;
     }

@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Scenes;
+
 namespace Game.Configs.Loading;
 
 /// <summary>The few facts about the records that the game's code takes for granted.</summary>
@@ -73,16 +77,16 @@ internal static class ConfigRules
         var track = platform.Track;
         OnTheDeck(fileOf, "Track.First", track.First);
         OnTheDeck(fileOf, "Track.Last", track.Last);
-        if (!(System.Numerics.Vector2.Distance(track.First, track.Last) >= MinTrackLength))
+        if (!(Vector2.Distance(track.First, track.Last) >= MinTrackLength))
             Fail<PlatformConfig>(fileOf, "Track.Last", $"must lie at least {MinTrackLength} m from Track.First");
     }
 
     private const float MinTrackLength = 1f;
 
-    private static void OnTheDeck(Func<Type, string> fileOf, string field, System.Numerics.Vector2 p)
+    private static void OnTheDeck(Func<Type, string> fileOf, string field, Vector2 p)
     {
-        const float minX = Scenes.PlatformColliders.DeckMinX, maxX = Scenes.PlatformColliders.DeckMaxX;
-        const float minZ = Scenes.PlatformColliders.DeckMinZ, maxZ = Scenes.PlatformColliders.DeckMaxZ;
+        const float minX = PlatformColliders.DeckMinX, maxX = PlatformColliders.DeckMaxX;
+        const float minZ = PlatformColliders.DeckMinZ, maxZ = PlatformColliders.DeckMaxZ;
         if (!(p.X >= minX && p.X <= maxX && p.Y >= minZ && p.Y <= maxZ))
             Fail<PlatformConfig>(fileOf, field, FormattableString.Invariant($"must lie on the deck (x {minX} to {maxX}, z {minZ} to {maxZ}), is [{p.X}, {p.Y}]"));
     }
@@ -140,12 +144,12 @@ internal static class ConfigRules
     private static void Positive<T>(Func<Type, string> fileOf, string field, float value)
     {
         // Written so a NaN fails too.
-        if (!(value > 0f)) Fail<T>(fileOf, field, "must be above 0, is " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!(value > 0f)) Fail<T>(fileOf, field, "must be above 0, is " + value.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void NotNegative<T>(Func<Type, string> fileOf, string field, float value)
     {
-        if (!(value >= 0f)) Fail<T>(fileOf, field, "must not be negative, is " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!(value >= 0f)) Fail<T>(fileOf, field, "must not be negative, is " + value.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void Fail<T>(Func<Type, string> fileOf, string field, string reason) =>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Injection;
 using R3;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>Links the farmer's mover to its animator: passes the root-motion velocity on and sets the walk's parameters.</summary>
 public sealed class FarmerAnimator : IFarmerAnimator, IInitializable, IDisposable

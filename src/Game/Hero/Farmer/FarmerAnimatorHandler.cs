@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using R3;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>
 /// Sits next to the farmer's animator and gathers its root motion as a velocity; every physics step it hands

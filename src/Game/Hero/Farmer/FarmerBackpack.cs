@@ -4,7 +4,7 @@ using Engine.Injection;
 using Game.Buildings.Goods;
 using Game.Configs;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>The farmer's backpack: goods stack upwards from its pivot, 0.15 apart, five at most; they stay there.</summary>
 public sealed class FarmerBackpack : Component, IFarmerBackpack

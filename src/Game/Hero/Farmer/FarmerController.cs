@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Injection;
 using R3;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>Turns the joystick into the farmer's steering, by the same rule as the vehicle's. One per farmer, in its own container.</summary>
 public sealed class FarmerController : IFarmerController, ITickable, IDisposable

@@ -4,7 +4,7 @@ using Engine.Injection;
 using Engine.Physics;
 using Game.Buildings.Goods;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>The walking farmer's one outward face, at the root of its object tree: the garage, the avatar switch and the hayloft use it.</summary>
 /// <remarks>The farmer is hidden until the player first gets out of the vehicle.</remarks>

@@ -1,6 +1,6 @@
 using Engine.Injection;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>The farmer's own container, on its root next to an <see cref="ObjectContext"/>: its backpack, its animator and handler, its controller.</summary>
 public sealed class FarmerInstaller : MonoInstaller

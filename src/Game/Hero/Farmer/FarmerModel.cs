@@ -6,7 +6,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Core;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>
 /// Builds the farmer: a low-poly figure in blue overalls, red shirt and straw hat with a wooden carrying frame

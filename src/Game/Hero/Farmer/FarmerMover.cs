@@ -5,7 +5,7 @@ using Engine.Physics;
 using Engine.Runtime;
 using R3;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>
 /// Walks the farmer: every frame it reads the steering into a heading and a walking pace; every physics step

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Runtime;
 using Engine.Injection;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>
 /// The farmer's walk, made in code: two float parameters, "Speed" and "SpeedRate", set both how fast the legs

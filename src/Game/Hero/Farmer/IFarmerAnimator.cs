@@ -1,7 +1,7 @@
 using System.Numerics;
 using R3;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>The farmer's animation as its mover sees it: the root-motion velocity, and how fast to walk.</summary>
 public interface IFarmerAnimator

@@ -1,6 +1,6 @@
 using Game.Buildings.Goods;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>The farmer's backpack: a stack of up to five goods items.</summary>
 public interface IFarmerBackpack

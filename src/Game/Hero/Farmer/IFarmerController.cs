@@ -1,7 +1,7 @@
 using System.Numerics;
 using R3;
 
-namespace Game.Hero;
+namespace Game.Hero.Farmer;
 
 /// <summary>The farmer's steering: where the player points, whether they do, and whether the farmer is the body in use.</summary>
 public interface IFarmerController

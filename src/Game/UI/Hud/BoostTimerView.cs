@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 
@@ -34,7 +35,7 @@ public sealed class BoostTimerView : Component
     {
         var table = new string[CachedSeconds];
         for (int i = 0; i < table.Length; i++)
-            table[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, i / 60, i % 60);
+            table[i] = string.Format(CultureInfo.InvariantCulture, Format, i / 60, i % 60);
         return table;
     }
 }

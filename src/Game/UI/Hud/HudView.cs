@@ -3,6 +3,7 @@ using Engine.Injection;
 using Engine.UI;
 using Game.Configs;
 using Game.Profiles;
+using Game.Tutorial.Hints;
 using Game.UI.Effects;
 using R3;
 
@@ -34,7 +35,7 @@ public sealed class HudView : Component, IHudView
     [Inject] private IUiNavigator _uiNavigator = null!;
     [Inject] private SecondStarReward _secondStarReward = null!;
     [Inject] private VersionConfig _versionConfig = null!;
-    [Inject(Optional = true)] private Game.Tutorial.Hints.UIJoystickVisibilitySetter? _joystickVisibility;
+    [Inject(Optional = true)] private UIJoystickVisibilitySetter? _joystickVisibility;
     private bool _boostTimerEnabled, _boostTimerAllowed, _isUiDisabled, _wantActive = true;
     private readonly Subject<Unit> _onTrankFillClick = new(), _onEnableUiClick = new(), _onSettingsClick = new();
     private readonly CompositeDisposable _disposables = new();

@@ -1,3 +1,5 @@
+using Game.Texts;
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -14,7 +16,7 @@ public static class MapScreenBuilder
     public static UiMapScreen Build(UiFactory ui, Transform canvas, int islandCount)
     {
         var t = ui.Theme;
-        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "MapScreen", "Islands", new Vector2(660, 1060), 50);
+        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "MapScreen", EText.MapTitle, new Vector2(660, 1060), 50);
         var scroll = ui.ScrollView(panel.Transform, "Scroll", horizontal: false);
         Fill(scroll.GameObject, new Insets(20, 80, 20, 30));
         scroll.GameObject.AddComponent<RectMask>();
@@ -55,7 +57,7 @@ public static class MapScreenBuilder
         var badge = ui.Panel(entry.Transform, "NumberBadge", t.Header, 40);
         Place(badge.GameObject, 0f, 0f, new Vector2(70, 0), new Vector2(90, 90));
         badge.RaycastTarget = false;
-        var num = ui.Label(badge.Transform, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), t.TitleFont);
+        var num = ui.Label(badge.Transform, "Number", number.ToString(CultureInfo.InvariantCulture), t.TitleFont);
         Fill(num.GameObject);
         var starsBg = ui.Panel(entry.Transform, "Stars", new Color(0, 0, 0, 0.35f));
         Place(starsBg.GameObject, 0.5f, 0f, new Vector2(0, 176), new Vector2(230, 76));
@@ -72,9 +74,9 @@ public static class MapScreenBuilder
         here.RaycastTarget = false;
         var pin = ui.Icon(here.Transform, "Pin", UiIcon.Pin, 56);
         Place(pin.GameObject, 0f, 0.5f, new Vector2(10, 0), new Vector2(56, 56));
-        var hereText = ui.Label(here.Transform, "Text", "You are here", t.BodyFont);
+        var hereText = ui.Label(here.Transform, "Text", EText.MapYouAreHere, t.BodyFont);
         Place(hereText.GameObject, 0f, 0.5f, new Vector2(66, 0), new Vector2(230, 60));
-        var travel = ui.Button(entry.Transform, "Travel", "Travel", ButtonStyle.Info, UiIcon.ArrowRight, 300);
+        var travel = ui.Button(entry.Transform, "Travel", EText.MapTravel, ButtonStyle.Info, UiIcon.ArrowRight, 300);
         Place(travel.GameObject, 0.5f, 1f, new Vector2(0, 0), new Vector2(300, 96));
         var view = entry.AddComponent(new MapIslandView(new MapIslandParts(num, full.GameObject, path, starsBg.GameObject, stars, here.GameObject,
             travel, entry.RectTransform!, ui.Sprites.Icon(UiIcon.StarEmpty), ui.Sprites.Icon(UiIcon.Star))));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.UI;
 using R3;
 
@@ -57,7 +58,7 @@ public sealed class UiShopScreen : UiScreen, IUiShopScreen, ITapPrompt
     public bool IsOpen => GameObject.ActiveInHierarchy;
 
     /// <summary>The autoplay bot only looks and leaves: it taps the close button.</summary>
-    public bool IsWaitingForTap(out System.Numerics.Vector2 canvasPoint)
+    public bool IsWaitingForTap(out Vector2 canvasPoint)
     {
         canvasPoint = default;
         if (!GameObject.ActiveInHierarchy || CloseButton is not { IsInteractableInHierarchy: true } close) return false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -69,7 +70,7 @@ public sealed class UiTrolleyScreen : UiScreen, IUiTrolleyScreen, ITapPrompt
     {
         if (!_prices.TryGetValue(price, out var text))
         {
-            text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text = price.ToString(CultureInfo.InvariantCulture);
             _prices[price] = text;
         }
         _buyPriceText.Value = text;

@@ -1,6 +1,7 @@
 using Engine.Injection;
 using Engine.Runtime;
 using Game.Configs;
+using Game.Dev;
 using Game.Managers;
 using Game.Managers.Ads;
 using Game.Profiles;
@@ -23,11 +24,11 @@ public sealed class UiUpgradeController : UiControllerBase, IInitializable, IDis
     private readonly Dictionary<EUpgrade, UpgradeElementView> _upgradeElements = new();
     private EUpgrade _upgradeTypeForAds;
     private int _maxCycleCount;
-    private readonly Dev.PlayTotals _totals;
+    private readonly PlayTotals _totals;
 
     public UiUpgradeController(IUiNavigator navigator, GameTime time, IUiUpgradeScreen screen, IGameProfileController gameProfileController,
         GameProfile gameProfile, UpgradesConfig upgradesConfig, TrolleyConfig trolleyConfig, IAdsManager adsManager,
-        IRemoteConfigManager remoteConfigManager, IBuildingScreens buildings, Dev.PlayTotals totals) : base(navigator, time)
+        IRemoteConfigManager remoteConfigManager, IBuildingScreens buildings, PlayTotals totals) : base(navigator, time)
     {
         _screen = screen; _gameProfileController = gameProfileController; _gameProfile = gameProfile; _upgradesConfig = upgradesConfig;
         _trolleyConfig = trolleyConfig; _adsManager = adsManager; _remoteConfigManager = remoteConfigManager; _buildings = buildings;

@@ -41,7 +41,7 @@ internal sealed class CameraScene : SceneTest
     public readonly VirtualCamera PlatformCamera, UpgradeShopCamera, IslandCamera;
     public readonly Zone PlatformZone;
     public readonly CameraController Controller;
-    public readonly Engine.Rendering.Camera Main;
+    public readonly Camera Main;
     public readonly CameraBrain Brain;
 
     public CameraScene()
@@ -74,7 +74,7 @@ internal sealed class CameraScene : SceneTest
         PlatformZone = Scene.CreateObject("PlatformZone").AddComponent<Zone>();
 
         var main = Scene.CreateObject("MainCamera");
-        Main = main.AddComponent<Engine.Rendering.Camera>();
+        Main = main.AddComponent<Camera>();
         Brain = main.AddComponent<CameraBrain>();
         Brain.DefaultBlend = CameraBlend.Cut;
 

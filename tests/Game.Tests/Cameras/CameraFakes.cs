@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Boosts;
+using Game.Buildings.Goods;
 using Game.Core;
 using Game.Hero;
 using Game.Input;
@@ -64,9 +65,9 @@ internal sealed class FakeHero(Transform transform, List<string> journal) : Fake
 
 internal sealed class FakeFarmer(Transform transform, List<string> journal) : FakeBody("farmer", transform, journal), IFarmerFacade
 {
-    public readonly List<Game.Buildings.Goods.Goods> Backpack = new();
+    public readonly List<Goods> Backpack = new();
     public int Capacity = 5;
-    public void LoadGoods(Game.Buildings.Goods.Goods goods) { if (Backpack.Count < Capacity) Backpack.Add(goods); }
+    public void LoadGoods(Goods goods) { if (Backpack.Count < Capacity) Backpack.Add(goods); }
     public int FreeBackpackSpace => Capacity - Backpack.Count;
 }
 

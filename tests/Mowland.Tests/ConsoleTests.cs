@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Engine.Backend.Raylib;
+
+namespace Mowland.Tests;
+
+/// <summary>What a run prints: nothing on the console unless asked; the lines go to the log, the previous run's kept.</summary>
+public class ConsoleTests
+{
+    private static (int code, string stdout, string stderr) RunGame(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "mowland.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        string stdout = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the run did not end");
+        return (p.ExitCode, stdout, stderr.Result);
+    }
+
+    [Fact]
+    public void HeadlessRun_PrintsNothing_LogsToTheFile_AndKeepsThePreviousRunsLog()
+    {
+        var dir = Directory.CreateTempSubdirectory("mowland-console-").FullName;
+        try
+        {
+            var first = RunGame("--headless", "--frames", "60", "--data-dir", dir);
+            Assert.Equal((0, "", ""), first);
+            string log = Path.Combine(dir, "mowland.log");
+            string firstLog = File.ReadAllText(log);
+            Assert.Contains("[info] ", firstLog);
+
+            var verbose = RunGame("--headless", "--frames", "60", "--data-dir", dir, "--verbose");
+            Assert.Equal(0, verbose.code);
+            Assert.Contains("[info] ", verbose.stdout);
+            Assert.Equal(firstLog, File.ReadAllText(log + ".1"));
+            Assert.NotEqual(firstLog, File.ReadAllText(log));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("--- no soundcards ---\n", false)]
+    [InlineData("", false)]
+    [InlineData(" 0 [PCH            ]: HDA-Intel - HDA Intel PCH\n                      HDA Intel PCH at 0xf7f10000 irq 32\n", true)]
+    [InlineData(" 0 [Loopback       ]: Loopback - Loopback\n 1 [Dummy          ]: Dummy - Dummy\n", true)]
+    public void SoundCardList_TellsWhetherACardIsThere(string cards, bool present) =>
+        Assert.Equal(present, SoundDevicePresence.HasSoundCard(cards));
+
+    [Fact]
+    public void SoundServer_IsFoundByItsSocketOrAddress()
+    {
+        var dir = Directory.CreateTempSubdirectory("mowland-runtime-").FullName;
+        try
+        {
+            Assert.False(SoundDevicePresence.HasSoundServer(null, dir));
+            Assert.False(SoundDevicePresence.HasSoundServer(null, null));
+            Assert.True(SoundDevicePresence.HasSoundServer("tcp:localhost", null));
+            Directory.CreateDirectory(Path.Combine(dir, "pulse"));
+            File.WriteAllText(Path.Combine(dir, "pulse", "native"), "");
+            Assert.True(SoundDevicePresence.HasSoundServer(null, dir));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}
