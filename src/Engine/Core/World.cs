@@ -69,6 +69,8 @@ public sealed class World
     }
 
     private ReferenceResolution? _reference;
+    /// <summary>Changes of the interface area so far (0 before the game gave one).</summary>
+    public int ReferenceVersion => _reference?.Version ?? 0;
 
     /// <summary>The physics simulation of this world, once one was made for it.</summary>
     public PhysicsWorld? Physics { get; private set; }

@@ -34,6 +34,7 @@ public static class UiInstaller
         b.FromHierarchyOptional<UiNoInternetScreen>(asInterfaces: true);
         b.FromHierarchyOptional<StoreReviewDialog>(asInterfaces: true);
         b.FromHierarchyOptional<HudBoostItems>();
+        b.BindInterfacesAndSelfTo<HudBanners>();
         if (b.FromHierarchyOptional<UiSettingsBase>(asInterfaces: true)) b.Bind<PrivacyPolicyLink>();
         b.AllFromHierarchy<INetButton>();
         b.BindInterfacesTo<UiNetStatusController>();

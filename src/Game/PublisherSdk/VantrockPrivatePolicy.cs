@@ -5,13 +5,14 @@ using Engine.UI;
 using Game.Core;
 using Game.Managers.Ads;
 using Game.UI;
+using Game.UI.Screens.Settings;
 using R3;
 using static Game.Scenes.SceneKit;
 
 namespace Game.PublisherSdk;
 
 /// <summary>The privacy-policy popup: accepting stores the consent, shows the banner and tells the game.</summary>
-public sealed class VantrockPrivatePolicy : Component, ITapPrompt
+public sealed class VantrockPrivatePolicy : Component, ITapPrompt, IModalPopup
 {
     /// <summary>Colours and sizes in one place, so the look can change without touching the logic.</summary>
     public static class Look
@@ -33,6 +34,7 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt
     private readonly CompositeDisposable _disposables = new();
     private IAdsManager? _adsManager;
     private GameEvents? _gameEvents;
+    private PrivacyPolicyLink? _link;
 
     /// <summary>Builds the popup on a canvas of its own under <paramref name="parent"/>.</summary>
     public static VantrockPrivatePolicy Build(Engine.Core.Scene scene, Vantrock vantrock)
@@ -54,11 +56,12 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt
         return canvas.AddComponent(new VantrockPrivatePolicy { Vantrock = vantrock, AcceptButton = acceptButton, LinkButton = linkButton });
     }
 
-    /// <summary>Hides the banner while the popup asks.</summary>
-    public void Init(IAdsManager adsManager, GameEvents gameEvents)
+    /// <summary>Hides the banner while the popup asks; <paramref name="link"/> opens the privacy page.</summary>
+    public void Init(IAdsManager adsManager, GameEvents gameEvents, PrivacyPolicyLink? link = null)
     {
         _adsManager = adsManager;
         _gameEvents = gameEvents;
+        _link = link;
         adsManager.SetBannerActive(false);
     }
 
@@ -77,10 +80,17 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt
         _gameEvents?.OnPrivacyPolicyAccepted.OnNext(Unit.Default);
     }
 
-    // A desktop run has no browser hand-off of its own: the link goes to the log for the player to open.
-    public void OpenPrivatePolicyLink() => Vantrock.LogInfo("open " + Vantrock.GetPrivatePolicyLink());
+    /// <summary>Opens the configured privacy page in the desktop's browser (without one, the address goes to the log).</summary>
+    public void OpenPrivatePolicyLink()
+    {
+        if (_link != null) _link.Open();
+        else Vantrock.LogInfo("open " + Vantrock.GetPrivatePolicyLink());
+    }
 
     public bool IsOpen => !Vantrock.IsGdprAccepted;
+
+    /// <summary>Escape does not answer the question: only the accept button does.</summary>
+    public void Back() { }
 
     public bool IsWaitingForTap(out Vector2 canvasPoint)
     {

@@ -37,7 +37,8 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, ESettingsVer
         var hud = Canvas(scene, "HudCanvas", 10);
         // First in the HUD so its buttons win the pointer over the steering area.
         var joystick = JoystickBuilder.Create(hud.Transform);
-        var hudView = HudBuilder.Build(_ui, hud.Transform);
+        var popups = ScreenKit.PopupsCanvas(scene);
+        var hudView = HudBuilder.Build(_ui, hud.Transform, popups.Transform);
 
         var screens = ScreenKit.ScreensCanvas(scene);
         BuildScreens(_ui, screens.Transform, _islandCount, _settingsVersion);

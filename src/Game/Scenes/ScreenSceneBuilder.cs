@@ -31,7 +31,7 @@ public sealed class ScreenSceneBuilder(string parentSceneName, int islandCount, 
         var backdrop = Canvas(scene, "Backdrop", 0);
         Panel(backdrop.Transform, "Sky", Hex("#7cc6e8"));
         var hud = Canvas(scene, "HudCanvas", 10);
-        HudBuilder.Build(ui, hud.Transform);
+        HudBuilder.Build(ui, hud.Transform, ScreenKit.PopupsCanvas(scene).Transform);
         var screens = ScreenKit.ScreensCanvas(scene);
         MainSceneBuilder.BuildScreens(ui, screens.Transform, islandCount);
         yield return 1f;

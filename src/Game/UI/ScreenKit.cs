@@ -15,6 +15,8 @@ public static class ScreenKit
         var t = ui.Theme;
         var root = Element(canvas, name, Vector2.Zero);
         Fill(root);
+        // The panel, its ribbon above and its close button beside: what must stay whole in a wide, low window.
+        root.AddComponent<FitSize>().Size = new Vector2(size.X + 40, size.Y + 2 * MathF.Abs(dy) + 100);
         var dim = root.AddComponent<Image>();
         dim.Color = t.Overlay; // also takes the pointer, so nothing under the screen is touched
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
@@ -38,12 +40,35 @@ public static class ScreenKit
         return (root, panel, close);
     }
 
+    /// <summary>Where the popups lie: above the HUD, the screens and the banner advertisement, under the veil.</summary>
+    public const int PopupsSortOrder = 950;
+
+    /// <summary>The popups' canvas (the star reward); the privacy question and the advertisements have canvases of their own above it.</summary>
+    public static GameObject PopupsCanvas(Scene scene)
+    {
+        var go = scene.CreateObject("PopupsCanvas", rectTransform: true);
+        go.RectTransform!.Stretch();
+        go.AddComponent<Canvas>().SortOrder = PopupsSortOrder;
+        return go;
+    }
+
+    /// <summary>A popup's root under <paramref name="canvas"/>: the dim over the whole window, which takes every touch meant for what lies beneath; hidden.</summary>
+    public static GameObject Dimmed(UiFactory ui, Transform canvas, string name)
+    {
+        var root = Element(canvas, name, Vector2.Zero);
+        Fill(root);
+        root.AddComponent<Image>().Color = ui.Theme.Overlay;
+        root.SetActive(false);
+        return root;
+    }
+
     /// <summary>A canvas of its own for the screens (above the HUD, under the veil).</summary>
     public static GameObject ScreensCanvas(Scene scene, int sortOrder = 100)
     {
         var go = scene.CreateObject("ScreensCanvas", rectTransform: true);
         go.RectTransform!.Stretch();
         go.AddComponent<Canvas>().SortOrder = sortOrder;
+        go.AddComponent<CanvasFit>(); // a screen taller than a landscape window is drawn smaller, whole and centred
         return go;
     }
 
