@@ -63,6 +63,8 @@ public sealed class GameHost : IDisposable
         });
         if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Rand.InitState(1);
         Engine.Time.FrameRateOverride = options.Fps;
+        // A run without a window lays the interface out on the asked screen (the portrait design's own without --size).
+        if (options.WindowWidth > 0 && options.WindowHeight > 0) World.ReferenceResolution.FitTo(options.WindowWidth, options.WindowHeight);
 
         _input = new HostInput(options);
 

@@ -16,6 +16,8 @@ public static class ScreenKit
         var t = ui.Theme;
         var root = Element(canvas, name, Vector2.Zero);
         Fill(root);
+        // The panel, its ribbon above and its close button beside: what must stay whole in a wide, low window.
+        root.AddComponent<FitSize>().Size = new Vector2(size.X + 40, size.Y + 2 * MathF.Abs(dy) + 100);
         var dim = root.AddComponent<Image>();
         dim.Color = t.Overlay; // also takes the pointer, so nothing under the screen is touched
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
@@ -72,6 +74,7 @@ public static class ScreenKit
         var go = scene.CreateObject("ScreensCanvas", rectTransform: true);
         go.RectTransform!.Stretch();
         go.AddComponent<Canvas>().SortOrder = sortOrder;
+        go.AddComponent<CanvasFit>(); // a screen taller than a landscape window is drawn smaller, whole and centred
         return go;
     }
 
