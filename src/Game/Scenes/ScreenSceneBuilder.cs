@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Configs;
 using Game.Installers;
 using Game.Props;
+using Game.Texts;
 using Game.UI;
 using Game.UI.Hud;
 using Game.UI.Screens.Boost;
@@ -100,7 +101,7 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
                 {
                     // A booster on a later island: the video or the gems.
                     boost.SetBoosterIcon(BoostIcons.Of(EBoost.BladeSize));
-                    boost.SetBoosterName("Big Blades");
+                    boost.SetBoosterName(EText.BoostBladeSize);
                     boost.SetFreeState(false);
                     boost.SetPrice(5);
                     boost.SetBuyButtonActive(false);

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -11,7 +12,7 @@ namespace Game.UI;
 public static class ScreenKit
 {
     /// <summary>A screen's frame under <paramref name="canvas"/>: the dimming over the world, a panel of <paramref name="size"/>, its title ribbon and a close button.</summary>
-    public static (GameObject root, Image panel, Button close) Frame(UiFactory ui, Transform canvas, string name, string title, Vector2 size, float dy = 40)
+    public static (GameObject root, Image panel, Button close) Frame(UiFactory ui, Transform canvas, string name, EText title, Vector2 size, float dy = 40)
     {
         var t = ui.Theme;
         var root = Element(canvas, name, Vector2.Zero);
@@ -85,9 +86,15 @@ public static class ScreenKit
     /// An accent button with the play icon, a dimming veil and a spinner that shows while no video is ready; the
     /// spinner takes the play icon's place, beside the caption, never over it.
     /// </summary>
-    public static NetParts NetButton(UiFactory ui, Transform parent, string name, string caption, float width = 300, ButtonStyle style = ButtonStyle.Accent)
+    public static NetParts NetButton(UiFactory ui, Transform parent, string name, string caption, float width = 300, ButtonStyle style = ButtonStyle.Accent) =>
+        NetButton(ui.Button(parent, name, caption, style, UiIcon.Play, width), ui);
+
+    /// <summary>An advertisement button captioned with one of the game's texts.</summary>
+    public static NetParts NetButton(UiFactory ui, Transform parent, string name, EText caption, float width = 300, ButtonStyle style = ButtonStyle.Accent) =>
+        NetButton(ui.Button(parent, name, caption, style, UiIcon.Play, width), ui);
+
+    private static NetParts NetButton(Button button, UiFactory ui)
     {
-        var button = ui.Button(parent, name, caption, style, UiIcon.Play, width);
         var veil = ui.Panel(button.Transform, "DisableVeil", new Color(0.2f, 0.2f, 0.2f, 0.45f));
         Fill(veil.GameObject);
         veil.RaycastTarget = false;
@@ -115,7 +122,7 @@ public static class ScreenKit
     }
 
     /// <summary>Caption text of a factory button.</summary>
-    public static Text Caption(Button button) => button.Transform.Find("Face")!.Find("Label")!.GameObject.GetComponent<Text>()!;
+    public static Text Caption(Button button) => UiTexts.CaptionOf(button);
 
     /// <summary>An icon and a number side by side (a price, a balance).</summary>
     public static Text IconNumber(UiFactory ui, Transform parent, string name, UiIcon icon, string value, float size, Color color, float width)
