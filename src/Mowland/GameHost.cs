@@ -25,6 +25,7 @@ using Game.Profiles;
 using Game.Props;
 using Game.PublisherSdk;
 using Game.Scenes;
+using Game.Texts;
 using Game.UI;
 using Game.UI.Screens.Settings;
 using R3;
@@ -79,9 +80,11 @@ public sealed class GameHost : IDisposable
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
         AdNetwork = new SimulatedAdNetwork(Time, Log, new SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
-        var adOverlay = SimulatedAdOverlay.Build(projectScene, AdNetwork);
         Analytics = new SimulatedAnalytics(DataFolder.Combine(SimulatedAnalytics.FileName), Log);
         var settings = Settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        // The player's stored language, else the system's; a headless run reads the same whatever the machine's locale.
+        Texts = GameTexts.Load(GameData, LanguageSetting.Start(settings, Log, options.Headless ? Languages.Default : Languages.FromSystem()));
+        var adOverlay = SimulatedAdOverlay.Build(projectScene, AdNetwork, Texts);
         // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
         if (options.TestScene != null) settings.SetInt(Vantrock.GDPR_KEY, 1);
         // The command line's quality holds for this run only; without a stored one a window measures it at start.
@@ -100,6 +103,7 @@ public sealed class GameHost : IDisposable
             // Runs without a window never start a browser: the privacy page is only logged there.
             if (!options.Headless) b.BindInstance<ISystemBrowser>(new DesktopBrowser(Log));
             b.BindInstance<ISettingsStore>(settings);
+            b.BindInstance(Texts);
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
             b.BindInstance(reachability);
@@ -122,6 +126,8 @@ public sealed class GameHost : IDisposable
     }
 
     public ILog Log { get; }
+    /// <summary>The texts of the player's language.</summary>
+    public GameTexts Texts { get; }
     /// <summary>The player's options kept in the data folder.</summary>
     internal SettingsStore Settings { get; }
     /// <summary>The graphics quality kept in the settings at start; null on a first start.</summary>

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
@@ -22,11 +23,13 @@ public sealed class VantrockConsent : ITickable, ITapPrompt
     private readonly ModalPopups _popups;
     private readonly PrivacyPolicyLink _link;
     private VantrockPrivatePolicy? _popup;
+    private readonly GameTexts _texts;
     private bool _started;
 
     public VantrockConsent(Vantrock vantrock, IAdsManager adsManager, GameEvents gameEvents, ProjectRoot projectRoot, ModalPopups popups,
-        ILog log, ISystemBrowser? browser = null)
+        GameTexts texts, ILog log, ISystemBrowser? browser = null)
     {
+        _texts = texts;
         _vantrock = vantrock;
         _adsManager = adsManager;
         _gameEvents = gameEvents;
@@ -47,7 +50,7 @@ public sealed class VantrockConsent : ITickable, ITapPrompt
         {
             _started = true;
             if (_vantrock.IsGdprAccepted) return;
-            _popup = VantrockPrivatePolicy.Build(_projectRoot.Scene, _vantrock);
+            _popup = VantrockPrivatePolicy.Build(_projectRoot.Scene, _vantrock, _texts);
             _popup.Init(_adsManager, _gameEvents, _link);
             _popups.Set(_popup, true);
             return;

@@ -1,7 +1,9 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+
 using static Engine.UI.UiFactory;
 
 namespace Game.UI;
@@ -10,7 +12,7 @@ namespace Game.UI;
 public static class ScreenKit
 {
     /// <summary>A screen's frame under <paramref name="canvas"/>: the dimming over the world, a panel of <paramref name="size"/>, its title ribbon and a close button.</summary>
-    public static (GameObject root, Image panel, Button close) Frame(UiFactory ui, Transform canvas, string name, string title, Vector2 size, float dy = 40)
+    public static (GameObject root, Image panel, Button close) Frame(UiFactory ui, Transform canvas, string name, EText title, Vector2 size, float dy = 40)
     {
         var t = ui.Theme;
         var root = Element(canvas, name, Vector2.Zero);
@@ -21,7 +23,7 @@ public static class ScreenKit
         dim.Color = t.Overlay; // also takes the pointer, so nothing under the screen is touched
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
         Fill(safe);
-        safe.AddComponent<SafeArea>();
+        safe.AddComponent<SafeArea>().Insets = BannerInsets;
         var panel = ui.Panel(safe.Transform, "Panel", t.Panel);
         Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, dy), size);
         var edge = ui.Panel(panel.Transform, "Edge", t.PanelDark);
@@ -35,10 +37,16 @@ public static class ScreenKit
         var titleText = ui.Label(ribbon.Transform, "Title", title, t.TitleFont);
         Fill(titleText.GameObject);
         var close = ui.IconButton(panel.Transform, "Close", UiIcon.Close, 92);
-        Place(close.GameObject, 1f, 0f, new Vector2(26, -26), new Vector2(92, 92));
+        close.FocusOrder = 1; // the focus starts on the screen's content, B closes it
+        // It juts out of the panel's corner only as far as the window leaves room.
+        float jut = MathF.Min(26f, (Core.GameScreen.ReferenceWidth - size.X) / 2f - 8f);
+        Place(close.GameObject, 1f, 0f, new Vector2(jut, -26), new Vector2(92, 92));
         root.SetActive(false);
         return (root, panel, close);
     }
+
+    /// <summary>The strip along the bottom the banner advertisement takes: the screens' and the HUD's safe areas leave it out.</summary>
+    public static readonly Insets BannerInsets = new(0, 0, 0, Core.GameScreen.BannerHeight);
 
     /// <summary>Where the popups lie: above the HUD, the screens and the banner advertisement, under the veil.</summary>
     public const int PopupsSortOrder = 950;
@@ -48,7 +56,9 @@ public static class ScreenKit
     {
         var go = scene.CreateObject("PopupsCanvas", rectTransform: true);
         go.RectTransform!.Stretch();
-        go.AddComponent<Canvas>().SortOrder = PopupsSortOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = PopupsSortOrder;
+        canvas.TakesFocus = true; // the keys and the gamepad move among a popup's buttons
         return go;
     }
 
@@ -67,7 +77,9 @@ public static class ScreenKit
     {
         var go = scene.CreateObject("ScreensCanvas", rectTransform: true);
         go.RectTransform!.Stretch();
-        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.TakesFocus = true; // the keys and the gamepad move among a screen's buttons
         go.AddComponent<CanvasFit>(); // a screen taller than a landscape window is drawn smaller, whole and centred
         return go;
     }
@@ -75,18 +87,30 @@ public static class ScreenKit
     /// <summary>The parts of an advertisement button: the button, the dimming laid over it and its spinner.</summary>
     public readonly record struct NetParts(Button Button, GameObject Veil, Transform Spinner);
 
-    /// <summary>An accent button with the play icon, a dimming veil and a spinner that shows while no video is ready.</summary>
-    public static NetParts NetButton(UiFactory ui, Transform parent, string name, string caption, float width = 300, ButtonStyle style = ButtonStyle.Accent)
+    /// <summary>
+    /// An accent button with the play icon, a dimming veil and a spinner that shows while no video is ready; the
+    /// spinner takes the play icon's place, beside the caption, never over it.
+    /// </summary>
+    public static NetParts NetButton(UiFactory ui, Transform parent, string name, string caption, float width = 300, ButtonStyle style = ButtonStyle.Accent) =>
+        NetButton(ui.Button(parent, name, caption, style, UiIcon.Play, width), ui);
+
+    /// <summary>An advertisement button captioned with one of the game's texts.</summary>
+    public static NetParts NetButton(UiFactory ui, Transform parent, string name, EText caption, float width = 300, ButtonStyle style = ButtonStyle.Accent) =>
+        NetButton(ui.Button(parent, name, caption, style, UiIcon.Play, width), ui);
+
+    private static NetParts NetButton(Button button, UiFactory ui)
     {
-        var button = ui.Button(parent, name, caption, style, UiIcon.Play, width);
         var veil = ui.Panel(button.Transform, "DisableVeil", new Color(0.2f, 0.2f, 0.2f, 0.45f));
         Fill(veil.GameObject);
         veil.RaycastTarget = false;
-        float h = ui.Theme.ButtonHeight * 0.55f;
-        var spinner = Element(button.Transform, "Preloader", new Vector2(h, h));
-        Place(spinner, 1f, 0.5f, new Vector2(-h * 0.35f, -4), new Vector2(h, h));
+        var face = button.Transform.Find("Face")!;
+        var play = face.Find("Icon")!.GameObject.RectTransform!;
+        float h = play.SizeDelta.X;
+        var spinner = Element(face, "Preloader", new Vector2(h, h));
+        Place(spinner, 0f, 0.5f, play.AnchoredPosition, new Vector2(h, h));
         var pivot = spinner.RectTransform!;
-        pivot.Pivot = new Vector2(0.5f, 0.5f);
+        pivot.Pivot = new Vector2(0.5f, 0.5f); // it turns about its middle
+        pivot.AnchoredPosition = play.AnchoredPosition + new Vector2(h * (0.5f - play.Pivot.X), 0);
         for (int i = 0; i < 8; i++)
         {
             // Eight dots fading round the ring: turning the ring by an eighth reads as spinning.
@@ -103,7 +127,7 @@ public static class ScreenKit
     }
 
     /// <summary>Caption text of a factory button.</summary>
-    public static Text Caption(Button button) => button.Transform.Find("Face")!.Find("Label")!.GameObject.GetComponent<Text>()!;
+    public static Text Caption(Button button) => UiTexts.CaptionOf(button);
 
     /// <summary>An icon and a number side by side (a price, a balance).</summary>
     public static Text IconNumber(UiFactory ui, Transform parent, string name, UiIcon icon, string value, float size, Color color, float width)
