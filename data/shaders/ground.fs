@@ -19,6 +19,7 @@ uniform vec4 _ColorTex_ST;      // (scale x, scale y, world x and z of texel (0,
 uniform sampler2D _GrassMap;    // default: black
 uniform vec4 _GrassMap_ST;
 uniform float _Density;
+uniform vec3 _CameraPos;
 
 #include "lighting.glsl"
 
@@ -41,10 +42,25 @@ void main()
     ivec2 texel = ivec2(floor((fragPosition.xz - _GrassMap_ST.zw) * grassScale * max(_Density, 1.0)));
     ivec2 mapSize = textureSize(_GrassMap, 0);
     bool onMap = texel.x >= 0 && texel.y >= 0 && texel.x < mapSize.x && texel.y < mapSize.y;
-    float standing = onMap ? step(0.5, texelFetch(_GrassMap, texel, 0).r) : 0.0;
+    float value = onMap ? texelFetch(_GrassMap, texel, 0).r * 255.0 : 0.0;
+    float standing = step(127.5, value);
     float grain = fract(sin(dot(vec2(texel), vec2(12.9898, 78.233))) * 43758.5453);
+    // stubble: finer specks than a texel, a few of them dark stalk ends
+    vec2 fine = floor(fragPosition.xz * max(_Density, 1.0) * 3.0);
+    float speck = fract(sin(dot(fine, vec2(39.3467, 11.1351))) * 24634.6345);
+    float stubble = 0.97 + 0.05 * grain - 0.08 * step(0.82, speck);
+    // stripes by the cut's heading against the way the viewer looks across the ground
+    float stripe = 0.0;
+    if (value >= 0.5 && value < 127.5)
+    {
+        float a = (value - 1.0) / 119.0 * 6.2831853;
+        vec2 view = fragPosition.xz - _CameraPos.xz;
+        float len = length(view);
+        if (len > 1e-4) stripe = dot(vec2(cos(a), sin(a)), view / len);
+    }
+    vec3 mown = vec3(stubble) * (1.0 + 0.16 * stripe) + vec3(0.0, 0.03, 0.0) * stripe;
     // the shade under grass is a little green, as light through blades is
-    vec3 shade = mix(vec3(0.985 + 0.03 * grain), vec3(0.66, 0.76, 0.6), standing);
+    vec3 shade = mix(mown, vec3(0.66, 0.76, 0.6), standing);
     albedo *= mix(vec3(1.0), shade, grassy);
 
     finalColor = vec4(albedo * surfaceLight(n), base.a);

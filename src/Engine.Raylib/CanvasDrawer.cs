@@ -38,6 +38,16 @@ internal sealed unsafe class CanvasDrawer
             var canvas = canvases[c];
             canvas.LayoutIfDirty();
             var list = canvas.DrawList;
+            if (list.Count == 0) continue;
+            // A scaled canvas draws in its own units: its masks scissor through the same scale.
+            float cs = canvas.Scale;
+            var cvp = cs == 1f ? vp : vp with { Scale = vp.Scale * cs, ReferenceWidth = vp.ReferenceWidth / cs, ReferenceHeight = vp.ReferenceHeight / cs };
+            _pixelsPerUnit2 = cvp.Scale * cvp.Scale;
+            if (cs != 1f)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Scalef(cs, cs, 1f);
+            }
             for (int i = 0; i < list.Count; i++)
             {
                 var graphic = list[i];
@@ -47,7 +57,7 @@ internal sealed unsafe class CanvasDrawer
                     if (graphic.Rotation == 0 && !Overlaps(graphic.Rect, r)) continue; // scrolled out of view
                     if (!clipping || clip != r)
                     {
-                        Scissor(vp, r);
+                        Scissor(cvp, r);
                         clipping = true;
                         clip = r;
                     }
@@ -62,6 +72,12 @@ internal sealed unsafe class CanvasDrawer
                     case UiImage image: DrawImage(image); break;
                     case UiText text: DrawText(text); break;
                 }
+            }
+            if (cs != 1f) Rlgl.PopMatrix();
+            if (clipping)
+            {
+                RestoreScissor(vp);
+                clipping = false;
             }
         }
         if (clipping) RestoreScissor(vp);

@@ -14,7 +14,7 @@ namespace Engine.Backend.Raylib;
 
 /// <summary>
 /// Draws a world each frame: runs the queued fullscreen passes, uploads what changed, draws the 3D view
-/// from the active camera in the canvas area (letterboxed to the portrait reference shape) — instanced
+/// from the active camera over the canvas area (which has the window's shape) — instanced
 /// renderers, opaque meshes, then transparent meshes farthest first — and the canvases on top.
 /// </summary>
 /// <remarks>Main thread only, after the window is open. Steady-state frames allocate nothing.</remarks>

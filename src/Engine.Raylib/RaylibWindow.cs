@@ -9,9 +9,11 @@ namespace Engine.Backend.Raylib;
 public sealed record WindowOptions
 {
     public string Title { get; init; } = "Mowland";
-    /// <summary>Client size in pixels; 0 picks a 9:16 portrait size that fits the monitor.</summary>
+    /// <summary>Client size in pixels; 0 picks a 16:9 landscape size of about 80 % of the monitor.</summary>
     public int Width { get; init; }
     public int Height { get; init; }
+    /// <summary>Where the window's top left goes on the desktop; null centres it on its monitor. A place off every monitor is ignored.</summary>
+    public (int X, int Y)? Position { get; init; }
     public bool Resizable { get; init; } = true;
     public bool Msaa { get; init; }
     /// <summary>Create the window hidden (screenshots in tools).</summary>
@@ -50,10 +52,10 @@ public sealed class RaylibWindow : IDisposable
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
-        int w = options.Width > 0 ? options.Width : 540, h = options.Height > 0 ? options.Height : 960;
+        int w = options.Width > 0 ? options.Width : 1280, h = options.Height > 0 ? options.Height : 720;
         RL.InitWindow(w, h, options.Title);
         if (!RL.IsWindowReady()) { log.Error("cannot open a window (no usable OpenGL 3.3 context)"); return null; }
-        if (options.Width <= 0 || options.Height <= 0) FitToMonitor(w, h);
+        Place(options);
         if (options.Icon != null) SetIcon(options.Icon, options.IconSize);
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
@@ -79,16 +81,39 @@ public sealed class RaylibWindow : IDisposable
             return RL.ExportImage(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, path);
     }
 
-    private static void FitToMonitor(int w, int h)
+    // The asked size (or 16:9 at about 80 % of the monitor, never more than 90 % of it either way), then the asked
+    // place when it lies on the monitor, else the monitor's middle.
+    private static void Place(WindowOptions options)
     {
         int monitor = RL.GetCurrentMonitor();
-        int mh = RL.GetMonitorHeight(monitor), mw = RL.GetMonitorWidth(monitor);
-        if (mh <= 0 || mw <= 0) return;
-        // leave room for panels and the title bar
-        int maxH = (int)(mh * 0.9f), maxW = (int)(mw * 0.9f);
-        if (h <= maxH && w <= maxW) return;
-        int nh = Math.Min(maxH, maxW * 16 / 9);
-        RL.SetWindowSize(nh * 9 / 16, nh);
+        int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        int w = options.Width, h = options.Height;
+        if (w <= 0 || h <= 0) (w, h) = DefaultSize(mw, mh);
+        else if (w > mw * 0.9f || h > mh * 0.9f)
+        {
+            // leave room for panels and the title bar
+            float k = MathF.Min(mw * 0.9f / w, mh * 0.9f / h);
+            (w, h) = ((int)(w * k), (int)(h * k));
+        }
+        if (w != RL.GetScreenWidth() || h != RL.GetScreenHeight()) RL.SetWindowSize(w, h);
+        var origin = RL.GetMonitorPosition(monitor);
+        int x = (int)origin.X + (mw - w) / 2, y = (int)origin.Y + (mh - h) / 2;
+        if (options.Position is { } p && p.X >= origin.X - w / 2 && p.X <= origin.X + mw - w / 2 && p.Y >= origin.Y && p.Y <= origin.Y + mh - 40)
+            (x, y) = p;
+        RL.SetWindowPosition(x, y);
+    }
+
+    /// <summary>A 16:9 window of about 80 % of a <paramref name="monitorWidth"/> × <paramref name="monitorHeight"/> monitor.</summary>
+    public static (int width, int height) DefaultSize(int monitorWidth, int monitorHeight)
+    {
+        int w = (int)(monitorWidth * 0.8f), h = w * 9 / 16;
+        if (h > monitorHeight * 0.8f)
+        {
+            h = (int)(monitorHeight * 0.8f);
+            w = h * 16 / 9;
+        }
+        return (w, h);
     }
 
     public bool ShouldClose => RL.WindowShouldClose();
@@ -102,6 +127,30 @@ public sealed class RaylibWindow : IDisposable
     public float FrameTime => RL.GetFrameTime();
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
+    /// <summary>The window's top left on the desktop.</summary>
+    public (int X, int Y) Position
+    {
+        get
+        {
+            var p = RL.GetWindowPosition();
+            return ((int)p.X, (int)p.Y);
+        }
+    }
+    /// <summary>True while the window covers its monitor without a border (F11).</summary>
+    public bool IsBorderless => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between the window and borderless full screen; nothing when it is already so.</summary>
+    public void SetBorderless(bool on)
+    {
+        if (on != IsBorderless) RL.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Waits for the display's refresh before showing each frame, or not.</summary>
+    public void SetVSync(bool on)
+    {
+        if (on) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
+    }
 
     /// <summary>Paces the window to <see cref="GameTime.PacedFrameRate"/> (call when it may have changed; 0: uncapped).</summary>
     public void SyncTargetFrameRate()

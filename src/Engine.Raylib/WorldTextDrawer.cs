@@ -77,7 +77,7 @@ internal sealed unsafe class WorldTextDrawer
         var texts = registry.Texts;
         if (texts.Count == 0) return;
         var font = _fonts.Font;
-        float focal = 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float focal = camera.VerticalFocal(camera.Aspect);
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];

@@ -23,7 +23,7 @@ public static class CommandLine
         var soak = new Option<int?>("--soak") { Description = "Autoplay headless for this many minutes of game time, sampling memory and timings each minute", CustomParser = r => WholeNumber(r, "--soak", 1) };
         var offline = new Option<bool>("--offline") { Description = "Pretend the network is unreachable" };
         var noFill = new Option<bool>("--no-fill") { Description = "The ad network has no advertisement to show" };
-        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: portrait 9:16 fitted to the monitor)" };
+        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default: 16:9 at about 80 % of the monitor, or as the window was left)" };
         var graphics = new Option<GraphicsQuality?>("--graphics")
         {
             Description = "Graphics quality for this run: low, medium or high (low draws no shadows)", CustomParser = GraphicsLevel,

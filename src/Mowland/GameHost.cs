@@ -25,6 +25,7 @@ using Game.Profiles;
 using Game.Props;
 using Game.PublisherSdk;
 using Game.Scenes;
+using Game.Texts;
 using Game.UI;
 using Game.UI.Screens.Settings;
 using R3;
@@ -63,6 +64,8 @@ public sealed class GameHost : IDisposable
         });
         if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Rand.InitState(1);
         Engine.Time.FrameRateOverride = options.Fps;
+        // A run without a window lays the interface out on the asked screen (the portrait design's own without --size).
+        if (options.WindowWidth > 0 && options.WindowHeight > 0) World.ReferenceResolution.FitTo(options.WindowWidth, options.WindowHeight);
 
         _input = new HostInput(options);
 
@@ -77,9 +80,11 @@ public sealed class GameHost : IDisposable
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
         AdNetwork = new SimulatedAdNetwork(Time, Log, new SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
-        var adOverlay = SimulatedAdOverlay.Build(projectScene, AdNetwork);
         Analytics = new SimulatedAnalytics(DataFolder.Combine(SimulatedAnalytics.FileName), Log);
         var settings = Settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        // The player's stored language, else the system's; a headless run reads the same whatever the machine's locale.
+        Texts = GameTexts.Load(GameData, LanguageSetting.Start(settings, Log, options.Headless ? Languages.Default : Languages.FromSystem()));
+        var adOverlay = SimulatedAdOverlay.Build(projectScene, AdNetwork, Texts);
         // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
         if (options.TestScene != null) settings.SetInt(Vantrock.GDPR_KEY, 1);
         // The command line's quality holds for this run only; without a stored one a window measures it at start.
@@ -95,8 +100,9 @@ public sealed class GameHost : IDisposable
             b.BindInstance(Totals);
             b.BindInstance<IHaptics>(_haptics);
             // Runs without a window never start a browser: the privacy page is only logged there.
-            if (!options.Headless) b.BindInstance<ISystemBrowser>(new ShellBrowser(Log));
+            if (!options.Headless) b.BindInstance<ISystemBrowser>(new DesktopBrowser(Log));
             b.BindInstance<ISettingsStore>(settings);
+            b.BindInstance(Texts);
             var reachability = new NetReachability(!options.Offline);
             b.BindInstance<INetReachability>(reachability);
             b.BindInstance(reachability);
@@ -119,6 +125,8 @@ public sealed class GameHost : IDisposable
     }
 
     public ILog Log { get; }
+    /// <summary>The texts of the player's language.</summary>
+    public GameTexts Texts { get; }
     /// <summary>The player's options kept in the data folder.</summary>
     internal SettingsStore Settings { get; }
     /// <summary>The graphics quality kept in the settings at start; null on a first start.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Engine.Backend.Raylib;
+using Game.Desktop;
 
 namespace Mowland;
 
@@ -14,7 +15,13 @@ public static class WindowRunner
 
     public static int Run(GameHost host, GameOptions o)
     {
-        using var window = RaylibWindow.TryOpen(new WindowOptions { Width = o.WindowWidth, Height = o.WindowHeight, Icon = GameIcon.Paint(), IconSize = GameIcon.Size }, host.Time, host.Log);
+        // --size holds for the run; otherwise the window comes back as it was left.
+        var kept = o.WindowWidth > 0 ? null : WindowPlacement.Load(host.Settings);
+        using var window = RaylibWindow.TryOpen(new WindowOptions
+        {
+            Width = o.WindowWidth > 0 ? o.WindowWidth : kept?.Width ?? 0, Height = o.WindowHeight > 0 ? o.WindowHeight : kept?.Height ?? 0,
+            Position = kept is { } k ? (k.X, k.Y) : null, Icon = GameIcon.Paint(), IconSize = GameIcon.Size,
+        }, host.Time, host.Log);
         if (window == null) return 3; // the window already said why
         RaylibRenderer renderer;
         try { renderer = new RaylibRenderer(Path.Combine(host.GameData, "shaders"), host.Log); }
@@ -40,6 +47,8 @@ public static class WindowRunner
             if (i > 120) counted++;
             window.SyncTargetFrameRate();
             window.HandleDesktopKeys();
+            // The interface and the 3D view take the window's shape (the canvases lay out again when it changed).
+            host.World.ReferenceResolution.FitTo(window.Width, window.Height);
             // The first frame's time includes window creation; start the clock at one frame. A recording or a
             // replay steps like a headless run, so the one replays the other exactly.
             float dt = first || o.Repeatable ? Runner.HeadlessFrameTime : window.FrameTime;
@@ -54,6 +63,9 @@ public static class WindowRunner
             islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, Stopwatch.GetTimestamp(), i);
         }
         islands.Close(Stopwatch.GetTimestamp());
+        // A full-screen window covers the monitor: the size worth keeping is the one it had as a window.
+        if (o.WindowWidth <= 0 && !window.IsBorderless)
+            new WindowPlacement(window.Width, window.Height, window.Position.X, window.Position.Y).Store(host.Settings);
         if (counted > 0) host.Report.Extra["windowFps"] = Math.Round(counted / wall.Elapsed.TotalSeconds, 1);
         if (islands.Segments.Count > 0) host.Report.Extra["windowFpsByIsland"] = islands.ToJson();
         if (renderer.Stats.Frames > 0) host.Report.Extra["render"] = RenderFigures(renderer.Stats, drawMs);

@@ -49,7 +49,7 @@ public sealed class HomeBaseSignsTests
                 // the boards of the deck, which runs from the island's edge to −z
                 if (texts[i].Transform.Position.Z < 0.5f && texts[i].Transform.Parent?.Find("Board") != null) signs.Add(texts[i]);
             var names = signs.ConvertAll(t => t.Text);
-            foreach (var expected in new[] { "SELL", "UPGRADE", "HAYLOFT", "SHOP", "GARAGE", "MAP", BuildingKit.LockedText(3) })
+            foreach (var expected in new[] { "SELL", "UPGRADE", "HAYLOFT", "SHOP", "GARAGE", "MAP", "Opens on island 3" })
                 Assert.Contains(expected, names);
             Assert.All(signs, t => Assert.True(t.OnSign, $"\"{t.Text}\" floats over the deck instead of standing on a sign"));
             Assert.All(signs, t => Assert.True(Vector3.Dot(t.Transform.Forward, -Vector3.UnitZ) < -0.9f, $"\"{t.Text}\" does not face the camera's side"));

@@ -16,37 +16,10 @@ namespace Mowland.Tests;
 /// <summary>The game as it is put together, driven as the player drives it: input at the start of each whole frame.</summary>
 public class InterfaceInputTests
 {
-    /// <summary>A run on a fresh folder whose player has already accepted the privacy terms, played until the HUD shows.</summary>
-    internal sealed class Played : IDisposable
-    {
-        private readonly string _dir = Path.Combine(Path.GetTempPath(), "mowland-input-" + Guid.NewGuid().ToString("N"));
-        public readonly GameHost Host;
-        public readonly PlayerInput Player;
-
-        public Played()
-        {
-            Directory.CreateDirectory(_dir);
-            File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"GDPR\":1}}");
-            Host = new GameHost(new GameOptions { DataDir = _dir, Headless = true }, Stopwatch.StartNew());
-            Player = new PlayerInput(source => Host.Frame(Runner.HeadlessFrameTime, source));
-            Player.Frames(300); // the veil is down, the HUD is up
-        }
-
-        public T Main<T>() where T : class => Host.Injection.ContainerOf("Main")!.Resolve<T>();
-        public T Find<T>() where T : class => Host.World.GetScene("Main")!.Find<T>()!;
-        public EScreen Screen => Main<IUiNavigator>().Screen.CurrentValue;
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
-
     [Fact]
     public void OneEscape_IsOneBack_OpensTheSettingsWithNothingOpen_AndTheNextClosesThem()
     {
-        using var run = new Played();
+        using var run = new PlayedGame();
         int backs = 0;
         using var _ = run.Host.Engine.Ui.OnBack.Subscribe(_ => backs++);
         var settings = run.Main<IUiSettings>();
@@ -64,7 +37,7 @@ public class InterfaceInputTests
     [Fact]
     public void OneClick_IsOnePointerDown_AndOneClickOfTheButton()
     {
-        using var run = new Played();
+        using var run = new PlayedGame();
         var shortcuts = run.Find<HudShortcuts>();
         // A cover over the button takes the press; the click still reaches the button above it.
         var cover = new GameObject("Cover", shortcuts.UpgradeButton.Transform, rectTransform: true);
@@ -86,7 +59,7 @@ public class InterfaceInputTests
     [InlineData(37)]
     public void DragOnTheMap_ScrollsAsFarAsThePointerMoved(int pixels)
     {
-        using var run = new Played();
+        using var run = new PlayedGame();
         run.Player.Click(run.Find<HudShortcuts>().MapButton);
         run.Player.Frames(30); // the map has scrolled to the island being played
         Assert.Equal(EScreen.Map, run.Screen);
@@ -109,7 +82,7 @@ public class InterfaceInputTests
     [Fact]
     public void OneWheelNotchOverTheMap_ScrollsOneStep()
     {
-        using var run = new Played();
+        using var run = new PlayedGame();
         run.Player.Click(run.Find<HudShortcuts>().MapButton);
         run.Player.Frames(30);
         var scroll = run.Find<UiMapScreen>().ScrollRect;

@@ -123,7 +123,7 @@ public class HudTrunkTests
         for (int i = 0; i < 300; i++) h.Frame(Runner.HeadlessFrameTime, null);
         var hero = h.Injection.ContainerOf("Platform")!.Resolve<IHeroFacade>();
         int size = h.Project.Resolve<IGameProfileController>().GetTrunkSize();
-        var trunk = h.World.GetScene(h.RootConfig.Scenes.Main.m_SceneName)!.Find<HudView>()!.Transform.Find("Safe")!.Find("Trunk")!;
+        var trunk = h.World.GetScene(h.RootConfig.Scenes.Main.m_SceneName)!.Find<HudView>()!.Transform.Find("Safe")!.Find("Left")!.Find("Trunk")!;
         var text = trunk.Find("Common")!.Find("Count")!.GameObject.GetComponent<Text>()!;
         var full = trunk.GameObject.GetComponentInChildren<UiTextEffect>(includeInactive: true)!;
 

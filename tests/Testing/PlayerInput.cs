@@ -126,12 +126,12 @@ public sealed class PlayerInput : IInputSource
         Frames();
     }
 
-    /// <summary>The middle of the graphic <paramref name="target"/> shows, canvas units, as laid out at the last frame.</summary>
+    /// <summary>The middle of the graphic <paramref name="target"/> shows, in the pointer's canvas units, as laid out at the last frame.</summary>
     public static Vector2 CentreOf(Component target)
     {
         var g = target as Graphic ?? target.GetComponent<Graphic>() ?? FirstGraphicBelow(target.Transform)
             ?? throw new InvalidOperationException(target.Name + " shows nothing to click.");
-        return g.Rect.Center;
+        return g.Rect.Center * Canvas.ScaleOf(g.Transform); // a scaled canvas draws its units smaller
     }
 
     private static Graphic? FirstGraphicBelow(Transform t)

@@ -7,6 +7,7 @@ using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Texts;
 
 namespace Testing;
 
@@ -58,8 +59,18 @@ public class SceneTest : IDisposable
         return s;
     }
 
-    /// <summary>The project container with the engine's services and the test's bindings; scene containers hang under it.</summary>
-    public DiContainer CreateProject(Action<Binder> install) => Host.CreateProject(install);
+    /// <summary>The game's texts this test's scenes show (English unless switched).</summary>
+    public GameTexts Texts { get; } = TestTexts.Create();
+
+    /// <summary>
+    /// The project container with the engine's services, the game's texts and the test's bindings; scene
+    /// containers hang under it.
+    /// </summary>
+    public DiContainer CreateProject(Action<Binder> install) => Host.CreateProject(b =>
+    {
+        b.BindInstance(Texts);
+        install(b);
+    });
 
     public virtual void Dispose()
     {

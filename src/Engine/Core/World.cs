@@ -69,6 +69,8 @@ public sealed class World
     }
 
     private ReferenceResolution? _reference;
+    /// <summary>Changes of the interface area so far (0 before the game gave one).</summary>
+    public int ReferenceVersion => _reference?.Version ?? 0;
 
     /// <summary>The physics simulation of this world, once one was made for it.</summary>
     public PhysicsWorld? Physics { get; private set; }
@@ -117,7 +119,12 @@ public sealed class World
         if (scene.State != SceneState.Building) return;
         scene.State = SceneState.Loaded;
         ActiveScene ??= scene;
-        Guard(() => SceneActivating?.Invoke(scene), "activating scene " + scene.Name);
+        if (!Guard(() => SceneActivating?.Invoke(scene), "activating scene " + scene.Name))
+        {
+            // Its container could not be made: woken uninjected, every component would fail on its own and bury the one line that says why.
+            Teardown(scene);
+            return;
+        }
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++) RefreshHierarchy(roots[i]);
         Guard(() => SceneActivated?.Invoke(scene), "activated scene " + scene.Name);
@@ -376,8 +383,8 @@ public sealed class World
         for (int i = 0; i < go.Transform.ChildCount; i++) MarkDestroyed(go.Transform.GetChild(i).GameObject);
     }
 
-    private void Guard(Action a, string what)
+    private bool Guard(Action a, string what)
     {
-        try { a(); } catch (Exception e) { ExceptionCount++; Log.Error($"{what} failed: {e}"); }
+        try { a(); return true; } catch (Exception e) { ExceptionCount++; Log.Error($"{what} failed: {e}"); return false; }
     }
 }

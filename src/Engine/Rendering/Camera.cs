@@ -11,8 +11,13 @@ namespace Engine.Rendering;
 /// <remarks>Matrices are row-vector (v' = v × M) with OpenGL's clip depth −1…1.</remarks>
 public sealed class Camera : Component
 {
-    /// <summary>Vertical field of view, degrees.</summary>
+    /// <summary>Vertical field of view, degrees (the longer side's with <see cref="FitsLongerSide"/>).</summary>
     public float FieldOfView { get; set; } = 60f;
+    /// <summary>
+    /// True: <see cref="FieldOfView"/> (and <see cref="OrthographicSize"/>) spans the view's longer side — the height in
+    /// portrait, the width in landscape — so a window of any shape shows the same stretch of the world along it.
+    /// </summary>
+    public bool FitsLongerSide { get; set; }
     public float Near { get; set; } = 0.3f;
     public float Far { get; set; } = 1000f;
     public Color ClearColor { get; set; } = new(0.45f, 0.7f, 0.9f);
@@ -42,14 +47,14 @@ public sealed class Camera : Component
         float n = Near, f = Far;
         if (Orthographic)
         {
-            float h = OrthographicSize, w = h * aspect;
+            float h = OrthographicSize / LongerSideFactor(aspect), w = h * aspect;
             return new Matrix4x4(
                 1 / w, 0, 0, 0,
                 0, 1 / h, 0, 0,
                 0, 0, -2 / (f - n), 0,
                 0, 0, -(f + n) / (f - n), 1);
         }
-        float y = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float y = VerticalFocal(aspect);
         return new Matrix4x4(
             y / aspect, 0, 0, 0,
             0, y, 0, 0,
@@ -58,6 +63,11 @@ public sealed class Camera : Component
     }
 
     public Matrix4x4 ProjectionMatrix => GetProjectionMatrix(Aspect);
+
+    /// <summary>1 / tan of half the vertical field of view at <paramref name="aspect"/> (what a view height is divided by at unit depth).</summary>
+    public float VerticalFocal(float aspect) => LongerSideFactor(aspect) / MathF.Tan(FieldOfView * MathF.PI / 360f);
+
+    private float LongerSideFactor(float aspect) => FitsLongerSide && aspect > 1f && float.IsFinite(aspect) ? aspect : 1f;
 
     /// <summary>What the camera sees now, to test bounds against before listing them for drawing.</summary>
     public Frustum Frustum => Frustum.FromViewProjection(ViewMatrix * ProjectionMatrix);

@@ -9,7 +9,9 @@ namespace Engine.Storage;
 /// <remarks>
 /// Every change is written at once: the values kept here (consent, advertising counters, sound and
 /// vibration options) change rarely and must survive a crash right after the change. A file that
-/// cannot be read is reported once and the store starts empty; the next write replaces it.
+/// cannot be read is reported once, copied aside as "settings.json.broken" (numbered like the save's
+/// copies) and the store starts empty; only then may a write replace it, and when no copy can be made
+/// the file is left as it is for the run. A failing write is reported once, however many follow.
 /// </remarks>
 public sealed class SettingsStore : ISettingsStore
 {
@@ -24,6 +26,8 @@ public sealed class SettingsStore : ISettingsStore
     private readonly AtomicFile _file;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
+    private bool _writingDisabled;
+    private int _failedWrites;
 
     public SettingsStore(string filePath, ILog log)
     {
@@ -54,17 +58,24 @@ public sealed class SettingsStore : ISettingsStore
         if (_values.Remove(key)) Save();
     }
 
+    /// <summary>True when the stored file could be neither read nor copied aside, so this run never writes it.</summary>
+    public bool WritingDisabled => _writingDisabled;
+
     public void Save()
     {
+        if (_writingDisabled) return;
         try
         {
             _file.Write(Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The values stay in memory; the next change tries again.
-            _log.Warning("settings: cannot write " + _filePath + ": " + e.Message);
+            // The values stay in memory and the next change tries again; one line for a run of failures is enough.
+            if (_failedWrites++ == 0) _log.Warning("settings: cannot write " + _filePath + " (kept in memory; trying again at the next change): " + e.Message);
+            return;
         }
+        if (_failedWrites > 0) _log.Info("settings: written again after " + _failedWrites + " failed write(s)");
+        _failedWrites = 0;
     }
 
     private void Set(string key, Entry entry)
@@ -88,7 +99,32 @@ public sealed class SettingsStore : ISettingsStore
         {
             _values.Clear();
             _log.Warning("settings: cannot read " + _filePath + " (" + e.Message + "); starting with empty settings");
+            KeepBrokenFile();
         }
+    }
+
+    // The defaults are about to replace the player's consent, sound and vibration choices: a copy leaves a way back.
+    private void KeepBrokenFile()
+    {
+        try
+        {
+            if (BrokenCopy.Keep(_filePath, out bool alreadyKept) is { } copy)
+            {
+                _log.Info(alreadyKept ? "settings: the unreadable file was kept before as " + copy : "settings: kept the unreadable file as " + copy);
+                return;
+            }
+            DisableWriting("the " + BrokenCopy.MaxCopies + " copies of earlier unreadable files beside it are all taken");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DisableWriting("no copy can be made: " + e.Message);
+        }
+    }
+
+    private void DisableWriting(string why)
+    {
+        _writingDisabled = true;
+        _log.Warning("settings: " + _filePath + " could not be read and " + why + "; this run keeps changed settings in memory only");
     }
 
     private void ReadSection(JsonProperty section)

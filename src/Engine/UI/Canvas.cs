@@ -6,14 +6,31 @@ namespace Engine.UI;
 
 /// <summary>
 /// The root of an interface tree, laid over the 3D view. Its area is the game's
-/// <see cref="ReferenceResolution"/> in canvas units, scaled to fit the window. Graphics draw in
-/// hierarchy order; canvases draw by <see cref="SortOrder"/>.
+/// <see cref="ReferenceResolution"/> in canvas units (divided by <see cref="Scale"/>), which has the window's
+/// shape. Graphics draw in hierarchy order; canvases draw by <see cref="SortOrder"/>.
 /// </summary>
 public sealed class Canvas : Component
 {
     private readonly List<Graphic> _drawList = new();
     private int _sortOrder;
     private bool _dirty = true, _laying, _sized;
+    private int _areaVersion = -1;
+    private float _scale = 1f;
+
+    /// <summary>
+    /// How large one of this canvas's units draws, in units of the area (1: as the others). A canvas at 0.5 has twice
+    /// the room and draws everything at half size; a <see cref="CanvasFit"/> on it sets it.
+    /// </summary>
+    public float Scale
+    {
+        get => _scale;
+        set
+        {
+            if (!(value > 0) || !float.IsFinite(value) || _scale == value) return;
+            _scale = value;
+            _dirty = true;
+        }
+    }
 
     /// <summary>Higher sort orders draw later (on top) and are hit first.</summary>
     public int SortOrder
@@ -30,8 +47,8 @@ public sealed class Canvas : Component
     /// <summary>The live graphics in drawing order, from the last <see cref="Layout"/>.</summary>
     public IReadOnlyList<Graphic> DrawList => _drawList;
 
-    /// <summary>True when something below changed since the last <see cref="Layout"/>.</summary>
-    public bool IsLayoutDirty => _dirty;
+    /// <summary>True when something below changed, or the area did, since the last <see cref="Layout"/>.</summary>
+    public bool IsLayoutDirty => _dirty || AreaVersion() != _areaVersion;
     /// <summary>Layout passes run so far (the interface is laid out only when something changes).</summary>
     public int LayoutPasses { get; private set; }
 
@@ -40,7 +57,9 @@ public sealed class Canvas : Component
     {
         _drawList.Clear();
         _dirty = false;
+        _areaVersion = AreaVersion();
         if (!IsActiveAndEnabled) return;
+        if (GetComponent<CanvasFit>() is { Enabled: true } fit && World is { } world) _scale = fit.ScaleFor(Transform, world.ReferenceResolution.Rect);
         // Room for every graphic below, shown or not, so the first opening of a screen in the middle of play
         // does not grow the list.
         if (!_sized)
@@ -58,7 +77,7 @@ public sealed class Canvas : Component
     /// <summary>Runs <see cref="Layout"/> when something changed since the last one; true when it ran.</summary>
     public bool LayoutIfDirty()
     {
-        if (!_dirty) return false;
+        if (!IsLayoutDirty) return false;
         Layout();
         return true;
     }
@@ -84,10 +103,24 @@ public sealed class Canvas : Component
         return new UiRect(x, y, w, h);
     }
 
-    // Every canvas spans the reference area of the world it lives in.
-    private static UiRect RootRect(GameObject go) => go.Scene?.World is { } world
-        ? world.ReferenceResolution.Rect
-        : throw new InvalidOperationException($"'{go.Name}' is in no world, so it has no canvas area to lay out in");
+    // Every canvas spans the reference area of the world it lives in, in its own units.
+    private static UiRect RootRect(GameObject go)
+    {
+        if (go.Scene?.World is not { } world) throw new InvalidOperationException($"'{go.Name}' is in no world, so it has no canvas area to lay out in");
+        var area = world.ReferenceResolution.Rect;
+        float s = go.GetComponent<Canvas>() is { } canvas ? canvas._scale : 1f;
+        return s == 1f ? area : new UiRect(0, 0, area.Width / s, area.Height / s);
+    }
+
+    private int AreaVersion() => World?.ReferenceVersion ?? 0;
+
+    /// <summary>The scale of the canvas <paramref name="t"/> draws in (1 outside any).</summary>
+    public static float ScaleOf(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<Canvas>() is { } canvas) return canvas._scale;
+        return 1f;
+    }
 
     private static int CountGraphics(Transform t)
     {

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// How the canvas reference area sits in a window: scaled uniformly to fit and centred, with bars on
-/// the sides or at the top and bottom when the window's shape differs.
+/// How the canvas reference area sits in a window: scaled uniformly to fit and centred. The area follows the
+/// window's shape (<see cref="ReferenceResolution.FitTo"/>), so it fills it; bars are left only while the two
+/// differ (a frame of a resize).
 /// </summary>
 public readonly record struct CanvasViewport(float Scale, float OffsetX, float OffsetY, int ScreenWidth, int ScreenHeight, float ReferenceWidth, float ReferenceHeight)
 {

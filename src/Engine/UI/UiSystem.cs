@@ -26,6 +26,7 @@ public sealed class UiSystem : ITickable, IDisposable
     private readonly Subject<Unit> _onBack = new();
     private Component? _pressTarget, _clickTarget, _dragTarget, _hoverTarget;
     private Vector2 _pressPosition;
+    private float _pressScale = 1f; // of the canvas the press landed in: its handlers hear its own units
     private bool _pressHitUi;
 
     public UiSystem(World world, InputState input)
@@ -63,8 +64,9 @@ public sealed class UiSystem : ITickable, IDisposable
         {
             _pressPosition = pos;
             _pressHitUi = Hovered != null;
-            var ev = new PointerEvent(pos, pos, Vector2.Zero);
             var from = Hovered?.Transform;
+            _pressScale = from != null ? Canvas.ScaleOf(from) : 1f;
+            var ev = Event(pos, pos, Vector2.Zero, _pressScale);
             _pressTarget = Find<IPointerDownHandler>(from);
             _clickTarget = Find<IPointerClickHandler>(from);
             _dragTarget = Find<IDragHandler>(from);
@@ -75,15 +77,15 @@ public sealed class UiSystem : ITickable, IDisposable
         {
             if (_clickTarget != null && _clickTarget != _dragTarget && Vector2.Distance(pos, _pressPosition) >= DragThreshold)
                 CancelPress(pos);
-            drag.OnDrag(new PointerEvent(pos, _pressPosition, _input.PointerDelta));
+            drag.OnDrag(Event(pos, _pressPosition, _input.PointerDelta, _pressScale));
         }
 
         if (_input.Scroll != 0 && Find<IScrollHandler>(Hovered?.Transform) is IScrollHandler scroll)
-            scroll.OnScroll(new PointerEvent(pos, pos, Vector2.Zero), _input.Scroll);
+            scroll.OnScroll(Event(pos, pos, Vector2.Zero, Canvas.ScaleOf(Hovered!.Transform)), _input.Scroll);
 
         if (_input.PointerReleased)
         {
-            var ev = new PointerEvent(pos, _pressPosition, _input.PointerDelta);
+            var ev = Event(pos, _pressPosition, _input.PointerDelta, _pressScale);
             if (_pressTarget is IPointerUpHandler up && _pressTarget.IsActiveAndEnabled) up.OnPointerUp(ev);
             if (_clickTarget is IPointerClickHandler click && _clickTarget.IsActiveAndEnabled && Find<IPointerClickHandler>(Hovered?.Transform) == _clickTarget)
             {
@@ -123,9 +125,12 @@ public sealed class UiSystem : ITickable, IDisposable
         _clickTarget = null;
         if (_pressTarget == null || _pressTarget == _dragTarget) return;
         if (_pressTarget is IPointerUpHandler up && _pressTarget.IsActiveAndEnabled)
-            up.OnPointerUp(new PointerEvent(pos, _pressPosition, _input.PointerDelta));
+            up.OnPointerUp(Event(pos, _pressPosition, _input.PointerDelta, _pressScale));
         _pressTarget = null;
     }
+
+    private static PointerEvent Event(Vector2 position, Vector2 pressPosition, Vector2 delta, float scale) =>
+        scale == 1f ? new PointerEvent(position, pressPosition, delta) : new PointerEvent(position / scale, pressPosition / scale, delta / scale);
 
     /// <summary>The topmost graphic at a canvas point that takes the pointer, or null.</summary>
     public Graphic? Raycast(Vector2 point)
@@ -134,10 +139,11 @@ public sealed class UiSystem : ITickable, IDisposable
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var list = canvases[c].DrawList;
+            var p = point / canvases[c].Scale; // in the canvas's own units
             for (int i = list.Count - 1; i >= 0; i--)
             {
                 var g = list[i];
-                if (g.RaycastTarget && g.BlocksRaycastsInHierarchy && g.Rect.Contains(point) && (!g.IsClipped || g.ClipRect.Contains(point))) return g;
+                if (g.RaycastTarget && g.BlocksRaycastsInHierarchy && g.Rect.Contains(p) && (!g.IsClipped || g.ClipRect.Contains(p))) return g;
             }
         }
         return null;

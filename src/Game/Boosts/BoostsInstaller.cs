@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Injection;
 using Game.Configs;
+using Game.Installers;
 using Game.Trolley;
 using Game.UI.Screens.Boost;
 
@@ -19,8 +20,7 @@ public static class BoostsInstaller
         b.BindInterfacesTo<TrolleyStationZone>();
         b.BindInterfacesTo<BoosterSpawner>();
         // The boost screen offers the boost where there is one; a scene without the interface takes it at once.
-        if (b.ParentContainer!.TryResolve<IUiBoostScreen>(out _)) b.BindInterfacesAndSelfTo<UiBoostController>();
-        else b.BindInterfacesTo<DirectBoostOffer>();
+        if (!b.BindScreen<IUiBoostScreen, UiBoostController>()) b.BindInterfacesTo<DirectBoostOffer>();
         b.BindInterfacesTo<BoosterOfferRouter>();
         b.BindInterfacesTo<SellBoostController>();
     }

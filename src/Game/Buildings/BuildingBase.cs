@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Profiles;
+using Game.Texts;
 using R3;
 
 namespace Game.Buildings;
@@ -71,7 +72,7 @@ public class BuildingBase : Component
         if (_meshRenderer != null) _meshRenderer.Material = IsLocked ? _lockedMaterial : _unlockedMaterial;
         _basement?.SetActive(!IsLocked);
         _lockedSign?.SetActive(IsLocked);
-        if (IsLocked && _lockedLevelText != null) _lockedLevelText.Text = BuildingKit.LockedText(level);
+        if (IsLocked && _lockedLevelText != null) _lockedLevelText.GameObject.GetComponent<LocalText>()!.Show(EText.SignOpensOnIsland, level);
         OnLookUpdated();
     }
 

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
@@ -83,7 +84,7 @@ public static class BuildingKit
         var renderer = Look(root, look.Mesh);
         Solid(root, look.SolidCenter, look.SolidSize);
         var zone = Zone<Zone>(root, place, look.ZoneFill, look.ZoneIcon, out var basement);
-        Name(root, look.Title, look.TitleAt, look.TitleSize);
+        Name(root, look.Title, look.TitleLetters, look.TitleAt, look.TitleSize);
         var sign = LockedSign(root, new Vector3(place.Zone.X, 0f, place.Zone.Y), out var level);
         // on the lot's far side from the camera, where the building itself hides the least of it
         sign.Transform.Position += new Vector3(0f, 0f, 0.55f);
@@ -110,8 +111,8 @@ public static class BuildingKit
     }
 
     /// <summary>The building's name on a signboard centred at <paramref name="local"/> (its posts stand on the roof below it).</summary>
-    public static WorldText Name(GameObject root, string text, Vector3 local, float size = 0.6f) =>
-        Signboard.Build(root.Transform, "Name", text, local, size);
+    public static WorldText Name(GameObject root, EText text, int letters, Vector3 local, float size = 0.6f) =>
+        Signboard.Build(root.Transform, "Name", text, letters, local, size);
 
     /// <summary>
     /// A board on two posts with a padlock on top and the island the building needs, standing on the lot at
@@ -127,6 +128,7 @@ public static class BuildingKit
         level = Signboard.Build(go.Transform, "Board", "", new Vector3(0f, boardAt, 0f), size, boardAt - size * 1.35f,
             width, lines: 2, board: new Color32(86, 92, 104));
         level.WrapWidth = width - size;
+        level.Localize(EText.SignOpensOnIsland);
         level.Color = new Color(1f, 0.86f, 0.5f);
         var m = new MeshBuilder();
         var steel = new Color32(150, 154, 164);
@@ -139,9 +141,6 @@ public static class BuildingKit
         Paint(go, "Padlock", m.Build("Padlock"));
         return go;
     }
-
-    /// <summary>What the padlock board says for a building that opens on island <paramref name="level"/>.</summary>
-    public static string LockedText(int level) => "Opens on island " + level.ToString(CultureInfo.InvariantCulture);
 
     private static void Paint(GameObject go, string name, Mesh mesh)
     {

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -13,7 +14,9 @@ public sealed class BuildingLook
     public required Color32 ZoneFill { get; init; }
     public Action<MeshBuilder>? ZoneIcon { get; init; }
     /// <summary>The name shown over the building.</summary>
-    public required string Title { get; init; }
+    public required EText Title { get; init; }
+    /// <summary>How many letters its board has room for (the English name's).</summary>
+    public required int TitleLetters { get; init; }
     public required Vector3 TitleAt { get; init; }
     public float TitleSize { get; init; } = 0.6f;
 }

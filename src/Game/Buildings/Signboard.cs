@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -20,7 +21,21 @@ public static class Signboard
     public static readonly Color PaintOutline = new(0.25f, 0.14f, 0.06f, 1f);
 
     /// <summary>Board width for <paramref name="text"/> at <paramref name="size"/>: the letters and a margin.</summary>
-    public static float WidthFor(string text, float size) => (text.Length * 0.68f + 0.8f) * size;
+    public static float WidthFor(string text, float size) => WidthFor(text.Length, size);
+
+    /// <summary>The width of a board with room for <paramref name="letters"/> letters of <paramref name="size"/>.</summary>
+    public static float WidthFor(int letters, float size) => (letters * 0.68f + 0.8f) * size;
+
+    /// <summary>
+    /// A board showing <paramref name="key"/> in the player's language, wide enough for <paramref name="letters"/>
+    /// letters (the English name's; the other languages' names are shorter).
+    /// </summary>
+    public static WorldText Build(Transform parent, string name, EText key, int letters, Vector3 local, float size, float postHeight = 0.35f)
+    {
+        var t = Build(parent, name, "", local, size, postHeight, WidthFor(letters, size));
+        t.Localize(key);
+        return t;
+    }
 
     /// <summary>
     /// A board centred at <paramref name="local"/> (in <paramref name="parent"/>'s frame) showing <paramref name="text"/>,

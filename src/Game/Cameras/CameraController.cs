@@ -116,15 +116,17 @@ public sealed class CameraController : Component, ICameraController
 
     /// <summary>
     /// The tracked-object offset, in the vehicle's own space, that frames a point ahead of the vehicle:
-    /// the offset's x goes sideways and its y forward in the camera's horizontal frame, the sideways
-    /// part stretched on screens wider than 9 : 16.
+    /// the offset's x goes sideways and its y forward in the camera's horizontal frame, each in step with
+    /// how far the view reaches that way: the sideways part stretched on screens wider than 9 : 16, the
+    /// forward part shortened in landscape, where the view's width is what stays fixed.
     /// </summary>
     public static Vector3 LookAheadOffset(Vector2 lookDirOffset, float aspect, Vector3 cameraForward, Vector3 heroForward, Quaternion heroRotation)
     {
-        float a = aspect > 0f && float.IsFinite(aspect) ? aspect / ReferenceAspect : 1f;
+        float a = aspect > 0f && float.IsFinite(aspect) ? aspect : ReferenceAspect;
+        float side = MathF.Min(a, 1f) / ReferenceAspect, ahead = 1f / MathF.Max(a, 1f);
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(cameraForward.X, cameraForward.Z));
         var f = Vector3.Transform(heroForward, Quaternion.Conjugate(yaw));
-        var p = Vector3.Transform(new Vector3(lookDirOffset.X * a * f.X, 0f, lookDirOffset.Y * f.Z), yaw);
+        var p = Vector3.Transform(new Vector3(lookDirOffset.X * side * f.X, 0f, lookDirOffset.Y * ahead * f.Z), yaw);
         return Vector3.Transform(p, Quaternion.Conjugate(heroRotation));
     }
 

@@ -15,6 +15,7 @@ public sealed class GrassCircleEraser : Component, IGrassCircleEraser
     private bool _bend;
     [Inject] private IIslandGrassFacade _islandProxy = null!;
     private Vector2 _centerPrev;
+    private Vector2 _cutDirection;
     /// <summary>The map of the previous frame: a sweep never joins a spot on one island to a spot on the next.</summary>
     private IGrassMap? _mapPrev;
     private float _diameter;
@@ -59,7 +60,12 @@ public sealed class GrassCircleEraser : Component, IGrassCircleEraser
             _mapPrev = grassMap;
         }
         if (_isActive && grassMap != null)
-            grassMap.Erase(WorldRect.AroundSquares(_centerPrev, Center, _diameter), _isInside);
+        {
+            // the stripe a saw leaves follows its way; standing still it keeps the way it last went
+            var step = Center - _centerPrev;
+            if (step.LengthSquared() > 1e-8f) _cutDirection = step;
+            grassMap.Erase(WorldRect.AroundSquares(_centerPrev, Center, _diameter), _isInside, _cutDirection);
+        }
     }
 
     /// <summary>True when <paramref name="q"/> lies strictly inside the capsule from the previous centre to the current one.</summary>

@@ -23,6 +23,7 @@ public sealed class GrassMap : Component, IGrassMap, IInitializable, IDisposable
     private const byte StandingThreshold = 127;
     private const byte Standing = 255;
     private const byte Cleared = 0;
+    private const int CutSteps = 119;
 
     private Texture2D _texture = null!;
     [Inject] private IFeatures _features = null!;
@@ -91,7 +92,30 @@ public sealed class GrassMap : Component, IGrassMap, IInitializable, IDisposable
     /// <summary>The world x–z position of a point given in texel units.</summary>
     public Vector2 TextureToWorld(Vector2 uv) => new(_grassArea.x + uv.X / _density, _grassArea.y + uv.Y / _density);
 
-    public void Erase(WorldRect bounds, Func<Vector2, bool> isInside)
+    public void Erase(WorldRect bounds, Func<Vector2, bool> isInside) => Erase(bounds, isInside, Vector2.Zero);
+
+    /// <summary>
+    /// The value a texel keeps once cut in <paramref name="direction"/>: <see cref="Cleared"/> when unknown, else
+    /// 1 + the heading quantised to 119 steps round the circle (all below the standing threshold, so every reader
+    /// that asks "standing?" sees it cut).
+    /// </summary>
+    public static byte CutValue(Vector2 direction)
+    {
+        if (direction.LengthSquared() < 1e-10f) return Cleared;
+        float turn = MathF.Atan2(direction.Y, direction.X) / (2f * MathF.PI);
+        if (turn < 0f) turn += 1f;
+        return (byte)(1 + (int)MathF.Round(turn * CutSteps) % CutSteps);
+    }
+
+    /// <summary>The heading a cut texel keeps (unit, world x–z), or zero for ground cleared without one.</summary>
+    public static Vector2 CutDirection(byte value)
+    {
+        if (value == Cleared || value > StandingThreshold) return Vector2.Zero;
+        float a = (value - 1) / (float)CutSteps * 2f * MathF.PI;
+        return new Vector2(MathF.Cos(a), MathF.Sin(a));
+    }
+
+    public void Erase(WorldRect bounds, Func<Vector2, bool> isInside, Vector2 cutDirection)
     {
         if (!_features.IsOn(EFeature.GrassErase)) return;
         // An eraser may still hold the map of an island that was just unloaded, for the frame until the next one starts.
@@ -103,6 +127,7 @@ public sealed class GrassMap : Component, IGrassMap, IInitializable, IDisposable
 
         var data = _texture.Data;
         int width = _texture.Width;
+        byte cut = CutValue(cutDirection);
         int n = 0;
         int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
         for (int y = lo.y; y <= hi.y; y++)
@@ -113,7 +138,7 @@ public sealed class GrassMap : Component, IGrassMap, IInitializable, IDisposable
                 if (data[row + x] <= StandingThreshold) continue;
                 var w = TextureToWorld(x, y);
                 if (!isInside(w)) continue;
-                data[row + x] = Cleared;
+                data[row + x] = cut;
                 n++;
                 if (x < minX) minX = x;
                 if (x > maxX) maxX = x;

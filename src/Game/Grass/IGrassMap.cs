@@ -25,4 +25,10 @@ public interface IGrassMap
 
     /// <summary>Clears every standing texel within <paramref name="bounds"/> whose corner passes <paramref name="isInside"/>.</summary>
     void Erase(WorldRect bounds, Func<Vector2, bool> isInside);
+
+    /// <summary>
+    /// As <see cref="Erase(WorldRect, Func{Vector2, bool})"/>, keeping with each cleared texel the direction the
+    /// cut went in (world x–z; zero when unknown), from which the mown ground draws its stripes.
+    /// </summary>
+    void Erase(WorldRect bounds, Func<Vector2, bool> isInside, Vector2 cutDirection) => Erase(bounds, isInside);
 }

@@ -1,10 +1,28 @@
 // Some injected fields are read only by bindings of screens still to come.
 #pragma warning disable CS0414
 using Engine.Injection;
+using Game.Analytics;
+using Game.Audio;
+using Game.Boosts;
+using Game.Buildings;
+using Game.Buildings.Sell;
+using Game.Cameras;
 using Game.Configs;
 using Game.Core;
 using Game.Dev;
+using Game.Hays;
+using Game.Hero;
 using Game.Platform;
+using Game.Props;
+using Game.Trolley;
+using Game.Tutorial;
+using Game.UI;
+using Game.UI.Hud;
+using Game.UI.Screens.NoInternet;
+using Game.UI.Screens.RateUs;
+using Game.UI.Screens.Settings;
+using Game.UI.Screens.Shop;
+using Environment = Game.Platform.Environment;
 
 namespace Game.Installers;
 
@@ -21,34 +39,42 @@ public sealed class PlatformSceneInstaller : MonoInstaller
     {
         b.QueueForInject(_platformProxy);
         b.BindInterfacesTo<IslandProxy>();
-        b.Bind<Hays.HayStats>();
-        b.BindInterfacesTo<Hays.HayPropBlocks>();
-        b.FromHierarchyOptional<Platform.Environment>(id: Id.Platform);
+        b.Bind<HayStats>();
+        b.BindInterfacesTo<HayPropBlocks>();
+        b.FromHierarchyOptional<Environment>(id: Id.Platform);
         b.BindInterfacesTo<DevCheats>();
-        b.FromHierarchy<Hero.HeroFacade>(asInterfaces: true);
-        b.FromHierarchy<Buildings.Sell.UnloadBuilding>(asInterfaces: true);
-        Buildings.BuildingsInstaller.Install(b, Transform, _farmConfig);
-        b.FromHierarchy<Cameras.CameraController>(asInterfaces: true);
-        Boosts.BoostsInstaller.Install(b);
-        Trolley.TrolleyStationInstaller.InstallPlatform(b);
-        if (b.ParentContainer!.TryResolve<UI.Hud.HudBoostItems>(out var boostItems))
+        b.FromHierarchy<HeroFacade>(asInterfaces: true);
+        b.FromHierarchy<UnloadBuilding>(asInterfaces: true);
+        BuildingsInstaller.Install(b, Transform, _farmConfig);
+        b.FromHierarchy<CameraController>(asInterfaces: true);
+        BoostsInstaller.Install(b);
+        TrolleyStationInstaller.InstallPlatform(b);
+        var wiring = ScreenWiring.Above(b);
+        if (wiring.Has<HudBoostItems>(nameof(HudBoostController)))
         {
-            b.BindInstance<Func<EBoost, UI.Hud.UiBoostItemView>>(boostItems!.Create);
-            b.BindInterfacesTo<UI.Hud.BuildingScreensZone>();
-            b.BindInterfacesAndSelfTo<UI.Hud.HudBoostController>();
+            var boostItems = b.ParentContainer!.Resolve<HudBoostItems>();
+            b.BindInstance<Func<EBoost, UiBoostItemView>>(boostItems.Create);
+            b.BindInterfacesTo<BuildingScreensZone>();
+            wiring.BindScreen<HudBoostItems, HudBoostController>(b);
         }
         // The bot exists only in runs that asked for it.
         if (b.ParentContainer!.TryResolve<DevOptions>(out var dev) && dev!.Autoplay) b.BindInterfacesTo<AutoplayBot>();
         b.BindInterfacesTo<PlayTotalsHook>();
-        b.BindInterfacesTo<Audio.MowerSounds>();
-        b.BindInterfacesTo<Audio.GameSoundCues>();
-        b.BindInterfacesTo<Props.HapticManager>();
-        if (b.ParentContainer!.TryResolve<UI.Screens.NoInternet.IUiNoInternetScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.NoInternet.UiNoInternetController>();
-        if (b.ParentContainer!.TryResolve<UI.Screens.RateUs.UiRateUsScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.RateUs.UiRateUsController>();
-        if (b.ParentContainer!.TryResolve<UI.Screens.Shop.IUiShopScreen>(out _)) b.BindInterfacesAndSelfTo<UI.Screens.Shop.UiShopController>();
-        if (b.ParentContainer!.TryResolve<UI.Screens.Settings.IUiSettings>(out _)) b.BindInterfacesTo<UI.Screens.Settings.UiSettingsController>();
+        b.BindInterfacesTo<MowerSounds>();
+        b.BindInterfacesTo<GameSoundCues>();
+        b.BindInterfacesTo<HapticManager>();
+        InstallPlatformControllers(b, wiring);
         // The events follow the interface scene's screens and visits; a test scene's stage has neither and sends none.
-        if (b.ParentContainer!.TryResolve<UI.IUiNavigator>(out _)) b.BindInterfacesTo<Analytics.CustomEventsSender>();
-        Tutorial.TutorialInstaller.InstallPlatform(b);
+        if (wiring.HasInterface) b.BindInterfacesTo<CustomEventsSender>();
+        TutorialInstaller.InstallPlatform(b);
+    }
+
+    /// <summary>The controllers of the screens that need the home base but no island.</summary>
+    private static void InstallPlatformControllers(Binder b, ScreenWiring wiring)
+    {
+        wiring.BindScreen<IUiNoInternetScreen, UiNoInternetController>(b);
+        wiring.BindScreen<UiRateUsScreen, UiRateUsController>(b);
+        wiring.BindScreen<IUiShopScreen, UiShopController>(b);
+        wiring.BindScreen<IUiSettings, UiSettingsController>(b, asSelf: false);
     }
 }

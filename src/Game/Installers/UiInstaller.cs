@@ -16,35 +16,60 @@ namespace Game.Installers;
 /// <summary>The bindings of the interface: the navigator, the HUD's view and every screen, found in the scene's hierarchy.</summary>
 public static class UiInstaller
 {
-    /// <summary>The interface scene's part: building visits, the navigator, the screens, the advertisement buttons, Escape.</summary>
-    public static void InstallScreens(Binder b)
+    /// <summary>
+    /// The interface scene's part: building visits, the navigator, the screens, the advertisement buttons, Escape.
+    /// Every view must be in the hierarchy unless <paramref name="wiring"/> leaves it out; the wiring is returned so
+    /// a scene that also binds the controllers (a screen's test scene) can bind them against it.
+    /// </summary>
+    public static ScreenWiring InstallScreens(Binder b, ScreenWiring? wiring = null)
     {
+        wiring ??= new ScreenWiring();
+        b.BindInstance(wiring);
         b.BindInterfacesAndSelfTo<ManualBuildings>();
-        b.AllFromHierarchy<IUiScreen>();
+        var screens = b.AllFromHierarchy<IUiScreen>();
         b.BindInterfacesTo<UiNavigator>();
-        b.FromHierarchyOptional<HudView>(asInterfaces: true);
-        b.FromHierarchyOptional<HudShortcuts>();
-        b.FromHierarchyOptional<UiUpgradeScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<UiLockedScreen>();
-        b.FromHierarchyOptional<UiMapScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<UiTrolleyScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<UiBoostScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<UiShopScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<UiRateUsScreen>();
-        b.FromHierarchyOptional<UiNoInternetScreen>(asInterfaces: true);
-        b.FromHierarchyOptional<StoreReviewDialog>(asInterfaces: true);
-        b.FromHierarchyOptional<HudBoostItems>();
-        if (b.FromHierarchyOptional<UiSettingsBase>(asInterfaces: true)) b.Bind<PrivacyPolicyLink>();
+        wiring.BindView<HudView>(b, asInterfaces: true);
+        // The shortcuts, the locked screen and the review dialog are driven by the HUD, the navigator and the rate-us screen.
+        wiring.BindView<HudShortcuts>(b, controlled: false);
+        wiring.BindView<UiUpgradeScreen>(b, asInterfaces: true);
+        wiring.BindView<UiLockedScreen>(b, controlled: false);
+        wiring.BindView<UiMapScreen>(b, asInterfaces: true);
+        wiring.BindView<UiTrolleyScreen>(b, asInterfaces: true);
+        wiring.BindView<UiBoostScreen>(b, asInterfaces: true);
+        wiring.BindView<UiShopScreen>(b, asInterfaces: true);
+        wiring.BindView<UiRateUsScreen>(b);
+        wiring.BindView<UiNoInternetScreen>(b, asInterfaces: true);
+        wiring.BindView<StoreReviewDialog>(b, asInterfaces: true, controlled: false);
+        wiring.BindView<HudBoostItems>(b);
+        b.BindInterfacesAndSelfTo<HudBanners>();
+        if (wiring.BindView<UiSettingsBase>(b, asInterfaces: true)) b.Bind<PrivacyPolicyLink>();
+        wiring.CheckBound(screens);
         b.AllFromHierarchy<INetButton>();
         b.BindInterfacesTo<UiNetStatusController>();
         b.BindInterfacesTo<UiBackKey>();
+        return wiring;
     }
 
-    /// <summary>One island's part: the HUD's controller and the controllers of the island's screens.</summary>
+    /// <summary>
+    /// One island's part: the HUD's controller and the controllers of the island's screens. The island's container is
+    /// the last one built, so it also checks that every view has found its controller.
+    /// </summary>
     public static void InstallIsland(Binder b)
     {
-        if (b.ParentContainer!.TryResolve<IHudView>(out _)) b.BindInterfacesAndSelfTo<HudController>();
-        if (b.ParentContainer!.TryResolve<IUiUpgradeScreen>(out _)) b.BindInterfacesAndSelfTo<UiUpgradeController>();
-        if (b.ParentContainer!.TryResolve<IUiMapScreen>(out _)) b.BindInterfacesAndSelfTo<UiMapController>();
+        var wiring = ScreenWiring.Above(b);
+        InstallIslandControllers(b, wiring);
+        wiring.CheckControlled();
     }
+
+    /// <summary>The controllers that need an island: the HUD's (the vehicle's trunk and the island's progress), the upgrade's and the map's.</summary>
+    public static void InstallIslandControllers(Binder b, ScreenWiring wiring)
+    {
+        wiring.BindScreen<IHudView, HudController>(b);
+        wiring.BindScreen<IUiUpgradeScreen, UiUpgradeController>(b);
+        wiring.BindScreen<IUiMapScreen, UiMapController>(b);
+    }
+
+    /// <summary>Binds <typeparamref name="TController"/> for the view <typeparamref name="TView"/> of the interface scene above; see <see cref="ScreenWiring.BindScreen{TView, TController}"/>.</summary>
+    public static bool BindScreen<TView, TController>(this Binder b, bool asSelf = true) where TView : class where TController : class =>
+        ScreenWiring.Above(b).BindScreen<TView, TController>(b, asSelf);
 }

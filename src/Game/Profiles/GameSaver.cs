@@ -14,12 +14,8 @@ public sealed class GameSaver : IGameSaver
 {
     public const string SaveFileName = "save";
 
-    /// <summary>Suffix of the copy kept of a save file that could not be read.</summary>
-    public const string BrokenCopySuffix = ".broken";
-
-    /// <summary>Further copies are numbered (".broken.2", …) so an older unreadable save is not replaced by a newer one.</summary>
-    /// <remarks>When every number is taken the run plays without saving rather than replace a copy nobody has read.</remarks>
-    private const int MaxBrokenCopies = 99;
+    /// <summary>Suffix of the copy kept of a save file that could not be read, or was read with changes (numbered after the first).</summary>
+    public const string BrokenCopySuffix = BrokenCopy.Suffix;
 
     private readonly string _path;
     private readonly AtomicFile _file;
@@ -142,9 +138,9 @@ public sealed class GameSaver : IGameSaver
                 _keepBrokenFile = false;
                 return true;
             }
-            string? copy = BrokenCopyName(out bool alreadyKept);
-            if (copy == null) return DisableSaving("the " + MaxBrokenCopies + " copies of earlier unreadable saves beside it are all taken");
-            if (!alreadyKept) File.Copy(_path, copy, overwrite: false);
+            string? copy = BrokenCopy.Keep(_path, out bool alreadyKept);
+            // Rather than replace a copy nobody has read, the run plays without saving.
+            if (copy == null) return DisableSaving("the " + BrokenCopy.MaxCopies + " copies of earlier unreadable saves beside it are all taken");
             _keepBrokenFile = false;
             string what = _readWithChanges ? "the save as it was stored" : "the unreadable save";
             _log.Info(alreadyKept ? "save: " + what + " was kept before as " + copy : "save: kept " + what + " as " + copy);
@@ -163,26 +159,5 @@ public sealed class GameSaver : IGameSaver
                 + "; this run plays without saving so the file stays as it is");
         _savingDisabled = true;
         return false;
-    }
-
-    // The first free copy name, or the copy that already holds these very bytes (a run that stopped before
-    // its first save meets the same file again); null when every name is taken by some other file.
-    private string? BrokenCopyName(out bool alreadyKept)
-    {
-        alreadyKept = false;
-        long length = new FileInfo(_path).Length;
-        byte[]? content = null;
-        string first = _path + BrokenCopySuffix;
-        for (int i = 1; i <= MaxBrokenCopies; i++)
-        {
-            string name = i == 1 ? first : first + "." + i;
-            if (!File.Exists(name)) return name;
-            if (new FileInfo(name).Length != length) continue;
-            content ??= File.ReadAllBytes(_path);
-            if (!content.AsSpan().SequenceEqual(File.ReadAllBytes(name))) continue;
-            alreadyKept = true;
-            return name;
-        }
-        return null;
     }
 }

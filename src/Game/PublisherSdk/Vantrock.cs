@@ -92,7 +92,13 @@ public sealed class Vantrock : IInitializable, ITickable, IDisposable
         }).AddTo(_lifetimeDisposables);
     }
 
-    public void SetGdprKey(int value) => _settingsStore.SetInt(GDPR_KEY, value);
+    /// <summary>Stores the privacy answer; an acceptance is declared to the ad network at once when it runs (else when it starts).</summary>
+    public void SetGdprKey(int value)
+    {
+        _settingsStore.SetInt(GDPR_KEY, value);
+        if (value != 0 && _isStarted) _adNetwork.SetConsent(true);
+    }
+
     public bool IsGdprAccepted => _settingsStore.GetInt(GDPR_KEY) != 0;
 
     /// <summary>Does nothing on this platform (there is no tracking prompt).</summary>
@@ -139,7 +145,8 @@ public sealed class Vantrock : IInitializable, ITickable, IDisposable
         if (_isStarted) return;
         _isStarted = true;
         LogInfo("initialising the ad mediation network");
-        _adNetwork.SetConsent(true);
+        // Consent is declared once the player has given it, not before: a popup still waiting says nothing.
+        if (IsGdprAccepted) _adNetwork.SetConsent(true);
         _adNetwork.SetMetaData("AdColony_COPPA", "false");
         _adNetwork.SetMetaData("AppLovin_AgeRestrictedUser", "false");
         _adNetwork.SetMetaData("Pangle_COPPA", "0");

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -5,13 +6,14 @@ using Engine.UI;
 using Game.Core;
 using Game.Managers.Ads;
 using Game.UI;
+using Game.UI.Screens.Settings;
 using R3;
 using static Game.Scenes.SceneKit;
 
 namespace Game.PublisherSdk;
 
 /// <summary>The privacy-policy popup: accepting stores the consent, shows the banner and tells the game.</summary>
-public sealed class VantrockPrivatePolicy : Component, ITapPrompt
+public sealed class VantrockPrivatePolicy : Component, ITapPrompt, IModalPopup
 {
     /// <summary>Colours and sizes in one place, so the look can change without touching the logic.</summary>
     public static class Look
@@ -33,32 +35,34 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt
     private readonly CompositeDisposable _disposables = new();
     private IAdsManager? _adsManager;
     private GameEvents? _gameEvents;
+    private PrivacyPolicyLink? _link;
 
     /// <summary>Builds the popup on a canvas of its own under <paramref name="parent"/>.</summary>
-    public static VantrockPrivatePolicy Build(Engine.Core.Scene scene, Vantrock vantrock)
+    public static VantrockPrivatePolicy Build(Engine.Core.Scene scene, Vantrock vantrock, GameTexts texts)
     {
         var canvas = Canvas(scene, "PrivacyPolicyCanvas", Look.SortOrder);
         Panel(canvas.Transform, "Backdrop", Look.Backdrop); // the game behind is not touchable until accepted
         var card = Rect(canvas.Transform, "Card", 0.5f, 0.5f, 0, 0, 620, 640, Look.Card);
-        Label(card.Transform, "Title", "Privacy policy", 0.5f, 0f, 0, 70, 560, 70, 48, Look.Title);
-        Label(card.Transform, "Line1", "We use advertising and analytics", 0.5f, 0f, 0, 170, 580, 44, 30, Look.Body);
-        Label(card.Transform, "Line2", "services to keep Mowland free.", 0.5f, 0f, 0, 214, 580, 44, 30, Look.Body);
-        Label(card.Transform, "Line3", "Please accept our privacy policy", 0.5f, 0f, 0, 278, 580, 44, 30, Look.Body);
-        Label(card.Transform, "Line4", "to continue.", 0.5f, 0f, 0, 322, 580, 44, 30, Look.Body);
+        Label(card.Transform, "Title", "", 0.5f, 0f, 0, 70, 560, 70, 48, Look.Title).Localize(EText.PrivacyTitle, texts);
+        Label(card.Transform, "Line1", "", 0.5f, 0f, 0, 170, 580, 44, 30, Look.Body).Localize(EText.PrivacyLine1, texts);
+        Label(card.Transform, "Line2", "", 0.5f, 0f, 0, 214, 580, 44, 30, Look.Body).Localize(EText.PrivacyLine2, texts);
+        Label(card.Transform, "Line3", "", 0.5f, 0f, 0, 278, 580, 44, 30, Look.Body).Localize(EText.PrivacyLine3, texts);
+        Label(card.Transform, "Line4", "", 0.5f, 0f, 0, 322, 580, 44, 30, Look.Body).Localize(EText.PrivacyLine4, texts);
         var link = Rect(card.Transform, "Link", 0.5f, 0f, 0, 400, 460, 56, new Color(1f, 1f, 1f, 0f));
         var linkButton = link.GameObject.AddComponent<Button>();
-        Label(link.Transform, "LinkText", "Read the privacy policy", 0.5f, 0.5f, 0, 0, 460, 56, 30, Look.Link);
+        Label(link.Transform, "LinkText", "", 0.5f, 0.5f, 0, 0, 460, 56, 30, Look.Link).Localize(EText.PrivacyRead, texts);
         var accept = Rect(card.Transform, "Accept", 0.5f, 1f, 0, -90, 320, 100, Look.AcceptButton);
         var acceptButton = accept.GameObject.AddComponent<Button>();
-        Label(accept.Transform, "AcceptText", "Accept", 0.5f, 0.5f, 0, 0, 320, 100, 42, Look.ButtonText);
+        Label(accept.Transform, "AcceptText", "", 0.5f, 0.5f, 0, 0, 320, 100, 42, Look.ButtonText).Localize(EText.PrivacyAccept, texts);
         return canvas.AddComponent(new VantrockPrivatePolicy { Vantrock = vantrock, AcceptButton = acceptButton, LinkButton = linkButton });
     }
 
-    /// <summary>Hides the banner while the popup asks.</summary>
-    public void Init(IAdsManager adsManager, GameEvents gameEvents)
+    /// <summary>Hides the banner while the popup asks; <paramref name="link"/> opens the privacy page.</summary>
+    public void Init(IAdsManager adsManager, GameEvents gameEvents, PrivacyPolicyLink? link = null)
     {
         _adsManager = adsManager;
         _gameEvents = gameEvents;
+        _link = link;
         adsManager.SetBannerActive(false);
     }
 
@@ -77,10 +81,17 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt
         _gameEvents?.OnPrivacyPolicyAccepted.OnNext(Unit.Default);
     }
 
-    // A desktop run has no browser hand-off of its own: the link goes to the log for the player to open.
-    public void OpenPrivatePolicyLink() => Vantrock.LogInfo("open " + Vantrock.GetPrivatePolicyLink());
+    /// <summary>Opens the configured privacy page in the desktop's browser (without one, the address goes to the log).</summary>
+    public void OpenPrivatePolicyLink()
+    {
+        if (_link != null) _link.Open();
+        else Vantrock.LogInfo("open " + Vantrock.GetPrivatePolicyLink());
+    }
 
     public bool IsOpen => !Vantrock.IsGdprAccepted;
+
+    /// <summary>Escape does not answer the question: only the accept button does.</summary>
+    public void Back() { }
 
     public bool IsWaitingForTap(out Vector2 canvasPoint)
     {

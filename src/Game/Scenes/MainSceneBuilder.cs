@@ -5,6 +5,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Configs;
 using Game.Installers;
+using Game.Texts;
 using Game.Tutorial;
 using Game.UI;
 using Game.UI.Hud;
@@ -37,7 +38,8 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, ESettingsVer
         var hud = Canvas(scene, "HudCanvas", 10);
         // First in the HUD so its buttons win the pointer over the steering area.
         var joystick = JoystickBuilder.Create(hud.Transform);
-        var hudView = HudBuilder.Build(_ui, hud.Transform);
+        var popups = ScreenKit.PopupsCanvas(scene);
+        var hudView = HudBuilder.Build(_ui, hud.Transform, popups.Transform);
 
         var screens = ScreenKit.ScreensCanvas(scene);
         BuildScreens(_ui, screens.Transform, _islandCount, _settingsVersion);
@@ -50,8 +52,8 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, ESettingsVer
         var veilImage = Panel(veilCanvas.Transform, "Veil", Hex("#1e5631"));
         var loading = new GameObject("Loading", veilCanvas.Transform, rectTransform: true);
         loading.RectTransform!.Stretch();
-        Label(loading.Transform, "Title", "Mowland", 0.5f, 0.40f, 0, 0, 640, 120, 96, Hex("#fff6d5"));
-        Label(loading.Transform, "Text", "Loading island…", 0.5f, 0.56f, 0, 0, 640, 60, 36, Hex("#dff0c8"));
+        Label(loading.Transform, "Title", "", 0.5f, 0.40f, 0, 0, 640, 120, 96, Hex("#fff6d5")).Localize(EText.GameName);
+        Label(loading.Transform, "Text", "", 0.5f, 0.56f, 0, 0, 640, 60, 36, Hex("#dff0c8")).Localize(EText.LoadingIsland);
         Rect(loading.Transform, "Bar", 0.5f, 0.62f, 0, 0, 460, 28, Hex("#0f2e1a"));
         var fill = Rect(loading.Transform, "Progress", 0.5f, 0.62f, 0, 0, 452, 20, Hex("#f2c14e"));
         fill.Fill = ImageFill.Horizontal;

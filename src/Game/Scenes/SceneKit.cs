@@ -27,6 +27,7 @@ public static class SceneKit
     {
         var camera = scene.CreateObject("Camera").AddComponent<Camera>();
         camera.FieldOfView = 55f;
+        camera.FitsLongerSide = true; // landscape windows show across what portrait shows top to bottom
         camera.Aspect = GameScreen.ReferenceAspect; // until a window gives it its real shape
         camera.Priority = 10;
         camera.ClearColor = Hex("#6cc3e0");

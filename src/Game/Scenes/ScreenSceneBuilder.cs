@@ -4,12 +4,17 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Configs;
 using Game.Installers;
+using Game.Props;
+using Game.Texts;
 using Game.UI;
 using Game.UI.Hud;
 using Game.UI.Screens.Boost;
 using Game.UI.Screens.Map;
+using Game.UI.Screens.NoInternet;
+using Game.UI.Screens.RateUs;
 using Game.UI.Screens.Settings;
 using Game.UI.Screens.Shop;
+using Game.UI.Screens.Trolley;
 using Game.UI.Screens.Upgrade;
 using static Game.Scenes.SceneKit;
 
@@ -31,7 +36,7 @@ public sealed class ScreenSceneBuilder(string parentSceneName, int islandCount, 
         var backdrop = Canvas(scene, "Backdrop", 0);
         Panel(backdrop.Transform, "Sky", Hex("#7cc6e8"));
         var hud = Canvas(scene, "HudCanvas", 10);
-        HudBuilder.Build(ui, hud.Transform);
+        HudBuilder.Build(ui, hud.Transform, ScreenKit.PopupsCanvas(scene).Transform);
         var screens = ScreenKit.ScreensCanvas(scene);
         MainSceneBuilder.BuildScreens(ui, screens.Transform, islandCount);
         yield return 1f;
@@ -47,11 +52,37 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
 
     public override void InstallBindings(Binder b)
     {
-        UiInstaller.InstallScreens(b);
-        b.BindInterfacesAndSelfTo<UiUpgradeController>();
-        b.BindInterfacesAndSelfTo<UiMapController>();
+        var wiring = UiInstaller.InstallScreens(b);
+        // The game's own controllers for the screens that need no vehicle, home base or island: their buttons do
+        // here what they do in the game.
+        wiring.BindScreen<IUiUpgradeScreen, UiUpgradeController>(b);
+        wiring.BindScreen<IUiMapScreen, UiMapController>(b);
+        wiring.BindScreen<IUiNoInternetScreen, UiNoInternetController>(b);
+        b.BindInterfacesTo<NothingToVibrate>();
+        wiring.BindScreen<IUiSettings, UiSettingsController>(b, asSelf: false);
+        // Left out: the HUD's counters follow the vehicle and the island, the shop tries skins on the vehicle, the
+        // boost offer and the trolley follow the home base's spawner and station, rate-us the selling building.
+        // Those screens are filled by hand below.
+        wiring.LeaveOutController<IHudView>();
+        wiring.LeaveOutController<HudBoostItems>();
+        wiring.LeaveOutController<IUiShopScreen>();
+        wiring.LeaveOutController<IUiBoostScreen>();
+        wiring.LeaveOutController<IUiTrolleyScreen>();
+        wiring.LeaveOutController<UiRateUsScreen>();
+        wiring.CheckControlled();
         b.BindInstance(new Visit(_building, _openSettings, _screen));
         b.BindInterfacesTo<VisitOnStart>();
+    }
+
+    /// <summary>The settings' vibration switch with no vehicle to shake: the choice is stored, nothing vibrates.</summary>
+    private sealed class NothingToVibrate : IHapticManager
+    {
+        public void SetActive(bool state) { }
+        public void OnErasedOne() { }
+        public void OnUnloadHay() { }
+        public void OnBuyUpgrade() { }
+        public void OnStar() { }
+        public void OnStruggle() { }
     }
 
     /// <summary>The building the scene stands in, whether the settings panel lies open over it, and a screen opened by its own event.</summary>
@@ -70,7 +101,7 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
                 {
                     // A booster on a later island: the video or the gems.
                     boost.SetBoosterIcon(BoostIcons.Of(EBoost.BladeSize));
-                    boost.SetBoosterName("Big Blades");
+                    boost.SetBoosterName(EText.BoostBladeSize);
                     boost.SetFreeState(false);
                     boost.SetPrice(5);
                     boost.SetBuyButtonActive(false);

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
@@ -33,7 +34,7 @@ public static class TrolleyStationBuilder
         var look = new GameObject("Look", root.Transform).AddComponent<MeshRenderer>();
         look.Mesh = TrolleyModels.Canopy();
         look.Material = new Material { Color = Color.White };
-        Signboard.Build(root.Transform, "Sign", "TROLLEY", new Vector3(0f, 3.35f, 0f), 0.5f, 0.3f);
+        Signboard.Build(root.Transform, "Sign", EText.SignTrolley, 7, new Vector3(0f, 3.35f, 0f), 0.5f, 0.3f);
 
         var zoneGo = new GameObject("TrolleyZone", root.Transform) { Layer = Layers.Zones };
         var zoneBox = zoneGo.AddComponent<BoxCollider>();

@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Game.Installers;
 using Game.UI.Screens.Trolley;
 
 namespace Game.Trolley;
@@ -11,9 +12,7 @@ public static class TrolleyStationInstaller
     {
         b.FromHierarchy<PlatformTrack>();
         // The trolley screen makes the offer; without one (test scenes) it is taken at once.
-        if (b.ParentContainer?.CanResolve(typeof(IUiTrolleyScreen), null) == true)
-            b.BindInterfacesAndSelfTo<UiTrolleyContorller>();
-        else b.BindInterfacesTo<DirectTrolleyOffer>();
+        if (!b.BindScreen<IUiTrolleyScreen, UiTrolleyContorller>()) b.BindInterfacesTo<DirectTrolleyOffer>();
         b.BindInterfacesAndSelfTo<TrolleyOfferRouter>();
     }
 

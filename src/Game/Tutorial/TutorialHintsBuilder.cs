@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -66,7 +67,7 @@ public static class TutorialHintsBuilder
         Place(hint, 0.5f, 1f, new Vector2(0, -300), new Vector2(460, 220));
         var pill = ui.Panel(hint.Transform, "CaptionBack", t.HudBack);
         Place(pill.GameObject, 0.5f, 0f, Vector2.Zero, new Vector2(360, 70));
-        var caption = ui.Label(pill.Transform, "Caption", "Drag to drive", t.ButtonFont);
+        var caption = ui.Label(pill.Transform, "Caption", EText.TutorialDrag, t.ButtonFont);
         Fill(caption.GameObject);
         var slider = ui.Slider(hint.Transform, "Swipe", new Color(1f, 1f, 1f, 0.35f), 30);
         Place(slider.GameObject, 0.5f, 1f, new Vector2(0, -60), new Vector2(360, 30));

@@ -19,8 +19,7 @@ public static class TutorialInstaller
     public static void InstallPlatform(Binder b)
     {
         if (!b.FromHierarchyOptional<PlatformPathRenderer>(asInterfaces: true)) return;
-        var parent = b.ParentContainer!;
-        if (!parent.TryResolve<IReadOnlyList<ITutorialHint>>(out _) || !parent.TryResolve<IBuildingScreens>(out _)) return;
+        if (!ScreenWiring.Above(b).HasInterface) return;
         b.FromHierarchyOptional<TutorialSceneHints>();
         b.BindInterfacesAndSelfTo<UiTutorialController>();
     }

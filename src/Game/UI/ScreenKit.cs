@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -10,11 +11,13 @@ namespace Game.UI;
 public static class ScreenKit
 {
     /// <summary>A screen's frame under <paramref name="canvas"/>: the dimming over the world, a panel of <paramref name="size"/>, its title ribbon and a close button.</summary>
-    public static (GameObject root, Image panel, Button close) Frame(UiFactory ui, Transform canvas, string name, string title, Vector2 size, float dy = 40)
+    public static (GameObject root, Image panel, Button close) Frame(UiFactory ui, Transform canvas, string name, EText title, Vector2 size, float dy = 40)
     {
         var t = ui.Theme;
         var root = Element(canvas, name, Vector2.Zero);
         Fill(root);
+        // The panel, its ribbon above and its close button beside: what must stay whole in a wide, low window.
+        root.AddComponent<FitSize>().Size = new Vector2(size.X + 40, size.Y + 2 * MathF.Abs(dy) + 100);
         var dim = root.AddComponent<Image>();
         dim.Color = t.Overlay; // also takes the pointer, so nothing under the screen is touched
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
@@ -38,12 +41,35 @@ public static class ScreenKit
         return (root, panel, close);
     }
 
+    /// <summary>Where the popups lie: above the HUD, the screens and the banner advertisement, under the veil.</summary>
+    public const int PopupsSortOrder = 950;
+
+    /// <summary>The popups' canvas (the star reward); the privacy question and the advertisements have canvases of their own above it.</summary>
+    public static GameObject PopupsCanvas(Scene scene)
+    {
+        var go = scene.CreateObject("PopupsCanvas", rectTransform: true);
+        go.RectTransform!.Stretch();
+        go.AddComponent<Canvas>().SortOrder = PopupsSortOrder;
+        return go;
+    }
+
+    /// <summary>A popup's root under <paramref name="canvas"/>: the dim over the whole window, which takes every touch meant for what lies beneath; hidden.</summary>
+    public static GameObject Dimmed(UiFactory ui, Transform canvas, string name)
+    {
+        var root = Element(canvas, name, Vector2.Zero);
+        Fill(root);
+        root.AddComponent<Image>().Color = ui.Theme.Overlay;
+        root.SetActive(false);
+        return root;
+    }
+
     /// <summary>A canvas of its own for the screens (above the HUD, under the veil).</summary>
     public static GameObject ScreensCanvas(Scene scene, int sortOrder = 100)
     {
         var go = scene.CreateObject("ScreensCanvas", rectTransform: true);
         go.RectTransform!.Stretch();
         go.AddComponent<Canvas>().SortOrder = sortOrder;
+        go.AddComponent<CanvasFit>(); // a screen taller than a landscape window is drawn smaller, whole and centred
         return go;
     }
 
@@ -51,9 +77,15 @@ public static class ScreenKit
     public readonly record struct NetParts(Button Button, GameObject Veil, Transform Spinner);
 
     /// <summary>An accent button with the play icon, a dimming veil and a spinner that shows while no video is ready.</summary>
-    public static NetParts NetButton(UiFactory ui, Transform parent, string name, string caption, float width = 300, ButtonStyle style = ButtonStyle.Accent)
+    public static NetParts NetButton(UiFactory ui, Transform parent, string name, string caption, float width = 300, ButtonStyle style = ButtonStyle.Accent) =>
+        NetButton(ui.Button(parent, name, caption, style, UiIcon.Play, width), ui);
+
+    /// <summary>An advertisement button captioned with one of the game's texts.</summary>
+    public static NetParts NetButton(UiFactory ui, Transform parent, string name, EText caption, float width = 300, ButtonStyle style = ButtonStyle.Accent) =>
+        NetButton(ui.Button(parent, name, caption, style, UiIcon.Play, width), ui);
+
+    private static NetParts NetButton(Button button, UiFactory ui)
     {
-        var button = ui.Button(parent, name, caption, style, UiIcon.Play, width);
         var veil = ui.Panel(button.Transform, "DisableVeil", new Color(0.2f, 0.2f, 0.2f, 0.45f));
         Fill(veil.GameObject);
         veil.RaycastTarget = false;
@@ -78,7 +110,7 @@ public static class ScreenKit
     }
 
     /// <summary>Caption text of a factory button.</summary>
-    public static Text Caption(Button button) => button.Transform.Find("Face")!.Find("Label")!.GameObject.GetComponent<Text>()!;
+    public static Text Caption(Button button) => UiTexts.CaptionOf(button);
 
     /// <summary>An icon and a number side by side (a price, a balance).</summary>
     public static Text IconNumber(UiFactory ui, Transform parent, string name, UiIcon icon, string value, float size, Color color, float width)

@@ -5,24 +5,34 @@ using R3;
 
 namespace Game.UI;
 
-/// <summary>Escape on the desktop: closes the settings panel or the screen on top, as their close buttons do; with nothing open it opens the settings.</summary>
+/// <summary>
+/// Escape on the desktop: a popup takes it first (the star reward says "No, thanks", the privacy question waits for
+/// its answer, a video plays on); else it closes the settings panel or the screen shown, as their close buttons do,
+/// and nothing else; with nothing open it opens the settings.
+/// </summary>
 public sealed class UiBackKey : IInitializable, IDisposable
 {
     private readonly UiSystem _ui;
     private readonly IUiNavigator _navigator;
     private readonly IReadOnlyList<IUiScreen> _screens;
     private readonly IUiSettings? _settings;
+    private readonly ModalPopups? _popups;
     private IDisposable? _subscription;
 
-    public UiBackKey(UiSystem ui, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens, IUiSettings? settings = null)
+    public UiBackKey(UiSystem ui, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens, IUiSettings? settings = null, ModalPopups? popups = null)
     {
-        _ui = ui; _navigator = navigator; _screens = screens; _settings = settings;
+        _ui = ui; _navigator = navigator; _screens = screens; _settings = settings; _popups = popups;
     }
+
+    /// <summary>Escape presses taken so far.</summary>
+    public int Presses { get; private set; }
 
     public void Initialize() => _subscription = _ui.OnBack.Subscribe(this, static (_, s) => s.Back());
 
     public void Back()
     {
+        Presses++;
+        if (_popups != null && _popups.Back()) return;
         if (_settings is { IsOpen: true }) { _settings.Close(); return; }
         var current = _navigator.Screen.CurrentValue;
         if (current == EScreen.None) { _settings?.Open(); return; }

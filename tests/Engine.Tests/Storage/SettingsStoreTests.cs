@@ -50,17 +50,19 @@ public class SettingsStoreTests
     [InlineData("{\"int\": {\"GDPR\": 1.5}}")]
     [InlineData("{\"bytes\": {}}")]
     [InlineData("")]
-    public void Load_CorruptFile_WarnsOnceStartsEmptyAndIsOverwrittenOnSave(string content)
+    public void Load_CorruptFile_WarnsOnceKeepsACopyStartsEmptyAndIsOverwrittenOnSave(string content)
     {
         using var temp = new TempFolder();
         var path = temp.File("settings.json");
         File.WriteAllText(path, content);
+        var bytes = File.ReadAllBytes(path);
         var log = new MemoryLog();
 
         var store = new SettingsStore(path, log);
 
-        Assert.Single(log.Lines);
+        Assert.Single(log.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal));
         Assert.True(log.Has("warning", path));
+        Assert.Equal(bytes, File.ReadAllBytes(path + BrokenCopy.Suffix));
         Assert.False(store.HasKey("GDPR"));
         store.SetInt("GDPR", 1);
         var reopenedLog = new MemoryLog();
@@ -69,15 +71,56 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void Save_FolderMissing_WarnsAndKeepsValuesInMemory()
+    public void Save_FolderMissing_WarnsOnceKeepsValuesInMemoryAndWritesWhenItCan()
     {
         using var temp = new TempFolder();
         var log = new MemoryLog();
-        var store = new SettingsStore(Path.Combine(temp.Path, "missing", "settings.json"), log);
+        var folder = Path.Combine(temp.Path, "missing");
+        var store = new SettingsStore(Path.Combine(folder, "settings.json"), log);
 
         store.SetInt("GDPR", 1);
+        store.SetInt("sound", 0);
+        store.SetFloat("volume", 0.5f);
 
         Assert.Equal(1, store.GetInt("GDPR"));
-        Assert.True(log.Has("warning", "cannot write"));
+        Assert.Single(log.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal) && l.Contains("cannot write", StringComparison.Ordinal));
+
+        Directory.CreateDirectory(folder);
+        store.SetInt("vibration", 1);
+        var reopened = new SettingsStore(Path.Combine(folder, "settings.json"), new MemoryLog());
+        Assert.Equal((1, 0, 1), (reopened.GetInt("GDPR"), reopened.GetInt("sound", 9), reopened.GetInt("vibration")));
+        Assert.True(log.Has("info", "written again after 3 failed write(s)"), string.Join(" | ", log.Lines));
+    }
+
+    [Fact]
+    public void Load_CorruptFileMetAgainBeforeAnyWrite_KeepsOneCopy()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("settings.json");
+        File.WriteAllText(path, "{ not json");
+
+        _ = new SettingsStore(path, new MemoryLog());
+        new SettingsStore(path, new MemoryLog()).SetInt("GDPR", 1);
+
+        Assert.Equal("{ not json", File.ReadAllText(path + BrokenCopy.Suffix));
+        Assert.False(File.Exists(path + BrokenCopy.Suffix + ".2"));
+    }
+
+    [Fact]
+    public void Save_CorruptFileThatCannotBeCopied_IsNeverOverwritten()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("settings.json");
+        File.WriteAllText(path, "{ not json");
+        Directory.CreateDirectory(path + BrokenCopy.Suffix);
+        var log = new MemoryLog();
+
+        var store = new SettingsStore(path, log);
+        store.SetInt("GDPR", 1);
+
+        Assert.True(store.WritingDisabled);
+        Assert.Equal(1, store.GetInt("GDPR"));
+        Assert.Equal("{ not json", File.ReadAllText(path));
+        Assert.True(log.Has("warning", "in memory only"), string.Join(" | ", log.Lines));
     }
 }

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
@@ -122,6 +123,7 @@ internal sealed class BuildingScene : SceneTest
         var basement = new GameObject("Basement", root.Transform);
         var sign = new GameObject("LockedSign", root.Transform);
         var level = sign.AddComponent<WorldText>();
+        level.Localize(EText.SignOpensOnIsland);
         return (root, new BuildingParts(zone, look, basement, sign, level));
     }
 

@@ -49,12 +49,15 @@ public class CameraControllerTests
     // Look-ahead (2 sideways, 3 forward) in the vehicle's own space, for a view turned by cameraYaw.
     [Theory]
     [InlineData(0.5625f, 0f, 45f, -0.5f, 2.5f)]
-    [InlineData(1.125f, 0f, 45f, 0.5f, 3.5f)] // twice as wide as 9 : 16: the sideways part doubles
+    [InlineData(0.84375f, 0f, 45f, 0f, 3f)]    // half as wide again as 9 : 16: the sideways part grows by half
     [InlineData(0.5625f, 0f, 90f, 0f, 2f)]
-    [InlineData(1.125f, 0f, 90f, 0f, 4f)]
-    [InlineData(1.125f, 0f, 0f, 0f, 3f)]    // driving straight up the screen: only the forward part
-    [InlineData(0.5625f, 90f, 90f, 0f, 3f)] // the view turned with the vehicle: straight up the screen again
-    [InlineData(1.125f, 90f, 180f, 0f, 4f)]
+    [InlineData(0.84375f, 0f, 90f, 0f, 3f)]
+    [InlineData(0.5625f, 90f, 90f, 0f, 3f)]    // the view turned with the vehicle: straight up the screen
+    // Landscape keeps the view's width: sideways as a square view (16 : 9 of it), forward shortened by the aspect.
+    [InlineData(1.125f, 0f, 45f, 0.4444f, 3.1111f)]
+    [InlineData(1.125f, 0f, 90f, 0f, 3.5556f)]
+    [InlineData(1.125f, 0f, 0f, 0f, 2.6667f)]  // driving straight up the screen: only the forward part
+    [InlineData(1.125f, 90f, 180f, 0f, 3.5556f)]
     public void LookAhead_FramesAPointAheadOfTheVehicle_StretchedSidewaysOnWideScreens(float aspect, float cameraYaw, float heroYaw, float x, float z)
     {
         var s = new CameraScene();

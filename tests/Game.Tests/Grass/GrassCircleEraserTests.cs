@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Game.Grass;
 
 namespace Game.Tests.Grass;
 
@@ -42,11 +43,13 @@ public class GrassCircleEraserTests
         eraser.Transform.LocalPosition = new Vector3(9f, 0.2f, 3f);
         s.Step();
 
-        // along the centre line every texel corner between the two centres is gone
+        // along the centre line every texel corner between the two centres is gone; past the first spot (cut
+        // standing, with no heading yet) the cut keeps its heading, +x
+        byte alongX = GrassMap.CutValue(Vector2.UnitX);
         for (int tx = 4; tx <= 36; tx++)
-            Assert.Equal(0, s.Map.Texture.GetPixel(tx, 12).r);
+            Assert.Equal(tx < 6 ? (byte)0 : alongX, s.Map.Texture.GetPixel(tx, 12).r);
         Assert.All(one, e => Assert.True(Math.Abs(e.Position.Y - 3f) < 0.5f));
-        Assert.Equal(0, s.Map.Texture.GetPixel(20, 11).r);   // y = 2.75: inside
+        Assert.Equal(alongX, s.Map.Texture.GetPixel(20, 11).r);   // y = 2.75: inside
         Assert.Equal(255, s.Map.Texture.GetPixel(20, 10).r); // y = 2.5: exactly on the edge, kept
     }
 
@@ -122,5 +125,41 @@ public class GrassCircleEraserTests
         s.Step(2);
 
         Assert.Equal(before, s.Map.ErasedTotal.CurrentValue);
+    }
+
+    [Fact]
+    public void Mowing_KeepsTheWayEachStripWasCut_AndStandingStillKeepsTheLastWay()
+    {
+        var s = Field();
+        var eraser = s.AddEraser(new Vector2(1f, 1f), diameter: 1f);
+        s.Start();
+        s.Step();
+        // up the field along +z, then back down a strip further along x
+        for (int i = 1; i <= 8; i++) { eraser.Transform.LocalPosition = new Vector3(1f, 0.2f, 1f + i * 0.5f); s.Step(); }
+        s.Step(5); // standing still
+        eraser.Transform.LocalPosition = new Vector3(3f, 0.2f, 5f);
+        s.Step();
+        for (int i = 1; i <= 8; i++) { eraser.Transform.LocalPosition = new Vector3(3f, 0.2f, 5f - i * 0.5f); s.Step(); }
+
+        var up = GrassMap.CutDirection(s.Map.Texture.GetPixel(4, 10).r);    // (1, 2.5)
+        var down = GrassMap.CutDirection(s.Map.Texture.GetPixel(12, 10).r); // (3, 2.5)
+        Assert.True(Vector2.Dot(up, Vector2.UnitY) > 0.99f, $"cut up the field, kept {up}");
+        Assert.True(Vector2.Dot(down, -Vector2.UnitY) > 0.99f, $"cut down the field, kept {down}");
+        Assert.True(s.Map.Texture.GetPixel(4, 10).r <= 127 && s.Map.Texture.GetPixel(12, 10).r <= 127, "both still read as cut");
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-0.6f, -0.8f)]
+    [InlineData(0.71f, -0.7f)]
+    public void CutValue_KeepsTheHeadingWithinOneStep_BelowTheStandingHalf(float x, float z)
+    {
+        var heading = Vector2.Normalize(new Vector2(x, z));
+        byte value = GrassMap.CutValue(heading * 3f);
+        Assert.InRange(value, 1, 127);
+        Assert.True(Vector2.Dot(GrassMap.CutDirection(value), heading) > MathF.Cos(2f * MathF.PI / 119f), $"{heading} came back as {GrassMap.CutDirection(value)}");
+        Assert.Equal(0, GrassMap.CutValue(Vector2.Zero));
+        Assert.Equal(Vector2.Zero, GrassMap.CutDirection(0));
     }
 }

@@ -158,6 +158,7 @@ internal sealed class HayScene : IDisposable
             b.BindInstance(Stats);
             b.BindInstance<IGrassMap>(new HayGrassMap());
             b.BindInstance<IHayPropBlocks>(new HayPropBlocks(GrassTypes));
+            b.BindInstance(TestTexts.Create());
             bind?.Invoke(b);
         }, World);
         ((HayPropBlocks)project.Resolve<IHayPropBlocks>()).Initialize();

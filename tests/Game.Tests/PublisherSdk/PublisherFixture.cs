@@ -34,9 +34,11 @@ internal sealed class FakeNetStatus : INetStatusManager
 /// <summary>The publisher layer over a hand-driven ad network, with analytics kept in memory.</summary>
 internal sealed class PublisherFixture
 {
-    public PublisherFixture(bool online = true)
+    /// <param name="accepted">Whether the player answered the privacy question before this run.</param>
+    public PublisherFixture(bool online = true, bool accepted = false)
     {
         Net.Network.Value = online;
+        if (accepted) Settings.SetInt(Vantrock.GDPR_KEY, 1);
         Analytics = new SimulatedAnalytics(null, Log);
         Vantrock = new Vantrock(Net, Network, Settings, Log, Analytics, Analytics, Analytics);
         Vantrock.Initialize();

@@ -65,7 +65,7 @@ public class VantrockTests
     [Fact]
     public void SdkStart_Online_DeclaresConsentAndTheMetadataInOrderOnTheFirstFrame()
     {
-        var f = new PublisherFixture(online: true);
+        var f = new PublisherFixture(online: true, accepted: true);
         f.Vantrock.Tick();
         Assert.Equal(new[]
         {
@@ -80,9 +80,21 @@ public class VantrockTests
     }
 
     [Fact]
+    public void SdkStart_BeforeThePrivacyAnswer_DeclaresNoConsentUntilTheAcceptance()
+    {
+        var f = new PublisherFixture(online: true, accepted: false);
+        f.Vantrock.Tick();
+        Assert.Contains("Init 1a2b3c4d5 RewardedVideo,Interstitial,Banner", f.Network.Calls);
+        Assert.DoesNotContain(f.Network.Calls, c => c.StartsWith("SetConsent", StringComparison.Ordinal));
+        f.Vantrock.SetGdprKey(1);
+        Assert.Equal("SetConsent True", f.Network.Calls[^1]);
+        Assert.Single(f.Network.Calls, c => c.StartsWith("SetConsent", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void SdkStart_Offline_WaitsForTheNetworkThenStartsOnceOnTheNextFrame()
     {
-        var f = new PublisherFixture(online: false);
+        var f = new PublisherFixture(online: false, accepted: true);
         f.Vantrock.Tick();
         f.Vantrock.Tick();
         Assert.Empty(f.Network.Calls);

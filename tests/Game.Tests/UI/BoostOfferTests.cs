@@ -8,6 +8,7 @@ using Game.Profiles;
 using Game.Tests.Boosts;
 using Game.Tests.Platform;
 using Game.Tests.Profiles;
+using Game.Texts;
 using Game.UI;
 using Game.UI.Screens.Boost;
 using R3;
@@ -22,7 +23,7 @@ public class BoostOfferTests
         public readonly Subject<Unit> Take = new(), Ads = new(), Buy = new(), CloseButton = new();
         public bool? Free, BuyActive;
         public int Price;
-        public string Name = "";
+        public EText Name;
         public UiIcon Icon;
         public Observable<Unit> OnTake => Take;
         public Observable<Unit> OnAds => Ads;
@@ -31,7 +32,7 @@ public class BoostOfferTests
         public EScreen Screen => EScreen.Boost;
         public void ShowHide(bool show) { }
         public void SetBoosterIcon(UiIcon icon) => Icon = icon;
-        public void SetBoosterName(string title) => Name = title;
+        public void SetBoosterName(EText name) => Name = name;
         public void SetFreeState(bool state) => Free = state;
         public void SetBuyButtonActive(bool state) => BuyActive = state;
         public void SetPrice(int price) => Price = price;
@@ -119,7 +120,7 @@ public class BoostOfferTests
         o.Touch();
         Assert.True(o.Shown);
         Assert.Equal(free, o.Screen.Free);
-        Assert.Equal("Big Blades", o.Screen.Name);
+        Assert.Equal(EText.BoostBladeSize, o.Screen.Name);
         Assert.Equal(UiIcon.Blade, o.Screen.Icon);
         Assert.Equal(5, o.Screen.Price);
     }

@@ -125,4 +125,26 @@ public class SettingsTests
         Assert.Equal(opened, browser.Opened.Count);
         if (opened == 0) Assert.Contains(log.Lines, l => l.Contains("not an http(s) address"));
     }
+
+    [Fact]
+    public void DesktopBrowser_GivesTheAddressAsTheOpenersOnlyArgument_NoShell()
+    {
+        var address = new Uri("https://vantrock.example/privacy-policy?a=1&b=$(id)");
+        var start = DesktopBrowser.StartInfo(address, "xdg-open");
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal(new[] { address.AbsoluteUri }, start.ArgumentList);
+        Assert.Equal("", start.Arguments);
+        if (OperatingSystem.IsLinux()) Assert.Equal("xdg-open", DesktopBrowser.StartInfo(address).FileName);
+        if (OperatingSystem.IsMacOS()) Assert.Equal("open", DesktopBrowser.StartInfo(address).FileName);
+    }
+
+    [Fact]
+    public void DesktopBrowser_NoOpenerOnTheMachine_IsOneLogLine()
+    {
+        var log = new MemoryLog();
+        new DesktopBrowser(log, "/nonexistent/mowland-no-opener").Open(new Uri("https://vantrock.example/privacy-policy"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("no program to open https://vantrock.example/privacy-policy", line);
+    }
 }

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -31,7 +32,7 @@ public static class GarageBuilder
                 m.Box(new Vector3(0f, 0.014f, 0.1f), new Vector3(0.8f, 0.01f, 0.35f), Door);
                 m.Box(new Vector3(0f, 0.014f, -0.2f), new Vector3(0.5f, 0.01f, 0.3f), Door);
             },
-            Title = "GARAGE", TitleAt = new Vector3(0f, 3.85f, -Depth + 0.2f), TitleSize = 0.5f,
+            Title = EText.SignGarage, TitleLetters = 6, TitleAt = new Vector3(0f, 3.85f, -Depth + 0.2f), TitleSize = 0.5f,
         }, (parts, root) =>
         {
             // The side walls; the back wall is the building's solid body.

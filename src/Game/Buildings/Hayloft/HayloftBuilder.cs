@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
@@ -32,7 +33,7 @@ public static class HayloftBuilder
                 m.Box(new Vector3(-0.18f, 0.016f, 0f), new Vector3(0.05f, 0.01f, 0.46f), RedDark);
                 m.Box(new Vector3(0.18f, 0.016f, 0f), new Vector3(0.05f, 0.01f, 0.46f), RedDark);
             },
-            Title = "HAYLOFT", TitleAt = new Vector3(0f, 4.1f, 0.3f), TitleSize = 0.5f,
+            Title = EText.SignHayloft, TitleLetters = 7, TitleAt = new Vector3(0f, 4.1f, 0.3f), TitleSize = 0.5f,
         }, static (parts, root) =>
         {
             root.AddComponent<ObjectContext>();

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -23,7 +24,7 @@ public static class MapBuildingBuilder
                 m.Cylinder(new Vector3(0f, 0.012f, 0f), 0.4f, 0.01f, 14, Paper);
                 m.Cone(new Vector3(0f, 0.02f, 0.05f), 0.14f, 0.01f, 3, MeshBuilder.Euler(0f, 0f, 0f), Pin);
             },
-            Title = "MAP", TitleAt = new Vector3(0f, 3.9f, 0.2f), TitleSize = 0.5f,
+            Title = EText.SignMap, TitleLetters = 3, TitleAt = new Vector3(0f, 3.9f, 0.2f), TitleSize = 0.5f,
         }, static (parts, _) => new BuildingBase(EBuilding.Map, parts));
 
     private static Mesh BuildLook()

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -54,7 +55,7 @@ public static class SellBuildingBuilder
         var boiler = new GameObject("Boiler", root.Transform).Transform;
         boiler.LocalPosition = SellBuildingLayout.BoilerMouthLocal;
 
-        Signboard.Build(root.Transform, "Sign", "SELL", new Vector3(0f, 3.75f, 0f), 0.6f, 0.6f);
+        Signboard.Build(root.Transform, "Sign", EText.SignSell, 4, new Vector3(0f, 3.75f, 0f), 0.6f, 0.6f);
 
         var billboards = new CoinsBillboards(new GameObject("Billboards", root.Transform).Transform, new Color(1f, 0.86f, 0.2f));
         return root.AddComponent(new UnloadBuilding(zone, boiler, billboards));

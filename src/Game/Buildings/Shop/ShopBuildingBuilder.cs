@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -19,7 +20,7 @@ public static class ShopBuildingBuilder
         {
             Name = "ShopBuilding", Mesh = BuildLook(), SolidCenter = new Vector3(0f, 1.2f, -0.1f), SolidSize = new Vector3(3.8f, 2.4f, 1.4f),
             ZoneFill = new Color32(236, 120, 130), ZoneIcon = static m => Star(m, new Vector3(0f, 0.012f, 0f), 0.5f, White),
-            Title = "SHOP", TitleAt = new Vector3(0f, 3.6f, 0.5f),
+            Title = EText.SignShop, TitleLetters = 4, TitleAt = new Vector3(0f, 3.6f, 0.5f),
         }, static (parts, _) => new BuildingBase(EBuilding.Shop, parts));
 
     private static Mesh BuildLook()

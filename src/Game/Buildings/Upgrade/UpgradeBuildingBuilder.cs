@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -19,7 +20,7 @@ public static class UpgradeBuildingBuilder
         {
             Name = "UpgradeBuilding", Mesh = BuildLook(), SolidCenter = new Vector3(0f, 1.4f, 0f), SolidSize = new Vector3(3.8f, 2.8f, 1.6f),
             ZoneFill = new Color32(110, 170, 230), ZoneIcon = static m => GearShape(m, new Vector3(0f, 0.012f, 0f), 0.45f, 0.01f, Quaternion.Identity, Trim),
-            Title = "UPGRADE", TitleAt = new Vector3(0f, 3.6f, 0.9f), TitleSize = 0.5f,
+            Title = EText.SignUpgrade, TitleLetters = 7, TitleAt = new Vector3(0f, 3.6f, 0.9f), TitleSize = 0.5f,
         }, static (parts, _) => new BuildingBase(EBuilding.Upgrade, parts));
 
     private static Mesh BuildLook()

@@ -103,6 +103,12 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
 
     public void ShowRewardedVideo(EAdsPlacement type)
     {
+        // Nothing is offered for a video before the privacy question is answered.
+        if (!_vantrock.IsGdprAccepted)
+        {
+            _vantrock.LogWarning("no rewarded video before the privacy policy is accepted");
+            return;
+        }
         if (IsRewardedFree)
         {
             _isPlaying.Value = true;
@@ -116,7 +122,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
 
     public void ShowInterstitialVideo(EAdsPlacement type)
     {
-        if (_interTimer > 0 || !_adNetwork.IsInterstitialReady()) return;
+        if (_interTimer > 0 || !_vantrock.IsGdprAccepted || !_adNetwork.IsInterstitialReady()) return;
         _vantrock.ShowInterstitialVideo(_adsConfig.GetPlacement(type));
     }
 
@@ -128,7 +134,8 @@ public sealed class AdsManager : IAdsManager, IInitializable, ITickable, IDispos
         else _adNetwork.HideBanner();
     }
 
-    private bool MayRunInterstitial => !IsInterstitialDisabled && !_isInterUiSuspend && !_isInterPlaying && !_isInterStartDelay;
+    // The interval starts once the privacy question is answered: no interstitial comes up over it.
+    private bool MayRunInterstitial => !IsInterstitialDisabled && !_isInterUiSuspend && !_isInterPlaying && !_isInterStartDelay && _vantrock.IsGdprAccepted;
 
     // Scaled time: the interval stands still while the game is paused.
     public void Tick()

@@ -56,6 +56,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ITickable, IDisposable
 
     public int RewardedShown { get; private set; }
     public int InterstitialsShown { get; private set; }
+    /// <summary>Videos shown while the player's consent had not been declared (the game must keep this at 0).</summary>
+    public int ShownBeforeConsent { get; private set; }
     public int RewardsEarned { get; private set; }
 
     public Observable<Unit> OnRewardedVideoAdOpened => _onRewardedOpened;
@@ -102,6 +104,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ITickable, IDisposable
         if (!IsRewardedVideoAvailable()) { _log.Warning("ad network: no rewarded video ready; nothing shown"); return; }
         _rewardedReady = false;
         RewardedShown++;
+        if (Consent != true) ShownBeforeConsent++;
         Open(EAdUnit.RewardedVideo);
         _onRewardedOpened.OnNext(Unit.Default);
         Impression("Rewarded Video");
@@ -112,6 +115,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ITickable, IDisposable
         if (!IsInterstitialReady()) { _log.Warning("ad network: no interstitial ready; nothing shown"); return; }
         _interReady = false;
         InterstitialsShown++;
+        if (Consent != true) ShownBeforeConsent++;
         Open(EAdUnit.Interstitial);
         _onInterOpened.OnNext(Unit.Default);
         _onInterShown.OnNext(Unit.Default);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Game.Texts;
 using Game.UI;
 using R3;
 using static Game.Scenes.SceneKit;
@@ -41,29 +42,31 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
     public required Button CloseButton { get; init; }
     public required Text CloseLabel { get; init; }
     public required GameObject Banner { get; init; }
+    public required LocalText TitleText { get; init; }
+    public required LocalText CloseText { get; init; }
 
     private IDisposable? _click;
     private int _shownSeconds = -1;
 
     /// <summary>Builds the overlay and the banner on two canvases of <paramref name="scene"/>.</summary>
-    public static SimulatedAdOverlay Build(Engine.Core.Scene scene, SimulatedAdNetwork network)
+    public static SimulatedAdOverlay Build(Engine.Core.Scene scene, SimulatedAdNetwork network, GameTexts texts)
     {
         var overlayCanvas = Canvas(scene, "AdOverlayCanvas", Look.OverlaySortOrder);
         var window = Panel(overlayCanvas.Transform, "AdWindow", Look.Backdrop).GameObject; // takes every tap meant for the game
         Rect(window.Transform, "AdScreen", 0.5f, 0.45f, 0, 0, 600, 760, Look.Screen);
-        var title = Label(window.Transform, "AdTitle", "Advertisement", 0.5f, 0.27f, 0, 0, 580, 80, 48, Look.Title);
-        Label(window.Transform, "AdBody", "Mow more with Mowland Pro!", 0.5f, 0.42f, 0, 0, 560, 60, 34, Look.Title);
+        var title = Label(window.Transform, "AdTitle", "", 0.5f, 0.27f, 0, 0, 580, 80, 48, Look.Title);
+        Label(window.Transform, "AdBody", "", 0.5f, 0.42f, 0, 0, 560, 60, 34, Look.Title).Localize(EText.AdBody, texts);
         var countdown = Label(window.Transform, "AdCountdown", "", 0.5f, 0.55f, 0, 0, 300, 120, 96, Look.Title);
         Rect(window.Transform, "AdBarBack", 0.5f, 0.72f, 0, 0, 560, 28, Look.BarBack);
         var progress = Rect(window.Transform, "AdProgress", 0.5f, 0.72f, 0, 0, 552, 20, Look.BarFill);
         progress.Fill = ImageFill.Horizontal;
         var close = Rect(window.Transform, "AdClose", 1f, 0f, -90, 90, 130, 90, Look.CloseButton);
         var closeButton = close.GameObject.AddComponent<Button>();
-        var closeLabel = Label(close.Transform, "AdCloseLabel", "Close", 0.5f, 0.5f, 0, 0, 130, 90, 32, Look.Title);
+        var closeLabel = Label(close.Transform, "AdCloseLabel", "", 0.5f, 0.5f, 0, 0, 130, 90, 32, Look.Title);
 
         var bannerCanvas = Canvas(scene, "AdBannerCanvas", Look.BannerSortOrder);
         var banner = Rect(bannerCanvas.Transform, "AdBanner", 0.5f, 1f, 0, -Look.BannerHeight / 2, 720, Look.BannerHeight, Look.Banner).GameObject;
-        Label(banner.Transform, "AdBannerText", "Ad · Hay Tycoon — play free", 0.5f, 0.5f, 0, 0, 700, 80, 30, Look.BannerText);
+        Label(banner.Transform, "AdBannerText", "", 0.5f, 0.5f, 0, 0, 700, 80, 30, Look.BannerText).Localize(EText.AdBanner, texts);
 
         window.SetActive(false);
         banner.SetActive(false);
@@ -71,6 +74,7 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
         {
             Network = network, Window = window, Title = title, Countdown = countdown, Progress = progress,
             CloseButton = closeButton, CloseLabel = closeLabel, Banner = banner,
+            TitleText = title.Localize(EText.AdTitle, texts), CloseText = closeLabel.Localize(EText.AdClose, texts),
         });
     }
 
@@ -84,7 +88,7 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
         if (Window.ActiveSelf != playing)
         {
             Window.SetActive(playing);
-            if (playing) Title.Value = net.Playing == EAdUnit.RewardedVideo ? "Rewarded video" : "Advertisement";
+            if (playing) TitleText.Show(net.Playing == EAdUnit.RewardedVideo ? EText.AdRewardedVideo : EText.AdTitle);
             _shownSeconds = -1;
         }
         bool banner = net.IsBannerLoaded && net.IsBannerVisible;
@@ -101,8 +105,8 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
             if (seconds == 0) Countdown.Value = "";
             else Countdown.SetFormat(CountdownFormat, seconds);
             bool rewarded = net.Playing == EAdUnit.RewardedVideo;
-            CloseLabel.Value = rewarded && !net.IsWatched ? "Skip" : "Close";
-            if (rewarded) Title.Value = net.IsWatched ? "Reward earned!" : "Rewarded video";
+            CloseText.Show(rewarded && !net.IsWatched ? EText.AdSkip : EText.AdClose);
+            if (rewarded) TitleText.Show(net.IsWatched ? EText.AdRewardEarned : EText.AdRewardedVideo);
         }
         bool canClose = net.CanClose;
         if (CloseButton.GameObject.ActiveSelf != canClose) CloseButton.GameObject.SetActive(canClose);

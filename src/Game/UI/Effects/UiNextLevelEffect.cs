@@ -2,17 +2,19 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Tweening;
 using Engine.UI;
+using Game.UI.Hud;
 
 namespace Game.UI.Effects;
 
 /// <summary>The "next island unlocked" banner: fades in, stays a moment, fades out.</summary>
-public sealed class UiNextLevelEffect : Component
+public sealed class UiNextLevelEffect : Component, IHudBanner
 {
     public float _showDuration = 0.3f;
     public float _visibleDuration = 1.6f;
     public float _hideDuration = 0.4f;
     private readonly CanvasGroup _nextLevelBlock;
     [Inject] private TweenRunner _tweens = null!;
+    [Inject(Optional = true)] private HudBanners? _banners;
     private Sequence _sequence;
     // Made once: a banner shown at every new island allocates nothing.
     private readonly Func<float> _getAlpha;
@@ -27,7 +29,16 @@ public sealed class UiNextLevelEffect : Component
 
     public int PlayCount { get; private set; }
 
+    /// <summary>Shows the banner at its turn (at once when no other banner or popup is up).</summary>
     public void Play()
+    {
+        if (_banners != null) _banners.Play(this);
+        else Show();
+    }
+
+    public bool IsShowing => _sequence.IsActive;
+
+    public void Show()
     {
         PlayCount++;
         _sequence = _tweens.Sequence().SetOwner(this)

@@ -3,11 +3,12 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Tweening;
 using Engine.UI;
+using Game.UI.Hud;
 
 namespace Game.UI.Effects;
 
 /// <summary>The "boosts recharged" banner: pops in, stays a moment, fades out.</summary>
-public sealed class UiRechargedEffect : Component
+public sealed class UiRechargedEffect : Component, IHudBanner
 {
     public float _showDuration = 0.35f;
     public float _visibleDuration = 1.2f;
@@ -15,6 +16,7 @@ public sealed class UiRechargedEffect : Component
     private readonly CanvasGroup _canvasGroup;
     private readonly Transform _text;
     [Inject] private TweenRunner _tweens = null!;
+    [Inject(Optional = true)] private HudBanners? _banners;
     private Sequence _sequence;
     // Made once: the banner comes back with every recharge and allocates nothing.
     private readonly Func<float> _getAlpha;
@@ -30,7 +32,16 @@ public sealed class UiRechargedEffect : Component
 
     public int PlayCount { get; private set; }
 
+    /// <summary>Shows the banner at its turn (at once when no other banner or popup is up).</summary>
     public void Play()
+    {
+        if (_banners != null) _banners.Play(this);
+        else Show();
+    }
+
+    public bool IsShowing => _sequence.IsActive;
+
+    public void Show()
     {
         PlayCount++;
         _text.LocalScale = Vector3.Zero;

@@ -7,12 +7,18 @@ using static Engine.UI.UiFactory;
 
 namespace Game.UI.Hud;
 
-/// <summary>Builds the heads-up display under a canvas: balances on top, progress and stars, the trunk, the sell bonus, boost items, banners and the gems offer.</summary>
+/// <summary>
+/// Builds the heads-up display under a canvas, one region at a time, each anchored to its edge or corner of the
+/// window: balances and the settings gear in the top corners, the island's level and stars at the top centre,
+/// the trunk and the boost items down the left side, the sell bonus and the shortcuts down the right, banners and
+/// the gems offer in the middle. <see cref="HudLayout"/> moves the regions between the portrait and the landscape
+/// arrangement as the window's shape changes.
+/// </summary>
 public static class HudBuilder
 {
-    public static HudView Build(UiFactory ui, Transform canvas)
+    /// <param name="popups">The popups' canvas (<see cref="ScreenKit.PopupsCanvas"/>): the gems offer lies there, over the whole HUD.</param>
+    public static HudView Build(UiFactory ui, Transform canvas, Transform popups)
     {
-        var t = ui.Theme;
         var root = Element(canvas, "Hud", Vector2.Zero);
         Fill(root);
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
@@ -20,7 +26,34 @@ public static class HudBuilder
         safe.AddComponent<SafeArea>();
         var s = safe.Transform;
 
-        // Top row: coins, gems, settings.
+        var top = TopCorners(ui, s);
+        var progress = Progress(ui, s);
+        var left = LeftSide(ui, s);
+        var right = RightSide(ui, s);
+        var banners = Banners(ui, s);
+        var popup = BuildGemsPopup(ui, popups);
+        var effects = Effects(ui, root.Transform, top);
+
+        var enableUi = ui.Button(canvas, "EnableUi", "Show UI", ButtonStyle.Plain, UiIcon.None, 220);
+        Place(enableUi.GameObject, 1f, 0f, new Vector2(-20, 20), new Vector2(220, 80));
+        enableUi.GameObject.SetActive(false);
+
+        root.AddComponent(new HudShortcuts(right.Upgrade, right.Map));
+        root.AddComponent(new HudLayout(progress.Root, left.Root, right.Root));
+        var trunk = left.Trunk;
+        var trunkFx = trunk.Full.AddComponent(new UiTextEffect(trunk.Full.Transform));
+        root.AddComponent(new HudBoostItems(ui, left.Boosts));
+        return root.AddComponent(new HudView(new HudParts(progress.Level, effects.Root, enableUi, top.Hard, top.Soft, effects.Hard, effects.Soft,
+            progress.Bar, progress.Stars, banners.NextLevel, trunk.Root, trunk.Button, trunk.Fill, trunk.Count, trunkFx, trunk.Common, trunk.Infinite,
+            right.SellBonus, right.Timer, banners.Recharged, left.Boosts, popup, top.Settings, root)));
+    }
+
+    private readonly record struct TopParts(Text Soft, Text Hard, Image CoinIcon, Image GemIcon, Button Settings);
+
+    // Balances in the top left corner, the gear in the top right.
+    private static TopParts TopCorners(UiFactory ui, Transform s)
+    {
+        var t = ui.Theme;
         var coinPill = Pill(ui, s, "Coins", 0f, new Vector2(20, 20), new Vector2(230, 76));
         var coinIcon = ui.Icon(coinPill, "Icon", UiIcon.Coin, 72);
         Place(coinIcon.GameObject, 0f, 0.5f, new Vector2(-6, 0), new Vector2(72, 72));
@@ -33,14 +66,23 @@ public static class HudBuilder
         Place(hard.GameObject, 0f, 0.5f, new Vector2(70, 0), new Vector2(116, 60));
         var settings = ui.IconButton(s, "Settings", UiIcon.Gear, 88, ButtonStyle.Plain);
         Place(settings.GameObject, 1f, 0f, new Vector2(-20, 14), new Vector2(88, 88));
+        return new TopParts(soft, hard, coinIcon, gemIcon, settings);
+    }
 
-        // Level pill and progress bar with three stars.
-        var levelPill = ui.Panel(s, "LevelPill", t.Header);
-        Place(levelPill.GameObject, 0.5f, 0f, new Vector2(0, 112), new Vector2(250, 70));
+    private readonly record struct ProgressParts(GameObject Root, Text Level, Image Bar, List<LevelProgressStar> Stars);
+
+    // The level pill over the progress bar with its three stars, at the top centre.
+    private static ProgressParts Progress(UiFactory ui, Transform s)
+    {
+        var t = ui.Theme;
+        var region = Element(s, "Progress", Vector2.Zero);
+        Place(region, 0.5f, 0f, new Vector2(0, HudLayout.PortraitProgressTop), new Vector2(520, 124));
+        var levelPill = ui.Panel(region.Transform, "LevelPill", t.Header);
+        Place(levelPill.GameObject, 0.5f, 0f, Vector2.Zero, new Vector2(250, 70));
         var level = ui.Label(levelPill.Transform, "Level", "Level 1", t.BodyFont + 4);
         Fill(level.GameObject);
-        var progress = ui.Bar(s, "Progress", t.Primary, t.HudBack, 40);
-        Place(progress.Transform.Parent!.GameObject, 0.5f, 0f, new Vector2(0, 196), new Vector2(520, 40));
+        var progress = ui.Bar(region.Transform, "Bar", t.Primary, t.HudBack, 40);
+        Place(progress.Transform.Parent!.GameObject, 0.5f, 0f, new Vector2(0, 84), new Vector2(520, 40));
         var stars = new List<LevelProgressStar>();
         var bar = progress.Transform.Parent!;
         float[] at = { 0.33f, 0.66f, 1f };
@@ -56,10 +98,29 @@ public static class HudBuilder
             active.GameObject.SetActive(false);
             stars.Add(new LevelProgressStar(active.GameObject, reward.GameObject));
         }
+        return new ProgressParts(region, level, progress, stars);
+    }
 
-        // Trunk indicator, left.
-        var trunkRoot = Element(s, "Trunk", new Vector2(250, 84));
-        Place(trunkRoot, 0f, 0f, new Vector2(20, 262), new Vector2(250, 84));
+    private readonly record struct TrunkParts(GameObject Root, Button Button, GameObject Common, Image Fill, Text Count, GameObject Full, GameObject Infinite);
+    private readonly record struct LeftParts(GameObject Root, TrunkParts Trunk, Transform Boosts);
+
+    // Down the left side: the trunk, then the column of boost items.
+    private static LeftParts LeftSide(UiFactory ui, Transform s)
+    {
+        var region = Element(s, "Left", Vector2.Zero);
+        Place(region, 0f, 0f, new Vector2(20, HudLayout.PortraitSidesTop), new Vector2(250, 628));
+        var trunk = Trunk(ui, region.Transform);
+        var boosts = ui.Stack(region.Transform, "BoostItems", horizontal: false, spacing: 14);
+        boosts.Alignment = LayoutAlign.Start;
+        Place(boosts.GameObject, 0f, 0f, new Vector2(0, 108), new Vector2(120, 520));
+        return new LeftParts(region, trunk, boosts.Transform);
+    }
+
+    private static TrunkParts Trunk(UiFactory ui, Transform parent)
+    {
+        var t = ui.Theme;
+        var trunkRoot = Element(parent, "Trunk", new Vector2(250, 84));
+        Place(trunkRoot, 0f, 0f, Vector2.Zero, new Vector2(250, 84));
         var trunkBack = trunkRoot.AddComponent<Image>();
         trunkBack.Sprite = ui.Sprites.RoundedPanel(t.CornerRadius);
         trunkBack.Type = ImageType.Sliced;
@@ -89,27 +150,43 @@ public static class HudBuilder
         shine.Color = new Color(1, 1, 1, 0.35f);
         shine.RaycastTarget = false;
         Place(shine.GameObject, 0.5f, 1f, new Vector2(0, 24), new Vector2(250, 24));
-        var infiniteFx = infinite.AddComponent(new UiBoostInfinityTruckFx(shine.GameObject.RectTransform!, trunkRoot.RectTransform!));
-        _ = infiniteFx;
+        infinite.AddComponent(new UiBoostInfinityTruckFx(shine.GameObject.RectTransform!, trunkRoot.RectTransform!));
         infinite.SetActive(false);
+        return new TrunkParts(trunkRoot, trunkButton, common, fill, trunkText, full.GameObject, infinite);
+    }
 
-        // Sell bonus, right.
-        var sell = ScreenKit.NetButton(ui, s, "SellBonus", "x2", 200);
-        Place(sell.Button.GameObject, 1f, 0f, new Vector2(-20, 262), new Vector2(200, t.ButtonHeight * 0.8f));
+    private readonly record struct RightParts(GameObject Root, SellBonusButton SellBonus, BoostTimerView Timer, Button Upgrade, Button Map);
+
+    // Down the right side: the sell bonus and its timer, then the upgrade and map shortcuts.
+    private static RightParts RightSide(UiFactory ui, Transform s)
+    {
+        var t = ui.Theme;
+        var region = Element(s, "Right", Vector2.Zero);
+        Place(region, 1f, 0f, new Vector2(-20, HudLayout.PortraitSidesTop), new Vector2(200, 508));
+        var r = region.Transform;
+        float sellHeight = t.ButtonHeight * 0.8f;
+        var sell = ScreenKit.NetButton(ui, r, "SellBonus", "x2", 200);
+        Place(sell.Button.GameObject, 1f, 0f, Vector2.Zero, new Vector2(200, sellHeight));
         var sellButton = sell.Button.GameObject.AddComponent(new SellBonusButton(sell.Button, sell.Veil, sell.Spinner));
-        var timerGo = ui.Panel(s, "SellTimer", t.HudBack);
-        Place(timerGo.GameObject, 1f, 0f, new Vector2(-20, 262 + t.ButtonHeight * 0.8f + 8), new Vector2(200, 56));
+        var timerGo = ui.Panel(r, "SellTimer", t.HudBack);
+        Place(timerGo.GameObject, 1f, 0f, new Vector2(0, sellHeight + 8), new Vector2(200, 56));
         var timerText = ui.Label(timerGo.Transform, "Time", "0:00", t.BodyFont, t.Coin);
         Fill(timerText.GameObject);
         var timerView = timerGo.GameObject.AddComponent(new BoostTimerView(timerText));
         timerGo.GameObject.SetActive(false);
+        var shortcuts = ui.Stack(r, "Shortcuts", horizontal: false, spacing: 16);
+        Place(shortcuts.GameObject, 1f, 0f, new Vector2(0, 208), new Vector2(128, 300));
+        var upgrade = ui.IconButton(shortcuts.Transform, "Upgrades", UiIcon.ArrowUp, 118, ButtonStyle.Primary);
+        var map = ui.IconButton(shortcuts.Transform, "Map", UiIcon.Pin, 118, ButtonStyle.Info);
+        return new RightParts(region, sellButton, timerView, upgrade, map);
+    }
 
-        // Boost items: a column on the left.
-        var boosts = ui.Stack(s, "BoostItems", horizontal: false, spacing: 14);
-        boosts.Alignment = LayoutAlign.Start;
-        Place(boosts.GameObject, 0f, 0f, new Vector2(20, 370), new Vector2(120, 520));
+    private readonly record struct BannerParts(UiNextLevelEffect NextLevel, UiRechargedEffect Recharged);
 
-        // Banners.
+    // "New island unlocked!" and "Boosts recharged!", faded in over the middle.
+    private static BannerParts Banners(UiFactory ui, Transform s)
+    {
+        var t = ui.Theme;
         var next = ui.Panel(s, "NextLevel", t.Primary);
         Place(next.GameObject, 0.5f, 0f, new Vector2(0, 300), new Vector2(560, 110));
         next.RaycastTarget = false;
@@ -130,11 +207,15 @@ public static class HudBuilder
         var rechargedText = ui.Label(rechargedPanel.Transform, "Text", "Boosts recharged!", t.ButtonFont);
         Fill(rechargedText.GameObject);
         var rechargedFx = recharged.AddComponent(new UiRechargedEffect(rechargedGroup, rechargedPanel.Transform));
+        return new BannerParts(nextFx, rechargedFx);
+    }
 
-        var popup = BuildGemsPopup(ui, s);
+    private readonly record struct EffectParts(GameObject Root, UiGetCoinEffect Soft, UiGetCoinEffect Hard);
 
-        // Coin flights span the whole canvas, above everything of the HUD.
-        var effects = Element(root.Transform, "Effects", Vector2.Zero);
+    // Coin flights span the whole canvas, above everything of the HUD, from the middle to the balances.
+    private static EffectParts Effects(UiFactory ui, Transform root, TopParts top)
+    {
+        var effects = Element(root, "Effects", Vector2.Zero);
         Fill(effects);
         var start = Element(effects.Transform, "Start", new Vector2(10, 10)).AddComponent<Image>();
         Place(start.GameObject, 0.5f, 0.45f, Vector2.Zero, new Vector2(10, 10));
@@ -142,32 +223,18 @@ public static class HudBuilder
         start.RaycastTarget = false;
         var softFx = Element(effects.Transform, "SoftCoins", Vector2.Zero);
         Fill(softFx);
-        var softEffect = softFx.AddComponent(new UiGetCoinEffect(start, coinIcon, p => ui.Icon(p, "Coin", UiIcon.Coin, 56)));
+        var softEffect = softFx.AddComponent(new UiGetCoinEffect(start, top.CoinIcon, p => ui.Icon(p, "Coin", UiIcon.Coin, 56)));
         var hardFx = Element(effects.Transform, "HardCoins", Vector2.Zero);
         Fill(hardFx);
-        var hardEffect = hardFx.AddComponent(new UiGetCoinEffect(start, gemIcon, p => ui.Icon(p, "Gem", UiIcon.Gem, 52)));
-
-        var enableUi = ui.Button(canvas, "EnableUi", "Show UI", ButtonStyle.Plain, UiIcon.None, 220);
-        Place(enableUi.GameObject, 1f, 0f, new Vector2(-20, 20), new Vector2(220, 80));
-        enableUi.GameObject.SetActive(false);
-
-        var shortcuts = ui.Stack(s, "Shortcuts", horizontal: false, spacing: 16);
-        Place(shortcuts.GameObject, 1f, 0f, new Vector2(-20, 470), new Vector2(128, 300));
-        var upgrade = ui.IconButton(shortcuts.Transform, "Upgrades", UiIcon.ArrowUp, 118, ButtonStyle.Primary);
-        var map = ui.IconButton(shortcuts.Transform, "Map", UiIcon.Pin, 118, ButtonStyle.Info);
-        root.AddComponent(new HudShortcuts(upgrade, map));
-
-        var trunkFx = full.GameObject.AddComponent(new UiTextEffect(full.Transform));
-        root.AddComponent(new HudBoostItems(ui, boosts.Transform));
-        return root.AddComponent(new HudView(new HudParts(level, effects, enableUi, hard, soft, hardEffect, softEffect, progress, stars, nextFx,
-            trunkRoot, trunkButton, fill, trunkText, trunkFx, common, infinite, sellButton, timerView, rechargedFx, boosts.Transform,
-            popup, settings, root)));
+        var hardEffect = hardFx.AddComponent(new UiGetCoinEffect(start, top.GemIcon, p => ui.Icon(p, "Gem", UiIcon.Gem, 52)));
+        return new EffectParts(effects, softEffect, hardEffect);
     }
 
-    private static TripleGemsPopup BuildGemsPopup(UiFactory ui, Transform s)
+    private static TripleGemsPopup BuildGemsPopup(UiFactory ui, Transform popups)
     {
         var t = ui.Theme;
-        var panel = ui.Panel(s, "GemsPopup", t.Panel);
+        var root = ScreenKit.Dimmed(ui, popups, "GemsPopup");
+        var panel = ui.Panel(root.Transform, "Panel", t.Panel);
         Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, 40), new Vector2(600, 560));
         var ribbon = ui.Panel(panel.Transform, "Ribbon", t.Header);
         Place(ribbon.GameObject, 0.5f, 0f, new Vector2(0, -40), new Vector2(440, 96));
@@ -185,9 +252,7 @@ public static class HudBuilder
         var slider = ui.Slider(panel.Transform, "AutoClose", t.Info, 16);
         slider.Interactable = false;
         Place(slider.GameObject, 0.5f, 1f, new Vector2(0, -28), new Vector2(480, 16));
-        var popup = panel.GameObject.AddComponent(new TripleGemsPopup(tripleButton, close, slider, reward, triple));
-        panel.GameObject.SetActive(false);
-        return popup;
+        return root.AddComponent(new TripleGemsPopup(tripleButton, close, slider, reward, triple));
     }
 
     private static Transform Pill(UiFactory ui, Transform parent, string name, float ax, Vector2 offset, Vector2 size)

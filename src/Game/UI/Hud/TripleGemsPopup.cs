@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Injection;
 using Engine.UI;
 using R3;
 
@@ -8,7 +9,7 @@ namespace Game.UI.Hud;
 /// The offer after the third star: take the gems, or watch an advertisement for three times as many. It
 /// closes itself, granting the plain reward, when its countdown runs out.
 /// </summary>
-public sealed class TripleGemsPopup : Component
+public sealed class TripleGemsPopup : Component, IModalPopup
 {
     public const string RewardFormat = "x{0}";
     private readonly TrippleGemButton _trippleGemButton;
@@ -19,6 +20,7 @@ public sealed class TripleGemsPopup : Component
     private float _timer;
     private float _timeout;
     private Action? _timerCallback;
+    [Inject] private ModalPopups _popups = null!;
 
     public TripleGemsPopup(TrippleGemButton trippleGemButton, Button closeButton, Slider autoCloseProgress, Text rewardText, Text tripleRewardText)
     {
@@ -49,7 +51,16 @@ public sealed class TripleGemsPopup : Component
         _timer = _timeout = timeout;
     }
 
-    protected override void OnEnable() => _trippleGemButton.SetActiveState(true);
+    protected override void OnEnable()
+    {
+        _trippleGemButton.SetActiveState(true);
+        _popups.Set(this, true);
+    }
+
+    protected override void OnDisable() => _popups.Set(this, false);
+
+    /// <summary>Escape is "No, thanks": the plain reward, as its button gives it.</summary>
+    public void Back() => _closeButton.Click();
 
     protected override void Update()
     {

@@ -24,8 +24,10 @@ internal sealed class AdsFixture
 {
     public const float Interval = 30f;
 
-    public AdsFixture(EFirstInter firstInter = EFirstInter.None, Action<AdsFixture>? beforeStart = null)
+    /// <param name="accepted">Whether the player has answered the privacy question (no video comes before).</param>
+    public AdsFixture(EFirstInter firstInter = EFirstInter.None, Action<AdsFixture>? beforeStart = null, bool accepted = true)
     {
+        Publisher = new PublisherFixture(accepted: accepted);
         Remote.FirstInterType = firstInter;
         Network.InterstitialReady = true;
         beforeStart?.Invoke(this);
@@ -35,7 +37,7 @@ internal sealed class AdsFixture
     }
 
     public GameTime Time { get; } = new();
-    public PublisherFixture Publisher { get; } = new();
+    public PublisherFixture Publisher { get; }
     public FakeAdNetwork Network => Publisher.Network;
     public FakePlatformProxy Platform { get; } = new();
     public FakeRemoteConfig Remote { get; } = new();

@@ -186,12 +186,34 @@ public class AdsManagerTests
     [Fact]
     public void Banner_StaysHiddenUntilThePrivacyPolicyIsAccepted()
     {
-        var f = new AdsFixture();
+        var f = new AdsFixture(accepted: false);
         f.Ads.SetBannerActive(true);
         Assert.DoesNotContain("DisplayBanner", f.Network.Calls);
         f.Publisher.Vantrock.SetGdprKey(1);
         f.Ads.SetBannerActive(true);
         f.Ads.SetBannerActive(false);
         Assert.Equal(new[] { "HideBanner", "DisplayBanner", "HideBanner" }, f.Network.Calls.Where(c => c.EndsWith("Banner", StringComparison.Ordinal) && c != "LoadBanner"));
+    }
+
+    [Fact]
+    public void BeforeThePrivacyAnswer_NoVideoOfEitherKind_AndTheIntervalWaits()
+    {
+        var f = new AdsFixture(accepted: false);
+        int completed = 0;
+        f.Ads.OnCompleted[EAdsPlacement.TripleGem].Subscribe(_ => completed++);
+        f.Network.RewardedReady = true;
+        f.Run(AdsFixture.Interval * 2);
+        f.Ads.ShowRewardedVideo(EAdsPlacement.TripleGem);
+        f.Ads.ShowInterstitialVideo(EAdsPlacement.None);
+        f.Ads.IsRewardedFree = true;
+        f.Ads.ShowRewardedVideo(EAdsPlacement.TripleGem);
+        Assert.Equal(0, f.InterstitialsShown);
+        Assert.DoesNotContain("ShowRewardedVideo", f.Network.Calls);
+        Assert.Equal(0, completed);
+        Assert.Equal(AdsFixture.Interval, f.Ads.InterTimer, 3);
+
+        f.Publisher.Vantrock.SetGdprKey(1);
+        f.Run(AdsFixture.Interval + 0.2f);
+        Assert.Equal(1, f.InterstitialsShown);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -12,7 +13,7 @@ public static class BoostScreenBuilder
     public static UiBoostScreen Build(UiFactory ui, Transform canvas)
     {
         var t = ui.Theme;
-        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "BoostScreen", "Boost!", new Vector2(620, 760), 60);
+        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "BoostScreen", EText.BoostTitle, new Vector2(620, 760), 60);
         var p = panel.Transform;
         var glow = ui.Icon(p, "Glow", UiIcon.None, 300);
         glow.Sprite = ui.Sprites.Circle;
@@ -24,17 +25,17 @@ public static class BoostScreenBuilder
         Place(disc.GameObject, 0.5f, 0f, new Vector2(0, 110), new Vector2(240, 240));
         var icon = ui.Icon(p, "BoosterIcon", UiIcon.Magnet, 170);
         Place(icon.GameObject, 0.5f, 0f, new Vector2(0, 145), new Vector2(170, 170));
-        var name = ui.Label(p, "BoosterName", "Magnet", t.TitleFont, t.TextDark);
+        var name = ui.Label(p, "BoosterName", EText.BoostGatherArea, t.TitleFont, t.TextDark);
         Place(name.GameObject, 0.5f, 0f, new Vector2(0, 400), new Vector2(560, 80));
 
         var free = Element(p, "FreeButtons", new Vector2(560, t.ButtonHeight));
         Place(free, 0.5f, 1f, new Vector2(0, -70), new Vector2(560, t.ButtonHeight));
-        var take = ui.Button(free.Transform, "Take", "Take it!", ButtonStyle.Primary, UiIcon.Check, 400);
+        var take = ui.Button(free.Transform, "Take", EText.BoostTake, ButtonStyle.Primary, UiIcon.Check, 400);
         Place(take.GameObject, 0.5f, 0.5f, Vector2.Zero, new Vector2(400, t.ButtonHeight));
 
         var buy = Element(p, "BuyButtons", new Vector2(560, t.ButtonHeight));
         Place(buy, 0.5f, 1f, new Vector2(0, -70), new Vector2(560, t.ButtonHeight));
-        var ads = ScreenKit.NetButton(ui, buy.Transform, "Ads", "Free", 265);
+        var ads = ScreenKit.NetButton(ui, buy.Transform, "Ads", EText.Free, 265);
         Place(ads.Button.GameObject, 0f, 0.5f, Vector2.Zero, new Vector2(265, t.ButtonHeight));
         var adsButton = ads.Button.GameObject.AddComponent(new AdsTakeBoostButton(ads.Button, ads.Veil, ads.Spinner));
         var gems = ui.Button(buy.Transform, "Buy", "0", ButtonStyle.Info, UiIcon.Gem, 265);

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Texts;
 using R3;
 
 namespace Game.UI.Screens.Boost;
@@ -10,7 +11,7 @@ public interface IUiBoostScreen : IUiScreen
     Observable<Unit> OnAds { get; }
     Observable<Unit> OnBuy { get; }
     void SetBoosterIcon(UiIcon icon);
-    void SetBoosterName(string title);
+    void SetBoosterName(EText name);
     void SetFreeState(bool state);
     void SetBuyButtonActive(bool state);
     void SetPrice(int price);

@@ -5,6 +5,7 @@ using Game.Configs;
 using Game.Managers;
 using Game.Managers.Ads;
 using Game.Profiles;
+using Game.Texts;
 using R3;
 
 namespace Game.UI.Screens.Boost;
@@ -65,7 +66,7 @@ public sealed class UiBoostController : UiControllerBase, IBoostOffer, IInitiali
         var data = _boostsConfig.GetBoostData(booster.Type);
         _boostTypeForAds = booster.Type;
         _screen.SetBoosterIcon(BoostIcons.Of(booster.Type));
-        _screen.SetBoosterName(data.Name);
+        _screen.SetBoosterName(TextIds.Boost(booster.Type));
         _screen.SetPrice(_boostsConfig.BoosterBuyPrice);
         _screen.SetFreeState(_gameProfile.LevelNumber.Value == _firstLevelSpawn);
         // A booster touched right after a close offers itself again at once.

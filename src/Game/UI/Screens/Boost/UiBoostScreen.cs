@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -46,7 +47,7 @@ public sealed class UiBoostScreen : UiScreen, IUiBoostScreen, ITapPrompt
         _p.BoosterIcon.Sprite = _p.Sprites.Icon(icon);
     }
 
-    public void SetBoosterName(string title) => _p.BoosterName.Value = title;
+    public void SetBoosterName(EText name) => _p.BoosterName.Local().Show(name);
 
     public void SetFreeState(bool state)
     {

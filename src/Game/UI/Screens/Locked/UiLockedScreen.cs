@@ -1,14 +1,13 @@
 using Engine.Injection;
 using Engine.UI;
 using Game.Configs;
+using Game.Texts;
 
 namespace Game.UI.Screens.Locked;
 
 /// <summary>Shown when the vehicle drives into a building that is still locked: its name and the island that opens it.</summary>
 public sealed class UiLockedScreen : UiScreen
 {
-    public const string RequiredLevelFormat = "关卡{0}";
-
     private readonly Text _buildingNameText;
     private readonly Text _requiredLevelText;
     [Inject] private IBuildingScreens _buildings = null!;
@@ -25,7 +24,7 @@ public sealed class UiLockedScreen : UiScreen
         var building = _buildings.Active.CurrentValue;
         // Only buildings with an entry are ever locked; any other shows no level rather than failing.
         if (!_gameplayConfig.UnlockBuildingByLevel.TryGetValue(building, out int level)) return;
-        _buildingNameText.Value = building.ToString();
-        _requiredLevelText.SetFormat(RequiredLevelFormat, level);
+        _buildingNameText.Local().Show(TextIds.Building(building));
+        _requiredLevelText.Local().Show(EText.LockedRequiredLevel, level);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
@@ -15,7 +16,7 @@ public static class MapScreenBuilder
     public static UiMapScreen Build(UiFactory ui, Transform canvas, int islandCount)
     {
         var t = ui.Theme;
-        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "MapScreen", "Islands", new Vector2(660, 1060), 50);
+        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "MapScreen", EText.MapTitle, new Vector2(660, 1060), 50);
         var scroll = ui.ScrollView(panel.Transform, "Scroll", horizontal: false);
         Fill(scroll.GameObject, new Insets(20, 80, 20, 30));
         scroll.GameObject.AddComponent<RectMask>();
@@ -73,9 +74,9 @@ public static class MapScreenBuilder
         here.RaycastTarget = false;
         var pin = ui.Icon(here.Transform, "Pin", UiIcon.Pin, 56);
         Place(pin.GameObject, 0f, 0.5f, new Vector2(10, 0), new Vector2(56, 56));
-        var hereText = ui.Label(here.Transform, "Text", "You are here", t.BodyFont);
+        var hereText = ui.Label(here.Transform, "Text", EText.MapYouAreHere, t.BodyFont);
         Place(hereText.GameObject, 0f, 0.5f, new Vector2(66, 0), new Vector2(230, 60));
-        var travel = ui.Button(entry.Transform, "Travel", "Travel", ButtonStyle.Info, UiIcon.ArrowRight, 300);
+        var travel = ui.Button(entry.Transform, "Travel", EText.MapTravel, ButtonStyle.Info, UiIcon.ArrowRight, 300);
         Place(travel.GameObject, 0.5f, 1f, new Vector2(0, 0), new Vector2(300, 96));
         var view = entry.AddComponent(new MapIslandView(new MapIslandParts(num, full.GameObject, path, starsBg.GameObject, stars, here.GameObject,
             travel, entry.RectTransform!, ui.Sprites.Icon(UiIcon.StarEmpty), ui.Sprites.Icon(UiIcon.Star))));

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -12,7 +13,7 @@ public static class NoInternetScreenBuilder
     public static UiNoInternetScreen Build(UiFactory ui, Transform canvas)
     {
         var t = ui.Theme;
-        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "NoInternetScreen", "No internet", new Vector2(600, 640));
+        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "NoInternetScreen", EText.NoInternetTitle, new Vector2(600, 640));
         // Nothing to close: the cover goes when the network is back.
         close.GameObject.SetActive(false);
         var p = panel.Transform;
@@ -30,13 +31,13 @@ public static class NoInternetScreenBuilder
         var cross = ui.Icon(disc.Transform, "Cross", UiIcon.Close, 110);
         cross.Color = t.Danger;
         Place(cross.GameObject, 1f, 0f, new Vector2(10, -10), new Vector2(110, 110));
-        var text = ui.Label(p, "Text", "Check your connection\nto keep mowing", t.BodyFont, t.TextDark);
+        var text = ui.Label(p, "Text", EText.NoInternetText, t.BodyFont, t.TextDark);
         Place(text.GameObject, 0.5f, 0f, new Vector2(0, 310), new Vector2(540, 110));
-        var reconnect = ui.Button(p, "Reconnect", "Reconnect", ButtonStyle.Primary, UiIcon.ArrowRight, 380);
+        var reconnect = ui.Button(p, "Reconnect", EText.NoInternetReconnect, ButtonStyle.Primary, UiIcon.ArrowRight, 380);
         Place(reconnect.GameObject, 0.5f, 1f, new Vector2(0, -60), new Vector2(380, t.ButtonHeight));
         var connecting = ui.Panel(p, "Connecting", t.Info);
         Place(connecting.GameObject, 0.5f, 1f, new Vector2(0, -60), new Vector2(380, t.ButtonHeight));
-        Fill(ui.Label(connecting.Transform, "Text", "Connecting…", t.ButtonFont).GameObject);
+        Fill(ui.Label(connecting.Transform, "Text", EText.NoInternetConnecting, t.ButtonFont).GameObject);
         connecting.GameObject.SetActive(false);
         return root.AddComponent(new UiNoInternetScreen(reconnect, connecting.GameObject));
     }

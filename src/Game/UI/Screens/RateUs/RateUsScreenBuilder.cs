@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -12,13 +13,13 @@ public static class RateUsScreenBuilder
     public static UiRateUsScreen Build(UiFactory ui, Transform canvas)
     {
         var t = ui.Theme;
-        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "RateUsScreen", "Rate us", new Vector2(600, 640));
+        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "RateUsScreen", EText.RateUsTitle, new Vector2(600, 640));
         var p = panel.Transform;
         var trophy = ui.Icon(p, "Trophy", UiIcon.Trophy, 180);
         Place(trophy.GameObject, 0.5f, 0f, new Vector2(0, 90), new Vector2(180, 180));
-        var text = ui.Label(p, "Text", "Enjoying Mowland?\nTell us with a few stars!", t.BodyFont, t.TextDark);
+        var text = ui.Label(p, "Text", EText.RateUsText, t.BodyFont, t.TextDark);
         Place(text.GameObject, 0.5f, 0f, new Vector2(0, 290), new Vector2(540, 110));
-        var rate = ui.Button(p, "Rate", "Rate", ButtonStyle.Accent, UiIcon.Star, 360);
+        var rate = ui.Button(p, "Rate", EText.RateUsRate, ButtonStyle.Accent, UiIcon.Star, 360);
         Place(rate.GameObject, 0.5f, 1f, new Vector2(0, -60), new Vector2(360, t.ButtonHeight));
         var screen = root.AddComponent(new UiRateUsScreen(close, rate));
         BuildDialog(ui, canvas);
@@ -33,9 +34,9 @@ public static class RateUsScreenBuilder
         root.AddComponent<Image>().Color = new Color(0, 0, 0, 0.55f);
         var card = ui.Panel(root.Transform, "Card", Color.White, 24);
         Place(card.GameObject, 0.5f, 0.5f, Vector2.Zero, new Vector2(600, 420));
-        var title = ui.Label(card.Transform, "Title", "Rate Mowland", t.ButtonFont, new Color(0.13f, 0.13f, 0.13f));
+        var title = ui.Label(card.Transform, "Title", EText.RateUsCardTitle, t.ButtonFont, new Color(0.13f, 0.13f, 0.13f));
         Place(title.GameObject, 0.5f, 0f, new Vector2(0, 40), new Vector2(540, 60));
-        var sub = ui.Label(card.Transform, "Store", "Your review helps other players", t.SmallFont, new Color(0.4f, 0.4f, 0.4f));
+        var sub = ui.Label(card.Transform, "Store", EText.RateUsCardText, t.SmallFont, new Color(0.4f, 0.4f, 0.4f));
         Place(sub.GameObject, 0.5f, 0f, new Vector2(0, 104), new Vector2(540, 40));
         var stars = new List<Button>();
         for (int i = 0; i < 5; i++)
@@ -47,7 +48,7 @@ public static class RateUsScreenBuilder
             b.TargetGraphic = star;
             stars.Add(b);
         }
-        var notNow = ui.Button(card.Transform, "NotNow", "Not now", ButtonStyle.Plain, UiIcon.None, 260);
+        var notNow = ui.Button(card.Transform, "NotNow", EText.RateUsNotNow, ButtonStyle.Plain, UiIcon.None, 260);
         Place(notNow.GameObject, 0.5f, 1f, new Vector2(0, -30), new Vector2(260, 84));
         var dialog = root.AddComponent(new StoreReviewDialog(stars, notNow));
         root.SetActive(false);

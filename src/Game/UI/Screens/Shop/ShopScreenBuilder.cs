@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -10,15 +11,13 @@ namespace Game.UI.Screens.Shop;
 public static class ShopScreenBuilder
 {
     public const int ItemsCountInRow = 3;
-    public const string TakeString = "Take";
-    public const string SelectedString = "In use";
 
     public static UiShopScreen Build(UiFactory ui, Transform canvas)
     {
         var t = ui.Theme;
-        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "ShopScreen", "Skins", new Vector2(660, 620), 20);
+        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "ShopScreen", EText.ShopTitle, new Vector2(660, 620), 20);
         var p = panel.Transform;
-        var hint = ui.Label(p, "Hint", "Tap a mower to try it on", t.BodyFont, t.TextMuted);
+        var hint = ui.Label(p, "Hint", EText.ShopHint, t.BodyFont, t.TextMuted);
         Place(hint.GameObject, 0.5f, 0f, new Vector2(0, 84), new Vector2(620, 50));
         var scroll = ui.ScrollView(p, "Scroll", horizontal: true);
         Place(scroll.GameObject, 0.5f, 0f, new Vector2(0, 150), new Vector2(640, 420));
@@ -59,11 +58,11 @@ public static class ShopScreenBuilder
         }
         var buy = ui.Button(card.Transform, "Buy", "0", ButtonStyle.Info, UiIcon.Gem, 200);
         Place(buy.GameObject, 0.5f, 1f, new Vector2(0, -10), new Vector2(200, t.ButtonHeight * 0.9f));
-        var selected = ui.Button(card.Transform, "Select", TakeString, ButtonStyle.Primary, UiIcon.None, 200);
+        var selected = ui.Button(card.Transform, "Select", EText.ShopTake, ButtonStyle.Primary, UiIcon.None, 200);
         Place(selected.GameObject, 0.5f, 1f, new Vector2(0, -10), new Vector2(200, t.ButtonHeight * 0.9f));
         selected.GameObject.SetActive(false);
         var parts = new SkinViewParts(body, iconButton, frame, selected, buy, ScreenKit.Caption(buy), ScreenKit.Caption(selected),
-            t.PanelEdge, t.Accent, t.Primary, TakeString, SelectedString, new Color(1f, 0.55f, 0.5f));
+            t.PanelEdge, t.Accent, t.Primary, new Color(1f, 0.55f, 0.5f));
         return card.AddComponent(new UiSkinView(parts));
     }
 }

@@ -2,13 +2,14 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Game.Hero;
+using Game.Texts;
 using R3;
 
 namespace Game.UI.Screens.Shop;
 
 /// <summary>What the builder hands one shop item.</summary>
 public sealed record SkinViewParts(Image Icon, Button IconButton, Image Frame, Button SelectedButton, Button BuyButton, Text Price,
-    Text SelectedButtonText, Color FrameDefault, Color FramePreview, Color FrameSelected, string TakeString, string SelectedString,
+    Text SelectedButtonText, Color FrameDefault, Color FramePreview, Color FrameSelected,
     Color BuyButtonDisabledTextColor);
 
 /// <summary>
@@ -65,7 +66,7 @@ public sealed class UiSkinView : Component, IUiSkinView
         Show(_p.BuyButton.GameObject, !bought);
         Show(_p.SelectedButton.GameObject, bought);
         _p.SelectedButton.Interactable = state != EShopItemState.Selected;
-        _p.SelectedButtonText.Value = state == EShopItemState.Selected ? _p.SelectedString : _p.TakeString;
+        _p.SelectedButtonText.Local().Show(state == EShopItemState.Selected ? EText.ShopInUse : EText.ShopTake);
     }
 
     public void SetBuyButtonActive(bool state)

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Game.Texts;
 using R3;
 
 namespace Game.UI.Screens.Upgrade;
@@ -13,7 +14,6 @@ public sealed record UpgradeScreenParts(IReadOnlyList<UpgradeElementView> Upgrad
 /// <summary>The upgrade screen: three tabs (saws, truck, trolleys) of upgrade rows, and the saws' cycle panel.</summary>
 public sealed class UiUpgradeScreen : UiScreen, IUiUpgradeScreen
 {
-    public const string CycleStageFormat = "等级{0}";
     private readonly UpgradeScreenParts _p;
     private readonly Subject<Unit> _onNextSawCycle = new();
     private readonly IDisposable _subscriptions;
@@ -58,7 +58,7 @@ public sealed class UiUpgradeScreen : UiScreen, IUiUpgradeScreen
         Show(_p.SawUpgradeListBlock, !state);
     }
 
-    public void SetSawCycleStage(int value) => _p.SawCycleStageNum.SetFormat(CycleStageFormat, value);
+    public void SetSawCycleStage(int value) => _p.SawCycleStageNum.Local().Show(EText.UpgradeCycleStage, value);
     public void SetSawMaxCycleState(bool state) => Show(_p.SawCycleButton.GameObject, !state);
 
     public void SetTrolleyUpgradeState(bool state)

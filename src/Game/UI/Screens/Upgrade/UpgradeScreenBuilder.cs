@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -9,23 +10,23 @@ namespace Game.UI.Screens.Upgrade;
 /// <summary>Builds the upgrade screen: the tab row, a page of upgrade rows per tab, the saws' cycle panel and the trolleys' locked notice.</summary>
 public static class UpgradeScreenBuilder
 {
-    private static readonly (EUpgrade Type, string Name, UiIcon Icon)[] Saws =
-        { (EUpgrade.SawCount, "Saws", UiIcon.Blade), (EUpgrade.ProngsCount, "Prongs", UiIcon.Plus), (EUpgrade.RotationSpeed, "Spin speed", UiIcon.Bolt) };
-    private static readonly (EUpgrade Type, string Name, UiIcon Icon)[] Truck =
-        { (EUpgrade.TrunkSize, "Trunk", UiIcon.Bag), (EUpgrade.WheelCount, "Wheels", UiIcon.Gear) };
-    private static readonly (EUpgrade Type, string Name, UiIcon Icon)[] Trolley =
-        { (EUpgrade.TrolleySpeed, "Trolley speed", UiIcon.ArrowRight), (EUpgrade.TrolleyCapacity, "Trolley load", UiIcon.Cart) };
+    private static readonly (EUpgrade Type, EText Name, UiIcon Icon)[] Saws =
+        { (EUpgrade.SawCount, EText.UpgradeSawCount, UiIcon.Blade), (EUpgrade.ProngsCount, EText.UpgradeProngsCount, UiIcon.Plus), (EUpgrade.RotationSpeed, EText.UpgradeRotationSpeed, UiIcon.Bolt) };
+    private static readonly (EUpgrade Type, EText Name, UiIcon Icon)[] Truck =
+        { (EUpgrade.TrunkSize, EText.UpgradeTrunkSize, UiIcon.Bag), (EUpgrade.WheelCount, EText.UpgradeWheelCount, UiIcon.Gear) };
+    private static readonly (EUpgrade Type, EText Name, UiIcon Icon)[] Trolley =
+        { (EUpgrade.TrolleySpeed, EText.UpgradeTrolleySpeed, UiIcon.ArrowRight), (EUpgrade.TrolleyCapacity, EText.UpgradeTrolleyCapacity, UiIcon.Cart) };
 
     public static UiUpgradeScreen Build(UiFactory ui, Transform canvas)
     {
         var t = ui.Theme;
-        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "UpgradeScreen", "Upgrades", new Vector2(680, 1000), 60);
+        var (root, panel, close) = ScreenKit.Frame(ui, canvas, "UpgradeScreen", EText.UpgradeTitle, new Vector2(680, 1000), 60);
         var p = panel.Transform;
         var tabs = ui.Stack(p, "Tabs", horizontal: true, spacing: 12);
         Place(tabs.GameObject, 0.5f, 0f, new Vector2(0, 84), new Vector2(620, 110));
-        var sawTab = TabButton(ui, tabs.Transform, "SawTab", "Saws", UiIcon.Blade);
-        var truckTab = TabButton(ui, tabs.Transform, "TruckTab", "Truck", UiIcon.Bag);
-        var trolleyTab = TabButton(ui, tabs.Transform, "TrolleyTab", "Trolley", UiIcon.Cart);
+        var sawTab = TabButton(ui, tabs.Transform, "SawTab", EText.UpgradeTabSaws, UiIcon.Blade);
+        var truckTab = TabButton(ui, tabs.Transform, "TruckTab", EText.UpgradeTabTruck, UiIcon.Bag);
+        var trolleyTab = TabButton(ui, tabs.Transform, "TrolleyTab", EText.UpgradeTabTrolley, UiIcon.Cart);
 
         var elements = new List<UpgradeElementView>();
         var sawBlock = Page(p, "SawPage");
@@ -35,13 +36,14 @@ public static class UpgradeScreenBuilder
         Fill(cycle);
         var trophy = ui.Icon(cycle.Transform, "Trophy", UiIcon.Trophy, 220);
         Place(trophy.GameObject, 0.5f, 0f, new Vector2(0, 60), new Vector2(220, 220));
-        var cycleTitle = ui.Label(cycle.Transform, "Title", "Saws maxed out!", t.TitleFont, t.TextDark);
+        var cycleTitle = ui.Label(cycle.Transform, "Title", EText.UpgradeSawsMaxed, t.TitleFont, t.TextDark);
         Place(cycleTitle.GameObject, 0.5f, 0f, new Vector2(0, 300), new Vector2(600, 80));
         var stagePill = ui.Panel(cycle.Transform, "StagePill", t.Info);
         Place(stagePill.GameObject, 0.5f, 0f, new Vector2(0, 400), new Vector2(300, 100));
-        var stage = ui.Label(stagePill.Transform, "Stage", "等级2", t.TitleFont);
+        var stage = ui.Label(stagePill.Transform, "Stage", EText.UpgradeCycleStage, t.TitleFont);
+        stage.Local().Show(EText.UpgradeCycleStage, 2);
         Fill(stage.GameObject);
-        var nextCycle = ScreenKit.NetButton(ui, cycle.Transform, "NextCycle", "Next stage", 440);
+        var nextCycle = ScreenKit.NetButton(ui, cycle.Transform, "NextCycle", EText.UpgradeNextStage, 440);
         Place(nextCycle.Button.GameObject, 0.5f, 0f, new Vector2(0, 540), new Vector2(440, t.ButtonHeight));
         nextCycle.Button.GameObject.AddComponent(new AdsButton(nextCycle.Button, nextCycle.Veil, nextCycle.Spinner));
         cycle.SetActive(false);
@@ -57,7 +59,7 @@ public static class UpgradeScreenBuilder
         Fill(locked);
         var lockIcon = ui.Icon(locked.Transform, "Lock", UiIcon.Lock, 180);
         Place(lockIcon.GameObject, 0.5f, 0f, new Vector2(0, 120), new Vector2(180, 180));
-        var lockText = ui.Label(locked.Transform, "Text", "Trolley upgrades open\non a later island", t.BodyFont, t.TextDark);
+        var lockText = ui.Label(locked.Transform, "Text", EText.UpgradeTrolleyLocked, t.BodyFont, t.TextDark);
         Place(lockText.GameObject, 0.5f, 0f, new Vector2(0, 330), new Vector2(600, 110));
         locked.SetActive(false);
 
@@ -66,7 +68,7 @@ public static class UpgradeScreenBuilder
         return root.AddComponent(new UiUpgradeScreen(close, parts));
     }
 
-    private static Button TabButton(UiFactory ui, Transform parent, string name, string caption, UiIcon icon)
+    private static Button TabButton(UiFactory ui, Transform parent, string name, EText caption, UiIcon icon)
     {
         var b = ui.Button(parent, name, caption, ButtonStyle.Plain, icon, 198);
         ScreenKit.Caption(b).FontSize = ui.Theme.BodyFont;
@@ -89,7 +91,7 @@ public static class UpgradeScreenBuilder
         return list.GameObject;
     }
 
-    private static UpgradeElementView Row(UiFactory ui, Transform list, EUpgrade type, string title, UiIcon icon)
+    private static UpgradeElementView Row(UiFactory ui, Transform list, EUpgrade type, EText title, UiIcon icon)
     {
         var t = ui.Theme;
         var row = ui.Panel(list, type.ToString(), t.PanelDark);
@@ -110,13 +112,13 @@ public static class UpgradeScreenBuilder
         var buy = ui.Button(row.Transform, "Buy", "0", ButtonStyle.Primary, UiIcon.Coin, 200);
         Place(buy.GameObject, 1f, 0.5f, new Vector2(-16, 0), new Vector2(200, t.ButtonHeight));
         var price = ScreenKit.Caption(buy);
-        var free = ScreenKit.NetButton(ui, row.Transform, "Free", "Free", 200);
+        var free = ScreenKit.NetButton(ui, row.Transform, "Free", EText.Free, 200);
         Place(free.Button.GameObject, 1f, 0.5f, new Vector2(-16, 0), new Vector2(200, t.ButtonHeight));
         var freeButton = free.Button.GameObject.AddComponent(new FreeUpgradeButton(free.Button, free.Veil, free.Spinner));
         free.Button.GameObject.SetActive(false);
         var max = ui.Panel(row.Transform, "Max", t.Accent);
         Place(max.GameObject, 1f, 0.5f, new Vector2(-16, 0), new Vector2(200, 90));
-        Fill(ui.Label(max.Transform, "Text", "MAX", t.ButtonFont).GameObject);
+        Fill(ui.Label(max.Transform, "Text", EText.UpgradeMax, t.ButtonFont).GameObject);
         max.GameObject.SetActive(false);
         return row.GameObject.AddComponent(new UpgradeElementView(type, new UpgradeElementParts(buy, max.GameObject, price, bonus, bar, fullSprite, freeButton)));
     }

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using Game;
+using Game.UI;
+using Game.UI.Screens.Settings;
+using Testing;
+
+namespace Mowland.Tests;
+
+/// <summary>
+/// The whole game on a fresh data folder, played through <see cref="Player"/> (input written at the start of each
+/// whole frame, as the device source and input scripts write it) until the HUD shows; the folder goes at the end.
+/// </summary>
+internal sealed class PlayedGame : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mowland-played-" + Guid.NewGuid().ToString("N"));
+    public readonly GameHost Host;
+    public readonly PlayerInput Player;
+
+    /// <param name="accepted">The privacy question was answered in an earlier run (else its popup waits).</param>
+    /// <param name="remote">Remote switches, as <c>--remote</c> gives them.</param>
+    public PlayedGame(bool accepted = true, Dictionary<string, string>? remote = null, int frames = 300)
+    {
+        Directory.CreateDirectory(_dir);
+        if (accepted) File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"GDPR\":1}}");
+        Host = new GameHost(new GameOptions { DataDir = _dir, Headless = true, Remote = remote ?? new Dictionary<string, string>() }, Stopwatch.StartNew());
+        Player = new PlayerInput(source => Host.Frame(Runner.HeadlessFrameTime, source));
+        Player.Frames(frames); // the veil is down, the HUD is up
+    }
+
+    public T Main<T>() where T : class => Host.Injection.ContainerOf("Main")!.Resolve<T>();
+    public T Find<T>() where T : class => Host.World.GetScene("Main")!.Find<T>()!;
+    public EScreen Screen => Main<IUiNavigator>().Screen.CurrentValue;
+    public bool SettingsOpen => Main<IUiSettings>().IsOpen;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
