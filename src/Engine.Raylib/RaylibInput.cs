@@ -3,13 +3,24 @@ using Engine.Input;
 using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using PadButton = Engine.Input.GamepadButton;
+using RlPad = Raylib_cs.GamepadButton;
 
 namespace Engine.Backend.Raylib;
 
-/// <summary>Reads keyboard, mouse (or first touch) and the first gamepad's left stick into the input state.</summary>
+/// <summary>Reads keyboard, mouse (or first touch) and the first gamepad's buttons and axes into the input state.</summary>
 public sealed class RaylibInput : IInputSource
 {
-    private const float StickDeadZone = 0.15f;
+    // raylib's names for the buttons, by position (its "right face down" is the bottom button, A on most pads).
+    private static readonly (PadButton button, RlPad raylib)[] Pad =
+    {
+        (PadButton.A, RlPad.RightFaceDown), (PadButton.B, RlPad.RightFaceRight),
+        (PadButton.X, RlPad.RightFaceLeft), (PadButton.Y, RlPad.RightFaceUp),
+        (PadButton.START, RlPad.MiddleRight), (PadButton.SELECT, RlPad.MiddleLeft),
+        (PadButton.LB, RlPad.LeftTrigger1), (PadButton.RB, RlPad.RightTrigger1),
+        (PadButton.DPAD_UP, RlPad.LeftFaceUp), (PadButton.DPAD_DOWN, RlPad.LeftFaceDown),
+        (PadButton.DPAD_LEFT, RlPad.LeftFaceLeft), (PadButton.DPAD_RIGHT, RlPad.LeftFaceRight),
+    };
     private static readonly Key[] Keys = BuildKeys();
     private readonly ReferenceResolution _reference;
 
@@ -28,14 +39,11 @@ public sealed class RaylibInput : IInputSource
         var p = viewport.ScreenToCanvas(screen);
         state.SetPointer(p.X, p.Y, down);
 
-        var axis = Vector2.Zero;
         if (RL.IsGamepadAvailable(0))
         {
-            // stick up reads negative; the game's forward is +Y
-            axis = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            if (axis.Length() < StickDeadZone) axis = Vector2.Zero;
+            for (int i = 0; i < Pad.Length; i++) state.SetButton(Pad[i].button, RL.IsGamepadButtonDown(0, Pad[i].raylib));
+            for (int a = 0; a < InputState.GamepadAxes; a++) state.SetGamepadAxis(a, RL.GetGamepadAxisMovement(0, (GamepadAxis)a));
         }
-        state.SetAxis(axis);
         state.AddScroll(RL.GetMouseWheelMove());
     }
 

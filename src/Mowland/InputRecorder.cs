@@ -14,6 +14,9 @@ public sealed class InputRecorder
     private float _px, _py;
     private Vector2 _axis;
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+    private readonly HashSet<GamepadButton> _buttons = new();
+    private readonly float[] _axes = new float[InputState.GamepadAxes];
 
     public void Capture(int frame, InputState input)
     {
@@ -23,6 +26,20 @@ public sealed class InputRecorder
             if (d == _down.Contains(k)) continue;
             if (d) _down.Add(k); else _down.Remove(k);
             Line(frame, d ? "key-down" : "key-up", k.ToString());
+        }
+        foreach (var b in AllButtons)
+        {
+            bool d = input.GetButton(b);
+            if (d == _buttons.Contains(b)) continue;
+            if (d) _buttons.Add(b); else _buttons.Remove(b);
+            Line(frame, d ? "gamepad-button-down" : "gamepad-button-up", b.ToString());
+        }
+        for (int a = 0; a < _axes.Length; a++)
+        {
+            float v = input.GetGamepadAxis(a);
+            if (v == _axes[a]) continue;
+            _axes[a] = v;
+            Line(frame, "gamepad-axis", a.ToString(CultureInfo.InvariantCulture) + " " + F(v));
         }
         var p = input.PointerPosition;
         if (input.PointerDown != _pointerDown)

@@ -15,6 +15,7 @@ public sealed class InputScript
 {
     private readonly List<InputEvent> _events;
     private int _next;
+    private readonly List<GamepadButton> _releaseButtons = new(4); // "gamepad-button" presses, let go the next frame
 
     private InputScript(List<InputEvent> events) { _events = events; }
 
@@ -47,6 +48,19 @@ public sealed class InputScript
                     if (parts[1] == "axis" && (x < -1 || x > 1 || y < -1 || y > 1)) Fail("axis values must lie in -1…1");
                     list.Add(new InputEvent(frame, parts[1], default, x, y));
                     break;
+                case "gamepad-button" or "gamepad-button-down" or "gamepad-button-up":
+                    if (parts.Length != 3) Fail($"{parts[1]} takes one button name");
+                    if (!Enum.TryParse<GamepadButton>(parts[2], ignoreCase: false, out var button) || int.TryParse(parts[2], out _))
+                        Fail($"unknown gamepad button '{parts[2]}' (A, B, X, Y, START, SELECT, LB, RB, DPAD_UP, DPAD_DOWN, DPAD_LEFT, DPAD_RIGHT)");
+                    list.Add(new InputEvent(frame, parts[1], default, (int)button, 0));
+                    break;
+                case "gamepad-axis":
+                    if (parts.Length != 4) Fail("gamepad-axis takes N V");
+                    if (!int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int axis) || axis >= InputState.GamepadAxes)
+                        Fail($"the axis must be 0…{InputState.GamepadAxes - 1}");
+                    if (!float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !(v >= -1 && v <= 1)) Fail("V must lie in -1…1");
+                    list.Add(new InputEvent(frame, parts[1], default, axis, v));
+                    break;
                 default:
                     Fail($"unknown event '{parts[1]}'");
                     break;
@@ -63,6 +77,8 @@ public sealed class InputScript
     {
         for (int i = 0; i < releaseNextFrame.Count; i++) input.SetKey(releaseNextFrame[i], false);
         releaseNextFrame.Clear();
+        for (int i = 0; i < _releaseButtons.Count; i++) input.SetButton(_releaseButtons[i], false);
+        _releaseButtons.Clear();
         while (_next < _events.Count && _events[_next].Frame <= frame)
         {
             var e = _events[_next++];
@@ -75,6 +91,10 @@ public sealed class InputScript
                 case "pointer-move": input.SetPointer(e.X, e.Y, input.PointerDown); break;
                 case "pointer-up": input.SetPointer(e.X, e.Y, false); break;
                 case "axis": input.SetAxis(new Vector2(e.X, e.Y)); break;
+                case "gamepad-button": input.SetButton((GamepadButton)(int)e.X, true); _releaseButtons.Add((GamepadButton)(int)e.X); break;
+                case "gamepad-button-down": input.SetButton((GamepadButton)(int)e.X, true); break;
+                case "gamepad-button-up": input.SetButton((GamepadButton)(int)e.X, false); break;
+                case "gamepad-axis": input.SetGamepadAxis((int)e.X, e.Y); break;
             }
         }
     }

@@ -131,10 +131,33 @@ public class HeadlessRunTests
     [InlineData("5 jump N\n", 1)]
     [InlineData("5 press NOPE\n", 1)]
     [InlineData("5 axis 2 0\n", 1)]
+    [InlineData("5 gamepad-button Z\n", 1)]
+    [InlineData("1 gamepad-button A\n5 gamepad-button\n", 2)]
+    [InlineData("5 gamepad-axis 6 0\n", 1)]
+    [InlineData("5 gamepad-axis 0 1.5\n", 1)]
+    [InlineData("5 gamepad-axis -1 0\n", 1)]
     public void InputScript_MalformedLine_NamesItsLine(string text, int line)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "in.txt"));
         Assert.StartsWith($"in.txt:{line}:", e.Message);
+    }
+
+    [Fact]
+    public void InputScript_GamepadEvents_PressAButtonForOneFrame_AndHoldAnAxis()
+    {
+        var s = InputScript.Parse("0 gamepad-button START\n0 gamepad-axis 1 -0.75\n2 gamepad-button-down DPAD_LEFT\n");
+        var input = new Engine.Input.InputState();
+        var release = new List<Engine.Input.Key>();
+        var seen = new List<string>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            input.BeginFrame();
+            s.Apply(frame, input, release);
+            seen.Add($"{input.GetButton(Engine.Input.GamepadButton.START)} {input.GetGamepadAxis(1)} {input.Axis.X}");
+        }
+        Assert.Equal(new[] { "True -0.75 0", "False -0.75 0", "False -0.75 0", "False -0.75 0" }, seen);
+        Assert.Equal(0.75f, input.Axis.Y, 3); // the pad's up is the game's forward; the stick wins over the D-pad
+        Assert.Equal(Engine.Input.InputDevice.Gamepad, input.LastDevice);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class PlayerInput : IInputSource
 {
     private readonly Action<IInputSource> _runFrame;
     private readonly List<(Key Key, bool Down)> _keys = new();
+    private readonly List<(GamepadButton Button, bool Down)> _buttons = new();
+    private readonly List<(int Axis, float Value)> _padAxes = new();
     private bool _pointerSet, _pointerDown, _axisSet, _quickClick;
     private Vector2 _pointer, _axis;
     private float _scroll;
@@ -33,6 +35,10 @@ public sealed class PlayerInput : IInputSource
     {
         for (int i = 0; i < _keys.Count; i++) input.SetKey(_keys[i].Key, _keys[i].Down);
         _keys.Clear();
+        for (int i = 0; i < _buttons.Count; i++) input.SetButton(_buttons[i].Button, _buttons[i].Down);
+        _buttons.Clear();
+        for (int i = 0; i < _padAxes.Count; i++) input.SetGamepadAxis(_padAxes[i].Axis, _padAxes[i].Value);
+        _padAxes.Clear();
         if (_pointerSet) input.SetPointer(_pointer.X, _pointer.Y, _pointerDown);
         if (_quickClick)
         {
@@ -66,6 +72,18 @@ public sealed class PlayerInput : IInputSource
         Release(key);
         Frames();
     }
+
+    /// <summary>A gamepad button pressed and let go: down for one frame, up the next (two frames).</summary>
+    public void Press(GamepadButton button)
+    {
+        _buttons.Add((button, true));
+        Frames();
+        _buttons.Add((button, false));
+        Frames();
+    }
+
+    /// <summary>A gamepad axis (0 left stick x, 1 left stick y, down positive) from the next frame on.</summary>
+    public void PadAxis(int axis, float value) => _padAxes.Add((axis, value));
 
     /// <summary>The stick (or the steering keys' axis) from the next frame on, each component −1…1.</summary>
     public void Steer(Vector2 axis)

@@ -17,5 +17,7 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     void IPointerClickHandler.OnPointerClick(in PointerEvent e) => Click();
 
+    public override void Submit() => Click();
+
     protected internal override void OnDestroy() => _onClick.Dispose();
 }

@@ -44,6 +44,9 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>True for the canvases of screens and popups: keyboard and gamepad focus moves among their controls (<see cref="UiFocus"/>).</summary>
+    public bool TakesFocus { get; set; }
+
     /// <summary>The live graphics in drawing order, from the last <see cref="Layout"/>.</summary>
     public IReadOnlyList<Graphic> DrawList => _drawList;
 

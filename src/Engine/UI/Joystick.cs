@@ -27,6 +27,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IPointerUpHandler
             if (value == null) return;
             value.AnchorMin = value.AnchorMax = Vector2.Zero;
             if (!IsPressed) PlaceBase(_restPosition);
+            ShowBase();
         }
     }
     /// <summary>The knob under the pointer; a child of <see cref="Base"/>, centred on it at rest.</summary>
@@ -42,6 +43,17 @@ public sealed class Joystick : Component, IPointerDownHandler, IPointerUpHandler
         set { _restPosition = value; if (!IsPressed) PlaceBase(value); }
     }
 
+    /// <summary>
+    /// True: the ring shows only while the pointer holds the stick, where it was pressed — never while keys or a
+    /// gamepad steer. False: it waits at <see cref="RestPosition"/>, as on a phone.
+    /// </summary>
+    public bool HiddenAtRest
+    {
+        get => _hiddenAtRest;
+        set { _hiddenAtRest = value; ShowBase(); }
+    }
+    private bool _hiddenAtRest;
+
     /// <summary>Deflection: x to the right, y up the screen, length 0…1.</summary>
     public Vector2 Direction { get; private set; }
     /// <summary>True from a press inside the area until its release (or <see cref="Release"/>).</summary>
@@ -54,6 +66,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IPointerUpHandler
         Direction = Vector2.Zero;
         PlaceBase(RestPosition);
         PlaceHandle(Vector2.Zero);
+        ShowBase();
     }
 
     /// <summary>Shows or hides the stick (hiding releases it).</summary>
@@ -66,6 +79,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IPointerUpHandler
         Direction = Vector2.Zero;
         PlaceBase(e.Position - AreaOrigin());
         PlaceHandle(Vector2.Zero);
+        ShowBase();
     }
 
     public void OnDrag(in PointerEvent e)
@@ -88,6 +102,13 @@ public sealed class Joystick : Component, IPointerDownHandler, IPointerUpHandler
         if (Transform is not RectTransform rt) return Vector2.Zero;
         var r = Canvas.GetRect(rt);
         return new Vector2(r.X, r.Y);
+    }
+
+    private void ShowBase()
+    {
+        if (_base == null || _base.GameObject.IsDestroyed) return;
+        bool show = !_hiddenAtRest || IsPressed;
+        if (_base.GameObject.ActiveSelf != show) _base.GameObject.SetActive(show);
     }
 
     private void PlaceBase(Vector2 fromAreaTopLeft)

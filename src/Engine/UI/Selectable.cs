@@ -10,7 +10,9 @@ namespace Engine.UI;
 /// graphic for normal, hovered, pressed and disabled, and a little shrink while pressed.
 /// </summary>
 /// <remarks>
-/// Controls never take keyboard focus: the keys stay the vehicle's, whatever was clicked last.
+/// Keyboard and gamepad focus (<see cref="UiFocus"/>) reaches controls only on canvases that take it (screens, popups),
+/// so the keys stay the vehicle's while nothing is open. A hovered or focused control is lit; a focused one also
+/// stands a little larger, so it is seen from the sofa.
 /// </remarks>
 public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -22,7 +24,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>The graphic tinted by the state; defaults to the graphic on the same object.</summary>
     public Graphic? TargetGraphic { get; set; }
     public Color NormalColor { get; set; } = Color.White;
-    public Color HoverColor { get; set; } = new(1.08f, 1.08f, 1.08f);
+    public Color HoverColor { get; set; } = new(1.15f, 1.15f, 1.15f);
     public Color PressedColor { get; set; } = new(0.8f, 0.8f, 0.8f);
     public Color DisabledColor { get; set; } = new(0.62f, 0.62f, 0.62f, 0.8f);
     /// <summary>Scale of the object while pressed (1: no shrink).</summary>
@@ -34,6 +36,17 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public bool IsPressed { get; private set; }
     /// <summary>True while the pointer is over it.</summary>
     public bool IsHovered { get; private set; }
+    /// <summary>True while keyboard or gamepad focus rests on it and the player uses one of them.</summary>
+    public bool IsFocused { get; internal set; }
+    /// <summary>Scale while focused.</summary>
+    public float FocusedScale { get; set; } = 1.08f;
+    /// <summary>Which control a screen's focus starts on: the lowest, then the first in reading order (a close button says 1).</summary>
+    public int FocusOrder { get; set; }
+
+    /// <summary>What Enter, Space or the gamepad's A do to it while focused (a button clicks, a switch flips).</summary>
+    public virtual void Submit() { }
+    /// <summary>Left or right while focused: true when the control took it (a slider moves) instead of the focus moving on.</summary>
+    public virtual bool Adjust(int direction) => false;
 
     /// <summary>Interactable here and not switched off by a canvas group above.</summary>
     public bool IsInteractableInHierarchy => _interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
@@ -49,18 +62,18 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     {
         bool interactable = IsInteractableInHierarchy;
         if (TargetGraphic != null)
-            TargetGraphic.Tint = !interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
-        float target = interactable && IsPressed ? PressedScale : 1f;
+            TargetGraphic.Tint = !interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered || IsFocused ? HoverColor : NormalColor;
+        float target = interactable && IsPressed ? PressedScale : interactable && IsFocused ? FocusedScale : 1f;
         if (_scale == target) return;
         float dt = World?.Time.UnscaledDeltaTime ?? 1f / 60f;
-        float step = ScaleSpeed * dt * MathF.Abs(1f - PressedScale);
+        float step = ScaleSpeed * dt * MathF.Max(MathF.Abs(1f - PressedScale), MathF.Abs(FocusedScale - 1f));
         _scale = MathF.Abs(target - _scale) <= step ? target : _scale + MathF.Sign(target - _scale) * step;
         Transform.LocalScale = new Vector3(_scale, _scale, 1f);
     }
 
     protected internal override void OnDisable()
     {
-        IsPressed = IsHovered = false;
+        IsPressed = IsHovered = IsFocused = false;
         if (_scale == 1f) return;
         _scale = 1f;
         Transform.LocalScale = Vector3.One;

@@ -41,6 +41,16 @@ public sealed class Slider : Selectable, IDragHandler
         Show();
     }
 
+    /// <summary>Left and right move it by a tenth of its range.</summary>
+    public override bool Adjust(int direction)
+    {
+        if (!IsInteractableInHierarchy) return false;
+        float step = (_max - _min) * 0.1f;
+        if (WholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        SetValue(_value.Value + direction * step);
+        return true;
+    }
+
     public override void OnPointerDown(in PointerEvent e)
     {
         base.OnPointerDown(e);

@@ -32,6 +32,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     void IPointerClickHandler.OnPointerClick(in PointerEvent e) => Click();
 
+    public override void Submit() => Click();
+
     private void Refresh()
     {
         bool on = _isOn.Value;

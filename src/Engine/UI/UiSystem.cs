@@ -15,8 +15,9 @@ namespace Engine.UI;
 /// scroll view) are called off, so scrolling a list by a button never presses it.
 /// </summary>
 /// <remarks>
-/// A canvas is laid out again only when something below it changed. The system reads no key but
-/// Escape (<see cref="OnBack"/>): the steering keys always reach the game.
+/// A canvas is laid out again only when something below it changed. Escape and the gamepad's B are
+/// <see cref="OnBack"/>, Start is <see cref="OnMenu"/>; the arrows, Tab, Enter and Space move and press the
+/// <see cref="Focus"/> only while a screen or popup is up, and the steering keys still reach the game.
 /// </remarks>
 public sealed class UiSystem : ITickable, IDisposable
 {
@@ -24,6 +25,7 @@ public sealed class UiSystem : ITickable, IDisposable
     private readonly InputState _input;
     private readonly Subject<Selectable> _onClickSound = new();
     private readonly Subject<Unit> _onBack = new();
+    private readonly Subject<Unit> _onMenu = new();
     private Component? _pressTarget, _clickTarget, _dragTarget, _hoverTarget;
     private Vector2 _pressPosition;
     private float _pressScale = 1f; // of the canvas the press landed in: its handlers hear its own units
@@ -33,7 +35,14 @@ public sealed class UiSystem : ITickable, IDisposable
     {
         _world = world;
         _input = input;
+        Focus = new UiFocus(world, input);
+        Focus.Submitted += s => { if (s.PlaysClickSound) _onClickSound.OnNext(s); };
     }
+
+    /// <summary>Keyboard and gamepad focus among the controls of the screen or popup on top.</summary>
+    public UiFocus Focus { get; }
+    /// <summary>Raised when the gamepad's Start goes down: the game opens its settings.</summary>
+    public Observable<Unit> OnMenu => _onMenu;
 
     /// <summary>How far, canvas units, the pointer moves from its press before a drag calls off the click.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -54,7 +63,10 @@ public sealed class UiSystem : ITickable, IDisposable
         var canvases = registry.CanvasesInDrawOrder;
         for (int i = 0; i < canvases.Count; i++) canvases[i].LayoutIfDirty();
 
-        if (_input.GetKeyDown(Key.ESCAPE)) _onBack.OnNext(Unit.Default);
+        // The gamepad's B is Escape.
+        if (_input.GetKeyDown(Key.ESCAPE) || _input.GetButtonDown(GamepadButton.B)) _onBack.OnNext(Unit.Default);
+        if (_input.GetButtonDown(GamepadButton.START)) _onMenu.OnNext(Unit.Default);
+        Focus.Tick();
 
         var pos = _input.PointerPosition;
         Hovered = Raycast(pos);
@@ -118,6 +130,7 @@ public sealed class UiSystem : ITickable, IDisposable
     {
         _onClickSound.Dispose();
         _onBack.Dispose();
+        _onMenu.Dispose();
     }
 
     private void CancelPress(Vector2 pos)

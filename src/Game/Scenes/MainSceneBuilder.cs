@@ -38,6 +38,7 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, ESettingsVer
         var hud = Canvas(scene, "HudCanvas", 10);
         // First in the HUD so its buttons win the pointer over the steering area.
         var joystick = JoystickBuilder.Create(hud.Transform);
+        joystick.HiddenAtRest = true; // the ring shows where the pointer holds it, never while keys or a pad steer
         var popups = ScreenKit.PopupsCanvas(scene);
         var hudView = HudBuilder.Build(_ui, hud.Transform, popups.Transform);
 

@@ -36,6 +36,7 @@ public static class ScreenKit
         var titleText = ui.Label(ribbon.Transform, "Title", title, t.TitleFont);
         Fill(titleText.GameObject);
         var close = ui.IconButton(panel.Transform, "Close", UiIcon.Close, 92);
+        close.FocusOrder = 1; // the focus starts on the screen's content, B closes it
         Place(close.GameObject, 1f, 0f, new Vector2(26, -26), new Vector2(92, 92));
         root.SetActive(false);
         return (root, panel, close);
@@ -49,7 +50,9 @@ public static class ScreenKit
     {
         var go = scene.CreateObject("PopupsCanvas", rectTransform: true);
         go.RectTransform!.Stretch();
-        go.AddComponent<Canvas>().SortOrder = PopupsSortOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = PopupsSortOrder;
+        canvas.TakesFocus = true; // the keys and the gamepad move among a popup's buttons
         return go;
     }
 
@@ -68,7 +71,9 @@ public static class ScreenKit
     {
         var go = scene.CreateObject("ScreensCanvas", rectTransform: true);
         go.RectTransform!.Stretch();
-        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.TakesFocus = true; // the keys and the gamepad move among a screen's buttons
         go.AddComponent<CanvasFit>(); // a screen taller than a landscape window is drawn smaller, whole and centred
         return go;
     }

@@ -8,7 +8,8 @@ namespace Game.UI;
 /// <summary>
 /// Escape on the desktop: a popup takes it first (the star reward says "No, thanks", the privacy question waits for
 /// its answer, a video plays on); else it closes the settings panel or the screen shown, as their close buttons do,
-/// and nothing else; with nothing open it opens the settings.
+/// and nothing else; with nothing open it opens the settings. The gamepad's B is the same key; its Start opens the
+/// settings over whatever screen is shown (and closes them again), unless a popup waits for an answer.
 /// </summary>
 public sealed class UiBackKey : IInitializable, IDisposable
 {
@@ -17,7 +18,7 @@ public sealed class UiBackKey : IInitializable, IDisposable
     private readonly IReadOnlyList<IUiScreen> _screens;
     private readonly IUiSettings? _settings;
     private readonly ModalPopups? _popups;
-    private IDisposable? _subscription;
+    private IDisposable? _subscription, _menu;
 
     public UiBackKey(UiSystem ui, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens, IUiSettings? settings = null, ModalPopups? popups = null)
     {
@@ -27,7 +28,19 @@ public sealed class UiBackKey : IInitializable, IDisposable
     /// <summary>Escape presses taken so far.</summary>
     public int Presses { get; private set; }
 
-    public void Initialize() => _subscription = _ui.OnBack.Subscribe(this, static (_, s) => s.Back());
+    public void Initialize()
+    {
+        _subscription = _ui.OnBack.Subscribe(this, static (_, s) => s.Back());
+        _menu = _ui.OnMenu.Subscribe(this, static (_, s) => s.Menu());
+    }
+
+    /// <summary>The gamepad's Start: the settings open, or close when open.</summary>
+    public void Menu()
+    {
+        if (_settings == null || (_popups != null && _popups.IsOpen.CurrentValue)) return;
+        if (_settings.IsOpen) _settings.Close();
+        else _settings.Open();
+    }
 
     public void Back()
     {
@@ -44,5 +57,9 @@ public sealed class UiBackKey : IInitializable, IDisposable
         _navigator.Open(EScreen.None);
     }
 
-    public void Dispose() => _subscription?.Dispose();
+    public void Dispose()
+    {
+        _subscription?.Dispose();
+        _menu?.Dispose();
+    }
 }

@@ -52,6 +52,7 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
     public static SimulatedAdOverlay Build(Engine.Core.Scene scene, SimulatedAdNetwork network, GameTexts texts)
     {
         var overlayCanvas = Canvas(scene, "AdOverlayCanvas", Look.OverlaySortOrder);
+        overlayCanvas.GetComponent<Engine.UI.Canvas>()!.TakesFocus = true; // A or Enter closes it once it may close
         var window = Panel(overlayCanvas.Transform, "AdWindow", Look.Backdrop).GameObject; // takes every tap meant for the game
         Rect(window.Transform, "AdScreen", 0.5f, 0.45f, 0, 0, 600, 760, Look.Screen);
         var title = Label(window.Transform, "AdTitle", "", 0.5f, 0.27f, 0, 0, 580, 80, 48, Look.Title);
