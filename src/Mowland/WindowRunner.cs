@@ -37,13 +37,14 @@ public static class WindowRunner
         bool first = true;
         var wall = new Stopwatch();
         int counted = 0;
+        TimeSpan cpuAtStart = default;
         var islands = new WindowFpsRecorder();
         var drawMs = new SimTimeHistogram();
         int soundAt = -1;
         for (int i = 0; i < frames && !window.ShouldClose; i++)
         {
             // Frame rate of the window, counted after start-up settles.
-            if (i == 120) wall.Start();
+            if (i == 120) { wall.Start(); cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime; }
             if (i > 120) counted++;
             window.SyncTargetFrameRate();
             window.HandleDesktopKeys();
@@ -68,7 +69,14 @@ public static class WindowRunner
             new WindowPlacement(window.Width, window.Height, window.Position.X, window.Position.Y).Store(host.Settings);
         if (counted > 0) host.Report.Extra["windowFps"] = Math.Round(counted / wall.Elapsed.TotalSeconds, 1);
         if (islands.Segments.Count > 0) host.Report.Extra["windowFpsByIsland"] = islands.ToJson();
-        if (renderer.Stats.Frames > 0) host.Report.Extra["render"] = RenderFigures(renderer.Stats, drawMs);
+        if (renderer.Stats.Frames > 0)
+        {
+            var figures = RenderFigures(renderer.Stats, drawMs);
+            // Every thread of the process: with a software renderer that is the whole cost of a frame, and it
+            // does not change with how busy the machine's other cores are.
+            if (counted > 0) figures["cpuMsPerFrame"] = Math.Round((System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / counted, 2);
+            host.Report.Extra["render"] = figures;
+        }
         if (renderer.ShaderFailures > 0)
         {
             Console.Error.WriteLine($"{renderer.ShaderFailures} shader(s) failed to build; see the log");
