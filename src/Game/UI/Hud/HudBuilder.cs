@@ -24,7 +24,7 @@ public static class HudBuilder
         Fill(root);
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
         Fill(safe);
-        safe.AddComponent<SafeArea>();
+        safe.AddComponent<SafeArea>().Insets = ScreenKit.BannerInsets;
         var s = safe.Transform;
 
         var top = TopCorners(ui, s);
