@@ -42,6 +42,8 @@ internal sealed unsafe class PassRunner
     {
         var destination = pass.Destination;
         if (destination == null) return;
+        var regions = pass.Regions;
+        if (regions != null && regions.Count == 0) return; // nothing asked to change
         if (Reads(pass, destination))
         {
             Report(pass, $"fullscreen pass '{pass.Name}' reads its own destination '{destination.Name}'; skipped");
@@ -68,14 +70,21 @@ internal sealed unsafe class PassRunner
         for (int i = 0; i < samplers.Length && i < BatchTextureUnits; i++)
             RL.SetShaderValueTexture(entry.Shader, samplers[i].Location, _binder.Resolve(samplers[i], pass.Material));
 
-        // The texture-mode projection puts y = 0 at the top, which is the last texel row.
+        Rlgl.CheckRenderBatchLimit(4 * (regions?.Count ?? 1));
         Rlgl.SetTexture(source.Id);
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, 0);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, h);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(w, h);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(w, 0);
+        if (regions == null) Quad(0, 0, w, h, w, h);
+        else
+        {
+            for (int i = 0; i < regions.Count; i++)
+            {
+                var r = regions[i];
+                int x0 = Math.Max(0, r.x), y0 = Math.Max(0, r.y), x1 = Math.Min(w, r.xMax), y1 = Math.Min(h, r.yMax);
+                if (x1 <= x0 || y1 <= y0) continue;
+                Quad(x0, y0, x1, y1, w, h);
+            }
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
 
@@ -84,6 +93,16 @@ internal sealed unsafe class PassRunner
         RL.EndTextureMode();
         PassesRun++;
         _stats.Passes++;
+    }
+
+    // Texels [x0, x1) × [y0, y1). The texture-mode projection puts y = 0 at the top, which is the last texel row.
+    private static void Quad(int x0, int y0, int x1, int y1, int w, int h)
+    {
+        float u0 = (float)x0 / w, u1 = (float)x1 / w, v0 = (float)y0 / h, v1 = (float)y1 / h;
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, h - y1);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, h - y0);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, h - y0);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, h - y1);
     }
 
     private static bool Reads(FullscreenPass pass, RenderTexture destination)

@@ -82,6 +82,7 @@ public static class CommandLine
         rootCommand.Subcommands.Add(FuzzSaveCommand());
         rootCommand.Subcommands.Add(SaveLoopCommand());
         rootCommand.Subcommands.Add(FullLoadCommand());
+        rootCommand.Subcommands.Add(BareDrawCommand());
         rootCommand.Subcommands.Add(IconCommand());
         return rootCommand;
     }
@@ -210,6 +211,22 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs (default: a new empty one); the run buys saws with granted coins in its save" };
         var command = new Command("full-load", "Headless: time the frames of four saws mowing, 300 hay pieces out, the trolley riding and a boost on") { frames, report, dataDir };
         command.SetAction(r => FullLoadCli.Run(r.GetValue(frames) ?? FullLoadCli.DefaultFrames, r.GetValue(report), r.GetValue(dataDir)));
+        return command;
+    }
+
+    private static Command BareDrawCommand()
+    {
+        var like = new Option<string?>("--like") { Description = "A window run's report: draw what its render block says a frame drew" };
+        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default 720x1280)" };
+        var seconds = new Option<int?>("--seconds") { Description = "Seconds to measure after one of warm-up (default 10)", CustomParser = r => WholeNumber(r, "--seconds", 1) };
+        var report = new Option<string?>("--report") { Description = "Write the figures (JSON)" };
+        var command = new Command("bare-draw", "Raylib alone drawing a frame's draw calls, triangles and interface quads with the simplest shaders, uncapped: the yardstick for the game's frame rate") { like, size, seconds, report };
+        command.SetAction(r =>
+        {
+            string? text = r.GetValue(size);
+            if (!TryWindowSize(text ?? "720x1280", out int w, out int h)) return Runner.UsageError;
+            return BareDrawCli.Run(r.GetValue(like), w, h, r.GetValue(seconds) ?? 10, r.GetValue(report));
+        });
         return command;
     }
 

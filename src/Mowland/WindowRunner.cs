@@ -10,6 +10,9 @@ public static class WindowRunner
 {
     public static bool HasDisplay() => RaylibWindow.HasDisplay();
 
+    /// <summary>Frames after the first island is in before the sound starts.</summary>
+    public const int SoundStartFrames = 10;
+
     public static int Run(GameHost host, GameOptions o)
     {
         // --size holds for the run; otherwise the window comes back as it was left.
@@ -34,12 +37,14 @@ public static class WindowRunner
         bool first = true;
         var wall = new Stopwatch();
         int counted = 0;
+        TimeSpan cpuAtStart = default;
         var islands = new WindowFpsRecorder();
         var drawMs = new SimTimeHistogram();
+        int soundAt = -1;
         for (int i = 0; i < frames && !window.ShouldClose; i++)
         {
             // Frame rate of the window, counted after start-up settles.
-            if (i == 120) wall.Start();
+            if (i == 120) { wall.Start(); cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime; }
             if (i > 120) counted++;
             window.SyncTargetFrameRate();
             window.HandleDesktopKeys();
@@ -50,6 +55,9 @@ public static class WindowRunner
             float dt = first || o.Repeatable ? Runner.HeadlessFrameTime : window.FrameTime;
             first = false;
             host.Frame(dt, input);
+            // Sound starts a few frames after the first island is in, past the long frames of start-up.
+            if (soundAt < 0 && host.Report.IslandLoadMs.Count > 0) soundAt = i + SoundStartFrames;
+            if (i == soundAt) audio?.Start();
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);
             renderer.Render(host.World);
             drawMs.Add(renderer.Stats.LastDrawMs);
@@ -61,7 +69,14 @@ public static class WindowRunner
             new WindowPlacement(window.Width, window.Height, window.Position.X, window.Position.Y).Store(host.Settings);
         if (counted > 0) host.Report.Extra["windowFps"] = Math.Round(counted / wall.Elapsed.TotalSeconds, 1);
         if (islands.Segments.Count > 0) host.Report.Extra["windowFpsByIsland"] = islands.ToJson();
-        if (renderer.Stats.Frames > 0) host.Report.Extra["render"] = RenderFigures(renderer.Stats, drawMs);
+        if (renderer.Stats.Frames > 0)
+        {
+            var figures = RenderFigures(renderer.Stats, drawMs);
+            // Every thread of the process: with a software renderer that is the whole cost of a frame, and it
+            // does not change with how busy the machine's other cores are.
+            if (counted > 0) figures["cpuMsPerFrame"] = Math.Round((System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / counted, 2);
+            host.Report.Extra["render"] = figures;
+        }
         if (renderer.ShaderFailures > 0)
         {
             Console.Error.WriteLine($"{renderer.ShaderFailures} shader(s) failed to build; see the log");

@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -29,4 +31,9 @@ public sealed class FullscreenPass
     public RenderTexture? Source { get; set; }
     /// <summary>Where the pass draws; a pass without a destination is skipped.</summary>
     public RenderTexture? Destination { get; set; }
+    /// <summary>
+    /// When set, the pass draws only these texel rectangles of the destination (texel rows as in
+    /// <see cref="Texture2D"/>) and leaves the rest as it was; an empty list draws nothing. Null: every texel.
+    /// </summary>
+    public List<RectInt>? Regions { get; set; }
 }

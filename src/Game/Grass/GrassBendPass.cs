@@ -1,12 +1,13 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Game.Grass;
 
 /// <summary>
 /// The bend pass as the renderer runs it: one fullscreen draw of the "bend" shader from the read map into
-/// the write map, queued for the end of the frame. Its single kernel covers the whole map, so the group
-/// counts of <see cref="Dispatch"/> are not needed.
+/// the write map within the regions set, queued for the end of the frame. Its single kernel covers the
+/// regions, so the group counts of <see cref="Dispatch"/> are not needed.
 /// </summary>
 /// <remarks>Without a window nothing runs the queue and each frame's pass is dropped by the next.</remarks>
 public sealed class GrassBendPass : IGrassBendPass
@@ -33,6 +34,13 @@ public sealed class GrassBendPass : IGrassBendPass
             _pass.Destination = texture as RenderTexture; // a CPU texture cannot be drawn into: the pass is skipped
         else
             _pass.Material.SetTexture(name, texture);
+    }
+
+    public void SetRegions(IReadOnlyList<RectInt> texelRects)
+    {
+        var regions = _pass.Regions ??= new List<RectInt>(texelRects.Count);
+        regions.Clear();
+        for (int i = 0; i < texelRects.Count; i++) regions.Add(texelRects[i]);
     }
 
     public void Dispatch(int kernel, int groupsX, int groupsY, int groupsZ)

@@ -22,7 +22,7 @@ public class GrassBenderTests
     }
 
     [Fact]
-    public void EveryFrame_ReadsOneMapWritesTheOtherAndMaterialsReadTheOneJustWritten()
+    public void EveryFrame_ReadsOneMapWritesTheOtherAndMaterialsReadTheOneLastFrameWrote()
     {
         var s = Field();
         Assert.Equal(GrassBendTextures.Upright, s.BendTextures.BendMap1.ClearColor);
@@ -32,13 +32,14 @@ public class GrassBenderTests
         s.Step();
         var material = s.Manager.Materials.Single();
         Assert.Equal(new[] { "find CSMain", "_Delta", "_A", "_B", "_Radius", "_BendMapR=GrassBendMap2", "_BendMapW=GrassBendMap1", "dispatch 5x3x1" }, s.BendPass.Calls);
-        Assert.Same(s.BendTextures.BendMap1, material.GetTexture("_BendMap"));
+        // the grass draws the map finished a frame before, never the one being drawn into
+        Assert.Same(s.BendTextures.BendMap2, material.GetTexture("_BendMap"));
 
         s.BendPass.Calls.Clear();
         s.Step();
         Assert.Contains("_BendMapR=GrassBendMap1", s.BendPass.Calls);
         Assert.Contains("_BendMapW=GrassBendMap2", s.BendPass.Calls);
-        Assert.Same(s.BendTextures.BendMap2, material.GetTexture("_BendMap"));
+        Assert.Same(s.BendTextures.BendMap1, material.GetTexture("_BendMap"));
     }
 
     [Fact]
@@ -104,7 +105,40 @@ public class GrassBenderTests
         pass = Assert.Single(registry.Passes);
         Assert.Same(s.BendTextures.BendMap2, pass.Destination);
         Assert.Same(s.BendTextures.BendMap1, pass.Material.GetTexture("_BendMapR"));
-        Assert.Same(s.BendTextures.BendMap2, s.Manager.Materials.Single().GetTexture("_BendMap"));
+        Assert.Same(s.BendTextures.BendMap1, s.Manager.Materials.Single().GetTexture("_BendMap"));
+        Assert.NotNull(pass.Regions);
+        Assert.Empty(pass.Regions!); // nothing ever bent: no texel to write
+
+        s.Bender.AddCircleEraser(new Circle(new Vector2(2f, 1f), 0.5f));
+        s.Step();
+        Assert.Equal(new[] { new RectInt(0, 0, 16, 16) }, Assert.Single(registry.Passes).Regions!);
+    }
+
+    [Fact]
+    public void Pass_WritesOnlyTheTilesTheSegmentReachedLately_UntilTheyAreUprightInBothMaps()
+    {
+        var s = Field(); // 36 × 20 texels: tiles of 16, three across and two down
+        s.Step();
+        Assert.Empty(s.BendPass.Regions);
+
+        var here = new Circle(new Vector2(2f, 1f), 0.5f); // texel (8, 4), reach 3 + 1 texels: the first tile
+        s.Bender.AddCircleEraser(here);
+        s.Step();
+        Assert.Equal(new[] { new RectInt(0, 0, 16, 16) }, s.BendPass.Regions);
+
+        var there = new Circle(new Vector2(8f, 4f), 0.5f); // texel (32, 16): the four tiles around it
+        s.Bender.RemoveCircleEraser(here);
+        s.Bender.AddCircleEraser(there);
+        s.Step();
+        Assert.Equal(new[] { new RectInt(0, 0, 36, 16), new RectInt(16, 16, 20, 4) }, s.BendPass.Regions);
+
+        // gone: the tiles stay written while a full lean can still be straightening in either map
+        s.Bender.RemoveCircleEraser(there);
+        s.Step(GrassBender.RegionKeepFrames - 1);
+        Assert.Equal(new[] { new RectInt(16, 0, 20, 16), new RectInt(16, 16, 20, 4) }, s.BendPass.Regions);
+        s.Step();
+        Assert.Empty(s.BendPass.Regions);
+        Assert.Equal(0, s.World.ExceptionCount);
     }
 
     [Fact]

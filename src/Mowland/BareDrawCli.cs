@@ -1,0 +1,54 @@
+using System.Text.Json.Nodes;
+using Engine.Backend.Raylib;
+
+namespace Mowland;
+
+/// <summary>
+/// <c>mowland bare-draw</c>: raylib alone drawing what a run report's <c>render</c> block says the game drew a frame,
+/// with the simplest shaders, uncapped; prints (and optionally writes) its frame rate to set the game's beside.
+/// </summary>
+public static class BareDrawCli
+{
+    public static int Run(string? like, int width, int height, double seconds, string? report)
+    {
+        var load = new BareDrawLoad();
+        if (like != null)
+        {
+            JsonNode? render;
+            try { render = JsonNode.Parse(File.ReadAllText(like))?["render"]; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+            {
+                Console.Error.WriteLine("--like: cannot read '" + like + "': " + e.Message);
+                return Runner.UsageError;
+            }
+            if (render is not JsonObject r)
+            {
+                Console.Error.WriteLine("--like: '" + like + "' has no render block (a window run's report has one)");
+                return Runner.UsageError;
+            }
+            load = new BareDrawLoad
+            {
+                MeshDrawCalls = Whole(r, "meshDrawCalls"), MeshTriangles = Whole(r, "meshTriangles"),
+                InstancedDrawCalls = Whole(r, "instancedDrawCalls"), Instances = Whole(r, "instances"), InstancedTriangles = Whole(r, "instancedTriangles"),
+                CanvasImages = Whole(r, "canvasImages"), CanvasTexts = Whole(r, "canvasTexts"), CanvasBlendedPixels = Whole(r, "canvasBlendedPixels"),
+            };
+        }
+        if (!WindowRunner.HasDisplay())
+        {
+            Console.Error.WriteLine(RaylibWindow.NoDisplayMessage);
+            return 3;
+        }
+        var result = BareDrawBench.Run(load, width, height, seconds);
+        var o = new JsonObject
+        {
+            ["load"] = JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(load)),
+            ["frames"] = result.Frames, ["seconds"] = Math.Round(result.Seconds, 2), ["fps"] = Math.Round(result.Fps, 1),
+            ["cpuMsPerFrame"] = Math.Round(result.CpuMsPerFrame, 2), ["drawMsP50"] = Math.Round(result.DrawMsP50, 3),
+        };
+        Console.WriteLine(o.ToJsonString());
+        if (report != null) File.WriteAllText(report, o.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+        return 0;
+    }
+
+    private static int Whole(JsonObject r, string key) => r[key] is JsonValue v && v.TryGetValue(out double d) ? (int)Math.Round(d) : 0;
+}
