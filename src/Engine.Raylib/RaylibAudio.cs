@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Audio;
 using Engine.Logging;
 using Raylib_cs;
@@ -9,21 +11,49 @@ namespace Engine.Backend.Raylib;
 /// The sound card, fed by the engine's mixer through one stereo float stream. Opens quietly or not at all:
 /// without a device the game plays on in silence.
 /// </summary>
-/// <remarks>Filled from the frame loop on the main thread; each of the stream's two buffers holds
-/// <see cref="BufferFrames"/> frames, enough to ride out a slow frame without a gap.</remarks>
+/// <remarks>
+/// The frame loop mixes a little ahead into an <see cref="AudioRing"/>; the sound library's own thread takes
+/// frames out of it as the card plays them (the only thing that runs there, no raylib call and no allocation).
+/// The ring is kept <see cref="LeadSeconds"/> ahead, more while scenes are being built and after the ring ever
+/// ran dry, so a long frame is ridden out instead of heard. Sound starts with <see cref="Start"/>, once the game
+/// is past its heavy first frames.
+/// </remarks>
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
-    public const int BufferFrames = 2048;
+    /// <summary>How far ahead of the card the mix is kept in steady play: long enough for a hitch of the frame loop
+    /// (a busy machine, a first screen opening), short enough that a click is still heard with the tap.</summary>
+    public const float LeadSeconds = 0.15f;
+    /// <summary>How far ahead while a scene is being built, and the most the ring ever holds ahead.</summary>
+    public const float LoadingLeadSeconds = 0.45f;
+    /// <summary>Each time the ring runs dry in play, the steady lead grows by this much, up to <see cref="MaxLeadSeconds"/>.</summary>
+    public const float LeadStepSeconds = 0.03f;
+    public const float MaxLeadSeconds = 0.25f;
+    // Frames the library asks for at a time.
+    private const int DeviceBufferFrames = 1024;
+
+    // The library's level for each side of a centred stream (its pan law, 0.5·x·(3 − x²) at x = ½).
+    private const float CentrePanLevel = 0.6875f;
+
     private const string NoDevice = "no sound device — playing silently";
 
+    // The one stream's ring, read by the library's thread. One device, one stream: a static is its natural home.
+    private static AudioRing? s_playing;
+
     private readonly AudioMixer _mixer;
-    private readonly float[] _buffer = new float[BufferFrames * 2];
+    private readonly AudioRing _ring = new((int)(0.75f * AudioMixer.OutputRate));
+    private readonly float[] _scratch = new float[2 * 1024];
+    private readonly ILog _log;
     private AudioStream _stream;
-    private bool _open;
+    private bool _open, _started;
+    private int _leadFrames = (int)(LeadSeconds * AudioMixer.OutputRate);
+    private int _underrunsSeen;
 
-    private RaylibAudio(AudioMixer mixer) { _mixer = mixer; }
+    private RaylibAudio(AudioMixer mixer, ILog log) { _mixer = mixer; _log = log; }
 
-    /// <summary>Opens the default sound device and attaches it to <paramref name="mixer"/>; null (one log line) when there is none.</summary>
+    /// <summary>Times the card found nothing to play after sound started.</summary>
+    public int Underruns => _ring.Underruns;
+
+    /// <summary>Opens the default sound device with the game's stream, silent until <see cref="Start"/>; null (one log line) when there is none.</summary>
     public static RaylibAudio? TryOpen(AudioMixer mixer, ILog log)
     {
         if (!SoundDevicePresence.Present())
@@ -37,28 +67,55 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             log.Warning(NoDevice);
             return null;
         }
-        RL.SetAudioStreamBufferSizeDefault(BufferFrames);
-        var audio = new RaylibAudio(mixer) { _stream = RL.LoadAudioStream(AudioMixer.OutputRate, 32, 2), _open = true };
+        RL.SetAudioStreamBufferSizeDefault(DeviceBufferFrames);
+        var audio = new RaylibAudio(mixer, log) { _stream = RL.LoadAudioStream(AudioMixer.OutputRate, 32, 2), _open = true };
         if (!RL.IsAudioStreamValid(audio._stream))
         {
             log.Warning("sound device refused the game's stream — playing silently");
             RL.CloseAudioDevice();
             return null;
         }
-        RL.PlayAudioStream(audio._stream);
-        mixer.Output = audio;
+        s_playing = audio._ring;
+        RL.SetAudioStreamCallback(audio._stream, &Feed);
+        // The library pans every stream with a law that leaves the centre 3.3 dB down; the mix is already
+        // placed, so that is given back and the card plays the mix as it was made.
+        RL.SetAudioStreamVolume(audio._stream, 1f / CentrePanLevel);
         log.Info($"sound device open, {AudioMixer.OutputRate} Hz stereo");
         return audio;
     }
 
+    /// <summary>Starts the sound: the mixer feeds the ring from now on, primed a full loading lead ahead.</summary>
+    public void Start()
+    {
+        if (!_open || _started) return;
+        _started = true;
+        _ring.Fill(_mixer, (int)(LoadingLeadSeconds * AudioMixer.OutputRate), _scratch);
+        _mixer.Output = this;
+        RL.PlayAudioStream(_stream);
+    }
+
     public void Pump(AudioMixer mixer)
     {
-        // Each processed buffer is refilled at once; at most both of them per frame.
-        for (int n = 0; n < 2 && RL.IsAudioStreamProcessed(_stream); n++)
+        int underruns = _ring.Underruns;
+        if (underruns != _underrunsSeen)
         {
-            mixer.Mix(_buffer);
-            fixed (float* p = _buffer) RL.UpdateAudioStream(_stream, p, BufferFrames);
+            _underrunsSeen = underruns;
+            int grown = Math.Min((int)(MaxLeadSeconds * AudioMixer.OutputRate), _leadFrames + (int)(LeadStepSeconds * AudioMixer.OutputRate));
+            if (grown != _leadFrames) _log.Info($"sound ran dry ({underruns}×): keeping {grown * 1000 / AudioMixer.OutputRate} ms ahead");
+            _leadFrames = grown;
         }
+        int lead = mixer.ExpectSlowFrames ? (int)(LoadingLeadSeconds * AudioMixer.OutputRate) : _leadFrames;
+        _ring.Fill(mixer, lead, _scratch);
+    }
+
+    /// <summary>The library's thread asking for <paramref name="frames"/> stereo float frames.</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Feed(void* buffer, uint frames)
+    {
+        var stereo = new Span<float>(buffer, (int)frames * 2);
+        var ring = s_playing;
+        if (ring == null) stereo.Clear();
+        else ring.Read(stereo);
     }
 
     public void Dispose()
@@ -66,7 +123,9 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (!_open) return;
         _open = false;
         if (_mixer.Output == this) _mixer.Output = null;
+        RL.StopAudioStream(_stream);
         RL.UnloadAudioStream(_stream);
         RL.CloseAudioDevice();
+        s_playing = null;
     }
 }

@@ -85,6 +85,7 @@ internal static class RunReportFiller
             ["analyticsEvents"] = host.Analytics.SentCount,
             ["haySpawned"] = totals.Hay.Spawned, ["hayCollected"] = totals.Hay.Collected, ["haySold"] = totals.Hay.Sold,
             ["coinsEarned"] = totals.Hay.CoinsEarned, ["coinsSpent"] = totals.CoinsSpent, ["coinsGained"] = totals.CoinsGained, ["hayValueSold"] = Math.Round(totals.Hay.ValueSold, 3),
+            ["coinsOwed"] = Math.Round(totals.Hay.CoinsOwed, 3),
             ["sales"] = new JsonObject { ["building"] = totals.BuildingSales, ["trolley"] = totals.TrolleySales },
             ["sounds"] = SoundsPlayed(host),
         };

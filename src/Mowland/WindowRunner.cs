@@ -10,6 +10,9 @@ public static class WindowRunner
 {
     public static bool HasDisplay() => RaylibWindow.HasDisplay();
 
+    /// <summary>Frames after the first island is in before the sound starts.</summary>
+    public const int SoundStartFrames = 10;
+
     public static int Run(GameHost host, GameOptions o)
     {
         // --size holds for the run; otherwise the window comes back as it was left.
@@ -37,6 +40,7 @@ public static class WindowRunner
         TimeSpan cpuAtStart = default;
         var islands = new WindowFpsRecorder();
         var drawMs = new SimTimeHistogram();
+        int soundAt = -1;
         for (int i = 0; i < frames && !window.ShouldClose; i++)
         {
             // Frame rate of the window, counted after start-up settles.
@@ -51,6 +55,9 @@ public static class WindowRunner
             float dt = first || o.Repeatable ? Runner.HeadlessFrameTime : window.FrameTime;
             first = false;
             host.Frame(dt, input);
+            // Sound starts a few frames after the first island is in, past the long frames of start-up.
+            if (soundAt < 0 && host.Report.IslandLoadMs.Count > 0) soundAt = i + SoundStartFrames;
+            if (i == soundAt) audio?.Start();
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);
             renderer.Render(host.World);
             drawMs.Add(renderer.Stats.LastDrawMs);

@@ -8,15 +8,17 @@ namespace Mowland.Tests;
 [Collection(AllocationCollection.Name)]
 public class AudioAllocationTests
 {
-    /// <summary>Pulls one frame's worth of samples each frame, like the sound card's stream.</summary>
+    /// <summary>Mixes ahead into a ring and plays one frame's worth out of it each frame, like the sound card's stream.</summary>
     private sealed class PullingOutput : IAudioOutput
     {
-        private readonly float[] _buffer = new float[2 * 735];
+        private readonly AudioRing _ring = new(32768);
+        private readonly float[] _scratch = new float[2 * 1024], _buffer = new float[2 * 735];
         public double Energy;
 
         public void Pump(AudioMixer mixer)
         {
-            mixer.Mix(_buffer);
+            _ring.Fill(mixer, 6615, _scratch);
+            _ring.Read(_buffer);
             for (int i = 0; i < _buffer.Length; i++) Energy += _buffer[i] * _buffer[i];
         }
     }

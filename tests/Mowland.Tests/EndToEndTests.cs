@@ -34,8 +34,9 @@ public class EndToEndTests
             Assert.Equal(balance, gained - spent);
             long fromHay = (long)totals["coinsEarned"]!;
             Assert.InRange(fromHay, 1, gained);
-            // Unpaid coins wait in two accounts, the selling building's and the trolley station's: up to a batch each.
-            Assert.InRange((double)totals["hayValueSold"]! - fromHay, 0, 40);
+            // Unpaid coins wait in two accounts, the selling building's and the trolley station's: up to a batch each,
+            // and, while a sale runs at the end of the run, what arrived within the half second a billboard holds coins.
+            Assert.InRange((double)totals["hayValueSold"]! - fromHay, 0, 60);
             int upgrades = (int)totals["upgradesBought"]!;
             Assert.True(upgrades > 0, "no upgrade bought");
             int levels = 0;

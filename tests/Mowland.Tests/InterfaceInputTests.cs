@@ -54,6 +54,23 @@ public class InterfaceInputTests
         Assert.Equal(EScreen.Upgrade, run.Screen);
     }
 
+    [Fact]
+    public void UpgradeShortcut_OpensTheScreenWhereTheVehicleIs()
+    {
+        using var run = new PlayedGame();
+        var hero = run.Host.Injection.ContainerOf("Platform")!.Resolve<Game.Hero.IHeroFacade>();
+        run.Player.Hold(Key.UP); // out onto the island first
+        run.Player.Frames(60);
+        run.Player.Release(Key.UP);
+        run.Player.Frames(30);
+        var before = hero.Transform.Position;
+
+        run.Player.Click(run.Find<HudShortcuts>().UpgradeButton);
+        run.Player.Frames(60);
+        Assert.Equal(EScreen.Upgrade, run.Screen);
+        Assert.True(Vector3.Distance(before, hero.Transform.Position) < 0.01f, $"the vehicle moved from {before} to {hero.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(100)]
     [InlineData(37)]

@@ -18,14 +18,21 @@ internal sealed class PlayedGame : IDisposable
 
     /// <param name="accepted">The privacy question was answered in an earlier run (else its popup waits).</param>
     /// <param name="remote">Remote switches, as <c>--remote</c> gives them.</param>
-    public PlayedGame(bool accepted = true, Dictionary<string, string>? remote = null, int frames = 300)
+    /// <param name="language">The language a player chose in an earlier run (its code), if any.</param>
+    public PlayedGame(bool accepted = true, Dictionary<string, string>? remote = null, int frames = 300, string? language = null)
     {
         Directory.CreateDirectory(_dir);
-        if (accepted) File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"GDPR\":1}}");
+        var sections = new List<string>();
+        if (accepted) sections.Add("\"int\":{\"GDPR\":1}");
+        if (language != null) sections.Add("\"string\":{\"Language\":\"" + language + "\"}");
+        if (sections.Count > 0) File.WriteAllText(Path.Combine(_dir, "settings.json"), "{" + string.Join(",", sections) + "}");
         Host = new GameHost(new GameOptions { DataDir = _dir, Headless = true, Remote = remote ?? new Dictionary<string, string>() }, Stopwatch.StartNew());
         Player = new PlayerInput(source => Host.Frame(Runner.HeadlessFrameTime, source));
         Player.Frames(frames); // the veil is down, the HUD is up
     }
+
+    /// <summary>The data folder of this run.</summary>
+    public string DataDir => _dir;
 
     public T Main<T>() where T : class => Host.Injection.ContainerOf("Main")!.Resolve<T>();
     public T Find<T>() where T : class => Host.World.GetScene("Main")!.Find<T>()!;

@@ -89,6 +89,62 @@ public class ScreenSceneTests
         Assert.Equal(buy, row.IsBuyShown);
         Assert.Equal(!buy, row.IsFreeShown);
         Assert.False(row.IsMaxShown);
+        // The price is in sight either way; out of reach it is greyed.
+        Assert.True(row.IsPriceShown);
+        Assert.NotEqual("0", row.PriceShown);
+        Assert.Equal(!buy, row.IsPriceGreyed);
+    }
+
+    [Theory]
+    [InlineData("upgrade")]
+    [InlineData("hud")]
+    [InlineData("boost")]
+    public void AdButtons_WaitingForAVideo_TheSpinnerSitsBesideTheCaption(string scene)
+    {
+        using var h = Host(scene);
+        var buttons = All<NetButtonBase>(h, scene).Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+        {
+            b.SetActiveState(true);
+            b.SetConnectedState(false);
+        }
+        Run(h, 2);
+        foreach (var b in buttons)
+        {
+            Assert.True(b.IsSpinnerShown, b.Name + " shows no spinner");
+            var caption = ScreenKit.Caption(b.Button);
+            if (caption.Value.Length == 0) continue;
+            var dots = new List<Engine.UI.Image>();
+            b.Transform.Find("Face")!.Find("Preloader")!.GameObject.GetComponentsInChildren(dots);
+            // The caption's box, or further left where a wide caption (about 0.6 of its size a letter) spills out of it.
+            float captionLeft = MathF.Min(caption.Rect.X, caption.Rect.Center.X - caption.Value.Length * caption.FontSize * 0.3f);
+            foreach (var dot in dots)
+                Assert.True(dot.Rect.XMax <= captionLeft, $"{b.Name}: the spinner reaches {dot.Rect.XMax}, the caption \"{caption.Value}\" starts at {captionLeft}");
+            Assert.False(b.Transform.Find("Face")!.Find("Icon")!.GameObject.ActiveSelf, b.Name + ": the play icon shows under the spinner");
+        }
+    }
+
+    [Theory]
+    [InlineData("upgrade")]
+    [InlineData("map")]
+    [InlineData("shop")]
+    [InlineData("boost")]
+    [InlineData("locked")]
+    [InlineData("rateus")]
+    [InlineData("nointernet")]
+    [InlineData("settings")]
+    public void Screens_StayInsideTheWindowAndClearOfTheBanner(string scene)
+    {
+        using var h = Host(scene);
+        var screen = All<UiScreen>(h, scene).FirstOrDefault(s => s.GameObject.ActiveInHierarchy);
+        var root = screen?.Transform ?? All<Game.UI.Screens.Settings.UiSettingsBase>(h, scene).First(s => s.GameObject.ActiveInHierarchy).Transform;
+        var panel = root.Find("Safe")!.Find("Panel")!.GameObject.GetComponent<Engine.UI.Image>()!;
+        float bannerTop = Game.Core.GameScreen.ReferenceHeight - Game.Core.GameScreen.BannerHeight;
+        Assert.True(panel.Rect.YMax <= bannerTop, $"the panel ends at {panel.Rect.YMax}, under the banner from {bannerTop}");
+        var close = panel.Transform.Find("Close")!.GameObject.GetComponent<Engine.UI.Image>()!;
+        Assert.True(close.Rect.X >= 0 && close.Rect.XMax <= Game.Core.GameScreen.ReferenceWidth && close.Rect.Y >= 0,
+            $"the close button at {close.Rect.X}…{close.Rect.XMax} leaves the window");
     }
 
     [Fact]

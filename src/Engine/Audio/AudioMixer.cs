@@ -7,7 +7,7 @@ namespace Engine.Audio;
 /// given up when a new sound needs room, volume changes glided, the bed ducked under lead sounds, the sum kept
 /// below full scale.
 /// </summary>
-/// <remarks>Main thread only; the device pulls samples through <see cref="Mix"/> from the frame loop.</remarks>
+/// <remarks>Main thread only; the frame loop mixes ahead through <see cref="Mix"/> into what the device plays from.</remarks>
 public sealed class AudioMixer : IAudio
 {
     public const int OutputRate = 44100;
@@ -17,10 +17,14 @@ public sealed class AudioMixer : IAudio
 
     // About 8 ms to reach a new volume: smooth enough to never click, quick enough to feel immediate.
     private const float GlidePerSample = 1f / (0.008f * OutputRate);
-    // The sum is left alone below the knee and bent smoothly towards the ceiling above it, so a pile of loud
-    // sounds never reaches full scale (where a 16-bit device would clip).
-    private const float LimiterKnee = 0.7f;
-    public const float LimiterCeiling = 0.95f;
+    /// <summary>
+    /// The loudest the mix gets: a peak above it turns the whole mix down at once, just enough, and the level comes
+    /// back over <see cref="LimiterRelease"/> seconds, so a pile of loud sounds never reaches full scale (where a
+    /// 16-bit device would clip) and is not distorted either.
+    /// </summary>
+    public const float LimiterCeiling = 0.92f;
+    public const float LimiterRelease = 0.12f;
+    private static readonly float LimiterReleasePerSample = 1f - MathF.Exp(-1f / (LimiterRelease * OutputRate));
     /// <summary>How far the bed (engine, ambience) sinks while a lead sound (chime, fanfare) plays: about −7 dB.</summary>
     public const float DuckGain = 0.45f;
     // The bed ducks within ~25 ms of a lead starting and comes back over ~350 ms after it ends.
@@ -36,7 +40,7 @@ public sealed class AudioMixer : IAudio
     private int _countedCount;
     private readonly ILog _log;
     private long _started;
-    private float _master = 1f, _masterNow = 1f, _duck = 1f;
+    private float _master = 1f, _masterNow = 1f, _duck = 1f, _limit = 1f;
     private bool _mixedAny;
     private double _silentFrames;
     private IAudioOutput? _output;
@@ -70,6 +74,9 @@ public sealed class AudioMixer : IAudio
         if (!_mixedAny) _masterNow = _muted ? 0f : _master;
     }
 
+    /// <summary>The limiter's gain now: 1 while the mix stays below <see cref="LimiterCeiling"/>.</summary>
+    public float LimiterGain => _limit;
+
     /// <summary>The bed's level now: 1, or down to <see cref="DuckGain"/> while a lead sound plays.</summary>
     public float Duck => _duck;
     public bool IsDeviceReady => Output != null;
@@ -80,6 +87,9 @@ public sealed class AudioMixer : IAudio
         get => _output;
         set { _output = value; if (value != null) UsedDevice = true; }
     }
+
+    /// <summary>Long frames are coming (a scene is being built): a device should keep more sound ahead of the player.</summary>
+    public bool ExpectSlowFrames { get; set; }
 
     /// <summary>A device was fed at some point of the run (it stays true after the device closes).</summary>
     public bool UsedDevice { get; private set; }
@@ -235,6 +245,7 @@ public sealed class AudioMixer : IAudio
         }
         _masterNow = Muted ? 0f : _master;
         _duck = LeadPlaying() ? DuckGain : 1f;
+        _limit = 1f;
     }
 
     /// <summary>Fills <paramref name="stereo"/> (left, right interleaved) with the next frames of the mix.</summary>
@@ -263,14 +274,19 @@ public sealed class AudioMixer : IAudio
             else MixVoice(ref v, stereo, frames, 1f, 1f);
         }
         float target = Muted ? 0f : _master;
-        float master = _masterNow;
+        float master = _masterNow, limit = _limit;
         for (int f = 0; f < frames; f++)
         {
             master += Math.Clamp(target - master, -GlidePerSample, GlidePerSample);
-            stereo[2 * f] = Limit(stereo[2 * f] * master);
-            stereo[2 * f + 1] = Limit(stereo[2 * f + 1] * master);
+            float l = stereo[2 * f] * master, r = stereo[2 * f + 1] * master;
+            float peak = Math.Max(MathF.Abs(l), MathF.Abs(r));
+            float want = peak > LimiterCeiling ? LimiterCeiling / peak : 1f;
+            limit = want < limit ? want : limit + (want - limit) * LimiterReleasePerSample;
+            stereo[2 * f] = l * limit;
+            stereo[2 * f + 1] = r * limit;
         }
         _masterNow = master;
+        _limit = limit;
     }
 
     private bool LeadPlaying()
@@ -317,14 +333,6 @@ public sealed class AudioMixer : IAudio
         }
         v.Position = pos;
         v.Volume = vol;
-    }
-
-    private static float Limit(float x)
-    {
-        float a = MathF.Abs(x);
-        if (a <= LimiterKnee) return x;
-        float over = (a - LimiterKnee) / (LimiterCeiling - LimiterKnee);
-        return MathF.CopySign(LimiterKnee + (LimiterCeiling - LimiterKnee) * MathF.Tanh(over), x);
     }
 
     private static double Step(in Voice v) => v.Clip!.SampleRate / (double)OutputRate * v.Pitch;

@@ -65,7 +65,7 @@ public sealed class EngineHost : IDisposable
         Loop.ReactiveStages.Add(GameTimeProvider);
         Loop.ReactiveStages.Add(FrameProvider);
         Audio = new AudioMixer(log);
-        Loop.ReactiveStages.Add(new AudioStage(Audio));
+        Loop.ReactiveStages.Add(new AudioStage(Audio, Scenes));
         if (options.SetReactiveDefaults)
         {
             ObservableSystem.DefaultFrameProvider = FrameProvider;

@@ -22,6 +22,9 @@ public sealed class SceneManager
     public void Register(string name, ISceneBuilder builder) => _builders[name] = builder;
     public bool HasBuilder(string name) => _builders.ContainsKey(name);
 
+    /// <summary>A scene is being built or torn down: the coming frames may be long.</summary>
+    public bool IsBusy => _pending.Count > 0;
+
     /// <summary>True when the scene is live and not being unloaded.</summary>
     public bool IsLoaded(string name) => _world.GetScene(name) is { IsLoaded: true } s && !IsUnloadPending(s);
 

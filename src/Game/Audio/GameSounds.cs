@@ -13,8 +13,8 @@ namespace Game.Audio;
 /// <remarks>Its small random pitch variations come from its own generator, never the game's random numbers.</remarks>
 public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDisposable
 {
-    public const float AmbientVolume = 0.3f;
-    public const float WaterVolume = 0.3f;
+    public const float AmbientVolume = 0.88f;
+    public const float WaterVolume = 0.8f;
     /// <summary>A cut batch this large plays the swish at full loudness.</summary>
     public const int FullSwishTexels = 90;
     public const float SwishInterval = 0.11f;
@@ -75,7 +75,7 @@ public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDispos
     {
         if (texels <= 0 || !_swish.TryPass(_time.RealTime)) return false;
         float loud = Math.Clamp(texels / (float)FullSwishTexels, 0.25f, 1f);
-        _audio.Play(_bank.Swish, 0.3f * loud, Vary(0.06f), Pan(0.3f), priority: -1);
+        _audio.Play(_bank.Swish, 0.8f * loud, Vary(0.06f), Pan(0.3f), priority: -1);
         return true;
     }
 
@@ -83,48 +83,48 @@ public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDispos
     {
         // Any note of the lower scale, a little detuned, some pops quieter than others: a patter, not a beep.
         if (_pop.TryPass(_time.RealTime))
-            _audio.Play(_bank.HayPop, 0.45f * Vary(0.3f), Pentatonic[Pick(6)] * 0.8f * Vary(0.025f), Pan(0.45f));
+            _audio.Play(_bank.HayPop, 1.12f * Vary(0.3f), Pentatonic[Pick(6)] * 0.8f * Vary(0.025f), Pan(0.45f));
     }
 
     public void PlayHayThump()
     {
-        if (_thump.TryPass(_time.RealTime)) _audio.Play(_bank.HayThump, 0.5f * Vary(0.2f), Vary(0.08f), Pan(0.2f));
+        if (_thump.TryPass(_time.RealTime)) _audio.Play(_bank.HayThump, 1.28f * Vary(0.2f), Vary(0.08f), Pan(0.2f));
     }
 
-    public void PlaySaleChime() => _audio.Play(_bank.SaleChime, 0.6f, priority: 70, bus: SoundBus.Lead);
+    public void PlaySaleChime() => _audio.Play(_bank.SaleChime, 1.6f, priority: 70, bus: SoundBus.Lead);
 
     public bool PlayCoinClink(int coinIndex)
     {
         if (coinIndex >= ClinksPerSale || !_coin.TryPass(_time.RealTime)) return false;
         float step = Pentatonic[Math.Max(0, coinIndex) % Pentatonic.Length];
         // Each coin a hair off the note and at its own loudness: no two clinks are the same.
-        _audio.Play(_bank.CoinClink, 0.32f * Vary(0.2f), step * Vary(0.012f), Pan(0.3f));
+        _audio.Play(_bank.CoinClink, 0.88f * Vary(0.2f), step * Vary(0.012f), Pan(0.3f));
         return true;
     }
 
     public void PlayButtonClick()
     {
-        if (_click.TryPass(_time.RealTime)) _audio.Play(_bank.Click, 0.7f * Vary(0.1f), Vary(0.04f), priority: 20);
+        if (_click.TryPass(_time.RealTime)) _audio.Play(_bank.Click, 1.44f * Vary(0.1f), Vary(0.04f), priority: 20);
     }
 
     public void PlayScreenWhoosh()
     {
-        if (_whoosh.TryPass(_time.RealTime)) _audio.Play(_bank.Whoosh, 0.35f, priority: 5);
+        if (_whoosh.TryPass(_time.RealTime)) _audio.Play(_bank.Whoosh, 0.88f, priority: 5);
     }
 
     public void PlayStar()
     {
-        if (_fanfare.TryPass(_time.RealTime)) _audio.Play(_bank.StarFanfare, 0.6f, priority: 50, bus: SoundBus.Lead);
+        if (_fanfare.TryPass(_time.RealTime)) _audio.Play(_bank.StarFanfare, 1.6f, priority: 50, bus: SoundBus.Lead);
     }
 
     public void PlayUnlock()
     {
-        if (_fanfare.TryPass(_time.RealTime)) _audio.Play(_bank.UnlockFanfare, 0.65f, priority: 60, bus: SoundBus.Lead);
+        if (_fanfare.TryPass(_time.RealTime)) _audio.Play(_bank.UnlockFanfare, 1.68f, priority: 60, bus: SoundBus.Lead);
     }
 
     public void PlayBoosterPickup()
     {
-        if (_booster.TryPass(_time.RealTime)) _audio.Play(_bank.BoosterPickup, 0.5f, priority: 30, bus: SoundBus.Lead);
+        if (_booster.TryPass(_time.RealTime)) _audio.Play(_bank.BoosterPickup, 1.28f, priority: 30, bus: SoundBus.Lead);
     }
 
     public SoundHandle StartTrolleyRattle(float pan = 0f) => _audio.PlayLoop(_bank.TrolleyRattle, 0f, 1f, pan, priority: 40);
@@ -132,7 +132,7 @@ public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDispos
     public void SetTrolleyRattle(SoundHandle rattle, float speed01, float pan = 0f)
     {
         float v = Math.Clamp(speed01, 0f, 1f);
-        _audio.SetVolume(rattle, 0.3f * v);
+        _audio.SetVolume(rattle, 0.72f * v);
         _audio.SetPitch(rattle, 0.8f + 0.4f * v);
         _audio.SetPan(rattle, pan);
     }

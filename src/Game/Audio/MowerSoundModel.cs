@@ -35,9 +35,9 @@ public sealed class MowerSoundModel
     public const float IdlePitch = 0.8f;
     public const float FullSpeedPitch = 1.3f;
     /// <summary>The engine parked: a murmur under the island's ambience.</summary>
-    public const float IdleVolume = 0.03f;
+    public const float IdleVolume = 0.06f;
     /// <summary>The engine at full speed with a full swath: below every reward sound.</summary>
-    public const float FullVolume = 0.26f;
+    public const float FullVolume = 0.64f;
 
     /// <param name="speed01">Ground speed as a share of the top speed.</param>
     /// <param name="load01">How much grass the saws are cutting, as a share of a full swath.</param>
@@ -59,9 +59,9 @@ public sealed class MowerSoundModel
         float drive = Math.Clamp(_speed, 0f, 1f);
         float level = IdleVolume + (FullVolume - IdleVolume) * (0.7f * drive + 0.3f * _load * Math.Max(drive, 0.3f));
         HumVolume = level * (1f + _levelWander) * _presence;
-        StrainVolume = _strain * (0.14f + 0.1f * drive) * _presence;
+        StrainVolume = _strain * (0.36f + 0.24f * drive) * _presence;
         WhirrPitch = 1f + 0.12f * _speed - 0.15f * _strain;
-        WhirrVolume = (0.02f * drive + 0.2f * _load) * _presence;
+        WhirrVolume = (0.06f * drive + 0.48f * _load) * _presence;
     }
 
     /// <summary>A slow random drift: a new aim every few tenths of a second, approached smoothly.</summary>

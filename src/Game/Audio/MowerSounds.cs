@@ -6,6 +6,7 @@ using Game.Hero;
 using Game.Input;
 using Game.Platform;
 using Game.Profiles;
+using Game.UI;
 using R3;
 
 namespace Game.Audio;
@@ -29,6 +30,7 @@ public sealed class MowerSounds : IInitializable, ITickable, IDisposable
     private readonly IGameProfileController _gameProfileController;
     private readonly GameTime _time;
     private readonly IScreenSource? _screens;
+    private readonly ModalPopups? _popups;
     private readonly CompositeDisposable _disposables = new();
     private readonly MowerSoundModel _model = new();
     private SoundHandle _hum = SoundHandle.None, _strain = SoundHandle.None, _whirr = SoundHandle.None;
@@ -37,10 +39,10 @@ public sealed class MowerSounds : IInitializable, ITickable, IDisposable
     private int _cutThisFrame, _swishBatch;
 
     public MowerSounds(IAudio audio, SoundBank bank, IGameSounds gameSounds, IHeroFacade heroFacade, IIslandProxy islandProxy,
-        IGameProfileController gameProfileController, GameTime time, IScreenSource? screens = null)
+        IGameProfileController gameProfileController, GameTime time, IScreenSource? screens = null, ModalPopups? popups = null)
     {
         _audio = audio; _bank = bank; _gameSounds = gameSounds; _heroFacade = heroFacade; _islandProxy = islandProxy;
-        _gameProfileController = gameProfileController; _time = time; _screens = screens;
+        _gameProfileController = gameProfileController; _time = time; _screens = screens; _popups = popups;
     }
 
     public MowerSoundModel Model => _model;
@@ -77,7 +79,8 @@ public sealed class MowerSounds : IInitializable, ITickable, IDisposable
         _lastPosition = p;
         _hasPosition = true;
 
-        bool covered = _screens != null && _screens.Screen.CurrentValue != EScreen.None;
+        // A screen or a popup (an advertisement among them) covers the island: the engine idles away under it.
+        bool covered = (_screens != null && _screens.Screen.CurrentValue != EScreen.None) || (_popups?.IsOpen.CurrentValue ?? false);
         _model.Update(heard ? speed : 0f, cut / real / FullCutRate, heard && _heroFacade.IsStruggle.CurrentValue, real, heard && !covered);
         float on = heard ? 1f : 0f;
         _audio.SetVolume(_hum, _model.HumVolume * on);

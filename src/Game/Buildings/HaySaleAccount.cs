@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Runtime;
 using Game.Buildings.Sell;
 using Game.Fx;
@@ -15,9 +16,14 @@ namespace Game.Buildings;
 /// of a size picked at random, each shown on a billboard by the vehicle, at most one billboard per delay (coins
 /// paid meanwhile wait for the next one).
 /// </summary>
+/// <remarks>
+/// The account is open in <see cref="HayStats"/> from its making until its building is destroyed (an island left
+/// behind, a new game), when <see cref="Close"/> pays whatever whole coins it still holds and leaves the fraction of a
+/// coin for the next account, which takes it on when it starts.
+/// </remarks>
 public sealed class HaySaleAccount
 {
-    private readonly string _owner;
+    private readonly Component _owner;
     private readonly CoinsBillboards _billboards;
     private readonly IGameProfileController _gameProfileController;
     private readonly HayStats _hayStats;
@@ -28,12 +34,13 @@ public sealed class HaySaleAccount
     private readonly Vector3 _maxRandomBillboardOffset;
     private float _billboardDelayTimer;
 
-    public HaySaleAccount(string owner, CoinsBillboards billboards, IGameProfileController gameProfileController, HayStats hayStats,
+    public HaySaleAccount(Component owner, CoinsBillboards billboards, IGameProfileController gameProfileController, HayStats hayStats,
         IIslandProxy islandProxy, IHeroFacade hero, IReadOnlyList<int> coinsAmounts, float showBillboardDelay, Vector3 maxRandomBillboardOffset)
     {
         _owner = owner; _billboards = billboards; _gameProfileController = gameProfileController; _hayStats = hayStats;
         _islandProxy = islandProxy; _hero = hero; _coinsAmounts = coinsAmounts; _showBillboardDelay = showBillboardDelay;
         _maxRandomBillboardOffset = maxRandomBillboardOffset;
+        _hayStats.Open(this);
     }
 
     /// <summary>Coins earned and not yet paid out (the fraction of a coin, or a batch not complete).</summary>
@@ -41,15 +48,34 @@ public sealed class HaySaleAccount
     /// <summary>Coins paid out of the account but waiting for a billboard.</summary>
     public int BillboardAccumulated { get; private set; }
     public int NextCoinsAmount { get; private set; }
+    /// <summary>Coins earned here and not paid yet, fraction included; none once the building is gone without closing the account, as nobody is left to pay them.</summary>
+    public double CoinsOwed => _owner.IsDestroyed ? 0 : Accumulated + BillboardAccumulated;
     public float RewardMultiplier { get; private set; } = 1f;
 
     public void SetRewardMultiplier(float multiplier) => RewardMultiplier = multiplier;
 
-    /// <summary>Back to the plain price, with a batch size chosen.</summary>
+    /// <summary>Back to the plain price, with a batch size chosen; the fractions accounts closed before leave are taken on.</summary>
     public void Reset()
     {
         RewardMultiplier = 1f;
+        Accumulated += _hayStats.TakeCarried();
         ChooseNextBatch();
+    }
+
+    /// <summary>The building is going: every whole coin still held is paid now (no billboard is left to show it).</summary>
+    public void Close()
+    {
+        int a = (int)MathF.Floor(Accumulated);
+        Accumulated -= a;
+        int owed = BillboardAccumulated + a;
+        BillboardAccumulated = 0;
+        if (owed > 0)
+        {
+            _gameProfileController.AddSoftCcy(owed);
+            _hayStats.AddCoins(owed);
+        }
+        _hayStats.Close(this, Accumulated);
+        Accumulated = 0f;
     }
 
     /// <summary>One piece of <paramref name="type"/> sold.</summary>
@@ -103,7 +129,7 @@ public sealed class HaySaleAccount
 
     private void ChooseNextBatch()
     {
-        if (_coinsAmounts.Count == 0) throw new InvalidOperationException(_owner + ": the list of coin batch sizes is empty.");
+        if (_coinsAmounts.Count == 0) throw new InvalidOperationException(_owner.GetType().Name + ": the list of coin batch sizes is empty.");
         NextCoinsAmount = (int)MathF.Ceiling(RewardMultiplier * _coinsAmounts[Rand.Range(0, _coinsAmounts.Count)]);
     }
 

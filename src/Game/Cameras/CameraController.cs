@@ -19,8 +19,9 @@ namespace Game.Cameras;
 /// <summary>
 /// Decides which of the home base's three views is shown and tunes the island view: it follows the
 /// body the player controls, pulls back as the saw grows, follows more loosely as the wheels improve,
-/// looks ahead in the driving direction and zooms briefly when a boost starts. On the upgrade and
-/// shop screens it parks the vehicle in front of the matching view.
+/// looks ahead in the driving direction and zooms briefly when a boost starts. When the vehicle drives into the
+/// upgrade or the shop building it parks it in front of the matching view; a screen opened by the HUD's
+/// shortcut leaves the vehicle and the view where they are.
 /// </summary>
 public sealed class CameraController : Component, ICameraController
 {
@@ -53,6 +54,8 @@ public sealed class CameraController : Component, ICameraController
     [Inject] private BoostsConfig _boostsConfig = null!;
     [Inject] private IGameController _gameController = null!;
     [Inject] private TweenRunner _tweens = null!;
+    // The zones the vehicle is in: a screen opened from the HUD's shortcut leaves the vehicle where it is.
+    [Inject(Optional = true)] private Buildings.Buildings? _zones;
 
     private FramingBody _islandFramingTransposer = null!;
     private bool _isBoostPlaying;
@@ -153,7 +156,7 @@ public sealed class CameraController : Component, ICameraController
 
     private void OnScreen(EScreen screen)
     {
-        bool upgradeOrShop = screen is EScreen.Upgrade or EScreen.Shop;
+        bool upgradeOrShop = screen is EScreen.Upgrade or EScreen.Shop && DroveIn(screen);
         _upgradeShopCamera.Priority = upgradeOrShop ? UpgradeShopPriority : 0;
         if (!upgradeOrShop) return;
         var place = screen == EScreen.Upgrade ? _upgradeHeroPosition : _shopHeroPosition;
@@ -169,6 +172,10 @@ public sealed class CameraController : Component, ICameraController
         _heroTurnTween = _tweens.RotateQuaternion(hero, turn, _tweenDuration).SetEase(_tweenEase);
         _heroMoveTween = _tweens.Move(hero, place.Position, _tweenDuration).SetEase(_tweenEase);
     }
+
+    // Driven into the building's zone, rather than opened by a button elsewhere (on an island, mid-loading).
+    private bool DroveIn(EScreen screen) =>
+        _zones == null || _zones.Active.CurrentValue == (screen == EScreen.Upgrade ? EBuilding.Upgrade : EBuilding.Shop);
 
     private ReadOnlyReactiveProperty<int> Upgrade(EUpgrade type)
     {

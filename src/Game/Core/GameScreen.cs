@@ -12,6 +12,8 @@ public static class GameScreen
     public const float ReferenceHeight = 1280f;
     /// <summary>Width over height of the reference screen.</summary>
     public const float ReferenceAspect = ReferenceWidth / ReferenceHeight;
+    /// <summary>Height of the banner advertisement along the bottom, reference units: screens and the HUD keep clear of it.</summary>
+    public const float BannerHeight = 100f;
 
     /// <summary>The reference resolution the game's world is given at start.</summary>
     public static ReferenceResolution CreateReferenceResolution() => new(ReferenceWidth, ReferenceHeight);

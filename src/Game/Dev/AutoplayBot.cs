@@ -90,6 +90,8 @@ public sealed class AutoplayBot : ILateTickable
     private NavGrid? _land;
     private MowPlanner? _planner;
     private EState _state;
+    // Times the vehicle was held up on its way to sell since it last arrived.
+    private int _sellStalls;
     private MowGoal _goal;
     private float _timer;
     private int _settle;
@@ -314,10 +316,23 @@ public sealed class AutoplayBot : ILateTickable
         {
             _timer += dt;
             var aim = _follower.Aim(here, LookAhead, out float remaining);
-            if (inside && remaining < 1.2f) _state = EState.Selling;
+            if (inside && remaining < 1.2f) { _state = EState.Selling; _sellStalls = 0; }
             else if (_timer > SellTripSeconds) { _state = EState.Choose; return Vector2.Zero; }
             else if (remaining > ArriveDistance && Vector2.DistanceSquared(aim, here) > 1e-6f)
-                return DriveStick(Vector2.Normalize(aim - here), forward, remaining);
+            {
+                var stick = DriveStick(Vector2.Normalize(aim - here), forward, remaining);
+                if (!Stalled(here, stick.Length(), dt)) return stick;
+                // Held up on the way: what is ahead is not the open ground it looked like. Backing off and taking the
+                // trip again finds a way round it, where driving on would push against it until the trip times out.
+                ResetStall(here);
+                planner.Grid.Block(here + forward * (_shape.Front + 0.3f));
+                // As for a goal: first straighten up along the nearest axis (which frees a body wedged along a wall it
+                // cannot turn away from), the next time turn right round.
+                _backDir = _sellStalls++ % 2 == 0 ? Axis(forward) : -forward;
+                _timer = BackOffSeconds;
+                _state = EState.BackOff;
+                return _backDir * 0.7f;
+            }
             else if (!inside) { _state = EState.Choose; return Vector2.Zero; }
             else _state = EState.Selling;
         }

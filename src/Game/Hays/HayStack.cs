@@ -17,7 +17,8 @@ namespace Game.Hays;
 /// </summary>
 /// <remarks>
 /// Flights are advanced here each frame, in the order they started, rather than by tweens: a collecting
-/// burst allocates nothing. Counts past the grid's capacity still count, but their cells are not stored.
+/// burst allocates nothing. Pieces past the grid's capacity (an endless trunk) are not drawn, but their grass
+/// is kept beyond the grid, so each of them still sells at its own price.
 /// </remarks>
 public sealed class HayStack : Component, IHayStack
 {
@@ -43,6 +44,9 @@ public sealed class HayStack : Component, IHayStack
     private readonly Stack<Hay> _topLayer;
     private readonly Texture2D _texture;
     private readonly EGrass[,,] _hayTypes;
+    // The grass of the pieces past the grid, in order; as long again as the grid from the start, so even a long
+    // endless trunk adds to it without growing it in play.
+    private readonly List<EGrass> _typesPastGrid;
     private int _collected;
     private int _reserved;
     private Flight[] _flights = new Flight[32];
@@ -60,6 +64,7 @@ public sealed class HayStack : Component, IHayStack
         _topLayer = new Stack<Hay>(PerLayer);
         _texture = new Texture2D(PerLayer, maxLevelCapacity) { FilterPoint = true, Name = "HaysTex" };
         _hayTypes = new EGrass[sizeInt.x, maxLevelCapacity, sizeInt.z];
+        _typesPastGrid = new List<EGrass>(PerLayer * maxLevelCapacity);
     }
 
     /// <summary>Top vertical speed of a flying piece, units a second.</summary>
@@ -94,6 +99,7 @@ public sealed class HayStack : Component, IHayStack
     /// <summary>The grass kind stored in cell <paramref name="n"/>.</summary>
     public EGrass TypeAt(int n)
     {
+        if (n >= Capacity) return n - Capacity < _typesPastGrid.Count ? _typesPastGrid[n - Capacity] : EGrass.None;
         if (!InGrid(n)) return EGrass.None;
         var c = HayStackGrid.Cell(n, _sizeInt.x, _sizeInt.z);
         return _hayTypes[c.x, c.y, c.z];
@@ -273,6 +279,14 @@ public sealed class HayStack : Component, IHayStack
 
     private void SetCell(int n, Color32 color, EGrass type)
     {
+        if (n >= Capacity)
+        {
+            // Flights land in any order, so a later cell can be set before an earlier one.
+            int past = n - Capacity;
+            while (_typesPastGrid.Count <= past) _typesPastGrid.Add(EGrass.None);
+            _typesPastGrid[past] = type;
+            return;
+        }
         if (!InGrid(n)) return;
         var c = HayStackGrid.Cell(n, _sizeInt.x, _sizeInt.z);
         _hayTypes[c.x, c.y, c.z] = type;

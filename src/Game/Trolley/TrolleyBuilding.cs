@@ -133,7 +133,7 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
     }
 
     protected override void Awake() =>
-        _account = new HaySaleAccount("TrolleyBuilding", _billboards, _gameProfileController, _hayStats, _islandProxy, _hero,
+        _account = new HaySaleAccount(this, _billboards, _gameProfileController, _hayStats, _islandProxy, _hero,
             CoinsAmounts, ShowBillboardDelay, MaxRandomBillboardOffset);
 
     protected override void Start()
@@ -314,6 +314,8 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
     protected override void OnDestroy()
     {
         IsInitialized = false;
+        // Coins of this building's sales not paid yet are paid before it goes.
+        _account?.Close();
         _disposables.Dispose();
         _hayTweens.Clear();
         _billboards.Clear();

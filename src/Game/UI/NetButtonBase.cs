@@ -8,7 +8,7 @@ namespace Game.UI;
 /// <summary>
 /// A button that plays a rewarded advertisement: clickable only while its offer is available
 /// (<see cref="SetActiveState"/>) and a video can be shown (<see cref="SetConnectedState"/>); while the offer
-/// stands but no video is ready it shows a turning spinner over a dimmed face.
+/// stands but no video is ready it shows a turning spinner, in the place of its play icon, over a dimmed face.
 /// </summary>
 public abstract class NetButtonBase : Component, INetButton
 {
@@ -19,6 +19,8 @@ public abstract class NetButtonBase : Component, INetButton
     private readonly Button _button;
     private readonly GameObject _disableVeil;
     private readonly Transform _preloader;
+    private readonly GameObject? _playIcon;
+    private bool _playIconHidden;
     // The spinner steps in Update rather than in a routine: the network comes and goes in the middle of play,
     // and a routine started at each change would be garbage made there.
     private bool _spinning;
@@ -33,6 +35,7 @@ public abstract class NetButtonBase : Component, INetButton
         _button = button;
         _disableVeil = disableVeil;
         _preloader = preloader;
+        _playIcon = preloader.Parent?.Find("Icon")?.GameObject;
     }
 
     public Observable<Unit> OnClick => _onClick;
@@ -65,6 +68,17 @@ public abstract class NetButtonBase : Component, INetButton
         if (_disableVeil.ActiveSelf == clickable) _disableVeil.SetActive(!clickable);
         bool waiting = IsWaiting;
         if (_preloader.GameObject.ActiveSelf != waiting) _preloader.GameObject.SetActive(waiting);
+        // The spinner sits where the play icon was; an icon its owner hid stays hidden.
+        if (waiting && !_playIconHidden && _playIcon is { ActiveSelf: true })
+        {
+            _playIcon.SetActive(false);
+            _playIconHidden = true;
+        }
+        else if (!waiting && _playIconHidden)
+        {
+            _playIcon!.SetActive(true);
+            _playIconHidden = false;
+        }
         _spinning = false;
         if (waiting && GameObject.ActiveInHierarchy && _preloader.GameObject.ActiveSelf && World != null)
         {

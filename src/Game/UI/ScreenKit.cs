@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+
 using static Engine.UI.UiFactory;
 
 namespace Game.UI;
@@ -22,7 +23,7 @@ public static class ScreenKit
         dim.Color = t.Overlay; // also takes the pointer, so nothing under the screen is touched
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
         Fill(safe);
-        safe.AddComponent<SafeArea>();
+        safe.AddComponent<SafeArea>().Insets = BannerInsets;
         var panel = ui.Panel(safe.Transform, "Panel", t.Panel);
         Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, dy), size);
         var edge = ui.Panel(panel.Transform, "Edge", t.PanelDark);
@@ -37,10 +38,15 @@ public static class ScreenKit
         Fill(titleText.GameObject);
         var close = ui.IconButton(panel.Transform, "Close", UiIcon.Close, 92);
         close.FocusOrder = 1; // the focus starts on the screen's content, B closes it
-        Place(close.GameObject, 1f, 0f, new Vector2(26, -26), new Vector2(92, 92));
+        // It juts out of the panel's corner only as far as the window leaves room.
+        float jut = MathF.Min(26f, (Core.GameScreen.ReferenceWidth - size.X) / 2f - 8f);
+        Place(close.GameObject, 1f, 0f, new Vector2(jut, -26), new Vector2(92, 92));
         root.SetActive(false);
         return (root, panel, close);
     }
+
+    /// <summary>The strip along the bottom the banner advertisement takes: the screens' and the HUD's safe areas leave it out.</summary>
+    public static readonly Insets BannerInsets = new(0, 0, 0, Core.GameScreen.BannerHeight);
 
     /// <summary>Where the popups lie: above the HUD, the screens and the banner advertisement, under the veil.</summary>
     public const int PopupsSortOrder = 950;
@@ -81,7 +87,10 @@ public static class ScreenKit
     /// <summary>The parts of an advertisement button: the button, the dimming laid over it and its spinner.</summary>
     public readonly record struct NetParts(Button Button, GameObject Veil, Transform Spinner);
 
-    /// <summary>An accent button with the play icon, a dimming veil and a spinner that shows while no video is ready.</summary>
+    /// <summary>
+    /// An accent button with the play icon, a dimming veil and a spinner that shows while no video is ready; the
+    /// spinner takes the play icon's place, beside the caption, never over it.
+    /// </summary>
     public static NetParts NetButton(UiFactory ui, Transform parent, string name, string caption, float width = 300, ButtonStyle style = ButtonStyle.Accent) =>
         NetButton(ui.Button(parent, name, caption, style, UiIcon.Play, width), ui);
 
@@ -94,11 +103,14 @@ public static class ScreenKit
         var veil = ui.Panel(button.Transform, "DisableVeil", new Color(0.2f, 0.2f, 0.2f, 0.45f));
         Fill(veil.GameObject);
         veil.RaycastTarget = false;
-        float h = ui.Theme.ButtonHeight * 0.55f;
-        var spinner = Element(button.Transform, "Preloader", new Vector2(h, h));
-        Place(spinner, 1f, 0.5f, new Vector2(-h * 0.35f, -4), new Vector2(h, h));
+        var face = button.Transform.Find("Face")!;
+        var play = face.Find("Icon")!.GameObject.RectTransform!;
+        float h = play.SizeDelta.X;
+        var spinner = Element(face, "Preloader", new Vector2(h, h));
+        Place(spinner, 0f, 0.5f, play.AnchoredPosition, new Vector2(h, h));
         var pivot = spinner.RectTransform!;
-        pivot.Pivot = new Vector2(0.5f, 0.5f);
+        pivot.Pivot = new Vector2(0.5f, 0.5f); // it turns about its middle
+        pivot.AnchoredPosition = play.AnchoredPosition + new Vector2(h * (0.5f - play.Pivot.X), 0);
         for (int i = 0; i < 8; i++)
         {
             // Eight dots fading round the ring: turning the ring by an eighth reads as spinning.

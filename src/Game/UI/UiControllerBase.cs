@@ -1,11 +1,14 @@
 using Engine.Runtime;
+using R3;
 
 namespace Game.UI;
 
 /// <summary>
 /// The base of the screen controllers: opens its screen through the navigator and closes it again, and keeps
 /// a just-closed screen from opening again for <see cref="ReopenDelay"/> seconds (a zone the vehicle still
-/// touches would otherwise reopen it at once).
+/// touches would otherwise reopen it at once). Which screen a building's zone opens is the navigator's call
+/// alone (the locked rule included); a controller whose screen a building opens follows the navigator with
+/// <see cref="FollowNavigator"/> and fills its screen in <see cref="OnShown"/>.
 /// </summary>
 public abstract class UiControllerBase
 {
@@ -15,6 +18,7 @@ public abstract class UiControllerBase
     private readonly GameTime _time;
     private bool _isOpenDelay;
     private double _openDelayEnd;
+    private bool _isShown;
 
     protected UiControllerBase(IUiNavigator navigator, GameTime time)
     {
@@ -31,6 +35,28 @@ public abstract class UiControllerBase
     }
 
     public abstract IUiScreen Screen { get; }
+
+    /// <summary>Whether the navigator shows this controller's screen now.</summary>
+    protected bool IsShown => _isShown;
+
+    /// <summary>Hears the navigator: <see cref="OnShown"/> when it starts showing this screen, <see cref="OnHidden"/> when it stops.</summary>
+    protected IDisposable FollowNavigator() =>
+        _navigator.Screen.Subscribe(this, static (screen, self) => self.OnNavigatorScreen(screen));
+
+    private void OnNavigatorScreen(EScreen screen)
+    {
+        bool shown = screen != EScreen.None && screen == Screen.Screen;
+        if (shown == _isShown) return;
+        _isShown = shown;
+        if (shown) OnShown();
+        else OnHidden();
+    }
+
+    /// <summary>The navigator has just shown this screen: fill it.</summary>
+    protected virtual void OnShown() { }
+
+    /// <summary>The navigator shows another screen, or none.</summary>
+    protected virtual void OnHidden() { }
 
     public virtual void OpenHandler()
     {

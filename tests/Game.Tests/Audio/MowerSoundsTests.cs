@@ -6,6 +6,9 @@ using Engine.Runtime;
 using Game.Audio;
 using Game.Tests.Cameras;
 using Game.Tests.Hero;
+using Game.Tests.Platform;
+using Game.UI;
+using Game.Input;
 using R3;
 using Testing;
 
@@ -47,6 +50,8 @@ public class MowerSoundsTests
         public readonly FakeIslandProxy Island = new();
         public readonly FakeProfileController Profile = new() { Wheel = 500 }; // top speed 5 units a second
         public readonly CountingSounds Sounds;
+        public readonly FakeScreens Screens = new();
+        public readonly ModalPopups Popups = new();
         public readonly MowerSounds Mower;
 
         public Rig()
@@ -54,7 +59,7 @@ public class MowerSoundsTests
             var world = new World(Time, new MemoryLog());
             Hero = new FakeHero(world.CreateScene("Platform").CreateObject("Hero").Transform, new List<string>());
             Sounds = new CountingSounds(Time);
-            Mower = new MowerSounds(Audio, Bank, Sounds, Hero, Island, Profile, Time);
+            Mower = new MowerSounds(Audio, Bank, Sounds, Hero, Island, Profile, Time, Screens, Popups);
             Mower.Initialize();
         }
 
@@ -86,6 +91,54 @@ public class MowerSoundsTests
         Assert.InRange(idle / MowerSoundModel.IdlePitch, 0.98f, 1.02f);
         Assert.True(idle < half && half < full);
         Assert.InRange(full / MowerSoundModel.FullSpeedPitch, 0.98f, 1.02f);
+    }
+
+    private sealed class Popup : IModalPopup
+    {
+        public void Back() { }
+    }
+
+    [Fact]
+    public void Hum_ParkedOrCovered_IdlesDownAndComesBackWhenDrivingOn()
+    {
+        var rig = new Rig();
+        rig.Drive(5f, 60, texels: 10);
+        float driving = rig.Audio.Loop("hum").Volume;
+        rig.Drive(0f, 60);
+        float parked = rig.Audio.Loop("hum").Volume;
+        rig.Screens.Current.Value = EScreen.Upgrade;
+        rig.Drive(0f, 60);
+        float screen = rig.Audio.Loop("hum").Volume;
+        rig.Screens.Current.Value = EScreen.None;
+        var popup = new Popup();
+        rig.Popups.Set(popup, true);
+        rig.Drive(0f, 60);
+        float popupUp = rig.Audio.Loop("hum").Volume;
+        rig.Popups.Set(popup, false);
+        rig.Drive(5f, 60, texels: 10);
+
+        // Parked the engine is a murmur more than 15 dB under driving; behind a screen or a popup it is gone.
+        Assert.True(parked < 0.16f * driving, $"parked {parked}, driving {driving}");
+        Assert.True(parked <= MowerSoundModel.IdleVolume * 1.2f);
+        Assert.True(screen < 0.01f * driving && popupUp < 0.01f * driving, $"screen {screen}, popup {popupUp}");
+        Assert.InRange(rig.Audio.Loop("hum").Volume, 0.8f * driving, 1.25f * driving);
+    }
+
+    [Fact]
+    public void Hum_SteadyDriving_WandersInPitchAndLevel()
+    {
+        var rig = new Rig();
+        var pitches = new List<float>();
+        var levels = new List<float>();
+        for (int i = 0; i < 300; i++)
+        {
+            rig.Drive(4f, 1, texels: 10);
+            if (i >= 60) { pitches.Add(rig.Audio.Loop("hum").Pitch); levels.Add(rig.Audio.Loop("hum").Volume); }
+        }
+
+        // Not a fixed drone: over four seconds at one speed the note and the level move, but only a little.
+        Assert.InRange(pitches.Max() / pitches.Min(), 1.004f, 1.04f);
+        Assert.InRange(levels.Max() / levels.Min(), 1.05f, 1.3f);
     }
 
     [Fact]

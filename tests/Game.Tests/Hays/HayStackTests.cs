@@ -135,6 +135,37 @@ public sealed class HayStackTests
     }
 
     [Fact]
+    public void Pop_PiecesPastTheGrid_GiveTheirOwnGrassBackSoTheySellAtTheirPrice()
+    {
+        using var scene = new HayScene();
+        var stack = scene.AddStack(1, 1, 4, new Vector3(0f, 1f, 0f));
+        scene.Start();
+        for (int i = 0; i < 4; i++) stack.AddSkipedHay(EGrass.Green);
+        stack.AddSkipedHay(EGrass.Yellow);
+        // Two flights past the grid, the first from far below so that it lands after the second.
+        var far = scene.Pool.Spawn(new Vector3(0f, -40f, 0f));
+        far.Type = EGrass.Blue;
+        far.MarkCollected();
+        stack.Push(far, null);
+        var near = scene.Pool.Spawn(new Vector3(1f, 0f, 0f));
+        near.Type = EGrass.Red;
+        near.MarkCollected();
+        stack.Push(near, null);
+        Assert.True(stack.FlightDuration(0) > stack.FlightDuration(1));
+        scene.Step(300);
+        Assert.Equal(7, stack.Collected);
+
+        var sold = new List<EGrass>();
+        while (stack.Collected > 0)
+        {
+            stack.Pop(out var type);
+            sold.Add(type);
+        }
+
+        Assert.Equal(new[] { EGrass.Red, EGrass.Blue, EGrass.Yellow, EGrass.Green, EGrass.Green, EGrass.Green, EGrass.Green }, sold);
+    }
+
+    [Fact]
     public void SetFullState_Blinks_UntilTheTrunkHasNoLimit()
     {
         using var scene = new HayScene();

@@ -118,13 +118,17 @@ public class ScreenControllersTests
     {
         public readonly ControllerFixture Profiles = new();
         public readonly FakeShopScreen Screen = new();
-        public readonly FakeNavigator Navigator = new();
         public readonly ManualBuildings Buildings = new();
         public readonly FakeHeroFacade Hero = new();
+        public readonly UiNavigator Navigator;
         public readonly UiShopController Controller;
 
-        public Shop(int gems)
+        public Shop(int gems, int shopOpensOnIsland = 0)
         {
+            if (shopOpensOnIsland > 0) Profiles.Gameplay.UnlockBuildingByLevel[EBuilding.Shop] = shopOpensOnIsland;
+            // The game's navigator: it alone decides what a building's zone opens.
+            Navigator = new UiNavigator(new IUiScreen[] { Screen }, Buildings, Profiles.Controller);
+            Navigator.Initialize();
             var skins = new SkinsConfig { Default = ESkin.Default };
             skins.SkinConfigs[ESkin.Skin02] = new SkinConfig { Price = 60, Order = 3 };
             skins.SkinConfigs[ESkin.Default] = new SkinConfig { Price = 0, Order = 1 };
@@ -182,10 +186,20 @@ public class ScreenControllersTests
         s.Profiles.Profile.Shop!.SkinPurchased[ESkin.Skin02] = true;
         s.Profiles.Controller.SetUsedSkin(ESkin.Skin02);
         s.Buildings.Visit(EBuilding.Shop);
-        Assert.Equal(EScreen.Shop, s.Navigator.Current.Value);
+        Assert.Equal(EScreen.Shop, s.Navigator.Screen.CurrentValue);
         Assert.Equal(2, s.Screen.CenteredOn);
         Assert.Equal(EShopItemState.Selected, s.Item(ESkin.Skin02).State);
         Assert.Equal(EShopItemState.Bought, s.Item(ESkin.Default).State);
+    }
+
+    [Fact]
+    public void Shop_VisitedBeforeItsIsland_ShowsTheLockedScreenAndLeavesTheShopUntouched()
+    {
+        var s = new Shop(gems: 100, shopOpensOnIsland: 3);
+        s.Buildings.Visit(EBuilding.Shop);
+
+        Assert.Equal(EScreen.Locked, s.Navigator.Screen.CurrentValue);
+        Assert.Equal(-1, s.Screen.CenteredOn);
     }
 
     [Theory]

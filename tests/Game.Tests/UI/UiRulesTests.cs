@@ -27,10 +27,10 @@ public class UiRulesTests
         public readonly FakeScreen Upgrade = new(EScreen.Upgrade), Shop = new(EScreen.Shop), Locked = new(EScreen.Locked), Map = new(EScreen.Map);
         public readonly UiNavigator Navigator;
 
-        public Nav()
+        public Nav(bool initialize = true)
         {
             Navigator = new UiNavigator(new IUiScreen[] { Upgrade, Shop, Locked, Map }, Buildings, Profile);
-            Navigator.Initialize();
+            if (initialize) Navigator.Initialize();
         }
     }
 
@@ -91,6 +91,39 @@ public class UiRulesTests
         time.Advance(0.1f);
         c.OpenHandler();
         Assert.True(n.Upgrade.Shown);
+    }
+
+    private sealed class Following : UiControllerBase
+    {
+        private readonly IUiScreen _screen;
+        public readonly List<string> Heard = new();
+
+        public Following(IUiNavigator nav, IUiScreen screen) : base(nav, new GameTime())
+        {
+            _screen = screen;
+            FollowNavigator();
+        }
+
+        public override IUiScreen Screen => _screen;
+        protected override void OnShown() => Heard.Add("shown");
+        protected override void OnHidden() => Heard.Add("hidden");
+    }
+
+    [Theory]
+    [InlineData(false, "shown,hidden")]
+    [InlineData(true, "")]
+    public void Controller_FollowingTheNavigator_HearsItsScreenOnlyWhenTheNavigatorShowsIt_WhoeverSubscribedFirst(bool locked, string expected)
+    {
+        // The controller listens before the navigator does: what it hears must not depend on that order.
+        var n = new Nav(initialize: false);
+        var map = new Following(n.Navigator, n.Map);
+        n.Navigator.Initialize();
+        if (locked) n.Profile.Locked.Add(EBuilding.Map);
+
+        n.Buildings.Visit(EBuilding.Map);
+        n.Buildings.Leave();
+
+        Assert.Equal(expected, string.Join(",", map.Heard));
     }
 
     [Fact]

@@ -22,7 +22,8 @@ namespace Game.Buildings.Sell;
 /// Unloading time is banked frame by frame, so a long frame unloads several pieces and the thrown one of them
 /// starts as far into its jump as it is late. Thrown pieces are advanced here each frame (no tweens), in the
 /// order they were thrown. Coins not shown yet wait for the next billboard; the billboard timer only runs
-/// while hay is unloaded, so coins of pieces landing after the trunk emptied are paid at the next sale.
+/// while hay is unloaded, so coins of pieces landing after the trunk emptied are paid at the next sale, or
+/// when the building goes.
 /// </remarks>
 public sealed class UnloadBuilding : Component, IUnloadBuilding
 {
@@ -103,7 +104,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     public void ResetRewardMultiplier() => _account.SetRewardMultiplier(1f);
 
     protected override void Awake() =>
-        _account = new HaySaleAccount("UnloadBuilding", _billboards, _gameProfileController, _hayStats, _islandProxy, _hero,
+        _account = new HaySaleAccount(this, _billboards, _gameProfileController, _hayStats, _islandProxy, _hero,
             CoinsAmounts, ShowBillboardDelay, MaxRandomBillboardOffset);
 
     protected override void Start()
@@ -233,6 +234,8 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
 
     protected override void OnDestroy()
     {
+        // Coins of this building's sales not paid yet are paid before it goes.
+        _account?.Close();
         _zoneSubscription?.Dispose();
         _hayTweens.Clear();
         _billboards.Clear();

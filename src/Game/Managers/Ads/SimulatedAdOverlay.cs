@@ -28,7 +28,7 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
         public static readonly Color BannerText = new(0.85f, 0.92f, 1f, 1f);
         public const int OverlaySortOrder = 2000;
         public const int BannerSortOrder = 900;
-        public const float BannerHeight = 100f;
+        public const float BannerHeight = Core.GameScreen.BannerHeight;
     }
 
     private const int MaxCountdown = 120;

@@ -1,3 +1,4 @@
+using Game.Texts;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -23,7 +24,7 @@ public static class HudBuilder
         Fill(root);
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
         Fill(safe);
-        safe.AddComponent<SafeArea>();
+        safe.AddComponent<SafeArea>().Insets = ScreenKit.BannerInsets;
         var s = safe.Transform;
 
         var top = TopCorners(ui, s);
@@ -34,7 +35,7 @@ public static class HudBuilder
         var popup = BuildGemsPopup(ui, popups);
         var effects = Effects(ui, root.Transform, top);
 
-        var enableUi = ui.Button(canvas, "EnableUi", "Show UI", ButtonStyle.Plain, UiIcon.None, 220);
+        var enableUi = ui.Button(canvas, "EnableUi", EText.HudShowUi, ButtonStyle.Plain, UiIcon.None, 220);
         Place(enableUi.GameObject, 1f, 0f, new Vector2(-20, 20), new Vector2(220, 80));
         enableUi.GameObject.SetActive(false);
 
@@ -79,7 +80,8 @@ public static class HudBuilder
         Place(region, 0.5f, 0f, new Vector2(0, HudLayout.PortraitProgressTop), new Vector2(520, 124));
         var levelPill = ui.Panel(region.Transform, "LevelPill", t.Header);
         Place(levelPill.GameObject, 0.5f, 0f, Vector2.Zero, new Vector2(250, 70));
-        var level = ui.Label(levelPill.Transform, "Level", "Level 1", t.BodyFont + 4);
+        var level = ui.Label(levelPill.Transform, "Level", EText.HudLevel, t.BodyFont + 4);
+        level.Local().Show(EText.HudLevel, 1);
         Fill(level.GameObject);
         var progress = ui.Bar(region.Transform, "Bar", t.Primary, t.HudBack, 40);
         Place(progress.Transform.Parent!.GameObject, 0.5f, 0f, new Vector2(0, 84), new Vector2(520, 40));
@@ -135,7 +137,7 @@ public static class HudBuilder
         Place(fill.Transform.Parent!.GameObject, 0f, 1f, new Vector2(82, -10), new Vector2(156, 30));
         var trunkText = ui.Label(common.Transform, "Count", "0 / 10", t.BodyFont);
         Place(trunkText.GameObject, 0f, 0f, new Vector2(82, 2), new Vector2(156, 40));
-        var full = ui.Label(trunkRoot.Transform, "Full", "FULL!", t.BodyFont, t.Danger);
+        var full = ui.Label(trunkRoot.Transform, "Full", EText.HudTrunkFull, t.BodyFont, t.Danger);
         Place(full.GameObject, 0f, 0.5f, new Vector2(256, 0), new Vector2(120, 50));
         full.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         full.GameObject.SetActive(false);
@@ -165,7 +167,8 @@ public static class HudBuilder
         Place(region, 1f, 0f, new Vector2(-20, HudLayout.PortraitSidesTop), new Vector2(200, 508));
         var r = region.Transform;
         float sellHeight = t.ButtonHeight * 0.8f;
-        var sell = ScreenKit.NetButton(ui, r, "SellBonus", "x2", 200);
+        var sell = ScreenKit.NetButton(ui, r, "SellBonus", EText.Multiplier, 200);
+        ScreenKit.Caption(sell.Button).Local().Show(EText.Multiplier, 2);
         Place(sell.Button.GameObject, 1f, 0f, Vector2.Zero, new Vector2(200, sellHeight));
         var sellButton = sell.Button.GameObject.AddComponent(new SellBonusButton(sell.Button, sell.Veil, sell.Spinner));
         var timerGo = ui.Panel(r, "SellTimer", t.HudBack);
@@ -190,7 +193,7 @@ public static class HudBuilder
         var next = ui.Panel(s, "NextLevel", t.Primary);
         Place(next.GameObject, 0.5f, 0f, new Vector2(0, 300), new Vector2(560, 110));
         next.RaycastTarget = false;
-        var nextText = ui.Label(next.Transform, "Text", "New island unlocked!", t.ButtonFont);
+        var nextText = ui.Label(next.Transform, "Text", EText.HudNewIsland, t.ButtonFont);
         Fill(nextText.GameObject);
         var nextGroup = next.GameObject.AddComponent<CanvasGroup>();
         nextGroup.Alpha = 0f;
@@ -204,7 +207,7 @@ public static class HudBuilder
         var rechargedPanel = ui.Panel(recharged.Transform, "Banner", t.Info);
         Fill(rechargedPanel.GameObject);
         rechargedPanel.RaycastTarget = false;
-        var rechargedText = ui.Label(rechargedPanel.Transform, "Text", "Boosts recharged!", t.ButtonFont);
+        var rechargedText = ui.Label(rechargedPanel.Transform, "Text", EText.HudBoostsRecharged, t.ButtonFont);
         Fill(rechargedText.GameObject);
         var rechargedFx = recharged.AddComponent(new UiRechargedEffect(rechargedGroup, rechargedPanel.Transform));
         return new BannerParts(nextFx, rechargedFx);
@@ -238,16 +241,16 @@ public static class HudBuilder
         Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, 40), new Vector2(600, 560));
         var ribbon = ui.Panel(panel.Transform, "Ribbon", t.Header);
         Place(ribbon.GameObject, 0.5f, 0f, new Vector2(0, -40), new Vector2(440, 96));
-        Fill(ui.Label(ribbon.Transform, "Title", "3 stars!", t.TitleFont).GameObject);
+        Fill(ui.Label(ribbon.Transform, "Title", EText.TripleTitle, t.TitleFont).GameObject);
         var gem = ui.Icon(panel.Transform, "Gem", UiIcon.Gem, 150);
         Place(gem.GameObject, 0.5f, 0f, new Vector2(-60, 80), new Vector2(150, 150));
-        var reward = ui.Label(panel.Transform, "Reward", "x5", t.HugeFont, t.TextDark, TextAlignment.Left);
+        var reward = ui.Label(panel.Transform, "Reward", EText.Multiplier, t.HugeFont, t.TextDark, TextAlignment.Left);
         Place(reward.GameObject, 0.5f, 0f, new Vector2(120, 100), new Vector2(200, 110));
-        var net = ScreenKit.NetButton(ui, panel.Transform, "Triple", "x15", 420);
+        var net = ScreenKit.NetButton(ui, panel.Transform, "Triple", EText.Multiplier, 420);
         Place(net.Button.GameObject, 0.5f, 0f, new Vector2(0, 270), new Vector2(420, t.ButtonHeight));
         var triple = ScreenKit.Caption(net.Button);
         var tripleButton = net.Button.GameObject.AddComponent(new TrippleGemButton(net.Button, net.Veil, net.Spinner));
-        var close = ui.Button(panel.Transform, "NoThanks", "No, thanks", ButtonStyle.Plain, UiIcon.None, 300);
+        var close = ui.Button(panel.Transform, "NoThanks", EText.TripleNoThanks, ButtonStyle.Plain, UiIcon.None, 300);
         Place(close.GameObject, 0.5f, 0f, new Vector2(0, 400), new Vector2(300, 84));
         var slider = ui.Slider(panel.Transform, "AutoClose", t.Info, 16);
         slider.Interactable = false;

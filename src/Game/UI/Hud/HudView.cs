@@ -3,6 +3,7 @@ using Engine.Injection;
 using Engine.UI;
 using Game.Configs;
 using Game.Profiles;
+using Game.Texts;
 using Game.Tutorial.Hints;
 using Game.UI.Effects;
 using R3;
@@ -24,7 +25,6 @@ public sealed record HudParts(
 /// </summary>
 public sealed class HudView : Component, IHudView
 {
-    public const string LevelFormat = "Level {0}";
     public const string TrunkFormat = "{0} / {1}";
     /// <summary>Coins the second star's reward flies.</summary>
     public const int SecondStarCoins = 13;
@@ -70,7 +70,7 @@ public sealed class HudView : Component, IHudView
             self._boostTimerAllowed = allowed;
             self.RefreshBoostTimer();
         }).AddTo(_disposables);
-        _gameProfile.LevelNumber.Subscribe(this, static (n, self) => self._parts.LevelText.SetFormat(LevelFormat, n)).AddTo(_disposables);
+        _gameProfile.LevelNumber.Subscribe(this, static (n, self) => self._parts.LevelText.Local().Show(EText.HudLevel, n)).AddTo(_disposables);
         if (_versionConfig.WithDevHud)
         {
             _parts.TrunkButton?.OnClick.Subscribe(this, static (_, self) => self._onTrankFillClick.OnNext(Unit.Default)).AddTo(_disposables);

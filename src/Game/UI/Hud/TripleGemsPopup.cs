@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Injection;
 using Engine.UI;
+using Game.Texts;
 using R3;
 
 namespace Game.UI.Hud;
@@ -11,7 +12,6 @@ namespace Game.UI.Hud;
 /// </summary>
 public sealed class TripleGemsPopup : Component, IModalPopup
 {
-    public const string RewardFormat = "x{0}";
     private readonly TrippleGemButton _trippleGemButton;
     private readonly Button _closeButton;
     private readonly Slider _autoCloseProgress;
@@ -40,8 +40,8 @@ public sealed class TripleGemsPopup : Component, IModalPopup
 
     public void SetReward(int value, int tripleValue)
     {
-        _rewardText.SetFormat(RewardFormat, value);
-        _tripleRewardText.SetFormat(RewardFormat, tripleValue);
+        _rewardText.Local().Show(EText.Multiplier, value);
+        _tripleRewardText.Local().Show(EText.Multiplier, tripleValue);
     }
 
     public void StartCloseTimer(float timeout, Action callback)

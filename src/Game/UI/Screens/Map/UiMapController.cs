@@ -38,7 +38,7 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
         // Entries made while the map was never shown still have to read right on its first showing.
         foreach (var island in _islands) island.Refresh();
         var d = _lifetimeDisposables;
-        _buildings.Active.Subscribe(this, static (b, s) => { if (b == EBuilding.Map) s.OpenHandler(); }).AddTo(d);
+        FollowNavigator().AddTo(d);
         _screen.OnClose.Subscribe(this, static (_, s) => s.CloseHandler()).AddTo(d);
         _buildings.Closed.Subscribe(this, static (b, s) => { if (b == EBuilding.Map) s.CloseHandler(); }).AddTo(d);
         // Travelling leaves the map building and closes the map: the next island's controller would otherwise find
@@ -46,25 +46,23 @@ public sealed class UiMapController : UiControllerBase, IInitializable, IDisposa
         _gameController.OnTravel.Subscribe(this, static (_, s) =>
         {
             (s._buildings as ManualBuildings)?.Leave();
-            if (s._navigator.Screen.CurrentValue == EScreen.Map) s.CloseHandler();
-        }).AddTo(d);
-        // Another screen can replace the map (a booster's offer) without the map's close: the HUD comes back then too.
-        _navigator.Screen.Subscribe(this, static (screen, s) =>
-        {
-            if (screen == EScreen.Map || !s._isHudHidden) return;
-            s._isHudHidden = false;
-            s._hudView.SetActive(true);
+            if (s.IsShown) s.CloseHandler();
         }).AddTo(d);
     }
 
-    public override void OpenHandler()
+    // The map covers the whole picture: the HUD hides under it, and comes back when anything else replaces it
+    // (its close, the zone left, a booster's offer).
+    protected override void OnShown()
     {
-        // A locked map building shows the locked screen, which the map must not replace.
-        if (_navigator.Screen.CurrentValue == EScreen.Locked) return;
-        base.OpenHandler();
-        if (_navigator.Screen.CurrentValue != EScreen.Map) return;
         _hudView.SetActive(false);
         _isHudHidden = true;
+    }
+
+    protected override void OnHidden()
+    {
+        if (!_isHudHidden) return;
+        _isHudHidden = false;
+        _hudView.SetActive(true);
     }
 
     public override void CloseHandler()

@@ -37,10 +37,7 @@ public sealed class UiShopController : UiControllerBase, IInitializable, IDispos
         var d = _lifetimeDisposables;
         _screen.OnClose.Subscribe(this, static (_, s) => s.CloseHandler()).AddTo(d);
         _screen.OnLoaded.Subscribe(this, static (_, s) => s.BuildList()).AddTo(d);
-        _buildings.Active.Subscribe(this, static (b, s) =>
-        {
-            if (b == EBuilding.Shop && !s._gameProfileController.IsBuildingLocked(EBuilding.Shop)) s.OpenHandler();
-        }).AddTo(d);
+        FollowNavigator().AddTo(d);
         // Driving out of the shop's zone is leaving it too: the vehicle must not keep a skin only tried on.
         _buildings.Closed.Subscribe(this, static (b, s) => { if (b == EBuilding.Shop) s._heroFacade.SetUsedSkin(); }).AddTo(d);
     }
@@ -77,10 +74,8 @@ public sealed class UiShopController : UiControllerBase, IInitializable, IDispos
         }
     }
 
-    public override void OpenHandler()
+    protected override void OnShown()
     {
-        base.OpenHandler();
-        if (_navigator.Screen.CurrentValue != EScreen.Shop) return;
         var used = UsedSkin;
         Refresh(used);
         for (int i = 0; i < _shopItems.Count; i++)

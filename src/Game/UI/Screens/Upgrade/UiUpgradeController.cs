@@ -47,7 +47,7 @@ public sealed class UiUpgradeController : UiControllerBase, IInitializable, IDis
         if (_adsManager.OnCompleted.TryGetValue(EAdsPlacement.NextSawCycle, out var cycle))
             cycle.Subscribe(this, static (_, s) => s._gameProfileController.SawCycleIncrement()).AddTo(d);
         _gameProfile.UpgradeCycle.Subscribe(this, static (_, s) => s.Refresh()).AddTo(d);
-        _buildings.Active.Subscribe(this, static (b, s) => { if (b == EBuilding.Upgrade) s.OpenHandler(); }).AddTo(d);
+        FollowNavigator().AddTo(d);
         _screen.OnClose.Subscribe(this, static (_, s) => s.CloseHandler()).AddTo(d);
         foreach (var e in _screen.UpgradeElements)
         {
@@ -76,7 +76,7 @@ public sealed class UiUpgradeController : UiControllerBase, IInitializable, IDis
         _totals.CountUpgradeBought();
     }
 
-    public override void OpenHandler() => Refresh();
+    protected override void OnShown() => Refresh();
 
     public override void CloseHandler()
     {

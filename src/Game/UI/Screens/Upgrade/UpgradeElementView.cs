@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 using R3;
 
@@ -6,11 +7,12 @@ namespace Game.UI.Screens.Upgrade;
 
 /// <summary>What the screen's builder hands one upgrade row.</summary>
 public sealed record UpgradeElementParts(Button BuyButton, GameObject MaxUpgradeBlock, Text PriceText, Text BonusText, Image UpgradeRate,
-    Sprite FullProgressSprite, FreeUpgradeButton FreeUpgradeButton);
+    Sprite FullProgressSprite, FreeUpgradeButton FreeUpgradeButton, GameObject PriceBlock, Color ActivePriceColor, Color DisabledPriceColor);
 
 /// <summary>
-/// One upgrade's row: its bonus, the price of the next level, the level bar, and either the buy button (enough
-/// coins) or the free level for an advertisement (not enough); the maximum badge once nothing more is offered.
+/// One upgrade's row: its bonus, the price of the next level (shown whether or not the coins reach it, greyed
+/// when they do not), the level bar, and either the buy button (enough coins) or the free level for an
+/// advertisement (not enough); the maximum badge, and no price, once nothing more is offered.
 /// </summary>
 public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlockableButton
 {
@@ -22,6 +24,8 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
     private readonly Sprite _fullProgressSprite;
     private readonly Sprite? _progressSprite;
     private readonly FreeUpgradeButton _freeUpgradeButton;
+    private readonly GameObject _priceBlock;
+    private readonly Color _activePriceColor, _disabledPriceColor;
     private bool _isActive;
     private bool _isBlocked;
     private readonly Subject<EUpgrade> _onUpgradeBuy = new(), _onUpgradeFree = new();
@@ -38,6 +42,9 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
         _fullProgressSprite = parts.FullProgressSprite;
         _progressSprite = parts.UpgradeRate.Sprite;
         _freeUpgradeButton = parts.FreeUpgradeButton;
+        _priceBlock = parts.PriceBlock;
+        _activePriceColor = parts.ActivePriceColor;
+        _disabledPriceColor = parts.DisabledPriceColor;
         _subscriptions = Disposable.Combine(
             _buyButton.OnClick.Subscribe(this, static (_, s) => s._onUpgradeBuy.OnNext(s._upgradeType)),
             _freeUpgradeButton.OnClick.Subscribe(this, static (_, s) => s._onUpgradeFree.OnNext(s._upgradeType)));
@@ -53,6 +60,10 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
     public bool IsMaxShown => _maxUpgradeBlock.ActiveSelf;
     public float BarFill => _upgradeRate.FillAmount;
     public string PriceShown => _priceText.Value;
+    /// <summary>The price is in sight (every level below the maximum).</summary>
+    public bool IsPriceShown => _priceBlock.ActiveInHierarchy;
+    /// <summary>The price reads as out of reach.</summary>
+    public bool IsPriceGreyed => _priceText.Color == _disabledPriceColor;
     public bool IsBarFull => ReferenceEquals(_upgradeRate.Sprite, _fullProgressSprite);
 
     public void SetBonusValue(int value) => _bonusText.SetFormat("{0}", value);
@@ -74,6 +85,8 @@ public sealed class UpgradeElementView : Component, IUpgradeElementView, IBlocka
         Show(_buyButton.GameObject, hasMoney && belowMax);
         Show(_freeUpgradeButton.GameObject, belowMax && !hasMoney);
         Show(_maxUpgradeBlock, !belowMax);
+        Show(_priceBlock, belowMax);
+        _priceText.Color = hasMoney ? _activePriceColor : _disabledPriceColor;
         _upgradeRate.Sprite = belowMax ? _progressSprite : _fullProgressSprite;
     }
 

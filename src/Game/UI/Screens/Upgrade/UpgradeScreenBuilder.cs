@@ -109,17 +109,23 @@ public static class UpgradeScreenBuilder
         // Its own sprite (not the cached one the bar already draws with), so the view can tell a full bar apart.
         var fullSprite = ui.Sprites.RoundedPanel(12);
 
-        var buy = ui.Button(row.Transform, "Buy", "0", ButtonStyle.Primary, UiIcon.Coin, 200);
-        Place(buy.GameObject, 1f, 0.5f, new Vector2(-16, 0), new Vector2(200, t.ButtonHeight));
-        var price = ScreenKit.Caption(buy);
+        // The price of the next level stays in sight above the button, greyed while the coins fall short.
+        float buttonHeight = t.ButtonHeight * 0.85f;
+        var price = ScreenKit.IconNumber(ui, row.Transform, "Price", UiIcon.Coin, "0", t.BodyFont, t.TextDark, 200);
+        var priceBlock = price.Transform.Parent!.GameObject;
+        Place(priceBlock, 1f, 0f, new Vector2(-16, 12), new Vector2(200, t.BodyFont * 1.3f));
+        var buy = ui.Button(row.Transform, "Buy", EText.BuildingUpgrade, ButtonStyle.Primary, UiIcon.None, 200);
+        ScreenKit.Caption(buy).FontSize = t.BodyFont;
+        Place(buy.GameObject, 1f, 1f, new Vector2(-16, -14), new Vector2(200, buttonHeight));
         var free = ScreenKit.NetButton(ui, row.Transform, "Free", EText.Free, 200);
-        Place(free.Button.GameObject, 1f, 0.5f, new Vector2(-16, 0), new Vector2(200, t.ButtonHeight));
+        Place(free.Button.GameObject, 1f, 1f, new Vector2(-16, -14), new Vector2(200, buttonHeight));
         var freeButton = free.Button.GameObject.AddComponent(new FreeUpgradeButton(free.Button, free.Veil, free.Spinner));
         free.Button.GameObject.SetActive(false);
         var max = ui.Panel(row.Transform, "Max", t.Accent);
         Place(max.GameObject, 1f, 0.5f, new Vector2(-16, 0), new Vector2(200, 90));
         Fill(ui.Label(max.Transform, "Text", EText.UpgradeMax, t.ButtonFont).GameObject);
         max.GameObject.SetActive(false);
-        return row.GameObject.AddComponent(new UpgradeElementView(type, new UpgradeElementParts(buy, max.GameObject, price, bonus, bar, fullSprite, freeButton)));
+        return row.GameObject.AddComponent(new UpgradeElementView(type, new UpgradeElementParts(buy, max.GameObject, price, bonus, bar, fullSprite, freeButton,
+            priceBlock, t.TextDark, t.Disabled)));
     }
 }
