@@ -44,6 +44,7 @@ public sealed class GameHost : IDisposable
     private readonly Log _logFile;
     private readonly SimulatedHaptics _haptics;
     private readonly IGameProfileManager _profiles;
+    private readonly DataFolderLock _folderLock;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
     {
@@ -51,6 +52,8 @@ public sealed class GameHost : IDisposable
         _sinceStart = sinceStart;
         if (options.Soak) Soak = new SoakRecorder();
         DataFolder = new DataFolder(options.DataDir ?? Runner.DefaultDataDir());
+        // Before anything is written there: a second game on the folder must leave the first one's files alone.
+        _folderLock = DataFolderLock.Take(DataFolder);
         // The console shows only what went wrong (all of it with --verbose); the previous run's log is kept beside this one's.
         _logFile = new Log(DataFolder.Combine("mowland.log"), options.Verbose ? LogConsole.All : LogConsole.Problems, keepPrevious: true);
         Log = _logFile;
@@ -221,5 +224,6 @@ public sealed class GameHost : IDisposable
         AdNetwork.Dispose();
         Analytics.Dispose();
         _logFile.Dispose();
+        _folderLock.Dispose();
     }
 }

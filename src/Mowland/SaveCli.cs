@@ -76,6 +76,14 @@ public static class SaveCli
             Console.Error.WriteLine("--data-dir: " + problem);
             return Runner.UsageError;
         }
+        DataFolderLock held;
+        try { held = DataFolderLock.Take(folder!); }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine("--data-dir: " + e.Message);
+            return Runner.UsageError;
+        }
+        using var folderLock = held;
         var log = new Log(null, console: false);
         var saver = new GameSaver(folder!, log);
         var manager = new GameProfileManager(saver, null, log);
