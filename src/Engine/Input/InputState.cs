@@ -45,16 +45,27 @@ public sealed class InputState
     {
         get
         {
-            if (_axis != Vector2.Zero) return _axis;
-            var stick = new Vector2(_axes[0], -_axes[1]); // the pad's down is the game's back
-            float l = stick.Length();
-            if (l >= StickDeadZone) return l > 1 ? stick / l : stick;
+            var analog = AnalogAxis;
+            if (analog != Vector2.Zero) return analog;
             float x = (_buttonHeld[(int)GamepadButton.DPAD_RIGHT] ? 1 : 0) - (_buttonHeld[(int)GamepadButton.DPAD_LEFT] ? 1 : 0);
             float y = (_buttonHeld[(int)GamepadButton.DPAD_UP] ? 1 : 0) - (_buttonHeld[(int)GamepadButton.DPAD_DOWN] ? 1 : 0);
             var pad = new Vector2(x, y);
             return pad == Vector2.Zero ? pad : Vector2.Normalize(pad);
         }
     }
+    /// <summary>The axis a replay set, else the left stick past its dead zone: <see cref="Axis"/> without the D-pad.</summary>
+    public Vector2 AnalogAxis
+    {
+        get
+        {
+            if (_axis != Vector2.Zero) return _axis;
+            var stick = new Vector2(_axes[0], -_axes[1]); // the pad's down is the game's back
+            float l = stick.Length();
+            if (l < StickDeadZone) return Vector2.Zero;
+            return l > 1 ? stick / l : stick;
+        }
+    }
+
     /// <summary>The device used last (a key or button going down, the pointer pressed or moved, a stick pushed).</summary>
     public InputDevice LastDevice { get; private set; }
 
