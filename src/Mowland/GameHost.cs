@@ -27,6 +27,7 @@ using Game.PublisherSdk;
 using Game.Scenes;
 using Game.Texts;
 using Game.UI;
+using Game.UI.Screens.Map;
 using Game.UI.Screens.Settings;
 using R3;
 
@@ -104,6 +105,7 @@ public sealed class GameHost : IDisposable
             b.BindInstance(new ProjectRoot(projectScene));
             b.BindInstance(new DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
+            b.BindInstance(new IslandPictures(level => LevelTool.IslandPath(GameData, level), RootConfig.GrassTypes, Log));
             b.BindInstance<IHaptics>(_haptics);
             // Runs without a window never start a browser: the privacy page is only logged there.
             if (!options.Headless) b.BindInstance<ISystemBrowser>(new DesktopBrowser(Log));
