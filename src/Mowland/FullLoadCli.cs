@@ -9,7 +9,7 @@ public static class FullLoadCli
 {
     public const int DefaultFrames = 1200;
     /// <summary>
-    /// Wall-clock seconds the scene first runs on a throwaway folder. The runtime compiles a method's optimised code
+    /// Wall-clock seconds the loaded scene first runs on a throwaway folder, after its set-up. The runtime compiles a method's optimised code
     /// only after it has run a while, in the background; without this the measured frames would time the first,
     /// unoptimised code (several times slower) rather than the code a session of a few minutes runs on.
     /// </summary>
@@ -74,17 +74,20 @@ public static class FullLoadCli
         return null;
     }
 
-    /// <summary>Runs the loaded scene on a throwaway game for <paramref name="seconds"/>; false when it could not be loaded.</summary>
+    /// <summary>
+    /// Runs the loaded scene on a throwaway game for <paramref name="seconds"/> counted once it is loaded (on a busy
+    /// machine the set-up alone can take longer than that); false when it could not be loaded.
+    /// </summary>
     private static bool WarmUp(GameHost host, double seconds, out int frames)
     {
         frames = 0;
-        var clock = Stopwatch.StartNew();
         var load = new FullLoad(host);
         if (!load.SetUp(out var problem))
         {
             Console.Error.WriteLine("full-load: " + problem);
             return false;
         }
+        var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds && frames < WarmUpFrameLimit)
         {
             load.Measure(WarmUpChunk);
