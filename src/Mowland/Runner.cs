@@ -34,6 +34,7 @@ public static class Runner
         try { host = new GameHost(o, sinceStart); }
         catch (ConfigException e) { Console.Error.WriteLine(e.Message); return 2; }
         catch (FormatException e) { Console.Error.WriteLine("input error: " + e.Message); return 2; }
+        catch (DataFolderInUseException e) { Console.Error.WriteLine("--data-dir: " + e.Message); return UsageError; }
         catch (IOException e) { Console.Error.WriteLine("cannot start: " + e.Message); return 2; }
         catch (UnauthorizedAccessException e) { Console.Error.WriteLine("cannot start: " + e.Message); return 2; }
 

@@ -45,16 +45,27 @@ public sealed class InputState
     {
         get
         {
-            if (_axis != Vector2.Zero) return _axis;
-            var stick = new Vector2(_axes[0], -_axes[1]); // the pad's down is the game's back
-            float l = stick.Length();
-            if (l >= StickDeadZone) return l > 1 ? stick / l : stick;
+            var analog = AnalogAxis;
+            if (analog != Vector2.Zero) return analog;
             float x = (_buttonHeld[(int)GamepadButton.DPAD_RIGHT] ? 1 : 0) - (_buttonHeld[(int)GamepadButton.DPAD_LEFT] ? 1 : 0);
             float y = (_buttonHeld[(int)GamepadButton.DPAD_UP] ? 1 : 0) - (_buttonHeld[(int)GamepadButton.DPAD_DOWN] ? 1 : 0);
             var pad = new Vector2(x, y);
             return pad == Vector2.Zero ? pad : Vector2.Normalize(pad);
         }
     }
+    /// <summary>The axis a replay set, else the left stick past its dead zone: <see cref="Axis"/> without the D-pad.</summary>
+    public Vector2 AnalogAxis
+    {
+        get
+        {
+            if (_axis != Vector2.Zero) return _axis;
+            var stick = new Vector2(_axes[0], -_axes[1]); // the pad's down is the game's back
+            float l = stick.Length();
+            if (l < StickDeadZone) return Vector2.Zero;
+            return l > 1 ? stick / l : stick;
+        }
+    }
+
     /// <summary>The device used last (a key or button going down, the pointer pressed or moved, a stick pushed).</summary>
     public InputDevice LastDevice { get; private set; }
 
@@ -82,6 +93,8 @@ public sealed class InputState
     }
     /// <summary>Wheel movement this frame (positive away from the player).</summary>
     public float Scroll { get; private set; }
+    /// <summary>The window has the desktop's focus (false while minimised or behind another window); true headless.</summary>
+    public bool HasFocus { get; private set; } = true;
 
     public bool GetKey(Key key) => Index(key) is var i && i >= 0 && _held[i];
     public bool GetKeyDown(Key key) => Index(key) is var i && i >= 0 && _pressed[i];
@@ -152,6 +165,9 @@ public sealed class InputState
     {
         if (float.IsFinite(amount)) Scroll += amount;
     }
+
+    /// <summary>Whether the window has the focus now; it stays so until told otherwise.</summary>
+    public void SetFocus(bool focused) => HasFocus = focused;
 
     /// <summary>Releases everything (window lost focus, a replay ends).</summary>
     public void Clear()

@@ -28,6 +28,9 @@ public sealed class UiFocus
         _input = input;
     }
 
+    /// <summary>True while a screen or popup with controls is up: the keys and the pad belong to it, not to steering.</summary>
+    public bool HasScope => _scope != null;
+
     /// <summary>The control the focus rests on (shown or not), or null.</summary>
     public Selectable? Focused => _focused;
 
@@ -138,7 +141,7 @@ public sealed class UiFocus
         if (g.IsClipped && !Overlaps(g.Rect, g.ClipRect)) return null;
         var comps = g.GameObject.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Selectable { IsInteractableInHierarchy: true } s && (s.TargetGraphic == null || s.TargetGraphic == g)) return s;
+            if (comps[i] is Selectable { IsInteractableInHierarchy: true } s) return s;
         return null;
     }
 

@@ -8,32 +8,38 @@ namespace Game.Input;
 /// <summary>
 /// The one steering direction the player's vehicle reads: the on-screen joystick, else the arrow or
 /// WASD keys (normalised), else the input axis (a gamepad stick or a replay). While the joystick is
-/// hidden — a screen or an advertisement covers the game — nothing steers. Letters that the enabled
-/// developer map binds do not steer.
+/// hidden — a screen or an advertisement covers the game — nothing steers. While a screen or popup with
+/// buttons is up (the map, the settings over the game) the keys and the D-pad move its focus and do not
+/// steer. Letters that the enabled developer map binds do not steer.
 /// </summary>
 public sealed class PlayerSteering : IJoystickInput
 {
     private readonly InputState _input;
     private readonly Joystick? _joystick;
     private readonly IInputManager? _inputManager;
+    private readonly UiSystem? _ui;
 
-    public PlayerSteering(InputState input, Joystick? joystick = null, IInputManager? inputManager = null)
+    public PlayerSteering(InputState input, Joystick? joystick = null, IInputManager? inputManager = null, UiSystem? ui = null)
     {
         _input = input;
         _joystick = joystick;
         _inputManager = inputManager;
+        _ui = ui;
     }
 
     public Vector2 Direction
     {
         get
         {
+            // A screen or popup with buttons is up (the map, the settings): the arrows and the D-pad move its focus.
+            bool focusing = _ui != null && _ui.Focus.HasScope;
             if (_joystick != null)
             {
                 if (_joystick.IsDestroyed || !_joystick.IsActiveAndEnabled) return Vector2.Zero;
                 var stick = _joystick.Direction;
                 if (stick != Vector2.Zero) return stick;
             }
+            if (focusing) return _input.AnalogAxis;
             var keys = Keys();
             if (keys != Vector2.Zero) return Vector2.Normalize(keys);
             return _input.Axis;

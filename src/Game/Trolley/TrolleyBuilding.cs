@@ -21,19 +21,12 @@ namespace Game.Trolley;
 /// drives off with hay on board or when it is full, mows its way back to the home base and is put back here.
 /// </summary>
 /// <remarks>
-/// Instant pieces wait for the first thrown piece of a load to land, so a load always starts with a visible
-/// throw. Thrown pieces are advanced here each frame, in the order they were thrown.
+/// The pace, the banking of time and the jumps are the <see cref="HayUnloadMeter"/>'s, as at the selling building;
+/// this station throws its pieces onto the trolley's stack. Instant pieces wait for the first thrown piece of a
+/// load to land, so a load always starts with a visible throw.
 /// </remarks>
-public sealed class TrolleyBuilding : Component, ITrolleyBuilding
+public sealed class TrolleyBuilding : Component, ITrolleyBuilding, IHayUnloadSteps
 {
-    private struct Jump
-    {
-        public Hay Hay;
-        public EGrass Type;
-        public Vector3 From, To;
-        public float Height, Duration, Elapsed;
-    }
-
     private readonly Zone _zone;
     private readonly TrolleyEraser _eraser;
     private readonly GameObject _platformTrack;
@@ -47,17 +40,15 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
     [Inject] private GameTime _time = null!;
     [Inject] private HayStats _hayStats = null!;
 
-    // Room for the pieces in the air at once (a throw every 1/25 s, under half a second each), made with the building.
-    private readonly List<Jump> _hayTweens = new(32);
+    private HayUnloadMeter _meter = null!;
     private HaySaleAccount _account = null!;
     private readonly Action _onReturned;
     private bool _isAcitve;
-    private float _timeToConsume;
     private int _currentAmount;
+    private int _capacity;
     private bool _isReadyToUpload;
     private bool _isUnloadState;
     private int _loadingAnimationCounter;
-    private float _hayAnimationDelay;
     private bool _isFistLoaded;
     private EGrass _lastSpawnHayType;
     private readonly CompositeDisposable _disposables = new();
@@ -83,11 +74,11 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
     public IReadOnlyList<int> CoinsAmounts { get; init; } = new[] { 5, 8, 12 };
     public Vector3 MaxRandomBillboardOffset { get; init; } = new(0.6f, 0.3f, 0.4f);
     /// <summary>Pieces a second at a small (x) and a large (y) trunk load.</summary>
-    public Vector2 HayConsumptionRate { get; init; } = new(12f, 60f);
-    public Vector2 HayConsumptionRateHeight { get; init; } = new(20f, 400f);
+    public Vector2 HayConsumptionRate { get; init; } = HayUnloadMeter.DefaultRate;
+    public Vector2 HayConsumptionRateHeight { get; init; } = HayUnloadMeter.DefaultRateAtLoad;
     public float JumpTweenHeight { get; init; } = 1.2f;
     public float JumpTweenDuration { get; init; } = 0.4f;
-    public int MaxHayAnimationInSecond { get; init; } = 25;
+    public int MaxHayAnimationInSecond { get; init; } = HayUnloadMeter.DefaultMaxThrownPerSecond;
     public float ShowBillboardDelay { get; init; } = 0.5f;
 
     public Observable<bool> OnHeroInteract => _onHeroInteract;
@@ -105,9 +96,9 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
     public bool IsAway => _isUnloadState;
     /// <summary>Pieces on the waiting trolley.</summary>
     public int CurrentAmount => _currentAmount;
-    public int ThrownInFlight => _hayTweens.Count;
+    public int ThrownInFlight => _meter.ThrownInFlight;
     public float Accumulated => _account.Accumulated;
-    public float TimeToConsume => _timeToConsume;
+    public float TimeToConsume => _meter.TimeToConsume;
     public bool IsReadyToUpload => _isReadyToUpload;
     public bool IsFirstLoaded => _isFistLoaded;
 
@@ -132,9 +123,12 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
         return extendedDistanse != 0f ? d2 < extendedDistanse * extendedDistanse : d2 < 1e-10f;
     }
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
+        _meter = new HayUnloadMeter(this) { Rate = HayConsumptionRate, RateAtLoad = HayConsumptionRateHeight, MaxThrownPerSecond = MaxHayAnimationInSecond };
         _account = new HaySaleAccount(this, _billboards, _gameProfileController, _hayStats, _islandProxy, _hero,
             CoinsAmounts, ShowBillboardDelay, MaxRandomBillboardOffset);
+    }
 
     protected override void Start()
     {
@@ -159,125 +153,59 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
     /// <summary>One frame of <paramref name="dt"/> seconds.</summary>
     internal void Tick(float dt)
     {
-        AdvanceJumps(dt);
+        _meter.AdvanceJumps(dt);
         _billboards.Update(dt);
         if (!_isAcitve || _isUnloadState) return;
 
-        int capacity = _trolleyFacade.GetTrolleyCapacity();
+        int capacity = _capacity = _trolleyFacade.GetTrolleyCapacity();
         if (_currentAmount >= capacity && _currentAmount > 0)
         {
             _isReadyToUpload = true;
             // Full with nothing in flight: no landing is left to send it off, so it goes now.
             if (_loadingAnimationCounter == 0) { _onTrolleyLoaded.OnNext(Unit.Default); Depart(); return; }
         }
-        if (!_zone.IsHeroInside.CurrentValue || _hero.Resource.Value <= 0)
-        {
-            _timeToConsume = 0f;
-            return;
-        }
-        _timeToConsume += dt;
-        float interval = 1f / ConsumptionRate(_hero.Resource.Value);
-        _hayAnimationDelay -= dt;
-        if (interval < _timeToConsume)
-        {
-            while (_hero.Resource.Value > 0 && _currentAmount < capacity)
-            {
-                float late = _timeToConsume - interval;
-                _timeToConsume = late;
-                if (_hayAnimationDelay < 0f)
-                {
-                    LoadThrown(late);
-                    _hayAnimationDelay = 1f / MaxHayAnimationInSecond;
-                }
-                else if (_isFistLoaded) LoadInstant();
-                if (_hero.Resource.Value <= 0)
-                {
-                    _onUploadEnd.OnNext(Unit.Default);
-                    _onTrolleyLoaded.OnNext(Unit.Default);
-                    _hayAnimationDelay = 0f;
-                    _account.PayOutNow();
-                }
-                if (interval >= _timeToConsume) break;
-            }
-        }
-        _account.Tick(dt);
+        if (_meter.Tick(dt, _zone.IsHeroInside.CurrentValue, _hero)) _account.Tick(dt);
     }
 
-    public float ConsumptionRate(int load)
-    {
-        var h = HayConsumptionRateHeight;
-        float u = h.Y != h.X ? Math.Clamp((load - h.X) / (h.Y - h.X), 0f, 1f) : 1f;
-        return HayConsumptionRate.X + (HayConsumptionRate.Y - HayConsumptionRate.X) * u;
-    }
+    public float ConsumptionRate(int load) => _meter.ConsumptionRate(load);
 
-    private void LoadThrown(float late)
+    bool IHayUnloadSteps.HasRoom => _currentAmount < _capacity;
+
+    void IHayUnloadSteps.UnloadThrown(float late)
     {
         _currentAmount++;
-        var hay = _hero.UnloadHay(out var type) as Hay;
-        var pool = _islandProxy.HayPool ?? throw new InvalidOperationException("TrolleyBuilding: there is no island hay pool to throw pieces from.");
         // A piece still flying onto the trunk has no kind yet: it goes as the last thrown one's.
-        if (type == EGrass.None && hay == null) type = _lastSpawnHayType;
-        if (hay == null)
-        {
-            hay = pool.Spawn(_hero.HayUnloadPos);
-            hay.Type = type;
-            _hayPropBlocks.SetPropertyBlock(hay, type);
-        }
-        else hay.Transform.SetParent(pool.Group, worldPositionStays: true);
-        if (type == EGrass.None) type = hay.Type;
+        var hay = HayUnloadMeter.TakeThrown(_hero, _islandProxy, _hayPropBlocks, _lastSpawnHayType, out var type);
         if (type != EGrass.None) _lastSpawnHayType = type;
-        hay.SetKinematic(true);
         _loadingAnimationCounter++;
         var from = hay.Transform.Position;
         var to = _trolleyFacade.CalcHayStackHeighPosition(_currentAmount);
-        _hayTweens.Add(new Jump
-        {
-            Hay = hay, Type = type, From = from, To = to,
-            Height = JumpTweenHeight + MathF.Max(0f, from.Y - to.Y), Duration = JumpTweenDuration,
-        });
-        AdvanceJump(_hayTweens.Count - 1, late);
+        _meter.Throw(hay, type, to, JumpTweenHeight + MathF.Max(0f, from.Y - to.Y), JumpTweenDuration, late);
     }
 
-    private void LoadInstant()
+    void IHayUnloadSteps.UnloadInstant()
     {
+        if (!_isFistLoaded) return;
         _currentAmount++;
-        var hay = _hero.UnloadHay(out var type) as Hay;
-        if (hay != null)
-        {
-            if (type == EGrass.None) type = hay.Type;
-            _islandProxy.HayPool?.Return(hay);
-        }
-        if (type == EGrass.None) type = _lastSpawnHayType;
+        var type = HayUnloadMeter.TakeInstant(_hero, _islandProxy, _lastSpawnHayType);
         _account.Credit(type);
         _trolleyFacade.AddHay(type);
     }
 
-    private void AdvanceJumps(float dt)
+    void IHayUnloadSteps.TrunkEmptied()
     {
-        int i = 0;
-        while (i < _hayTweens.Count)
-            if (!AdvanceJump(i, dt)) i++;
+        _onUploadEnd.OnNext(Unit.Default);
+        _onTrolleyLoaded.OnNext(Unit.Default);
+        _account.PayOutNow();
     }
 
-    /// <summary>Moves jump <paramref name="index"/> on by <paramref name="dt"/>; true when it landed (and left the list).</summary>
-    private bool AdvanceJump(int index, float dt)
+    void IHayUnloadSteps.Landed(Hay hay, EGrass type, bool lastInAir)
     {
-        var j = _hayTweens[index];
-        j.Elapsed += dt;
-        if (j.Elapsed < j.Duration)
-        {
-            float t = j.Elapsed / j.Duration;
-            if (!j.Hay.IsDestroyed) j.Hay.Transform.Position = Vector3.Lerp(j.From, j.To, t) + Vector3.UnitY * (j.Height * 4f * t * (1f - t));
-            _hayTweens[index] = j;
-            return false;
-        }
-        _hayTweens.RemoveAt(index);
-        if (!j.Hay.IsDestroyed) _trolleyFacade.AddHay(j.Hay);
+        if (!hay.IsDestroyed) _trolleyFacade.AddHay(hay);
         _isFistLoaded = true;
-        _account.Credit(j.Type);
-        _account.PayOutIfDue(_hayTweens.Count == 0);
+        _account.Credit(type);
+        _account.PayOutIfDue(lastInAir);
         Landed();
-        return true;
     }
 
     private void Landed()
@@ -303,7 +231,7 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
 
     private void OnFinish()
     {
-        _timeToConsume = 0f;
+        _meter.ResetTime();
         _currentAmount = 0;
         _isFistLoaded = false;
         _trolleyFacade.SetEraserAcrive(false);
@@ -317,7 +245,7 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding
         // Coins of this building's sales not paid yet are paid before it goes.
         _account?.Close();
         _disposables.Dispose();
-        _hayTweens.Clear();
+        _meter?.Clear();
         _billboards.Clear();
         _onHeroInteract.Dispose();
         _onHeroStartUpload.Dispose();

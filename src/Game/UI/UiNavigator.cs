@@ -29,7 +29,15 @@ public sealed class UiNavigator : IUiNavigator, IScreenSource, IInitializable, I
     public ReadOnlyReactiveProperty<EScreen> Screen { get; }
 
     public void Initialize() =>
-        _buildings.Active.Subscribe(this, static (building, self) => self.Open(self.GetScreen(building))).AddTo(_lifetimeDisposables);
+        _buildings.Active.Subscribe(this, static (building, self) => self.OnBuilding(building)).AddTo(_lifetimeDisposables);
+
+    private void OnBuilding(EBuilding building)
+    {
+        // The upgrade and shop screens hold the vehicle still and park it in front of their view, clear of the zone
+        // that opened them: that leaving closes nothing (their close button and back do).
+        if (building == EBuilding.None && _screen.Value is EScreen.Upgrade or EScreen.Shop) return;
+        Open(GetScreen(building));
+    }
 
     public void Open(EScreen screen)
     {

@@ -51,8 +51,12 @@ public class UiRulesTests
         Assert.Equal(expected == EScreen.Locked, n.Locked.Shown);
         Assert.Equal(expected == EScreen.Shop, n.Shop.Shown);
         n.Buildings.Leave();
-        Assert.Equal(EScreen.None, n.Navigator.Screen.CurrentValue);
-        Assert.False(n.Upgrade.Shown || n.Shop.Shown || n.Locked.Shown || n.Map.Shown);
+        // The upgrade and shop screens park the vehicle outside their zone: that leaving keeps them open.
+        var kept = expected is EScreen.Upgrade or EScreen.Shop ? expected : EScreen.None;
+        Assert.Equal(kept, n.Navigator.Screen.CurrentValue);
+        Assert.Equal(kept == EScreen.Upgrade, n.Upgrade.Shown);
+        Assert.Equal(kept == EScreen.Shop, n.Shop.Shown);
+        Assert.False(n.Locked.Shown || n.Map.Shown);
     }
 
     [Fact]

@@ -19,22 +19,13 @@ namespace Game.Buildings.Sell;
 /// out in batches, each shown by a "+{0}$" billboard over the vehicle.
 /// </summary>
 /// <remarks>
-/// Unloading time is banked frame by frame, so a long frame unloads several pieces and the thrown one of them
-/// starts as far into its jump as it is late. Thrown pieces are advanced here each frame (no tweens), in the
-/// order they were thrown. Coins not shown yet wait for the next billboard; the billboard timer only runs
+/// The pace, the banking of time and the jumps are the <see cref="HayUnloadMeter"/>'s; this building throws its
+/// pieces into the boiler. Coins not shown yet wait for the next billboard; the billboard timer only runs
 /// while hay is unloaded, so coins of pieces landing after the trunk emptied are paid at the next sale, or
 /// when the building goes.
 /// </remarks>
-public sealed class UnloadBuilding : Component, IUnloadBuilding
+public sealed class UnloadBuilding : Component, IUnloadBuilding, IHayUnloadSteps
 {
-    private struct Jump
-    {
-        public Hay Hay;
-        public EGrass Type;
-        public Vector3 From;
-        public float Height, Duration, Elapsed;
-    }
-
     private readonly Zone _zone;
     private readonly Transform _boiler;
     private readonly CoinsBillboards _billboards;
@@ -46,11 +37,8 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     [Inject] private GameTime _time = null!;
     [Inject] private HayStats _hayStats = null!;
 
-    // Room for the pieces in the air at once (a throw every 1/25 s, under half a second each), made with the building.
-    private readonly List<Jump> _hayTweens = new(32);
+    private HayUnloadMeter _meter = null!;
     private HaySaleAccount _account = null!;
-    private float _timeToConsume;
-    private float _hayAnimationDelay;
     private EGrass _lastSpawnHayType;
     private IDisposable? _zoneSubscription;
 
@@ -72,14 +60,14 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     /// <summary>Per-axis scatter of the billboards round the vehicle's billboard point.</summary>
     public Vector3 MaxRandomBillboardOffset { get; init; } = new(0.6f, 0.3f, 0.4f);
     /// <summary>Pieces a second at a small (x) and a large (y) trunk load.</summary>
-    public Vector2 HayConsumptionRate { get; init; } = new(12f, 60f);
+    public Vector2 HayConsumptionRate { get; init; } = HayUnloadMeter.DefaultRate;
     /// <summary>Trunk loads at which the pace is x and y.</summary>
-    public Vector2 HayConsumptionRateHeight { get; init; } = new(20f, 400f);
+    public Vector2 HayConsumptionRateHeight { get; init; } = HayUnloadMeter.DefaultRateAtLoad;
     public float JumpTweenHeight { get; init; } = 1.6f;
     /// <summary>Height above the boiler at which the extra jump is gone.</summary>
     public float JumpFromMaxHeight { get; init; } = 6f;
     public float JumpTweenDuration { get; init; } = 0.45f;
-    public int MaxHayAnimationInSecond { get; init; } = 25;
+    public int MaxHayAnimationInSecond { get; init; } = HayUnloadMeter.DefaultMaxThrownPerSecond;
     public float ShowBillboardDelay { get; init; } = 0.5f;
 
     public EBuilding Type => EBuilding.Sell;
@@ -93,9 +81,9 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     public float Accumulated => _account.Accumulated;
     /// <summary>Coins paid out of the account but waiting for a billboard.</summary>
     public int BillboardAccumulated => _account.BillboardAccumulated;
-    public float TimeToConsume => _timeToConsume;
+    public float TimeToConsume => _meter.TimeToConsume;
     public int NextCoinsAmount => _account.NextCoinsAmount;
-    public int ThrownInFlight => _hayTweens.Count;
+    public int ThrownInFlight => _meter.ThrownInFlight;
     public float RewardMultiplier => _account.RewardMultiplier;
     public CoinsBillboards Billboards => _billboards;
 
@@ -103,9 +91,12 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
 
     public void ResetRewardMultiplier() => _account.SetRewardMultiplier(1f);
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
+        _meter = new HayUnloadMeter(this) { Rate = HayConsumptionRate, RateAtLoad = HayConsumptionRateHeight, MaxThrownPerSecond = MaxHayAnimationInSecond };
         _account = new HaySaleAccount(this, _billboards, _gameProfileController, _hayStats, _islandProxy, _hero,
             CoinsAmounts, ShowBillboardDelay, MaxRandomBillboardOffset);
+    }
 
     protected override void Start()
     {
@@ -124,112 +115,44 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
     /// <summary>One frame of <paramref name="dt"/> seconds (the loop caps its frames; tests step longer ones).</summary>
     internal void Tick(float dt)
     {
-        AdvanceJumps(dt);
+        _meter.AdvanceJumps(dt);
         _billboards.Update(dt);
-
-        if (!_zone.IsHeroInside.CurrentValue || _hero.Resource.Value <= 0)
-        {
-            _timeToConsume = 0f;
-            return;
-        }
-        _timeToConsume += dt;
-        float interval = 1f / ConsumptionRate(_hero.Resource.Value);
-        _hayAnimationDelay -= dt;
-        if (interval < _timeToConsume)
-        {
-            while (_hero.Resource.Value > 0)
-            {
-                float late = _timeToConsume - interval;
-                _timeToConsume = late;
-                if (_hayAnimationDelay < 0f)
-                {
-                    UnloadThrown(late);
-                    _hayAnimationDelay = 1f / MaxHayAnimationInSecond;
-                }
-                else UnloadInstant();
-                _onUploadOneHay.OnNext(Unit.Default);
-                if (_hero.Resource.Value <= 0)
-                {
-                    _onUploadEnd.OnNext(Unit.Default);
-                    _hayAnimationDelay = 0f;
-                    _account.PayOutNow(_particleFx);
-                }
-                if (interval >= _timeToConsume) break;
-            }
-        }
-        _account.Tick(dt);
+        if (_meter.Tick(dt, _zone.IsHeroInside.CurrentValue, _hero)) _account.Tick(dt);
     }
 
     /// <summary>Pieces a second at a trunk load of <paramref name="load"/>.</summary>
-    public float ConsumptionRate(int load)
-    {
-        var h = HayConsumptionRateHeight;
-        float u = h.Y != h.X ? Math.Clamp((load - h.X) / (h.Y - h.X), 0f, 1f) : 1f;
-        return HayConsumptionRate.X + (HayConsumptionRate.Y - HayConsumptionRate.X) * u;
-    }
+    public float ConsumptionRate(int load) => _meter.ConsumptionRate(load);
 
-    private void UnloadThrown(float late)
+    bool IHayUnloadSteps.HasRoom => true;
+
+    void IHayUnloadSteps.UnloadThrown(float late)
     {
-        var hay = _hero.UnloadHay(out var type) as Hay;
-        var pool = _islandProxy.HayPool ?? throw new InvalidOperationException("UnloadBuilding: there is no island, so no hay pool to throw pieces from.");
-        if (hay == null)
-        {
-            hay = pool.Spawn(_hero.HayUnloadPos);
-            hay.Type = type;
-            _hayPropBlocks.SetPropertyBlock(hay, type);
-        }
-        else
-        {
-            // Off the stack and back among the island's pieces, where it is.
-            hay.Transform.SetParent(pool.Group, worldPositionStays: true);
-        }
-        if (type == EGrass.None) type = hay.Type;
+        var hay = HayUnloadMeter.TakeThrown(_hero, _islandProxy, _hayPropBlocks, EGrass.None, out var type);
         _lastSpawnHayType = type;
-        hay.SetKinematic(true);
         float h = MathF.Max(0f, hay.Transform.Position.Y - _boiler.Position.Y);
         float b = JumpFromMaxHeight > 0 ? Math.Clamp(h / JumpFromMaxHeight, 0f, 1f) : 1f;
-        _hayTweens.Add(new Jump
-        {
-            Hay = hay, Type = type, From = hay.Transform.Position,
-            Height = h + JumpTweenHeight * (1f - b), Duration = JumpTweenDuration * (1f - b), Elapsed = 0f,
-        });
-        // Late pieces start part-way, so a burst leaves evenly spaced.
-        AdvanceJump(_hayTweens.Count - 1, late);
+        _meter.Throw(hay, type, _boiler.Position, h + JumpTweenHeight * (1f - b), JumpTweenDuration * (1f - b), late);
+        _onUploadOneHay.OnNext(Unit.Default);
     }
 
-    private void UnloadInstant()
+    void IHayUnloadSteps.UnloadInstant()
     {
-        var hay = _hero.UnloadHay(out var type) as Hay;
-        if (hay != null) _islandProxy.HayPool?.Return(hay);
         // Every cell of the stack knows its grass; only a piece that came without one takes the last thrown one's.
-        _account.Credit(type != EGrass.None ? type : _lastSpawnHayType);
+        _account.Credit(HayUnloadMeter.TakeInstant(_hero, _islandProxy, _lastSpawnHayType));
+        _onUploadOneHay.OnNext(Unit.Default);
     }
 
-    private void AdvanceJumps(float dt)
+    void IHayUnloadSteps.TrunkEmptied()
     {
-        int i = 0;
-        while (i < _hayTweens.Count)
-            if (!AdvanceJump(i, dt)) i++;
+        _onUploadEnd.OnNext(Unit.Default);
+        _account.PayOutNow(_particleFx);
     }
 
-    /// <summary>Moves jump <paramref name="index"/> on by <paramref name="dt"/>; true when it landed (and left the list).</summary>
-    private bool AdvanceJump(int index, float dt)
+    void IHayUnloadSteps.Landed(Hay hay, EGrass type, bool lastInAir)
     {
-        var j = _hayTweens[index];
-        j.Elapsed += dt;
-        var to = _boiler.Position;
-        if (j.Elapsed < j.Duration)
-        {
-            float t = j.Elapsed / j.Duration;
-            if (!j.Hay.IsDestroyed) j.Hay.Transform.Position = Vector3.Lerp(j.From, to, t) + Vector3.UnitY * (j.Height * 4f * t * (1f - t));
-            _hayTweens[index] = j;
-            return false;
-        }
-        _hayTweens.RemoveAt(index);
-        _islandProxy.HayPool?.Return(j.Hay);
-        _account.Credit(j.Type);
-        _account.PayOutIfDue(_hayTweens.Count == 0, _particleFx);
-        return true;
+        _islandProxy.HayPool?.Return(hay);
+        _account.Credit(type);
+        _account.PayOutIfDue(lastInAir, _particleFx);
     }
 
     protected override void OnDestroy()
@@ -237,7 +160,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding
         // Coins of this building's sales not paid yet are paid before it goes.
         _account?.Close();
         _zoneSubscription?.Dispose();
-        _hayTweens.Clear();
+        _meter?.Clear();
         _billboards.Clear();
         _onHeroStartUpload.Dispose();
         _onUploadEnd.Dispose();
