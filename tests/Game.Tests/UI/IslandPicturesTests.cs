@@ -42,4 +42,17 @@ public sealed class IslandPicturesTests
         Assert.Null(pictures.For(2));
         Assert.Single(log.Lines, l => l.StartsWith("warning: map: no picture of island 2", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Prepare_MakesTheHighestReachedIslandsFirst_AFewAtATime()
+    {
+        var asked = new List<int>();
+        var pictures = new IslandPictures(level => { asked.Add(level); return LevelTool.IslandPath(RepoData.DataDir, level); }, null, new MemoryLog());
+        pictures.Prepare(5, 2);
+        Assert.Equal(new[] { 5, 4 }, asked);
+        pictures.Prepare(5, 2);
+        Assert.Equal(new[] { 5, 4, 3, 2 }, asked);
+        pictures.For(5);
+        Assert.Equal(4, asked.Count); // kept, not read again
+    }
 }

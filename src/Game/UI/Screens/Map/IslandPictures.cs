@@ -30,6 +30,21 @@ public sealed class IslandPictures
         _log = log;
     }
 
+    /// <summary>
+    /// Makes the pictures of islands 1…<paramref name="reached"/> not made yet, highest first, at most
+    /// <paramref name="most"/> of them: called while an island loads, so that the map shows them without
+    /// reading a file in play.
+    /// </summary>
+    public void Prepare(int reached, int most)
+    {
+        for (int level = reached; level >= 1 && most > 0; level--)
+        {
+            if (_made.ContainsKey(level)) continue;
+            For(level);
+            most--;
+        }
+    }
+
     /// <summary>The picture of island <paramref name="level"/> (north up), or null when its file cannot be read.</summary>
     public Texture2D? For(int level)
     {
