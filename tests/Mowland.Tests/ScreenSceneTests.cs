@@ -134,6 +134,7 @@ public class ScreenSceneTests
     [InlineData("rateus")]
     [InlineData("nointernet")]
     [InlineData("settings")]
+    [InlineData("trolley")]
     public void Screens_StayInsideTheWindowAndClearOfTheBanner(string scene)
     {
         using var h = Host(scene);
