@@ -2,17 +2,19 @@ using System.Diagnostics;
 using System.Numerics;
 using Game;
 using Game.Boosts;
+using Testing;
 
 namespace Mowland.Tests;
 
 /// <summary>Mowing with every boost running and a booster out costs no allocation per frame.</summary>
+[Collection(AllocationCollection.Name)]
 public class BoostAllocationTests
 {
     [Fact]
     public void SteadyFramesWithBoosts_AllocateNothing()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-boosts-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = new TempDir("boosts");
+        var dir = temp.Path;
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"GDPR\":1}}"); // the privacy question answered before
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
         void Frames(int n) { for (int i = 0; i < n; i++) h.Frame(Runner.HeadlessFrameTime, null); }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Game.Scenes;
 using Game.UI;
 using Game.UI.Effects;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -23,7 +24,8 @@ public class HudAllocationTests
     [Fact]
     public void Hud_CoinFlightsAndWaitingSpinners_AllocateNothing()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-hud-alloc-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDir("hud-alloc");
+        var dir = temp.Path;
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true, TestScene = TestScenes.Find("hud") }, Stopwatch.StartNew());
         Run(h, 10);
         var effect = First<UiGetCoinEffect>(h);
@@ -32,7 +34,8 @@ public class HudAllocationTests
         Action<long> pay = share => paid += share;
         void PlayOnce()
         {
-            Assert.True(effect.SpawnCoinsForTotal(40, 1000, pay));
+            // Called between frames, as the host's own work: the flights draw from the host's random sequence.
+            using (h.Engine.Enter()) Assert.True(effect.SpawnCoinsForTotal(40, 1000, pay));
             for (int i = 0; i < 12; i++) { button.SetConnectedState(i % 2 == 0); Run(h, 15); } // the spinner comes and goes
             Assert.False(effect.IsPlaying);
         }
