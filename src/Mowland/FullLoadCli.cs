@@ -20,22 +20,21 @@ public static class FullLoadCli
     /// <summary>0 when the load was set up and measured without exceptions; 1 when it was not; the runner's code for refused arguments.</summary>
     public static int Run(int frames, string? report, string? dataDir, double warmUpSeconds = WarmUpSeconds)
     {
-        // A measure of its own, not a session of the player's: a new folder unless one is given.
-        string data = dataDir ?? Directory.CreateTempSubdirectory("mowland-full-load-").FullName;
+        // A measure of its own, not a session of the player's: a new folder unless one is given, removed at the end.
+        using var made = dataDir == null ? new TemporaryDataFolder("mowland-full-load-") : null;
+        string data = dataDir ?? made!.Path;
         if (Runner.RefusedFolders(data, report, Path.Combine(AppContext.BaseDirectory, "data")) is { } refused) return refused;
 
         var warm = Stopwatch.StartNew();
         int warmFrames = 0;
         if (warmUpSeconds > 0)
         {
-            var warmData = Directory.CreateTempSubdirectory("mowland-full-load-warm-").FullName;
-            if (Start(warmData, out var warmHost) is { } failed) return failed;
+            using var warmData = new TemporaryDataFolder("mowland-full-load-warm-");
+            if (Start(warmData.Path, out var warmHost) is { } failed) return failed;
             using (warmHost)
             {
                 if (!WarmUp(warmHost!, warmUpSeconds, out warmFrames)) return 1;
             }
-            try { Directory.Delete(warmData, recursive: true); }
-            catch (IOException) { }
         }
         double warmMs = warm.Elapsed.TotalMilliseconds;
 
