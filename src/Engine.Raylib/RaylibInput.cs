@@ -45,6 +45,7 @@ public sealed class RaylibInput : IInputSource
             for (int a = 0; a < InputState.GamepadAxes; a++) state.SetGamepadAxis(a, RL.GetGamepadAxisMovement(0, (GamepadAxis)a));
         }
         state.AddScroll(RL.GetMouseWheelMove());
+        state.SetFocus(RL.IsWindowFocused() && !RL.IsWindowMinimized());
     }
 
     private static Key[] BuildKeys()

@@ -127,8 +127,9 @@ public static class CommandLine
                 return Runner.UsageError;
             }
             if (!TryWindowSize(r.GetValue(size), out int ww, out int wh)) return Runner.UsageError;
-            // A look at one scene must not touch the player's own save.
-            string data = r.GetValue(dataDir) ?? Directory.CreateTempSubdirectory("mowland-scene-").FullName;
+            // A look at one scene must not touch the player's own save: without a folder it gets a new one, removed at exit.
+            using var made = r.GetValue(dataDir) == null ? new TemporaryDataFolder("mowland-scene-") : null;
+            string data = r.GetValue(dataDir) ?? made!.Path;
             return Runner.Run(new GameOptions
             {
                 DataDir = data, Headless = r.GetValue(headless), Frames = r.GetValue(frames), Screenshot = r.GetValue(screenshot),

@@ -9,7 +9,7 @@ public static class FullLoadCli
 {
     public const int DefaultFrames = 1200;
     /// <summary>
-    /// Wall-clock seconds the scene first runs on a throwaway folder. The runtime compiles a method's optimised code
+    /// Wall-clock seconds the loaded scene first runs on a throwaway folder, after its set-up. The runtime compiles a method's optimised code
     /// only after it has run a while, in the background; without this the measured frames would time the first,
     /// unoptimised code (several times slower) rather than the code a session of a few minutes runs on.
     /// </summary>
@@ -20,22 +20,21 @@ public static class FullLoadCli
     /// <summary>0 when the load was set up and measured without exceptions; 1 when it was not; the runner's code for refused arguments.</summary>
     public static int Run(int frames, string? report, string? dataDir, double warmUpSeconds = WarmUpSeconds)
     {
-        // A measure of its own, not a session of the player's: a new folder unless one is given.
-        string data = dataDir ?? Directory.CreateTempSubdirectory("mowland-full-load-").FullName;
+        // A measure of its own, not a session of the player's: a new folder unless one is given, removed at the end.
+        using var made = dataDir == null ? new TemporaryDataFolder("mowland-full-load-") : null;
+        string data = dataDir ?? made!.Path;
         if (Runner.RefusedFolders(data, report, Path.Combine(AppContext.BaseDirectory, "data")) is { } refused) return refused;
 
         var warm = Stopwatch.StartNew();
         int warmFrames = 0;
         if (warmUpSeconds > 0)
         {
-            var warmData = Directory.CreateTempSubdirectory("mowland-full-load-warm-").FullName;
-            if (Start(warmData, out var warmHost) is { } failed) return failed;
+            using var warmData = new TemporaryDataFolder("mowland-full-load-warm-");
+            if (Start(warmData.Path, out var warmHost) is { } failed) return failed;
             using (warmHost)
             {
                 if (!WarmUp(warmHost!, warmUpSeconds, out warmFrames)) return 1;
             }
-            try { Directory.Delete(warmData, recursive: true); }
-            catch (IOException) { }
         }
         double warmMs = warm.Elapsed.TotalMilliseconds;
 
@@ -74,17 +73,20 @@ public static class FullLoadCli
         return null;
     }
 
-    /// <summary>Runs the loaded scene on a throwaway game for <paramref name="seconds"/>; false when it could not be loaded.</summary>
+    /// <summary>
+    /// Runs the loaded scene on a throwaway game for <paramref name="seconds"/> counted once it is loaded (on a busy
+    /// machine the set-up alone can take longer than that); false when it could not be loaded.
+    /// </summary>
     private static bool WarmUp(GameHost host, double seconds, out int frames)
     {
         frames = 0;
-        var clock = Stopwatch.StartNew();
         var load = new FullLoad(host);
         if (!load.SetUp(out var problem))
         {
             Console.Error.WriteLine("full-load: " + problem);
             return false;
         }
+        var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds && frames < WarmUpFrameLimit)
         {
             load.Measure(WarmUpChunk);

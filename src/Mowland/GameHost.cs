@@ -87,6 +87,8 @@ public sealed class GameHost : IDisposable
         var settings = Settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
         // The player's stored language, else the system's; a headless run reads the same whatever the machine's locale.
         Texts = GameTexts.Load(GameData, LanguageSetting.Start(settings, Log, options.Headless ? Languages.Default : Languages.FromSystem()));
+        Log.Info("texts: " + Languages.Code(Texts.Language.CurrentValue)
+            + (settings.HasKey(LanguageSetting.Key) ? " (the player's choice)" : options.Headless ? " (headless)" : " (the system's language)"));
         var adOverlay = SimulatedAdOverlay.Build(projectScene, AdNetwork, Texts);
         // A test scene shows one piece alone: the consent popup is the game's start, not part of that look.
         if (options.TestScene != null) settings.SetInt(Vantrock.GDPR_KEY, 1);

@@ -54,7 +54,15 @@ public sealed class InputRecorder
             _axis = input.Axis;
             Line(frame, "axis", F(_axis.X) + " " + F(_axis.Y));
         }
+        if (input.Scroll != 0) Line(frame, "wheel", F(input.Scroll));
+        if (input.HasFocus != _focused)
+        {
+            _focused = input.HasFocus;
+            _text.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(_focused ? " focus-gained\n" : " focus-lost\n");
+        }
     }
+
+    private bool _focused = true;
 
     private void Line(int frame, string kind, string args) => _text.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(kind).Append(' ').Append(args).Append('\n');
 

@@ -54,6 +54,16 @@ public sealed class InputScript
                         Fail($"unknown gamepad button '{parts[2]}' (A, B, X, Y, START, SELECT, LB, RB, DPAD_UP, DPAD_DOWN, DPAD_LEFT, DPAD_RIGHT)");
                     list.Add(new InputEvent(frame, parts[1], default, (int)button, 0));
                     break;
+                case "wheel":
+                    if (parts.Length != 3) Fail("wheel takes N");
+                    if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float notches) || !float.IsFinite(notches)
+                        || MathF.Abs(notches) > 100) Fail("N must be a number of notches, -100…100");
+                    list.Add(new InputEvent(frame, parts[1], default, notches, 0));
+                    break;
+                case "focus-lost" or "focus-gained":
+                    if (parts.Length != 2) Fail($"{parts[1]} takes nothing");
+                    list.Add(new InputEvent(frame, parts[1], default, 0, 0));
+                    break;
                 case "gamepad-axis":
                     if (parts.Length != 4) Fail("gamepad-axis takes N V");
                     if (!int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int axis) || axis >= InputState.GamepadAxes)
@@ -95,6 +105,9 @@ public sealed class InputScript
                 case "gamepad-button-down": input.SetButton((GamepadButton)(int)e.X, true); break;
                 case "gamepad-button-up": input.SetButton((GamepadButton)(int)e.X, false); break;
                 case "gamepad-axis": input.SetGamepadAxis((int)e.X, e.Y); break;
+                case "wheel": input.AddScroll(e.X); break;
+                case "focus-lost": input.SetFocus(false); break;
+                case "focus-gained": input.SetFocus(true); break;
             }
         }
     }

@@ -24,7 +24,8 @@ public static class SaveCli
         var remote = new RemoteConfigManager(root.Haptic, Log.Silent);
         var fuzz = new SaveFuzz(ProfileLimits.From(root.Scenes, root.Upgrades), root.Upgrades,
             m => new GameProfileController(m, root.Upgrades, root.Gameplay, remote, root.Scenes));
-        var folder = new DataFolder(Path.Combine(Path.GetTempPath(), "mowland-fuzz-" + Environment.ProcessId));
+        using var temp = new TemporaryDataFolder("mowland-fuzz-");
+        var folder = new DataFolder(temp.Path);
         var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var failures = new List<string>();
         var slowest = TimeSpan.Zero;
@@ -55,8 +56,6 @@ public static class SaveCli
                 return 1;
             }
         }
-        try { Directory.Delete(folder.Path, recursive: true); }
-        catch (IOException) { }
 
         Console.WriteLine($"fuzz-save: {cases} cases from seed {firstSeed} in {clock.Elapsed.TotalSeconds:0.0} s, slowest {slowest.TotalMilliseconds:0} ms, "
             + $"{failures.Count} failed, 0 hangs");

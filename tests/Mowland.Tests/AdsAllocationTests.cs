@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Game.Managers.Ads;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -16,8 +17,8 @@ public class AdsAllocationTests
     [InlineData(true)]  // no fill: the service asks for an interstitial every frame
     public void FramesAroundAdvertisements_AllocateNothing(bool noFill)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "mowland-ads-alloc-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = new TempDir("ads-alloc");
+        string dir = temp.Path;
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"GDPR\":1}}");
         using var h = new GameHost(new GameOptions
         {

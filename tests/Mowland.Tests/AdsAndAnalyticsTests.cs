@@ -10,12 +10,17 @@ using Game.Profiles;
 using Game.PublisherSdk;
 using Game.UI;
 using R3;
+using Testing;
 
 namespace Mowland.Tests;
 
-public class AdsAndAnalyticsTests
+public class AdsAndAnalyticsTests : IDisposable
 {
-    private static string NewDir() => Path.Combine(Path.GetTempPath(), "mowland-ads-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDir _temp = new("ads");
+
+    public void Dispose() => _temp.Dispose();
+
+    private string NewDir() => _temp.NewFolder();
 
     private static GameHost Host(string dir, bool noFill = false, Dictionary<string, string>? remote = null, bool autoplay = false) =>
         new(new GameOptions { DataDir = dir, Headless = true, NoFill = noFill, Autoplay = autoplay, Remote = remote ?? new Dictionary<string, string>() }, Stopwatch.StartNew());

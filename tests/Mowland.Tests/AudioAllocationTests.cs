@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Audio;
 using Game.Audio;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -26,7 +27,8 @@ public class AudioAllocationTests
     [Fact]
     public void SteadyFramesWithSound_AllocateNothing()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-audio-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDir("audio");
+        var dir = temp.Path;
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
         var output = new PullingOutput();
         h.Audio.Output = output;

@@ -1,21 +1,21 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace Mowland.Tests;
 
 /// <summary>Runs the game on data folders that are odd in ways players' disks are: the game plays on and loses nothing.</summary>
-public class BadDataFolderTests
+public class BadDataFolderTests : IDisposable
 {
-    private static string TempDir()
-    {
-        var d = Path.Combine(Path.GetTempPath(), "mowland-bad-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(d);
-        return d;
-    }
+    private readonly TempDir _temp = new("bad");
 
-    private static (int code, JsonObject report) Run(string dataDir, int frames, bool autoplay = true)
+    public void Dispose() => _temp.Dispose();
+
+    private string TempDir() => _temp.NewFolder();
+
+    private (int code, JsonObject report) Run(string dataDir, int frames, bool autoplay = true)
     {
-        var reportPath = Path.Combine(Path.GetTempPath(), "mowland-bad-report-" + Guid.NewGuid().ToString("N") + ".json");
+        var reportPath = Path.Combine(_temp.NewFolder(), "report.json");
         var o = new GameOptions { DataDir = dataDir, Headless = true, Frames = frames, Report = reportPath, Autoplay = autoplay };
         int code = Runner.Run(o, Stopwatch.StartNew());
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Game;
 using Game.Boosts;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -11,8 +12,8 @@ public class BoostAllocationTests
     [Fact]
     public void SteadyFramesWithBoosts_AllocateNothing()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-boosts-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = new TempDir("boosts");
+        var dir = temp.Path;
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"GDPR\":1}}"); // the privacy question answered before
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
         void Frames(int n) { for (int i = 0; i < n; i++) h.Frame(Runner.HeadlessFrameTime, null); }

@@ -5,15 +5,20 @@ using Game.Platform;
 using Game.Profiles;
 using Game.UI;
 using R3;
+using Testing;
 
 namespace Mowland.Tests;
 
 [Collection(AllocationCollection.Name)]
-public class BootFlowTests
+public class BootFlowTests : IDisposable
 {
-    private static GameHost Host(bool dev = false, bool offline = false, string? input = null)
+    private readonly TempDir _temp = new("boot");
+
+    public void Dispose() => _temp.Dispose();
+
+    private GameHost Host(bool dev = false, bool offline = false, string? input = null)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-boot-" + Guid.NewGuid().ToString("N"));
+        var dir = _temp.NewFolder();
         return new GameHost(new GameOptions { DataDir = dir, Headless = true, Dev = dev, Offline = offline, InputFile = input }, Stopwatch.StartNew());
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -7,14 +8,13 @@ namespace Mowland.Tests;
 /// Whole runs over broken files the player or a designer can leave behind: the settings store, the remote values,
 /// the game's own configs. Each gives defaults or one line naming the file (and field), never a stack trace.
 /// </summary>
-public class CorruptInputTests
+public class CorruptInputTests : IDisposable
 {
-    private static string TempDir()
-    {
-        var d = Path.Combine(Path.GetTempPath(), "mowland-corrupt-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(d);
-        return d;
-    }
+    private readonly TempDir _temp = new("corrupt");
+
+    public void Dispose() => _temp.Dispose();
+
+    private string TempDir() => _temp.NewFolder();
 
     public static TheoryData<string, string, string> PlayerFiles() => new()
     {

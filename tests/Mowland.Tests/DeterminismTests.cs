@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine.Input;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -10,8 +11,12 @@ namespace Mowland.Tests;
 /// simulation orders by a hash (the physics library's contact pairs, for one) shows up as two reports that
 /// differ. In-process runs share a seed and cannot catch that.
 /// </summary>
-public class DeterminismTests
+public class DeterminismTests : IDisposable
 {
+    private readonly TempDir _temp = new("det");
+
+    public void Dispose() => _temp.Dispose();
+
     /// <summary>Fields that measure the machine, not the run.</summary>
     // Measurements of the machine, not of the game: timings, and what the runtime allocated (its JIT and tiering
     // allocate on their own schedule).
@@ -72,15 +77,10 @@ public class DeterminismTests
 
     private sealed record Child(Process Process, string Report, Task<string> Out, Task<string> Err);
 
-    private static string TempDir()
-    {
-        var d = Path.Combine(Path.GetTempPath(), "mowland-det-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(d);
-        return d;
-    }
+    private string TempDir() => _temp.NewFolder();
 
     /// <summary>Starts a headless run in a fresh data folder.</summary>
-    private static Child Start(int frames, params string[] extra)
+    private Child Start(int frames, params string[] extra)
     {
         var dir = TempDir();
         var report = Path.Combine(dir, "report.json");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Game;
 using Game.Boosts;
 using Game.Hero;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -10,8 +11,8 @@ public class DevBoostKeysTests
     [Fact]
     public void DevKeys_ThreeToSix_StartTheirBoosts_ZeroEndsThemAll()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-devboost-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = new TempDir("devboost");
+        var dir = temp.Path;
         var script = Path.Combine(dir, "keys.txt");
         // The keys as a developer presses them, two frames apart.
         File.WriteAllText(script, "202 press THREE\n204 press FOUR\n206 press FIVE\n208 press SIX\n212 press ZERO\n");

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -10,7 +11,8 @@ public class FullLoadTests
     public void FullLoad_ShortRun_HoldsFourSawsHayTrolleyAndBoostOnEveryFrame()
     {
         const int frames = 120;
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-full-load-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDir("full-load");
+        var dir = temp.Path;
         var reportPath = Path.Combine(dir, "report.json");
 
         // No warm-up: it only makes the timings those of a long session, and timings are not checked here.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -8,8 +9,8 @@ public class HayLoopTests
     [Fact]
     public void Autoplay_MowsSellsAndSaves_EveryCoinComesFromSoldHay()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-hay-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = new TempDir("hay");
+        var dir = temp.Path;
         var reportPath = Path.Combine(dir, "report.json");
         // Past the first full trunk's sale on island 1 (to the island's trolley), before the second star's reward.
         int code = Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 3000, Report = reportPath, Autoplay = true }, Stopwatch.StartNew());

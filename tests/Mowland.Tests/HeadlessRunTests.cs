@@ -1,17 +1,17 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Game.Profiles;
+using Testing;
 
 namespace Mowland.Tests;
 
-public class HeadlessRunTests
+public class HeadlessRunTests : IDisposable
 {
-    private static string TempDir()
-    {
-        var d = Path.Combine(Path.GetTempPath(), "mowland-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(d);
-        return d;
-    }
+    private readonly TempDir _temp = new("test");
+
+    public void Dispose() => _temp.Dispose();
+
+    private string TempDir() => _temp.NewFolder();
 
     private static (int code, JsonObject report) Run(string dataDir, int frames, bool dev = false, string? input = null, bool autoplay = false, string? record = null)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Game.Scenes;
 using Game.UI;
 using Game.UI.Effects;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -23,7 +24,8 @@ public class HudAllocationTests
     [Fact]
     public void Hud_CoinFlightsAndWaitingSpinners_AllocateNothing()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-hud-alloc-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDir("hud-alloc");
+        var dir = temp.Path;
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true, TestScene = TestScenes.Find("hud") }, Stopwatch.StartNew());
         Run(h, 10);
         var effect = First<UiGetCoinEffect>(h);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Game.Core;
 using Game.Grass;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -12,7 +13,8 @@ public class IslandUnloadTests
     [Fact]
     public void Travel_AfterPlayingAnIsland_LeavesItsGrassAndSceneCollectable()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-unload-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDir("unload");
+        var dir = temp.Path;
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true, Autoplay = true }, Stopwatch.StartNew());
         // Long enough for the bot to mow, sell and buy saws, so saws have mown island 1 and some were put away since.
         for (int i = 0; i < 4000; i++) h.Frame(Runner.HeadlessFrameTime, null);

@@ -9,15 +9,20 @@ using Game.UI;
 using Game.UI.Effects;
 using Game.UI.Hud;
 using Game.UI.Screens.Upgrade;
+using Testing;
 
 namespace Mowland.Tests;
 
 /// <summary>The interface's views in their own test scenes, as the game builds them.</summary>
-public class ScreenSceneTests
+public class ScreenSceneTests : IDisposable
 {
-    private static GameHost Host(string name)
+    private readonly TempDir _temp = new("screens");
+
+    public void Dispose() => _temp.Dispose();
+
+    private GameHost Host(string name)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-screens-" + Guid.NewGuid().ToString("N"));
+        var dir = _temp.NewFolder();
         var h = new GameHost(new GameOptions { DataDir = dir, Headless = true, TestScene = TestScenes.Find(name) }, Stopwatch.StartNew());
         Run(h, 10);
         return h;
@@ -169,12 +174,16 @@ public class ScreenSceneTests
 }
 
 /// <summary>The HUD's trunk indicator in the game itself, over the vehicle's trunk.</summary>
-public class HudTrunkTests
+public class HudTrunkTests : IDisposable
 {
+    private readonly TempDir _temp = new("trunk");
+
+    public void Dispose() => _temp.Dispose();
+
     [Fact]
     public void Trunk_CountRises_TextReadsCountOfSizeAndFullPlaysOncePerFilling()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-trunk-" + Guid.NewGuid().ToString("N"));
+        var dir = _temp.NewFolder();
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
         for (int i = 0; i < 300; i++) h.Frame(Runner.HeadlessFrameTime, null);
         var hero = h.Injection.ContainerOf("Platform")!.Resolve<IHeroFacade>();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -10,7 +11,8 @@ public class SoakRunTests
     [Fact]
     public void Soak_TwoMinutes_SamplesEachMinuteAndKeepsSteadyFramesNearlyFree()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-soak-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDir("soak");
+        var dir = temp.Path;
         var reportPath = Path.Combine(dir, "report.json");
 
         int code = CommandLine.Build(Stopwatch.StartNew()).Parse(new[] { "--soak", "2", "--data-dir", dir, "--report", reportPath }).Invoke();

@@ -8,11 +8,16 @@ using Game.Hero;
 using Game.Scenes;
 using Game.UI;
 using Game.UI.Hud;
+using Testing;
 
 namespace Mowland.Tests;
 
-public class TestSceneTests
+public class TestSceneTests : IDisposable
 {
+    private readonly TempDir _temp = new("scene");
+
+    public void Dispose() => _temp.Dispose();
+
     public static TheoryData<string> Names()
     {
         var names = new TheoryData<string>();
@@ -20,9 +25,9 @@ public class TestSceneTests
         return names;
     }
 
-    private static GameHost Host(string name, string? input = null)
+    private GameHost Host(string name, string? input = null)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-scene-" + Guid.NewGuid().ToString("N"));
+        var dir = _temp.NewFolder();
         return new GameHost(new GameOptions { DataDir = dir, Headless = true, InputFile = input, TestScene = TestScenes.Find(name) }, Stopwatch.StartNew());
     }
 
@@ -67,7 +72,7 @@ public class TestSceneTests
     [Fact]
     public void MowerScene_WKeyHeld_DrivesTheMowerOverTheFloor()
     {
-        var script = Path.Combine(Path.GetTempPath(), "mowland-drive-" + Guid.NewGuid().ToString("N") + ".txt");
+        var script = _temp.File("drive.txt");
         File.WriteAllText(script, "10 key-down W\n");
         using var h = Host("mower", script);
         Run(h, 10);

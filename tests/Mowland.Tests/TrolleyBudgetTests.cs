@@ -4,6 +4,7 @@ using Game.Boosts;
 using Game.Platform;
 using Game.Trolley;
 using Xunit.Abstractions;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -13,7 +14,8 @@ public class TrolleyBudgetTests(ITestOutputHelper output)
     [Fact]
     public void TrolleyRide_MowingWithABoostRunning_AllocatesNothingPerFrame()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-trolley-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDir("trolley");
+        var dir = temp.Path;
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
         for (int i = 0; i < 400; i++) h.Frame(Runner.HeadlessFrameTime, null);
         var platform = h.Injection.ContainerOf("Platform")!;

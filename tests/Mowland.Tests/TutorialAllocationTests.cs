@@ -3,6 +3,7 @@ using Game.Hero;
 using Game.Profiles;
 using Game.Tutorial;
 using Game.Tutorial.Hints;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -13,7 +14,8 @@ public class TutorialAllocationTests
     [Fact]
     public void SteadyFramesWithHintsAndTrail_AllocateNothing()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-tutorial-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempDir("tutorial");
+        var dir = temp.Path;
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
         void Frames(int n) { for (int i = 0; i < n; i++) h.Frame(Runner.HeadlessFrameTime, null); }
         Frames(400);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Game.Scenes;
 using Xunit.Abstractions;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -22,8 +23,8 @@ public class UiBudgetBench(ITestOutputHelper output)
     [InlineData("settings")]
     public void HudAndOneScreen_IdleFrames_AllocateNothing(string scene)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-ui-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = new TempDir("ui-bench");
+        var dir = temp.Path;
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"GDPR\":1}}");
         using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true, TestScene = TestScenes.Find(scene) }, Stopwatch.StartNew());
         for (int i = 0; i < 300; i++) h.Frame(Runner.HeadlessFrameTime, null);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -15,8 +16,8 @@ public class WindowTests
             Assert.True(Environment.GetEnvironmentVariable("CI") == null, "xvfb-run is not installed");
             return;
         }
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-win-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = new TempDir("win");
+        var dir = temp.Path;
         var png = Path.Combine(dir, "shot.png");
         var report = Path.Combine(dir, "report.json");
         var exe = Path.Combine(AppContext.BaseDirectory, "mowland.dll");

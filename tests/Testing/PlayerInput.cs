@@ -21,7 +21,7 @@ public sealed class PlayerInput : IInputSource
     private readonly List<(Key Key, bool Down)> _keys = new();
     private readonly List<(GamepadButton Button, bool Down)> _buttons = new();
     private readonly List<(int Axis, float Value)> _padAxes = new();
-    private bool _pointerSet, _pointerDown, _axisSet, _quickClick;
+    private bool _pointerSet, _pointerDown, _axisSet, _quickClick, _focusSet, _focused;
     private Vector2 _pointer, _axis;
     private float _scroll;
 
@@ -50,6 +50,15 @@ public sealed class PlayerInput : IInputSource
         _axisSet = false;
         input.AddScroll(_scroll);
         _scroll = 0;
+        if (_focusSet) input.SetFocus(_focused);
+        _focusSet = false;
+    }
+
+    /// <summary>The window loses the desktop's focus (minimised, another window in front) or gets it back, from the next frame on.</summary>
+    public void Focus(bool focused)
+    {
+        _focusSet = true;
+        _focused = focused;
     }
 
     /// <summary>Runs <paramref name="frames"/> whole frames.</summary>

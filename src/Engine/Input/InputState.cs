@@ -93,6 +93,8 @@ public sealed class InputState
     }
     /// <summary>Wheel movement this frame (positive away from the player).</summary>
     public float Scroll { get; private set; }
+    /// <summary>The window has the desktop's focus (false while minimised or behind another window); true headless.</summary>
+    public bool HasFocus { get; private set; } = true;
 
     public bool GetKey(Key key) => Index(key) is var i && i >= 0 && _held[i];
     public bool GetKeyDown(Key key) => Index(key) is var i && i >= 0 && _pressed[i];
@@ -163,6 +165,9 @@ public sealed class InputState
     {
         if (float.IsFinite(amount)) Scroll += amount;
     }
+
+    /// <summary>Whether the window has the focus now; it stays so until told otherwise.</summary>
+    public void SetFocus(bool focused) => HasFocus = focused;
 
     /// <summary>Releases everything (window lost focus, a replay ends).</summary>
     public void Clear()

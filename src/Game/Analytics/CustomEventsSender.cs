@@ -39,6 +39,7 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
     private readonly IBoosterSpawner _boosterSpawner;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private bool _isFirstGrassMoewedOnLevel;
+    private bool _cycleComplete; // the saws' cycle was complete before the purchase now made
     private int _firstGrassMoewCounter;
 
     // The current island's trolley station; dropped when an island with a station of its own loads.
@@ -167,9 +168,15 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
             self._gameplayAnalytics.SendEvent("buy_upgrade",
                 AnalyticsParam.Of("upgrade_level", bought.Level), AnalyticsParam.Of("upgrade_type", bought.Type.ToString())))
             .AddTo(_lifetimeDisposables);
+        // A cycle is complete once, by the purchase that completes it: levels only rise within a cycle, so that
+        // purchase happens once per profile, and the purchases after it (in the same cycle) send nothing.
+        _cycleComplete = _gameProfileController.IsMaxUpgradesInCycle();
         _gameProfileController.OnBuyUpgrade.Subscribe(this, static (_, self) =>
         {
-            if (!self._gameProfileController.IsMaxUpgradesInCycle()) return;
+            bool complete = self._gameProfileController.IsMaxUpgradesInCycle();
+            bool completedNow = complete && !self._cycleComplete;
+            self._cycleComplete = complete;
+            if (!completedNow) return;
             switch (self._gameProfile.UpgradeCycle.Value)
             {
                 case 0: self._gameplayAnalytics.SendEvent("upgrade_cycle_first_complete"); break;
@@ -178,6 +185,7 @@ public sealed class CustomEventsSender : IInitializable, IDisposable
         }).AddTo(_lifetimeDisposables);
         _gameProfile.UpgradeCycle.Subscribe(this, static (cycle, self) =>
         {
+            self._cycleComplete = self._gameProfileController.IsMaxUpgradesInCycle();
             if (cycle == 1) self._gameplayAnalytics.SendEvent("upgrade_cycle_opened_second");
         }).AddTo(_lifetimeDisposables);
     }

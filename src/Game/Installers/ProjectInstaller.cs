@@ -28,6 +28,7 @@ public sealed class ProjectInstaller : IInstaller
         b.BindInterfacesAndSelfTo<Vantrock>();
         b.BindInterfacesAndSelfTo<AdsManager>();
         b.BindInterfacesAndSelfTo<VantrockConsent>();
+        b.BindInterfacesAndSelfTo<ApplicationFocus>();
         b.Bind<UI.ModalPopups>();
         b.Bind<GameplayAnalytics>();
         b.BindInterfacesTo<AnalyticsServiceStarter>();

@@ -134,7 +134,8 @@ public sealed class UiTutorialController : IInitializable, IDisposable
         }).AddTo(_lifetimeDisposables);
         _buildings.Closed.Subscribe(this, static (building, self) =>
         {
-            if (building == EBuilding.Upgrade && !self.Tutorial.IdBoughtFirstUpgrade && self._toUpgradeActivated) self.ShowUpgradeHint();
+            if (building == EBuilding.Upgrade && !self.Tutorial.IdBoughtFirstUpgrade && self._toUpgradeActivated && !self._toUnloadActivated)
+                self.ShowUpgradeHint();
             if (building == EBuilding.Map) self.MapBuildingStep(inside: false);
         }).AddTo(_lifetimeDisposables);
         _gameProfileController.OnBuyUpgrade.Subscribe(this, static (_, self) =>
@@ -212,10 +213,12 @@ public sealed class UiTutorialController : IInitializable, IDisposable
         else Disable(ETutorialHint.ToUnload);
     }
 
+    // The selling step lasts from a full trunk to its first piece sold, whatever else showed meanwhile: the steps
+    // that wait for it (the upgrade and the map) follow when it ends.
     private void TrunkStep(int n)
     {
         int cap = _gameProfileController.GetTrunkSize();
-        bool shown = WithArrows ? _platformPathRenderer.IsActive(ETutorialHint.ToUnload) : IsActive(ETutorialHint.ToUnload);
+        bool shown = _toUnloadActivated;
         if (n >= cap && !shown && Tutorial.ToUploadCount < _tutorialConfig.ToUploadCounts
             && _time.RealTime - _toUploadTimer > ToUploadRepeatDelay)
         {
@@ -232,15 +235,17 @@ public sealed class UiTutorialController : IInitializable, IDisposable
             _toUploadTimer = (float)_time.RealTime;
             // A trunk without limit (a boost) never fills for real: that raise does not count.
             if (_gameProfileController.IsInfiniteTrunkSize()) Tutorial.ToUploadCount--;
-            if (_toMapActivated) MapStep();
+            if (_toUpgradeActivated && !Tutorial.IdBoughtFirstUpgrade) ShowUpgradeHint();
+            else if (_toMapActivated) MapStep();
         }
     }
 
     private void CoinStep(long amount)
     {
         if (amount <= _remoteConfigManager.UpgradePriceMultiplier * _tutorialConfig.ToUpgradeCurrencyAmount) return;
-        ShowUpgradeHint();
         _toUpgradeActivated = true;
+        // A full trunk is sold first: the way to the upgrades shows once the way to the selling building has done its work.
+        if (!_toUnloadActivated) ShowUpgradeHint();
     }
 
     private void ShowUpgradeHint()

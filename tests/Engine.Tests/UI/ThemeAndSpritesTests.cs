@@ -2,11 +2,16 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.UI;
+using Testing;
 
 namespace Engine.Tests.UI;
 
-public class ThemeAndSpritesTests
+public class ThemeAndSpritesTests : IDisposable
 {
+    private readonly TempDir _temp = new("theme");
+
+    public void Dispose() => _temp.Dispose();
+
     /// <summary>The repository's data folder, found from the test's output folder.</summary>
     internal static string RepoData()
     {
@@ -15,9 +20,9 @@ public class ThemeAndSpritesTests
         throw new DirectoryNotFoundException("data/ui/theme.json not found above " + AppContext.BaseDirectory);
     }
 
-    private static string WriteTheme(string json)
+    private string WriteTheme(string json)
     {
-        var dir = Directory.CreateTempSubdirectory("theme").FullName;
+        var dir = _temp.NewFolder();
         Directory.CreateDirectory(Path.Combine(dir, "ui"));
         File.WriteAllText(Path.Combine(dir, UiTheme.FileName), json);
         return dir;
@@ -57,7 +62,7 @@ public class ThemeAndSpritesTests
     [InlineData(null, "cannot read")]
     public void Theme_BrokenOrMissingFile_OneLineAndTheBuiltInTheme(string? json, string fragment)
     {
-        var dir = json != null ? WriteTheme(json) : Directory.CreateTempSubdirectory("theme").FullName;
+        var dir = json != null ? WriteTheme(json) : _temp.NewFolder();
         var log = new MemoryLog();
         var theme = UiTheme.Load(dir, log);
         Assert.Single(log.Lines);

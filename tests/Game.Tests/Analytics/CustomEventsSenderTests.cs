@@ -36,10 +36,12 @@ public class CustomEventsSenderTests
         public readonly FakeBoosterSpawner Spawner = new();
         public readonly CustomEventsSender Sender;
 
-        public Fixture(bool gdprAccepted = true, int upgradeCycle = 0, int eraseCountToDebuff = 5)
+        /// <param name="levels">Upgrade levels the profile was saved with.</param>
+        public Fixture(bool gdprAccepted = true, int upgradeCycle = 0, int eraseCountToDebuff = 5, IReadOnlyDictionary<EUpgrade, int>? levels = null)
         {
             if (gdprAccepted) Publisher.Settings.SetInt(Vantrock.GDPR_KEY, 1);
             Profiles.Profile.UpgradeCycle.Value = upgradeCycle;
+            if (levels != null) foreach (var (type, level) in levels) Profiles.Profile.Upgrades[type].Value = level;
             var gameplay = new GameplayAnalytics(Publisher.Analytics, Publisher.Vantrock, new MemoryLog());
             var boosts = new BoostsConfig();
             boosts.Boosters.Add(new BoostData { Type = EBoost.GatherArea });
@@ -155,6 +157,27 @@ public class CustomEventsSenderTests
         f.Profiles.Controller.BuyUpgrade(EUpgrade.SawCount);
         var cycleEvents = f.Events().Where(e => e.Contains("cycle", StringComparison.Ordinal) && !e.Contains("opened", StringComparison.Ordinal));
         Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, cycleEvents);
+    }
+
+    [Theory]
+    [InlineData(0, "mobile:upgrade_cycle_first_complete")]
+    [InlineData(1, "mobile:upgrade_cycle_second_complete")]
+    public void UpgradeCycle_Completed_IsSentOnce_NotAtEveryPurchaseAfter_NorInTheNextRun(int cycle, string expected)
+    {
+        var f = new Fixture(upgradeCycle: cycle);
+        int end = 5 * (cycle + 1);
+        var upgrades = f.Profiles.Profile.Upgrades;
+        upgrades[EUpgrade.ProngsCount].Value = end;
+        upgrades[EUpgrade.RotationSpeed].Value = end;
+        upgrades[EUpgrade.SawCount].Value = end - 1;
+        f.Profiles.Controller.BuyUpgrade(EUpgrade.SawCount);
+        for (int i = 0; i < 3; i++) f.Profiles.Controller.BuyUpgrade(EUpgrade.TrunkSize);
+        Assert.Single(f.Events(), e => e == expected);
+
+        // The same profile in a later run: the cycle is complete already, nothing is sent again.
+        var next = new Fixture(upgradeCycle: cycle, levels: upgrades.ToDictionary(u => u.Key, u => u.Value.Value));
+        next.Profiles.Controller.BuyUpgrade(EUpgrade.TrunkSize);
+        Assert.DoesNotContain(expected, next.Events());
     }
 
     [Fact]

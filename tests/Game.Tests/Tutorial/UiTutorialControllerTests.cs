@@ -196,6 +196,28 @@ public class UiTutorialControllerTests
         Assert.Equal(new[] { ETutorialHint.ToMap, ETutorialHint.ToMapArrows }, r.Showing);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CoinsWhileTheTrunkIsFull_TheSellingWayStays_ThenTheUpgradeWay_AndTheMapStepDoesNotWaitForAnotherFullTrunk(bool arrows)
+    {
+        using var r = new TutorialRig(withArrows: arrows, before: rig => rig.Progress.IsMoved = true);
+        r.Wait(2f);
+        r.FillTrunk();
+        r.Profile.SoftCurrency.Value = 120; // a trolley's sale pays while the trunk is still full
+        r.Profile.LevelProgress.Value = 0.95f;
+        if (arrows) Assert.Equal(ETutorialHint.ToUnload, r.Path.Active);
+        else Assert.Equal(new[] { ETutorialHint.ToUnload }, r.Showing);
+
+        r.EmptyTrunk();
+        if (arrows) Assert.Equal(ETutorialHint.ToUpgrade, r.Path.Active);
+        else Assert.Equal(new[] { ETutorialHint.ToUpgrade }, r.Showing);
+
+        r.Controller.Bought.OnNext((1, EUpgrade.SawCount));
+        if (arrows) Assert.Equal(ETutorialHint.ToMapArrows, r.Path.Active);
+        else Assert.Equal(new[] { ETutorialHint.ToMap, ETutorialHint.ToMapArrows }, r.Showing);
+    }
+
     [Fact]
     public void ArrowsVariant_SendsThePlayerByGroundTrails()
     {

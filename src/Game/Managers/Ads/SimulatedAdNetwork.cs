@@ -153,7 +153,14 @@ public sealed class SimulatedAdNetwork : IAdNetwork, ITickable, IDisposable
     public void DisplayBanner() => IsBannerVisible = true;
     public void HideBanner() => IsBannerVisible = false;
 
-    public void OnApplicationPause(bool isPaused) => _log.Info($"ad network: application {(isPaused ? "paused" : "resumed")}");
+    /// <summary>The application is paused (its window lost the focus) as the network was last told.</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    public void OnApplicationPause(bool isPaused)
+    {
+        IsApplicationPaused = isPaused;
+        _log.Info($"ad network: application {(isPaused ? "paused" : "resumed")}");
+    }
 
     // Real time: the game stands still while an advertisement plays, the network does not.
     public void Tick()

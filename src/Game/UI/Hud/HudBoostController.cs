@@ -26,6 +26,7 @@ public sealed class HudBoostController : IInitializable, IDisposable
     private readonly IBoosterSpawner? _boosterSpawner;
     private readonly IRemoteConfigManager _remoteConfigManager;
     private readonly IGameController _gameController;
+    private readonly IScenesManager? _scenesManager;
     private readonly Func<EBoost, UiBoostItemView> _itemFactory;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly Dictionary<EBoost, UiBoostItemView> _boostItemViews = new();
@@ -36,8 +37,9 @@ public sealed class HudBoostController : IInitializable, IDisposable
     public HudBoostController(IHudView view, BoostsConfig boostsConfig, GameProfile gameProfile, IAdsManager adsManager,
         INetStatusManager netStatusManager, IBoostsManager boostsManager, IBuildingsZone buildingZone,
         IRemoteConfigManager remoteConfigManager, IGameController gameController, Func<EBoost, UiBoostItemView> itemFactory,
-        IBoosterSpawner? boosterSpawner = null)
+        IBoosterSpawner? boosterSpawner = null, IScenesManager? scenesManager = null)
     {
+        _scenesManager = scenesManager;
         _view = view; _boostsConfig = boostsConfig; _gameProfile = gameProfile; _adsManager = adsManager;
         _netStatusManager = netStatusManager; _boostsManager = boostsManager; _buildingZone = buildingZone;
         _boosterSpawner = boosterSpawner; _remoteConfigManager = remoteConfigManager; _gameController = gameController;
@@ -83,6 +85,9 @@ public sealed class HudBoostController : IInitializable, IDisposable
         }).AddTo(d);
         _boosterSpawner?.OnDespawn.Subscribe(this, static (type, s) => s.DespawnUpdate(type)).AddTo(d);
         _buildingZone.IsHeroInside.Subscribe(this, static (inside, s) => s.ZoneUpdate(inside)).AddTo(d);
+        // A travel hides every item; on the island it leads to they show again as a zone change would show them
+        // (the vehicle arrives without crossing a zone, so no zone change comes).
+        _scenesManager?.OnIslandLoaded.Subscribe(this, static (_, s) => s.ZoneUpdate(s._buildingZone.IsHeroInside.CurrentValue)).AddTo(d);
     }
 
     private void ItemClick(EBoost type)
