@@ -27,6 +27,7 @@ uniform float _Time;
 out float fragTip;      // 0 at the base, 1 at the tip
 out float fragCut;      // 1 for stubble
 out float fragShade;    // the blade's own brightness
+out vec3 fragPosition;  // world position, for the sun's shadow
 
 const float StubbleHeight = 0.14;   // share of a blade left standing after a cut
 const float SwayStrength = 0.22;    // tip travel in blade heights
@@ -63,6 +64,7 @@ void main()
     p.xz += offset * tip;
 
     gl_Position = mvp * vec4(root + p, 1.0);
+    fragPosition = root + p;
     fragTip = tip;
     fragCut = cut;
     fragShade = 0.86 + 0.28 * own.a;

@@ -17,6 +17,7 @@ out vec4 finalColor;
 void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-    vec3 lit = albedo.rgb * surfaceLight(surfaceNormal(fragNormal));
+    vec3 n = surfaceNormal(fragNormal);
+    vec3 lit = albedo.rgb * surfaceLightAt(n, fragPosition);
     finalColor = vec4(lit, albedo.a);
 }

@@ -48,10 +48,12 @@ void main()
     float fresnel = pow(1.0 - facing, 4.0);
     vec3 sky = vec3(0.8, 0.9, 1.0);
     float diffuse = clamp(dot(n, -lightDir), 0.0, 1.0);
-    vec3 col = body * (ambientColor * 0.9 + lightColor * (0.35 + 0.45 * diffuse));
+    // the shore takes the shadows of what stands on land; open water is never in one, and skips the look-up
+    float sun = land > 0.01 ? sunShadow(fragPosition, vec3(0.0, 1.0, 0.0)) : 1.0;
+    vec3 col = body * (ambientColor * 0.9 + lightColor * (0.35 + 0.45 * diffuse) * sun);
     col = mix(col, sky, fresnel * 0.6);
     float glint = pow(clamp(dot(reflect(lightDir, n), view), 0.0, 1.0), 90.0);
-    col += lightColor * glint * 0.6;
+    col += lightColor * glint * 0.6 * sun;
 
     // foam hugs the shore and breathes with the swell
     float ripple = 0.5 + 0.5 * sin(land * 28.0 - _Time * 2.2 + slope.x * 12.0);

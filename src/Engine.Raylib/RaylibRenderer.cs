@@ -29,6 +29,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly InstancedDrawer _instanced;
     private readonly PassRunner _passes;
     private readonly WorldTextDrawer _worldTexts;
+    private readonly ShadowPass _shadows;
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
     private readonly TransparentOrder _transparentOrder = new();
     private string? _pendingScreenshot;
@@ -52,6 +53,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _instanced = new InstancedDrawer(_resources, _binder, log, Stats);
         _passes = new PassRunner(_resources, _shaders, _binder, log, Stats);
         _worldTexts = new WorldTextDrawer(_fonts);
+        _shadows = new ShadowPass(_shaders, _resources, Stats, log);
         log.Info($"renderer ready (font: {_fonts.Path ?? "built-in"})");
     }
 
@@ -127,6 +129,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         int glY = sh - y - h;
         Rlgl.DrawRenderBatchActive();
+        var light = registry.MainLight;
+        _shadows.Render(registry, camera, SunDirection(light), sw, sh);
+        if (_shadows.Active)
+        {
+            Stats.ShadowFrames++;
+            Stats.ShadowMapSize = _shadows.Size;
+        }
         var savedProjection = Rlgl.GetMatrixProjection();
         Rlgl.Viewport(x, glY, w, h);
         // raylib's matrices are the transpose of System.Numerics' row-vector ones
@@ -135,7 +144,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0); // the mirrored view turns our front faces into GL's back faces
 
-        var light = registry.MainLight;
         float time = (float)world.Time.Time;
         var eye = camera.Transform.Position;
         _transparent.Clear();
@@ -201,21 +209,33 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return entry;
     }
 
-    private static void ApplyFrameUniforms(ShaderEntry e, Light? light, float time, Vector3 eye)
+    private static Vector3 SunDirection(Light? light)
     {
-        Vector3 dir = new(0.35f, -1f, 0.45f), color = new(0.95f), ambient = new(0.45f, 0.47f, 0.52f);
+        var dir = light != null ? light.Direction : new Vector3(0.35f, -1f, 0.45f);
+        return dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : -Vector3.UnitY;
+    }
+
+    private void ApplyFrameUniforms(ShaderEntry e, Light? light, float time, Vector3 eye)
+    {
+        Vector3 color = new(0.95f), ambient = new(0.45f, 0.47f, 0.52f);
         if (light != null)
         {
-            dir = light.Direction;
             color = new Vector3(light.Color.r, light.Color.g, light.Color.b) * light.Intensity;
             ambient = new Vector3(light.AmbientColor.r, light.AmbientColor.g, light.AmbientColor.b);
         }
-        dir = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : -Vector3.UnitY;
+        var dir = SunDirection(light);
         if (e.LightDir >= 0) RL.SetShaderValue(e.Shader, e.LightDir, dir, ShaderUniformDataType.Vec3);
         if (e.LightColor >= 0) RL.SetShaderValue(e.Shader, e.LightColor, color, ShaderUniformDataType.Vec3);
         if (e.Ambient >= 0) RL.SetShaderValue(e.Shader, e.Ambient, ambient, ShaderUniformDataType.Vec3);
         if (e.Time >= 0) RL.SetShaderValue(e.Shader, e.Time, time, ShaderUniformDataType.Float);
         if (e.CameraPos >= 0) RL.SetShaderValue(e.Shader, e.CameraPos, eye, ShaderUniformDataType.Vec3);
+        if (e.ShadowParams >= 0) RL.SetShaderValue(e.Shader, e.ShadowParams, _shadows.Params, ShaderUniformDataType.Vec4);
+        if (_shadows.Active)
+        {
+            if (e.ShadowMap >= 0) RL.SetShaderValue(e.Shader, e.ShadowMap, ShadowPass.Unit, ShaderUniformDataType.Int);
+            // GLSL's column-vector matrices are the transpose of the engine's row-vector ones
+            if (e.ShadowMatrix >= 0) RL.SetShaderValueMatrix(e.Shader, e.ShadowMatrix, Matrix4x4.Transpose(_shadows.WorldToMap));
+        }
     }
 
     private void TakeScreenshot(string path)
@@ -241,6 +261,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        _shadows.Dispose();
         _instanced.Dispose();
         _binder.Dispose();
         _resources.Dispose();

@@ -20,6 +20,12 @@ public sealed class RenderStats
     public long CanvasTexts { get; internal set; }
     /// <summary>Window pixels covered by blended interface quads (images and glyph boxes, overlaps counted each time).</summary>
     public double CanvasBlendedPixels { get; internal set; }
+    /// <summary>Frames that drew the sun's shadow map, and the meshes and triangles drawn into it.</summary>
+    public long ShadowFrames { get; internal set; }
+    public long ShadowDrawCalls { get; internal set; }
+    public long ShadowTriangles { get; internal set; }
+    /// <summary>Side of the last shadow map drawn in texels (0: none yet).</summary>
+    public int ShadowMapSize { get; internal set; }
     /// <summary>Fullscreen passes run into render textures.</summary>
     public long Passes { get; internal set; }
     /// <summary>Milliseconds the last frame took on this thread to hand its drawing to the GPU driver (the swap and the pacing wait left out).</summary>

@@ -18,6 +18,8 @@ internal sealed class ShaderEntry
     public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal);
     public SamplerInfo[] Samplers = Array.Empty<SamplerInfo>();
     public int LightDir = -1, LightColor = -1, Ambient = -1, Time = -1, CameraPos = -1, TexelSize = -1;
+    /// <summary>The sun's shadow map uniforms of lighting.glsl, −1 where the shader reads no light.</summary>
+    public int ShadowMap = -1, ShadowMatrix = -1, ShadowParams = -1;
     /// <summary>Vertex attribute locations for instanced drawing, −1 when the shader has none.</summary>
     public int InstanceTransform = -1, InstanceData = -1;
     /// <summary>The uniform raylib's DrawMesh sets the model matrix through (instanced drawing borrows the slot).</summary>
@@ -128,6 +130,9 @@ internal sealed unsafe class ShaderLibrary : IDisposable
         e.Time = e.Location("_Time");
         e.CameraPos = e.Location("_CameraPos");
         e.TexelSize = e.Location("_TexelSize");
+        e.ShadowMap = e.Location(ShaderSource.ShadowMapSampler);
+        e.ShadowMatrix = e.Location("_ShadowMatrix");
+        e.ShadowParams = e.Location("_ShadowParams");
         e.InstanceTransform = RL.GetShaderLocationAttrib(shader, "instanceTransform");
         e.InstanceData = RL.GetShaderLocationAttrib(shader, "instanceData");
         e.ModelMatrix = shader.Locs[(int)ShaderLocationIndex.MatrixModel];

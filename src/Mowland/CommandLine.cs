@@ -28,13 +28,17 @@ public static class CommandLine
         {
             Description = "Graphics quality for this run: low, medium or high (low draws no shadows)", CustomParser = GraphicsLevel,
         };
+        var shadows = new Option<string?>("--shadows")
+        {
+            Description = "Shadows for this run: on or off (off whatever the graphics quality)", CustomParser = OnOrOff,
+        };
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
         var fps = new Option<int?>("--fps") { Description = "Frames per second the window paces to (0: uncapped); overrides the game's setting", CustomParser = r => WholeNumber(r, "--fps", 0) };
         var remote = new Option<string[]>("--remote") { Description = "Override a remote value: key=value", AllowMultipleArgumentsPerToken = false };
 
         var rootCommand = new RootCommand("Mowland — mow the islands, bale the hay, sell it, sail on.")
         {
-            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size, graphics, fps, verbose,
+            dataDir, headless, frames, screenshot, report, dev, input, record, autoplay, soak, offline, noFill, remote, size, graphics, shadows, fps, verbose,
         };
         rootCommand.SetAction(r =>
         {
@@ -59,7 +63,7 @@ public static class CommandLine
                 Screenshot = r.GetValue(screenshot), Report = r.GetValue(report), Dev = r.GetValue(dev),
                 InputFile = r.GetValue(input), RecordFile = r.GetValue(record), Autoplay = r.GetValue(autoplay) || soakMinutes != null,
                 Offline = r.GetValue(offline), NoFill = r.GetValue(noFill), Remote = remoteValues, WindowWidth = ww, WindowHeight = wh,
-                Graphics = r.GetValue(graphics),
+                Graphics = r.GetValue(graphics), Shadows = r.GetValue(shadows) != "off",
                 Fps = r.GetValue(fps), Verbose = r.GetValue(verbose),
             };
             return Runner.Run(opts, sinceStart);
@@ -110,9 +114,11 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT" };
         var input = new Option<string?>("--input") { Description = "Play back recorded input (text: FRAME EVENT ARGS)" };
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console" };
+        var graphics = new Option<GraphicsQuality?>("--graphics") { Description = "Graphics quality: low, medium or high", CustomParser = GraphicsLevel };
+        var shadows = new Option<string?>("--shadows") { Description = "Shadows: on or off", CustomParser = OnOrOff };
         var command = new Command("scene", "Open one test scene in the window: " + SceneNames())
         {
-            name, dataDir, headless, frames, screenshot, report, size, input, verbose,
+            name, dataDir, headless, frames, screenshot, report, size, input, verbose, graphics, shadows,
         };
         command.SetAction(r =>
         {
@@ -134,7 +140,7 @@ public static class CommandLine
             {
                 DataDir = data, Headless = r.GetValue(headless), Frames = r.GetValue(frames), Screenshot = r.GetValue(screenshot),
                 Report = r.GetValue(report), InputFile = r.GetValue(input), WindowWidth = ww, WindowHeight = wh, TestScene = scene,
-                Verbose = r.GetValue(verbose),
+                Verbose = r.GetValue(verbose), Graphics = r.GetValue(graphics), Shadows = r.GetValue(shadows) != "off",
             }, sinceStart);
         });
         return command;
@@ -145,6 +151,16 @@ public static class CommandLine
         var names = new List<string>();
         foreach (var s in Game.Scenes.TestScenes.All) names.Add(s.Name);
         return string.Join(", ", names);
+    }
+
+    /// <summary>The option's one value, "on" or "off" (any case), or a one-line error.</summary>
+    private static string? OnOrOff(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        string value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (value.Equals("on", StringComparison.OrdinalIgnoreCase)) return "on";
+        if (value.Equals("off", StringComparison.OrdinalIgnoreCase)) return "off";
+        r.AddError("--shadows: expected on or off, got '" + value + "'");
+        return null;
     }
 
     /// <summary>The option's one value as a graphics quality, or a one-line error.</summary>

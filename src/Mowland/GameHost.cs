@@ -95,6 +95,7 @@ public sealed class GameHost : IDisposable
         // The command line's quality holds for this run only; without a stored one a window measures it at start.
         StoredGraphics = GraphicsSetting.Stored(settings, Log);
         World.Render.Quality.Value = options.Graphics ?? StoredGraphics ?? GraphicsQuality.Medium;
+        World.Render.ShadowsAllowed = options.Shadows;
         Project = Engine.CreateProject(b =>
         {
             b.BindInstance(DataFolder);

@@ -27,6 +27,8 @@ public sealed class GameOptions
     public int WindowHeight { get; init; }
     /// <summary>Graphics quality for this run only (<c>--graphics</c>); null: the stored choice.</summary>
     public GraphicsQuality? Graphics { get; init; }
+    /// <summary>False: no shadows this run whatever the quality (<c>--shadows off</c>).</summary>
+    public bool Shadows { get; init; } = true;
     /// <summary>Frames per second the window paces to for the whole run, over the game's own cap (0: uncapped); null: the game's.</summary>
     public int? Fps { get; init; }
     public IReadOnlyDictionary<string, string> Remote { get; init; } = new Dictionary<string, string>();

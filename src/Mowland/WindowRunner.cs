@@ -96,6 +96,8 @@ public static class WindowRunner
             ["instancedDrawCalls"] = Mean(s.InstancedDrawCalls), ["instances"] = Mean(s.Instances), ["instancedTriangles"] = Mean(s.InstancedTriangles),
             ["canvasImages"] = Mean(s.CanvasImages), ["canvasTexts"] = Mean(s.CanvasTexts), ["canvasBlendedPixels"] = Mean(s.CanvasBlendedPixels),
             ["passes"] = Mean(s.Passes),
+            ["shadowFrames"] = s.ShadowFrames, ["shadowMapSize"] = s.ShadowMapSize,
+            ["shadowDrawCalls"] = Mean(s.ShadowDrawCalls), ["shadowTriangles"] = Mean(s.ShadowTriangles),
             ["msP50"] = Math.Round(drawMs.Percentile(0.5), 3), ["msP99"] = Math.Round(drawMs.Percentile(0.99), 3),
         };
 

@@ -25,6 +25,8 @@ public class CommandLineTests
     [InlineData("fuzz-save 0", "cases: expected 1 or more, got '0'")]
     [InlineData("fuzz-save many", "cases: expected a whole number, got 'many'")]
     [InlineData("--graphics ultra", "--graphics: expected low, medium or high, got 'ultra'")]
+    [InlineData("--shadows maybe", "--shadows: expected on or off, got 'maybe'")]
+    [InlineData("scene mower --shadows no", "--shadows: expected on or off, got 'no'")]
     public void Parse_BadSoakOrFuzzCount_OneToolLine(string args, string expected)
     {
         var parsed = CommandLine.Build(Stopwatch.StartNew()).Parse(args.Split(' '));

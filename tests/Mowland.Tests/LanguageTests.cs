@@ -102,7 +102,8 @@ public partial class LanguageTests
         Assert.True(labels.Count > 50, $"only {labels.Count} labels found");
         // A label with words that is not kept by the tables was written in code: it would stay in one language.
         var literal = labels.Where(l => !l.Local && Latin().IsMatch(l.Text)).Select(l => $"{l.Name} \"{l.Text}\"").ToList();
-        Assert.True(literal.Count == 0, "labels outside the tables: " + string.Join(", ", literal));
+        Assert.True(literal.Count == 0, "labels outside the tables (give each an EText and an entry in both data/texts tables, "
+            + "see \"Add a text\" in docs/architecture.md): " + string.Join(", ", literal));
         var english = labels.Where(l => l.Shown && Latin().IsMatch(l.Text)).Select(l => $"{l.Name} \"{l.Text}\"").ToList();
         Assert.True(english.Count == 0, "Latin letters in the Chinese game: " + string.Join(", ", english));
         Assert.Contains(labels, l => l.Shown && l.Text == "关卡1");

@@ -53,6 +53,75 @@ public class WindowTests
         Assert.True((double)render["msP99"]! >= (double)render["msP50"]! && (double)render["msP50"]! > 0, render.ToJsonString());
     }
 
+    /// <summary>Runs one test scene in a window under Xvfb; null when Xvfb is missing outside CI.</summary>
+    private static async Task<(string Png, System.Text.Json.Nodes.JsonNode Render)?> SceneShot(string dir, string name, params string[] extra)
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        if (xvfb == null)
+        {
+            Assert.True(Environment.GetEnvironmentVariable("CI") == null, "xvfb-run is not installed");
+            return null;
+        }
+        var tag = string.Join("-", extra).Replace("--", "");
+        var png = Path.Combine(dir, name + tag + ".png");
+        var report = Path.Combine(dir, name + tag + ".json");
+        var data = Path.Combine(dir, "data" + tag);
+        // an input script, even an empty one, makes the run repeatable: every frame 1/60 s, so the pictures compare
+        var script = Path.Combine(dir, "none.txt");
+        File.WriteAllText(script, "");
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "mowland.dll"), "scene", name,
+            "--size", "360x640", "--data-dir", data, "--frames", "40", "--screenshot", png, "--report", report, "--input", script })
+            psi.ArgumentList.Add(a);
+        foreach (var a in extra) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+        await p.WaitForExitAsync(cts.Token);
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {await stderr} {await stdout}");
+        return (png, System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(report))!["render"]!);
+    }
+
+    /// <summary>
+    /// The mower on its test floor with and without the sun's shadows: the same picture but for ground that only
+    /// gets darker, the map drawn at medium and high (finer) and at neither low nor with shadows off.
+    /// </summary>
+    [Fact]
+    public async Task Shadows_DarkenTheGroundBesideWhatStands_AndFollowQualityAndTheSwitch()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mowland-shadow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            if (await SceneShot(dir, "mower") is not var (onPng, on)) return;
+            var (offPng, off) = (await SceneShot(dir, "mower", "--shadows", "off"))!.Value;
+            var (_, low) = (await SceneShot(dir, "mower", "--graphics", "low"))!.Value;
+            var (_, high) = (await SceneShot(dir, "mower", "--graphics", "high"))!.Value;
+            Assert.Equal(1024, (int)on["shadowMapSize"]!);
+            Assert.True((long)on["shadowFrames"]! > 30 && (double)on["shadowDrawCalls"]! >= 1, on.ToJsonString());
+            Assert.Equal(2048, (int)high["shadowMapSize"]!);
+            Assert.Equal(0, (long)off["shadowFrames"]!);
+            Assert.Equal(0, (long)low["shadowFrames"]!);
+
+            var (w, h, a) = PngReader.Read(onPng);
+            var (_, _, b) = PngReader.Read(offPng);
+            int darker = 0, brighter = 0;
+            for (int i = 0; i < w * h; i++)
+            {
+                int d = (a[i * 4] + a[i * 4 + 1] + a[i * 4 + 2]) - (b[i * 4] + b[i * 4 + 1] + b[i * 4 + 2]);
+                if (d < -45) darker++;
+                else if (d > 45) brighter++;
+            }
+            Assert.True(darker > 300, $"only {darker} pixels in shadow");
+            Assert.True(brighter < darker / 20, $"{brighter} pixels brighter with shadows than without, {darker} darker");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void Window_WithoutDisplay_SaysSoAndExitsNonZero()
     {

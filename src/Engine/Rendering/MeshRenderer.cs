@@ -11,8 +11,11 @@ public sealed class MeshRenderer : Component, ISwapListItem
     public Material? Material { get; set; }
     /// <summary>Hidden renderers stay registered but are skipped.</summary>
     public bool Visible { get; set; } = true;
-    /// <summary>Kept for scene data; this renderer draws no shadows.</summary>
-    public bool CastShadows { get; set; }
+    /// <summary>
+    /// Drawn into the sun's shadow map (when opaque; ground, water and grass shaders never are). Flat paint on
+    /// the ground turns it off: it would shade nothing and costs a draw.
+    /// </summary>
+    public bool CastShadows { get; set; } = true;
 
     protected internal override void OnEnable()
     {

@@ -44,6 +44,15 @@ public sealed class RenderRegistry
     /// </summary>
     public ReactiveProperty<GraphicsQuality> Quality { get; } = new(GraphicsQuality.Medium);
 
+    /// <summary>
+    /// False turns the sun's shadows off whatever the quality (<c>--shadows off</c>, to compare the same frame with
+    /// and without them); at <see cref="GraphicsQuality.Low"/> there are none either way.
+    /// </summary>
+    public bool ShadowsAllowed { get; set; } = true;
+
+    /// <summary>Whether the sun casts shadows this frame: allowed and above the lowest quality.</summary>
+    public bool ShadowsOn => ShadowsAllowed && Quality.Value != GraphicsQuality.Low;
+
     /// <summary>The enabled camera with the highest priority (the latest enabled wins a tie).</summary>
     public Camera? ActiveCamera
     {

@@ -58,14 +58,20 @@ public static partial class ShaderSource
         }
     }
 
-    /// <summary>The 2D samplers GLSL code declares, once each, except the main <c>texture0</c>, with the default each asks for.</summary>
+    /// <summary>The sun's shadow map: bound by the renderer on a unit of its own, never a material property.</summary>
+    public const string ShadowMapSampler = "_ShadowMap";
+
+    /// <summary>
+    /// The 2D samplers GLSL code declares, once each, with the default each asks for — except the main
+    /// <c>texture0</c> and the shadow map, which the renderer binds itself.
+    /// </summary>
     public static List<(string Name, SamplerDefault Default)> ParseSamplers(string code)
     {
         var list = new List<(string, SamplerDefault)>();
         foreach (Match m in SamplerDeclaration().Matches(code))
         {
             string name = m.Groups[1].Value;
-            if (name == "texture0" || list.Exists(s => s.Item1 == name)) continue;
+            if (name == "texture0" || name == ShadowMapSampler || list.Exists(s => s.Item1 == name)) continue;
             var d = m.Groups[2].Value.ToLowerInvariant() switch { "white" => SamplerDefault.White, "black" => SamplerDefault.Black, _ => SamplerDefault.Grey };
             list.Add((name, d));
         }

@@ -64,12 +64,12 @@ public static class BuildingKit
 
         var outline = new MeshBuilder();
         Outline(outline, half, 0.12f, ZoneLine);
-        Paint(go, "ZoneLine", outline.Build(root.Name + "ZoneLine"));
+        Paint(go, "ZoneLine", outline.Build(root.Name + "ZoneLine"), flat: true);
         basement = new GameObject("Basement", go.Transform);
         var m = new MeshBuilder();
         m.Box(new Vector3(0f, 0.01f, 0f), new Vector3(half.X * 2f - 0.3f, 0.004f, half.Y * 2f - 0.3f), fill);
         icon?.Invoke(m);
-        Paint(basement, "ZoneFill", m.Build(root.Name + "ZoneFill"));
+        Paint(basement, "ZoneFill", m.Build(root.Name + "ZoneFill"), flat: true);
         return zone;
     }
 
@@ -106,7 +106,7 @@ public static class BuildingKit
         Outline(m, area.HalfSize, 0.1f, ZoneLine);
         m.Box(new Vector3(0f, 0.01f, 0f), new Vector3(area.HalfSize.X * 2f - 0.25f, 0.004f, area.HalfSize.Y * 2f - 0.25f), fill);
         icon?.Invoke(m);
-        Paint(go, "Paint", m.Build(name + "Paint"));
+        Paint(go, "Paint", m.Build(name + "Paint"), flat: true);
         return zone;
     }
 
@@ -142,10 +142,11 @@ public static class BuildingKit
         return go;
     }
 
-    private static void Paint(GameObject go, string name, Mesh mesh)
+    private static void Paint(GameObject go, string name, Mesh mesh, bool flat = false)
     {
         var paint = new GameObject(name, go.Transform);
         var r = paint.AddComponent<MeshRenderer>();
+        r.CastShadows = !flat;
         r.Mesh = mesh;
         r.Material = new Material { Name = name, Color = Color.White };
     }

@@ -100,7 +100,7 @@ public sealed class IslandSceneBuilder(string platformSceneName, string islandFi
         wr.Material = WaterMaterial(data);
 
         var sun = scene.CreateObject("IslandSun");
-        sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f)), Vector3.UnitY);
+        sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.8f, -1f, 0.3f)), Vector3.UnitY);
         var env = root.AddComponent<Game.Platform.Environment>();
         env.Light = sun.AddComponent<Light>();
         env.Light.Intensity = 0.8f;

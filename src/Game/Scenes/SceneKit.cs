@@ -15,7 +15,7 @@ public static class SceneKit
     public static Light Sun(Scene scene)
     {
         var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), Vector3.UnitY);
+        sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.8f, -1f, 0.3f)), Vector3.UnitY);
         var light = sun.AddComponent<Light>();
         light.Intensity = 0.8f;
         light.AmbientColor = new Color(0.36f, 0.38f, 0.44f);

@@ -45,6 +45,7 @@ public static class TrolleyStationBuilder
         var zone = zoneGo.AddComponent<Zone>();
         var paint = new GameObject("ZonePaint", zoneGo.Transform).AddComponent<MeshRenderer>();
         paint.Mesh = TrolleyModels.ZonePaint(zh, ZoneFill, ZonePaint);
+        paint.CastShadows = false;
         paint.Material = new Material { Color = Color.White };
 
         // The station's ground: a trigger nothing listens to, so it stops nobody.

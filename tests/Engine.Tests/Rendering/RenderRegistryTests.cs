@@ -116,4 +116,18 @@ public class RenderRegistryTests
         registry.ClearPasses();
         Assert.Empty(registry.Passes);
     }
+
+    [Theory]
+    [InlineData(GraphicsQuality.Low, true, false)]
+    [InlineData(GraphicsQuality.Medium, true, true)]
+    [InlineData(GraphicsQuality.High, true, true)]
+    [InlineData(GraphicsQuality.High, false, false)]
+    [InlineData(GraphicsQuality.Medium, false, false)]
+    public void Shadows_OnAboveLowQuality_UnlessSwitchedOffForTheRun(GraphicsQuality quality, bool allowed, bool on)
+    {
+        var registry = new RenderRegistry();
+        registry.Quality.Value = quality;
+        registry.ShadowsAllowed = allowed;
+        Assert.Equal(on, registry.ShadowsOn);
+    }
 }

@@ -82,6 +82,7 @@ public class ShaderAssetTests
             uniform sampler2D _Noise;
             uniform vec4 _GrassMap_ST;      // default: white (not a sampler)
             uniform sampler2D _GrassMap;    // default: black (declared again in the other stage)
+            uniform sampler2D _ShadowMap;   // the renderer's own
             """;
         var found = ShaderSource.ParseSamplers(code);
         Assert.Equal(new[]
@@ -99,5 +100,19 @@ public class ShaderAssetTests
         Assert.Contains(("_BendMap", SamplerDefault.Grey), grass);
         Assert.Contains(("_GrassMap", SamplerDefault.White), grass);
         Assert.Contains(("_BendMapR", SamplerDefault.Grey), ShaderSource.ParseSamplers(Code("bend")));
+    }
+
+    [Theory]
+    [InlineData("lit")]
+    [InlineData("lit_instanced")]
+    [InlineData("ground")]
+    [InlineData("grass")]
+    [InlineData("water")]
+    public void ShadowReceivers_ReadTheSunsShadow_WhichIsNoMaterialSampler(string shader)
+    {
+        var fs = Stage(shader + ".fs");
+        var main = fs[fs.IndexOf("void main()", StringComparison.Ordinal)..];
+        Assert.True(main.Contains("sunShadow(", StringComparison.Ordinal) || main.Contains("surfaceLightAt(", StringComparison.Ordinal), shader + " ignores the sun's shadow");
+        Assert.DoesNotContain(ShaderSource.ParseSamplers(Code(shader)), s => s.Name == ShaderSource.ShadowMapSampler);
     }
 }

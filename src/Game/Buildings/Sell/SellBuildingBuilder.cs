@@ -50,6 +50,7 @@ public static class SellBuildingBuilder
         var paint = new GameObject("ZonePaint", zoneGo.Transform);
         var pr = paint.AddComponent<MeshRenderer>();
         pr.Mesh = BuildZonePaint(zh);
+        pr.CastShadows = false;
         pr.Material = new Material { Color = Color.White };
 
         var boiler = new GameObject("Boiler", root.Transform).Transform;
