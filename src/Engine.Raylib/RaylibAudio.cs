@@ -18,11 +18,11 @@ namespace Engine.Backend.Raylib;
 /// ran dry, so a long frame is ridden out instead of heard. Sound starts with <see cref="Start"/>, once the game
 /// is past its heavy first frames.
 /// </remarks>
-public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
+public sealed unsafe partial class RaylibAudio : IAudioOutput, IDisposable
 {
     /// <summary>How far ahead of the card the mix is kept in steady play: long enough for a hitch of the frame loop
     /// (a busy machine, a first screen opening), short enough that a click is still heard with the tap.</summary>
-    public const float LeadSeconds = 0.15f;
+    public const float LeadSeconds = 0.12f;
     /// <summary>How far ahead while a scene is being built, and the most the ring ever holds ahead.</summary>
     public const float LoadingLeadSeconds = 0.45f;
     /// <summary>Each time the ring runs dry in play, the steady lead grows by this much, up to <see cref="MaxLeadSeconds"/>.</summary>
@@ -61,6 +61,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             log.Warning(NoDevice);
             return null;
         }
+        AskSoundServerForRoom();
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {
@@ -83,6 +84,25 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         log.Info($"sound device open, {AudioMixer.OutputRate} Hz stereo");
         return audio;
     }
+
+    /// <summary>How much sound a PulseAudio (or PipeWire) server is asked to hold for the game, unless the player set it.</summary>
+    public const string ServerLatencyMs = "60";
+
+    /// <summary>
+    /// The sound library asks a sound server for very short buffers (about 10 ms), which a busy machine cannot keep
+    /// filled: the server then plays silence. Asking for a little more room costs a few milliseconds of delay and
+    /// rides out a late wake-up of the sound thread. The setting is the server client's own, read when the device opens.
+    /// </summary>
+    private static void AskSoundServerForRoom()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        if (Environment.GetEnvironmentVariable("PULSE_LATENCY_MSEC") != null) return;
+        try { SetEnv("PULSE_LATENCY_MSEC", ServerLatencyMs, 0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
 
     /// <summary>Starts the sound: the mixer feeds the ring from now on, primed a full loading lead ahead.</summary>
     public void Start()

@@ -72,6 +72,8 @@ public sealed class FullLoad
     /// </summary>
     public bool SetUp(out string problem)
     {
+        // The set-up between frames is the host's own work: it draws from the host's random sequence.
+        using var running = _host.Engine.Enter();
         problem = "";
         int frames = 0;
         while (!IslandReady())
@@ -247,6 +249,7 @@ public sealed class FullLoad
     private void KeepUp()
     {
         if (!_loaded) return;
+        using var running = _host.Engine.Enter();
         if (_trolleyView.Follower.FollowSpeed <= 0f) { StartRide(); TrolleyRestarts++; }
         if (!_boosts.States[Boost].CurrentValue || _boosts.Timers[Boost].CurrentValue < BoostMargin) { _boosts.ApplyBoost(Boost); BoostReapplied++; }
         TopUpHay();

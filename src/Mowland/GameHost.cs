@@ -57,15 +57,17 @@ public sealed class GameHost : IDisposable
         // The console shows only what went wrong (all of it with --verbose); the previous run's log is kept beside this one's.
         _logFile = new Log(DataFolder.Combine("mowland.log"), options.Verbose ? LogConsole.All : LogConsole.Problems, keepPrevious: true);
         Log = _logFile;
-        ObservableSystem.RegisterUnhandledExceptionHandler(e => { Report.Exceptions++; Log.Error("Unhandled in a subscription: " + e); });
 
         // A run meant to be repeated lasts the same frames and draws the same random numbers every time: each scene
         // builds within its first frame, and the one random source starts from a fixed seed.
         Engine = new EngineHost(Log, new EngineHostOptions
         {
-            Repeatable = options.Repeatable, SetReactiveDefaults = true, ReferenceResolution = GameScreen.CreateReferenceResolution(),
+            Repeatable = options.Repeatable, ReferenceResolution = GameScreen.CreateReferenceResolution(),
         });
-        if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Rand.InitState(1);
+        Engine.SubscriptionError = e => { Report.Exceptions++; Log.Error("Unhandled in a subscription: " + e); };
+        // Everything below runs as this host: its random source, its error count.
+        using var running = Engine.Enter();
+        if (options.Headless || options.Autoplay || options.InputFile != null || options.RecordFile != null) Engine.Random.InitState(1);
         Engine.Time.FrameRateOverride = options.Fps;
         // A run without a window lays the interface out on the asked screen (the portrait design's own without --size).
         if (options.WindowWidth > 0 && options.WindowHeight > 0) World.ReferenceResolution.FitTo(options.WindowWidth, options.WindowHeight);

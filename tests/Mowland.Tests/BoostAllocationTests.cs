@@ -7,6 +7,7 @@ using Testing;
 namespace Mowland.Tests;
 
 /// <summary>Mowing with every boost running and a booster out costs no allocation per frame.</summary>
+[Collection(AllocationCollection.Name)]
 public class BoostAllocationTests
 {
     [Fact]

@@ -8,6 +8,7 @@ namespace Mowland.Tests;
 /// Whole runs over broken files the player or a designer can leave behind: the settings store, the remote values,
 /// the game's own configs. Each gives defaults or one line naming the file (and field), never a stack trace.
 /// </summary>
+[Collection(ConsoleCollection.Name)]
 public class CorruptInputTests : IDisposable
 {
     private readonly TempDir _temp = new("corrupt");

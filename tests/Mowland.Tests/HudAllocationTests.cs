@@ -34,7 +34,8 @@ public class HudAllocationTests
         Action<long> pay = share => paid += share;
         void PlayOnce()
         {
-            Assert.True(effect.SpawnCoinsForTotal(40, 1000, pay));
+            // Called between frames, as the host's own work: the flights draw from the host's random sequence.
+            using (h.Engine.Enter()) Assert.True(effect.SpawnCoinsForTotal(40, 1000, pay));
             for (int i = 0; i < 12; i++) { button.SetConnectedState(i % 2 == 0); Run(h, 15); } // the spinner comes and goes
             Assert.False(effect.IsPlaying);
         }

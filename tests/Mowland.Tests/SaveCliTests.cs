@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Mowland.Tests;
 
 /// <summary>The save fuzz through its command, on the game's real configs.</summary>
+[Collection(ConsoleCollection.Name)]
 public class SaveCliTests
 {
     [Fact]

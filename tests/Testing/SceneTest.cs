@@ -17,13 +17,15 @@ namespace Testing;
 /// </summary>
 /// <remarks>
 /// Physics is left out unless asked for (each simulation reserves room for many bodies). The reactive
-/// providers stay this host's own: tests run in parallel and R3's defaults are process-wide.
+/// providers, the random sequence and the subscription errors are this host's own, so tests run in parallel.
 /// </remarks>
 public class SceneTest : IDisposable
 {
     public SceneTest(bool physics = false)
     {
         Host = new EngineHost(Log, new EngineHostOptions { Repeatable = true, Physics = physics });
+        // The host's own random sequence, the same in every run of the test.
+        Host.Random.InitState(1);
     }
 
     public MemoryLog Log { get; } = new();

@@ -59,7 +59,7 @@ public sealed class LoopFrameProvider : FrameProvider, ILoopStage
 
     internal static void ReportUnhandled(Exception e)
     {
-        try { ObservableSystem.GetUnhandledExceptionHandler().Invoke(e); }
+        try { SubscriptionErrors.Route(e); }
         catch { /* the handler itself failed; nothing sensible is left to do on this frame */ }
     }
 }

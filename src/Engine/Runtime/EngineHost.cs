@@ -19,8 +19,6 @@ public sealed record EngineHostOptions
     public bool Repeatable { get; init; } = true;
     /// <summary>Give the world a physics simulation stepped at every fixed step.</summary>
     public bool Physics { get; init; } = true;
-    /// <summary>Make this host's frame and game-time providers R3's defaults (the game does; parallel tests must not).</summary>
-    public bool SetReactiveDefaults { get; init; }
     /// <summary>The area the interface is laid out in (the game's design screen); canvases need one.</summary>
     public ReferenceResolution? ReferenceResolution { get; init; }
 }
@@ -66,11 +64,8 @@ public sealed class EngineHost : IDisposable
         Loop.ReactiveStages.Add(FrameProvider);
         Audio = new AudioMixer(log);
         Loop.ReactiveStages.Add(new AudioStage(Audio, Scenes));
-        if (options.SetReactiveDefaults)
-        {
-            ObservableSystem.DefaultFrameProvider = FrameProvider;
-            ObservableSystem.DefaultTimeProvider = GameTimeProvider;
-        }
+        SubscriptionErrors.Install();
+        SubscriptionError = e => Log.Error("Unhandled in a subscription: " + e);
     }
 
     public ILog Log { get; }
@@ -87,6 +82,36 @@ public sealed class EngineHost : IDisposable
     public GameTimeProvider GameTimeProvider { get; }
     /// <summary>The sound mix, advanced once a frame; a backend device pulls it.</summary>
     public AudioMixer Audio { get; }
+    /// <summary>This host's random sequence: <see cref="Rand"/> draws from it while the host runs (<see cref="Enter"/>).</summary>
+    public RandomSource Random { get; } = new();
+    /// <summary>What this host does with an exception thrown inside a subscription while it runs; logs it unless told otherwise.</summary>
+    public Action<Exception> SubscriptionError { get; set; }
+
+    /// <summary>
+    /// Makes this host the one running on this thread until the scope is disposed: <see cref="Rand"/> draws from its
+    /// <see cref="Random"/> and subscription errors go to its <see cref="SubscriptionError"/>. Every frame runs inside
+    /// one; work done for the host between frames (building it, a tool's set-up) enters one too.
+    /// </summary>
+    public Scope Enter() => new(this);
+
+    /// <summary>While alive, the host is the one running on this thread; disposing it puts back what ran before.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly RandomSource? _random;
+        private readonly Action<Exception>? _errors;
+
+        internal Scope(EngineHost host)
+        {
+            _random = Rand.Swap(host.Random);
+            _errors = SubscriptionErrors.Swap(host.SubscriptionError);
+        }
+
+        public void Dispose()
+        {
+            Rand.Swap(_random);
+            SubscriptionErrors.Swap(_errors);
+        }
+    }
 
     /// <summary>The outermost container, once <see cref="CreateProject"/> built it.</summary>
     public DiContainer Project => _project ?? throw new InvalidOperationException("The project container was not created yet.");
@@ -110,6 +135,10 @@ public sealed class EngineHost : IDisposable
             b.BindInstance(Ui);
             b.BindInstance<IAudio>(Audio);
             if (Physics != null) b.BindInstance(Physics);
+            // The reactive clocks of this host, for timers and frame operators: R3's process-wide defaults are never set.
+            b.BindInstance<FrameProvider>(FrameProvider);
+            b.BindInstance<TimeProvider>(GameTimeProvider);
+            b.BindInstance(Random);
             install(b);
         }, World);
         _injection = new InjectionSystem(World, _project);
@@ -122,6 +151,7 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     public void Frame(float realDelta, IInputSource? input = null)
     {
+        using var running = Enter();
         if (input != null)
         {
             Input.BeginFrame();

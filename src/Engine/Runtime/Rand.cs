@@ -1,49 +1,45 @@
 namespace Engine.Runtime;
 
 /// <summary>
-/// The engine's one shared random source: xorshift128, seeded like the classic engines do
-/// (a 32-bit seed expanded by the Mersenne-Twister initialisation constant).
+/// The random draws of whatever runs now: the current <see cref="RandomSource"/>, which is the running host's
+/// while a host runs a frame (see <see cref="EngineHost.Enter"/>), and otherwise this thread's own.
 /// </summary>
-/// <remarks>
-/// State is per thread so that parallel tests do not share a sequence; the game itself draws only
-/// on its main thread. The same seed gives the same sequence on every machine.
-/// </remarks>
 public static class Rand
 {
-    [ThreadStatic] private static uint _x, _y, _z, _w;
-    [ThreadStatic] private static bool _seeded;
+    [ThreadStatic] private static RandomSource? _current;
+    [ThreadStatic] private static RandomSource? _threadOwn;
 
-    /// <summary>Restarts the sequence from a seed.</summary>
-    public static void InitState(int seed)
+    /// <summary>The source draws come from now.</summary>
+    public static RandomSource Current => _current ?? (_threadOwn ??= new RandomSource());
+
+    /// <summary>Makes <paramref name="source"/> this thread's current source; returns the one it replaces (null: the thread's own).</summary>
+    internal static RandomSource? Swap(RandomSource? source)
     {
-        const uint mt = 1812433253u;
-        _x = (uint)seed;
-        _y = mt * _x + 1;
-        _z = mt * _y + 1;
-        _w = mt * _z + 1;
-        _seeded = true;
+        var previous = _current;
+        _current = source;
+        return previous;
     }
 
-    private static uint Next()
+    /// <summary>Draws from <paramref name="source"/> on this thread until the scope is disposed (a generator's own sequence).</summary>
+    public static UseScope Use(RandomSource source) => new(source);
+
+    /// <summary>While alive, <see cref="Rand"/> draws from one source on this thread; disposing it puts back the one before.</summary>
+    public readonly struct UseScope : IDisposable
     {
-        if (!_seeded) InitState(Environment.TickCount);
-        uint t = _x ^ (_x << 11);
-        _x = _y; _y = _z; _z = _w;
-        _w = _w ^ (_w >> 19) ^ t ^ (t >> 8);
-        return _w;
+        private readonly RandomSource? _previous;
+        internal UseScope(RandomSource source) => _previous = Swap(source);
+        public void Dispose() => Swap(_previous);
     }
+
+    /// <summary>Restarts the current sequence from a seed.</summary>
+    public static void InitState(int seed) => Current.InitState(seed);
 
     /// <summary>An integer in [min, max); returns min when max ≤ min.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min) return min;
-        ulong span = (ulong)((long)max - min);
-        return (int)(min + (long)(Next() % span));
-    }
+    public static int Range(int min, int max) => Current.Range(min, max);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => (Next() & 0x7FFFFF) / 8388607f;
+    public static float Value => Current.Value;
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => Current.Range(min, max);
 }

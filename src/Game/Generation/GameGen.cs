@@ -14,6 +14,7 @@ public sealed class GameGen
     private readonly IGrassGen _grassGen;
     private readonly IGroundTexGen _groundTexGen;
     private readonly IslandGenInput _islandGenInput = new();
+    private readonly RandomSource _random = new();
     private string _grassGenName = "";
     private int _hardness;
     private int _square;
@@ -63,11 +64,12 @@ public sealed class GameGen
         var range = _generationConfig.LevelsRange;
         if (range.y == range.x) throw new GenerationException("GenerationConfig: LevelsRange must span more than one level.");
 
-        // The island depends on both the level and the seed.
-        Rand.InitState(_level);
+        // The island depends on both the level and the seed, drawn from the generation's own sequence.
+        _random.InitState(_level);
         _seed = unchecked(_seed + seedDelta);
-        int r = Rand.Range(int.MinValue, int.MaxValue);
-        Rand.InitState(unchecked(_seed + r));
+        int r = _random.Range(int.MinValue, int.MaxValue);
+        _random.InitState(unchecked(_seed + r));
+        using var drawing = Rand.Use(_random);
 
         float t = (float)(_level - range.x) / (range.y - range.x);
         var sr = _generationConfig.SquareRange;

@@ -16,6 +16,7 @@ public sealed class LevelGen : IHaveLevelGenConfig
     private readonly IGrassGen _grassGen;
     private readonly IGroundTexGen _groundTexGen;
     private readonly IslandGenInput _islandGenInput = new();
+    private readonly RandomSource _random = new();
     private string _grassScheme = "";
     private int _square;
     private readonly LevelGenConfig _levelGenConfig;
@@ -70,7 +71,9 @@ public sealed class LevelGen : IHaveLevelGenConfig
         CheckSettings(_generationConfig);
 
         _levelGenConfig.Seed = unchecked(_levelGenConfig.Seed + seedDelta);
-        Rand.InitState(_levelGenConfig.Seed);
+        // The level's own sequence: nothing else that draws can move it.
+        _random.InitState(_levelGenConfig.Seed);
+        using var drawing = Rand.Use(_random);
 
         int square = 0;
         foreach (var g in _levelGenConfig.Grass) square += g.Square;

@@ -14,8 +14,8 @@ public class ParticleSystemTests
 
     private static (TestWorld world, ParticleSystem system) Make(ParticleSystem system, bool withCamera = true)
     {
-        Rand.InitState(7);
         var t = new TestWorld();
+        t.Host.Random.InitState(7);
         var scene = t.LiveScene();
         if (withCamera)
         {
