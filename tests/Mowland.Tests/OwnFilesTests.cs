@@ -5,6 +5,7 @@ using Testing;
 namespace Mowland.Tests;
 
 /// <summary>No path on the command line eats the save: the game's own files are refused before the run, and so is a place nothing can be written to.</summary>
+[Collection(ConsoleCollection.Name)]
 public class OwnFilesTests : IDisposable
 {
     private readonly TempDir _temp = new("own");
