@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Rendering;
 using Game.Audio;
+using Game.Desktop;
 using Game.Managers;
 using Game.Profiles;
 using Game.UI.Screens.Settings;
@@ -35,6 +36,9 @@ internal static class RunReportFiller
         {
             ["graphics"] = GraphicsQualityNames.Name(host.World.Render.Quality.Value),
             ["vibration"] = host.Settings.GetInt(nameof(ESavedSetting.Vibro), 1) == 1,
+            ["displayMode"] = host.Display.FullScreen.CurrentValue ? DesktopSettings.FullScreenMode : DesktopSettings.WindowMode,
+            ["frameCap"] = host.Time.TargetFrameRate,
+            ["vsync"] = host.Display.VSync.CurrentValue,
         };
         report.Extra["remoteConfigReady"] = host.Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         return report;
