@@ -30,6 +30,7 @@ public sealed class ProjectInstaller : IInstaller
         b.BindInterfacesAndSelfTo<VantrockConsent>();
         b.BindInterfacesAndSelfTo<ApplicationFocus>();
         b.Bind<UI.ModalPopups>();
+        b.Bind<UI.UiTally>();
         b.Bind<GameplayAnalytics>();
         b.BindInterfacesTo<AnalyticsServiceStarter>();
         b.BindInterfacesTo<SocialSdkStarter>();
