@@ -106,6 +106,7 @@ public sealed class GameHost : IDisposable
             b.BindInstance(new ProjectRoot(projectScene));
             b.BindInstance(new DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
+            b.BindInstance(Display);
             b.BindInstance<IHaptics>(_haptics);
             // Runs without a window never start a browser: the privacy page is only logged there.
             if (!options.Headless) b.BindInstance<ISystemBrowser>(new DesktopBrowser(Log));
@@ -135,6 +136,8 @@ public sealed class GameHost : IDisposable
     public ILog Log { get; }
     /// <summary>The texts of the player's language.</summary>
     public GameTexts Texts { get; }
+    /// <summary>What the game asks of the window (full screen, vertical sync, quitting) and what it is.</summary>
+    public DesktopDisplay Display { get; } = new();
     /// <summary>The player's options kept in the data folder.</summary>
     internal SettingsStore Settings { get; }
     /// <summary>The graphics quality kept in the settings at start; null on a first start.</summary>
@@ -228,6 +231,7 @@ public sealed class GameHost : IDisposable
         _haptics.Dispose();
         AdNetwork.Dispose();
         Analytics.Dispose();
+        Display.Dispose();
         _logFile.Dispose();
         _folderLock.Dispose();
     }

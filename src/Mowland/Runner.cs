@@ -116,7 +116,7 @@ public static class Runner
 
     private static int RunHeadless(GameHost host, int frames)
     {
-        for (int i = 0; i < frames; i++) host.Frame(HeadlessFrameTime, null);
+        for (int i = 0; i < frames && !host.Display.QuitRequested; i++) host.Frame(HeadlessFrameTime, null);
         return 0;
     }
 }

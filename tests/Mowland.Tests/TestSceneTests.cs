@@ -84,6 +84,26 @@ public class TestSceneTests : IDisposable
         Assert.Equal(0, h.Finish(0).Exceptions);
     }
 
+    [Fact]
+    public void SceneList_EveryDescriptionStartsInOneColumn_AfterTheLongestName()
+    {
+        var lines = CommandLine.SceneList().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(TestScenes.All.Count, lines.Length);
+        int longest = TestScenes.All.Max(s => s.Name.Length);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var scene = TestScenes.All[i];
+            Assert.StartsWith(scene.Name + " ", lines[i]);
+            Assert.Equal(longest + 2, lines[i].IndexOf(scene.Description, StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData("scene sell --dev --headless --frames 1")]
+    [InlineData("ui-kit --size 720x1280 --bench")]
+    public void Options_ThatTheToolsSayTheyTake_AreTaken(string args) =>
+        Assert.Empty(CommandLine.Build(Stopwatch.StartNew()).Parse(args.Split(' ')).Errors);
+
     [Theory]
     [InlineData("nope", Runner.UsageError)]
     [InlineData("", 0)]
