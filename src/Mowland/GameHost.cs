@@ -217,11 +217,18 @@ public sealed class GameHost : IDisposable
         _input.EndFrame();
     }
 
+    /// <summary>Where a recording goes that could not be written where <c>--record</c> asked.</summary>
+    public const string UnsavedRecordingFileName = "unsaved-recording.txt";
+
+    /// <summary>Why the recording could not be written where asked (it is then in the data folder); null when it was, or none was asked for.</summary>
+    public string? RecordingProblem { get; private set; }
+
     /// <summary>Fills the report's totals at the end of the run and writes a recording, when one was asked for.</summary>
     public RunReport Finish(int gen0Before)
     {
         RunReportFiller.Fill(this, gen0Before);
-        _input.SaveRecording(_options.RecordFile);
+        RecordingProblem = _input.SaveRecording(_options.RecordFile, DataFolder.Combine(UnsavedRecordingFileName));
+        if (RecordingProblem != null) Log.Warning("--record: " + RecordingProblem);
         return Report;
     }
 
