@@ -69,6 +69,7 @@ internal sealed unsafe class CanvasDrawer
                 }
                 switch (graphic)
                 {
+                    case UiImage image when i + 1 < list.Count && HiddenByTwin(image, list[i + 1]): break;
                     case UiImage image: DrawImage(image); break;
                     case UiText text: DrawText(text); break;
                 }
@@ -81,6 +82,19 @@ internal sealed unsafe class CanvasDrawer
             }
         }
         if (clipping) RestoreScissor(vp);
+    }
+
+    /// <summary>
+    /// True when <paramref name="next"/>, drawn right after, paints the same picture over the same rectangle
+    /// opaquely (a panel under its own edge layer): the first would be blended for nothing.
+    /// </summary>
+    private static bool HiddenByTwin(UiImage image, Graphic next)
+    {
+        if (next is not UiImage twin || twin.DrawColor.a < 1f || twin.Rotation != 0 || image.Rotation != 0) return false;
+        if (twin.Fill != ImageFill.None || image.Fill != ImageFill.None || twin.IsClipped != image.IsClipped) return false;
+        if (image.IsClipped && image.ClipRect != twin.ClipRect) return false;
+        return twin.Texture == image.Texture && twin.UvRect == image.UvRect && twin.Type == image.Type
+            && twin.Sprite == image.Sprite && twin.BorderScale == image.BorderScale && twin.GetFilledRect().rect == image.GetFilledRect().rect;
     }
 
     private static bool Overlaps(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

@@ -14,8 +14,16 @@ namespace Game.Grass;
 /// </summary>
 public sealed class GrassDrawer : Component
 {
-    /// <summary>Cells closer than this to the camera use the finest level; each further band one coarser.</summary>
+    /// <summary>Cells closer than this to the camera use the finest level; each further band one coarser (at medium graphics quality).</summary>
     public float LodBand { get; set; } = 26f;
+
+    /// <summary>How far the bands reach at each graphics quality, against medium's: low thins the grass sooner, high later.</summary>
+    public static float BandScale(GraphicsQuality quality) => quality switch
+    {
+        GraphicsQuality.Low => 0.6f,
+        GraphicsQuality.High => 1.5f,
+        _ => 1f,
+    };
 
     [Inject] private IGrassManager _grassManager = null!;
     [Inject] private IGrassMap _grassMap = null!;
@@ -108,6 +116,7 @@ public sealed class GrassDrawer : Component
         var frustum = cam.Frustum;
         var eye = cam.Transform.Position;
         int levels = _grassConfig.LODs.Count;
+        float band = LodBand * BandScale(World.Render.Quality.Value);
         int drawn = 0;
         for (int gi = 0; gi < _standing.Length; gi++)
         {
@@ -120,7 +129,7 @@ public sealed class GrassDrawer : Component
             if (!_fixed[i])
             {
                 float d = Vector3.Distance(eye, p);
-                level = Math.Min(levels - 1, (int)(d / LodBand));
+                level = Math.Min(levels - 1, (int)(d / band));
             }
             _cellRenderers[i][level].Add(p);
             drawn++;
