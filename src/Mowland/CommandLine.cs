@@ -77,11 +77,17 @@ public static class CommandLine
         var kitFrames = new Option<int?>("--frames") { Description = "Run this many frames, then exit" };
         var kitData = new Option<string?>("--data-dir") { Description = "Folder for save.dat, settings and logs" };
         var kitBench = new Option<bool>("--bench") { Description = "Headless: time the interface's frame work instead" };
-        var kit = new Command("ui-kit", "Show every interface piece over the game, in the window") { kitShot, kitFrames, kitData, kitBench };
-        kit.SetAction(r => UiKitPreview.Run(new GameOptions
+        var kitSize = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT" };
+        var kit = new Command("ui-kit", "Show every interface piece over the game, in the window") { kitShot, kitFrames, kitData, kitBench, kitSize };
+        kit.SetAction(r =>
         {
-            Screenshot = r.GetValue(kitShot), Frames = r.GetValue(kitFrames), DataDir = r.GetValue(kitData), Headless = r.GetValue(kitBench),
-        }, sinceStart));
+            if (!TryWindowSize(r.GetValue(kitSize), out int kw, out int kh)) return Runner.UsageError;
+            return UiKitPreview.Run(new GameOptions
+            {
+                Screenshot = r.GetValue(kitShot), Frames = r.GetValue(kitFrames), DataDir = r.GetValue(kitData), Headless = r.GetValue(kitBench),
+                WindowWidth = kw, WindowHeight = kh,
+            }, sinceStart);
+        });
         rootCommand.Subcommands.Add(kit);
         rootCommand.Subcommands.Add(FuzzSaveCommand());
         rootCommand.Subcommands.Add(SaveLoopCommand());
@@ -114,17 +120,18 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT" };
         var input = new Option<string?>("--input") { Description = "Play back recorded input (text: FRAME EVENT ARGS)" };
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console" };
+        var dev = new Option<bool>("--dev") { Description = "Developer build: enables the \"Dev Cheats\" keys (H fills the trunk, S adds coins, …)" };
         var graphics = new Option<GraphicsQuality?>("--graphics") { Description = "Graphics quality: low, medium or high", CustomParser = GraphicsLevel };
         var shadows = new Option<string?>("--shadows") { Description = "Shadows: on or off", CustomParser = OnOrOff };
         var command = new Command("scene", "Open one test scene in the window: " + SceneNames())
         {
-            name, dataDir, headless, frames, screenshot, report, size, input, verbose, graphics, shadows,
+            name, dataDir, headless, frames, screenshot, report, size, input, verbose, dev, graphics, shadows,
         };
         command.SetAction(r =>
         {
             if (r.GetValue(name) is not { } wanted)
             {
-                foreach (var s in Game.Scenes.TestScenes.All) Console.WriteLine($"{s.Name,-12} {s.Description}");
+                Console.Write(SceneList());
                 return 0;
             }
             if (Game.Scenes.TestScenes.Find(wanted) is not { } scene)
@@ -140,10 +147,20 @@ public static class CommandLine
             {
                 DataDir = data, Headless = r.GetValue(headless), Frames = r.GetValue(frames), Screenshot = r.GetValue(screenshot),
                 Report = r.GetValue(report), InputFile = r.GetValue(input), WindowWidth = ww, WindowHeight = wh, TestScene = scene,
-                Verbose = r.GetValue(verbose), Graphics = r.GetValue(graphics), Shadows = r.GetValue(shadows) != "off",
+                Verbose = r.GetValue(verbose), Dev = r.GetValue(dev), Graphics = r.GetValue(graphics), Shadows = r.GetValue(shadows) != "off",
             }, sinceStart);
         });
         return command;
+    }
+
+    /// <summary>One line a scene: its name in a column as wide as the longest name, then what it shows.</summary>
+    public static string SceneList()
+    {
+        int width = 0;
+        foreach (var s in Game.Scenes.TestScenes.All) width = Math.Max(width, s.Name.Length);
+        var text = new System.Text.StringBuilder();
+        foreach (var s in Game.Scenes.TestScenes.All) text.Append(s.Name.PadRight(width + 2)).Append(s.Description).Append('\n');
+        return text.ToString();
     }
 
     private static string SceneNames()

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Rendering;
 using Game.Audio;
+using Game.Desktop;
 using Game.Managers;
 using Game.Profiles;
 using Game.UI.Screens.Settings;
@@ -29,12 +30,16 @@ internal static class RunReportFiller
         }
         report.Profile = Profile(host.Project.Resolve<IGameProfileManager>().GameProfile);
         AddTotals(report, host);
+        AddInterface(report, host);
         report.Extra["audio"] = host.Audio.UsedDevice;
         // The player's options in force at exit (the graphics quality as drawn, a one-run override included).
         report.Extra["settings"] = new JsonObject
         {
             ["graphics"] = GraphicsQualityNames.Name(host.World.Render.Quality.Value),
             ["vibration"] = host.Settings.GetInt(nameof(ESavedSetting.Vibro), 1) == 1,
+            ["displayMode"] = host.Display.FullScreen.CurrentValue ? DesktopSettings.FullScreenMode : DesktopSettings.WindowMode,
+            ["frameCap"] = host.Time.TargetFrameRate,
+            ["vsync"] = host.Display.VSync.CurrentValue,
         };
         report.Extra["remoteConfigReady"] = host.Project.Resolve<IRemoteConfigManager>().IsRemoteConfigsReady.CurrentValue;
         return report;
@@ -74,6 +79,19 @@ internal static class RunReportFiller
         };
     }
 
+    /// <summary>What the interface shows at the end of the run and what the player did with it.</summary>
+    private static void AddInterface(RunReport report, GameHost host)
+    {
+        var tally = host.Project.Resolve<Game.UI.UiTally>();
+        report.Extra["ui"] = new JsonObject
+        {
+            ["screen"] = tally.ShownName,
+            ["popup"] = host.Project.Resolve<Game.UI.ModalPopups>().Top?.PopupName ?? "none",
+            ["backPresses"] = tally.BackPresses,
+            ["screensOpened"] = tally.ScreensOpened,
+        };
+    }
+
     private static void AddTotals(RunReport report, GameHost host)
     {
         var totals = host.Totals;
@@ -81,7 +99,11 @@ internal static class RunReportFiller
         {
             ["texelsMowed"] = totals.TexelsMowed, ["travels"] = totals.Travels, ["boostsApplied"] = totals.BoostsApplied, ["upgradesBought"] = totals.UpgradesBought,
             ["trolleyRuns"] = totals.TrolleyRuns,
-            ["ads"] = new JsonObject { ["rewarded"] = host.AdNetwork.RewardedShown, ["interstitial"] = host.AdNetwork.InterstitialsShown },
+            ["ads"] = new JsonObject
+            {
+                ["rewarded"] = host.AdNetwork.RewardedShown, ["interstitial"] = host.AdNetwork.InterstitialsShown,
+                ["beforeConsent"] = host.AdNetwork.ShownBeforeConsent,
+            },
             ["analyticsEvents"] = host.Analytics.SentCount,
             ["haySpawned"] = totals.Hay.Spawned, ["hayCollected"] = totals.Hay.Collected, ["haySold"] = totals.Hay.Sold,
             ["coinsEarned"] = totals.Hay.CoinsEarned, ["coinsSpent"] = totals.CoinsSpent, ["coinsGained"] = totals.CoinsGained, ["hayValueSold"] = Math.Round(totals.Hay.ValueSold, 3),

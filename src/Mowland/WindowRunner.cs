@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Engine.Backend.Raylib;
+using Engine.Rendering;
 using Game.Desktop;
 
 namespace Mowland;
@@ -41,13 +42,21 @@ public static class WindowRunner
         var islands = new WindowFpsRecorder();
         var drawMs = new SimTimeHistogram();
         int soundAt = -1;
-        for (int i = 0; i < frames && !window.ShouldClose; i++)
+        // A first start measures how well the machine draws and keeps the quality it picks; --graphics skips that.
+        var measure = host.StoredGraphics == null && o.Graphics == null ? new QualityMeasure() : null;
+        int measureFrom = -1;
+        bool fullScreen = window.IsBorderless, vSync = false;
+        for (int i = 0; i < frames && !window.ShouldClose && !host.Display.QuitRequested; i++)
         {
+            // The settings' display choices reach the window before the frame; F11 pressed there goes back to them.
+            if (host.Display.FullScreen.CurrentValue != fullScreen) window.SetBorderless(fullScreen = host.Display.FullScreen.CurrentValue);
+            if (host.Display.VSync.CurrentValue != vSync) window.SetVSync(vSync = host.Display.VSync.CurrentValue);
             // Frame rate of the window, counted after start-up settles.
             if (i == 120) { wall.Start(); cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime; }
             if (i > 120) counted++;
             window.SyncTargetFrameRate();
             window.HandleDesktopKeys();
+            if (window.IsBorderless != fullScreen) host.Display.SetFullScreen(fullScreen = window.IsBorderless);
             // The interface and the 3D view take the window's shape (the canvases lay out again when it changed).
             host.World.ReferenceResolution.FitTo(window.Width, window.Height);
             // The first frame's time includes window creation; start the clock at one frame. A recording or a
@@ -61,6 +70,18 @@ public static class WindowRunner
             if (o.Screenshot != null && i == frames - 1) renderer.SaveScreenshot(o.Screenshot);
             renderer.Render(host.World);
             drawMs.Add(renderer.Stats.LastDrawMs);
+            if (measure != null && host.Report.IslandLoadMs.Count > 0)
+            {
+                if (measureFrom < 0) measureFrom = i + 30; // past the island's first frames
+                if (i >= measureFrom && !measure.Add(renderer.Stats.LastDrawMs))
+                {
+                    var picked = measure.Pick();
+                    host.Log.Info($"graphics: {measure.AverageMs:0.0} ms a frame to draw at medium; picked {GraphicsQualityNames.Name(picked)}");
+                    host.World.Render.Quality.Value = picked;
+                    GraphicsSetting.Store(host.Settings, picked);
+                    measure = null;
+                }
+            }
             islands.AddFrame(host.Report.IslandLoadMs.Count, host.IslandNumber, Stopwatch.GetTimestamp(), i);
         }
         islands.Close(Stopwatch.GetTimestamp());

@@ -19,14 +19,15 @@ internal sealed class PlayedGame : IDisposable
     /// <param name="accepted">The privacy question was answered in an earlier run (else its popup waits).</param>
     /// <param name="remote">Remote switches, as <c>--remote</c> gives them.</param>
     /// <param name="language">The language a player chose in an earlier run (its code), if any.</param>
-    public PlayedGame(bool accepted = true, Dictionary<string, string>? remote = null, int frames = 300, string? language = null)
+    /// <param name="dev">A developer build: the "Dev Cheats" keys work.</param>
+    public PlayedGame(bool accepted = true, Dictionary<string, string>? remote = null, int frames = 300, string? language = null, bool dev = false)
     {
         Directory.CreateDirectory(_dir);
         var sections = new List<string>();
         if (accepted) sections.Add("\"int\":{\"GDPR\":1}");
         if (language != null) sections.Add("\"string\":{\"Language\":\"" + language + "\"}");
         if (sections.Count > 0) File.WriteAllText(Path.Combine(_dir, "settings.json"), "{" + string.Join(",", sections) + "}");
-        Host = new GameHost(new GameOptions { DataDir = _dir, Headless = true, Remote = remote ?? new Dictionary<string, string>() }, Stopwatch.StartNew());
+        Host = new GameHost(new GameOptions { DataDir = _dir, Headless = true, Dev = dev, Remote = remote ?? new Dictionary<string, string>() }, Stopwatch.StartNew());
         Player = new PlayerInput(source => Host.Frame(Runner.HeadlessFrameTime, source));
         Player.Frames(frames); // the veil is down, the HUD is up
     }

@@ -139,6 +139,7 @@ public class ScreenSceneTests : IDisposable
     [InlineData("rateus")]
     [InlineData("nointernet")]
     [InlineData("settings")]
+    [InlineData("trolley")]
     public void Screens_StayInsideTheWindowAndClearOfTheBanner(string scene)
     {
         using var h = Host(scene);

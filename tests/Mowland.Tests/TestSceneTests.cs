@@ -84,6 +84,26 @@ public class TestSceneTests : IDisposable
         Assert.Equal(0, h.Finish(0).Exceptions);
     }
 
+    [Fact]
+    public void SceneList_EveryDescriptionStartsInOneColumn_AfterTheLongestName()
+    {
+        var lines = CommandLine.SceneList().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(TestScenes.All.Count, lines.Length);
+        int longest = TestScenes.All.Max(s => s.Name.Length);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var scene = TestScenes.All[i];
+            Assert.StartsWith(scene.Name + " ", lines[i]);
+            Assert.Equal(longest + 2, lines[i].IndexOf(scene.Description, StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData("scene sell --dev --headless --frames 1")]
+    [InlineData("ui-kit --size 720x1280 --bench")]
+    public void Options_ThatTheToolsSayTheyTake_AreTaken(string args) =>
+        Assert.Empty(CommandLine.Build(Stopwatch.StartNew()).Parse(args.Split(' ')).Errors);
+
     [Theory]
     [InlineData("nope", Runner.UsageError)]
     [InlineData("", 0)]
@@ -91,5 +111,25 @@ public class TestSceneTests : IDisposable
     {
         var args = name.Length == 0 ? new[] { "scene" } : new[] { "scene", name, "--headless", "--frames", "1" };
         Assert.Equal(code, CommandLine.Build(Stopwatch.StartNew()).Parse(args).Invoke());
+    }
+}
+
+/// <summary><c>mowland scene NAME</c> without a data folder makes one of its own and leaves nothing of it behind.</summary>
+public class SceneCommandTests : IDisposable
+{
+    private readonly TempDir _temp = new("scene-cmd");
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void SceneCommand_WithoutDataDir_RemovesTheFolderItMadeAtExit()
+    {
+        // The child's temp folder is one of the test's own, so what it leaves there can be counted.
+        var tmp = _temp.NewFolder();
+        using var game = new ChildGame(null, new Dictionary<string, string?> { ["TMPDIR"] = tmp, ["TEMP"] = tmp, ["TMP"] = tmp },
+            "scene", "hud", "--headless", "--frames", "10");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Empty(Directory.GetDirectories(tmp, "mowland-*"));
     }
 }

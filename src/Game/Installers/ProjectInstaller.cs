@@ -17,6 +17,7 @@ public sealed class ProjectInstaller : IInstaller
     public void InstallBindings(Binder b)
     {
         b.BindInterfacesTo<Bootstrap>();
+        b.BindInterfacesAndSelfTo<Desktop.DesktopSettings>(); // after the boot's own frame rate: the player's cap wins
         b.BindInterfacesAndSelfTo<Features>();
         b.BindInterfacesTo<PlatformProxy>();
         b.BindInterfacesTo<RemoteConfigManager>();
@@ -29,6 +30,7 @@ public sealed class ProjectInstaller : IInstaller
         b.BindInterfacesAndSelfTo<VantrockConsent>();
         b.BindInterfacesAndSelfTo<ApplicationFocus>();
         b.Bind<UI.ModalPopups>();
+        b.Bind<UI.UiTally>();
         b.Bind<GameplayAnalytics>();
         b.BindInterfacesTo<AnalyticsServiceStarter>();
         b.BindInterfacesTo<SocialSdkStarter>();

@@ -71,7 +71,14 @@ public static class LevelTool
         return Run(log, () =>
         {
             var path = IslandPath(dataDir, level);
-            if (!File.Exists(path)) throw new LevelDataException($"{path}: no island file; run the level generation first");
+            if (!File.Exists(path))
+            {
+                // A level the list does not have is another fault than a level not generated yet.
+                var levels = LevelFiles.FindLevels(Path.Combine(dataDir, LevelsFolder));
+                if (!levels.ContainsKey(level))
+                    throw new LevelDataException($"there is no level {level} (the levels are {(levels.Count == 0 ? "none" : levels.Keys.First() + "…" + levels.Keys.Last())})");
+                throw new LevelDataException($"{path}: no island file; run the level generation first");
+            }
             var scene = IslandSceneFile.Read(path);
             WriteFile(outPng, IslandPreview.RenderPng(scene, grassTypes, scale));
             log.Info($"levels: preview of island {level} written to {outPng}");

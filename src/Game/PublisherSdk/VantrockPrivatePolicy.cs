@@ -90,6 +90,8 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt, IModalPopup
 
     public bool IsOpen => !Vantrock.IsGdprAccepted;
 
+    public string PopupName => "Privacy";
+
     /// <summary>Escape does not answer the question: only the accept button does.</summary>
     public void Back() { }
 

@@ -89,7 +89,7 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
     public sealed record Visit(EBuilding Building, bool OpenSettings = false, EScreen Screen = EScreen.None);
 
     private sealed class VisitOnStart(ManualBuildings buildings, Visit visit, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens,
-        SkinsConfig skins, IUiSettings? settings = null) : IInitializable
+        SkinsConfig skins, TrolleyConfig trolleyConfig, IUiSettings? settings = null) : IInitializable
     {
         public void Initialize()
         {
@@ -108,6 +108,13 @@ public sealed class ScreenSceneInstaller(EBuilding building, bool openSettings =
                 }
                 else if (s is IUiShopScreen shop && visit.Screen == EScreen.Shop)
                     ShowShop(shop);
+                else if (s is IUiTrolleyScreen trolley)
+                {
+                    // A trolley building on a later island: the video, or gems the player does not have.
+                    trolley.SetPrice(trolleyConfig.Price);
+                    trolley.SetFreeState(false);
+                    trolley.SetBuyButtonActive(false);
+                }
             navigator.Open(visit.Screen);
         }
 

@@ -22,6 +22,7 @@ public static class TestScenes
         new("hud", "the heads-up display alone", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None)),
         new("boost", "the boost offer of a booster on a later island", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, screen: EScreen.Boost)),
         new("shop", "the skin shop with a skin tried on", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, screen: EScreen.Shop)),
+        new("trolley", "the trolley offer of a trolley building on a later island", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, screen: EScreen.Trolley)),
         new("rateus", "the rate-us screen", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, screen: EScreen.RateUs)),
         new("nointernet", "the no-internet cover", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, screen: EScreen.NoInternet)),
         new("settings", "the settings panel over the HUD", static (config, stage) => new ScreenSceneBuilder(stage, config.Scenes.Islands.Count, EBuilding.None, openSettings: true)),

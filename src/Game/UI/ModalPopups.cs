@@ -6,6 +6,9 @@ namespace Game.UI;
 /// <summary>A popup that lies over the whole interface, with a dim behind it, and takes every input while it is up.</summary>
 public interface IModalPopup
 {
+    /// <summary>Its name in the run report ("StarReward", "Privacy", "Advertisement").</summary>
+    string PopupName { get; }
+
     /// <summary>Escape while it is on top: its way out (the star reward's "No, thanks"); one that must be answered does nothing.</summary>
     void Back();
 }
@@ -60,6 +63,7 @@ public sealed class ModalPopups : IDisposable
     private sealed class Advertisement : IModalPopup
     {
         public static readonly Advertisement Instance = new();
+        public string PopupName => "Advertisement";
         public void Back() { }
     }
 }

@@ -20,13 +20,13 @@ public sealed class UiBackKey : IInitializable, IDisposable
     private readonly ModalPopups? _popups;
     private IDisposable? _subscription, _menu;
 
-    public UiBackKey(UiSystem ui, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens, IUiSettings? settings = null, ModalPopups? popups = null)
-    {
-        _ui = ui; _navigator = navigator; _screens = screens; _settings = settings; _popups = popups;
-    }
+    private readonly UiTally? _tally;
 
-    /// <summary>Escape presses taken so far.</summary>
-    public int Presses { get; private set; }
+    public UiBackKey(UiSystem ui, IUiNavigator navigator, IReadOnlyList<IUiScreen> screens, IUiSettings? settings = null, ModalPopups? popups = null,
+        UiTally? tally = null)
+    {
+        _ui = ui; _navigator = navigator; _screens = screens; _settings = settings; _popups = popups; _tally = tally;
+    }
 
     public void Initialize()
     {
@@ -44,7 +44,7 @@ public sealed class UiBackKey : IInitializable, IDisposable
 
     public void Back()
     {
-        Presses++;
+        _tally?.CountBack();
         if (_popups != null && _popups.Back()) return;
         if (_settings is { IsOpen: true }) { _settings.Close(); return; }
         var current = _navigator.Screen.CurrentValue;

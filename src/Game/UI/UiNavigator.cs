@@ -16,10 +16,12 @@ public sealed class UiNavigator : IUiNavigator, IScreenSource, IInitializable, I
     private readonly IGameProfileController _gameProfileController;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly ReactiveProperty<EScreen> _screen = new(EScreen.None);
+    private readonly UiTally? _tally;
     private bool _isDisabled;
 
-    public UiNavigator(IReadOnlyList<IUiScreen> screens, IBuildingScreens buildings, IGameProfileController gameProfileController)
+    public UiNavigator(IReadOnlyList<IUiScreen> screens, IBuildingScreens buildings, IGameProfileController gameProfileController, UiTally? tally = null)
     {
+        _tally = tally;
         _screens = screens;
         _buildings = buildings;
         _gameProfileController = gameProfileController;
@@ -43,6 +45,7 @@ public sealed class UiNavigator : IUiNavigator, IScreenSource, IInitializable, I
     {
         if (_isDisabled) return;
         _screen.Value = screen;
+        _tally?.ScreenShown(screen);
         // Also when the value did not change: visibility is applied again every time.
         for (int i = 0; i < _screens.Count; i++) _screens[i].ShowHide(_screens[i].Screen == screen && screen != EScreen.None);
     }

@@ -95,6 +95,7 @@ public class MowerSoundsTests
 
     private sealed class Popup : IModalPopup
     {
+        public string PopupName => "Test";
         public void Back() { }
     }
 

@@ -146,6 +146,10 @@ public class LevelToolTests
 
         Assert.Equal(1, LevelTool.Preview(data.Dir, 1, png, log));
         Assert.True(log.Has("error", "island_01.json: no island file"));
+        // A level the list does not have is not a level still to generate.
+        Assert.Equal(1, LevelTool.Preview(data.Dir, 99, png, log));
+        Assert.True(log.Has("error", "there is no level 99"));
+        Assert.False(log.Has("error", "island_99.json"));
 
         Assert.Equal(0, LevelTool.GenerateAll(data.Dir, log));
         Assert.Equal(0, LevelTool.Preview(data.Dir, 1, png, log));

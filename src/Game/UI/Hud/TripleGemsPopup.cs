@@ -59,6 +59,8 @@ public sealed class TripleGemsPopup : Component, IModalPopup
 
     protected override void OnDisable() => _popups.Set(this, false);
 
+    public string PopupName => "StarReward";
+
     /// <summary>Escape is "No, thanks": the plain reward, as its button gives it.</summary>
     public void Back() => _closeButton.Click();
 

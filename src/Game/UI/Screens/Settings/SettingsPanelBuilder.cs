@@ -17,9 +17,12 @@ public static class SettingsPanelBuilder
         if (version is not (ESettingsVersion.Simple or ESettingsVersion.WithSound)) return null;
         var t = ui.Theme;
         bool withSound = version == ESettingsVersion.WithSound;
-        float height = withSound ? 950 : 710;
+        float height = withSound ? 1060 : 820;
         var (root, panel, close) = ScreenKit.Frame(ui, canvas, "SettingsPanel", EText.SettingsTitle, new Vector2(620, height), 20);
-        var p = panel.Transform;
+        // Two pages: the phone's switches, and the desktop's display and graphics behind a button on the first.
+        var main = Element(panel.Transform, "Main", Vector2.Zero);
+        Fill(main);
+        var p = main.Transform;
         float y = 100;
         UiSettingsButton? sound = null;
         Slider? volume = null;
@@ -41,11 +44,56 @@ public static class SettingsPanelBuilder
         y += 170;
         var privacy = ui.Button(p, "Privacy", EText.SettingsPrivacy, ButtonStyle.Info, UiIcon.ArrowRight, 440);
         Place(privacy.GameObject, 0.5f, 0f, new Vector2(0, y), new Vector2(440, t.ButtonHeight * 0.85f));
+        y += 110;
+        var openDesktop = ui.Button(p, "Display", EText.SettingsDisplay, ButtonStyle.Primary, UiIcon.ArrowRight, 440);
+        Place(openDesktop.GameObject, 0.5f, 0f, new Vector2(0, y), new Vector2(440, t.ButtonHeight * 0.85f));
+        root.AddComponent(new UiDesktopSettings(DesktopPage(ui, panel.Transform, main, openDesktop)));
         var note = ui.Label(p, "Note", EText.GameName, t.SmallFont, t.TextMuted);
         Place(note.GameObject, 0.5f, 1f, new Vector2(0, -28), new Vector2(400, 36));
         return withSound
             ? root.AddComponent(new UiSettingsV16(privacy, vibro, close, sound!, volume!))
             : root.AddComponent(new UiSettingsV15(privacy, vibro, close));
+    }
+
+    // The display and graphics page: a row a choice, each with its value on a button that moves it on; Back and Quit.
+    private static DesktopSettingsParts DesktopPage(UiFactory ui, Transform panel, GameObject main, Button open)
+    {
+        var t = ui.Theme;
+        var page = Element(panel, "Desktop", Vector2.Zero);
+        Fill(page);
+        var p = page.Transform;
+        float y = 100;
+        var display = ChoiceRow(ui, p, "DisplayMode", EText.SettingsDisplayMode, EText.DisplayWindow, y);
+        y += 140;
+        var frameRate = ChoiceRow(ui, p, "FrameRate", EText.SettingsFrameRate, EText.FrameRate60, y);
+        y += 140;
+        var vsyncRow = ui.Panel(p, "VSync", t.PanelDark);
+        Place(vsyncRow.GameObject, 0.5f, 0f, new Vector2(0, y), new Vector2(540, 120));
+        var vsyncLabel = ui.Label(vsyncRow.Transform, "Label", EText.SettingsVSync, t.ButtonFont, t.TextDark, TextAlignment.Left);
+        Place(vsyncLabel.GameObject, 0f, 0.5f, new Vector2(30, 0), new Vector2(300, 60));
+        var vsync = ui.Toggle(vsyncRow.Transform, "Switch", false);
+        Place(vsync.GameObject, 1f, 0.5f, new Vector2(-24, 0), vsync.GameObject.RectTransform!.SizeDelta);
+        y += 140;
+        var graphics = ChoiceRow(ui, p, "Graphics", EText.SettingsGraphics, EText.GraphicsMedium, y);
+        y += 170;
+        var back = ui.Button(p, "Back", EText.SettingsBack, ButtonStyle.Info, UiIcon.None, 250);
+        Place(back.GameObject, 0.5f, 0f, new Vector2(-140, y), new Vector2(250, t.ButtonHeight * 0.85f));
+        var quit = ui.Button(p, "Quit", EText.SettingsQuit, ButtonStyle.Danger, UiIcon.None, 250);
+        Place(quit.GameObject, 0.5f, 0f, new Vector2(140, y), new Vector2(250, t.ButtonHeight * 0.85f));
+        page.SetActive(false);
+        return new DesktopSettingsParts(main, page, open, back, display, frameRate, vsync, graphics, quit);
+    }
+
+    private static Button ChoiceRow(UiFactory ui, Transform page, string name, EText title, EText value, float y)
+    {
+        var t = ui.Theme;
+        var row = ui.Panel(page, name, t.PanelDark);
+        Place(row.GameObject, 0.5f, 0f, new Vector2(0, y), new Vector2(540, 120));
+        var label = ui.Label(row.Transform, "Label", title, t.ButtonFont, t.TextDark, TextAlignment.Left);
+        Place(label.GameObject, 0f, 0.5f, new Vector2(30, 0), new Vector2(230, 60));
+        var button = ui.Button(row.Transform, "Value", value, ButtonStyle.Info, UiIcon.None, 250);
+        Place(button.GameObject, 1f, 0.5f, new Vector2(-24, 0), new Vector2(250, t.ButtonHeight * 0.8f));
+        return button;
     }
 
     /// <summary>The language row: its name on the left, a button naming the language shown on the right.</summary>

@@ -17,6 +17,7 @@ public abstract class UiSettingsBase : Component, IUiSettings
     private readonly Button _closeButton;
     [Inject] private ISettingsStore _settingsStore = null!;
     [Inject] private PrivacyPolicyLink _privacyLink = null!;
+    [Inject(Optional = true)] private UiTally? _tally;
     private readonly Subject<bool> _onVibroSettingsChange = new();
     protected readonly CompositeDisposable _disposables = new();
     private bool _isBound;
@@ -43,6 +44,9 @@ public abstract class UiSettingsBase : Component, IUiSettings
     }
 
     public void SetVibroActive(bool state) => _vibro.SetState(state);
+
+    protected override void OnEnable() => _tally?.SettingsShown(true);
+    protected override void OnDisable() => _tally?.SettingsShown(false);
 
     protected override void Start()
     {
