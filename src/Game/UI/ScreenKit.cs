@@ -18,7 +18,7 @@ public static class ScreenKit
         var root = Element(canvas, name, Vector2.Zero);
         Fill(root);
         // The panel, its ribbon above and its close button beside: what must stay whole in a wide, low window.
-        root.AddComponent<FitSize>().Size = new Vector2(size.X + 40, size.Y + 2 * MathF.Abs(dy) + 100);
+        root.AddComponent<FitSize>().Size = new Vector2(size.X + 40, size.Y + 2 * MathF.Max(44 - dy, MathF.Abs(dy)));
         var dim = root.AddComponent<Image>();
         dim.Color = t.Overlay; // also takes the pointer, so nothing under the screen is touched
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
