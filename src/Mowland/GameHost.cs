@@ -27,6 +27,7 @@ using Game.PublisherSdk;
 using Game.Scenes;
 using Game.Texts;
 using Game.UI;
+using Game.UI.Screens.Map;
 using Game.UI.Screens.Settings;
 using R3;
 
@@ -44,6 +45,7 @@ public sealed class GameHost : IDisposable
     private readonly Log _logFile;
     private readonly SimulatedHaptics _haptics;
     private readonly IGameProfileManager _profiles;
+    private readonly IslandPictures _islandPictures;
     private readonly DataFolderLock _folderLock;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
@@ -98,6 +100,7 @@ public sealed class GameHost : IDisposable
         StoredGraphics = GraphicsSetting.Stored(settings, Log);
         World.Render.Quality.Value = options.Graphics ?? StoredGraphics ?? GraphicsQuality.Medium;
         World.Render.ShadowsAllowed = options.Shadows;
+        _islandPictures = new IslandPictures(level => LevelTool.IslandPath(GameData, level), RootConfig.GrassTypes, Log);
         Project = Engine.CreateProject(b =>
         {
             b.BindInstance(DataFolder);
@@ -106,6 +109,7 @@ public sealed class GameHost : IDisposable
             b.BindInstance(new ProjectRoot(projectScene));
             b.BindInstance(new DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
+            b.BindInstance(_islandPictures);
             b.BindInstance(Display);
             b.BindInstance<IHaptics>(_haptics);
             // Runs without a window never start a browser: the privacy page is only logged there.
@@ -202,7 +206,14 @@ public sealed class GameHost : IDisposable
     {
         if (Report.StartupMs < 0) Report.StartupMs = _sinceStart.Elapsed.TotalMilliseconds;
         Report.IslandLoadMs.Add(loadMs);
+        // behind the veil, so the map's first showing in play makes nothing: the islands reached, and the next one,
+        // whose card opens when this island's stars are in
+        int next = Math.Min(_profiles.GameProfile.MaxLevelReached.Value + 1, RootConfig.Scenes.Islands.Count);
+        _islandPictures.Prepare(next, IslandPicturesPerLoad);
     }
+
+    /// <summary>Map pictures made at one island load at most (a profile far along gets the rest over its next loads).</summary>
+    private const int IslandPicturesPerLoad = 3;
 
     /// <summary>Runs one frame: input (device source, then the script), simulation.</summary>
     public void Frame(float dt, IInputSource? device)
@@ -217,11 +228,18 @@ public sealed class GameHost : IDisposable
         _input.EndFrame();
     }
 
+    /// <summary>Where a recording goes that could not be written where <c>--record</c> asked.</summary>
+    public const string UnsavedRecordingFileName = "unsaved-recording.txt";
+
+    /// <summary>Why the recording could not be written where asked (it is then in the data folder); null when it was, or none was asked for.</summary>
+    public string? RecordingProblem { get; private set; }
+
     /// <summary>Fills the report's totals at the end of the run and writes a recording, when one was asked for.</summary>
     public RunReport Finish(int gen0Before)
     {
         RunReportFiller.Fill(this, gen0Before);
-        _input.SaveRecording(_options.RecordFile);
+        RecordingProblem = _input.SaveRecording(_options.RecordFile, DataFolder.Combine(UnsavedRecordingFileName));
+        if (RecordingProblem != null) Log.Warning("--record: " + RecordingProblem);
         return Report;
     }
 

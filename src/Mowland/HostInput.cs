@@ -37,9 +37,28 @@ internal sealed class HostInput : IInputSource
         _recorder?.Capture(Frame, input);
     }
 
-    /// <summary>Writes the recorded input, when this run records.</summary>
-    public void SaveRecording(string? path)
+    /// <summary>Writes the recorded input, when this run records; null when written, else what went wrong, in one line.</summary>
+    /// <remarks>A recording that cannot be written where asked is written to <paramref name="fallback"/> instead, so a session's input is not lost.</remarks>
+    public string? SaveRecording(string? path, string fallback)
     {
-        if (_recorder != null && path != null) _recorder.Save(path);
+        if (_recorder == null || path == null) return null;
+        try
+        {
+            _recorder.Save(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string problem = "cannot write '" + path + "': " + e.Message;
+            try
+            {
+                _recorder.Save(fallback);
+                return problem + "; the recording is in " + fallback;
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                return problem + "; nor in " + fallback + ": " + again.Message;
+            }
+        }
     }
 }

@@ -80,7 +80,34 @@ public sealed class InputScript
         return new InputScript(list.OrderBy(static e => e.Frame).ToList());
     }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>The most a script may hold: hours of recorded play are a few megabytes; anything larger is not a script.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
+
+    /// <summary>Reads and parses the script at <paramref name="path"/>; a file past <see cref="MaxBytes"/> throws <see cref="FormatException"/> without being read whole.</summary>
+    public static InputScript Load(string path)
+    {
+        // Read up to the cap rather than by the file's length: a device (/dev/zero) or a pipe has none and never ends.
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var bytes = new byte[Math.Min(MaxBytes + 1L, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : 64 * 1024)];
+        int length = 0;
+        while (true)
+        {
+            if (length == bytes.Length)
+            {
+                if (length > MaxBytes) throw TooLarge(path);
+                Array.Resize(ref bytes, (int)Math.Min(MaxBytes + 1L, bytes.Length * 2L));
+            }
+            int read = stream.Read(bytes, length, bytes.Length - length);
+            if (read == 0) break;
+            length += read;
+        }
+        // As File.ReadAllText reads it: UTF-8 unless a byte-order mark says otherwise.
+        using var text = new StreamReader(new MemoryStream(bytes, 0, length, writable: false), detectEncodingFromByteOrderMarks: true);
+        return Parse(text.ReadToEnd(), Path.GetFileName(path));
+    }
+
+    private static FormatException TooLarge(string path) =>
+        new(Path.GetFileName(path) + ": larger than " + MaxBytes / (1024 * 1024) + " MB; an input script is a text of FRAME EVENT ARGS lines");
 
     /// <summary>Applies this frame's events to the input state; releases of "press" land on the next frame.</summary>
     public void Apply(int frame, InputState input, List<Key> releaseNextFrame)

@@ -23,8 +23,18 @@ public static class Runner
             Console.Error.WriteLine("--screenshot: needs a window; drop --headless");
             return UsageError;
         }
-        if (RefusedFolders(o.DataDir ?? DefaultDataDir(), o.Report, o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data")) is { } refused)
-            return refused;
+        string dataDir = o.DataDir ?? DefaultDataDir();
+        if (o.DataDir == null && !Path.IsPathRooted(dataDir))
+        {
+            // Without a home folder the default would lie under whatever folder the game was started from: a new profile per folder.
+            Console.Error.WriteLine("no data folder: the home folder (HOME) is not set or does not exist, so the default would be '" + dataDir
+                + "' under the current folder; pass --data-dir DIR");
+            return UsageError;
+        }
+        string gameData = o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data");
+        if (RefusedFolders(dataDir, o.Report, gameData) is { } refused) return refused;
+        if ((RefusedOutput("--record", o.RecordFile, dataDir, gameData) ?? RefusedOutput("--screenshot", o.Screenshot, dataDir, gameData)) is { } refusedOutput)
+            return refusedOutput;
         if (!o.Headless && !WindowRunner.HasDisplay())
         {
             Console.Error.WriteLine("no display — run under xvfb-run or with --headless");
@@ -43,6 +53,11 @@ public static class Runner
             int gen0 = GC.CollectionCount(0);
             int code = o.Headless ? RunHeadless(host, o.Frames ?? 600) : WindowRunner.Run(host, o);
             var report = host.Finish(gen0);
+            if (host.RecordingProblem != null)
+            {
+                Console.Error.WriteLine("--record: " + host.RecordingProblem);
+                code = UsageError;
+            }
             if (o.Report != null && !WriteReport(report, o.Report)) return UsageError;
             return code;
         }
@@ -59,14 +74,30 @@ public static class Runner
             Console.Error.WriteLine("--data-dir: " + dataProblem);
             return UsageError;
         }
-        if (report != null && !RunReport.CanWrite(report, out var reportProblem))
-        {
-            Console.Error.WriteLine("--report: " + reportProblem);
-            return UsageError;
-        }
+        if (RefusedOutput("--report", report, dataDir, gameData) is { } refusedReport) return refusedReport;
         if (!IslandFilesRead(gameData, out var islandProblem))
         {
             Console.Error.WriteLine(islandProblem);
+            return UsageError;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Checks a file the run will write at its end (<paramref name="option"/>'s): never one of the game's own files, and
+    /// writable now rather than found not to be once the run is over; null when it is fine, else the exit code, with the reason printed.
+    /// </summary>
+    public static int? RefusedOutput(string option, string? path, string dataDir, string gameData)
+    {
+        if (path == null) return null;
+        if (OwnFiles.Contains(path, dataDir, gameData, out var what))
+        {
+            Console.Error.WriteLine(option + ": '" + path + "' is " + what + "; writing it would replace it, so name another file");
+            return UsageError;
+        }
+        if (!RunReport.CanWrite(path, out var problem))
+        {
+            Console.Error.WriteLine(option + ": " + problem);
             return UsageError;
         }
         return null;

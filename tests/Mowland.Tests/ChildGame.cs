@@ -9,12 +9,22 @@ internal sealed class ChildGame : IDisposable
     private readonly List<string> _out = new(), _err = new();
     private readonly TaskCompletionSource _firstLine = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public ChildGame(params string[] args)
+    public ChildGame(params string[] args) : this(null, null, args) { }
+
+    /// <param name="workingDirectory">The folder it starts in (the test's own by default).</param>
+    /// <param name="environment">Variables set for it; a null value removes the variable.</param>
+    public ChildGame(string? workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
+        if (workingDirectory != null) start.WorkingDirectory = workingDirectory;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         // A killed runtime cannot remove its diagnostic pipes from the temp folder: it makes none.
         start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(typeof(Runner).Assembly.Location);

@@ -113,3 +113,23 @@ public class TestSceneTests : IDisposable
         Assert.Equal(code, CommandLine.Build(Stopwatch.StartNew()).Parse(args).Invoke());
     }
 }
+
+/// <summary><c>mowland scene NAME</c> without a data folder makes one of its own and leaves nothing of it behind.</summary>
+public class SceneCommandTests : IDisposable
+{
+    private readonly TempDir _temp = new("scene-cmd");
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void SceneCommand_WithoutDataDir_RemovesTheFolderItMadeAtExit()
+    {
+        // The child's temp folder is one of the test's own, so what it leaves there can be counted.
+        var tmp = _temp.NewFolder();
+        using var game = new ChildGame(null, new Dictionary<string, string?> { ["TMPDIR"] = tmp, ["TEMP"] = tmp, ["TMP"] = tmp },
+            "scene", "hud", "--headless", "--frames", "10");
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Empty(Directory.GetDirectories(tmp, "mowland-*"));
+    }
+}

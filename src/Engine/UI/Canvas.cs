@@ -175,7 +175,7 @@ public sealed class Canvas : Component
             rotation = ZDegrees(rt.LocalRotation);
         }
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is SafeArea safe && safe.Enabled && !safe.IsDestroyed) rect = safe.Inset(rect);
+            if (comps[i] is SafeArea safe && safe.Enabled && !safe.IsDestroyed) rect = safe.Inset(rect, _scale);
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutGroup group && group.Enabled && !group.IsDestroyed) group.Arrange(rect);
         for (int i = 0; i < comps.Count; i++)

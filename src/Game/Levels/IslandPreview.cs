@@ -14,10 +14,11 @@ public static class IslandPreview
     public const int DefaultScale = 8;
     private const int MarginCells = 3;
 
-    private static readonly Color32 Water = new(0x1d, 0x3f, 0x6e);
-    private static readonly Color32 Land = new(0xd8, 0xc3, 0x8f);
-    private static readonly Color32 Wall = new(0x4a, 0x36, 0x24);
-    private static readonly Color32 OpenEdge = new(0xff, 0xf0, 0x9a);
+    /// <summary>The colours of what is not grass: water, land, walls that block and edges that stay open.</summary>
+    public sealed record Palette(Color32 Water, Color32 Land, Color32 Wall, Color32 OpenEdge);
+
+    /// <summary>The designers' colours: dark water, pale land, dark walls, light open edges.</summary>
+    public static readonly Palette Designer = new(new(0x1d, 0x3f, 0x6e), new(0xd8, 0xc3, 0x8f), new(0x4a, 0x36, 0x24), new(0xff, 0xf0, 0x9a));
 
     // Used when no grass types are given or a kind is missing from them.
     private static readonly Dictionary<EGrass, Color32> Fallback = new()
@@ -34,28 +35,29 @@ public static class IslandPreview
     /// <summary>The picture as PNG bytes.</summary>
     public static byte[] RenderPng(IslandScene scene, GrassTypesConfig? grassTypes = null, int scale = DefaultScale)
     {
-        var rgba = Render(scene, grassTypes, scale, out int width, out int height);
+        var rgba = Render(scene, grassTypes, scale, out int width, out int height, Designer);
         return PngWriter.Encode(width, height, rgba);
     }
 
     /// <summary>RGBA pixels, rows from the top of the picture.</summary>
-    public static byte[] Render(IslandScene scene, GrassTypesConfig? grassTypes, int scale, out int width, out int height)
+    public static byte[] Render(IslandScene scene, GrassTypesConfig? grassTypes, int scale, out int width, out int height, Palette? palette = null)
     {
+        var colours = palette ?? Designer;
         scale = Math.Max(1, scale);
         var r = scene.MapRect;
         var view = new RectInt(r.x - MarginCells, r.y - MarginCells, r.width + 2 * MarginCells, r.height + 2 * MarginCells);
         int w = view.width * scale, h = view.height * scale;
         var px = new byte[w * h * 4];
-        Fill(px, w, h, 0, 0, w, h, Water);
+        Fill(px, w, h, 0, 0, w, h, colours.Water);
 
         foreach (var c in scene.IslandCells)
-            FillCells(px, w, h, view, scale, new RectInt(c.Position, c.Size), Land);
+            FillCells(px, w, h, view, scale, new RectInt(c.Position, c.Size), colours.Land);
 
         foreach (var g in scene.GrassCells)
         {
             var color = GrassColor(g.Type, grassTypes);
             // Hidden cells are laid out but not drawn in the game: show them faded into the land.
-            if (!g.Active) color = Mix(color, Land);
+            if (!g.Active) color = Mix(color, colours.Land);
             FillCells(px, w, h, view, scale, new RectInt(g.GridPos, Vector2Int.one), color);
         }
 
@@ -64,7 +66,7 @@ public static class IslandPreview
             {
                 var dir = (EDir)i;
                 if (!c.IsSideVisible(dir)) continue;
-                DrawSide(px, w, h, view, scale, c, dir, c.IsSideColliding(dir) ? Wall : OpenEdge);
+                DrawSide(px, w, h, view, scale, c, dir, c.IsSideColliding(dir) ? colours.Wall : colours.OpenEdge);
             }
 
         width = w;

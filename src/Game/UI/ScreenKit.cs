@@ -17,10 +17,8 @@ public static class ScreenKit
         var t = ui.Theme;
         var root = Element(canvas, name, Vector2.Zero);
         Fill(root);
-        // The panel, its ribbon above (44 over its top edge) and its close button beside: what must stay whole in a
-        // wide, low window, measured both ways from the middle the panel is placed around.
-        float half = MathF.Max(size.Y / 2 - dy + 44, size.Y / 2 + dy);
-        root.AddComponent<FitSize>().Size = new Vector2(size.X + 40, 2 * half + 10);
+        // The panel, its ribbon above and its close button beside: what must stay whole in a wide, low window.
+        root.AddComponent<FitSize>().Size = new Vector2(size.X + 40, size.Y + 2 * MathF.Max(44 - dy, MathF.Abs(dy)));
         var dim = root.AddComponent<Image>();
         dim.Color = t.Overlay; // also takes the pointer, so nothing under the screen is touched
         var safe = Element(root.Transform, "Safe", Vector2.Zero);

@@ -11,7 +11,8 @@ namespace Game.UI.Screens.Map;
 /// <summary>Builds the island map: a vertical scroll of one entry per island, the highest island first.</summary>
 public static class MapScreenBuilder
 {
-    private static readonly Color[] IslandColors = { new(0.36f, 0.72f, 0.3f), new(0.85f, 0.7f, 0.3f), new(0.3f, 0.6f, 0.85f), new(0.8f, 0.45f, 0.6f), new(0.55f, 0.5f, 0.85f) };
+    /// <summary>The sea an island's card shows it on: the game's shallow water.</summary>
+    private static readonly Color Sea = new(0.31f, 0.76f, 0.9f);
 
     public static UiMapScreen Build(UiFactory ui, Transform canvas, int islandCount)
     {
@@ -45,15 +46,16 @@ public static class MapScreenBuilder
         closed.RaycastTarget = false;
         var lockIcon = ui.Icon(closed.Transform, "Lock", UiIcon.Lock, 90);
         Place(lockIcon.GameObject, 0.5f, 0.5f, new Vector2(0, -10), new Vector2(90, 90));
-        var full = ui.Panel(entry.Transform, "Picture", IslandColors[(number - 1) % IslandColors.Length]);
+        // the card: the sea, and on it the island's own outline and grass (see IslandPictures)
+        var full = ui.Panel(entry.Transform, "Picture", Sea);
         Place(full.GameObject, 0.5f, 0f, new Vector2(0, 10), new Vector2(420, 220));
         full.RaycastTarget = false;
-        var sand = ui.Panel(full.Transform, "Shore", new Color(1f, 0.93f, 0.7f, 0.55f));
-        Fill(sand.GameObject, new Insets(14, 14, 14, 14));
-        sand.RaycastTarget = false;
-        var grass = ui.Panel(sand.Transform, "Grass", IslandColors[(number - 1) % IslandColors.Length]);
-        Fill(grass.GameObject, new Insets(14, 14, 14, 14));
-        grass.RaycastTarget = false;
+        var outline = Element(full.Transform, "Outline", new Vector2(400, 200));
+        Place(outline, 0.5f, 0.5f, Vector2.Zero, new Vector2(400, 200));
+        var outlineImage = outline.AddComponent<Image>();
+        outlineImage.Color = new Color(0, 0, 0, 0);
+        outlineImage.RaycastTarget = false;
+        outline.AddComponent(new MapIslandPicture(outlineImage, number, new Vector2(404, 204)));
         var badge = ui.Panel(entry.Transform, "NumberBadge", t.Header, 40);
         Place(badge.GameObject, 0f, 0f, new Vector2(70, 0), new Vector2(90, 90));
         badge.RaycastTarget = false;
