@@ -154,7 +154,7 @@ public sealed class ScreenHand
     {
         var g = button.GetComponent<Graphic>();
         if (g == null) return;
-        _point = g.Rect.Center;
+        _point = g.Rect.Center * Canvas.ScaleOf(g.Transform); // a canvas drawn smaller has its rectangles in its own units
         _input.QueuePointer(_point.X, _point.Y, true);
         _releaseNext = true;
     }
