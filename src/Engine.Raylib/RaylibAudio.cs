@@ -14,20 +14,12 @@ namespace Engine.Backend.Raylib;
 /// <remarks>
 /// The frame loop mixes a little ahead into an <see cref="AudioRing"/>; the sound library's own thread takes
 /// frames out of it as the card plays them (the only thing that runs there, no raylib call and no allocation).
-/// The ring is kept <see cref="LeadSeconds"/> ahead, more while scenes are being built and after the ring ever
+/// The ring is kept ahead by an <see cref="AudioLead"/>: more while scenes are being built and after the ring
 /// ran dry, so a long frame is ridden out instead of heard. Sound starts with <see cref="Start"/>, once the game
 /// is past its heavy first frames.
 /// </remarks>
 public sealed unsafe partial class RaylibAudio : IAudioOutput, IDisposable
 {
-    /// <summary>How far ahead of the card the mix is kept in steady play: long enough for a hitch of the frame loop
-    /// (a busy machine, a first screen opening), short enough that a click is still heard with the tap.</summary>
-    public const float LeadSeconds = 0.12f;
-    /// <summary>How far ahead while a scene is being built, and the most the ring ever holds ahead.</summary>
-    public const float LoadingLeadSeconds = 0.45f;
-    /// <summary>Each time the ring runs dry in play, the steady lead grows by this much, up to <see cref="MaxLeadSeconds"/>.</summary>
-    public const float LeadStepSeconds = 0.03f;
-    public const float MaxLeadSeconds = 0.25f;
     // Frames the library asks for at a time.
     private const int DeviceBufferFrames = 1024;
 
@@ -45,8 +37,7 @@ public sealed unsafe partial class RaylibAudio : IAudioOutput, IDisposable
     private readonly ILog _log;
     private AudioStream _stream;
     private bool _open, _started;
-    private int _leadFrames = (int)(LeadSeconds * AudioMixer.OutputRate);
-    private int _underrunsSeen;
+    private readonly AudioLead _lead = new();
 
     private RaylibAudio(AudioMixer mixer, ILog log) { _mixer = mixer; _log = log; }
 
@@ -109,22 +100,15 @@ public sealed unsafe partial class RaylibAudio : IAudioOutput, IDisposable
     {
         if (!_open || _started) return;
         _started = true;
-        _ring.Fill(_mixer, (int)(LoadingLeadSeconds * AudioMixer.OutputRate), _scratch);
+        _ring.Fill(_mixer, (int)(AudioLead.Loading * AudioMixer.OutputRate), _scratch);
         _mixer.Output = this;
         RL.PlayAudioStream(_stream);
     }
 
     public void Pump(AudioMixer mixer)
     {
-        int underruns = _ring.Underruns;
-        if (underruns != _underrunsSeen)
-        {
-            _underrunsSeen = underruns;
-            int grown = Math.Min((int)(MaxLeadSeconds * AudioMixer.OutputRate), _leadFrames + (int)(LeadStepSeconds * AudioMixer.OutputRate));
-            if (grown != _leadFrames) _log.Info($"sound ran dry ({underruns}×): keeping {grown * 1000 / AudioMixer.OutputRate} ms ahead");
-            _leadFrames = grown;
-        }
-        int lead = mixer.ExpectSlowFrames ? (int)(LoadingLeadSeconds * AudioMixer.OutputRate) : _leadFrames;
+        int lead = _lead.Frames(_ring.Underruns, _ring.FramesRead, mixer.ExpectSlowFrames, out bool grew);
+        if (grew) _log.Info($"sound ran dry ({_ring.Underruns}×): keeping {_lead.SteadyFrames * 1000 / AudioMixer.OutputRate} ms ahead");
         _ring.Fill(mixer, lead, _scratch);
     }
 

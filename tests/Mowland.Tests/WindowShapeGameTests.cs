@@ -87,6 +87,7 @@ public class WindowShapeGameTests
         var panel = screen.Transform.Find("Safe")!.Find("Panel")!.GameObject.GetComponent<Image>()!;
         var drawn = Sized.Drawn(panel);
         Inside(area, drawn, "the upgrade panel");
+        Assert.True(drawn.YMax <= area.Height - Game.Core.GameScreen.BannerHeight + 0.5f, $"the upgrade panel {drawn} ends under the banner strip");
         Assert.Equal(area.Width / 2, drawn.Center.X, 0);
         if (area.Height >= 1280) Assert.Equal(1f, Canvas.ScaleOf(panel.Transform)); // the phone's layout stays as it was
         else Inside(area, Sized.Drawn(screen.Transform.Find("Safe")!.Find("Panel")!.Find("Close")!.GameObject.GetComponent<Graphic>()!), "the close button");

@@ -39,6 +39,12 @@ public class WindowTests
 
         var (w, h, rgba) = PngReader.Read(png);
         Assert.True(w > 100 && h > 100);
+        // With no size asked: 16:9 at about 80 % of the 1280-wide screen, kept for the next start.
+        Assert.InRange(w, 1000, 1030);
+        Assert.InRange(w / (double)h, 1.76, 1.79);
+        var kept = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")))!["int"]!;
+        Assert.Equal(w, (int)kept["WindowWidth"]!);
+        Assert.Equal(h, (int)kept["WindowHeight"]!);
         // Not blank: many distinct colours, and not just the clear colour everywhere.
         var colours = new HashSet<int>();
         for (int i = 0; i < w * h; i += 7) colours.Add(rgba[i * 4] << 16 | rgba[i * 4 + 1] << 8 | rgba[i * 4 + 2]);
@@ -51,6 +57,32 @@ public class WindowTests
         Assert.True((double)render["instances"]! >= (double)render["instancedDrawCalls"]! && (double)render["instancedDrawCalls"]! > 0, render.ToJsonString());
         Assert.True((double)render["canvasImages"]! > 0 && (double)render["canvasBlendedPixels"]! > 0, render.ToJsonString());
         Assert.True((double)render["msP99"]! >= (double)render["msP50"]! && (double)render["msP50"]! > 0, render.ToJsonString());
+    }
+
+    [Fact]
+    public async Task Window_ComesBackAtTheSizeItWasLeftAt()
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        if (xvfb == null)
+        {
+            Assert.True(Environment.GetEnvironmentVariable("CI") == null, "xvfb-run is not installed");
+            return;
+        }
+        using var temp = new TempDir("win-kept");
+        var dir = temp.Path;
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"WindowWidth\":700,\"WindowHeight\":900,\"WindowX\":10,\"WindowY\":20}}");
+        var png = Path.Combine(dir, "shot.png");
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "mowland.dll"), "--data-dir", dir, "--frames", "30", "--screenshot", png, "--graphics", "low" })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+        await p.WaitForExitAsync(cts.Token);
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {await stderr} {await stdout}");
+        var (w, h, _) = PngReader.Read(png);
+        Assert.Equal((700, 900), (w, h));
     }
 
     /// <summary>Runs one test scene in a window under Xvfb; null when Xvfb is missing outside CI.</summary>

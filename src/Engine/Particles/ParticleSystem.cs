@@ -96,6 +96,10 @@ public sealed class ParticleSystem : Component
     public float RandomVelocity { get; set; }
     /// <summary>Each quad is turned by a random angle within the view plane (chips and flakes rather than a grid of squares).</summary>
     public bool RandomRotation { get; set; }
+    /// <summary>Width over length of each quad: 1 draws squares, less draws slivers (cut blades, splinters).</summary>
+    public float Aspect { get; set; } = 1f;
+    /// <summary>Radians a second each quad keeps turning within the view plane, half of them each way (tumbling chips).</summary>
+    public float TumbleSpeed { get; set; }
     /// <summary>Quads are drawn farthest first, so overlapping fading particles blend instead of cutting holes in each other.</summary>
     public bool SortByDistance { get; set; } = true;
     /// <summary>The camera the quads face; when unset, the scene's active camera.</summary>
@@ -271,7 +275,14 @@ public sealed class ParticleSystem : Component
             if (fade && t > fadeStart)
                 color.a = (byte)(color.a * (1f - (t - fadeStart) / (1f - fadeStart)));
             var spin = _pool.Spin[i];
-            var r = (right * spin.X + up * spin.Y) * half;
+            if (TumbleSpeed != 0f)
+            {
+                // the way it turns is the sign of its start angle's cosine, so it keeps it all its life
+                float a = _pool.Age[i] * (spin.X >= 0f ? TumbleSpeed : -TumbleSpeed);
+                float c = MathF.Cos(a), sn = MathF.Sin(a);
+                spin = new Vector2(spin.X * c - spin.Y * sn, spin.X * sn + spin.Y * c);
+            }
+            var r = (right * spin.X + up * spin.Y) * (half * Aspect);
             var u = (up * spin.X - right * spin.Y) * half;
             _quads.SetQuad(q, centres[i], r, u, normal, color);
         }

@@ -24,6 +24,7 @@ internal sealed class SequenceCore : TweenCore
     /// <summary>Makes room for this many tweens and callbacks; the room stays while the sequence is pooled.</summary>
     internal void EnsureEntries(int count) => _entries.EnsureCapacity(count);
     private double _built;       // length from what was appended and the intervals
+    private double _exactLength; // the length as the children's ends give it; the float Duration can round below it
     private double _lastInsert;  // where Join places a tween
     private double _pos = -1;    // last swept position within the cycle; below 0 before the start
     private int _shownCycle;
@@ -33,6 +34,7 @@ internal sealed class SequenceCore : TweenCore
         Reset(0f, ease);
         _entries.Clear();
         _built = 0;
+        _exactLength = 0;
         _lastInsert = 0;
         _pos = -1;
         _shownCycle = 0;
@@ -136,7 +138,11 @@ internal sealed class SequenceCore : TweenCore
         return length;
     }
 
-    protected override void Startup() => Duration = (float)Length();
+    protected override void Startup()
+    {
+        _exactLength = Length();
+        Duration = (float)_exactLength;
+    }
 
     protected override void Apply(float k, int cycle)
     {
@@ -154,13 +160,16 @@ internal sealed class SequenceCore : TweenCore
             _shownCycle = cycle;
         }
         // A linear timeline uses the exact time, so children placed on it start exactly on their marks.
-        Sweep(Ease == Ease.Linear ? CycleTime : k * (double)Duration, fire);
+        double at = Ease == Ease.Linear ? CycleTime : k * (double)Duration;
+        // At the end the timeline reaches the last child's exact end, so every child completes.
+        if (at >= Duration) at = Math.Max(at, _exactLength);
+        Sweep(at, fire);
     }
 
     private double Edge(int cycle, bool end)
     {
         bool backwards = LoopType == LoopType.Yoyo && (cycle & 1) == 1;
-        return end != backwards ? Duration : 0;
+        return end != backwards ? Math.Max(Duration, _exactLength) : 0;
     }
 
     protected override void ApplyStart()

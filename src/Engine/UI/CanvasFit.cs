@@ -18,10 +18,21 @@ public sealed class CanvasFit : Component
             var child = canvas.GetChild(i).GameObject;
             if (!child.ActiveSelf || child.GetComponent<FitSize>() is not { Enabled: true } fit) continue;
             var need = fit.Size;
-            if (need.X > 0) scale = MathF.Min(scale, area.Width / need.X);
-            if (need.Y > 0) scale = MathF.Min(scale, area.Height / need.Y);
+            // What a safe area under it keeps clear (a banner strip) is not room for it.
+            var keep = KeptClear(child.Transform);
+            if (need.X > 0) scale = MathF.Min(scale, (area.Width - keep.Horizontal) / need.X);
+            if (need.Y > 0) scale = MathF.Min(scale, (area.Height - keep.Vertical) / need.Y);
         }
-        return scale;
+        return MathF.Max(scale, 0.05f);
+    }
+
+    // The insets of a safe area on the element or just under it.
+    private static Insets KeptClear(Transform t)
+    {
+        if (t.GameObject.GetComponent<SafeArea>() is { Enabled: true } own) return own.Insets;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.GetComponent<SafeArea>() is { Enabled: true } safe) return safe.Insets;
+        return default;
     }
 }
 

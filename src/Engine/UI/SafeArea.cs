@@ -18,7 +18,11 @@ public sealed class SafeArea : Component
         set { if (_insets == value) return; _insets = value; Canvas.MarkLayoutDirty(Transform); }
     }
 
-    internal UiRect Inset(UiRect rect) => _insets.Shrink(rect);
+    /// <summary>Shrinks <paramref name="rect"/> by the insets, which are the area's units: on a canvas drawn at
+    /// <paramref name="canvasScale"/> they span as much of the window as anywhere else.</summary>
+    internal UiRect Inset(UiRect rect, float canvasScale = 1f) => canvasScale == 1f
+        ? _insets.Shrink(rect)
+        : new Insets(_insets.Left / canvasScale, _insets.Top / canvasScale, _insets.Right / canvasScale, _insets.Bottom / canvasScale).Shrink(rect);
 
     protected internal override void OnEnable() => Canvas.MarkLayoutDirty(Transform);
     protected internal override void OnDisable() => Canvas.MarkLayoutDirty(Transform);

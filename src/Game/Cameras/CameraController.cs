@@ -32,12 +32,19 @@ public sealed class CameraController : Component, ICameraController
 
     private readonly Transform _upgradeHeroPosition;
     private readonly Transform _shopHeroPosition;
-    public float _tweenTargetAngle;
-    public float _tweenDuration = 0.5f;
-    public Ease _tweenEase = Ease.InOutSine;
-    public Vector2 _lookDirOffset;
-    public float _distanceMin = 12f, _distanceMax = 20f;
-    public Vector3 _dampingMin = Vector3.One, _dampingMax = Vector3.One;
+    internal float _tweenTargetAngle;
+    internal float _tweenDuration = 0.5f;
+    internal Ease _tweenEase = Ease.InOutSine;
+    private Vector2 _lookDirOffset;
+    public Vector2 LookDirOffset { get => _lookDirOffset; init => _lookDirOffset = value; }
+    private float _distanceMin = 12f;
+    public float DistanceMin { get => _distanceMin; init => _distanceMin = value; }
+    private float _distanceMax = 20f;
+    public float DistanceMax { get => _distanceMax; init => _distanceMax = value; }
+    private Vector3 _dampingMin = Vector3.One;
+    public Vector3 DampingMin { get => _dampingMin; init => _dampingMin = value; }
+    private Vector3 _dampingMax = Vector3.One;
+    public Vector3 DampingMax { get => _dampingMax; init => _dampingMax = value; }
     private readonly VirtualCamera _platformCamera;
     private readonly VirtualCamera _upgradeShopCamera;
     private readonly VirtualCamera _islandCamera;

@@ -7,7 +7,8 @@ namespace Game.Core;
 /// <summary>The first picture: shows the splash for a moment, then the loading picture, then loads the main scene.</summary>
 public sealed class SplashScreen : Component
 {
-    public float _splashTime = 1f;
+    private float _splashTime = 1f;
+    public float SplashTime { get => _splashTime; init => _splashTime = value; }
     private readonly GameObject _splash;
     private readonly GameObject _loading;
     [Inject] private IScenesManager _scenesManager = null!;

@@ -12,8 +12,8 @@ namespace Game.Hero;
 /// </summary>
 public sealed class HeroHeat : Component
 {
-    public float _redTime = 0.15f;
-    public float _whiteTime = 0.15f;
+    internal float _redTime = 0.15f;
+    internal float _whiteTime = 0.15f;
     private readonly Material _heroWhite;
     private readonly Material _heroRed;
     /// <summary>The vehicle body's renderer.</summary>

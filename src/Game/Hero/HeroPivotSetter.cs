@@ -18,10 +18,10 @@ public sealed class HeroPivotSetter : Component
     public const float ShakeRandomness = 90f;
 
     /// <summary>Seconds of one shake round; the shake repeats until the struggle ends.</summary>
-    public float _shakeDuration = 0.5f;
-    public Vector3 _shakeStrength = new(0.04f, 0.03f, 0.04f);
+    private float _shakeDuration = 0.5f;
+    private Vector3 _shakeStrength = new(0.04f, 0.03f, 0.04f);
     /// <summary>Swings per second.</summary>
-    public int _shakeVibrato = 20;
+    private int _shakeVibrato = 20;
     /// <summary>The vehicle's visual pivot (everything that is drawn hangs below it).</summary>
     private readonly Transform _pivot;
 

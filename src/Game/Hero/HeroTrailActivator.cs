@@ -12,8 +12,8 @@ public sealed class HeroTrailActivator : Component
     /// <summary>The decoration shown or hidden.</summary>
     private readonly GameObject _object;
     /// <summary>Level numbers (first, last), both included, counted from 1, on which the decoration shows.</summary>
-    public List<Vector2Int> _levelRanges = new();
-    public EUpgrade _upgradeType;
+    internal List<Vector2Int> _levelRanges = new();
+    internal EUpgrade _upgradeType;
     [Inject] private GameProfile _gameProfile = null!;
     private IDisposable? _subscription;
 

@@ -19,14 +19,14 @@ public sealed class SawMaterialSetter : Component
     public const string ColorProperty = "_Color1";
     public const string EmissionProperty = "_Emission";
 
-    public Color _tintTweenTarget = new(1f, 0.45f, 0.15f);
-    public float _tintTweenTargetEmission = 0.5f;
-    public float _tintTweenDuration = 0.35f;
-    public Ease _tintTweenEase = Ease.OutSine;
-    public Color _tintDamageTweenTarget = new(1f, 0.2f, 0.08f);
-    public float _tintDamageTweenTargetEmission = 0.9f;
-    public float _tintDamageTweenDuration = 0.3f;
-    public Ease _tintDamageTweenEase = Ease.OutQuad;
+    internal Color _tintTweenTarget = new(1f, 0.45f, 0.15f);
+    internal float _tintTweenTargetEmission = 0.5f;
+    internal float _tintTweenDuration = 0.35f;
+    internal Ease _tintTweenEase = Ease.OutSine;
+    internal Color _tintDamageTweenTarget = new(1f, 0.2f, 0.08f);
+    internal float _tintDamageTweenTargetEmission = 0.9f;
+    internal float _tintDamageTweenDuration = 0.3f;
+    internal Ease _tintDamageTweenEase = Ease.OutQuad;
     private readonly Material _sawMaterial;
     [Inject] private IHeroController _heroController = null!;
     [Inject] private GameProfile _gameProfile = null!;

@@ -135,9 +135,9 @@ public static class SkinBodies
                 r.Material = material;
                 links.Add(l.Transform);
             }
-            var mesh = track.AddComponent(new TrackLinks { _links = links, _halfLength = TrackHalfLength, _radius = TrackRadius });
+            var mesh = track.AddComponent(new TrackLinks { _links = links, HalfLength = TrackHalfLength, Radius = TrackRadius });
             // One cycle moves the chain on by one link, as far as the ground goes by.
-            track.AddComponent(new ChainTrack { _skinnedMesh = mesh, _blendShapeDistance = mesh.Spacing, _blendShapeMax = mesh._weightMax });
+            track.AddComponent(new ChainTrack { _skinnedMesh = mesh, BlendShapeDistance = mesh.Spacing, BlendShapeMax = mesh.WeightMax });
         }
     }
 }

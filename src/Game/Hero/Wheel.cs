@@ -12,7 +12,7 @@ namespace Game.Hero;
 public sealed class Wheel : Component
 {
     /// <summary>Spins the other way (a wheel whose mesh faces outwards on the far side).</summary>
-    public bool _inverse;
+    internal bool _inverse;
     private float _circleLength;
     private Vector3 _prevPosition;
 

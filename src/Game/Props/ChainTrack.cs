@@ -10,9 +10,11 @@ namespace Game.Props;
 public sealed class ChainTrack : Component
 {
     /// <summary>Ground distance of one full cycle at scale 1.</summary>
-    public float _blendShapeDistance = 1f;
+    private float _blendShapeDistance = 1f;
+    public float BlendShapeDistance { get => _blendShapeDistance; init => _blendShapeDistance = value; }
     /// <summary>Blend weight of a full cycle.</summary>
-    public float _blendShapeMax = 100f;
+    private float _blendShapeMax = 100f;
+    public float BlendShapeMax { get => _blendShapeMax; init => _blendShapeMax = value; }
     public required IBlendShapeMesh _skinnedMesh;
     private Vector3 _prevPosition;
     private float _blendShapeWeight;

@@ -23,15 +23,17 @@ namespace Game.Props;
 public sealed class Destructible : Component
 {
     /// <summary>Played, detached from the prop, at the burst.</summary>
-    public ParticleFX? _fxDestroyed;
+    private ParticleFX? _fxDestroyed;
+    public ParticleFX? FxDestroyed { get => _fxDestroyed; init => _fxDestroyed = value; }
     /// <summary>Used instead of the common record when set.</summary>
-    public DestructiblesConfig? _configOverride;
+    private DestructiblesConfig? _configOverride;
     /// <summary>The pieces shown after bursting; children of the prop, each with a <see cref="Rigidbody"/> and a <see cref="ConvexCollider"/>.</summary>
     public required IReadOnlyList<MeshRenderer> _parts;
     /// <summary>The prop stays visible after bursting.</summary>
-    public bool _flower;
+    private bool _flower;
+    public bool Flower { get => _flower; init => _flower = value; }
     /// <summary>The prop never bursts and keeps its layer.</summary>
-    public bool _player;
+    internal bool _player;
 
     [Inject] private DestructiblesConfig _destructiblesConfig = null!;
     [Inject] private TweenRunner _tweens = null!;

@@ -29,7 +29,7 @@ public static class HomeBaseProps
         var vaneRenderer = vane.AddComponent<MeshRenderer>();
         vaneRenderer.Mesh = v.Build("Vane");
         vaneRenderer.Material = material;
-        vane.AddComponent<ObjectRotator>()._rotationPerMinute = 12f;
+        vane.AddComponent(new ObjectRotator { RotationPerMinute = 12f });
         return root;
     }
 }

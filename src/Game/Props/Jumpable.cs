@@ -14,8 +14,9 @@ namespace Game.Props;
 /// <remarks>Its body and solid collider are built with it and stay off until the knock.</remarks>
 public sealed class Jumpable : Component
 {
-    public DestructiblesConfig? _configOverride;
-    public ParticleFX? _particleFx;
+    private DestructiblesConfig? _configOverride;
+    private ParticleFX? _particleFx;
+    public ParticleFX? ParticleFx { get => _particleFx; init => _particleFx = value; }
     /// <summary>The solid shape, off until knocked.</summary>
     public required PhysicsCollider _collider;
     /// <summary>The volume the vehicle drives into.</summary>

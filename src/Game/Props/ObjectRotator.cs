@@ -8,7 +8,8 @@ namespace Game.Props;
 /// <summary>Spins an object about its vertical axis without end (a windmill's sails, a sign).</summary>
 public sealed class ObjectRotator : Component
 {
-    public float _rotationPerMinute = 10f;
+    private float _rotationPerMinute = 10f;
+    public float RotationPerMinute { get => _rotationPerMinute; init => _rotationPerMinute = value; }
     [Inject] private TweenRunner _tweens = null!;
     private Tween _tween;
 

@@ -16,7 +16,8 @@ namespace Game.Props;
 /// </summary>
 public sealed class PropBuilder
 {
-    private readonly Material _material = new() { Name = "Props" };
+    // Many copies of a few small meshes: drawn together, one draw per mesh.
+    private readonly Material _material = new() { Name = "Props", DrawInstanced = true };
     private readonly Dictionary<string, Mesh> _meshes = new();
 
     private static readonly Color32 Leaf = new(76, 160, 64), LeafDark = new(52, 122, 48), LeafLight = new(120, 190, 80);
@@ -60,7 +61,7 @@ public sealed class PropBuilder
             parts.Add(Part(go.Transform, "Chunk" + i, at, Mesh("BushChunk" + i % 3, m => m.Sphere(Vector3.Zero, 0.26f, Vector3.One, 5, 3, color))));
         }
         Trigger(go, new Vector3(1.2f, 1f, 1.2f), new Vector3(0, 0.5f, 0));
-        go.AddComponent(new Destructible { _parts = parts, _fxDestroyed = Puff(go.Transform, new Color32(110, 190, 80, 255)) });
+        go.AddComponent(new Destructible { _parts = parts, FxDestroyed = Puff(go.Transform, new Color32(110, 190, 80, 255)) });
         return go;
     }
 
@@ -81,7 +82,7 @@ public sealed class PropBuilder
         for (int s = -1; s <= 1; s += 2)
             parts.Add(Part(go.Transform, "Rail" + r + (s > 0 ? "R" : "L"), new Vector3(s * 0.6f, 0.35f + r * 0.35f, 0.06f), rail));
         Trigger(go, new Vector3(2.5f, 1f, 0.6f), new Vector3(0, 0.5f, 0));
-        go.AddComponent(new Destructible { _parts = parts, _fxDestroyed = Puff(go.Transform, new Color32(200, 160, 110, 255)) });
+        go.AddComponent(new Destructible { _parts = parts, FxDestroyed = Puff(go.Transform, new Color32(200, 160, 110, 255)) });
         return go;
     }
 
@@ -109,7 +110,7 @@ public sealed class PropBuilder
             }), hidden: false));
         }
         Trigger(go, new Vector3(1.5f, 0.8f, 1.1f), new Vector3(0, 0.4f, 0));
-        go.AddComponent(new Destructible { _parts = parts, _flower = true, _fxDestroyed = Puff(go.Transform, new Color32(250, 160, 200, 255)) });
+        go.AddComponent(new Destructible { _parts = parts, Flower = true, FxDestroyed = Puff(go.Transform, new Color32(250, 160, 200, 255)) });
         return go;
     }
 
@@ -150,7 +151,7 @@ public sealed class PropBuilder
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 2f;
         body.Enabled = false;
-        go.AddComponent(new Jumpable { _collider = solid, _trigger = trigger, _particleFx = Puff(go.Transform, new Color32(230, 210, 160, 255)) });
+        go.AddComponent(new Jumpable { _collider = solid, _trigger = trigger, ParticleFx = Puff(go.Transform, new Color32(230, 210, 160, 255)) });
     }
 
     private static GameObject Root(Transform parent, string name, PropData prop)

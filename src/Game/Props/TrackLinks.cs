@@ -12,11 +12,14 @@ public sealed class TrackLinks : Component, IBlendShapeMesh
     /// <summary>The links, in order round the loop.</summary>
     public required IReadOnlyList<Transform> _links;
     /// <summary>Half the distance between the two wheel centres, along z.</summary>
-    public float _halfLength = 0.8f;
+    private float _halfLength = 0.8f;
+    public float HalfLength { get => _halfLength; init => _halfLength = value; }
     /// <summary>Radius of the loop round each wheel.</summary>
-    public float _radius = 0.35f;
+    private float _radius = 0.35f;
+    public float Radius { get => _radius; init => _radius = value; }
     /// <summary>Weight of one full cycle (one link's spacing).</summary>
-    public float _weightMax = 100f;
+    private float _weightMax = 100f;
+    public float WeightMax { get => _weightMax; init => _weightMax = value; }
     private float _weight = -1f;
 
     /// <summary>Distance between neighbouring links along the loop.</summary>

@@ -36,11 +36,11 @@ public static class CameraRigBuilder
 
         return context.AddComponent(new CameraController(platform, upgradeShop, island, zone, upgradeSpot, shopSpot)
         {
-            _lookDirOffset = new Vector2(1.5f, 3f),
-            _distanceMin = 30f,
-            _distanceMax = 42f,
-            _dampingMin = new Vector3(0.6f, 0.6f, 0.6f),
-            _dampingMax = new Vector3(0.25f, 0.25f, 0.25f),
+            LookDirOffset = new Vector2(1.5f, 3f),
+            DistanceMin = 30f,
+            DistanceMax = 42f,
+            DampingMin = new Vector3(0.6f, 0.6f, 0.6f),
+            DampingMax = new Vector3(0.25f, 0.25f, 0.25f),
         });
     }
 

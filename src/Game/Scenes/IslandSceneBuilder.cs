@@ -155,7 +155,8 @@ public sealed class IslandSceneBuilder(string platformSceneName, string islandFi
     private static Engine.Particles.ParticleSystem GrassEmitter(Scene scene, string name) =>
         scene.CreateObject(name).AddComponent(new Engine.Particles.ParticleSystem(512)
         {
-            LifetimeRange = new(0.5f, 0.9f), StartSizeRange = new(0.12f, 0.2f), EndSizeMultiplier = 0.4f,
+            // cut blades: long thin slivers in the grass kind's colours, tumbling as they fall
+            LifetimeRange = new(0.5f, 0.9f), StartSizeRange = new(0.2f, 0.34f), EndSizeMultiplier = 0.6f, Aspect = 0.22f, TumbleSpeed = 9f,
             GravityMultiplier = 0.9f, Drag = 1.2f, RandomVelocity = 1.6f, FadeStart = 0.6f, RandomRotation = true,
         });
 

@@ -62,9 +62,9 @@ public sealed class MainSceneBuilder(UiFactory ui, int islandCount, ESettingsVer
 
         root.AddComponent(new Veil(veilImage, loading, fill)
         {
-            _duration = 0.4f,
-            _ease = Ease.InOutSine,
-            _maxLoadingTime = 3f,
+            Duration = 0.4f,
+            Ease = Ease.InOutSine,
+            MaxLoadingTime = 3f,
         });
         yield return 1f;
     }

@@ -20,7 +20,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         Label(splash.Transform, "Tagline", "", 0.5f, 0.52f, 0, 0, 640, 60, 36, Hex("#dff0c8")).Localize(EText.SplashTagline);
         var loading = Panel(canvas.Transform, "Loading", Hex("#1e5631"));
         Label(loading.Transform, "Text", "", 0.5f, 0.5f, 0, 0, 640, 80, 48, Hex("#fff6d5")).Localize(EText.Loading);
-        root.AddComponent(new SplashScreen(splash.GameObject, loading.GameObject) { _splashTime = 0.3f });
+        root.AddComponent(new SplashScreen(splash.GameObject, loading.GameObject) { SplashTime = 0.3f });
         loading.GameObject.SetActive(false);
         yield return 1f;
     }

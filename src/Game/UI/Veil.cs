@@ -17,9 +17,12 @@ namespace Game.UI;
 /// </summary>
 public sealed class Veil : Component, IVeil
 {
-    public float _duration = 0.35f;
-    public Ease _ease = Ease.InOutSine;
-    public float _maxLoadingTime = 3f;
+    private float _duration = 0.35f;
+    public float Duration { get => _duration; init => _duration = value; }
+    private Ease _ease = Ease.InOutSine;
+    public Ease Ease { get => _ease; init => _ease = value; }
+    private float _maxLoadingTime = 3f;
+    public float MaxLoadingTime { get => _maxLoadingTime; init => _maxLoadingTime = value; }
     private readonly Image _veil;
     private readonly GameObject _loadingCanvas;
     private readonly Image _progressIndicator;

@@ -133,6 +133,37 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Mesh_Slivers_AreAsThinAsTheirAspect_AndTumbleOneWayAllTheirLife()
+    {
+        var (t, ps) = Make(new ParticleSystem(4)
+        {
+            GravityMultiplier = 0f, LifetimeRange = new(3f, 3f), StartSizeRange = new(0.4f, 0.4f), Aspect = 0.25f, TumbleSpeed = 2f, RandomRotation = true,
+        });
+        ps.Emit(Vector3.Zero, Vector3.Zero, Green);
+        t.Step();
+        var v = ps.Mesh.Vertices;
+        Vector3 Across() => v[1] - v[0];
+        Vector3 Along() => v[3] - v[0];
+        Assert.Equal(0.1f, Across().Length(), 4);
+        Assert.Equal(0.4f, Along().Length(), 4);
+        Assert.Equal(0f, Vector3.Dot(Across(), Along()), 4);
+
+        var normal = Vector3.Normalize(Vector3.Cross(Across(), Along()));
+        var before = Vector3.Normalize(Along());
+        float previous = 0f;
+        for (int step = 0; step < 3; step++)
+        {
+            t.Step(6); // 0.1 s: 0.2 rad at 2 rad/s
+            var now = Vector3.Normalize(Along());
+            float turn = MathF.Atan2(Vector3.Dot(Vector3.Cross(before, now), normal), Vector3.Dot(before, now));
+            Assert.Equal(0.2f, MathF.Abs(turn), 2);
+            if (step > 0) Assert.Equal(MathF.Sign(previous), MathF.Sign(turn));
+            previous = turn;
+            before = now;
+        }
+    }
+
+    [Fact]
     public void Mesh_OverLife_QuadGrowsAndFadesToTransparent()
     {
         var (t, ps) = Make(new ParticleSystem(2)

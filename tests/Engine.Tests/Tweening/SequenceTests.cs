@@ -49,6 +49,26 @@ public class SequenceTests
         Assert.Equal(new[] { "b done 0.5", "callback 1.5", "second a starts 1.5", "sequence done 2.5" }, journal);
     }
 
+    [Theory]
+    [InlineData(0.55f, 0.5f)]   // ends at 1.05000001: as a float the sequence would end at 1.04999995
+    [InlineData(0.573f, 0.5f)]
+    [InlineData(0.6f, 0.5f)]
+    public void Sequence_LastChildEndingWhereTheFloatLengthRoundsDown_StillCompletes(float at, float duration)
+    {
+        var runner = new TweenRunner();
+        var box = new Box<float>(0f);
+        int landed = 0, done = 0;
+        runner.Sequence()
+            .Insert(at, Linear(runner, box, 1f, duration).OnComplete(() => landed++))
+            .OnComplete(() => done++);
+
+        for (int i = 0; i < 120; i++) runner.Tick(1f / 60f, 1f / 60f);
+
+        Assert.Equal(1, done);
+        Assert.Equal(1, landed);
+        Assert.Equal(1f, box.Value);
+    }
+
     [Fact]
     public void Sequence_YoyoTwiceEasedAsAWhole_GoesOutAndComesBack()
     {

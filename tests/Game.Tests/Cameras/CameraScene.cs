@@ -84,11 +84,11 @@ internal sealed class CameraScene : SceneTest
             _tweenTargetAngle = 180f,
             _tweenDuration = 0.5f,
             _tweenEase = Ease.Linear,
-            _lookDirOffset = new Vector2(2f, 3f),
-            _distanceMin = 10f,
-            _distanceMax = 28f,
-            _dampingMin = new Vector3(1f, 2f, 3f),
-            _dampingMax = new Vector3(0f, 0f, 1f),
+            LookDirOffset = new Vector2(2f, 3f),
+            DistanceMin = 10f,
+            DistanceMax = 28f,
+            DampingMin = new Vector3(1f, 2f, 3f),
+            DampingMax = new Vector3(0f, 0f, 1f),
         });
     }
 

@@ -138,7 +138,7 @@ public class SkinTests
             var go = scene.CreateObject("Track");
             var links = Enumerable.Range(0, 10).Select(i => new GameObject("Link" + i, go.Transform).Transform).ToList();
             var mesh = go.AddComponent(new TrackLinks { _links = links });
-            var track = go.AddComponent(new ChainTrack { _skinnedMesh = mesh, _blendShapeDistance = 1f, _blendShapeMax = 100f });
+            var track = go.AddComponent(new ChainTrack { _skinnedMesh = mesh, BlendShapeDistance = 1f, BlendShapeMax = 100f });
             loop.RunFrame(1f / 60f);
             go.Transform.Position += new Vector3(0, 0, direction * 0.25f);
             loop.RunFrame(1f / 60f);

@@ -8,10 +8,10 @@ namespace Game.UI.Effects;
 /// <summary>The endless-trunk look's shine: the indicator breathes and a highlight sweeps up through it, while shown.</summary>
 public sealed class UiBoostInfinityTruckFx : Component
 {
-    public Vector3 _scaleTarget = new(1.08f, 1.08f, 1f);
-    public float _scaleDuration = 0.5f;
-    public float _highlightDuration = 0.7f;
-    public float _highlightDelay = 0.6f;
+    private Vector3 _scaleTarget = new(1.08f, 1.08f, 1f);
+    private float _scaleDuration = 0.5f;
+    private float _highlightDuration = 0.7f;
+    private float _highlightDelay = 0.6f;
     private readonly RectTransform _highlight;
     private readonly RectTransform _highlightParent;
     [Inject] private TweenRunner _tweens = null!;

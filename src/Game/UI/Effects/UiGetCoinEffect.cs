@@ -14,17 +14,18 @@ namespace Game.UI.Effects;
 /// <remarks>Positions are canvas points; the effect's element spans the canvas from its top left corner.</remarks>
 public sealed class UiGetCoinEffect : Component
 {
-    public int _maxCoin = 40;
-    public float _maxTargetScaleAmount = 1.3f;
-    public float _targetAnimationDuration = 0.2f;
-    public float _tween1_MaxDelay = 0.15f;
-    public float _tween1_duration = 0.35f;
-    public float _tween2_Delay = 0.1f;
-    public float _tween2_MaxDelay = 0.35f;
-    public float _tween2_duration = 0.5f;
-    public float _tween1_MaxRadius = 140f;
-    public Ease _tween1_ease = Ease.OutCubic;
-    public Ease _tween2_ease = Ease.InCubic;
+    private int _maxCoin = 40;
+    public int MaxCoin { get => _maxCoin; init => _maxCoin = value; }
+    private float _maxTargetScaleAmount = 1.3f;
+    private float _targetAnimationDuration = 0.2f;
+    private float _tween1_MaxDelay = 0.15f;
+    private float _tween1_duration = 0.35f;
+    private float _tween2_Delay = 0.1f;
+    private float _tween2_MaxDelay = 0.35f;
+    private float _tween2_duration = 0.5f;
+    private float _tween1_MaxRadius = 140f;
+    private Ease _tween1_ease = Ease.OutCubic;
+    private Ease _tween2_ease = Ease.InCubic;
 
     private readonly Graphic _defaultStartTransform;
     private readonly Graphic _defaultTargetTransform;

@@ -9,9 +9,9 @@ namespace Game.UI.Effects;
 /// <summary>The "next island unlocked" banner: fades in, stays a moment, fades out.</summary>
 public sealed class UiNextLevelEffect : Component, IHudBanner
 {
-    public float _showDuration = 0.3f;
-    public float _visibleDuration = 1.6f;
-    public float _hideDuration = 0.4f;
+    private float _showDuration = 0.3f;
+    private float _visibleDuration = 1.6f;
+    private float _hideDuration = 0.4f;
     private readonly CanvasGroup _nextLevelBlock;
     [Inject] private TweenRunner _tweens = null!;
     [Inject(Optional = true)] private HudBanners? _banners;
@@ -37,6 +37,12 @@ public sealed class UiNextLevelEffect : Component, IHudBanner
     }
 
     public bool IsShowing => _sequence.IsActive;
+
+    public void Hide()
+    {
+        _sequence.Kill();
+        _nextLevelBlock.Alpha = 0f;
+    }
 
     public void Show()
     {

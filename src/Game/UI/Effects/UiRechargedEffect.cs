@@ -10,9 +10,9 @@ namespace Game.UI.Effects;
 /// <summary>The "boosts recharged" banner: pops in, stays a moment, fades out.</summary>
 public sealed class UiRechargedEffect : Component, IHudBanner
 {
-    public float _showDuration = 0.35f;
-    public float _visibleDuration = 1.2f;
-    public float _hideDuration = 0.4f;
+    private float _showDuration = 0.35f;
+    private float _visibleDuration = 1.2f;
+    private float _hideDuration = 0.4f;
     private readonly CanvasGroup _canvasGroup;
     private readonly Transform _text;
     [Inject] private TweenRunner _tweens = null!;
@@ -40,6 +40,12 @@ public sealed class UiRechargedEffect : Component, IHudBanner
     }
 
     public bool IsShowing => _sequence.IsActive;
+
+    public void Hide()
+    {
+        _sequence.Kill();
+        _canvasGroup.Alpha = 0f;
+    }
 
     public void Show()
     {

@@ -8,9 +8,9 @@ namespace Game.UI.Effects;
 /// <summary>A short swell of a text (the trunk-full notice); a play during its own pulse is ignored.</summary>
 public sealed class UiTextEffect : Component
 {
-    public float _animationDuration = 0.5f;
-    public Ease _tween1_ease = Ease.OutBack;
-    public Ease _tween2_ease = Ease.InSine;
+    private float _animationDuration = 0.5f;
+    private Ease _tween1_ease = Ease.OutBack;
+    private Ease _tween2_ease = Ease.InSine;
     private readonly Transform _target;
     [Inject] private TweenRunner _tweens = null!;
     private Sequence _sequence;

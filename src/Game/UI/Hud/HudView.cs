@@ -108,7 +108,7 @@ public sealed class HudView : Component, IHudView
         _hardPart = partSize;
         // The flight carries at most its pool of coins; whatever is beyond that, or a reward asked for while
         // coins still fly, is credited at once, so the full amount always arrives.
-        int flying = effect.IsPlaying ? 0 : Math.Min(amount, effect._maxCoin);
+        int flying = effect.IsPlaying ? 0 : Math.Min(amount, effect.MaxCoin);
         int rest = (amount - flying) * partSize;
         if (rest > 0) _gameProfileController.AddHardCcy(rest);
         if (flying > 0) effect.Play(flying, _payHard);
