@@ -35,31 +35,33 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     /// <summary>Stopwatch ticks spent in the draw calls since start: on a software renderer, the vertex work.</summary>
     public long DrawTicks { get; private set; }
 
-    public void Draw(InstancedRenderer r, ShaderEntry entry)
+    public void Draw(InstancedRenderer r, ShaderEntry entry) =>
+        Draw(r.Mesh!, r.Material!, r.Transforms, r.HasInstanceData ? r.InstanceData : ReadOnlySpan<Vector4>.Empty, r.Name, entry);
+
+    /// <summary>Draws <paramref name="mesh"/> once per transform (engine convention), with optional per-instance floats.</summary>
+    public void Draw(Rendering.Mesh meshAsset, Rendering.Material material, ReadOnlySpan<Matrix4x4> source, ReadOnlySpan<Vector4> data, string name, ShaderEntry entry)
     {
-        int count = r.Count;
-        if (count == 0 || !_resources.TryGetMesh(r.Mesh!, out var mesh)) return;
+        int count = source.Length;
+        if (count == 0 || !_resources.TryGetMesh(meshAsset, out var mesh)) return;
         if (entry.InstanceTransform < 0)
         {
             if (!entry.ReportedNotInstanced)
             {
                 entry.ReportedNotInstanced = true;
-                _log.Error($"shader '{entry.Name}' (material '{r.Material!.Name}') has no 'instanceTransform' attribute; instanced renderer '{r.Name}' draws nothing");
+                _log.Error($"shader '{entry.Name}' (material '{material.Name}') has no 'instanceTransform' attribute; instanced renderer '{name}' draws nothing");
             }
             return;
         }
 
-        var material = r.Material!;
         _binder.SetUniforms(entry, material);
         _binder.BindMaps(entry, material);
 
         if (_transposed.Length < count) _transposed = new Matrix4x4[Math.Max(count, _transposed.Length * 2)];
         // raylib takes column-vector matrices, the transpose of the engine's
-        var source = r.Transforms;
         for (int i = 0; i < count; i++) _transposed[i] = Matrix4x4.Transpose(source[i]);
 
-        bool withData = r.HasInstanceData && entry.InstanceData >= 0;
-        if (withData) AttachData(mesh.VaoId, (uint)entry.InstanceData, r.InstanceData);
+        bool withData = data.Length > 0 && entry.InstanceData >= 0;
+        if (withData) AttachData(mesh.VaoId, (uint)entry.InstanceData, data);
 
         // DrawMeshInstanced sends the transforms through the model-matrix slot, which DrawMesh uses as a uniform
         var locs = entry.Shader.Locs;
@@ -67,9 +69,9 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         locs[(int)ShaderLocationIndex.MatrixModel] = entry.InstanceTransform;
         bool bothSides = material.DoubleSided || entry.CullOff;
         if (bothSides) Rlgl.DisableBackfaceCulling();
-        long started = Stopwatch.GetTimestamp();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         fixed (Matrix4x4* m = _transposed) RL.DrawMeshInstanced(mesh, entry.Material, m, count);
-        DrawTicks += Stopwatch.GetTimestamp() - started;
+        DrawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         if (bothSides) Rlgl.EnableBackfaceCulling();
         locs[(int)ShaderLocationIndex.MatrixModel] = model;
 

@@ -31,6 +31,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly ShadowPass _shadows;
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
     private readonly TransparentOrder _transparentOrder = new();
+    private readonly Dictionary<(Engine.Rendering.Mesh, EngineMaterial), MeshBatch> _batches = new();
+    private readonly List<MeshBatch> _batchOrder = new();
     private string? _pendingScreenshot;
     private int _frame;
 
@@ -167,8 +169,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 _transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
                 continue;
             }
+            if (r.Material.DrawInstanced && Batch(r)) continue;
             DrawRenderer(r, light, time, eye);
         }
+        DrawBatches(light, time, eye);
         // signs after the opaque scene, which hides them where it stands in front
         _worldTexts.DrawSigns(registry.WorldTexts, camera, x, y, w, h);
         if (_transparent.Count > 0)
@@ -183,6 +187,53 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.Viewport(0, 0, sw, sh);
+    }
+
+    /// <summary>Lists an opaque renderer whose material draws instanced with the others of its mesh; false when its shader has no instanced variant.</summary>
+    private bool Batch(MeshRenderer r)
+    {
+        var material = r.Material!;
+        var variant = _shaders.InstancedVariant(material.Shader);
+        if (variant == null) return false;
+        var key = (r.Mesh!, material);
+        if (!_batches.TryGetValue(key, out var batch))
+        {
+            batch = new MeshBatch(r.Mesh!, material, variant);
+            _batches[key] = batch;
+        }
+        if (batch.Count == 0) _batchOrder.Add(batch);
+        batch.Add(r.Transform.LocalToWorld);
+        return true;
+    }
+
+    private void DrawBatches(Light? light, float time, Vector3 eye)
+    {
+        for (int i = 0; i < _batchOrder.Count; i++)
+        {
+            var b = _batchOrder[i];
+            var entry = b.Shader;
+            if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time, eye); }
+            _instanced.Draw(b.Mesh, b.Material, b.Transforms, ReadOnlySpan<Vector4>.Empty, b.Material.Name, entry);
+            b.Count = 0;
+        }
+        _batchOrder.Clear();
+    }
+
+    /// <summary>This frame's copies of one mesh in one instanced material.</summary>
+    private sealed class MeshBatch(Engine.Rendering.Mesh mesh, EngineMaterial material, ShaderEntry shader)
+    {
+        private Matrix4x4[] _transforms = new Matrix4x4[16];
+        public readonly Engine.Rendering.Mesh Mesh = mesh;
+        public readonly EngineMaterial Material = material;
+        public readonly ShaderEntry Shader = shader;
+        public int Count;
+        public ReadOnlySpan<Matrix4x4> Transforms => _transforms.AsSpan(0, Count);
+
+        public void Add(in Matrix4x4 toWorld)
+        {
+            if (Count == _transforms.Length) Array.Resize(ref _transforms, Count * 2);
+            _transforms[Count++] = toWorld;
+        }
     }
 
     private void DrawRenderer(MeshRenderer r, Light? light, float time, Vector3 eye)

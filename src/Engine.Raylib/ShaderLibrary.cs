@@ -48,6 +48,7 @@ internal sealed class ShaderEntry
 internal sealed unsafe class ShaderLibrary : IDisposable
 {
     private readonly Dictionary<string, ShaderEntry> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ShaderEntry?> _instancedVariants = new(StringComparer.Ordinal);
     private readonly string _directory;
     private readonly ILog _log;
     private ShaderEntry? _fallback;
@@ -66,6 +67,21 @@ internal sealed unsafe class ShaderLibrary : IDisposable
     {
         _fallback = TryLoad(name, out var error) ?? throw new InvalidOperationException(error);
         _byName[name] = _fallback;
+    }
+
+    /// <summary>The shader's instanced variant (data/shaders/NAME_instanced.vs), or null when it has none or it did not load.</summary>
+    public ShaderEntry? InstancedVariant(string name)
+    {
+        if (_instancedVariants.TryGetValue(name, out var known)) return known;
+        string variant = name + "_instanced";
+        ShaderEntry? entry = null;
+        if (File.Exists(Path.Combine(_directory, variant + ".vs")))
+        {
+            entry = Get(variant);
+            if (IsStandIn(entry, variant) || entry.InstanceTransform < 0) entry = null;
+        }
+        _instancedVariants[name] = entry;
+        return entry;
     }
 
     public ShaderEntry Get(string name)

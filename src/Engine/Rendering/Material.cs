@@ -33,7 +33,7 @@ public sealed class Material
     /// <summary>A copy with its own property values (so one renderer can be tinted alone).</summary>
     public Material Clone()
     {
-        var m = new Material(_shader, Name) { _color = _color, _mainTexture = _mainTexture, Transparent = Transparent, DoubleSided = DoubleSided };
+        var m = new Material(_shader, Name) { _color = _color, _mainTexture = _mainTexture, Transparent = Transparent, DoubleSided = DoubleSided, DrawInstanced = DrawInstanced };
         foreach (var kv in _floats) m._floats[kv.Key] = kv.Value;
         foreach (var kv in _vectors) m._vectors[kv.Key] = kv.Value;
         foreach (var kv in _textures) m._textures[kv.Key] = kv.Value;
@@ -50,6 +50,11 @@ public sealed class Material
     public bool Transparent { get; set; }
     /// <summary>Both sides of each triangle are drawn.</summary>
     public bool DoubleSided { get; set; }
+    /// <summary>
+    /// Opaque mesh renderers of this material that share a mesh are drawn together, in one instanced draw with the
+    /// shader's <c>NAME_instanced</c> variant (when there is one): for many small copies of the same thing.
+    /// </summary>
+    public bool DrawInstanced { get; set; }
     /// <summary>Bumped by every change of a property.</summary>
     public int Version { get; private set; }
 

@@ -15,7 +15,7 @@ public sealed class HayPropBlocks : IHayPropBlocks, IInitializable
     public void Initialize()
     {
         foreach (var (type, data) in _grassTypesConfig.Types)
-            _hayColors[type] = new Material(name: "Hay_" + type) { Color = data.HayColor };
+            _hayColors[type] = new Material(name: "Hay_" + type) { Color = data.HayColor, DrawInstanced = true }; // hundreds of pieces: a draw per kind
     }
 
     public void SetPropertyBlock(Hay hay, EGrass type)

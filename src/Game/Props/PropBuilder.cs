@@ -15,7 +15,8 @@ namespace Game.Props;
 /// </summary>
 public sealed class PropBuilder
 {
-    private readonly Material _material = new() { Name = "Props" };
+    // Many copies of a few small meshes: drawn together, one draw per mesh.
+    private readonly Material _material = new() { Name = "Props", DrawInstanced = true };
     private readonly Dictionary<string, Mesh> _meshes = new();
 
     private static readonly Color32 Leaf = new(76, 160, 64), LeafDark = new(52, 122, 48), LeafLight = new(120, 190, 80);

@@ -23,4 +23,15 @@ public class MaterialTests
         Assert.Same(bend, copy.GetTexture("_BendMap"));
         Assert.True(m.Version > version);
     }
+
+    [Fact]
+    public void Clone_KeepsHowTheSurfaceIsDrawn()
+    {
+        var m = new Material("lit", "Props") { Transparent = true, DoubleSided = true, DrawInstanced = true };
+
+        var copy = m.Clone();
+
+        Assert.True(copy.Transparent && copy.DoubleSided && copy.DrawInstanced);
+        Assert.False(new Material().Clone().DrawInstanced);
+    }
 }

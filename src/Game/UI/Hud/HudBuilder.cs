@@ -237,8 +237,8 @@ public static class HudBuilder
     {
         var t = ui.Theme;
         var root = ScreenKit.Dimmed(ui, popups, "GemsPopup");
-        var panel = ui.Panel(root.Transform, "Panel", t.Panel);
-        Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, 40), new Vector2(600, 560));
+        var panel = ui.Panel(root.Transform.Find("Safe")!, "Panel", t.Panel);
+        Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, 20), new Vector2(600, 560));
         var ribbon = ui.Panel(panel.Transform, "Ribbon", t.Header);
         Place(ribbon.GameObject, 0.5f, 0f, new Vector2(0, -40), new Vector2(440, 96));
         Fill(ui.Label(ribbon.Transform, "Title", EText.TripleTitle, t.TitleFont).GameObject);
