@@ -127,6 +127,21 @@ public class ModalPopupTests
     }
 
     [Fact]
+    public void PrivacyQuestion_AnsweredWithTheKeysAlone()
+    {
+        using var run = new PlayedGame(accepted: false);
+        var consent = run.Host.Project.Resolve<VantrockConsent>();
+        for (int i = 0; i < 4 && consent.Popup != null; i++)
+        {
+            run.Player.Press(Key.DOWN); // the focus shows, then goes down to the accept button
+            if (consent.Popup!.AcceptButton.IsFocused) run.Player.Press(Key.ENTER);
+        }
+        run.Player.Frames(2);
+        Assert.Null(consent.Popup);
+        Assert.True(run.Host.AdNetwork.Consent);
+    }
+
+    [Fact]
     public void PrivacyQuestion_Unanswered_HoldsEverything_EscapeIncluded()
     {
         using var run = new PlayedGame(accepted: false, remote: new Dictionary<string, string> { ["interTime"] = "5" });

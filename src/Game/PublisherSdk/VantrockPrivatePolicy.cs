@@ -41,6 +41,7 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt, IModalPopup
     public static VantrockPrivatePolicy Build(Engine.Core.Scene scene, Vantrock vantrock, GameTexts texts)
     {
         var canvas = Canvas(scene, "PrivacyPolicyCanvas", Look.SortOrder);
+        canvas.GetComponent<Engine.UI.Canvas>()!.TakesFocus = true; // the keys and a gamepad reach its two buttons
         Panel(canvas.Transform, "Backdrop", Look.Backdrop); // the game behind is not touchable until accepted
         var card = Rect(canvas.Transform, "Card", 0.5f, 0.5f, 0, 0, 620, 640, Look.Card);
         Label(card.Transform, "Title", "", 0.5f, 0f, 0, 70, 560, 70, 48, Look.Title).Localize(EText.PrivacyTitle, texts);
