@@ -77,7 +77,7 @@ public class ScreenSceneTests : IDisposable
         // A button that is not clickable delivers no click.
         int clicks = 0;
         using var _ = R3.ObservableSubscribeExtensions.Subscribe(button.OnClick, _ => clicks++);
-        button.Button.Click();
+        new Testing.PlayerInput(source => h.Frame(Runner.HeadlessFrameTime, source)).Click(button.Button);
         Assert.Equal(clickable ? 1 : 0, clicks);
     }
 
