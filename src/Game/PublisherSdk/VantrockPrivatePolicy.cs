@@ -37,7 +37,7 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt, IModalPopup
     private GameEvents? _gameEvents;
     private PrivacyPolicyLink? _link;
 
-    /// <summary>Builds the popup on a canvas of its own under <paramref name="parent"/>.</summary>
+    /// <summary>Builds the popup on a canvas of its own in <paramref name="scene"/>.</summary>
     public static VantrockPrivatePolicy Build(Engine.Core.Scene scene, Vantrock vantrock, GameTexts texts)
     {
         var canvas = Canvas(scene, "PrivacyPolicyCanvas", Look.SortOrder);
