@@ -55,6 +55,8 @@ public sealed class GameHost : IDisposable
         _options = options;
         _sinceStart = sinceStart;
         if (options.Soak) Soak = new SoakRecorder();
+        // Read before the data folder is taken: a script that does not parse must not leave the folder held.
+        _input = new HostInput(options);
         DataFolder = new DataFolder(options.DataDir ?? Runner.DefaultDataDir());
         // Before anything is written there: a second game on the folder must leave the first one's files alone.
         _folderLock = DataFolderLock.Take(DataFolder);
@@ -75,8 +77,6 @@ public sealed class GameHost : IDisposable
         Engine.Time.FrameRateOverride = options.Fps;
         // A run without a window lays the interface out on the asked screen (the portrait design's own without --size).
         if (options.WindowWidth > 0 && options.WindowHeight > 0) World.ReferenceResolution.FitTo(options.WindowWidth, options.WindowHeight);
-
-        _input = new HostInput(options);
 
         GameData = options.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data");
         Templates = new TemplateRegistry();

@@ -5,7 +5,6 @@ using Game;
 using Game.Hero;
 using Game.Profiles;
 using Game.PublisherSdk;
-using Game.UI;
 using Game.UI.Hud;
 using Testing;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
-using Game.Profiles;
 using Game.UI;
 using Game.UI.Hud;
 using Game.UI.Screens.Map;
