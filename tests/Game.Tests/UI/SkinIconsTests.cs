@@ -1,4 +1,3 @@
-using Game.Configs;
 using Game.Hero;
 using Game.UI.Screens.Shop;
 

@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Game.Configs;
 
 namespace Game.UI.Screens.Shop;
 
