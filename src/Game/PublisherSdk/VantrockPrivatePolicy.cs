@@ -54,6 +54,7 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt, IModalPopup
         Label(link.Transform, "LinkText", "", 0.5f, 0.5f, 0, 0, 460, 56, 30, Look.Link).Localize(EText.PrivacyRead, texts);
         var accept = Rect(card.Transform, "Accept", 0.5f, 1f, 0, -90, 320, 100, Look.AcceptButton);
         var acceptButton = accept.GameObject.AddComponent<Button>();
+        acceptButton.FocusOrder = -1; // the keys' and the pad's focus starts on the answer
         Label(accept.Transform, "AcceptText", "", 0.5f, 0.5f, 0, 0, 320, 100, 42, Look.ButtonText).Localize(EText.PrivacyAccept, texts);
         return canvas.AddComponent(new VantrockPrivatePolicy { Vantrock = vantrock, AcceptButton = acceptButton, LinkButton = linkButton });
     }
