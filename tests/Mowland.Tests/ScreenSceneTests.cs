@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Runtime;
 using Engine.UI;
 using Game;
 using Game.Hero;
@@ -39,20 +40,30 @@ public class ScreenSceneTests : IDisposable
         return list;
     }
 
-    [Fact]
-    public void CoinEffect_HundredCoinsAsked_FliesFortySharingTheTotalAndIgnoresASecondPlay()
+    // The flights' delays come from the host's random sequence, seeded here so every run flies the same coins: 12, 16
+    // and 21 give a last landing that the sequence's float length rounds below.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(16)]
+    [InlineData(21)]
+    public void CoinEffect_HundredCoinsAsked_FliesFortySharingTheTotalAndIgnoresASecondPlay(int seed)
     {
         using var h = Host("hud");
         var effect = All<UiGetCoinEffect>(h, "hud")[0];
         var shares = new List<long>();
-        Assert.True(effect.SpawnCoinsForTotal(100, 1000, shares.Add));
-        Assert.False(effect.SpawnCoinsForTotal(13, 100, shares.Add));
+        using (h.Engine.Enter())
+        {
+            Rand.InitState(seed);
+            Assert.True(effect.SpawnCoinsForTotal(100, 1000, shares.Add));
+            Assert.False(effect.SpawnCoinsForTotal(13, 100, shares.Add));
+        }
         Run(h, 180);
         Assert.False(effect.IsPlaying);
         Assert.Equal(40, shares.Count);
         Assert.Equal(1000, shares.Sum());
         Assert.Equal(40, effect.PoolSize);
-        Assert.True(effect.SpawnCoinsForTotal(13, 100, shares.Add));
+        using (h.Engine.Enter()) Assert.True(effect.SpawnCoinsForTotal(13, 100, shares.Add));
         Assert.Equal(0, h.Finish(0).Exceptions);
     }
 
