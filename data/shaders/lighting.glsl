@@ -52,6 +52,17 @@ float sunShadow(vec3 worldPos, vec3 n)
     return 1.0 - _ShadowParams.x * (1.0 - lit);
 }
 
+// One tap of the map, no filtering: for grass blades, which are many, small and restless enough that a
+// soft edge would not show, and whose fragments are most of the frame.
+float sunShadowQuick(vec3 worldPos)
+{
+    if (_ShadowParams.x <= 0.0) return 1.0;
+    vec4 p = _ShadowMatrix * vec4(worldPos + vec3(0.0, 0.06, 0.0), 1.0);
+    vec3 c = p.xyz / p.w;
+    if (c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+    return 1.0 - _ShadowParams.x * (1.0 - shadowTap(c.xy, c.z - _ShadowParams.z));
+}
+
 // The normal of the side being drawn. The view is mirrored to put +X on the right, so our front faces
 // reach GL as its back faces.
 vec3 surfaceNormal(vec3 normal)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
@@ -38,7 +37,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     public void Draw(InstancedRenderer r, ShaderEntry entry) =>
         Draw(r.Mesh!, r.Material!, r.Transforms, r.HasInstanceData ? r.InstanceData : ReadOnlySpan<Vector4>.Empty, r.Name, entry);
 
-    /// <summary>Draws <paramref name="mesh"/> once per transform (engine convention), with optional per-instance floats.</summary>
+    /// <summary>Draws <paramref name="meshAsset"/> once per transform (engine convention), with optional per-instance floats.</summary>
     public void Draw(Rendering.Mesh meshAsset, Rendering.Material material, ReadOnlySpan<Matrix4x4> source, ReadOnlySpan<Vector4> data, string name, ShaderEntry entry)
     {
         int count = source.Length;

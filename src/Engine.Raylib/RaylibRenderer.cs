@@ -6,7 +6,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using RlTexture = Raylib_cs.Texture2D;
 using EngineMaterial = Engine.Rendering.Material;
 using EngineCamera = Engine.Rendering.Camera;
 

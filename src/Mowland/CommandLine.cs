@@ -1,8 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
 using Engine.Rendering;
-using Game.Configs;
-using Game.Levels;
 
 namespace Mowland;
 

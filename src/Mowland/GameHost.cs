@@ -28,6 +28,7 @@ using Game.Scenes;
 using Game.Texts;
 using Game.UI;
 using Game.UI.Screens.Map;
+using Game.UI.Screens.Shop;
 using Game.UI.Screens.Settings;
 using R3;
 
@@ -46,6 +47,7 @@ public sealed class GameHost : IDisposable
     private readonly SimulatedHaptics _haptics;
     private readonly IGameProfileManager _profiles;
     private readonly IslandPictures _islandPictures;
+    private readonly SkinPictures _skinPictures = new();
     private readonly DataFolderLock _folderLock;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
@@ -53,6 +55,8 @@ public sealed class GameHost : IDisposable
         _options = options;
         _sinceStart = sinceStart;
         if (options.Soak) Soak = new SoakRecorder();
+        // Read before the data folder is taken: a script that does not parse must not leave the folder held.
+        _input = new HostInput(options);
         DataFolder = new DataFolder(options.DataDir ?? Runner.DefaultDataDir());
         // Before anything is written there: a second game on the folder must leave the first one's files alone.
         _folderLock = DataFolderLock.Take(DataFolder);
@@ -73,8 +77,6 @@ public sealed class GameHost : IDisposable
         Engine.Time.FrameRateOverride = options.Fps;
         // A run without a window lays the interface out on the asked screen (the portrait design's own without --size).
         if (options.WindowWidth > 0 && options.WindowHeight > 0) World.ReferenceResolution.FitTo(options.WindowWidth, options.WindowHeight);
-
-        _input = new HostInput(options);
 
         GameData = options.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data");
         Templates = new TemplateRegistry();
@@ -110,6 +112,7 @@ public sealed class GameHost : IDisposable
             b.BindInstance(new DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
             b.BindInstance(_islandPictures);
+            b.BindInstance(_skinPictures);
             b.BindInstance(Display);
             b.BindInstance<IHaptics>(_haptics);
             // Runs without a window never start a browser: the privacy page is only logged there.
@@ -210,6 +213,7 @@ public sealed class GameHost : IDisposable
         // whose card opens when this island's stars are in
         int next = Math.Min(_profiles.GameProfile.MaxLevelReached.Value + 1, RootConfig.Scenes.Islands.Count);
         _islandPictures.Prepare(next, IslandPicturesPerLoad);
+        _skinPictures.PrepareAll(RootConfig.Skins.SkinConfigs.Keys);
     }
 
     /// <summary>Map pictures made at one island load at most (a profile far along gets the rest over its next loads).</summary>

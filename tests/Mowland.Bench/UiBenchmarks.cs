@@ -1,9 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Engine.Input;
-using Engine.Logging;
-using Engine.Runtime;
 using Engine.UI;
 using Testing;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Game.Core;
 using Game.Managers;
-using Game.Platform;
 using Game.Profiles;
 using Game.UI;
 using R3;

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Engine.Storage;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -58,6 +60,19 @@ public class DataFolderLockTests
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public void Start_InputScriptThatDoesNotParse_LeavesTheFolderFree()
+    {
+        using var temp = new TempDir("lock");
+        var script = temp.File("bad.txt");
+        File.WriteAllText(script, "not a script\n");
+        var dir = temp.NewFolder();
+
+        Assert.Throws<FormatException>(() => new GameHost(new GameOptions { DataDir = dir, Headless = true, InputFile = script }, Stopwatch.StartNew()));
+
+        using (DataFolderLock.Take(new DataFolder(dir))) { }
     }
 
     private static bool WaitForSaves(ChildGame child, int lines)

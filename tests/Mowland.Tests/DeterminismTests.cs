@@ -75,6 +75,38 @@ public class DeterminismTests : IDisposable
         Assert.Equal(y, e.Y);
     }
 
+    [Fact]
+    public void Recorder_KeepsTheGamepad_SoTheReplayHoldsTheSameButtonsAndAxes()
+    {
+        // Frame by frame: A held two frames, the stick pushed then let go, Start tapped.
+        var frames = new (bool a, float stickY, bool start)[] { (true, 0f, false), (true, -0.7f, false), (false, -0.7f, true), (false, 0f, false) };
+        var input = new InputState();
+        var recorder = new InputRecorder();
+        for (int f = 0; f < frames.Length; f++)
+        {
+            input.BeginFrame();
+            input.SetButton(GamepadButton.A, frames[f].a);
+            input.SetGamepadAxis(1, frames[f].stickY);
+            input.SetButton(GamepadButton.START, frames[f].start);
+            recorder.Capture(f, input);
+        }
+        var file = Path.Combine(TempDir(), "pad.txt");
+        recorder.Save(file);
+
+        var script = InputScript.Load(file);
+        var replay = new InputState();
+        var release = new List<Key>();
+        for (int f = 0; f < frames.Length; f++)
+        {
+            replay.BeginFrame();
+            script.Apply(f, replay, release);
+            Assert.Equal(frames[f].a, replay.GetButton(GamepadButton.A));
+            Assert.Equal(frames[f].start, replay.GetButton(GamepadButton.START));
+            Assert.Equal(frames[f].stickY, replay.GetGamepadAxis(1));
+            Assert.Equal(-frames[f].stickY, replay.Axis.Y, 4); // the pad's up steers forward
+        }
+    }
+
     private sealed record Child(Process Process, string Report, Task<string> Out, Task<string> Err);
 
     private string TempDir() => _temp.NewFolder();

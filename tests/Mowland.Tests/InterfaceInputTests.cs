@@ -1,10 +1,8 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using Game;
-using Game.UI;
 using Game.UI.Hud;
 using Game.UI.Screens.Map;
 using Game.UI.Screens.Settings;

@@ -5,7 +5,6 @@ using Game;
 using Game.Hero;
 using Game.Profiles;
 using Game.PublisherSdk;
-using Game.UI;
 using Game.UI.Hud;
 using Testing;
 
@@ -101,26 +100,45 @@ public class ModalPopupTests
     }
 
     [Fact]
-    public void Banners_WaitForThePopup_AndComeOneAfterTheOther()
+    public void Banners_GiveWayToThePopup_AndComeOneAfterTheOtherWhenItGoes()
     {
         using var run = new PlayedGame();
         var hud = run.Find<HudView>();
         var next = hud.Parts.NextLevelEffect;
         var recharged = hud.RechargeEffect;
         int nextBefore = next.PlayCount;
-        ThreeStars(run); // the first star's banner shows; the popup comes on top
+        ThreeStars(run); // the first star's banner starts; the popup comes up over it and it goes
         Assert.Equal(nextBefore + 1, next.PlayCount);
+        Assert.False(next.IsShowing, "the island banner shares the popup's place");
 
         recharged.Play();
         recharged.Play();
-        run.Player.Frames(150); // long past the first banner's end
+        run.Player.Frames(150);
         Assert.Equal(0, recharged.PlayCount);
 
-        run.Player.Press(Key.ESCAPE);
+        run.Player.Press(Key.ESCAPE); // the popup goes: the island banner first, then the recharge
+        Assert.Equal(nextBefore + 2, next.PlayCount);
+        Assert.True(next.IsShowing);
+        Assert.Equal(0, recharged.PlayCount);
+        run.Player.Frames(200);
         Assert.Equal(1, recharged.PlayCount);
-        Assert.True(recharged.IsShowing);
         run.Player.Frames(200);
         Assert.Equal(1, recharged.PlayCount); // asked twice while waiting: shown once
+    }
+
+    [Fact]
+    public void PrivacyQuestion_AnsweredWithTheKeysAlone()
+    {
+        using var run = new PlayedGame(accepted: false);
+        var consent = run.Host.Project.Resolve<VantrockConsent>();
+        for (int i = 0; i < 4 && consent.Popup != null; i++)
+        {
+            run.Player.Press(Key.DOWN); // the focus shows, then goes down to the accept button
+            if (consent.Popup!.AcceptButton.IsFocused) run.Player.Press(Key.ENTER);
+        }
+        run.Player.Frames(2);
+        Assert.Null(consent.Popup);
+        Assert.True(run.Host.AdNetwork.Consent);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine.Core;
 using Engine.UI;
 using Game;
 using Game.Hero;
@@ -77,7 +76,7 @@ public class ScreenSceneTests : IDisposable
         // A button that is not clickable delivers no click.
         int clicks = 0;
         using var _ = R3.ObservableSubscribeExtensions.Subscribe(button.OnClick, _ => clicks++);
-        button.Button.Click();
+        new Testing.PlayerInput(source => h.Frame(Runner.HeadlessFrameTime, source)).Click(button.Button);
         Assert.Equal(clickable ? 1 : 0, clicks);
     }
 
@@ -146,11 +145,13 @@ public class ScreenSceneTests : IDisposable
         var screen = All<UiScreen>(h, scene).FirstOrDefault(s => s.GameObject.ActiveInHierarchy);
         var root = screen?.Transform ?? All<Game.UI.Screens.Settings.UiSettingsBase>(h, scene).First(s => s.GameObject.ActiveInHierarchy).Transform;
         var panel = root.Find("Safe")!.Find("Panel")!.GameObject.GetComponent<Engine.UI.Image>()!;
+        float scale = Engine.UI.Canvas.ScaleOf(panel.Transform); // window units per canvas unit
+        Assert.Equal(1f, scale); // a portrait window has room for every screen at full size
         float bannerTop = Game.Core.GameScreen.ReferenceHeight - Game.Core.GameScreen.BannerHeight;
-        Assert.True(panel.Rect.YMax <= bannerTop, $"the panel ends at {panel.Rect.YMax}, under the banner from {bannerTop}");
+        Assert.True(panel.Rect.YMax * scale <= bannerTop, $"the panel ends at {panel.Rect.YMax * scale}, under the banner from {bannerTop}");
         var close = panel.Transform.Find("Close")!.GameObject.GetComponent<Engine.UI.Image>()!;
-        Assert.True(close.Rect.X >= 0 && close.Rect.XMax <= Game.Core.GameScreen.ReferenceWidth && close.Rect.Y >= 0,
-            $"the close button at {close.Rect.X}…{close.Rect.XMax} leaves the window");
+        Assert.True(close.Rect.X >= 0 && close.Rect.XMax * scale <= Game.Core.GameScreen.ReferenceWidth && close.Rect.Y >= 0,
+            $"the close button at {close.Rect.X * scale}…{close.Rect.XMax * scale} leaves the window");
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Audio;
 using Game.Audio;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -42,53 +43,38 @@ public class SoundMixTests
     [Fact]
     public void Autoplay_Mix_AtLevelUnclippedNotBoomyAndEverySaleChimes()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-mix-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var (heard, h) = Play(dir, 4000, new Listener());
-            using var _ = h;
-            var x = heard.Mono.ToArray();
+        using var tmp = new TempDir("mix");
+        var (heard, h) = Play(tmp.Path, 4000, new Listener());
+        using var _ = h;
+        var x = heard.Mono.ToArray();
 
-            Assert.True(heard.Peak <= AudioMixer.LimiterCeiling + 1e-4f, $"peak {heard.Peak}");
-            double rms = Math.Sqrt(x.Average(v => (double)v * v));
-            double dbfs = 20 * Math.Log10(rms);
-            Assert.InRange(dbfs, -21, -15);
-            double low = BandShare(x, 60, 300);
-            Assert.True(low < 0.6, $"{low:P0} of the energy in 60–300 Hz");
+        Assert.True(heard.Peak <= AudioMixer.LimiterCeiling + 1e-4f, $"peak {heard.Peak}");
+        double rms = Math.Sqrt(x.Average(v => (double)v * v));
+        double dbfs = 20 * Math.Log10(rms);
+        Assert.InRange(dbfs, -21, -15);
+        double low = BandShare(x, 60, 300);
+        Assert.True(low < 0.6, $"{low:P0} of the energy in 60–300 Hz");
 
-            var bank = h.Project.Resolve<SoundBank>();
-            int sales = h.Totals.BuildingSales + h.Totals.TrolleySales;
-            int chimes = h.Audio.PlaysOf(bank.SaleChime);
-            Assert.True(h.Totals.TrolleySales > 0, "no trolley sale to hear");
-            // One chime a sale, when it is done: a sale still going when the run stops has not chimed yet.
-            Assert.InRange(chimes, sales - 1, sales);
-            // Coins are a short run of notes, not a rattle for every piece.
-            Assert.True(h.Audio.PlaysOf(bank.CoinClink) <= GameSounds.ClinksPerSale * (chimes + 1));
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        var bank = h.Project.Resolve<SoundBank>();
+        int sales = h.Totals.BuildingSales + h.Totals.TrolleySales;
+        int chimes = h.Audio.PlaysOf(bank.SaleChime);
+        Assert.True(h.Totals.TrolleySales > 0, "no trolley sale to hear");
+        // One chime a sale, when it is done: a sale still going when the run stops has not chimed yet.
+        Assert.InRange(chimes, sales - 1, sales);
+        // Coins are a short run of notes, not a rattle for every piece.
+        Assert.True(h.Audio.PlaysOf(bank.CoinClink) <= GameSounds.ClinksPerSale * (chimes + 1));
     }
 
     [Fact]
     public void SoundOff_NotOneSampleIsHeardFromTheStart()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-mute-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"Sound\":0}}");
-            var (heard, h) = Play(dir, 600, new Listener());
-            using var _ = h;
+        using var tmp = new TempDir("mute");
+        File.WriteAllText(tmp.File("settings.json"), "{\"int\":{\"Sound\":0}}");
+        var (heard, h) = Play(tmp.Path, 600, new Listener());
+        using var _ = h;
 
-            Assert.Equal(0, heard.NonZero);
-            Assert.True(h.Audio.ActiveVoices > 0, "nothing was playing under the mute");
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Equal(0, heard.NonZero);
+        Assert.True(h.Audio.ActiveVoices > 0, "nothing was playing under the mute");
     }
 
     /// <summary>Share of the energy between two frequencies (Welch: Hann-windowed 8192-sample blocks, half overlapped).</summary>

@@ -80,6 +80,22 @@ public class WindowShapeGameTests
         Assert.True(parts[0].rect.XMax > area.Width - 40 && parts[0].rect.Y < 40, "the gear is not in the top right corner");
         Assert.True(parts[3].rect.XMax > area.Width - 40, "the shortcuts are not on the right edge");
 
+        // Every boost item the HUD holds, shown at once: side by side with the rest, above the banner strip.
+        var items = hud.Parts.BoostTimersContainer;
+        Assert.True(items.ChildCount >= 4, $"{items.ChildCount} boost items");
+        for (int i = 0; i < items.ChildCount; i++) items.GetChild(i).GameObject.SetActive(true);
+        run.Player.Frames();
+        for (int i = 0; i < items.ChildCount; i++)
+        {
+            var item = Sized.Drawn(items.GetChild(i).GameObject.GetComponent<Graphic>()!);
+            Inside(area, item, "boost item " + i);
+            Assert.True(item.YMax <= area.Height - Game.Core.GameScreen.BannerHeight + 0.5f, $"boost item {i} at {item} is under the banner strip");
+            for (int j = 0; j < parts.Length; j++)
+                Assert.False(Overlap(item, parts[j].rect), $"boost item {i} {item} overlaps {parts[j].name} {parts[j].rect}");
+        }
+        for (int i = 0; i < items.ChildCount; i++) items.GetChild(i).GameObject.SetActive(false);
+        run.Player.Frames();
+
         run.Player.Click(shortcuts.UpgradeButton);
         run.Player.Frames(60);
         var screen = run.Find<UiUpgradeScreen>();

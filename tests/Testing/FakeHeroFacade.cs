@@ -3,10 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game;
-using Game.Configs;
-using Game.Grass;
 using Game.Hero;
-using Game.Platform;
 using R3;
 
 namespace Testing;

@@ -12,7 +12,7 @@ namespace Testing;
 /// </summary>
 /// <remarks>
 /// What is asked for lands on the next frame; a key or the pointer stays where it was left (held, pressed)
-/// until told otherwise. <see cref="Press"/>, <see cref="Click(Vector2)"/>, <see cref="Drag"/> and
+/// until told otherwise. <see cref="Press(Key)"/>, <see cref="Click(Vector2)"/>, <see cref="Drag"/> and
 /// <see cref="Wheel"/> run their own frames.
 /// </remarks>
 public sealed class PlayerInput : IInputSource

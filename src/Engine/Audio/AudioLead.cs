@@ -7,7 +7,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioLead
 {
-    public const float Steady = 0.12f, Loading = 0.45f, Step = 0.03f, Max = 0.3f, Calm = 20f;
+    public const float Steady = 0.12f, Loading = 0.45f, Step = 0.05f, Max = 0.35f, Calm = 20f;
 
     private const int Rate = AudioMixer.OutputRate;
     private int _frames = (int)(Steady * Rate);

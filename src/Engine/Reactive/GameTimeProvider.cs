@@ -1,6 +1,4 @@
-using System.Threading;
 using Engine.Runtime;
-using R3;
 
 namespace Engine.Reactive;
 

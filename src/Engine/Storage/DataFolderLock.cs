@@ -27,11 +27,16 @@ public sealed class DataFolderLock : IDisposable
             // No sharing: on Linux and macOS this is an exclusive advisory lock of the whole file, on Windows a share lock.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
         }
-        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException)
+        catch (IOException e) when (HeldByAnother(e))
         {
             throw new DataFolderInUseException(folder.Path, e);
         }
     }
+
+    // The lock refused, told apart from every other failure to open (a full disk, a read-only folder): on Linux and macOS
+    // the system's "would block" (EAGAIN, 11 and 35), on Windows a sharing or lock violation.
+    private static bool HeldByAnother(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     public void Dispose() => _stream.Dispose();
 }

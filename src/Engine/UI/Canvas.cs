@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -16,6 +15,7 @@ public sealed class Canvas : Component
     private bool _dirty = true, _laying, _sized;
     private int _areaVersion = -1;
     private float _scale = 1f;
+    private float _reservedBottom;
 
     /// <summary>
     /// How large one of this canvas's units draws, in units of the area (1: as the others). A canvas at 0.5 has twice
@@ -28,6 +28,21 @@ public sealed class Canvas : Component
         {
             if (!(value > 0) || !float.IsFinite(value) || _scale == value) return;
             _scale = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Area units along the bottom of the window this canvas leaves to something else (a banner strip): its area ends
+    /// above them, and a <see cref="CanvasFit"/> fits what it shows into what is left.
+    /// </summary>
+    public float ReservedBottom
+    {
+        get => _reservedBottom;
+        set
+        {
+            if (!(value >= 0) || !float.IsFinite(value) || _reservedBottom == value) return;
+            _reservedBottom = value;
             _dirty = true;
         }
     }
@@ -62,7 +77,7 @@ public sealed class Canvas : Component
         _dirty = false;
         _areaVersion = AreaVersion();
         if (!IsActiveAndEnabled) return;
-        if (GetComponent<CanvasFit>() is { Enabled: true } fit && World is { } world) _scale = fit.ScaleFor(Transform, world.ReferenceResolution.Rect);
+        if (GetComponent<CanvasFit>() is { Enabled: true } fit && World is { } world) _scale = fit.ScaleFor(Transform, Reserved(world.ReferenceResolution.Rect, _reservedBottom));
         // Room for every graphic below, shown or not, so the first opening of a screen in the middle of play
         // does not grow the list.
         if (!_sized)
@@ -110,10 +125,14 @@ public sealed class Canvas : Component
     private static UiRect RootRect(GameObject go)
     {
         if (go.Scene?.World is not { } world) throw new InvalidOperationException($"'{go.Name}' is in no world, so it has no canvas area to lay out in");
-        var area = world.ReferenceResolution.Rect;
-        float s = go.GetComponent<Canvas>() is { } canvas ? canvas._scale : 1f;
+        var canvas = go.GetComponent<Canvas>();
+        var area = Reserved(world.ReferenceResolution.Rect, canvas?._reservedBottom ?? 0f);
+        float s = canvas?._scale ?? 1f;
         return s == 1f ? area : new UiRect(0, 0, area.Width / s, area.Height / s);
     }
+
+    private static UiRect Reserved(UiRect area, float bottom) =>
+        bottom <= 0f ? area : new UiRect(area.X, area.Y, area.Width, MathF.Max(0f, area.Height - bottom));
 
     private int AreaVersion() => World?.ReferenceVersion ?? 0;
 

@@ -193,7 +193,7 @@ public sealed class UiFactory
         return f;
     }
 
-    /// <summary>A slider on a bar; set <see cref="UI.Slider.Interactable"/> false for a countdown that only shows.</summary>
+    /// <summary>A slider on a bar; set <see cref="Selectable.Interactable"/> false for a countdown that only shows.</summary>
     public Slider Slider(Transform parent, string name, Color fill, float height = 36)
     {
         var bar = Bar(parent, name, fill, null, height);

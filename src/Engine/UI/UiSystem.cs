@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
-using Engine.Rendering;
 using R3;
 
 namespace Engine.UI;

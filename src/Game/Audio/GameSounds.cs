@@ -96,7 +96,9 @@ public sealed class GameSounds : IGameSounds, IInitializable, ITickable, IDispos
     public bool PlayCoinClink(int coinIndex)
     {
         if (coinIndex >= ClinksPerSale || !_coin.TryPass(_time.RealTime)) return false;
-        float step = Pentatonic[Math.Max(0, coinIndex) % Pentatonic.Length];
+        // An octave under the clip's own note: the run climbs from C6, and even its top notes keep the clip's
+        // bright upper modes below what the output can carry.
+        float step = 0.5f * Pentatonic[Math.Max(0, coinIndex) % Pentatonic.Length];
         // Each coin a hair off the note and at its own loudness: no two clinks are the same.
         _audio.Play(_bank.CoinClink, 0.88f * Vary(0.2f), step * Vary(0.012f), Pan(0.3f));
         return true;

@@ -1,5 +1,4 @@
 using Game.Texts;
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.CameraRig;
 using Engine.Core;
 using Engine.Injection;
-using Engine.Rendering;
 using Engine.Tweening;
 using Game.Boosts;
 using Game.Buildings;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
-using Game.Profiles;
 using Game.UI;
 using Game.UI.Hud;
 using Game.UI.Screens.Map;
@@ -66,7 +65,12 @@ public sealed class ScreenHand
             return true;
         }
         if (_cooldown > 0) _cooldown--;
-        if (_state == EState.Idle) return false;
+        if (_state == EState.Idle)
+        {
+            // Driven into the upgrade building: the screen stays open until closed, so shop there and close it.
+            if (_cooldown > 0 || _navigator.Screen.CurrentValue != EScreen.Upgrade) return false;
+            Enter(EState.Buying);
+        }
         if (--_wait < 0) { CloseAll(); return true; }
         var screen = _navigator.Screen.CurrentValue;
         switch (_state)
@@ -149,7 +153,7 @@ public sealed class ScreenHand
     {
         var g = button.GetComponent<Graphic>();
         if (g == null) return;
-        _point = g.Rect.Center;
+        _point = g.Rect.Center * Canvas.ScaleOf(g.Transform); // a canvas drawn smaller has its rectangles in its own units
         _input.QueuePointer(_point.X, _point.Y, true);
         _releaseNext = true;
     }

@@ -1,4 +1,3 @@
-using Engine.Mathematics;
 using Game.Configs;
 using Game.Maps;
 

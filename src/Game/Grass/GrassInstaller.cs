@@ -1,5 +1,4 @@
 using Engine.Injection;
-using Engine.Rendering;
 
 namespace Game.Grass;
 

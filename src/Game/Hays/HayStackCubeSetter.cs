@@ -5,7 +5,6 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Tweening;
-using Game.Configs;
 
 namespace Game.Hays;
 

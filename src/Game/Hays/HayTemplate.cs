@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Core;
-using Game.Hero;
 
 namespace Game.Hays;
 

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Injection;
 using Engine.Rendering;
-using Game.Core;
 using R3;
 
 namespace Game.Hero;

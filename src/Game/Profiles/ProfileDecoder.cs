@@ -32,7 +32,7 @@ internal sealed class ProfileDecoder
         nameof(TutorialProfile.IsMoved), nameof(TutorialProfile.IsFirstMowed), nameof(TutorialProfile.IsFirstBoostersSpawned),
     };
 
-    private static readonly string[] AnaliticsMembers =
+    private static readonly string[] AnalyticsMembers =
     {
         nameof(AnaliticsProfile.IsMowed), nameof(AnaliticsProfile.IsMowedYellowGrass), nameof(AnaliticsProfile.UseUnloadCounter),
         nameof(AnaliticsProfile.IsFirstOpenUpgrade), nameof(AnaliticsProfile.IsFirstOpenMap), nameof(AnaliticsProfile.IsFirstTravel),
@@ -91,7 +91,7 @@ internal sealed class ProfileDecoder
             IslandsProgress = ReadIslands(Child(r, nameof(GameProfile.IslandsProgress), N.IslandList, ListMembers)),
             Upgrades = ReadUpgrades(Child(r, nameof(GameProfile.Upgrades), N.UpgradeMap, MapMembers)),
             Tutorial = ReadTutorial(Child(r, nameof(GameProfile.Tutorial), N.TutorialProfile, TutorialMembers)),
-            Analitics = ReadAnalitics(Child(r, nameof(GameProfile.Analitics), N.AnaliticsProfile, AnaliticsMembers)),
+            Analitics = ReadAnalitics(Child(r, nameof(GameProfile.Analitics), N.AnaliticsProfile, AnalyticsMembers)),
             UpgradeCycle = new ReactiveProperty<int>(ObservableInt32(r, nameof(GameProfile.UpgradeCycle))),
             UsedSkin = Child(r, nameof(GameProfile.UsedSkin), N.ObservableSkin, ValueMembers) is { } skin
                 ? new ReactiveProperty<ESkin>(Skin(Int32(skin, N.ObservableValue), skin.Path) ?? ESkin.None)

@@ -42,7 +42,7 @@ internal sealed class ProfileEncoder
         NrbfMember.Of(nameof(TutorialProfile.IsFirstBoostersSpawned), NrbfPrimitive.Boolean),
     };
 
-    private static readonly NrbfMember[] AnaliticsMembers =
+    private static readonly NrbfMember[] AnalyticsMembers =
     {
         NrbfMember.Of(nameof(AnaliticsProfile.IsMowed), NrbfPrimitive.Boolean),
         NrbfMember.Of(nameof(AnaliticsProfile.IsMowedYellowGrass), NrbfPrimitive.Boolean),
@@ -195,7 +195,7 @@ internal sealed class ProfileEncoder
                 w.WriteBoolean(t.IsMoved); w.WriteBoolean(t.IsFirstMowed); w.WriteBoolean(t.IsFirstBoostersSpawned);
                 break;
             case AnaliticsProfile a:
-                Class(id, N.AnaliticsProfile, AnaliticsMembers);
+                Class(id, N.AnaliticsProfile, AnalyticsMembers);
                 w.WriteBoolean(a.IsMowed); w.WriteBoolean(a.IsMowedYellowGrass); w.WriteInt32(a.UseUnloadCounter);
                 w.WriteBoolean(a.IsFirstOpenUpgrade); w.WriteBoolean(a.IsFirstOpenMap); w.WriteBoolean(a.IsFirstTravel);
                 w.WriteBoolean(a.IsBoughtFirstUpgrade); w.WriteBoolean(a.IsFirstUsedUnload); w.WriteBoolean(a.IsGetFirstFreeTrolley);

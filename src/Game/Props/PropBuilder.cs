@@ -5,7 +5,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Core;
 using Game.Fx;
-using Game.Hero;
 
 namespace Game.Props;
 

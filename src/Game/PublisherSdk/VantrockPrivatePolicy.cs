@@ -37,10 +37,11 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt, IModalPopup
     private GameEvents? _gameEvents;
     private PrivacyPolicyLink? _link;
 
-    /// <summary>Builds the popup on a canvas of its own under <paramref name="parent"/>.</summary>
+    /// <summary>Builds the popup on a canvas of its own in <paramref name="scene"/>.</summary>
     public static VantrockPrivatePolicy Build(Engine.Core.Scene scene, Vantrock vantrock, GameTexts texts)
     {
         var canvas = Canvas(scene, "PrivacyPolicyCanvas", Look.SortOrder);
+        canvas.GetComponent<Engine.UI.Canvas>()!.TakesFocus = true; // the keys and a gamepad reach its two buttons
         Panel(canvas.Transform, "Backdrop", Look.Backdrop); // the game behind is not touchable until accepted
         var card = Rect(canvas.Transform, "Card", 0.5f, 0.5f, 0, 0, 620, 640, Look.Card);
         Label(card.Transform, "Title", "", 0.5f, 0f, 0, 70, 560, 70, 48, Look.Title).Localize(EText.PrivacyTitle, texts);
@@ -53,6 +54,7 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt, IModalPopup
         Label(link.Transform, "LinkText", "", 0.5f, 0.5f, 0, 0, 460, 56, 30, Look.Link).Localize(EText.PrivacyRead, texts);
         var accept = Rect(card.Transform, "Accept", 0.5f, 1f, 0, -90, 320, 100, Look.AcceptButton);
         var acceptButton = accept.GameObject.AddComponent<Button>();
+        acceptButton.FocusOrder = -1; // the keys' and the pad's focus starts on the answer
         Label(accept.Transform, "AcceptText", "", 0.5f, 0.5f, 0, 0, 320, 100, 42, Look.ButtonText).Localize(EText.PrivacyAccept, texts);
         return canvas.AddComponent(new VantrockPrivatePolicy { Vantrock = vantrock, AcceptButton = acceptButton, LinkButton = linkButton });
     }

@@ -12,7 +12,6 @@ using Game.Buildings.Upgrade;
 using Game.Cameras;
 using Game.Configs;
 using Game.Core;
-using Game.Hero;
 using Game.Hero.Farmer;
 
 namespace Game.Scenes;

@@ -9,7 +9,6 @@ using Game.Generation;
 using Game.Installers;
 using Game.Levels;
 using Game.Platform;
-using static Game.Scenes.SceneKit;
 
 namespace Game.Scenes;
 

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Configs;
-using Game.Hero;
 
 namespace Game.Scenes;
 

@@ -5,7 +5,6 @@ using Engine.Physics;
 using Engine.Runtime;
 using Game.Buildings;
 using Game.Buildings.Sell;
-using Game.Configs;
 using Game.Hays;
 using Game.Hero;
 using Game.Platform;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
-using Game.Configs;
 using Game.Hays;
 using Game.Profiles;
 using R3;

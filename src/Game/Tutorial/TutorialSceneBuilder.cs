@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Scenes;
 using Engine.UI;
 using Game.Configs;
 using Game.Tutorial.Hints;

@@ -23,7 +23,7 @@ public static class ScreenKit
         dim.Color = t.Overlay; // also takes the pointer, so nothing under the screen is touched
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
         Fill(safe);
-        safe.AddComponent<SafeArea>().Insets = BannerInsets;
+        safe.AddComponent<SafeArea>();
         var panel = ui.Panel(safe.Transform, "Panel", t.Panel);
         Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, dy), size);
         var edge = ui.Panel(panel.Transform, "Edge", t.PanelDark);
@@ -45,7 +45,7 @@ public static class ScreenKit
         return (root, panel, close);
     }
 
-    /// <summary>The strip along the bottom the banner advertisement takes: the screens' and the HUD's safe areas leave it out.</summary>
+    /// <summary>The strip along the bottom the banner advertisement takes: the HUD's and the popups' safe areas leave it out (the screens' canvas reserves it).</summary>
     public static readonly Insets BannerInsets = new(0, 0, 0, Core.GameScreen.BannerHeight);
 
     /// <summary>Where the popups lie: above the HUD, the screens and the banner advertisement, under the veil.</summary>
@@ -62,12 +62,18 @@ public static class ScreenKit
         return go;
     }
 
-    /// <summary>A popup's root under <paramref name="canvas"/>: the dim over the whole window, which takes every touch meant for what lies beneath; hidden.</summary>
+    /// <summary>
+    /// A popup's root under <paramref name="canvas"/>: the dim over the whole window, which takes every touch meant for
+    /// what lies beneath, and its "Safe" child clear of the banner strip, where the popup's panel goes; hidden.
+    /// </summary>
     public static GameObject Dimmed(UiFactory ui, Transform canvas, string name)
     {
         var root = Element(canvas, name, Vector2.Zero);
         Fill(root);
         root.AddComponent<Image>().Color = ui.Theme.Overlay;
+        var safe = Element(root.Transform, "Safe", Vector2.Zero);
+        Fill(safe);
+        safe.AddComponent<SafeArea>().Insets = BannerInsets;
         root.SetActive(false);
         return root;
     }
@@ -80,6 +86,7 @@ public static class ScreenKit
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         canvas.TakesFocus = true; // the keys and the gamepad move among a screen's buttons
+        canvas.ReservedBottom = Core.GameScreen.BannerHeight; // screens end above the banner advertisement
         go.AddComponent<CanvasFit>(); // a screen taller than a landscape window is drawn smaller, whole and centred
         return go;
     }

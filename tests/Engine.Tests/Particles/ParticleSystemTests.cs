@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
-using Engine.Runtime;
 
 namespace Engine.Tests.Particles;
 

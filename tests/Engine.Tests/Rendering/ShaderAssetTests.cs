@@ -112,7 +112,8 @@ public class ShaderAssetTests
     {
         var fs = Stage(shader + ".fs");
         var main = fs[fs.IndexOf("void main()", StringComparison.Ordinal)..];
-        Assert.True(main.Contains("sunShadow(", StringComparison.Ordinal) || main.Contains("surfaceLightAt(", StringComparison.Ordinal), shader + " ignores the sun's shadow");
+        Assert.True(main.Contains("sunShadow(", StringComparison.Ordinal) || main.Contains("sunShadowQuick(", StringComparison.Ordinal)
+            || main.Contains("surfaceLightAt(", StringComparison.Ordinal), shader + " ignores the sun's shadow");
         Assert.DoesNotContain(ShaderSource.ParseSamplers(Code(shader)), s => s.Name == ShaderSource.ShadowMapSampler);
     }
 }

@@ -63,11 +63,12 @@ public class SelectableTests
         var toggle = ui.Toggle(canvas.Transform, "Vibration", true);
         var values = new List<bool>();
         toggle.IsOn.Subscribe(values.Add);
-        toggle.Click();
+        s.T.Step(); // laid out
+        s.T.Player.Click(toggle);
         Assert.False(toggle.OnLook!.ActiveSelf);
         Assert.True(toggle.OffLook!.ActiveSelf);
         toggle.Interactable = false;
-        toggle.Click();
+        s.T.Player.Click(toggle);
         toggle.SetIsOn(true);
         Assert.Equal(new[] { true, false, true }, values);
         Assert.True(toggle.OnLook.ActiveSelf);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.UI;
-using Xunit;
 
 namespace Engine.Tests.UI;
 

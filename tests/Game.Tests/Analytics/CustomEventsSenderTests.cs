@@ -7,7 +7,6 @@ using Game.Core;
 using Game.PublisherSdk;
 using Game.Tests.Boosts;
 using Game.Tests.Cameras;
-using Game.Tests.Hero;
 using Game.Tests.Platform;
 using Game.Tests.Profiles;
 using Game.Tests.PublisherSdk;

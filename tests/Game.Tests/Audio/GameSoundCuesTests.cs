@@ -2,7 +2,6 @@ using Engine.Audio;
 using Engine.Runtime;
 using Game.Audio;
 using Game.Hays;
-using Game.Tests.Platform;
 using Testing;
 
 namespace Game.Tests.Audio;

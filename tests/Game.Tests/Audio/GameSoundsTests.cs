@@ -88,7 +88,7 @@ public class GameSoundsTests
         Assert.Equal(Enumerable.Range(0, GameSounds.ClinksPerSale + 2).Select(c => c < GameSounds.ClinksPerSale), played);
         var pitches = rig.Audio.PitchesOf("coin-clink").Take(GameSounds.ClinksPerSale).ToArray();
         float[] scale = { 1f, 9f / 8f, 5f / 4f, 3f / 2f, 5f / 3f, 2f, 9f / 4f, 5f / 2f };
-        for (int i = 0; i < scale.Length; i++) Assert.InRange(pitches[i] / scale[i], 0.985f, 1.015f);
+        for (int i = 0; i < scale.Length; i++) Assert.InRange(pitches[i] / (0.5f * scale[i]), 0.985f, 1.015f);
         Assert.True(pitches.Distinct().Count() == pitches.Length);
     }
 

@@ -5,10 +5,7 @@ using Engine.Logging;
 using Engine.Runtime;
 using Game.Audio;
 using Game.Tests.Cameras;
-using Game.Tests.Hero;
-using Game.Tests.Platform;
 using Game.UI;
-using Game.Input;
 using R3;
 using Testing;
 

@@ -1,17 +1,8 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Logging;
-using Engine.Mathematics;
-using Engine.Rendering;
 using Engine.Runtime;
 using Game.Boosts;
 using Game.Configs;
-using Game.Core;
-using Game.Grass;
-using Game.Hero;
-using Game.Managers;
-using Game.Platform;
-using Game.Profiles;
 using Game.Tests.Cameras;
 using R3;
 using Testing;

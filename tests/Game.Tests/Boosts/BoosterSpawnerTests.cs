@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Boosts;
 using R3;
 
 namespace Game.Tests.Boosts;

@@ -1,4 +1,3 @@
-using Game.Boosts;
 using R3;
 
 namespace Game.Tests.Boosts;

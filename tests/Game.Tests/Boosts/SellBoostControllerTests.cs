@@ -1,8 +1,6 @@
 using Engine.Runtime;
 using Game.Boosts;
-using Game.Buildings;
 using Game.Configs;
-using R3;
 using Testing;
 
 namespace Game.Tests.Boosts;

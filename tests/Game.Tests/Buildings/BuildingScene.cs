@@ -15,7 +15,6 @@ using Game.Profiles;
 using Game.Tests.Cameras;
 using Game.Tests.Hays;
 using Game.Tests.Profiles;
-using R3;
 using Testing;
 
 namespace Game.Tests.Buildings;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Engine.Rendering;
 using Game.Buildings.Sell;
 using Testing;
 

@@ -6,7 +6,6 @@ using Game.Boosts;
 using Game.Buildings.Goods;
 using Game.Core;
 using Game.Hero;
-using Game.Input;
 using R3;
 
 namespace Game.Tests.Cameras;

@@ -3,7 +3,6 @@ using Engine.Logging;
 using Engine.Scenes;
 using Game.Configs;
 using Game.Core;
-using Game.Profiles;
 using R3;
 using Testing;
 

@@ -1,5 +1,4 @@
 using Engine.Runtime;
-using Game.Core;
 using Timer = Game.Core.Timer;
 
 namespace Game.Tests.Core;

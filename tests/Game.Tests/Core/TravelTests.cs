@@ -1,6 +1,5 @@
 using Game.Configs;
 using Game.Core;
-using Game.Profiles;
 using Game.UI;
 using R3;
 using Testing;

@@ -4,7 +4,6 @@ using Engine.Rendering;
 using Game.Dev;
 using Game.Grass;
 using R3;
-using Xunit;
 
 namespace Game.Tests.Dev;
 

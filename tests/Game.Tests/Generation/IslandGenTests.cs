@@ -1,7 +1,6 @@
 using Engine.Mathematics;
 using Engine.Runtime;
 using Game.Generation;
-using Game.Maps;
 using Game.Tests.Maps;
 
 namespace Game.Tests.Generation;

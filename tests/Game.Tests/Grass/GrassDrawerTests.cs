@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Game.Grass;
 
 namespace Game.Tests.Grass;
 

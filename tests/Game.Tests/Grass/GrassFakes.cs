@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
 using Game.Grass;
-using Game.Profiles;
-using R3;
 
 namespace Game.Tests.Grass;
 

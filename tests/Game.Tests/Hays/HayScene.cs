@@ -8,8 +8,6 @@ using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Engine.Tweening;
-using Game.Buildings;
-using Game.Buildings.Sell;
 using Game.Configs;
 using Game.Core;
 using Game.Grass;
@@ -175,7 +173,7 @@ internal sealed class HayScene : IDisposable
     public ComponentPool<Hay> Pool => Island.HayPool ?? throw new InvalidOperationException("the scene has not started");
     public DiContainer Container => _context.GetComponent<SceneContext>()!.Container!;
 
-    /// <summary>Adds a vehicle stack of <paramref name="layer"/> (x, z) and <paramref name="levels"/> layers; call before <see cref="Start"/>.</summary>
+    /// <summary>Adds a vehicle stack of <paramref name="x"/> by <paramref name="z"/> and <paramref name="levels"/> layers; call before <see cref="Start"/>.</summary>
     public HayStack AddStack(int x, int z, int levels, Vector3 at)
     {
         var pivot = new GameObject("HayStackPivot", Vehicle.Transform);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Physics;
 using Game.Core;
 using Game.Hays;
 

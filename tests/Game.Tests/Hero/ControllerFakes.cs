@@ -1,11 +1,8 @@
 using System.Numerics;
 using Engine.Runtime;
 using Game.Configs;
-using Game.Grass;
 using Game.Hays;
 using Game.Hero;
-using Game.Managers;
-using Game.Platform;
 using Game.Profiles;
 using R3;
 using Testing;

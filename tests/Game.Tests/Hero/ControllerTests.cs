@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Hero;
 using Game.Tests.Profiles;
 using R3;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Physics;
 using Game.Buildings.Goods;
-using Game.Hero;
 using Game.Hero.Farmer;
 using Game.Tests.Buildings;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Injection;
 using Engine.Physics;
 using Engine.Runtime;
 using Game.Configs;

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Game.Hero;
 
 namespace Game.Tests.Hero;
 

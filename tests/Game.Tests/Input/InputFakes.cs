@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using Game.Core;
-using Game.Input;
 using Game.Managers.Ads;
 using R3;
 using Testing;

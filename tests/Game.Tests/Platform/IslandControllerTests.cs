@@ -1,7 +1,5 @@
 using Engine.Mathematics;
 using R3;
-using Engine.Rendering;
-using Game.Platform;
 
 namespace Game.Tests.Platform;
 

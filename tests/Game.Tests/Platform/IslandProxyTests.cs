@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Configs;
-using Game.Platform;
 using R3;
 
 namespace Game.Tests.Platform;

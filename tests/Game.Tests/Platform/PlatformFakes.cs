@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Game.Buildings;
 using Game.Configs;
 using Game.Core;
 using Game.Generation;

@@ -1,4 +1,3 @@
-using System.IO;
 using Engine.Logging;
 using Engine.Storage;
 using Game.Profiles;

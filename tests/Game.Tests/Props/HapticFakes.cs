@@ -1,13 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Mathematics;
-using Engine.Rendering;
-using Game.Configs;
-using Game.Grass;
-using Game.Hero;
-using Game.Platform;
 using Game.Props;
-using R3;
 
 namespace Game.Tests.Props;
 

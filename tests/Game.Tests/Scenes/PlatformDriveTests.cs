@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
-using Engine.Logging;
 using Engine.Physics;
 using Engine.Runtime;
-using Engine.Scenes;
 using Game.Configs;
 using Game.Core;
 using Game.Hero;

@@ -5,7 +5,6 @@ using Game.Managers.Ads;
 using Game.Tests.Platform;
 using Game.Tests.Profiles;
 using Game.Trolley;
-using Game.UI;
 using Game.UI.Screens.Trolley;
 using R3;
 using Testing;

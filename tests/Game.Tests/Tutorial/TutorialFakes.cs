@@ -4,7 +4,6 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Runtime;
-using Game;
 using Game.Configs;
 using Game.Hero;
 using Game.Profiles;

@@ -1,5 +1,4 @@
 using Game.Tutorial;
-using R3;
 
 namespace Game.Tests.Tutorial;
 

@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Engine.Mathematics;
 using Game.Levels;
 using Game.Tests.Levels;
 using Game.UI.Screens.Map;

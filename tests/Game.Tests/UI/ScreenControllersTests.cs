@@ -2,8 +2,6 @@ using Engine.Core;
 using Engine.Runtime;
 using Engine.UI;
 using Game.Configs;
-using Game.Managers;
-using Game.Profiles;
 using Game.Tests.Cameras;
 using Game.Tests.Platform;
 using Game.Tests.Profiles;

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Runtime;
 using Engine.UI;
-using Game.Profiles;
 using Game.UI;
 using Game.UI.Effects;
 using Game.UI.Hud;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Core;
 using Engine.Injection;
 using Engine.Rendering;
 using Engine.Runtime;

@@ -6,7 +6,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Core;
-using Game.Hero;
 
 namespace Game.Buildings.Sell;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Runtime;
-using Game.Configs;
 using Game.Fx;
 using Game.Hays;
 using Game.Hero;

@@ -60,9 +60,9 @@ public sealed class UiGetCoinEffect : Component
     protected override void Awake()
     {
         EnsurePool();
-        // Two tweens a coin in one sequence: the pooled sequences get the room now, with the pulses and banners
+        // Three tweens a coin in one sequence (two moves and the spin): the pooled sequences get the room now, with the pulses and banners
         // that may play beside it.
-        _tweens.ReserveSequences(SequencesAtOnce, 2 * _maxCoin);
+        _tweens.ReserveSequences(SequencesAtOnce, 3 * _maxCoin);
     }
 
     private const int SequencesAtOnce = 4;
@@ -118,6 +118,7 @@ public sealed class UiGetCoinEffect : Component
             coin.GameObject.SetActive(false);
             long part = share != null ? Share(total, i, n) : 0;
             AddMovement(_flights[i], rt, from, to, share, part, callback);
+            AddSpin(rt, i);
         }
         _sequence.OnComplete(_onFlightsDone);
         return true;
@@ -135,6 +136,18 @@ public sealed class UiGetCoinEffect : Component
         _sequence.Insert(Rand.Range(0f, _tween1_MaxDelay), move1);
         var move2 = _tweens.AnchorPos(rt, to, _tween2_duration).SetEase(_tween2_ease).OnComplete(flight.Land);
         _sequence.Insert(_tween1_duration + _tween2_Delay + Rand.Range(0f, _tween2_MaxDelay), move2);
+    }
+
+    /// <summary>
+    /// A little spin on the way: a turn and a bit, every other coin the other way, over the whole flight (from the
+    /// coin's number, so the game's random draws stay as they were).
+    /// </summary>
+    private void AddSpin(RectTransform rt, int i)
+    {
+        rt.LocalRotation = Quaternion.Identity;
+        float degrees = (i % 2 == 0 ? 1f : -1f) * (300f + 40f * (i % 3));
+        float flight = _tween1_duration + _tween2_Delay + _tween2_duration;
+        _sequence.Insert(0f, _tweens.Rotate(rt, new Vector3(0f, 0f, degrees), flight, RotateMode.FastBeyond360).SetEase(Ease.OutQuad));
     }
 
     /// <summary>One coin's way to the balance: shown at take-off, paying its share on landing.</summary>

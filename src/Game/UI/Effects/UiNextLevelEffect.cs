@@ -38,6 +38,12 @@ public sealed class UiNextLevelEffect : Component, IHudBanner
 
     public bool IsShowing => _sequence.IsActive;
 
+    public void Hide()
+    {
+        _sequence.Kill();
+        _nextLevelBlock.Alpha = 0f;
+    }
+
     public void Show()
     {
         PlayCount++;

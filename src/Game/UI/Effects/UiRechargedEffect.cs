@@ -41,6 +41,12 @@ public sealed class UiRechargedEffect : Component, IHudBanner
 
     public bool IsShowing => _sequence.IsActive;
 
+    public void Hide()
+    {
+        _sequence.Kill();
+        _canvasGroup.Alpha = 0f;
+    }
+
     public void Show()
     {
         PlayCount++;

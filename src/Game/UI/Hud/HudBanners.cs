@@ -1,4 +1,5 @@
 using Engine.Injection;
+using R3;
 
 namespace Game.UI.Hud;
 
@@ -7,21 +8,29 @@ public interface IHudBanner
 {
     /// <summary>Starts showing it now.</summary>
     void Show();
+    /// <summary>Takes it away now.</summary>
+    void Hide();
     /// <summary>True while it shows.</summary>
     bool IsShowing { get; }
 }
 
 /// <summary>
 /// The HUD's banners take their turn: one shows at a time, the next when it has gone, and none while a popup is
-/// up — they wait for it rather than share its place. A banner asked for again while it waits shows once.
+/// up — they wait for it rather than share its place (one showing when a popup comes up goes, and comes back
+/// first after it). A banner asked for again while it waits shows once.
 /// </summary>
-public sealed class HudBanners : ITickable
+public sealed class HudBanners : ITickable, IDisposable
 {
     private readonly ModalPopups _popups;
-    private readonly Queue<IHudBanner> _waiting = new(8);
+    private readonly List<IHudBanner> _waiting = new(8);
+    private readonly IDisposable _subscription;
     private IHudBanner? _showing;
 
-    public HudBanners(ModalPopups popups) => _popups = popups;
+    public HudBanners(ModalPopups popups)
+    {
+        _popups = popups;
+        _subscription = popups.IsOpen.Subscribe(this, static (up, self) => { if (up) self.GiveWay(); });
+    }
 
     /// <summary>Banners waiting for their turn.</summary>
     public int Waiting => _waiting.Count;
@@ -31,7 +40,7 @@ public sealed class HudBanners : ITickable
 
     public void Play(IHudBanner banner)
     {
-        if (!_waiting.Contains(banner)) _waiting.Enqueue(banner);
+        if (!_waiting.Contains(banner) && banner != _showing) _waiting.Add(banner);
         Tick();
     }
 
@@ -43,7 +52,20 @@ public sealed class HudBanners : ITickable
             _showing = null;
         }
         if (_waiting.Count == 0 || _popups.IsOpen.CurrentValue) return;
-        _showing = _waiting.Dequeue();
+        _showing = _waiting[0];
+        _waiting.RemoveAt(0);
         _showing.Show();
     }
+
+    private void GiveWay()
+    {
+        if (_showing == null) return;
+        var banner = _showing;
+        _showing = null;
+        if (!banner.IsShowing) return;
+        banner.Hide();
+        _waiting.Insert(0, banner);
+    }
+
+    public void Dispose() => _subscription.Dispose();
 }

@@ -40,7 +40,7 @@ public static class HudBuilder
         enableUi.GameObject.SetActive(false);
 
         root.AddComponent(new HudShortcuts(right.Upgrade, right.Map));
-        root.AddComponent(new HudLayout(progress.Root, left.Root, right.Root));
+        root.AddComponent(new HudLayout(progress.Root, left.Root, right.Root, left.Boosts.GameObject.GetComponent<StackLayout>()!, left.Boosts.GameObject.GetComponent<GridLayout>()!));
         var trunk = left.Trunk;
         var trunkFx = trunk.Full.AddComponent(new UiTextEffect(trunk.Full.Transform));
         root.AddComponent(new HudBoostItems(ui, left.Boosts));
@@ -115,6 +115,13 @@ public static class HudBuilder
         var boosts = ui.Stack(region.Transform, "BoostItems", horizontal: false, spacing: 14);
         boosts.Alignment = LayoutAlign.Start;
         Place(boosts.GameObject, 0f, 0f, new Vector2(0, 108), new Vector2(120, 520));
+        // In a low window the items stand two abreast (HudLayout switches), so four stay above the banner strip.
+        var pairs = boosts.GameObject.AddComponent<GridLayout>();
+        pairs.CellSize = new Vector2(110, 110);
+        pairs.Spacing = new Vector2(14, 14);
+        pairs.Columns = 2;
+        pairs.Alignment = LayoutAlign.Start;
+        pairs.Enabled = false;
         return new LeftParts(region, trunk, boosts.Transform);
     }
 
@@ -237,8 +244,8 @@ public static class HudBuilder
     {
         var t = ui.Theme;
         var root = ScreenKit.Dimmed(ui, popups, "GemsPopup");
-        var panel = ui.Panel(root.Transform, "Panel", t.Panel);
-        Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, 40), new Vector2(600, 560));
+        var panel = ui.Panel(root.Transform.Find("Safe")!, "Panel", t.Panel);
+        Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, 20), new Vector2(600, 560));
         var ribbon = ui.Panel(panel.Transform, "Ribbon", t.Header);
         Place(ribbon.GameObject, 0.5f, 0f, new Vector2(0, -40), new Vector2(440, 96));
         Fill(ui.Label(ribbon.Transform, "Title", EText.TripleTitle, t.TitleFont).GameObject);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 
 namespace Game.UI.Hud;
 
@@ -20,13 +21,18 @@ public sealed class HudLayout : Component
     public const float TallEnough = 900f;
 
     private readonly RectTransform _progress, _left, _right;
+    private readonly LayoutGroup _boostColumn, _boostPairs;
     private float _appliedTop = -1f;
 
-    public HudLayout(GameObject progress, GameObject left, GameObject right)
+    /// <param name="boostColumn">The boost items one under another (a tall window).</param>
+    /// <param name="boostPairs">The same items two abreast (a low window).</param>
+    public HudLayout(GameObject progress, GameObject left, GameObject right, LayoutGroup boostColumn, LayoutGroup boostPairs)
     {
         _progress = progress.RectTransform!;
         _left = left.RectTransform!;
         _right = right.RectTransform!;
+        _boostColumn = boostColumn;
+        _boostPairs = boostPairs;
     }
 
     /// <summary>Where the side regions start for an interface area <paramref name="height"/> units high.</summary>
@@ -44,5 +50,10 @@ public sealed class HudLayout : Component
         _left.AnchoredPosition = new Vector2(_left.AnchoredPosition.X, top);
         _right.AnchoredPosition = new Vector2(_right.AnchoredPosition.X, top);
         _progress.AnchoredPosition = new Vector2(0, PortraitProgressTop);
+        bool low = top == LowSidesTop;
+        _boostColumn.Enabled = !low;
+        _boostPairs.Enabled = low;
+        if (_boostPairs.Transform is RectTransform items) items.SizeDelta = new Vector2(low ? 234 : 120, items.SizeDelta.Y);
+        Canvas.MarkLayoutDirty(_left);
     }
 }

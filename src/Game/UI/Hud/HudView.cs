@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Tweening;
 using Engine.UI;
 using Game.Configs;
 using Game.Profiles;
@@ -36,6 +38,9 @@ public sealed class HudView : Component, IHudView
     [Inject] private SecondStarReward _secondStarReward = null!;
     [Inject] private VersionConfig _versionConfig = null!;
     [Inject(Optional = true)] private UIJoystickVisibilitySetter? _joystickVisibility;
+    [Inject(Optional = true)] private TweenRunner? _tweens;
+    /// <summary>A star just earned pops onto the progress bar: from this share of its size, overshooting a little.</summary>
+    public const float StarPopFrom = 0.2f, StarPopDuration = 0.45f;
     private bool _boostTimerEnabled, _boostTimerAllowed, _isUiDisabled, _wantActive = true;
     private readonly Subject<Unit> _onTrankFillClick = new(), _onEnableUiClick = new(), _onSettingsClick = new();
     private readonly CompositeDisposable _disposables = new();
@@ -130,8 +135,15 @@ public sealed class HudView : Component, IHudView
     {
         var stars = _parts.ProgressStars;
         if (index < 0 || index >= stars.Count) return;
-        Show(stars[index].ActiveStar, true);
+        var star = stars[index].ActiveStar;
+        bool earnedNow = !star.ActiveSelf;
+        Show(star, true);
         Show(stars[index].Reward, false);
+        if (earnedNow && _tweens != null)
+        {
+            star.Transform.LocalScale = new Vector3(StarPopFrom);
+            _tweens.Scale(star.Transform, 1f, StarPopDuration).SetEase(Ease.OutBack).SetUpdate(true).SetOwner(this);
+        }
     }
 
     public void PlayNextLevel() => _parts.NextLevelEffect.Play();

@@ -1,6 +1,5 @@
 using Engine.Runtime;
 using Game.Configs;
-using Game.Managers;
 using Game.Managers.Ads;
 using Game.Platform;
 using Game.Tests.Profiles;

@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Configs;
 using Game.Levels;
