@@ -54,6 +54,7 @@ public class WindowShapeGameTests
     [InlineData(2560, 1080)]
     [InlineData(1920, 1200)]
     [InlineData(3840, 2160)]
+    [InlineData(1000, 700)]   // an odd shape a resize passes through
     public void TheHud_SitsInTheCornersAndSides_AndTheUpgradeScreenOpensWholeInTheMiddle(int width, int height)
     {
         using var run = new Sized(width, height);
