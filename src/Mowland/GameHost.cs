@@ -28,6 +28,7 @@ using Game.Scenes;
 using Game.Texts;
 using Game.UI;
 using Game.UI.Screens.Map;
+using Game.UI.Screens.Shop;
 using Game.UI.Screens.Settings;
 using R3;
 
@@ -46,6 +47,7 @@ public sealed class GameHost : IDisposable
     private readonly SimulatedHaptics _haptics;
     private readonly IGameProfileManager _profiles;
     private readonly IslandPictures _islandPictures;
+    private readonly SkinPictures _skinPictures = new();
     private readonly DataFolderLock _folderLock;
 
     public GameHost(GameOptions options, Stopwatch sinceStart)
@@ -110,6 +112,7 @@ public sealed class GameHost : IDisposable
             b.BindInstance(new DevOptions(options.Dev, options.Autoplay));
             b.BindInstance(Totals);
             b.BindInstance(_islandPictures);
+            b.BindInstance(_skinPictures);
             b.BindInstance(Display);
             b.BindInstance<IHaptics>(_haptics);
             // Runs without a window never start a browser: the privacy page is only logged there.
@@ -210,6 +213,7 @@ public sealed class GameHost : IDisposable
         // whose card opens when this island's stars are in
         int next = Math.Min(_profiles.GameProfile.MaxLevelReached.Value + 1, RootConfig.Scenes.Islands.Count);
         _islandPictures.Prepare(next, IslandPicturesPerLoad);
+        _skinPictures.PrepareAll(RootConfig.Skins.SkinConfigs.Keys);
     }
 
     /// <summary>Map pictures made at one island load at most (a profile far along gets the rest over its next loads).</summary>

@@ -77,12 +77,14 @@ public static class UiKitPreview
         root.RectTransform!.Stretch();
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 5000;
+        root.AddComponent<CanvasFit>(); // the sheet is the phone's height: a low window shows it whole, smaller
         var dim = Element(root.Transform, "Dim", Vector2.Zero).AddComponent<Image>();
         Fill(dim.GameObject);
         dim.Color = t.Overlay;
         var safe = Element(root.Transform, "Safe", Vector2.Zero);
         Fill(safe);
         safe.AddComponent<SafeArea>();
+        safe.AddComponent<FitSize>().Size = new Vector2(700, 1200);
 
         var panel = ui.Panel(safe.Transform, "Panel", t.Panel);
         Place(panel.GameObject, 0.5f, 0.5f, new Vector2(0, 30), new Vector2(660, 1120));

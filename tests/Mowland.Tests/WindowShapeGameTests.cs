@@ -54,6 +54,9 @@ public class WindowShapeGameTests
     [InlineData(2560, 1080)]
     [InlineData(1920, 1200)]
     [InlineData(3840, 2160)]
+    [InlineData(1000, 700)]   // odd shapes a resize passes through
+    [InlineData(1280, 1024)]
+    [InlineData(900, 900)]
     public void TheHud_SitsInTheCornersAndSides_AndTheUpgradeScreenOpensWholeInTheMiddle(int width, int height)
     {
         using var run = new Sized(width, height);
@@ -78,7 +81,8 @@ public class WindowShapeGameTests
         }
         // The gear in the top right corner, the upgrade shortcut down the right side.
         Assert.True(parts[0].rect.XMax > area.Width - 40 && parts[0].rect.Y < 40, "the gear is not in the top right corner");
-        Assert.True(parts[3].rect.XMax > area.Width - 40, "the shortcuts are not on the right edge");
+        Assert.True(MathF.Max(parts[3].rect.XMax, parts[4].rect.XMax) > area.Width - 40, "the shortcuts are not on the right edge");
+        Assert.True(MathF.Max(parts[3].rect.YMax, parts[4].rect.YMax) <= area.Height - Game.Core.GameScreen.BannerHeight + 0.5f, "the shortcuts are under the banner strip");
 
         // Every boost item the HUD holds, shown at once: side by side with the rest, above the banner strip.
         var items = hud.Parts.BoostTimersContainer;

@@ -25,11 +25,11 @@ public sealed class ScreenWiring
     }
 
     /// <summary>
-    /// The wiring of a scene that stands in for the interface scene without its screens (a test scene's stage):
-    /// <paramref name="leftOutViews"/> names every view it does not have; their controllers are not bound and
-    /// whoever needs them takes the stand-in meant for scenes without them. Any other view is still an error.
+    /// The wiring of a scene that stands in for the interface scene without any of it (a test scene's stage): every
+    /// view is left out, their controllers are not bound and whoever needs one takes the stand-in meant for scenes
+    /// without it (the boost and the trolley taken at once, no HUD counters, no analytics events).
     /// </summary>
-    public static ScreenWiring WithoutInterface(params Type[] leftOutViews) => new(hasInterface: false, leftOutViews);
+    public static ScreenWiring WithoutInterface() => new(hasInterface: false, Type.EmptyTypes);
 
     /// <summary>
     /// A screen's test scene: every view is there, <paramref name="leftOutViews"/> excepted.
@@ -110,6 +110,7 @@ public sealed class ScreenWiring
 
     private bool IsLeftOut(Type wanted)
     {
+        if (!HasInterface) return true;
         foreach (var t in _leftOutViews)
             if (t.IsAssignableFrom(wanted) || wanted.IsAssignableFrom(t)) return true;
         return false;

@@ -29,7 +29,8 @@ public sealed class PlatformLayoutTests
     public void Zones_LieOnTheDeckApartFromEachOther()
     {
         var zones = Zones();
-        Assert.Equal(8, zones.Count);
+        // Every building of the layout and the two pads, whatever their number.
+        Assert.Equal(Layout.Buildings.Count + 2, zones.Count);
         for (int i = 0; i < zones.Count; i++)
         {
             var (name, min, max) = zones[i];

@@ -60,9 +60,9 @@ public sealed class UiGetCoinEffect : Component
     protected override void Awake()
     {
         EnsurePool();
-        // Three tweens a coin in one sequence (two moves and the spin): the pooled sequences get the room now, with the pulses and banners
+        // Four tweens a coin in one sequence (the burst, across, up and the spin): the pooled sequences get the room now, with the pulses and banners
         // that may play beside it.
-        _tweens.ReserveSequences(SequencesAtOnce, 3 * _maxCoin);
+        _tweens.ReserveSequences(SequencesAtOnce, 4 * _maxCoin);
     }
 
     private const int SequencesAtOnce = 4;
@@ -134,8 +134,11 @@ public sealed class UiGetCoinEffect : Component
         flight.Callback = callback;
         var move1 = _tweens.AnchorPos(rt, burst, _tween1_duration).SetEase(_tween1_ease).OnStart(flight.TakeOff);
         _sequence.Insert(Rand.Range(0f, _tween1_MaxDelay), move1);
-        var move2 = _tweens.AnchorPos(rt, to, _tween2_duration).SetEase(_tween2_ease).OnComplete(flight.Land);
-        _sequence.Insert(_tween1_duration + _tween2_Delay + Rand.Range(0f, _tween2_MaxDelay), move2);
+        // to the balance along a curve: across at an easier pace than up, so the coin swings round as it goes
+        float leave = _tween1_duration + _tween2_Delay + Rand.Range(0f, _tween2_MaxDelay);
+        var move2 = _tweens.AnchorPosY(rt, to.Y, _tween2_duration).SetEase(_tween2_ease).OnComplete(flight.Land);
+        _sequence.Insert(leave, move2);
+        _sequence.Insert(leave, _tweens.AnchorPosX(rt, to.X, _tween2_duration).SetEase(Ease.InSine));
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Injection;
 using Engine.UI;
 using R3;
 
@@ -35,7 +36,15 @@ public sealed class UiShopScreen : UiScreen, IUiShopScreen, ITapPrompt
         _onLoaded.OnNext(Unit.Default);
     }
 
-    public IUiSkinView AddSkin(ESkin type, SkinData data) => _skinCollector.Add(type, data);
+    [Inject(Optional = true)] private SkinPictures? _pictures;
+
+    public IUiSkinView AddSkin(ESkin type, SkinData data)
+    {
+        var view = _skinCollector.Add(type, data);
+        // cards are made after the scene was filled in: they get the pictures from here
+        if (view is UiSkinView card) card.UsePictures(_pictures);
+        return view;
+    }
 
     public void CenterOn(int index)
     {

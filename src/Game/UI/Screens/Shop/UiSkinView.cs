@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Hero;
 using Game.Texts;
@@ -47,14 +49,55 @@ public sealed class UiSkinView : Component, IUiSkinView
     public string PriceShown => _p.Price.Value;
     public Color FrameColor => _p.Frame.Color;
 
+    private ESkin? _pictureOf;
+    private bool _initialised;
+    private SkinPictures? _pictures;
+
+    /// <summary>Where the card's picture comes from (none: it keeps the painted stand-in).</summary>
+    public void UsePictures(SkinPictures? pictures)
+    {
+        _pictures = pictures;
+        if (GameObject.ActiveInHierarchy) ShowPictureOnce();
+    }
+
+    protected override void OnEnable() => ShowPictureOnce();
+
+    private void ShowPictureOnce()
+    {
+        if (_pictures == null || !_initialised || _pictureOf == _skin) return;
+        _pictureOf = _skin;
+        ShowPicture(_pictures.For(_skin));
+    }
+
     public void Init(ESkin type, SkinData data)
     {
         SetPrice(data.Price);
         _skin = type;
-        // The picture is the skin's own paint; the icon name stays for a drawn picture later.
-        var paint = MowerPalette.For(type).Body;
-        _p.Icon.Color = new Color(paint.r / 255f, paint.g / 255f, paint.b / 255f);
+        _initialised = true;
+        // The picture is the skin's own mower, drawn from its model, shown when the card first shows; until then
+        // (and without pictures) the painted stand-in wears the skin's paint.
+        if (_pictureOf == null)
+        {
+            var paint = MowerPalette.For(type).Body;
+            _p.Icon.Color = new Color(paint.r / 255f, paint.g / 255f, paint.b / 255f);
+        }
+        if (GameObject.ActiveInHierarchy) ShowPictureOnce();
         SetState(data.State);
+    }
+
+    private void ShowPicture(Texture2D picture)
+    {
+        var icon = _p.Icon;
+        icon.Sprite = new Sprite(picture, picture.Name);
+        icon.Color = Color.White;
+        icon.GameObject.RectTransform!.SizeDelta = new Vector2(SkinIcons.Size, SkinIcons.Size);
+        // the painted stand-in's cab and wheels give way to the picture
+        var t = icon.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf) child.SetActive(false);
+        }
     }
 
     public void SetPrice(int value) => _p.Price.SetFormat("{0}", value);
