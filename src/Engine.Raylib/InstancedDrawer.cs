@@ -70,7 +70,9 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         if (bothSides) Rlgl.DisableBackfaceCulling();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         fixed (Matrix4x4* m = _transposed) RL.DrawMeshInstanced(mesh, entry.Material, m, count);
-        DrawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        long spent = System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        DrawTicks += spent;
+        _stats.InstancedDrawMs += spent * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         if (bothSides) Rlgl.EnableBackfaceCulling();
         locs[(int)ShaderLocationIndex.MatrixModel] = model;
 

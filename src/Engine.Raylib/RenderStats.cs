@@ -26,6 +26,8 @@ public sealed class RenderStats
     public long ShadowTriangles { get; internal set; }
     /// <summary>Side of the last shadow map drawn in texels (0: none yet).</summary>
     public int ShadowMapSize { get; internal set; }
+    /// <summary>Milliseconds this thread spent inside instanced draw calls (on a software renderer: their vertex work).</summary>
+    public double InstancedDrawMs { get; internal set; }
     /// <summary>Fullscreen passes run into render textures.</summary>
     public long Passes { get; internal set; }
     /// <summary>Milliseconds the last frame took on this thread to hand its drawing to the GPU driver (the swap and the pacing wait left out).</summary>

@@ -52,7 +52,7 @@ public static class WindowRunner
             if (host.Display.FullScreen.CurrentValue != fullScreen) window.SetBorderless(fullScreen = host.Display.FullScreen.CurrentValue);
             if (host.Display.VSync.CurrentValue != vSync) window.SetVSync(vSync = host.Display.VSync.CurrentValue);
             // Frame rate of the window, counted after start-up settles.
-            if (i == 120) { wall.Start(); cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime; }
+            if (i == 120) { wall.Start(); cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime; }
             if (i > 120) counted++;
             window.SyncTargetFrameRate();
             window.HandleDesktopKeys();
@@ -95,7 +95,7 @@ public static class WindowRunner
             var figures = RenderFigures(renderer.Stats, drawMs);
             // Every thread of the process: with a software renderer that is the whole cost of a frame, and it
             // does not change with how busy the machine's other cores are.
-            if (counted > 0) figures["cpuMsPerFrame"] = Math.Round((System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / counted, 2);
+            if (counted > 0) figures["cpuMsPerFrame"] = Math.Round((Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / counted, 2);
             host.Report.Extra["render"] = figures;
         }
         if (renderer.ShaderFailures > 0)
@@ -116,7 +116,7 @@ public static class WindowRunner
             ["meshDrawCalls"] = Mean(s.MeshDrawCalls), ["meshTriangles"] = Mean(s.MeshTriangles),
             ["instancedDrawCalls"] = Mean(s.InstancedDrawCalls), ["instances"] = Mean(s.Instances), ["instancedTriangles"] = Mean(s.InstancedTriangles),
             ["canvasImages"] = Mean(s.CanvasImages), ["canvasTexts"] = Mean(s.CanvasTexts), ["canvasBlendedPixels"] = Mean(s.CanvasBlendedPixels),
-            ["passes"] = Mean(s.Passes),
+            ["passes"] = Mean(s.Passes), ["instancedDrawMs"] = Math.Round(s.InstancedDrawMs / n, 3),
             ["shadowFrames"] = s.ShadowFrames, ["shadowMapSize"] = s.ShadowMapSize,
             ["shadowDrawCalls"] = Mean(s.ShadowDrawCalls), ["shadowTriangles"] = Mean(s.ShadowTriangles),
             ["msP50"] = Math.Round(drawMs.Percentile(0.5), 3), ["msP99"] = Math.Round(drawMs.Percentile(0.99), 3),

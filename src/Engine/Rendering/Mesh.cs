@@ -80,6 +80,8 @@ public sealed class Mesh
     public static Mesh Cube(float sizeX = 1, float sizeY = 1, float sizeZ = 1) => MeshShapes.Box(new Vector3(sizeX, sizeY, sizeZ));
     /// <summary>A flat rectangle in the XZ plane facing +Y, centred on the origin, split into cells.</summary>
     public static Mesh Plane(float width = 1, float length = 1, int cellsX = 1, int cellsZ = 1) => MeshShapes.Plane(width, length, cellsX, cellsZ);
+    /// <summary>A <see cref="Plane"/> of cells × cells whose grid keeps every line only within the centred box of half sizes (x, z), every <paramref name="coarseStep"/>-th outside.</summary>
+    public static Mesh GradedPlane(float width, float length, int cells, float fineHalfX, float fineHalfZ, int coarseStep) => MeshShapes.GradedPlane(width, length, cells, fineHalfX, fineHalfZ, coarseStep);
     /// <summary>A rectangle in the XY plane facing −Z (towards a camera looking down +Z), centred on the origin.</summary>
     public static Mesh Quad(float width = 1, float height = 1) => MeshShapes.Quad(width, height);
     /// <summary>A capped cylinder standing on the origin along +Y.</summary>

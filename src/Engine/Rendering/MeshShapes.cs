@@ -56,6 +56,53 @@ internal static class MeshShapes
         return Finish(new Mesh("Plane") { Vertices = v, Normals = n, Uv = uv, Triangles = t });
     }
 
+    /// <summary>
+    /// <see cref="Plane"/>'s grid with its lines kept where they cross the centred box of half sizes
+    /// (<paramref name="fineHalfX"/>, <paramref name="fineHalfZ"/>) and only every <paramref name="coarseStep"/>-th
+    /// line outside it: the same vertices near the middle, far fewer triangles far away, and no cracks (every kept
+    /// line runs the whole plane).
+    /// </summary>
+    public static Mesh GradedPlane(float width, float length, int cells, float fineHalfX, float fineHalfZ, int coarseStep)
+    {
+        cells = Math.Max(1, cells);
+        coarseStep = Math.Max(1, coarseStep);
+        var xs = KeptLines(width, cells, fineHalfX, coarseStep);
+        var zs = KeptLines(length, cells, fineHalfZ, coarseStep);
+        int vx = xs.Count, vz = zs.Count;
+        var v = new Vector3[vx * vz]; var n = new Vector3[v.Length]; var uv = new Vector2[v.Length];
+        for (int z = 0; z < vz; z++)
+            for (int x = 0; x < vx; x++)
+            {
+                int i = z * vx + x;
+                float fx = (float)xs[x] / cells, fz = (float)zs[z] / cells;
+                v[i] = new((fx - 0.5f) * width, 0, (fz - 0.5f) * length);
+                n[i] = Vector3.UnitY;
+                uv[i] = new(fx, fz);
+            }
+        var t = new int[(vx - 1) * (vz - 1) * 6];
+        int k = 0;
+        for (int z = 0; z < vz - 1; z++)
+            for (int x = 0; x < vx - 1; x++)
+            {
+                int p00 = z * vx + x, p10 = p00 + 1, p01 = p00 + vx, p11 = p01 + 1;
+                AddQuad(t, k, p00, p01, p11, p10);
+                k += 6;
+            }
+        return Finish(new Mesh("Plane") { Vertices = v, Normals = n, Uv = uv, Triangles = t });
+    }
+
+    // Indices 0…cells of the grid lines kept: the edges, every line within the fine half size of the middle, every step-th one.
+    private static List<int> KeptLines(float size, int cells, float fineHalf, int step)
+    {
+        var kept = new List<int>(cells + 1);
+        for (int i = 0; i <= cells; i++)
+        {
+            float at = ((float)i / cells - 0.5f) * size;
+            if (i == 0 || i == cells || i % step == 0 || MathF.Abs(at) <= fineHalf) kept.Add(i);
+        }
+        return kept;
+    }
+
     public static Mesh Quad(float width, float height)
     {
         float hx = width * 0.5f, hy = height * 0.5f;

@@ -249,6 +249,16 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IDragHandler, I
 
     private Vector2 OnAxes(Vector2 v) => new(Horizontal ? v.X : 0, Vertical ? v.Y : 0);
 
+    /// <summary>Scrolls just far enough that <paramref name="target"/> (canvas units, as laid out) lies in view, the glide stopped.</summary>
+    public void ShowInView(UiRect target)
+    {
+        if (!TryGetRects(out var view, out _)) return;
+        float dx = target.X < view.X ? view.X - target.X : target.XMax > view.XMax ? view.XMax - target.XMax : 0;
+        float dy = target.Y < view.Y ? view.Y - target.Y : target.YMax > view.YMax ? view.YMax - target.YMax : 0;
+        Velocity = Vector2.Zero;
+        MoveContent(OnAxes(new Vector2(dx, dy)));
+    }
+
     private void MoveContent(Vector2 shift)
     {
         if (Content == null || shift == Vector2.Zero) return;

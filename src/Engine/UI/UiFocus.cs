@@ -109,6 +109,14 @@ public sealed class UiFocus
         if (_focused == s) return;
         if (_focused != null) _focused.IsFocused = false;
         _focused = s;
+        if (s == null) return;
+        // In a list: scroll it into view.
+        for (var t = s.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollRect>() is not { } scroll) continue;
+            if ((s.TargetGraphic ?? s.GetComponent<Graphic>()) is { } g) scroll.ShowInView(g.Rect);
+            break;
+        }
     }
 
     // The topmost canvas that takes focus and shows at least one control.
@@ -134,11 +142,10 @@ public sealed class UiFocus
             if (AsCandidate(list[i]) is { } s && !_candidates.Contains(s)) _candidates.Add(s);
     }
 
-    // A control shown by this graphic that can be pressed now, in view (not scrolled out of its mask).
+    // A control shown by this graphic that can be pressed now (one scrolled out of view is scrolled back when focused).
     private static Selectable? AsCandidate(Graphic g)
     {
         if (!g.RaycastTarget || !g.BlocksRaycastsInHierarchy || g.GroupAlpha <= 0.01f) return null;
-        if (g.IsClipped && !Overlaps(g.Rect, g.ClipRect)) return null;
         var comps = g.GameObject.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Selectable { IsInteractableInHierarchy: true } s) return s;
@@ -153,8 +160,6 @@ public sealed class UiFocus
             if (AsCandidate(list[i]) == s) return true;
         return false;
     }
-
-    private static bool Overlaps(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static Vector2 CentreOf(Selectable s) => (s.TargetGraphic ?? s.GetComponent<Graphic>())?.Rect.Center ?? Vector2.Zero;
 

@@ -17,7 +17,11 @@ public sealed class GrassBendPass : IGrassBendPass
     private readonly RenderRegistry _registry;
     private readonly FullscreenPass _pass = new(ShaderName, "GrassBend");
 
-    public GrassBendPass(RenderRegistry registry) { _registry = registry; }
+    public GrassBendPass(RenderRegistry registry)
+    {
+        _registry = registry;
+        _pass.Regions = new List<RectInt>(1024); // room for an island's every tile run: nothing grows while playing
+    }
 
     /// <summary>The queued description; its destination is the map being written.</summary>
     public FullscreenPass Pass => _pass;
@@ -38,7 +42,7 @@ public sealed class GrassBendPass : IGrassBendPass
 
     public void SetRegions(IReadOnlyList<RectInt> texelRects)
     {
-        var regions = _pass.Regions ??= new List<RectInt>(texelRects.Count);
+        var regions = _pass.Regions!;
         regions.Clear();
         for (int i = 0; i < texelRects.Count; i++) regions.Add(texelRects[i]);
     }

@@ -123,6 +123,7 @@ public sealed class GrassBender : Component, IGrassBender
             _tilesY = tilesY;
             _tileTouched = new int[tilesX * tilesY];
             Array.Fill(_tileTouched, int.MinValue / 2);
+            _regions.Capacity = Math.Max(_regions.Capacity, tilesY * ((tilesX + 1) / 2)); // the most runs rows can hold: none grows while playing
         }
         float reach = radius + 1f;
         int x0 = (int)MathF.Floor((MathF.Min(a.X, b.X) - reach) / RegionTile), x1 = (int)MathF.Floor((MathF.Max(a.X, b.X) + reach) / RegionTile);

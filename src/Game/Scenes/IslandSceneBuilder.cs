@@ -94,8 +94,9 @@ public sealed class IslandSceneBuilder(string platformSceneName, string islandFi
         var waterGo = new GameObject("Water", island.Transform);
         waterGo.Transform.Position = new Vector3(cx, -0.7f, cz);
         var wr = waterGo.AddComponent<MeshRenderer>();
-        // Subdivided near the island so the surface itself can swell.
-        wr.Mesh = Mesh.Plane(reach * 2f, reach * 2f, 64, 64);
+        // Subdivided where the camera can see, the island and 60 m around it, so the surface itself can swell; far
+        // out, where no view reaches, a quarter of the lines.
+        wr.Mesh = Mesh.GradedPlane(reach * 2f, reach * 2f, 64, rect.width * 0.5f + WaterSeenBeyondIsland, rect.height * 0.5f + WaterSeenBeyondIsland, 4);
         wr.Material = WaterMaterial(data);
 
         var sun = scene.CreateObject("IslandSun");
@@ -117,6 +118,9 @@ public sealed class IslandSceneBuilder(string platformSceneName, string islandFi
         root.AddComponent<IslandController>();
         yield return 1f;
     }
+
+    /// <summary>How far past the island's edge the camera can see water.</summary>
+    private const float WaterSeenBeyondIsland = 60f;
 
     public static readonly Color ShallowWater = new(0.31f, 0.76f, 0.9f);
     public static readonly Color DeepWater = new(0.11f, 0.42f, 0.7f);

@@ -87,42 +87,64 @@ public sealed class UiTutorialController : IInitializable, IDisposable
                 throw new InvalidOperationException($"Tutorial: two hints of type {hint.Type}; each type has exactly one.");
         }
 
-        if (!Tutorial.IsFirstMowed)
-            _islandProxy.ErasedOne.Subscribe(this, static (_, self) =>
-            {
-                if (self.Tutorial.IsFirstMowed) return;
-                self.Tutorial.IsFirstMowed = true;
-                self._log.Info($"tutorial: first grass mowed at frame {self._time.FrameCount}");
-                self._gameProfileManager.Save();
-                self.SetActive(ETutorialHint.None, false);
-            }).AddTo(_lifetimeDisposables);
+        FollowFirstMow();
+        FollowFirstDrive();
+        FollowTrunkAndCoins();
+        FollowBuildings();
+        FollowUpgrade();
+        FollowMapAndTravel();
+        FollowUiDisabled();
+    }
 
-        if (!Tutorial.IsMoved && !_remoteConfigManager.IsLiteTutor.CurrentValue)
+    // The lesson's steps, subscribed in this order: the first cut, the first drive, the trunk and the coins, the
+    // buildings' zones, the first upgrade, the map and the travel, the interface turned off.
+
+    private void FollowFirstMow()
+    {
+        if (Tutorial.IsFirstMowed) return;
+        _islandProxy.ErasedOne.Subscribe(this, static (_, self) =>
         {
-            SetActive(ETutorialHint.Move, false);
-            SetAcitveAdditional(ETutorialHint.ToIslandArrows);
-            _hero.IsMoving.Subscribe(this, static (moving, self) =>
-            {
-                if (!moving || self.Tutorial.IsMoved) return;
-                self.Tutorial.IsMoved = true;
-                self._log.Info($"tutorial: first drive at frame {self._time.FrameCount}");
-                self._gameProfileManager.Save();
-                // The joystick demonstration goes; the arrows toward the island stay until the first cut.
-                if (!self._remoteConfigManager.IsLiteTutor.CurrentValue) self.SetActive(ETutorialHint.ToIslandArrows, false);
-            }).AddTo(_lifetimeDisposables);
-            _remoteConfigManager.IsLiteTutor.Subscribe(this, static (lite, self) =>
-            {
-                if (!lite || self.Tutorial.IsMoved) return;
-                self.Disable(ETutorialHint.Move);
-                self.Disable(ETutorialHint.ToIslandArrows);
-            }).AddTo(_lifetimeDisposables);
-        }
+            if (self.Tutorial.IsFirstMowed) return;
+            self.Tutorial.IsFirstMowed = true;
+            self._log.Info($"tutorial: first grass mowed at frame {self._time.FrameCount}");
+            self._gameProfileManager.Save();
+            self.SetActive(ETutorialHint.None, false);
+        }).AddTo(_lifetimeDisposables);
+    }
 
+    private void FollowFirstDrive()
+    {
+        if (Tutorial.IsMoved || _remoteConfigManager.IsLiteTutor.CurrentValue) return;
+        SetActive(ETutorialHint.Move, false);
+        SetAcitveAdditional(ETutorialHint.ToIslandArrows);
+        _hero.IsMoving.Subscribe(this, static (moving, self) =>
+        {
+            if (!moving || self.Tutorial.IsMoved) return;
+            self.Tutorial.IsMoved = true;
+            self._log.Info($"tutorial: first drive at frame {self._time.FrameCount}");
+            self._gameProfileManager.Save();
+            // The joystick demonstration goes; the arrows toward the island stay until the first cut.
+            if (!self._remoteConfigManager.IsLiteTutor.CurrentValue) self.SetActive(ETutorialHint.ToIslandArrows, false);
+        }).AddTo(_lifetimeDisposables);
+        _remoteConfigManager.IsLiteTutor.Subscribe(this, static (lite, self) =>
+        {
+            if (!lite || self.Tutorial.IsMoved) return;
+            self.Disable(ETutorialHint.Move);
+            self.Disable(ETutorialHint.ToIslandArrows);
+        }).AddTo(_lifetimeDisposables);
+    }
+
+    private void FollowTrunkAndCoins()
+    {
         _hero.Resource.Subscribe(this, static (n, self) => self.TrunkStep(n)).AddTo(_lifetimeDisposables);
         _gameProfile.SoftCurrency.Subscribe(this, static (amount, self) =>
         {
             if (!self.Tutorial.IdBoughtFirstUpgrade) self.CoinStep(amount);
         }).AddTo(_lifetimeDisposables);
+    }
+
+    private void FollowBuildings()
+    {
         _buildings.Active.Subscribe(this, static (building, self) =>
         {
             if (building == EBuilding.Upgrade && !self.Tutorial.IdBoughtFirstUpgrade && self._toUpgradeActivated)
@@ -138,6 +160,10 @@ public sealed class UiTutorialController : IInitializable, IDisposable
                 self.ShowUpgradeHint();
             if (building == EBuilding.Map) self.MapBuildingStep(inside: false);
         }).AddTo(_lifetimeDisposables);
+    }
+
+    private void FollowUpgrade()
+    {
         _gameProfileController.OnBuyUpgrade.Subscribe(this, static (_, self) =>
         {
             if (self.Tutorial.IdBoughtFirstUpgrade) return;
@@ -148,6 +174,10 @@ public sealed class UiTutorialController : IInitializable, IDisposable
             self._toUpgradeActivated = false;
             if (self._toMapActivated) self.MapStep();
         }).AddTo(_lifetimeDisposables);
+    }
+
+    private void FollowMapAndTravel()
+    {
         _gameProfile.LevelProgress.Subscribe(this, static (progress, self) =>
         {
             if (progress >= self._gameplayConfig.ThirdRewardRate && !self._toMapActivated) self.MapStep();
@@ -161,6 +191,10 @@ public sealed class UiTutorialController : IInitializable, IDisposable
             self._toMapActivated = false;
             self._platformPathRenderer.Hide();
         }).AddTo(_lifetimeDisposables);
+    }
+
+    private void FollowUiDisabled()
+    {
         _islandProxy.IsUiDisabled.Subscribe(this, static (disabled, self) =>
         {
             if (disabled) self.SetActive(ETutorialHint.None, false);

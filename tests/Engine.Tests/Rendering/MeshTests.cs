@@ -15,6 +15,7 @@ public class MeshTests
         "cone" => Mesh.Cone(0.7f, 1.5f, 7),
         "plane" => Mesh.Plane(4, 2, 3, 2),
         "quad" => Mesh.Quad(2, 1),
+        "graded plane" => Mesh.GradedPlane(16, 8, 16, 3, 2, 4),
         _ => throw new ArgumentException(shape),
     };
 
@@ -22,6 +23,7 @@ public class MeshTests
     [MemberData(nameof(ClosedShapes))]
     [InlineData("plane")]
     [InlineData("quad")]
+    [InlineData("graded plane")]
     public void Builders_ProduceValidTrianglesWithAgreeingNormals(string shape)
     {
         var m = Build(shape);
@@ -65,6 +67,28 @@ public class MeshTests
             Assert.Equal(new Vector2(v.X / 4 + 0.5f, v.Z / 2 + 0.5f), m.Uv[i]);
         }
         Assert.Equal(2 * 2 * 2, m.TriangleCount);
+    }
+
+    [Fact]
+    public void GradedPlane_KeepsThePlanesVerticesInTheMiddle_AndFewFarOut()
+    {
+        var full = Mesh.Plane(16, 8, 16, 16); // lines every metre along x, every half metre along z
+        var graded = Mesh.GradedPlane(16, 8, 16, 3, 2, 4);
+
+        Assert.Equal(full.BoundsMin, graded.BoundsMin);
+        Assert.Equal(full.BoundsMax, graded.BoundsMax);
+        var same = new HashSet<(Vector3, Vector2)>();
+        for (int i = 0; i < full.VertexCount; i++) same.Add((full.Vertices[i], full.Uv[i]));
+        int middle = 0;
+        foreach (var (v, uv) in graded.Vertices.Zip(graded.Uv))
+        {
+            Assert.Contains((v, uv), same); // each one where the full plane has it, with its texture coordinates
+            if (MathF.Abs(v.X) <= 3 && MathF.Abs(v.Z) <= 2) middle++;
+        }
+        Assert.Equal(7 * 9, middle); // x −3…3 every metre, z −2…2 every half metre: all of them
+        // far out every fourth line: x at −8, −4, 4 and 8 beside the middle's 7; z at −4 and 4 beside its 9
+        Assert.Equal((7 + 4) * (9 + 2), graded.VertexCount);
+        Assert.True(graded.TriangleCount < full.TriangleCount / 2);
     }
 
     [Theory]

@@ -130,6 +130,30 @@ public class FocusTests
     }
 
     [Fact]
+    public void FocusGoingDownAList_ScrollsTheFocusedButtonIntoView()
+    {
+        var s = new UiTestScene();
+        var screen = s.Canvas("Screen", 10);
+        screen.GetComponent<Canvas>()!.TakesFocus = true;
+        var list = UiTestScene.Box(screen, "list", 0, 100, 720, 300); // three rows show
+        list.AddComponent<Image>();
+        var scroll = list.AddComponent<ScrollRect>();
+        var content = UiTestScene.Box(list, "content", 0, 0, 720, 1000).RectTransform!;
+        scroll.Content = content;
+        var rows = new Button[10];
+        for (int i = 0; i < rows.Length; i++) rows[i] = UiTestScene.ButtonAt(content.GameObject, "row" + i, 100, i * 100 + 10, 500, 80);
+        s.T.Player.Frames();
+
+        s.T.Player.Press(Key.DOWN); // row 0
+        for (int i = 0; i < 5; i++) s.T.Player.Press(Key.DOWN);
+        Assert.Same(rows[5], s.Ui.Focus.Focused);
+        s.T.Player.Frames();
+        var r = rows[5].GetComponent<Image>()!.Rect;
+        // (a focused button stands a little larger than its row)
+        Assert.True(r.Y >= 100 - 4f && r.YMax <= 400 + 4f, $"row 5 at {r} is out of the list's view");
+    }
+
+    [Fact]
     public void ADisabledOrHiddenButton_IsPassedOver()
     {
         var g = new Grid();

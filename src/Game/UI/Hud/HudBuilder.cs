@@ -40,7 +40,8 @@ public static class HudBuilder
         enableUi.GameObject.SetActive(false);
 
         root.AddComponent(new HudShortcuts(right.Upgrade, right.Map));
-        root.AddComponent(new HudLayout(progress.Root, left.Root, right.Root, left.Boosts.GameObject.GetComponent<StackLayout>()!, left.Boosts.GameObject.GetComponent<GridLayout>()!));
+        root.AddComponent(new HudLayout(progress.Root, left.Root, right.Root, left.Boosts.GameObject.GetComponent<StackLayout>()!, left.Boosts.GameObject.GetComponent<GridLayout>()!,
+            right.Upgrade.Transform.Parent!.GameObject.GetComponent<StackLayout>()!));
         var trunk = left.Trunk;
         var trunkFx = trunk.Full.AddComponent(new UiTextEffect(trunk.Full.Transform));
         root.AddComponent(new HudBoostItems(ui, left.Boosts));
