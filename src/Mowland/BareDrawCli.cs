@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Backend.Raylib;
 
@@ -16,7 +17,7 @@ public static class BareDrawCli
         {
             JsonNode? render;
             try { render = JsonNode.Parse(File.ReadAllText(like))?["render"]; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
             {
                 Console.Error.WriteLine("--like: cannot read '" + like + "': " + e.Message);
                 return Runner.UsageError;
@@ -41,12 +42,12 @@ public static class BareDrawCli
         var result = BareDrawBench.Run(load, width, height, seconds);
         var o = new JsonObject
         {
-            ["load"] = JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(load)),
+            ["load"] = JsonNode.Parse(JsonSerializer.Serialize(load)),
             ["frames"] = result.Frames, ["seconds"] = Math.Round(result.Seconds, 2), ["fps"] = Math.Round(result.Fps, 1),
             ["cpuMsPerFrame"] = Math.Round(result.CpuMsPerFrame, 2), ["drawMsP50"] = Math.Round(result.DrawMsP50, 3),
         };
         Console.WriteLine(o.ToJsonString());
-        if (report != null) File.WriteAllText(report, o.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+        if (report != null) File.WriteAllText(report, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         return 0;
     }
 

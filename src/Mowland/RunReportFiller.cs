@@ -4,6 +4,7 @@ using Game.Audio;
 using Game.Desktop;
 using Game.Managers;
 using Game.Profiles;
+using Game.UI;
 using Game.UI.Screens.Settings;
 
 namespace Mowland;
@@ -82,11 +83,11 @@ internal static class RunReportFiller
     /// <summary>What the interface shows at the end of the run and what the player did with it.</summary>
     private static void AddInterface(RunReport report, GameHost host)
     {
-        var tally = host.Project.Resolve<Game.UI.UiTally>();
+        var tally = host.Project.Resolve<UiTally>();
         report.Extra["ui"] = new JsonObject
         {
             ["screen"] = tally.ShownName,
-            ["popup"] = host.Project.Resolve<Game.UI.ModalPopups>().Top?.PopupName ?? "none",
+            ["popup"] = host.Project.Resolve<ModalPopups>().Top?.PopupName ?? "none",
             ["backPresses"] = tally.BackPresses,
             ["screensOpened"] = tally.ScreensOpened,
         };

@@ -52,7 +52,7 @@ public static class WindowRunner
             if (host.Display.FullScreen.CurrentValue != fullScreen) window.SetBorderless(fullScreen = host.Display.FullScreen.CurrentValue);
             if (host.Display.VSync.CurrentValue != vSync) window.SetVSync(vSync = host.Display.VSync.CurrentValue);
             // Frame rate of the window, counted after start-up settles.
-            if (i == 120) { wall.Start(); cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime; }
+            if (i == 120) { wall.Start(); cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime; }
             if (i > 120) counted++;
             window.SyncTargetFrameRate();
             window.HandleDesktopKeys();
@@ -95,7 +95,7 @@ public static class WindowRunner
             var figures = RenderFigures(renderer.Stats, drawMs);
             // Every thread of the process: with a software renderer that is the whole cost of a frame, and it
             // does not change with how busy the machine's other cores are.
-            if (counted > 0) figures["cpuMsPerFrame"] = Math.Round((System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / counted, 2);
+            if (counted > 0) figures["cpuMsPerFrame"] = Math.Round((Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / counted, 2);
             host.Report.Extra["render"] = figures;
         }
         if (renderer.ShaderFailures > 0)

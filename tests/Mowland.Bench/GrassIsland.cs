@@ -43,7 +43,7 @@ internal static class GrassIsland
         public void SetFloat(string name, float value) { }
         public void SetVector(string name, Vector4 value) { }
         public void SetTexture(int kernel, string name, Texture texture) { }
-        public void SetRegions(IReadOnlyList<Engine.Mathematics.RectInt> texelRects) { }
+        public void SetRegions(IReadOnlyList<RectInt> texelRects) { }
         public void Dispatch(int kernel, int groupsX, int groupsY, int groupsZ) { }
     }
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Engine.Logging;
 using Engine.Storage;
+using Game.Profiles;
 using Testing;
 
 namespace Mowland.Tests;
@@ -34,7 +36,7 @@ public class DataFolderLockTests
             first.Kill();
             using (DataFolderLock.Take(new DataFolder(dir))) { }
             long lastSaved = long.Parse(first.Out.Last(l => l.StartsWith("saved ", StringComparison.Ordinal))[6..]);
-            Assert.True(new Game.Profiles.GameSaver(new DataFolder(dir), new Engine.Logging.MemoryLog()).Load(out var profile));
+            Assert.True(new GameSaver(new DataFolder(dir), new MemoryLog()).Load(out var profile));
             Assert.InRange(profile!.SoftCurrency.Value, lastSaved, lastSaved + 1);
         }
         finally

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Engine.Input;
 using Game.Profiles;
 using Testing;
 
@@ -146,8 +147,8 @@ public class HeadlessRunTests : IDisposable
     public void InputScript_GamepadEvents_PressAButtonForOneFrame_AndHoldAnAxis()
     {
         var s = InputScript.Parse("0 gamepad-button START\n0 gamepad-axis 1 -0.75\n2 gamepad-button-down DPAD_LEFT\n");
-        var input = new Engine.Input.InputState();
-        var release = new List<Engine.Input.Key>();
+        var input = new InputState();
+        var release = new List<Key>();
         var seen = new List<string>();
         for (int frame = 0; frame < 4; frame++)
         {
@@ -157,7 +158,7 @@ public class HeadlessRunTests : IDisposable
         }
         Assert.Equal(new[] { "True -0.75 0", "False -0.75 0", "False -0.75 0", "False -0.75 0" }, seen);
         Assert.Equal(0.75f, input.Axis.Y, 3); // the pad's up is the game's forward; the stick wins over the D-pad
-        Assert.Equal(Engine.Input.InputDevice.Gamepad, input.LastDevice);
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using Game;
+using Game.Hero;
 using Game.UI.Hud;
 using Game.UI.Screens.Map;
 using Game.UI.Screens.Settings;
@@ -56,7 +57,7 @@ public class InterfaceInputTests
     public void UpgradeShortcut_OpensTheScreenWhereTheVehicleIs()
     {
         using var run = new PlayedGame();
-        var hero = run.Host.Injection.ContainerOf("Platform")!.Resolve<Game.Hero.IHeroFacade>();
+        var hero = run.Host.Injection.ContainerOf("Platform")!.Resolve<IHeroFacade>();
         run.Player.Hold(Key.UP); // out onto the island first
         run.Player.Frames(60);
         run.Player.Release(Key.UP);

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Configs;
 using Game.Texts;
 using Game.UI.Hud;
 using Game.UI.Screens.Settings;
@@ -49,10 +50,10 @@ public partial class LanguageTests
             string path = Path.Combine(dir, "en.json");
             string full = File.ReadAllText(Path.Combine(TestTexts.RepositoryData(), TextTable.Folder, "en.json"));
             File.WriteAllText(path, full.Replace("\"HudLevel\"", "\"HudLevle\""));
-            var typo = Assert.Throws<Game.Configs.ConfigException>(() => TextTable.Read(path, ELanguage.English));
+            var typo = Assert.Throws<ConfigException>(() => TextTable.Read(path, ELanguage.English));
             Assert.Contains("HudLevle", typo.Message);
             File.WriteAllText(path, "{ \"GameName\": \"Mowland\" }");
-            var missing = Assert.Throws<Game.Configs.ConfigException>(() => TextTable.Read(path, ELanguage.English));
+            var missing = Assert.Throws<ConfigException>(() => TextTable.Read(path, ELanguage.English));
             Assert.Contains("missing", missing.Message);
         }
         finally { Directory.Delete(dir, recursive: true); }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using Game;
@@ -23,7 +24,7 @@ public class ModalPopupTests
         return popup;
     }
 
-    private static bool IsUnder(Engine.Core.Transform t, Engine.Core.Transform root)
+    private static bool IsUnder(Transform t, Transform root)
     {
         for (var p = t; p != null; p = p.Parent)
             if (p == root) return true;

@@ -1,5 +1,7 @@
+using Engine.Input;
 using Game.Buildings;
 using Game.Core;
+using Game.PublisherSdk;
 using Game.UI.Hud;
 
 namespace Mowland.Tests;
@@ -26,7 +28,7 @@ public class PlayFaultsTests
     public void WindowFocus_LostAndRegained_PausesAndResumesThePublishersNetwork()
     {
         using var run = new PlayedGame();
-        var focus = run.Host.Project.Resolve<Game.PublisherSdk.ApplicationFocus>();
+        var focus = run.Host.Project.Resolve<ApplicationFocus>();
         Assert.False(run.Host.AdNetwork.IsApplicationPaused);
         run.Player.Focus(false);
         run.Player.Frames(10);
@@ -41,8 +43,8 @@ public class PlayFaultsTests
     public void InputScript_WheelAndFocus_ReachTheInputOnTheirFrames()
     {
         var script = InputScript.Parse("2 wheel -1.5\n3 focus-lost\n5 focus-gained\n");
-        var input = new Engine.Input.InputState();
-        var release = new List<Engine.Input.Key>();
+        var input = new InputState();
+        var release = new List<Key>();
         var seen = new List<string>();
         for (int frame = 0; frame < 7; frame++)
         {

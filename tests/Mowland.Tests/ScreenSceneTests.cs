@@ -1,12 +1,15 @@
 using System.Diagnostics;
+using Engine.Runtime;
 using Engine.UI;
 using Game;
+using Game.Core;
 using Game.Hero;
 using Game.Profiles;
 using Game.Scenes;
 using Game.UI;
 using Game.UI.Effects;
 using Game.UI.Hud;
+using Game.UI.Screens.Settings;
 using Game.UI.Screens.Upgrade;
 using Testing;
 
@@ -39,20 +42,30 @@ public class ScreenSceneTests : IDisposable
         return list;
     }
 
-    [Fact]
-    public void CoinEffect_HundredCoinsAsked_FliesFortySharingTheTotalAndIgnoresASecondPlay()
+    // The flights' delays come from the host's random sequence, seeded here so every run flies the same coins: 12, 16
+    // and 21 give a last landing that the sequence's float length rounds below.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(16)]
+    [InlineData(21)]
+    public void CoinEffect_HundredCoinsAsked_FliesFortySharingTheTotalAndIgnoresASecondPlay(int seed)
     {
         using var h = Host("hud");
         var effect = All<UiGetCoinEffect>(h, "hud")[0];
         var shares = new List<long>();
-        Assert.True(effect.SpawnCoinsForTotal(100, 1000, shares.Add));
-        Assert.False(effect.SpawnCoinsForTotal(13, 100, shares.Add));
+        using (h.Engine.Enter())
+        {
+            Rand.InitState(seed);
+            Assert.True(effect.SpawnCoinsForTotal(100, 1000, shares.Add));
+            Assert.False(effect.SpawnCoinsForTotal(13, 100, shares.Add));
+        }
         Run(h, 180);
         Assert.False(effect.IsPlaying);
         Assert.Equal(40, shares.Count);
         Assert.Equal(1000, shares.Sum());
         Assert.Equal(40, effect.PoolSize);
-        Assert.True(effect.SpawnCoinsForTotal(13, 100, shares.Add));
+        using (h.Engine.Enter()) Assert.True(effect.SpawnCoinsForTotal(13, 100, shares.Add));
         Assert.Equal(0, h.Finish(0).Exceptions);
     }
 
@@ -76,7 +89,7 @@ public class ScreenSceneTests : IDisposable
         // A button that is not clickable delivers no click.
         int clicks = 0;
         using var _ = R3.ObservableSubscribeExtensions.Subscribe(button.OnClick, _ => clicks++);
-        new Testing.PlayerInput(source => h.Frame(Runner.HeadlessFrameTime, source)).Click(button.Button);
+        new PlayerInput(source => h.Frame(Runner.HeadlessFrameTime, source)).Click(button.Button);
         Assert.Equal(clickable ? 1 : 0, clicks);
     }
 
@@ -119,7 +132,7 @@ public class ScreenSceneTests : IDisposable
             Assert.True(b.IsSpinnerShown, b.Name + " shows no spinner");
             var caption = ScreenKit.Caption(b.Button);
             if (caption.Value.Length == 0) continue;
-            var dots = new List<Engine.UI.Image>();
+            var dots = new List<Image>();
             b.Transform.Find("Face")!.Find("Preloader")!.GameObject.GetComponentsInChildren(dots);
             // The caption's box, or further left where a wide caption (about 0.6 of its size a letter) spills out of it.
             float captionLeft = MathF.Min(caption.Rect.X, caption.Rect.Center.X - caption.Value.Length * caption.FontSize * 0.3f);
@@ -143,14 +156,14 @@ public class ScreenSceneTests : IDisposable
     {
         using var h = Host(scene);
         var screen = All<UiScreen>(h, scene).FirstOrDefault(s => s.GameObject.ActiveInHierarchy);
-        var root = screen?.Transform ?? All<Game.UI.Screens.Settings.UiSettingsBase>(h, scene).First(s => s.GameObject.ActiveInHierarchy).Transform;
-        var panel = root.Find("Safe")!.Find("Panel")!.GameObject.GetComponent<Engine.UI.Image>()!;
-        float scale = Engine.UI.Canvas.ScaleOf(panel.Transform); // window units per canvas unit
+        var root = screen?.Transform ?? All<UiSettingsBase>(h, scene).First(s => s.GameObject.ActiveInHierarchy).Transform;
+        var panel = root.Find("Safe")!.Find("Panel")!.GameObject.GetComponent<Image>()!;
+        float scale = Canvas.ScaleOf(panel.Transform); // window units per canvas unit
         Assert.Equal(1f, scale); // a portrait window has room for every screen at full size
-        float bannerTop = Game.Core.GameScreen.ReferenceHeight - Game.Core.GameScreen.BannerHeight;
+        float bannerTop = GameScreen.ReferenceHeight - GameScreen.BannerHeight;
         Assert.True(panel.Rect.YMax * scale <= bannerTop, $"the panel ends at {panel.Rect.YMax * scale}, under the banner from {bannerTop}");
-        var close = panel.Transform.Find("Close")!.GameObject.GetComponent<Engine.UI.Image>()!;
-        Assert.True(close.Rect.X >= 0 && close.Rect.XMax * scale <= Game.Core.GameScreen.ReferenceWidth && close.Rect.Y >= 0,
+        var close = panel.Transform.Find("Close")!.GameObject.GetComponent<Image>()!;
+        Assert.True(close.Rect.X >= 0 && close.Rect.XMax * scale <= GameScreen.ReferenceWidth && close.Rect.Y >= 0,
             $"the close button at {close.Rect.X * scale}…{close.Rect.XMax * scale} leaves the window");
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Game.UI.Hud;
 using Testing;
@@ -32,12 +33,12 @@ public class ScriptedSessionTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
-    private static string At(System.Numerics.Vector2 p) => p.X.ToString(CultureInfo.InvariantCulture) + " " + p.Y.ToString(CultureInfo.InvariantCulture);
+    private static string At(Vector2 p) => p.X.ToString(CultureInfo.InvariantCulture) + " " + p.Y.ToString(CultureInfo.InvariantCulture);
 
     [Fact]
     public void UpgradeShortcutThenEscape_EndsWithNothingShown_TheSettingsNeverOpened()
     {
-        System.Numerics.Vector2 upgrade;
+        Vector2 upgrade;
         using (var look = new PlayedGame()) upgrade = PlayerInput.CentreOf(look.Find<HudShortcuts>().UpgradeButton);
         var r = Run($"300 pointer-down {At(upgrade)}\n301 pointer-up {At(upgrade)}\n360 press ESCAPE\n", 420, accepted: true);
         var ui = r["ui"]!;

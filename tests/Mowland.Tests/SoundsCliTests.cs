@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Game.Audio;
 using Testing;
 
@@ -22,7 +23,7 @@ public class SoundsCliTests
         foreach (var clip in bank.All)
         {
             var bytes = File.ReadAllBytes(Path.Combine(dir, clip.Name + ".wav"));
-            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
             // 16-bit mono after a 44-byte header.
             Assert.Equal(44 + 2 * clip.Samples.Length, bytes.Length);
         }

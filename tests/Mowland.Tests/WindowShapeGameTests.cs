@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Core;
 using Engine.UI;
+using Game.Core;
 using Game.UI.Hud;
 using Game.UI.Screens.Upgrade;
 using Testing;
@@ -82,7 +83,7 @@ public class WindowShapeGameTests
         // The gear in the top right corner, the upgrade shortcut down the right side.
         Assert.True(parts[0].rect.XMax > area.Width - 40 && parts[0].rect.Y < 40, "the gear is not in the top right corner");
         Assert.True(MathF.Max(parts[3].rect.XMax, parts[4].rect.XMax) > area.Width - 40, "the shortcuts are not on the right edge");
-        Assert.True(MathF.Max(parts[3].rect.YMax, parts[4].rect.YMax) <= area.Height - Game.Core.GameScreen.BannerHeight + 0.5f, "the shortcuts are under the banner strip");
+        Assert.True(MathF.Max(parts[3].rect.YMax, parts[4].rect.YMax) <= area.Height - GameScreen.BannerHeight + 0.5f, "the shortcuts are under the banner strip");
 
         // Every boost item the HUD holds, shown at once: side by side with the rest, above the banner strip.
         var items = hud.Parts.BoostTimersContainer;
@@ -93,7 +94,7 @@ public class WindowShapeGameTests
         {
             var item = Sized.Drawn(items.GetChild(i).GameObject.GetComponent<Graphic>()!);
             Inside(area, item, "boost item " + i);
-            Assert.True(item.YMax <= area.Height - Game.Core.GameScreen.BannerHeight + 0.5f, $"boost item {i} at {item} is under the banner strip");
+            Assert.True(item.YMax <= area.Height - GameScreen.BannerHeight + 0.5f, $"boost item {i} at {item} is under the banner strip");
             for (int j = 0; j < parts.Length; j++)
                 Assert.False(Overlap(item, parts[j].rect), $"boost item {i} {item} overlaps {parts[j].name} {parts[j].rect}");
         }
@@ -107,7 +108,7 @@ public class WindowShapeGameTests
         var panel = screen.Transform.Find("Safe")!.Find("Panel")!.GameObject.GetComponent<Image>()!;
         var drawn = Sized.Drawn(panel);
         Inside(area, drawn, "the upgrade panel");
-        Assert.True(drawn.YMax <= area.Height - Game.Core.GameScreen.BannerHeight + 0.5f, $"the upgrade panel {drawn} ends under the banner strip");
+        Assert.True(drawn.YMax <= area.Height - GameScreen.BannerHeight + 0.5f, $"the upgrade panel {drawn} ends under the banner strip");
         Assert.Equal(area.Width / 2, drawn.Center.X, 0);
         if (area.Height >= 1280) Assert.Equal(1f, Canvas.ScaleOf(panel.Transform)); // the phone's layout stays as it was
         else Inside(area, Sized.Drawn(screen.Transform.Find("Safe")!.Find("Panel")!.Find("Close")!.GameObject.GetComponent<Graphic>()!), "the close button");

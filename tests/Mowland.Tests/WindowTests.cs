@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Testing;
 
 namespace Mowland.Tests;
@@ -42,7 +43,7 @@ public class WindowTests
         // With no size asked: 16:9 at about 80 % of the 1280-wide screen, kept for the next start.
         Assert.InRange(w, 1000, 1030);
         Assert.InRange(w / (double)h, 1.76, 1.79);
-        var kept = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")))!["int"]!;
+        var kept = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")))!["int"]!;
         Assert.Equal(w, (int)kept["WindowWidth"]!);
         Assert.Equal(h, (int)kept["WindowHeight"]!);
         // Not blank: many distinct colours, and not just the clear colour everywhere.
@@ -51,7 +52,7 @@ public class WindowTests
         Assert.True(colours.Count > 50, $"only {colours.Count} colours in the screenshot");
 
         // What the frames drew: the island's meshes, the grass instanced, the interface over them.
-        var render = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(report))!["render"]!;
+        var render = JsonNode.Parse(File.ReadAllText(report))!["render"]!;
         Assert.Equal(300, (int)render["frames"]!);
         Assert.True((double)render["meshDrawCalls"]! > 5 && (double)render["meshTriangles"]! > (double)render["meshDrawCalls"]!, render.ToJsonString());
         Assert.True((double)render["instances"]! >= (double)render["instancedDrawCalls"]! && (double)render["instancedDrawCalls"]! > 0, render.ToJsonString());
@@ -86,7 +87,7 @@ public class WindowTests
     }
 
     /// <summary>Runs one test scene in a window under Xvfb; null when Xvfb is missing outside CI.</summary>
-    private static async Task<(string Png, System.Text.Json.Nodes.JsonNode Render)?> SceneShot(string dir, string name, params string[] extra)
+    private static async Task<(string Png, JsonNode Render)?> SceneShot(string dir, string name, params string[] extra)
     {
         var xvfb = FindOnPath("xvfb-run");
         if (xvfb == null)
@@ -112,7 +113,7 @@ public class WindowTests
         using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(120));
         await p.WaitForExitAsync(cts.Token);
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {await stderr} {await stdout}");
-        return (png, System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(report))!["render"]!);
+        return (png, JsonNode.Parse(File.ReadAllText(report))!["render"]!);
     }
 
     /// <summary>

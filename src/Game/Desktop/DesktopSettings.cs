@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
@@ -29,7 +30,7 @@ public sealed class DesktopSettings : IInitializable, IDisposable
     private readonly ReactiveProperty<int> _frameCap = new(DefaultFrameCap);
     private IDisposable? _fullScreenWatch;
 
-    public DesktopSettings(ISettingsStore store, DesktopDisplay display, GameTime time, Engine.Core.World world, ILog log)
+    public DesktopSettings(ISettingsStore store, DesktopDisplay display, GameTime time, World world, ILog log)
     {
         _store = store; _display = display; _time = time; _render = world.Render; _log = log;
     }

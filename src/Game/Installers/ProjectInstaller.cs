@@ -2,12 +2,14 @@ using Engine.Injection;
 using Game.Analytics;
 using Game.Audio;
 using Game.Core;
+using Game.Desktop;
 using Game.Input;
 using Game.Managers;
 using Game.Managers.Ads;
 using Game.Platform;
 using Game.Profiles;
 using Game.PublisherSdk;
+using Game.UI;
 
 namespace Game.Installers;
 
@@ -17,7 +19,7 @@ public sealed class ProjectInstaller : IInstaller
     public void InstallBindings(Binder b)
     {
         b.BindInterfacesTo<Bootstrap>();
-        b.BindInterfacesAndSelfTo<Desktop.DesktopSettings>(); // after the boot's own frame rate: the player's cap wins
+        b.BindInterfacesAndSelfTo<DesktopSettings>(); // after the boot's own frame rate: the player's cap wins
         b.BindInterfacesAndSelfTo<Features>();
         b.BindInterfacesTo<PlatformProxy>();
         b.BindInterfacesTo<RemoteConfigManager>();
@@ -29,8 +31,8 @@ public sealed class ProjectInstaller : IInstaller
         b.BindInterfacesAndSelfTo<AdsManager>();
         b.BindInterfacesAndSelfTo<VantrockConsent>();
         b.BindInterfacesAndSelfTo<ApplicationFocus>();
-        b.Bind<UI.ModalPopups>();
-        b.Bind<UI.UiTally>();
+        b.Bind<ModalPopups>();
+        b.Bind<UiTally>();
         b.Bind<GameplayAnalytics>();
         b.BindInterfacesTo<AnalyticsServiceStarter>();
         b.BindInterfacesTo<SocialSdkStarter>();

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Tweening;
+using Testing;
 
 namespace Engine.Tests.Tweening;
 
@@ -69,15 +70,18 @@ public class TweenAllocationTests
         }
 
         Round(); // fills the pools and every list to its working size
-        creating = 0;
-        int callsAfterWarmUp = calls;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Round();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int callsInWarmUp = calls, callsInRound = 0;
+        long allocated = ThreadAllocations.Measure(() =>
+        {
+            creating = 0;
+            int before = calls;
+            Round();
+            callsInRound = calls - before;
+        });
 
         Assert.Equal(0, creating);
         Assert.Equal(0, allocated);
         Assert.Equal(0, runner.Count);
-        Assert.Equal(2 * callsAfterWarmUp, calls); // the second round really played
+        Assert.Equal(callsInWarmUp, callsInRound); // the measured round really played
     }
 }

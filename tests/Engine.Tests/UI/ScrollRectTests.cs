@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using R3;
@@ -34,7 +35,7 @@ public class ScrollRectTests
 
         public void Frame(float x, float y, bool down, float wheel = 0)
         {
-            S.T.Player.PointerAt(new System.Numerics.Vector2(x, y), down);
+            S.T.Player.PointerAt(new Vector2(x, y), down);
             if (wheel != 0) S.T.Player.Wheel(wheel);
             else S.T.Player.Frames();
         }

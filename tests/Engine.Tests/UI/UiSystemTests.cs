@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
@@ -44,7 +45,7 @@ public class UiSystemTests
         var s = new UiTestScene();
         var button = UiTestScene.ButtonAt(s.Canvas(), "ok", 0, 0, 100, 100);
         var clicks = Record(button);
-        s.T.Player.ClickWithinOneFrame(new System.Numerics.Vector2(50, 50));
+        s.T.Player.ClickWithinOneFrame(new Vector2(50, 50));
         Assert.Single(clicks);
     }
 

@@ -111,10 +111,10 @@ public class WindowShapeTests
         scroll.Content = content;
         scroll.DecelerationRate = 0;
         f.S.T.Player.Frames();
-        float before = Engine.UI.Canvas.GetRect(content).Y;
+        float before = Canvas.GetRect(content).Y;
 
         f.S.T.Player.Drag(new Vector2(200, 250), new Vector2(0, -72)); // 72 of the window's units: 100 of the screen's
-        Assert.Equal(before - 100f, Engine.UI.Canvas.GetRect(content).Y, 1);
+        Assert.Equal(before - 100f, Canvas.GetRect(content).Y, 1);
     }
 
     [Theory]

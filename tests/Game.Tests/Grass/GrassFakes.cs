@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Grass;
 
@@ -25,8 +26,8 @@ internal sealed class RecordingBendPass : IGrassBendPass
     public void SetTexture(int kernel, string name, Texture texture) { Calls.Add(name + "=" + texture.Name); Values[name] = texture; }
     public void Dispatch(int kernel, int groupsX, int groupsY, int groupsZ) => Calls.Add($"dispatch {groupsX}x{groupsY}x{groupsZ}");
     /// <summary>The regions of the last dispatch (kept apart from <see cref="Calls"/>).</summary>
-    public List<Engine.Mathematics.RectInt> Regions = new();
-    public void SetRegions(IReadOnlyList<Engine.Mathematics.RectInt> texelRects) => Regions = texelRects.ToList();
+    public List<RectInt> Regions = new();
+    public void SetRegions(IReadOnlyList<RectInt> texelRects) => Regions = texelRects.ToList();
 }
 
 internal sealed class RecordingEmitter : IParticleEmitter

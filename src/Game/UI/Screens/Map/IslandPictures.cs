@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine.Logging;
 using Engine.Rendering;
 using Game.Configs;
@@ -58,7 +59,7 @@ public sealed class IslandPictures
             rgba.CopyTo(picture.Data, 0);
             picture.Apply();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or LevelDataException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or LevelDataException or JsonException)
         {
             _log.Warning($"map: no picture of island {level} ({path}): {e.Message}");
         }
