@@ -7,7 +7,7 @@ namespace Game.Trolley;
 /// <summary>The low-poly meshes of the trolley station: the canopy, the zone's paint, the wagon and the covered wagon.</summary>
 public static class TrolleyModels
 {
-    private static readonly Color32 Post = new(120, 78, 48), Roof = new(58, 132, 196), RoofDark = new(40, 100, 160), Board = new(60, 120, 70);
+    private static readonly Color32 Post = new(120, 78, 48), Roof = new(58, 132, 196), RoofDark = new(40, 100, 160);
     private static readonly Color32 Frame = new(70, 70, 78), Wheel = new(44, 44, 50), Hub = new(200, 200, 206);
     private static readonly Color32 Bed = new(196, 132, 70), BedDark = new(150, 96, 52), Tarp = new(96, 140, 84), TarpDark = new(74, 112, 64), Rope = new(226, 210, 160);
 
@@ -21,7 +21,6 @@ public static class TrolleyModels
         for (int s = -1; s <= 1; s += 2)
             m.Box(new Vector3(s * 0.78f, 2.72f, 0f), new Vector3(1.75f, 0.12f, 3.0f), MB.Euler(0f, 0f, s * 22f), s < 0 ? Roof : RoofDark);
         m.Box(new Vector3(0f, 3.08f, 0f), new Vector3(0.16f, 0.14f, 3.05f), Post);
-        m.Box(new Vector3(0f, 3.25f, -0.05f), new Vector3(1.9f, 0.5f, 0.08f), Board);
         // A buffer stop behind the trolley.
         m.Box(new Vector3(0f, 0.3f, 1.05f), new Vector3(1.2f, 0.3f, 0.2f), new Color32(210, 60, 50));
         m.Box(new Vector3(0f, 0.15f, 1.25f), new Vector3(0.2f, 0.3f, 0.4f), Post);
