@@ -181,8 +181,9 @@ public sealed class GameHost : IDisposable
     private void RegisterScenes()
     {
         var sc = RootConfig.Scenes;
-        Scenes.Register(sc.Splash.m_SceneName, new SplashSceneBuilder());
-        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder(new UiFactory(UiTheme.Load(GameData, Log), new UiSprites()), sc.Islands.Count, RootConfig.Version.SettingsVerstion));
+        var ui = new UiFactory(UiTheme.Load(GameData, Log), new UiSprites()); // one theme and one set of painted sprites for both
+        Scenes.Register(sc.Splash.m_SceneName, new SplashSceneBuilder(ui));
+        Scenes.Register(sc.Main.m_SceneName, new MainSceneBuilder(ui, sc.Islands.Count, RootConfig.Version.SettingsVerstion));
         Scenes.Register(sc.Platform.m_SceneName, new PlatformSceneBuilder(sc.Main.m_SceneName, RootConfig));
         for (int i = 0; i < sc.Islands.Count; i++) RegisterIsland(sc.Islands[i].m_SceneName, i + 1);
         if (sc.UseOverride && !Scenes.HasBuilder(sc.IslandOverride.m_SceneName)) RegisterIsland(sc.IslandOverride.m_SceneName, 1);

@@ -10,6 +10,7 @@ public interface IScenesManager
     ReadOnlyReactiveProperty<float> SceneLoadProgress { get; }
     void LoadMain();
     void LoadPlatform();
+    /// <summary>Lifts the splash: it fades away, then its scene is unloaded.</summary>
     void UnloadSplash();
     void LoadIsland();
     void UnloadIsland();

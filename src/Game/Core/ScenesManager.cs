@@ -49,13 +49,12 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     }
 
     // The flow moves on at each scene's first frame: the interface brings up the home base, and the home
-    // base drops the splash, starts the island load and tells the game it is there.
+    // base starts the island load and tells the game it is there. The splash stays over it all until the cover lifts.
     private void OnSceneStarted(Scene scene)
     {
         if (scene.Name == _scenesConfig.Main.m_SceneName) LoadPlatform();
         else if (scene.Name == _scenesConfig.Platform.m_SceneName)
         {
-            UnloadSplash();
             LoadIsland();
             NotifyPlatformLoaded();
         }
@@ -67,7 +66,11 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     public void UnloadSplash()
     {
         var name = _scenesConfig.Splash.m_SceneName;
-        if (_scenes.IsLoaded(name)) _scenes.UnloadAsync(name);
+        var scene = _scenes.GetLoadedScene(name);
+        if (scene == null) return;
+        // The splash fades away first and asks again when it is done.
+        if (scene.Find<SplashScreen>() is { IsLifted: false } splash) splash.Lift();
+        else _scenes.UnloadAsync(name);
     }
 
     public void LoadIsland()

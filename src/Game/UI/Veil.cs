@@ -85,6 +85,7 @@ public sealed class Veil : Component, IVeil
     {
         if (!_isIslandLoaded || !_isConfigReady) return;
         ShowHideLoading(false);
+        _scenesManager.UnloadSplash(); // the first time, the splash over the cover fades away with it
         TweenVeil(1f, 0f, () => _veil.GameObject.SetActive(false));
     }
 
