@@ -20,7 +20,7 @@ public sealed class RenderStats
     public long CanvasTexts { get; internal set; }
     /// <summary>Window pixels covered by blended interface quads (images and glyph boxes, overlaps counted each time).</summary>
     public double CanvasBlendedPixels { get; internal set; }
-    /// <summary>Frames that drew the sun's shadow map, and the meshes and triangles drawn into it.</summary>
+    /// <summary>Frames with the sun's shadows (the map drawn that frame or kept from the one before), and the meshes and triangles drawn into it.</summary>
     public long ShadowFrames { get; internal set; }
     public long ShadowDrawCalls { get; internal set; }
     public long ShadowTriangles { get; internal set; }

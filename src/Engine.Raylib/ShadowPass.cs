@@ -15,7 +15,10 @@ namespace Engine.Backend.Raylib;
 /// 1024² map read 2 × 2 around each point, high a 2048² one read 4 × 4 (finer and softer); low and
 /// <see cref="RenderRegistry.ShadowsAllowed"/> false draw none.
 /// </summary>
-/// <remarks>Main thread only. The map is made at the first frame that needs it and remade when the quality changes its size; allocates nothing per frame.</remarks>
+/// <remarks>
+/// Main thread only. The map is made at the first frame that needs it and remade when the quality changes its
+/// size; at medium it is redrawn every other frame. Allocates nothing per frame.
+/// </remarks>
 internal sealed unsafe class ShadowPass : IDisposable
 {
     /// <summary>The texture unit the map is bound on for the whole frame: above every unit DrawMesh binds material maps on.</summary>
@@ -31,6 +34,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     private uint _fbo, _depth;
     private int _size;
     private bool _failed;
+    private int _skipped;
+    private Vector4 _drawnParams;
 
     public ShadowPass(ShaderLibrary shaders, GpuResources resources, RenderStats stats, ILog log)
     {
@@ -58,11 +63,25 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// </summary>
     public void Render(RenderRegistry registry, EngineCamera camera, Vector3 sunDirection, int screenWidth, int screenHeight)
     {
+        bool wasActive = Active;
         Active = false;
         Params = Vector4.Zero;
-        if (!registry.ShadowsOn || _failed) return;
+        if (!registry.ShadowsOn || _failed) { _skipped = 0; return; }
         int size = SizeFor(registry.Quality.Value);
+        bool fresh = _size != size;
         if (size == 0 || !Ensure(size)) return;
+        bool high = registry.Quality.Value == GraphicsQuality.High;
+        // At medium the map is drawn every other frame: on a software renderer the pass is most of what
+        // shadows cost, and what it shows moves little in a frame. The receivers read the map with the
+        // matrix it was drawn with.
+        if (!high && !fresh && wasActive && _skipped == 0)
+        {
+            _skipped = 1;
+            Params = _drawnParams;
+            Active = true;
+            return;
+        }
+        _skipped = 0;
 
         var view = SunView(camera, sunDirection, out float half);
         float n = 0.5f, f = Depth;
@@ -75,9 +94,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         var toTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
         WorldToMap = view * projection * toTexture;
         float texel = 1f / size;
-        bool high = registry.Quality.Value == GraphicsQuality.High;
         // depth spans 140 units in 0…1: the bias is a few centimetres, plus the normal push in the shader
-        Params = new Vector4(Strength, texel, 0.0009f, high ? 2f : 1f);
+        Params = _drawnParams = new Vector4(Strength, texel, 0.0009f, high ? 2f : 1f);
 
         Rlgl.DrawRenderBatchActive();
         Unbind();

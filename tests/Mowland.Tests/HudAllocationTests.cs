@@ -47,4 +47,37 @@ public class HudAllocationTests
         Assert.Equal(0, bytes);
         Assert.Equal(2000, paid);
     }
+
+    [Fact]
+    public void Hud_FirstCoinBurstOfTheRun_AllocatesNothing()
+    {
+        using var temp = new TempDir("hud-alloc");
+        GameHost h = null!;
+        UiGetCoinEffect effect = null!;
+        long paid = 0;
+        Action<long> pay = share => paid += share;
+        try
+        {
+            long bytes = ThreadAllocations.Measure(
+                prepare: () =>
+                {
+                    h?.Dispose();
+                    paid = 0;
+                    h = new GameHost(new GameOptions { DataDir = temp.NewFolder(), Headless = true, TestScene = TestScenes.Find("hud") }, Stopwatch.StartNew());
+                    Run(h, 300); // past the start-up answers: the remote configuration, the ad network starting with the network
+                    effect = First<UiGetCoinEffect>(h);
+                },
+                work: () =>
+                {
+                    using (h.Engine.Enter()) effect.SpawnCoinsForTotal(40, 1000, pay);
+                    Run(h, 120);
+                });
+            Assert.Equal(0, bytes);
+            Assert.Equal(1000, paid);
+        }
+        finally
+        {
+            h?.Dispose();
+        }
+    }
 }

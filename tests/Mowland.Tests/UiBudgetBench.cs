@@ -30,11 +30,13 @@ public class UiBudgetBench(ITestOutputHelper output)
         for (int i = 0; i < 300; i++) h.Frame(Runner.HeadlessFrameTime, null);
 
         var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sw.Start();
-        for (int i = 0; i < Frames; i++) h.Frame(Runner.HeadlessFrameTime, null);
+        long bytes = ThreadAllocations.Measure(() =>
+        {
+            sw.Restart();
+            for (int i = 0; i < Frames; i++) h.Frame(Runner.HeadlessFrameTime, null);
+            sw.Stop();
+        });
         double ms = sw.Elapsed.TotalMilliseconds / Frames;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         output.WriteLine($"ui budget, HUD + {scene}: {ms:0.000} ms a frame, {bytes / (double)Frames:0.0} bytes a frame");
         Assert.True(bytes == 0, $"{bytes} bytes over {Frames} idle frames with the HUD and the {scene} screen");

@@ -20,11 +20,15 @@ public static class ThreadAllocations
 
     private const int Attempts = 5;
 
-    /// <summary>Bytes the calling thread allocated in <paramref name="work"/>, from the last of at most a few runs.</summary>
-    public static long Measure(Action work)
+    /// <summary>
+    /// Bytes the calling thread allocated in <paramref name="work"/>, from the last of at most a few runs;
+    /// <paramref name="prepare"/>, when given, sets the scene up again before each run and is not counted.
+    /// </summary>
+    public static long Measure(Action work, Action? prepare = null)
     {
         for (int attempt = 1; ; attempt++)
         {
+            prepare?.Invoke();
             bool held = TryHold();
             long before = GC.GetAllocatedBytesForCurrentThread();
             work();

@@ -110,6 +110,9 @@ public static class TransformTweens
     /// </summary>
     public static void ReserveVectorTweens(this TweenRunner runner, int count) => runner.Reserve<TransformVectorTween>(count);
 
+    /// <summary>Keeps at least <paramref name="count"/> spare rotate tweens (Euler angles), as <see cref="ReserveVectorTweens"/> does for moves.</summary>
+    public static void ReserveRotateTweens(this TweenRunner runner, int count) => runner.Reserve<TransformEulerTween>(count);
+
     private static Tween VectorTo(this TweenRunner runner, Transform target, TransformVector vector, Vector3 to, int axes, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);

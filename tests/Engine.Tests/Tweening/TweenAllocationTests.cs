@@ -84,4 +84,25 @@ public class TweenAllocationTests
         Assert.Equal(0, runner.Count);
         Assert.Equal(callsInWarmUp, callsInRound); // the measured round really played
     }
+
+    [Fact]
+    public void Tick_BurstOfNewTweensEndingOnOneTick_GivesThemBackWithoutGrowing()
+    {
+        TweenKit kit = null!;
+        var floats = new Box<float>(0f);
+        const int burst = 100;
+        long bytes = ThreadAllocations.Measure(
+            prepare: () =>
+            {
+                // a fresh runner whose pools have never held this many: the burst is the first of its size
+                kit = new TweenKit();
+                kit.Runner.SetCapacity(2 * burst, 0);
+                for (int i = 0; i < burst; i++) kit.Runner.To(floats.Get, floats.Set, 1f, 0.5f);
+            },
+            work: () => kit.Play(1f, 60));
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, kit.Runner.Count);
+        Assert.Equal(1f, floats.Value);
+    }
 }

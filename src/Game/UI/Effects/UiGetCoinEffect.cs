@@ -63,6 +63,10 @@ public sealed class UiGetCoinEffect : Component
         // Four tweens a coin in one sequence (the burst, across, up and the spin): the pooled sequences get the room now, with the pulses and banners
         // that may play beside it.
         _tweens.ReserveSequences(SequencesAtOnce, 4 * _maxCoin);
+        // and the tweens themselves (three moves and a spin a coin, two scales for the balance's pulse), so the first
+        // burst of the run makes none either
+        _tweens.ReserveVectorTweens(3 * _maxCoin + 2);
+        _tweens.ReserveRotateTweens(_maxCoin);
     }
 
     private const int SequencesAtOnce = 4;
