@@ -48,4 +48,42 @@ public class EndToEndTests
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
+
+    /// <summary>
+    /// In a window of any shape the bot gets past the first screens (the trolley's offer, the upgrade screen) with its
+    /// taps, mows about as much as on the phone's shape and sells: the screens drawn smaller in a low window have
+    /// their buttons where the pointer reaches them.
+    /// </summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 900)]
+    public void Autoplay_AnyWindowShape_GetsPastTheScreensMowsAndSells(int width, int height)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "mowland-shape-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var reportPath = Path.Combine(dir, "report.json");
+            var options = new GameOptions { DataDir = dir, Headless = true, Frames = 4000, Report = reportPath, Autoplay = true, WindowWidth = width, WindowHeight = height };
+            Assert.Equal(0, Runner.Run(options, Stopwatch.StartNew()));
+            var r = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+            var totals = r["totals"]!;
+            var sales = totals["sales"]!;
+            Assert.Equal(0, (int)r["exceptions"]!);
+            Assert.True((int)r["ui"]!["screensOpened"]! >= 3, "screens opened: " + r["ui"]!["screensOpened"]);
+            Assert.True((int)totals["upgradesBought"]! >= 1, "no upgrade bought");
+            // The phone's shape mows about 11,700 texels in this time; a bot stuck on a screen, a few hundred.
+            Assert.InRange((int)totals["texelsMowed"]!, 9000, int.MaxValue);
+            Assert.True((int)sales["building"]! + (int)sales["trolley"]! >= 1, "nothing sold");
+            Assert.True((long)totals["coinsEarned"]! > 0, "no coins from hay");
+            Assert.True((int)r["profile"]!["islandsProgress"]![0]! >= 1, "no star on the first island");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
 }

@@ -154,21 +154,6 @@ public sealed class PlayerInput : IInputSource
     }
 
     /// <summary>The middle of the graphic <paramref name="target"/> shows, in the pointer's canvas units, as laid out at the last frame.</summary>
-    public static Vector2 CentreOf(Component target)
-    {
-        var g = target as Graphic ?? target.GetComponent<Graphic>() ?? FirstGraphicBelow(target.Transform)
-            ?? throw new InvalidOperationException(target.Name + " shows nothing to click.");
-        return g.Rect.Center * Canvas.ScaleOf(g.Transform); // a scaled canvas draws its units smaller
-    }
-
-    private static Graphic? FirstGraphicBelow(Transform t)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.GetComponent<Graphic>() is { } g) return g;
-            if (FirstGraphicBelow(child) is { } below) return below;
-        }
-        return null;
-    }
+    public static Vector2 CentreOf(Component target) =>
+        Canvas.PointerCentre(target) ?? throw new InvalidOperationException(target.Name + " shows nothing to click.");
 }

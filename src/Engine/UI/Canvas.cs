@@ -144,6 +144,31 @@ public sealed class Canvas : Component
         return 1f;
     }
 
+    /// <summary>
+    /// Where the pointer touches the middle of what <paramref name="target"/> shows (its graphic, else the first one
+    /// below it), in the area's units the pointer is given in, as laid out at the last pass: the rectangle the
+    /// canvas drew, times the canvas's scale (the inverse of what the pointer router does to find it). Null when it
+    /// shows nothing.
+    /// </summary>
+    public static Vector2? PointerCentre(Component target)
+    {
+        var g = target as Graphic ?? target.GetComponent<Graphic>() ?? FirstGraphicBelow(target.Transform);
+        if (g == null) return null;
+        float s = ScaleOf(g.Transform);
+        return s == 1f ? g.Rect.Center : g.Rect.Center * s;
+    }
+
+    private static Graphic? FirstGraphicBelow(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.GetComponent<Graphic>() is { } g) return g;
+            if (FirstGraphicBelow(child) is { } below) return below;
+        }
+        return null;
+    }
+
     private static int CountGraphics(Transform t)
     {
         int n = 0;

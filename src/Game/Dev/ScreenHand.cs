@@ -151,9 +151,8 @@ public sealed class ScreenHand
 
     private void Tap(Component button)
     {
-        var g = button.GetComponent<Graphic>();
-        if (g == null) return;
-        _point = g.Rect.Center * Canvas.ScaleOf(g.Transform); // a canvas drawn smaller has its rectangles in its own units
+        if (Canvas.PointerCentre(button) is not { } point) return;
+        _point = point;
         _input.QueuePointer(_point.X, _point.Y, true);
         _releaseNext = true;
     }

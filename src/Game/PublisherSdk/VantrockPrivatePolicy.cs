@@ -101,7 +101,8 @@ public sealed class VantrockPrivatePolicy : Component, ITapPrompt, IModalPopup
     {
         canvasPoint = default;
         if (!AcceptButton.IsInteractableInHierarchy || Vantrock.IsGdprAccepted) return false;
-        canvasPoint = Engine.UI.Canvas.GetRect(AcceptButton.GameObject.RectTransform!).Center;
+        if (Engine.UI.Canvas.PointerCentre(AcceptButton) is not { } point) return false;
+        canvasPoint = point;
         return true;
     }
 

@@ -9,6 +9,9 @@ public interface ITapPrompt
     /// <summary>True while the prompt covers the game (it may not take a tap yet).</summary>
     bool IsOpen { get; }
 
-    /// <summary>True while the prompt waits; <paramref name="canvasPoint"/> is where to tap, in canvas units.</summary>
+    /// <summary>
+    /// True while the prompt waits; <paramref name="canvasPoint"/> is where to tap, in the pointer's units
+    /// (<see cref="Engine.UI.Canvas.PointerCentre"/>: a canvas drawn smaller has its rectangles in its own units).
+    /// </summary>
     bool IsWaitingForTap(out Vector2 canvasPoint);
 }

@@ -120,7 +120,8 @@ public sealed class SimulatedAdOverlay : Component, ITapPrompt
     {
         canvasPoint = default;
         if (Network.Playing == EAdUnit.None || !Network.IsWatched || !CloseButton.GameObject.ActiveInHierarchy) return false;
-        canvasPoint = Engine.UI.Canvas.GetRect(CloseButton.GameObject.RectTransform!).Center;
+        if (Engine.UI.Canvas.PointerCentre(CloseButton) is not { } point) return false;
+        canvasPoint = point;
         return true;
     }
 

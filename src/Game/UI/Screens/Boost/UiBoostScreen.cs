@@ -76,7 +76,8 @@ public sealed class UiBoostScreen : UiScreen, IUiBoostScreen, ITapPrompt
         else if (_p.BuyButton.Interactable) target = _p.BuyButton;
         else target = CloseButton;
         if (target == null || !target.IsInteractableInHierarchy) return false;
-        canvasPoint = Canvas.GetRect(target.GameObject.RectTransform!).Center;
+        if (Canvas.PointerCentre(target) is not { } point) return false;
+        canvasPoint = point;
         return true;
     }
 

@@ -58,7 +58,8 @@ public sealed class StoreReviewDialog : Component, IStoreReview, ITapPrompt
     {
         canvasPoint = default;
         if (!GameObject.ActiveInHierarchy) return false;
-        canvasPoint = Canvas.GetRect(_stars[^1].GameObject.RectTransform!).Center;
+        if (Canvas.PointerCentre(_stars[^1]) is not { } point) return false;
+        canvasPoint = point;
         return true;
     }
 

@@ -71,7 +71,8 @@ public sealed class UiShopScreen : UiScreen, IUiShopScreen, ITapPrompt
     {
         canvasPoint = default;
         if (!GameObject.ActiveInHierarchy || CloseButton is not { IsInteractableInHierarchy: true } close) return false;
-        canvasPoint = Canvas.GetRect(close.GameObject.RectTransform!).Center;
+        if (Canvas.PointerCentre(close) is not { } point) return false;
+        canvasPoint = point;
         return true;
     }
 

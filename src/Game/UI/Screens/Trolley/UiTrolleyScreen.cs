@@ -85,8 +85,8 @@ public sealed class UiTrolleyScreen : UiScreen, IUiTrolleyScreen, ITapPrompt
             : _buyButton.IsInteractableInHierarchy ? _buyButton
             : _adsButton.IsClickable && _adsButton.Button.IsInteractableInHierarchy ? _adsButton.Button
             : CloseButton; // nothing to pay with: declined
-        if (target?.GameObject.RectTransform is not { } rect) return false;
-        canvasPoint = Canvas.GetRect(rect).Center;
+        if (target == null || Canvas.PointerCentre(target) is not { } point) return false;
+        canvasPoint = point;
         return true;
     }
 
