@@ -26,17 +26,18 @@ public sealed class SplashSceneBuilder(UiFactory ui) : ISceneBuilder
         var canvas = Canvas(scene, "SplashCanvas", SortOrder);
         var group = canvas.AddComponent<CanvasGroup>();
         var splash = Panel(canvas.Transform, "Splash", Hex("#2f8f46"));
-        Label(splash.Transform, "Title", "", 0.5f, 0.42f, 0, 0, 640, 140, 110, Hex("#fff6d5")).Localize(EText.GameName);
-        Label(splash.Transform, "Tagline", "", 0.5f, 0.52f, 0, 0, 640, 60, 36, Hex("#dff0c8")).Localize(EText.SplashTagline);
+        // Laid out from the centre in the canvas's own units, so a wide window keeps the tall one's spacing.
+        Label(splash.Transform, "Title", "", 0.5f, 0.5f, 0, -130, 640, 140, 110, Hex("#fff6d5")).Localize(EText.GameName);
+        Label(splash.Transform, "Tagline", "", 0.5f, 0.5f, 0, -5, 640, 60, 36, Hex("#dff0c8")).Localize(EText.SplashTagline);
 
         // The bar: a rounded track in the interface's outline brown, filled in its accent orange.
         var t = _ui.Theme;
         var edge = _ui.Panel(splash.Transform, "BarEdge", t.Outline, 26);
-        UiFactory.Place(edge.GameObject, 0.5f, 0.62f, Vector2.Zero, new Vector2(472, 52));
+        UiFactory.Place(edge.GameObject, 0.5f, 0.5f, new Vector2(0, 115), new Vector2(472, 52));
         var fill = _ui.Bar(edge.Transform, "Bar", t.Accent, Hex("#1e5631"), 40);
         UiFactory.Place(fill.Transform.Parent!.GameObject, 0.5f, 0.5f, Vector2.Zero, new Vector2(460, 40));
         fill.FillAmount = 0f;
-        Label(splash.Transform, "Loading", "", 0.5f, 0.67f, 0, 0, 640, 50, 30, Hex("#dff0c8")).Localize(EText.Loading);
+        Label(splash.Transform, "Loading", "", 0.5f, 0.5f, 0, 180, 640, 50, 30, Hex("#dff0c8")).Localize(EText.Loading);
 
         root.AddComponent(new SplashScreen(group, fill) { FadeTime = 0.4f, InterfaceShare = 0.15f, HomeShare = 0.3f });
         yield return 1f;
