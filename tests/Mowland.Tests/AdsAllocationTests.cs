@@ -28,9 +28,7 @@ public class AdsAllocationTests
         while (h.AdNetwork.Playing == EAdUnit.None && frames++ < 600) Run(h, 1);
         Assert.Equal(noFill ? EAdUnit.None : EAdUnit.Interstitial, h.AdNetwork.Playing);
         Run(h, 10); // the overlay has shown its first second
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(h, 60);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Measure(() => Run(h, 60));
         Assert.True(bytes == 0, $"{bytes} bytes allocated over 60 frames");
     }
 }

@@ -50,9 +50,7 @@ public class AudioAllocationTests
         }
         Frames(400);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(240);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Measure(() => Frames(240));
 
         Assert.True(bytes == 0, $"{bytes} bytes allocated over 240 frames with sound");
         Assert.True(output.Energy > 0, "the mix was silent");

@@ -27,9 +27,7 @@ public class BoostAllocationTests
         h.Input.SetAxis(new Vector2(0.2f, 1f));
         Frames(300); // the discs grow, the camera zooms, the trigger wakes, the first cuts of each grass kind are behind
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(120);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Measure(() => Frames(120));
         Assert.True(bytes == 0, $"{bytes} bytes allocated over 120 frames with boosts");
         foreach (var type in boosts.Availables) Assert.True(boosts.States[type].CurrentValue, $"{type} still runs");
         Assert.True(h.Totals.TexelsMowed > 0);

@@ -75,9 +75,7 @@ public class BootFlowTests : IDisposable
     {
         using var h = Host();
         Run(h, 400); // start-up, island load, veil fade are over
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(h, 120);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Measure(() => Run(h, 120));
         Assert.True(bytes == 0, $"{bytes} bytes allocated over 120 steady frames");
     }
 }

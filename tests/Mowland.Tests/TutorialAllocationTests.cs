@@ -45,9 +45,7 @@ public class TutorialAllocationTests
         Switching(240);
         Assert.Equal(EPathState.Found, trail.State);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Switching(120);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Measure(() => Switching(120));
         Assert.True(bytes == 0, $"{bytes} bytes allocated over 120 frames with tutorial hints up");
         Assert.True(most > least, $"the arrows should come and go ({least}…{most})");
     }
