@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
+using Testing;
 
 namespace Engine.Tests.Particles;
 
@@ -232,9 +233,7 @@ public class ParticleSystemTests
         ps.Play();
 
         t.Step(120); // fills the system to its steady state, with deaths and drops every frame
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Measure(() => t.Step(300));
 
         Assert.Equal(0, allocated);
         Assert.InRange(ps.ParticleCount, 1, ps.Capacity);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Testing;
 
 namespace Engine.Tests.Physics;
 
@@ -152,9 +153,7 @@ public class PhysicsWorldTests
         }
 
         Drive(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Drive(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Measure(() => Drive(200));
 
         Assert.True(zoneCounter.Enters > 0 && zoneCounter.Stays > 0, "the trigger path must be exercised");
         Assert.Equal(0, allocated);

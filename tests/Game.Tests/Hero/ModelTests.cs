@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Game.Configs;
 using Game.Grass;
 using Game.Hero;
+using Testing;
 
 namespace Game.Tests.Hero;
 
@@ -199,9 +200,7 @@ public class ModelTests
         scene.Hero.Struggle.Value = true;
         scene.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Measure(() => scene.Step(300));
 
         Assert.Equal(0, allocated);
     }

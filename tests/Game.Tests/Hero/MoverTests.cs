@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Hero;
+using Testing;
 
 namespace Game.Tests.Hero;
 
@@ -184,9 +185,7 @@ public sealed class MoverTests
         s.Controller.Steer = Vector3.UnitX;
         s.Frames(100);
         s.Controller.Steer = -Vector3.UnitZ;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Frames(200);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Measure(() => s.Frames(200));
         Assert.Equal(0, bytes);
     }
 }
