@@ -81,27 +81,32 @@ public sealed class RaylibWindow : IDisposable
             return RL.ExportImage(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, path);
     }
 
-    // The asked size (or 16:9 at about 80 % of the monitor, never more than 90 % of it either way), then the asked
-    // place when it lies on the monitor, else the monitor's middle.
+    // The size on the monitor, then the asked place when it lies on the monitor, else the monitor's middle.
     private static void Place(WindowOptions options)
     {
         int monitor = RL.GetCurrentMonitor();
         int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
         if (mw <= 0 || mh <= 0) return;
-        int w = options.Width, h = options.Height;
-        if (w <= 0 || h <= 0) (w, h) = DefaultSize(mw, mh);
-        else if (w > mw * 0.9f || h > mh * 0.9f)
-        {
-            // leave room for panels and the title bar
-            float k = MathF.Min(mw * 0.9f / w, mh * 0.9f / h);
-            (w, h) = ((int)(w * k), (int)(h * k));
-        }
+        var (w, h) = SizeOnMonitor(options.Width, options.Height, mw, mh);
         if (w != RL.GetScreenWidth() || h != RL.GetScreenHeight()) RL.SetWindowSize(w, h);
         var origin = RL.GetMonitorPosition(monitor);
         int x = (int)origin.X + (mw - w) / 2, y = (int)origin.Y + (mh - h) / 2;
         if (options.Position is { } p && p.X >= origin.X - w / 2 && p.X <= origin.X + mw - w / 2 && p.Y >= origin.Y && p.Y <= origin.Y + mh - 40)
             (x, y) = p;
         RL.SetWindowPosition(x, y);
+    }
+
+    /// <summary>
+    /// The window's size on a <paramref name="monitorWidth"/> × <paramref name="monitorHeight"/> monitor: the asked
+    /// size whenever it fits the monitor; one larger keeps its shape at 90 % of the monitor (room for panels and the
+    /// title bar); none asked (0), <see cref="DefaultSize"/>.
+    /// </summary>
+    public static (int width, int height) SizeOnMonitor(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (width <= 0 || height <= 0) return DefaultSize(monitorWidth, monitorHeight);
+        if (width <= monitorWidth && height <= monitorHeight) return (width, height);
+        float k = MathF.Min(monitorWidth * 0.9f / width, monitorHeight * 0.9f / height);
+        return ((int)(width * k), (int)(height * k));
     }
 
     /// <summary>A 16:9 window of about 80 % of a <paramref name="monitorWidth"/> × <paramref name="monitorHeight"/> monitor.</summary>

@@ -40,12 +40,15 @@ public class HudAllocationTests
             Assert.False(effect.IsPlaying);
         }
         PlayOnce();
+        Assert.Equal(1000, paid);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        PlayOnce();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Measure(() =>
+        {
+            paid = 0;
+            PlayOnce();
+        });
         Assert.Equal(0, bytes);
-        Assert.Equal(2000, paid);
+        Assert.Equal(1000, paid);
     }
 
     [Fact]

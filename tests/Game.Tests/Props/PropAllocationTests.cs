@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Game.Props;
+using Testing;
 
 namespace Game.Tests.Props;
 
@@ -25,9 +26,7 @@ public class PropAllocationTests
     {
         using var scene = Field();
         scene.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Measure(() => scene.Step(60)));
     }
 
     [Fact]
