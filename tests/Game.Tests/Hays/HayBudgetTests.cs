@@ -6,6 +6,7 @@ using Game.Buildings;
 using Game.Buildings.Sell;
 using Game.Configs;
 using Game.Hays;
+using Testing;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Hays;
@@ -30,9 +31,45 @@ public sealed class HayBudgetTests
     [Fact]
     public void HayFlying_SteadyFrames_AllocateNothing()
     {
+        var sims = new List<double>(1000);
+        HayScene scene = null!;
+        UnloadBuilding building = null!;
+        Action<int> frame = null!;
+        try
+        {
+            long bytes = ThreadAllocations.Measure(
+                prepare: () =>
+                {
+                    // a fresh field each run: the counted frames follow the same 900 frames of warm-up
+                    scene?.Dispose();
+                    (scene, building, frame) = Build(sims);
+                    for (int f = 0; f < 900; f++) frame(f);
+                    sims.Clear();
+                },
+                work: () =>
+                {
+                    for (int f = 900; f < 1500; f++) frame(f);
+                });
+
+            sims.Sort();
+            _output.WriteLine($"alive {scene.Pool.NumActive}, sold {scene.Stats.Sold}, coins {scene.Profiles.Profile.SoftCurrency.Value}, " +
+                $"sim p50 {sims[sims.Count / 2]:0.000} ms, p99 {sims[(int)(sims.Count * 0.99)]:0.000} ms, max {sims[^1]:0.000} ms, {bytes / 600.0:0.0} bytes a frame");
+            Assert.True(scene.Pool.NumActive >= 250, $"only {scene.Pool.NumActive} pieces alive");
+            Assert.True(building.ThrownInFlight > 0 || scene.Stats.Sold > 0);
+            Assert.True(bytes == 0, $"{bytes} bytes allocated over 600 frames with hay flying");
+        }
+        finally
+        {
+            scene?.Dispose();
+        }
+    }
+
+    /// <summary>The field, the stack and the sale, and one frame of the hay economy at full tilt.</summary>
+    private static (HayScene Scene, UnloadBuilding Building, Action<int> Frame) Build(List<double> sims)
+    {
         // The pieces' jumps draw from the one random source: seeded, the same frames allocate or not in every process.
         Rand.InitState(7);
-        using var scene = new HayScene(poolSize: 1000);
+        var scene = new HayScene(poolSize: 1000);
         scene.Island.LevelGenConfig.Grass.Add(new LevelGrassData { Color = EGrass.Green, HayValue = 1.5f });
         var stack = scene.AddStack(3, 3, 140, new Vector3(0f, 1f, -1f));
         var sell = scene.Scene.CreateObject("Sell");
@@ -55,7 +92,6 @@ public sealed class HayBudgetTests
         // Two pieces a frame pop out near the vehicle; the pair that popped 40 frames ago flies onto the stack.
         var ring = new Hay?[80];
         var blocks = scene.Container.Resolve<IHayPropBlocks>();
-        var sims = new List<double>(1000);
         void Frame(int f)
         {
             for (int k = 0; k < 2; k++)
@@ -73,18 +109,6 @@ public sealed class HayBudgetTests
             scene.Step();
             sims.Add(scene.Loop.LastSimMs);
         }
-        for (int f = 0; f < 900; f++) Frame(f);
-
-        sims.Clear();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 900; f < 1500; f++) Frame(f);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        sims.Sort();
-        _output.WriteLine($"alive {scene.Pool.NumActive}, sold {scene.Stats.Sold}, coins {scene.Profiles.Profile.SoftCurrency.Value}, " +
-            $"sim p50 {sims[sims.Count / 2]:0.000} ms, p99 {sims[(int)(sims.Count * 0.99)]:0.000} ms, max {sims[^1]:0.000} ms, {bytes / 600.0:0.0} bytes a frame");
-        Assert.True(scene.Pool.NumActive >= 250, $"only {scene.Pool.NumActive} pieces alive");
-        Assert.True(building.ThrownInFlight > 0 || scene.Stats.Sold > 0);
-        Assert.True(bytes == 0, $"{bytes} bytes allocated over 600 frames with hay flying");
+        return (scene, building, Frame);
     }
 }
