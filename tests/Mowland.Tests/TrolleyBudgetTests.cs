@@ -33,14 +33,16 @@ public class TrolleyBudgetTests(ITestOutputHelper output)
         for (int i = 0; i < 30; i++) h.Frame(Runner.HeadlessFrameTime, null);
         long mowedBefore = platform.Resolve<IIslandProxy>().ErasedTotal.CurrentValue;
         var times = new List<double>(240);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++)
+        long bytes = ThreadAllocations.Measure(() =>
         {
-            long t0 = Stopwatch.GetTimestamp();
-            h.Frame(Runner.HeadlessFrameTime, null);
-            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            times.Clear();
+            for (int i = 0; i < 240; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                h.Frame(Runner.HeadlessFrameTime, null);
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+        });
         times.Sort();
         output.WriteLine($"trolley ride with eraser and BladeSize boost: p50 {times[120]:0.000} ms, p99 {times[237]:0.000} ms, {bytes} bytes over 240 frames, " +
                          $"mowed {platform.Resolve<IIslandProxy>().ErasedTotal.CurrentValue - mowedBefore} texels, on {view.Follower.Spline!.Name}");

@@ -3,6 +3,7 @@ using Engine.CameraRig;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
+using Testing;
 
 namespace Engine.Tests.CameraRig;
 
@@ -181,13 +182,15 @@ public class CameraRigTests
         b.Priority = 10;
         rig.T.Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long bytes = ThreadAllocations.Measure(() =>
         {
-            target.Position = new Vector3(i * 0.1f, 0, i * 0.05f);
-            rig.T.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                target.Position = new Vector3(i * 0.1f, 0, i * 0.05f);
+                rig.T.Step();
+            }
+        });
+        Assert.Equal(0, bytes);
         Assert.True(rig.Brain.IsBlending);
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Tests.Storage;
+using Testing;
 
 namespace Engine.Tests.Logging;
 
@@ -36,13 +37,14 @@ public class LogAllocationTests
         using var temp = new TempFolder();
         var log = new Log(temp.File("game.log"), console: false);
         const string message = "analytics: {\"service\":\"mobile\",\"event\":\"trolley_load_complete\",\"params\":{}}";
-        Span<char> chars = stackalloc char[32];
+        var chars = new char[32];
         "trolley leaves".AsSpan().CopyTo(chars);
-        for (int i = 0; i < 20; i++) { log.Info(message); log.Info(chars[..14]); }
+        for (int i = 0; i < 20; i++) { log.Info(message); log.Info(chars.AsSpan(0, 14)); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++) { log.Info(message); log.Info(chars[..14]); log.Warning(message); }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.Measure(() =>
+        {
+            for (int i = 0; i < 500; i++) { log.Info(message); log.Info(chars.AsSpan(0, 14)); log.Warning(message); }
+        });
         log.Dispose();
         Assert.Equal(0, bytes);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Navigation;
+using Testing;
 
 namespace Engine.Tests.Navigation;
 
@@ -15,9 +16,11 @@ public class GridPathSearchAllocationTests
         var search = new GridPathSearch(g);
         var path = new GridPath();
         search.Find(new Vector2(-15, 0), new Vector2(15, 3), path);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) search.Find(new Vector2(-15 + i * 0.1f, 0), new Vector2(15, 3), path);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = ThreadAllocations.Measure(() =>
+        {
+            for (int i = 0; i < 50; i++) search.Find(new Vector2(-15 + i * 0.1f, 0), new Vector2(15, 3), path);
+        });
+        Assert.Equal(0, bytes);
         Assert.True(path.IsComplete);
     }
 }

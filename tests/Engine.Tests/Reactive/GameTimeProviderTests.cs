@@ -1,6 +1,7 @@
 using Engine.Reactive;
 using Engine.Runtime;
 using R3;
+using Testing;
 
 namespace Engine.Tests.Reactive;
 
@@ -104,14 +105,16 @@ public class GameTimeProviderTests
         var provider = new GameTimeProvider();
         provider.Run(time);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 300; f++)
+        long bytes = ThreadAllocations.Measure(() =>
         {
-            time.Advance(1f / 60f);
-            provider.Run(time);
-        }
+            for (int f = 0; f < 300; f++)
+            {
+                time.Advance(1f / 60f);
+                provider.Run(time);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
     }
 
     private static void Step(GameTime time, GameTimeProvider provider, int frames)

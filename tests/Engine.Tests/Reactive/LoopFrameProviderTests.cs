@@ -1,5 +1,6 @@
 using Engine.Reactive;
 using R3;
+using Testing;
 
 namespace Engine.Tests.Reactive;
 
@@ -56,9 +57,10 @@ public class LoopFrameProviderTests
     {
         var provider = new LoopFrameProvider();
         provider.Advance();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) provider.Advance();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Measure(() =>
+        {
+            for (int i = 0; i < 300; i++) provider.Advance();
+        }));
     }
 
     private static int Measure(int frames, FrameProvider provider, Action advance)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Testing;
 
 namespace Engine.Tests.Rendering;
 
@@ -45,17 +46,19 @@ public class InstancedRendererTests
         var r = Make();
         r.Reserve(4096);
         r.Add(Matrix4x4.Identity, Vector4.One); // the per-instance list exists from here on
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 3; frame++)
+        long bytes = ThreadAllocations.Measure(() =>
         {
-            r.Clear();
-            for (int i = 0; i < 4096; i++)
+            for (int frame = 0; frame < 3; frame++)
             {
-                if ((i & 1) == 0) r.Add(new Vector3(i, 0, frame));
-                else r.Add(Matrix4x4.CreateTranslation(i, 0, frame), new Vector4(i));
+                r.Clear();
+                for (int i = 0; i < 4096; i++)
+                {
+                    if ((i & 1) == 0) r.Add(new Vector3(i, 0, frame));
+                    else r.Add(Matrix4x4.CreateTranslation(i, 0, frame), new Vector4(i));
+                }
             }
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Assert.Equal(0, bytes);
         Assert.Equal(4096, r.Count);
     }
 }

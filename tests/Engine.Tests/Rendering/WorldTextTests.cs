@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Rendering;
+using Testing;
 
 namespace Engine.Tests.Rendering;
 
@@ -49,13 +50,15 @@ public class WorldTextAllocationTests
         var t = new TestWorld().LiveScene().CreateObject("Billboard").AddComponent<WorldText>();
         for (int i = 0; i < 3; i++) t.SetFormat("+{0}$", i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++)
+        long bytes = ThreadAllocations.Measure(() =>
         {
-            t.SetFormat("+{0}$", i * 37L);
-            _ = t.Chars.Length;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 500; i++)
+            {
+                t.SetFormat("+{0}$", i * 37L);
+                _ = t.Chars.Length;
+            }
+        });
+        Assert.Equal(0, bytes);
         Assert.Equal("+18463$", t.Text);
     }
 }

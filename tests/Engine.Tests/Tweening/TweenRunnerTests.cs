@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Tweening;
+using Testing;
 
 namespace Engine.Tests.Tweening;
 
@@ -221,12 +222,13 @@ public class TweenRunnerTests
         runner.KillAll(runner);
         runner.Tick(0f, 0f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        StartAll(); // every tween comes from the pool
-        for (int f = 0; f < 300; f++) runner.Tick(1f / 60f, 1f / 60f);
-        runner.KillAll(runner);
-        runner.Tick(0f, 0f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Measure(() =>
+        {
+            StartAll(); // every tween comes from the pool
+            for (int f = 0; f < 300; f++) runner.Tick(1f / 60f, 1f / 60f);
+            runner.KillAll(runner);
+            runner.Tick(0f, 0f);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(0, runner.Count);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Testing;
 
 namespace Engine.Tests.UI;
 
@@ -112,31 +113,41 @@ public class UiIdleAllocationTests
         // warm up: first layout, first hover, first formatting
         for (int i = 0; i < 10; i++) { s.T.Step(); counter.SetFormat(format, 7, 20); s.Frame(300, 100, false); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long bytes = ThreadAllocations.Measure(() =>
         {
-            s.T.Step();
-            counter.SetFormat(format, 7, 20);
-            s.Frame(300, 100, false);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                s.T.Step();
+                counter.SetFormat(format, 7, 20);
+                s.Frame(300, 100, false);
+            }
+        });
+        Assert.Equal(0, bytes);
     }
 
     [Fact]
     public void Canvas_FirstShowingOfAHiddenPanel_AllocatesNothing()
     {
-        var s = new UiTestScene();
-        var canvas = s.Canvas();
-        UiTestScene.Box(canvas, "Hud", 0, 0, 100, 100).AddComponent<Image>();
-        var panel = UiTestScene.Box(canvas, "Shop", 0, 0, 700, 1200);
-        for (int i = 0; i < 300; i++) UiTestScene.Box(panel, "Item" + i, 0, i * 4, 700, 4).AddComponent<Image>();
-        panel.SetActive(false);
-        for (int i = 0; i < 5; i++) s.Frame(10, 10, false);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        panel.SetActive(true);
-        s.Frame(10, 10, false);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        UiTestScene s = null!;
+        GameObject canvas = null!, panel = null!;
+        long bytes = ThreadAllocations.Measure(
+            prepare: () =>
+            {
+                // a fresh scene each run: the panel is shown for the first time
+                s = new UiTestScene();
+                canvas = s.Canvas();
+                UiTestScene.Box(canvas, "Hud", 0, 0, 100, 100).AddComponent<Image>();
+                panel = UiTestScene.Box(canvas, "Shop", 0, 0, 700, 1200);
+                for (int i = 0; i < 300; i++) UiTestScene.Box(panel, "Item" + i, 0, i * 4, 700, 4).AddComponent<Image>();
+                panel.SetActive(false);
+                for (int i = 0; i < 5; i++) s.Frame(10, 10, false);
+            },
+            work: () =>
+            {
+                panel.SetActive(true);
+                s.Frame(10, 10, false);
+            });
+        Assert.Equal(0, bytes);
         Assert.Equal(301, canvas.GetComponent<Canvas>()!.DrawList.Count);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using R3;
+using Testing;
 
 namespace Engine.Tests.UI;
 
@@ -223,10 +224,12 @@ public class ScrollRectTests
         s.Drag(450, -20, 10);
         for (int i = 0; i < 30; i++) s.Frame(360, 400, false);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Drag(450, -20, 10);
-        for (int i = 0; i < 30; i++) s.Frame(360, 400, false);
-        s.Frame(360, 300, false, wheel: 1);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = ThreadAllocations.Measure(() =>
+        {
+            s.Drag(450, -20, 10);
+            for (int i = 0; i < 30; i++) s.Frame(360, 400, false);
+            s.Frame(360, 300, false, wheel: 1);
+        });
+        Assert.Equal(0, bytes);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.UI;
+using Testing;
 
 namespace Engine.Tests.UI;
 
@@ -65,14 +66,16 @@ public class TextFormatAllocationTests
         var level = new Text();
         for (int i = 0; i < 3; i++) { trunk.SetFormat("{0} / {1}", i, 200); level.SetFormat("关卡{0}", i); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++)
+        long bytes = ThreadAllocations.Measure(() =>
         {
-            trunk.SetFormat("{0} / {1}", i, 200 + i / 100);
-            level.SetFormat("关卡{0}", i * 1000L);
-            _ = trunk.Chars.Length + level.Chars.Length;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 500; i++)
+            {
+                trunk.SetFormat("{0} / {1}", i, 200 + i / 100);
+                level.SetFormat("关卡{0}", i * 1000L);
+                _ = trunk.Chars.Length + level.Chars.Length;
+            }
+        });
+        Assert.Equal(0, bytes);
         Assert.Equal("499 / 204", trunk.Value);
     }
 }

@@ -35,12 +35,14 @@ public class CoinsBillboardsAllocationTests
         var billboards = new CoinsBillboards(t.LiveScene().CreateObject("Billboards").Transform, Color.White);
         for (int i = 0; i < 10; i++) { billboards.Show(i, Vector3.Zero); billboards.Update(0.5f); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++)
+        long bytes = ThreadAllocations.Measure(() =>
         {
-            billboards.Show(100 + i * 7, new Vector3(i, 0, 0)); // a sale every half second, each lives up to 1.3 s
-            billboards.Update(0.5f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 400; i++)
+            {
+                billboards.Show(100 + i * 7, new Vector3(i, 0, 0)); // a sale every half second, each lives up to 1.3 s
+                billboards.Update(0.5f);
+            }
+        });
+        Assert.Equal(0, bytes);
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Mathematics;
 using Game.Maps;
+using Testing;
 
 namespace Game.Tests.Maps;
 
@@ -154,9 +155,8 @@ public class MapTests
         var frame = new LocalMap(map.Rect);
         int sum = 0;
         Walk();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sum += Walk();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = ThreadAllocations.Measure(() => sum = Walk());
+        Assert.Equal(0, bytes);
         Assert.NotEqual(0, sum);
 
         int Walk()

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Game.Profiles;
 using R3;
+using Testing;
 
 namespace Game.Tests.Profiles;
 
@@ -41,14 +42,17 @@ public class ProfileEncoderAllocationTests
         var encoder = new ProfileEncoder();
         for (int i = 0; i < 3; i++) encoder.Write(profile);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int length = 0;
-        for (int i = 0; i < 50; i++)
+        long bytes = ThreadAllocations.Measure(() =>
         {
-            profile.SoftCurrency.Value = i * 1000;
-            length += encoder.Write(profile).Length;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            length = 0;
+            for (int i = 0; i < 50; i++)
+            {
+                profile.SoftCurrency.Value = i * 1000;
+                length += encoder.Write(profile).Length;
+            }
+        });
+        Assert.Equal(0, bytes);
         Assert.True(length > 0);
     }
 }

@@ -32,20 +32,33 @@ public class PropAllocationTests
     [Fact]
     public void Props_FramesWhileBurstPartsShrinkAndHide_AllocateNothing()
     {
-        using var scene = new PropScene();
-        scene.Config.DisappearDelay = 3f;
-        AddField(scene, 0f);
-        scene.Start();
-        // Wide enough to catch every prop on the way.
-        scene.Vehicle.Transform.LocalScale = new Vector3(4f, 1f, 1f);
-        scene.DriveTo(12f, speed: 12f);
-        // While the parts bounce, roll into each other and settle, the physics library meets new contact pairs
-        // and sleeping bodies (tens to hundreds of bytes now and then); the shrink and the putting away cost nothing.
-        scene.StepSeconds(scene.Config.DisappearDelay);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.StepSeconds(scene.Config.DisappearDuration + 0.3f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(0, scene.Physics.BodyCount - 1); // only the vehicle: every part's body went back to the pool
+        PropScene scene = null!;
+        try
+        {
+            long bytes = ThreadAllocations.Measure(
+                prepare: () =>
+                {
+                    scene?.Dispose();
+                    scene = new PropScene();
+                    scene.Config.DisappearDelay = 3f;
+                    AddField(scene, 0f);
+                    scene.Start();
+                    // Wide enough to catch every prop on the way.
+                    scene.Vehicle.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+                    scene.DriveTo(12f, speed: 12f);
+                    // While the parts bounce, roll into each other and settle, the physics library meets new contact
+                    // pairs and sleeping bodies (tens to hundreds of bytes now and then); the shrink and the putting
+                    // away cost nothing.
+                    scene.StepSeconds(scene.Config.DisappearDelay);
+                },
+                work: () => scene.StepSeconds(scene.Config.DisappearDuration + 0.3f));
+            Assert.Equal(0, bytes);
+            Assert.Equal(0, scene.Physics.BodyCount - 1); // only the vehicle: every part's body went back to the pool
+        }
+        finally
+        {
+            scene?.Dispose();
+        }
     }
 
     [Theory]
@@ -85,13 +98,16 @@ public class PropAllocationTests
             var haptics = new SimulatedHaptics(path) { Enabled = true };
             haptics.ConfigureLight(30, 80);
             for (int i = 0; i < 100; i++) { haptics.Medium(); haptics.Light(); }
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 2000; i++) { haptics.Medium(); haptics.Light(); }
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            int rounds = 0;
+            long bytes = ThreadAllocations.Measure(() =>
+            {
+                rounds++;
+                for (int i = 0; i < 2000; i++) { haptics.Medium(); haptics.Light(); }
+            });
             haptics.Dispose();
             Assert.Equal(0, bytes);
             var lines = File.ReadAllLines(path);
-            Assert.Equal(4201, lines.Length);
+            Assert.Equal(201 + 4000 * rounds, lines.Length);
             Assert.Equal("{\"haptic\":\"medium\",\"ms\":40,\"amplitude\":160}", lines[1]);
             Assert.Equal("{\"haptic\":\"light\",\"ms\":30,\"amplitude\":80}", lines[2]);
         }
