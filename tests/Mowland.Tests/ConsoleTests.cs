@@ -42,28 +42,14 @@ public class ConsoleTests
     [Fact]
     public async Task WindowRun_PrintsNothingButAMissingSoundDevice_AndRaylibsLinesGoToTheLog()
     {
-        var xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
-        if (xvfb == null)
-        {
-            Assert.True(Environment.GetEnvironmentVariable("CI") == null, "xvfb-run is not installed");
-            return;
-        }
         var dir = Directory.CreateTempSubdirectory("mowland-console-").FullName;
         try
         {
-            var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "mowland.dll"),
-                         "--data-dir", dir, "--frames", "30", "--size", "360x640" })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-            await p.WaitForExitAsync(cts.Token);
-            Assert.Equal(0, p.ExitCode);
-            Assert.Equal("", await stdout);
+            if (await WindowRun.Run("--data-dir", dir, "--frames", "30", "--size", "360x640") is not var (code, stdout, stderr)) return;
+            Assert.Equal(0, code);
+            Assert.Equal("", stdout);
             // The one line a machine without a sound card shows; nothing of the sound library or of raylib.
-            var problems = (await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var problems = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.All(problems, line => Assert.Equal("[warning] no sound device — playing silently", line));
             string log = File.ReadAllText(Path.Combine(dir, "mowland.log"));
             Assert.Contains("[info] raylib: ", log);

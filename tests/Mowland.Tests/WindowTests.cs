@@ -10,32 +10,12 @@ public class WindowTests
     [Fact]
     public async Task Window_UnderXvfb_ShowsTheIsland()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        if (xvfb == null)
-        {
-            // On CI the run script installs Xvfb; there a missing one is a failure, elsewhere it is only noted.
-            Assert.True(Environment.GetEnvironmentVariable("CI") == null, "xvfb-run is not installed");
-            return;
-        }
         using var temp = new TempDir("win");
         var dir = temp.Path;
         var png = Path.Combine(dir, "shot.png");
         var report = Path.Combine(dir, "report.json");
-        var exe = Path.Combine(AppContext.BaseDirectory, "mowland.dll");
-        var psi = new ProcessStartInfo(xvfb)
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", exe, "--data-dir", dir, "--frames", "300", "--screenshot", png, "--report", report })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        await p.WaitForExitAsync(cts.Token);
-        var err = await stderr;
-        var output = await stdout;
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err} {output}");
+        if (await WindowRun.Run("--data-dir", dir, "--frames", "300", "--screenshot", png, "--report", report) is not var (code, output, err)) return;
+        Assert.True(code == 0, $"exit {code}: {err} {output}");
         Assert.True(File.Exists(png), "no screenshot written");
 
         var (w, h, rgba) = PngReader.Read(png);
@@ -63,25 +43,12 @@ public class WindowTests
     [Fact]
     public async Task Window_ComesBackAtTheSizeItWasLeftAt()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        if (xvfb == null)
-        {
-            Assert.True(Environment.GetEnvironmentVariable("CI") == null, "xvfb-run is not installed");
-            return;
-        }
         using var temp = new TempDir("win-kept");
         var dir = temp.Path;
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"WindowWidth\":700,\"WindowHeight\":900,\"WindowX\":10,\"WindowY\":20}}");
         var png = Path.Combine(dir, "shot.png");
-        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "mowland.dll"), "--data-dir", dir, "--frames", "30", "--screenshot", png, "--graphics", "low" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        await p.WaitForExitAsync(cts.Token);
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {await stderr} {await stdout}");
+        if (await WindowRun.Run("--data-dir", dir, "--frames", "30", "--screenshot", png, "--graphics", "low") is not var (code, output, err)) return;
+        Assert.True(code == 0, $"exit {code}: {err} {output}");
         var (w, h, _) = PngReader.Read(png);
         Assert.Equal((700, 900), (w, h));
     }
@@ -89,12 +56,6 @@ public class WindowTests
     /// <summary>Runs one test scene in a window under Xvfb; null when Xvfb is missing outside CI.</summary>
     private static async Task<(string Png, JsonNode Render)?> SceneShot(string dir, string name, params string[] extra)
     {
-        var xvfb = FindOnPath("xvfb-run");
-        if (xvfb == null)
-        {
-            Assert.True(Environment.GetEnvironmentVariable("CI") == null, "xvfb-run is not installed");
-            return null;
-        }
         var tag = string.Join("-", extra).Replace("--", "");
         var png = Path.Combine(dir, name + tag + ".png");
         var report = Path.Combine(dir, name + tag + ".json");
@@ -102,17 +63,9 @@ public class WindowTests
         // an input script, even an empty one, makes the run repeatable: every frame 1/60 s, so the pictures compare
         var script = Path.Combine(dir, "none.txt");
         File.WriteAllText(script, "");
-        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "mowland.dll"), "scene", name,
-            "--size", "360x640", "--data-dir", data, "--frames", "40", "--screenshot", png, "--report", report, "--input", script })
-            psi.ArgumentList.Add(a);
-        foreach (var a in extra) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        await p.WaitForExitAsync(cts.Token);
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {await stderr} {await stdout}");
+        if (await WindowRun.Run(["scene", name, "--size", "360x640", "--data-dir", data, "--frames", "40", "--screenshot", png,
+                "--report", report, "--input", script, .. extra]) is not var (code, output, err)) return null;
+        Assert.True(code == 0, $"exit {code}: {err} {output}");
         return (png, JsonNode.Parse(File.ReadAllText(report))!["render"]!);
     }
 
@@ -170,15 +123,5 @@ public class WindowTests
         Assert.True(p.WaitForExit(60_000));
         Assert.NotEqual(0, p.ExitCode);
         Assert.Contains("no display", err);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var d in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-        {
-            var f = Path.Combine(d, name);
-            if (File.Exists(f)) return f;
-        }
-        return null;
     }
 }
