@@ -23,7 +23,7 @@ public static class FullLoadCli
         // A measure of its own, not a session of the player's: a new folder unless one is given, removed at the end.
         using var made = dataDir == null ? new TemporaryDataFolder("mowland-full-load-") : null;
         string data = dataDir ?? made!.Path;
-        if (Runner.RefusedFolders(data, report, Path.Combine(AppContext.BaseDirectory, "data")) is { } refused) return refused;
+        if (Runner.RefusedFolders(data, report, GameOptions.ShippedGameData) is { } refused) return refused;
 
         var warm = Stopwatch.StartNew();
         int warmFrames = 0;

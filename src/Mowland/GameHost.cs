@@ -78,7 +78,7 @@ public sealed class GameHost : IDisposable
         // A run without a window lays the interface out on the asked screen (the portrait design's own without --size).
         if (options.WindowWidth > 0 && options.WindowHeight > 0) World.ReferenceResolution.FitTo(options.WindowWidth, options.WindowHeight);
 
-        GameData = options.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data");
+        GameData = options.GameDataFolder;
         Templates = new TemplateRegistry();
         Assets = new AssetRegistry();
         GameAssets.Register(Templates, Assets, GameData);

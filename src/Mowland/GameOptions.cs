@@ -35,6 +35,12 @@ public sealed class GameOptions
     /// <summary>Folder with configs, levels, islands and shaders (defaults to the one next to the program).</summary>
     public string? GameDataDir { get; init; }
 
+    /// <summary>The game's own data folder, shipped next to the program.</summary>
+    public static string ShippedGameData => Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>The data folder this run reads: <see cref="GameDataDir"/>, or the one next to the program.</summary>
+    public string GameDataFolder => GameDataDir ?? ShippedGameData;
+
     /// <summary>
     /// A run meant to be repeated frame for frame: headless, a replay, or a recording (so that its replay
     /// matches it). Each frame then counts as 1/60 s and a scene builds within one frame, whatever the clock says.

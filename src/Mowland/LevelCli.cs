@@ -16,7 +16,7 @@ public static class LevelCli
         if (given != null) return given;
         for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
             if (Directory.Exists(Path.Combine(d.FullName, "data", "levels"))) return Path.Combine(d.FullName, "data");
-        return Path.Combine(AppContext.BaseDirectory, "data");
+        return GameOptions.ShippedGameData;
     }
 
     public static int Generate(string? data, int? level, int seedDelta, bool randomSeed)

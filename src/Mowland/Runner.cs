@@ -31,7 +31,7 @@ public static class Runner
                 + "' under the current folder; pass --data-dir DIR");
             return UsageError;
         }
-        string gameData = o.GameDataDir ?? Path.Combine(AppContext.BaseDirectory, "data");
+        string gameData = o.GameDataFolder;
         if (RefusedFolders(dataDir, o.Report, gameData) is { } refused) return refused;
         if ((RefusedOutput("--record", o.RecordFile, dataDir, gameData) ?? RefusedOutput("--screenshot", o.Screenshot, dataDir, gameData)) is { } refusedOutput)
             return refusedOutput;

@@ -102,7 +102,7 @@ public static class SaveCli
 
     private static RootConfig LoadConfigs(string? gameData)
     {
-        gameData ??= Path.Combine(AppContext.BaseDirectory, "data");
+        gameData ??= GameOptions.ShippedGameData;
         var assets = new AssetRegistry();
         GameAssets.Register(new TemplateRegistry(), assets, gameData);
         return new ConfigLoader(assets).Load(gameData);
