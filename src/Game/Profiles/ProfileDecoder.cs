@@ -108,9 +108,8 @@ internal sealed class ProfileDecoder
     // highest to the island travelled to, so a stored island above it, or below the first, is the damaged one.
     private void ReadLevels(Rec r, GameProfile p)
     {
-        var levelRecord = Child(r, nameof(GameProfile.LevelNumber), N.ObservableInt32, ValueMembers);
+        int level = ObservableInt32(r, nameof(GameProfile.LevelNumber));
         var maxRecord = Child(r, nameof(GameProfile.MaxLevelReached), N.ObservableInt32, ValueMembers);
-        int level = levelRecord != null ? Int32(levelRecord, N.ObservableValue) : 0;
         bool maxStored = maxRecord != null && maxRecord.Record.HasMember(N.ObservableValue);
         int max = maxRecord != null ? Int32(maxRecord, N.ObservableValue) : 0;
         if (max < 1)
