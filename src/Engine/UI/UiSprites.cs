@@ -67,7 +67,7 @@ public sealed class UiSprites
         {
             case UiIcon.Coin: Coin(p); break;
             case UiIcon.Gem: Gem(p); break;
-            case UiIcon.Star: Star(p, icon); break;
+            case UiIcon.Star:
             case UiIcon.StarEmpty: Star(p, icon); break;
             case UiIcon.Lock: Lock(p); break;
             case UiIcon.Magnet: Magnet(p); break;
