@@ -19,12 +19,20 @@ uniform vec4 _ShadowParams;
 // view moves: 2 x 2 taps (one texel of blur) when the kernel is 1, 4 x 4 taps (two texels) when it is 2.
 float shadowTap(vec2 uv, float depth) { return depth <= texture(_ShadowMap, uv).r ? 1.0 : 0.0; }
 
+// Where a (pushed-out) world point falls in the map: false when shadows are off this frame or it lies outside.
+bool shadowCoord(vec3 pushed, out vec3 c)
+{
+    c = vec3(0.0);
+    if (_ShadowParams.x <= 0.0) return false;
+    vec4 p = _ShadowMatrix * vec4(pushed, 1.0);
+    c = p.xyz / p.w;
+    return !(c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0);
+}
+
 float sunShadow(vec3 worldPos, vec3 n)
 {
-    if (_ShadowParams.x <= 0.0) return 1.0;
-    vec4 p = _ShadowMatrix * vec4(worldPos + n * 0.06, 1.0);
-    vec3 c = p.xyz / p.w;
-    if (c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+    vec3 c;
+    if (!shadowCoord(worldPos + n * 0.06, c)) return 1.0;
     float texel = _ShadowParams.y;
     float depth = c.z - _ShadowParams.z;
     vec2 grid = c.xy / texel - 0.5;
@@ -56,10 +64,8 @@ float sunShadow(vec3 worldPos, vec3 n)
 // soft edge would not show, and whose fragments are most of the frame.
 float sunShadowQuick(vec3 worldPos)
 {
-    if (_ShadowParams.x <= 0.0) return 1.0;
-    vec4 p = _ShadowMatrix * vec4(worldPos + vec3(0.0, 0.06, 0.0), 1.0);
-    vec3 c = p.xyz / p.w;
-    if (c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+    vec3 c;
+    if (!shadowCoord(worldPos + vec3(0.0, 0.06, 0.0), c)) return 1.0;
     return 1.0 - _ShadowParams.x * (1.0 - shadowTap(c.xy, c.z - _ShadowParams.z));
 }
 

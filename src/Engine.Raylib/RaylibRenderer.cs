@@ -35,6 +35,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly List<MeshBatch> _batchOrder = new();
     private string? _pendingScreenshot;
     private int _frame;
+    // this frame's sun direction and, while shadows are drawn, the map's matrix as GLSL reads it
+    private Vector3 _sun;
+    private Matrix4x4 _shadowMatrix;
 
     /// <summary>What was drawn since start (for the run report).</summary>
     public RenderStats Stats { get; } = new();
@@ -131,9 +134,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         int glY = sh - y - h;
         Rlgl.DrawRenderBatchActive();
         var light = registry.MainLight;
-        _shadows.Render(registry, camera, SunDirection(light), sw, sh);
+        _sun = SunDirection(light);
+        _shadows.Render(registry, camera, _sun, sw, sh);
         if (_shadows.Active)
         {
+            // GLSL's column-vector matrices are the transpose of the engine's row-vector ones
+            _shadowMatrix = Matrix4x4.Transpose(_shadows.WorldToMap);
             Stats.ShadowFrames++;
             Stats.ShadowMapSize = _shadows.Size;
         }
@@ -273,8 +279,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             color = new Vector3(light.Color.r, light.Color.g, light.Color.b) * light.Intensity;
             ambient = new Vector3(light.AmbientColor.r, light.AmbientColor.g, light.AmbientColor.b);
         }
-        var dir = SunDirection(light);
-        if (e.LightDir >= 0) RL.SetShaderValue(e.Shader, e.LightDir, dir, ShaderUniformDataType.Vec3);
+        if (e.LightDir >= 0) RL.SetShaderValue(e.Shader, e.LightDir, _sun, ShaderUniformDataType.Vec3);
         if (e.LightColor >= 0) RL.SetShaderValue(e.Shader, e.LightColor, color, ShaderUniformDataType.Vec3);
         if (e.Ambient >= 0) RL.SetShaderValue(e.Shader, e.Ambient, ambient, ShaderUniformDataType.Vec3);
         if (e.Time >= 0) RL.SetShaderValue(e.Shader, e.Time, time, ShaderUniformDataType.Float);
@@ -283,8 +288,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (_shadows.Active)
         {
             if (e.ShadowMap >= 0) RL.SetShaderValue(e.Shader, e.ShadowMap, ShadowPass.Unit, ShaderUniformDataType.Int);
-            // GLSL's column-vector matrices are the transpose of the engine's row-vector ones
-            if (e.ShadowMatrix >= 0) RL.SetShaderValueMatrix(e.Shader, e.ShadowMatrix, Matrix4x4.Transpose(_shadows.WorldToMap));
+            if (e.ShadowMatrix >= 0) RL.SetShaderValueMatrix(e.Shader, e.ShadowMatrix, _shadowMatrix);
         }
     }
 

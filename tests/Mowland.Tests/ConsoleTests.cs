@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Backend.Raylib;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -21,40 +22,34 @@ public class ConsoleTests
     [Fact]
     public void HeadlessRun_PrintsNothing_LogsToTheFile_AndKeepsThePreviousRunsLog()
     {
-        var dir = Directory.CreateTempSubdirectory("mowland-console-").FullName;
-        try
-        {
-            var first = RunGame("--headless", "--frames", "60", "--data-dir", dir);
-            Assert.Equal((0, "", ""), first);
-            string log = Path.Combine(dir, "mowland.log");
-            string firstLog = File.ReadAllText(log);
-            Assert.Contains("[info] ", firstLog);
+        using var temp = new TempDir("console");
+        var dir = temp.Path;
+        var first = RunGame("--headless", "--frames", "60", "--data-dir", dir);
+        Assert.Equal((0, "", ""), first);
+        string log = Path.Combine(dir, "mowland.log");
+        string firstLog = File.ReadAllText(log);
+        Assert.Contains("[info] ", firstLog);
 
-            var verbose = RunGame("--headless", "--frames", "60", "--data-dir", dir, "--verbose");
-            Assert.Equal(0, verbose.code);
-            Assert.Contains("[info] ", verbose.stdout);
-            Assert.Equal(firstLog, File.ReadAllText(log + ".1"));
-            Assert.NotEqual(firstLog, File.ReadAllText(log));
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        var verbose = RunGame("--headless", "--frames", "60", "--data-dir", dir, "--verbose");
+        Assert.Equal(0, verbose.code);
+        Assert.Contains("[info] ", verbose.stdout);
+        Assert.Equal(firstLog, File.ReadAllText(log + ".1"));
+        Assert.NotEqual(firstLog, File.ReadAllText(log));
     }
 
     [Fact]
     public async Task WindowRun_PrintsNothingButAMissingSoundDevice_AndRaylibsLinesGoToTheLog()
     {
-        var dir = Directory.CreateTempSubdirectory("mowland-console-").FullName;
-        try
-        {
-            if (await WindowRun.Run("--data-dir", dir, "--frames", "30", "--size", "360x640") is not var (code, stdout, stderr)) return;
-            Assert.Equal(0, code);
-            Assert.Equal("", stdout);
-            // The one line a machine without a sound card shows; nothing of the sound library or of raylib.
-            var problems = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            Assert.All(problems, line => Assert.Equal("[warning] no sound device — playing silently", line));
-            string log = File.ReadAllText(Path.Combine(dir, "mowland.log"));
-            Assert.Contains("[info] raylib: ", log);
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        using var temp = new TempDir("console");
+        var dir = temp.Path;
+        if (await WindowRun.Run("--data-dir", dir, "--frames", "30", "--size", "360x640") is not var (code, stdout, stderr)) return;
+        Assert.Equal(0, code);
+        Assert.Equal("", stdout);
+        // The one line a machine without a sound card shows; nothing of the sound library or of raylib.
+        var problems = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(problems, line => Assert.Equal("[warning] no sound device — playing silently", line));
+        string log = File.ReadAllText(Path.Combine(dir, "mowland.log"));
+        Assert.Contains("[info] raylib: ", log);
     }
 
     [Theory]
@@ -68,16 +63,13 @@ public class ConsoleTests
     [Fact]
     public void SoundServer_IsFoundByItsSocketOrAddress()
     {
-        var dir = Directory.CreateTempSubdirectory("mowland-runtime-").FullName;
-        try
-        {
-            Assert.False(SoundDevicePresence.HasSoundServer(null, dir));
-            Assert.False(SoundDevicePresence.HasSoundServer(null, null));
-            Assert.True(SoundDevicePresence.HasSoundServer("tcp:localhost", null));
-            Directory.CreateDirectory(Path.Combine(dir, "pulse"));
-            File.WriteAllText(Path.Combine(dir, "pulse", "native"), "");
-            Assert.True(SoundDevicePresence.HasSoundServer(null, dir));
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        using var temp = new TempDir("runtime");
+        var dir = temp.Path;
+        Assert.False(SoundDevicePresence.HasSoundServer(null, dir));
+        Assert.False(SoundDevicePresence.HasSoundServer(null, null));
+        Assert.True(SoundDevicePresence.HasSoundServer("tcp:localhost", null));
+        Directory.CreateDirectory(Path.Combine(dir, "pulse"));
+        File.WriteAllText(Path.Combine(dir, "pulse", "native"), "");
+        Assert.True(SoundDevicePresence.HasSoundServer(null, dir));
     }
 }

@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Game.Desktop;
 using Game.UI.Screens.Settings;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -72,20 +73,17 @@ public class DesktopSettingsTests
     [InlineData("{\"int\":{\"GDPR\":1}}", 60, false, false, 0)]
     public void ANextStart_TakesTheKeptChoices(string settings, int cap, bool fullScreen, bool vsync, int warnings)
     {
-        var dir = Directory.CreateTempSubdirectory("mowland-desktop-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, "settings.json"), settings);
-            var report = Path.Combine(dir, "r.json");
-            Assert.Equal(0, Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 5, Report = report }, Stopwatch.StartNew()));
-            var s = JsonNode.Parse(File.ReadAllText(report))!["settings"]!;
-            Assert.Equal(cap, (int)s["frameCap"]!);
-            Assert.Equal(fullScreen ? "fullscreen" : "window", (string)s["displayMode"]!);
-            Assert.Equal(vsync, (bool)s["vsync"]!);
-            var log = File.ReadAllText(Path.Combine(dir, "mowland.log"));
-            Assert.Equal(warnings, log.Split('\n').Count(l => l.Contains("display mode 'tv'") || l.Contains("frame-rate cap 45")));
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        using var temp = new TempDir("desktop");
+        var dir = temp.Path;
+        File.WriteAllText(Path.Combine(dir, "settings.json"), settings);
+        var report = Path.Combine(dir, "r.json");
+        Assert.Equal(0, Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 5, Report = report }, Stopwatch.StartNew()));
+        var s = JsonNode.Parse(File.ReadAllText(report))!["settings"]!;
+        Assert.Equal(cap, (int)s["frameCap"]!);
+        Assert.Equal(fullScreen ? "fullscreen" : "window", (string)s["displayMode"]!);
+        Assert.Equal(vsync, (bool)s["vsync"]!);
+        var log = File.ReadAllText(Path.Combine(dir, "mowland.log"));
+        Assert.Equal(warnings, log.Split('\n').Count(l => l.Contains("display mode 'tv'") || l.Contains("frame-rate cap 45")));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -28,27 +29,24 @@ public class GamepadSessionTests
     [Fact]
     public void TheGamepadAlone_DrivesToTheUpgrades_BuysOne_ClosesWithB_AndTurnsVibrationOffInTheSettings()
     {
-        var dir = Directory.CreateTempSubdirectory("mowland-gamepad-").FullName;
-        try
+        using var temp = new TempDir("gamepad");
+        var dir = temp.Path;
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"GDPR\":1}}");
+        File.WriteAllText(Path.Combine(dir, "pad.txt"), Script);
+        Assert.DoesNotContain("pointer", Script);
+        var reportPath = Path.Combine(dir, "r.json");
+        int code = Runner.Run(new GameOptions
         {
-            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"GDPR\":1}}");
-            File.WriteAllText(Path.Combine(dir, "pad.txt"), Script);
-            Assert.DoesNotContain("pointer", Script);
-            var reportPath = Path.Combine(dir, "r.json");
-            int code = Runner.Run(new GameOptions
-            {
-                DataDir = dir, Headless = true, Frames = 960, Report = reportPath, InputFile = Path.Combine(dir, "pad.txt"),
-            }, Stopwatch.StartNew());
-            Assert.Equal(0, code);
+            DataDir = dir, Headless = true, Frames = 960, Report = reportPath, InputFile = Path.Combine(dir, "pad.txt"),
+        }, Stopwatch.StartNew());
+        Assert.Equal(0, code);
 
-            var report = JsonNode.Parse(File.ReadAllText(reportPath))!;
-            Assert.Equal(0, (int)report["exceptions"]!);
-            Assert.Equal(1, (int)report["profile"]!["upgrades"]!["SawCount"]!);
-            Assert.Equal(1, (int)report["totals"]!["ads"]!["rewarded"]!);
-            Assert.False((bool)report["settings"]!["vibration"]!);
-            var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")))!;
-            Assert.Equal(0, (int)settings["int"]!["Vibro"]!);
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!;
+        Assert.Equal(0, (int)report["exceptions"]!);
+        Assert.Equal(1, (int)report["profile"]!["upgrades"]!["SawCount"]!);
+        Assert.Equal(1, (int)report["totals"]!["ads"]!["rewarded"]!);
+        Assert.False((bool)report["settings"]!["vibration"]!);
+        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")))!;
+        Assert.Equal(0, (int)settings["int"]!["Vibro"]!);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Engine.Rendering;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -9,18 +10,15 @@ public class GraphicsQualityTests
     /// <summary>A run with <paramref name="stored"/> in settings.json (null: none) and <paramref name="option"/> on the command line.</summary>
     private static (JsonObject report, JsonObject settings, string log) Run(string? stored, GraphicsQuality? option)
     {
-        var dir = Directory.CreateTempSubdirectory("mowland-graphics-").FullName;
-        try
-        {
-            if (stored != null) File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"string\": {\"Graphics\": \"" + stored + "\"}}");
-            var reportPath = Path.Combine(dir, "r.json");
-            int code = Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 5, Report = reportPath, Graphics = option }, Stopwatch.StartNew());
-            Assert.Equal(0, code);
-            var settingsPath = Path.Combine(dir, "settings.json");
-            var settings = File.Exists(settingsPath) ? JsonNode.Parse(File.ReadAllText(settingsPath))!.AsObject() : new JsonObject();
-            return (JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject(), settings, File.ReadAllText(Path.Combine(dir, "mowland.log")));
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        using var temp = new TempDir("graphics");
+        var dir = temp.Path;
+        if (stored != null) File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"string\": {\"Graphics\": \"" + stored + "\"}}");
+        var reportPath = Path.Combine(dir, "r.json");
+        int code = Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 5, Report = reportPath, Graphics = option }, Stopwatch.StartNew());
+        Assert.Equal(0, code);
+        var settingsPath = Path.Combine(dir, "settings.json");
+        var settings = File.Exists(settingsPath) ? JsonNode.Parse(File.ReadAllText(settingsPath))!.AsObject() : new JsonObject();
+        return (JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject(), settings, File.ReadAllText(Path.Combine(dir, "mowland.log")));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Game.Buildings;
 using Game.Scenes;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -39,36 +40,30 @@ public sealed class HomeBaseSignsTests
     [InlineData(1920, 1080)]
     public void NamesAndPadlockBoards_AreSignsFacingTheCamera_AndApartOnScreen(int width, int height)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-signs-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var h = Boot(dir);
-            var texts = h.World.Render.WorldTexts.Texts;
-            var signs = new List<WorldText>();
-            for (int i = 0; i < texts.Count; i++)
-                // the boards of the deck, which runs from the island's edge to −z
-                if (texts[i].Transform.Position.Z < 0.5f && texts[i].Transform.Parent?.Find("Board") != null) signs.Add(texts[i]);
-            var names = signs.ConvertAll(t => t.Text);
-            foreach (var expected in new[] { "SELL", "UPGRADE", "HAYLOFT", "SHOP", "GARAGE", "MAP", "Opens on island 3" })
-                Assert.Contains(expected, names);
-            Assert.All(signs, t => Assert.True(t.OnSign, $"\"{t.Text}\" floats over the deck instead of standing on a sign"));
-            Assert.All(signs, t => Assert.True(Vector3.Dot(t.Transform.Forward, -Vector3.UnitZ) < -0.9f, $"\"{t.Text}\" does not face the camera's side"));
+        using var temp = new TempDir("signs");
+        var dir = temp.Path;
+        using var h = Boot(dir);
+        var texts = h.World.Render.WorldTexts.Texts;
+        var signs = new List<WorldText>();
+        for (int i = 0; i < texts.Count; i++)
+            // the boards of the deck, which runs from the island's edge to −z
+            if (texts[i].Transform.Position.Z < 0.5f && texts[i].Transform.Parent?.Find("Board") != null) signs.Add(texts[i]);
+        var names = signs.ConvertAll(t => t.Text);
+        foreach (var expected in new[] { "SELL", "UPGRADE", "HAYLOFT", "SHOP", "GARAGE", "MAP", "Opens on island 3" })
+            Assert.Contains(expected, names);
+        Assert.All(signs, t => Assert.True(t.OnSign, $"\"{t.Text}\" floats over the deck instead of standing on a sign"));
+        Assert.All(signs, t => Assert.True(Vector3.Dot(t.Transform.Forward, -Vector3.UnitZ) < -0.9f, $"\"{t.Text}\" does not face the camera's side"));
 
-            // the home base's view: the platform camera's angle and distance over the deck, a little ahead of the vehicle's start
-            var cameraGo = new GameObject("Probe", signs[0].Transform);
-            var camera = cameraGo.AddComponent<Camera>();
-            camera.FieldOfView = 50f;
-            camera.Aspect = (float)width / height;
-            cameraGo.Transform.Rotation = CameraRigBuilder.ViewRotation;
-            cameraGo.Transform.Position = new Vector3(0f, 0f, -6f) - cameraGo.Transform.Forward * 30f;
-            var rects = signs.ConvertAll(t => Outline(camera, t, width, height));
-            for (int i = 0; i < rects.Count; i++)
-            for (int j = i + 1; j < rects.Count; j++)
-                Assert.False(rects[i].Overlaps(rects[j], 0f), $"\"{signs[i].Text}\" runs into \"{signs[j].Text}\"");
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        // the home base's view: the platform camera's angle and distance over the deck, a little ahead of the vehicle's start
+        var cameraGo = new GameObject("Probe", signs[0].Transform);
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.Aspect = (float)width / height;
+        cameraGo.Transform.Rotation = CameraRigBuilder.ViewRotation;
+        cameraGo.Transform.Position = new Vector3(0f, 0f, -6f) - cameraGo.Transform.Forward * 30f;
+        var rects = signs.ConvertAll(t => Outline(camera, t, width, height));
+        for (int i = 0; i < rects.Count; i++)
+        for (int j = i + 1; j < rects.Count; j++)
+            Assert.False(rects[i].Overlaps(rects[j], 0f), $"\"{signs[i].Text}\" runs into \"{signs[j].Text}\"");
     }
 }

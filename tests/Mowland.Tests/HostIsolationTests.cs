@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using R3;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -16,10 +17,10 @@ public class HostIsolationTests
 
     private sealed class Run : IDisposable
     {
-        private readonly string _dir = Path.Combine(Path.GetTempPath(), "mowland-iso-" + Guid.NewGuid().ToString("N"));
+        private readonly TempDir _temp = new("iso");
         public readonly GameHost Host;
 
-        public Run() => Host = new GameHost(new GameOptions { DataDir = _dir, Headless = true, Autoplay = true }, Stopwatch.StartNew());
+        public Run() => Host = new GameHost(new GameOptions { DataDir = _temp.Path, Headless = true, Autoplay = true }, Stopwatch.StartNew());
 
         public void Frame() => Host.Frame(Runner.HeadlessFrameTime, null);
 
@@ -33,7 +34,7 @@ public class HostIsolationTests
         public void Dispose()
         {
             Host.Dispose();
-            try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            _temp.Dispose();
         }
     }
 

@@ -44,19 +44,16 @@ public partial class LanguageTests
     [Fact]
     public void Table_MissingAnEntryOrNamingAnUnknownOne_IsRefusedNamingIt()
     {
-        var dir = Directory.CreateTempSubdirectory("mowland-texts-").FullName;
-        try
-        {
-            string path = Path.Combine(dir, "en.json");
-            string full = File.ReadAllText(Path.Combine(TestTexts.RepositoryData(), TextTable.Folder, "en.json"));
-            File.WriteAllText(path, full.Replace("\"HudLevel\"", "\"HudLevle\""));
-            var typo = Assert.Throws<ConfigException>(() => TextTable.Read(path, ELanguage.English));
-            Assert.Contains("HudLevle", typo.Message);
-            File.WriteAllText(path, "{ \"GameName\": \"Mowland\" }");
-            var missing = Assert.Throws<ConfigException>(() => TextTable.Read(path, ELanguage.English));
-            Assert.Contains("missing", missing.Message);
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        using var temp = new TempDir("texts");
+        var dir = temp.Path;
+        string path = Path.Combine(dir, "en.json");
+        string full = File.ReadAllText(Path.Combine(TestTexts.RepositoryData(), TextTable.Folder, "en.json"));
+        File.WriteAllText(path, full.Replace("\"HudLevel\"", "\"HudLevle\""));
+        var typo = Assert.Throws<ConfigException>(() => TextTable.Read(path, ELanguage.English));
+        Assert.Contains("HudLevle", typo.Message);
+        File.WriteAllText(path, "{ \"GameName\": \"Mowland\" }");
+        var missing = Assert.Throws<ConfigException>(() => TextTable.Read(path, ELanguage.English));
+        Assert.Contains("missing", missing.Message);
     }
 
     [Theory]

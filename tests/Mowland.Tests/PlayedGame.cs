@@ -12,7 +12,7 @@ namespace Mowland.Tests;
 /// </summary>
 internal sealed class PlayedGame : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mowland-played-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDir _temp = new("played");
     public readonly GameHost Host;
     public readonly PlayerInput Player;
 
@@ -22,18 +22,17 @@ internal sealed class PlayedGame : IDisposable
     /// <param name="dev">A developer build: the "Dev Cheats" keys work.</param>
     public PlayedGame(bool accepted = true, Dictionary<string, string>? remote = null, int frames = 300, string? language = null, bool dev = false)
     {
-        Directory.CreateDirectory(_dir);
         var sections = new List<string>();
         if (accepted) sections.Add("\"int\":{\"GDPR\":1}");
         if (language != null) sections.Add("\"string\":{\"Language\":\"" + language + "\"}");
-        if (sections.Count > 0) File.WriteAllText(Path.Combine(_dir, "settings.json"), "{" + string.Join(",", sections) + "}");
-        Host = new GameHost(new GameOptions { DataDir = _dir, Headless = true, Dev = dev, Remote = remote ?? new Dictionary<string, string>() }, Stopwatch.StartNew());
+        if (sections.Count > 0) File.WriteAllText(_temp.File("settings.json"), "{" + string.Join(",", sections) + "}");
+        Host = new GameHost(new GameOptions { DataDir = _temp.Path, Headless = true, Dev = dev, Remote = remote ?? new Dictionary<string, string>() }, Stopwatch.StartNew());
         Player = new PlayerInput(source => Host.Frame(Runner.HeadlessFrameTime, source));
         Player.Frames(frames); // the veil is down, the HUD is up
     }
 
     /// <summary>The data folder of this run.</summary>
-    public string DataDir => _dir;
+    public string DataDir => _temp.Path;
 
     public T Main<T>() where T : class => Host.Injection.ContainerOf("Main")!.Resolve<T>();
     public T Find<T>() where T : class => Host.World.GetScene("Main")!.Find<T>()!;
@@ -43,8 +42,6 @@ internal sealed class PlayedGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        _temp.Dispose();
     }
 }

@@ -9,6 +9,7 @@ using Game.Scenes;
 using Game.UI;
 using Game.UI.Screens.Map;
 using Game.UI.Screens.Settings;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -27,33 +28,27 @@ public class ScreenWiringTests
     [InlineData(EFault.HomeBaseWithoutItsControllers, "UiTrolleyScreen has no controller")]
     public void InterfaceScene_WithABrokenPiece_FailsAtStartWithOneLineNamingIt(EFault fault, string expected)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-wiring-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempDir("wiring");
+        var dir = temp.Path;
+        var scene = new TestScene("broken", "the interface scene with a fault", (config, _) => new Broken(
+            new MainSceneBuilder(new UiFactory(UiTheme.Default(), new UiSprites()), config.Scenes.Islands.Count), fault));
+        int exceptions;
+        using (var h = new GameHost(new GameOptions { DataDir = dir, Headless = true, TestScene = scene }, Stopwatch.StartNew()))
         {
-            var scene = new TestScene("broken", "the interface scene with a fault", (config, _) => new Broken(
-                new MainSceneBuilder(new UiFactory(UiTheme.Default(), new UiSprites()), config.Scenes.Islands.Count), fault));
-            int exceptions;
-            using (var h = new GameHost(new GameOptions { DataDir = dir, Headless = true, TestScene = scene }, Stopwatch.StartNew()))
+            if (fault == EFault.HomeBaseWithoutItsControllers)
             {
-                if (fault == EFault.HomeBaseWithoutItsControllers)
-                {
-                    // An island under an interface scene whose home base bound none of its screens' controllers.
-                    h.Scenes.Register("Broken.Island", new IslandOnly("Test.broken"));
-                    h.Scenes.Load("Broken.Island");
-                }
-                for (int i = 0; i < 5; i++) h.Frame(Runner.HeadlessFrameTime, null);
-                exceptions = h.Finish(0).Exceptions;
+                // An island under an interface scene whose home base bound none of its screens' controllers.
+                h.Scenes.Register("Broken.Island", new IslandOnly("Test.broken"));
+                h.Scenes.Load("Broken.Island");
             }
+            for (int i = 0; i < 5; i++) h.Frame(Runner.HeadlessFrameTime, null);
+            exceptions = h.Finish(0).Exceptions;
+        }
 
-            Assert.Equal(1, exceptions);
-            // One error, and its first line says what is missing: nothing half-built goes on to fail after it.
-            var errors = File.ReadAllLines(Path.Combine(dir, "mowland.log")).Where(l => l.Contains("[error]")).ToArray();
-            Assert.Contains(expected, Assert.Single(errors));
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        Assert.Equal(1, exceptions);
+        // One error, and its first line says what is missing: nothing half-built goes on to fail after it.
+        var errors = File.ReadAllLines(Path.Combine(dir, "mowland.log")).Where(l => l.Contains("[error]")).ToArray();
+        Assert.Contains(expected, Assert.Single(errors));
     }
 
     /// <summary>The interface scene as the game builds it, then broken in one way before its container is made.</summary>

@@ -12,25 +12,21 @@ public class ScriptedSessionTests
 {
     private static JsonObject Run(string script, int frames, bool accepted, Dictionary<string, string>? remote = null)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-script-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        using var temp = new TempDir("script");
+        var dir = temp.Path;
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        if (accepted) File.WriteAllText(Path.Combine(data, "settings.json"), "{\"int\":{\"GDPR\":1}}");
+        var input = Path.Combine(dir, "input.txt");
+        File.WriteAllText(input, script);
+        var report = Path.Combine(dir, "report.json");
+        int code = Runner.Run(new GameOptions
         {
-            var data = Path.Combine(dir, "data");
-            Directory.CreateDirectory(data);
-            if (accepted) File.WriteAllText(Path.Combine(data, "settings.json"), "{\"int\":{\"GDPR\":1}}");
-            var input = Path.Combine(dir, "input.txt");
-            File.WriteAllText(input, script);
-            var report = Path.Combine(dir, "report.json");
-            int code = Runner.Run(new GameOptions
-            {
-                DataDir = data, Headless = true, Frames = frames, InputFile = input, Report = report,
-                Remote = remote ?? new Dictionary<string, string>(),
-            }, Stopwatch.StartNew());
-            Assert.Equal(0, code);
-            return JsonNode.Parse(File.ReadAllText(report))!.AsObject();
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+            DataDir = data, Headless = true, Frames = frames, InputFile = input, Report = report,
+            Remote = remote ?? new Dictionary<string, string>(),
+        }, Stopwatch.StartNew());
+        Assert.Equal(0, code);
+        return JsonNode.Parse(File.ReadAllText(report))!.AsObject();
     }
 
     private static string At(Vector2 p) => p.X.ToString(CultureInfo.InvariantCulture) + " " + p.Y.ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Game.Profiles;
 using Game.UI.Hud;
+using Testing;
 
 namespace Mowland.Tests;
 
@@ -10,31 +11,25 @@ public sealed class StarPopTests
     [Fact]
     public void EarningAStar_PopsItOntoTheBar_AndAStarAlreadyShownStaysStill()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-starpop-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
-            for (int i = 0; i < 300; i++) h.Frame(Runner.HeadlessFrameTime, null);
-            var hud = (HudView)h.Injection.ContainerOf("Main")!.Resolve<IHudView>();
-            var first = hud.Parts.ProgressStars[0].ActiveStar;
-            Assert.False(first.ActiveSelf);
+        using var temp = new TempDir("starpop");
+        var dir = temp.Path;
+        using var h = new GameHost(new GameOptions { DataDir = dir, Headless = true }, Stopwatch.StartNew());
+        for (int i = 0; i < 300; i++) h.Frame(Runner.HeadlessFrameTime, null);
+        var hud = (HudView)h.Injection.ContainerOf("Main")!.Resolve<IHudView>();
+        var first = hud.Parts.ProgressStars[0].ActiveStar;
+        Assert.False(first.ActiveSelf);
 
-            h.Project.Resolve<IGameProfileController>().SetProgress(1f); // every star's share mown
-            h.Frame(Runner.HeadlessFrameTime, null);
-            h.Frame(Runner.HeadlessFrameTime, null);
-            Assert.True(first.ActiveSelf);
-            float early = first.Transform.LocalScale.X;
-            Assert.True(early < 0.7f, $"the star shows at {early} of its size two frames after it was earned");
-            for (int i = 0; i < (int)(HudView.StarPopDuration * 60) + 5; i++) h.Frame(Runner.HeadlessFrameTime, null);
-            Assert.Equal(1f, first.Transform.LocalScale.X, 3);
+        h.Project.Resolve<IGameProfileController>().SetProgress(1f); // every star's share mown
+        h.Frame(Runner.HeadlessFrameTime, null);
+        h.Frame(Runner.HeadlessFrameTime, null);
+        Assert.True(first.ActiveSelf);
+        float early = first.Transform.LocalScale.X;
+        Assert.True(early < 0.7f, $"the star shows at {early} of its size two frames after it was earned");
+        for (int i = 0; i < (int)(HudView.StarPopDuration * 60) + 5; i++) h.Frame(Runner.HeadlessFrameTime, null);
+        Assert.Equal(1f, first.Transform.LocalScale.X, 3);
 
-            hud.SetStarActive(0); // shown already: no second pop
-            h.Frame(Runner.HeadlessFrameTime, null);
-            Assert.Equal(1f, first.Transform.LocalScale.X, 3);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        hud.SetStarActive(0); // shown already: no second pop
+        h.Frame(Runner.HeadlessFrameTime, null);
+        Assert.Equal(1f, first.Transform.LocalScale.X, 3);
     }
 }

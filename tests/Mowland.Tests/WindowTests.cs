@@ -76,36 +76,29 @@ public class WindowTests
     [Fact]
     public async Task Shadows_DarkenTheGroundBesideWhatStands_AndFollowQualityAndTheSwitch()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-shadow-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            if (await SceneShot(dir, "mower") is not var (onPng, on)) return;
-            var (offPng, off) = (await SceneShot(dir, "mower", "--shadows", "off"))!.Value;
-            var (_, low) = (await SceneShot(dir, "mower", "--graphics", "low"))!.Value;
-            var (_, high) = (await SceneShot(dir, "mower", "--graphics", "high"))!.Value;
-            Assert.Equal(1024, (int)on["shadowMapSize"]!);
-            Assert.True((long)on["shadowFrames"]! > 30 && (double)on["shadowDrawCalls"]! >= 1, on.ToJsonString());
-            Assert.Equal(2048, (int)high["shadowMapSize"]!);
-            Assert.Equal(0, (long)off["shadowFrames"]!);
-            Assert.Equal(0, (long)low["shadowFrames"]!);
+        using var temp = new TempDir("shadow");
+        var dir = temp.Path;
+        if (await SceneShot(dir, "mower") is not var (onPng, on)) return;
+        var (offPng, off) = (await SceneShot(dir, "mower", "--shadows", "off"))!.Value;
+        var (_, low) = (await SceneShot(dir, "mower", "--graphics", "low"))!.Value;
+        var (_, high) = (await SceneShot(dir, "mower", "--graphics", "high"))!.Value;
+        Assert.Equal(1024, (int)on["shadowMapSize"]!);
+        Assert.True((long)on["shadowFrames"]! > 30 && (double)on["shadowDrawCalls"]! >= 1, on.ToJsonString());
+        Assert.Equal(2048, (int)high["shadowMapSize"]!);
+        Assert.Equal(0, (long)off["shadowFrames"]!);
+        Assert.Equal(0, (long)low["shadowFrames"]!);
 
-            var (w, h, a) = PngReader.Read(onPng);
-            var (_, _, b) = PngReader.Read(offPng);
-            int darker = 0, brighter = 0;
-            for (int i = 0; i < w * h; i++)
-            {
-                int d = (a[i * 4] + a[i * 4 + 1] + a[i * 4 + 2]) - (b[i * 4] + b[i * 4 + 1] + b[i * 4 + 2]);
-                if (d < -45) darker++;
-                else if (d > 45) brighter++;
-            }
-            Assert.True(darker > 300, $"only {darker} pixels in shadow");
-            Assert.True(brighter < darker / 20, $"{brighter} pixels brighter with shadows than without, {darker} darker");
-        }
-        finally
+        var (w, h, a) = PngReader.Read(onPng);
+        var (_, _, b) = PngReader.Read(offPng);
+        int darker = 0, brighter = 0;
+        for (int i = 0; i < w * h; i++)
         {
-            Directory.Delete(dir, true);
+            int d = (a[i * 4] + a[i * 4 + 1] + a[i * 4 + 2]) - (b[i * 4] + b[i * 4 + 1] + b[i * 4 + 2]);
+            if (d < -45) darker++;
+            else if (d > 45) brighter++;
         }
+        Assert.True(darker > 300, $"only {darker} pixels in shadow");
+        Assert.True(brighter < darker / 20, $"{brighter} pixels brighter with shadows than without, {darker} darker");
     }
 
     [Fact]

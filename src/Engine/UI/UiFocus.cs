@@ -114,7 +114,7 @@ public sealed class UiFocus
         for (var t = s.Transform.Parent; t != null; t = t.Parent)
         {
             if (t.GameObject.GetComponent<ScrollRect>() is not { } scroll) continue;
-            if ((s.TargetGraphic ?? s.GetComponent<Graphic>()) is { } g) scroll.ShowInView(g.Rect);
+            if (GraphicOf(s) is { } g) scroll.ShowInView(g.Rect);
             break;
         }
     }
@@ -161,7 +161,10 @@ public sealed class UiFocus
         return false;
     }
 
-    private static Vector2 CentreOf(Selectable s) => (s.TargetGraphic ?? s.GetComponent<Graphic>())?.Rect.Center ?? Vector2.Zero;
+    // The graphic that shows a control: the one it tints, else the one on it.
+    private static Graphic? GraphicOf(Selectable s) => s.TargetGraphic ?? s.GetComponent<Graphic>();
+
+    private static Vector2 CentreOf(Selectable s) => GraphicOf(s)?.Rect.Center ?? Vector2.Zero;
 
     private static bool ReadsBefore(Selectable a, Selectable b)
     {

@@ -67,7 +67,7 @@ public sealed class UiSprites
         {
             case UiIcon.Coin: Coin(p); break;
             case UiIcon.Gem: Gem(p); break;
-            case UiIcon.Star: Star(p, icon); break;
+            case UiIcon.Star:
             case UiIcon.StarEmpty: Star(p, icon); break;
             case UiIcon.Lock: Lock(p); break;
             case UiIcon.Magnet: Magnet(p); break;
@@ -236,7 +236,7 @@ public sealed class UiSprites
         const float ow = OutlineWidth;
         p.Fill(q => Ring(q, new Vector2(0, -0.3f), 0.6f, 0.08f + ow), Outline);
         p.Fill(q => Ring(q, new Vector2(0, -0.3f), 0.6f, 0.08f), GoldDark);
-        p.FillOutlined(q => MathF.Max(Circle(q, new Vector2(0, -0.45f), 0.5f), q.Y - 0.1f - 0.0f * q.X), Gold, Outline, ow);
+        p.FillOutlined(q => MathF.Max(Circle(q, new Vector2(0, -0.45f), 0.5f), q.Y - 0.1f), Gold, Outline, ow);
         p.FillOutlined(q => Box(q, new Vector2(0, 0.35f), new Vector2(0.1f, 0.25f), 0.02f), GoldDark, Outline, ow);
         p.FillOutlined(q => Box(q, new Vector2(0, 0.72f), new Vector2(0.42f, 0.12f), 0.05f), GoldDark, Outline, ow);
     }
