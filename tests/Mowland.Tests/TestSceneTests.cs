@@ -25,10 +25,10 @@ public class TestSceneTests : IDisposable
         return names;
     }
 
-    private GameHost Host(string name, string? input = null)
+    private GameHost Host(string name, string? input = null, bool dev = false)
     {
         var dir = _temp.NewFolder();
-        return new GameHost(new GameOptions { DataDir = dir, Headless = true, InputFile = input, TestScene = TestScenes.Find(name) }, Stopwatch.StartNew());
+        return new GameHost(new GameOptions { DataDir = dir, Headless = true, InputFile = input, Dev = dev, TestScene = TestScenes.Find(name) }, Stopwatch.StartNew());
     }
 
     private static void Run(GameHost h, int frames)
@@ -82,6 +82,33 @@ public class TestSceneTests : IDisposable
 
         Assert.True(Vector3.Distance(start, hero.Position) > 2f, $"the mower stayed near {start}: {hero.Position}");
         Assert.Equal(0, h.Finish(0).Exceptions);
+    }
+
+    [Fact]
+    public void SellScene_TrunkFilledAndDrivenIntoTheZone_ThrowsTheHayAndPaysForIt()
+    {
+        // J puts 100 pieces in the trunk; the selling building's zone is to the vehicle's left.
+        var script = _temp.File("sell.txt");
+        File.WriteAllText(script, "20 press J\n60 axis -1 0\n110 axis 0 0\n");
+        using var h = Host("sell", script, dev: true);
+        Run(h, 20);
+        var building = h.World.GetScene("Test.sell")!.Find<Game.Buildings.Sell.UnloadBuilding>()!;
+        int mostInFlight = 0;
+        for (int i = 0; i < 480; i++)
+        {
+            h.Frame(Runner.HeadlessFrameTime, null);
+            mostInFlight = Math.Max(mostInFlight, building.ThrownInFlight);
+        }
+
+        var report = h.Finish(0);
+        Assert.Equal(0, report.Exceptions);
+        Assert.Equal(1, h.Totals.BuildingSales);
+        Assert.Equal(100, h.Totals.Hay.Sold);
+        Assert.True(mostInFlight > 0, "no piece flew into the boiler");
+        // Every piece is priced by the first island's grass, and every whole coin is paid by the end of the sale.
+        long balance = (long)report.Profile["softCurrency"]!;
+        Assert.True(balance > 0, "the sale paid nothing");
+        Assert.Equal(balance, h.Totals.Hay.CoinsEarned);
     }
 
     [Fact]

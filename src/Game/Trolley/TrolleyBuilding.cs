@@ -168,6 +168,8 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding, IHayUnloadSte
 
     bool IHayUnloadSteps.HasRoom => _currentAmount < _capacity;
 
+    bool IHayUnloadSteps.CanThrow => _islandProxy.HayPool != null;
+
     void IHayUnloadSteps.UnloadThrown(float late)
     {
         _currentAmount++;

@@ -122,6 +122,8 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding, IHayUnloadSteps
 
     bool IHayUnloadSteps.HasRoom => true;
 
+    bool IHayUnloadSteps.CanThrow => _islandProxy.HayPool != null;
+
     void IHayUnloadSteps.UnloadThrown(float late)
     {
         var hay = HayUnloadMeter.TakeThrown(_hero, _islandProxy, _hayPropBlocks, EGrass.None, out var type);
