@@ -111,6 +111,43 @@ public class TestSceneTests : IDisposable
         Assert.Equal(balance, h.Totals.Hay.CoinsEarned);
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    public void PlatformScene_InAWindowOfEitherShape_ShowsEveryBuildingWhole(int width, int height)
+    {
+        using var h = Host("platform");
+        var scene = h.World.GetScene("Test.platform")!;
+        Run(h, 2);
+        // the window's part: it keeps the drawn camera's shape
+        var camera = scene.Find<Engine.Rendering.Camera>()!;
+        camera.Aspect = (float)width / height;
+        Run(h, 90);
+
+        var buildings = new List<BuildingBase>();
+        scene.FindAll(buildings);
+        Assert.NotEmpty(buildings);
+        var renderers = new List<Engine.Rendering.MeshRenderer>();
+        foreach (var building in buildings)
+        {
+            renderers.Clear();
+            building.GameObject.GetComponentsInChildren(renderers);
+            foreach (var r in renderers)
+            {
+                if (r.Mesh is not { } mesh) continue;
+                for (int c = 0; c < 8; c++)
+                {
+                    var corner = Vector3.Transform(new Vector3((c & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X,
+                        (c & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y, (c & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z), r.Transform.LocalToWorld);
+                    var p = camera.WorldToViewportPoint(corner);
+                    Assert.True(p.X is >= 0f and <= 1f && p.Y is >= 0f and <= 1f && p.Z > 0f,
+                        $"{building.GameObject.Name}'s {r.GameObject.Name} reaches out of the {width}x{height} view at ({p.X:0.00}, {p.Y:0.00})");
+                }
+            }
+        }
+        Assert.Equal(0, h.Finish(0).Exceptions);
+    }
+
     [Fact]
     public void SceneList_EveryDescriptionStartsInOneColumn_AfterTheLongestName()
     {
