@@ -1,18 +1,19 @@
 using Engine.Logging;
 using Game.Managers;
+using Testing;
 
 namespace Game.Tests.Managers;
 
 public sealed class FileRemoteConfigSourceTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("mowland-remote-").FullName;
+    private readonly TempDir _temp = new("remote");
     private readonly MemoryLog _log = new();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     private FileRemoteConfigSource Create(string? fileText, INetReachability reachability, Dictionary<string, string>? overrides = null)
     {
-        string path = Path.Combine(_dir, FileRemoteConfigSource.FileName);
+        string path = _temp.File(FileRemoteConfigSource.FileName);
         if (fileText != null) File.WriteAllText(path, fileText);
         return new FileRemoteConfigSource(path, overrides ?? new Dictionary<string, string>(), _log, reachability, delayFrames: 30);
     }
