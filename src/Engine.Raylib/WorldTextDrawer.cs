@@ -61,7 +61,7 @@ internal sealed unsafe class WorldTextDrawer
                 DrawPlaneText(layout, origin + lift - up * o, right, up, size, outline);
             }
             DrawPlaneText(layout, origin + lift * 2f, right, up, size, CanvasDrawer.ToRl(t.Color));
-            KeepSignRect(layout, origin, right, up, size, camera, x, y, w, h);
+            KeepSignRect(t, layout, origin, right, up, size, camera, x, y, w, h);
         }
         if (begun)
         {
@@ -164,22 +164,12 @@ internal sealed unsafe class WorldTextDrawer
         Rlgl.SetTexture(0);
     }
 
-    private void KeepSignRect(FontLibrary.Layout layout, Vector3 origin, Vector3 right, Vector3 up, float size, EngineCamera camera, int x, int y, int w, int h)
+    /// <summary>Keeps the sign's board, or its letters when they reach past it, clear of the floating texts.</summary>
+    private void KeepSignRect(WorldText t, FontLibrary.Layout layout, Vector3 origin, Vector3 right, Vector3 up, float size, EngineCamera camera, int x, int y, int w, int h)
     {
-        float half = 0f;
+        float half = t.BoardSize.X * 0.5f;
         for (int line = 0; line < layout.Lines; line++) half = MathF.Max(half, layout.LineWidth[line] * size * 0.5f);
-        float halfUp = layout.Lines * size * 0.5f;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int corner = 0; corner < 4; corner++)
-        {
-            var world = origin + right * ((corner & 1) == 0 ? -half : half) + up * ((corner & 2) == 0 ? -halfUp : halfUp);
-            var p = camera.WorldToViewportPoint(world);
-            if (p.Z <= camera.Near) return;
-            float sx = x + p.X * w, sy = y + p.Y * h;
-            minX = MathF.Min(minX, sx); maxX = MathF.Max(maxX, sx);
-            minY = MathF.Min(minY, sy); maxY = MathF.Max(maxY, sy);
-        }
-        if (maxX < x || minX > x + w || maxY < y || minY > y + h) return;
-        _layout.Take(new ScreenRect(minX, minY, maxX - minX, maxY - minY));
+        float halfUp = MathF.Max(t.BoardSize.Y * 0.5f, layout.Lines * size * 0.5f);
+        _layout.TakeSign(camera, origin, right, up, half, halfUp, x, y, w, h);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Rendering;
 
 /// <summary>A rectangle on the screen in pixels, from its top left.</summary>
@@ -28,6 +30,28 @@ public sealed class FloatingTextLayout
     {
         if (Count == _taken.Length) Array.Resize(ref _taken, _taken.Length * 2);
         _taken[Count++] = r;
+    }
+
+    /// <summary>
+    /// Takes the screen rectangle round a sign: the rectangle <paramref name="halfWidth"/> by <paramref name="halfHeight"/>
+    /// each way from <paramref name="origin"/> in the plane (<paramref name="right"/>, <paramref name="up"/>), seen by
+    /// <paramref name="camera"/> in the view rectangle (x, y from the screen's top left, pixels). A sign behind the camera
+    /// or off the view is left out.
+    /// </summary>
+    public void TakeSign(Camera camera, Vector3 origin, Vector3 right, Vector3 up, float halfWidth, float halfHeight, int x, int y, int w, int h)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var world = origin + right * ((corner & 1) == 0 ? -halfWidth : halfWidth) + up * ((corner & 2) == 0 ? -halfHeight : halfHeight);
+            var p = camera.WorldToViewportPoint(world);
+            if (p.Z <= camera.Near) return;
+            float sx = x + p.X * w, sy = y + p.Y * h;
+            minX = MathF.Min(minX, sx); maxX = MathF.Max(maxX, sx);
+            minY = MathF.Min(minY, sy); maxY = MathF.Max(maxY, sy);
+        }
+        if (maxX < x || minX > x + w || maxY < y || minY > y + h) return;
+        Take(new ScreenRect(minX, minY, maxX - minX, maxY - minY));
     }
 
     /// <summary>
