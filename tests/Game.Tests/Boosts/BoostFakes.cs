@@ -97,7 +97,7 @@ internal sealed class BoostRig : SceneTest
     public BoostRig Start()
     {
         Host.Random.InitState(7);
-        var project = CreateProject(b =>
+        var project = StartProject(b =>
         {
             b.BindInstance<IGameProfileController>(Profile);
             b.BindInstance(Profile.GameProfile);
@@ -116,8 +116,6 @@ internal sealed class BoostRig : SceneTest
             b.BindInterfacesAndSelfTo<BoosterSpawner>();
             b.BindInterfacesAndSelfTo<SellBoostController>();
         });
-        // As the game starts its project: the services initialised in binding order, drawing from the host's sequence.
-        using (Host.Enter()) project.Initialize();
         Manager = project.Resolve<BoostsManager>();
         Spawner = project.Resolve<BoosterSpawner>();
         Sell = project.Resolve<SellBoostController>();
