@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Engine.Runtime;
 using Game.Configs;
 using Game.Profiles;
 using Game.Tutorial;
@@ -34,8 +32,11 @@ internal sealed class FakePath : IPlatformPathRenderer
     public void Hide() => Active = ETutorialHint.None;
 }
 
-/// <summary>The tutorial's controller over fakes of everything it listens to, one hint and one blocker of every type.</summary>
-internal sealed class TutorialRig : IDisposable
+/// <summary>
+/// The tutorial's controller over fakes of everything it listens to, one hint and one blocker of every type, on a
+/// scene host whose whole frames carry its clock.
+/// </summary>
+internal sealed class TutorialRig : SceneTest
 {
     public readonly Dictionary<ETutorialHint, FakeHint> Hints = new();
     public readonly Dictionary<ETutorialHint, FakeBlocker> Blockers = new();
@@ -49,8 +50,6 @@ internal sealed class TutorialRig : IDisposable
     public readonly FakeProfileController Controller = new() { TrunkSize = 10 };
     public readonly FakeProfileManager Manager = new();
     public readonly FakeRemoteConfig Remote = new();
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
     public readonly TutorialConfig Config = new() { ToUploadCounts = 2, ToUpgradeCurrencyAmount = 99, ToMapShowWithLevel = 2 };
     public readonly GameplayConfig Gameplay = new() { ThirdRewardRate = 0.9f };
     public readonly VersionConfig Version;
@@ -77,9 +76,10 @@ internal sealed class TutorialRig : IDisposable
     /// <summary>The hint types that show now, in type order.</summary>
     public ETutorialHint[] Showing => Hints.Values.Where(h => h.IsActive).Select(h => h.Type).OrderBy(t => t).ToArray();
 
+    /// <summary>Whole frames of 0.1 s for <paramref name="seconds"/>.</summary>
     public void Wait(float seconds)
     {
-        for (float t = 0; t < seconds; t += 0.1f) Time.Advance(0.1f);
+        for (float t = 0; t < seconds; t += 0.1f) Step(1, 0.1f);
     }
 
     public void FillTrunk() => Hero.Resource.Value = Controller.TrunkSize;
@@ -87,5 +87,9 @@ internal sealed class TutorialRig : IDisposable
 
     public void SetLite(bool lite) => ((ReactiveProperty<bool>)Remote.IsLiteTutor).Value = lite;
 
-    public void Dispose() => Tutorial.Dispose();
+    public override void Dispose()
+    {
+        Tutorial.Dispose();
+        base.Dispose();
+    }
 }
