@@ -57,7 +57,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _instanced = new InstancedDrawer(_resources, _binder, log, Stats);
         _passes = new PassRunner(_resources, _shaders, _binder, log, Stats);
         _worldTexts = new WorldTextDrawer(_fonts);
-        _shadows = new ShadowPass(_shaders, _resources, Stats, log);
+        _shadows = new ShadowPass(_shaders, _resources, _instanced, Stats, log);
         log.Info($"renderer ready (font: {_fonts.Path ?? "built-in"})");
     }
 

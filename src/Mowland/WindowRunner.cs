@@ -119,6 +119,8 @@ public static class WindowRunner
             ["passes"] = Mean(s.Passes), ["instancedDrawMs"] = Math.Round(s.InstancedDrawMs / n, 3),
             ["shadowFrames"] = s.ShadowFrames, ["shadowMapSize"] = s.ShadowMapSize,
             ["shadowDrawCalls"] = Mean(s.ShadowDrawCalls), ["shadowTriangles"] = Mean(s.ShadowTriangles),
+            ["shadowMapsDrawn"] = s.ShadowMapsDrawn, ["shadowInstancedDrawCalls"] = Mean(s.ShadowInstancedDrawCalls),
+            ["shadowInstances"] = Mean(s.ShadowInstances), ["shadowInstancedTriangles"] = Mean(s.ShadowInstancedTriangles),
             ["msP50"] = Math.Round(drawMs.Percentile(0.5), 3), ["msP99"] = Math.Round(drawMs.Percentile(0.99), 3),
         };
 

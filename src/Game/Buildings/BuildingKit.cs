@@ -85,8 +85,7 @@ public static class BuildingKit
         var zone = Zone<Zone>(root, place, look.ZoneFill, look.ZoneIcon, out var basement);
         Name(root, look.Title, look.TitleLetters, look.TitleAt, look.TitleSize);
         var sign = LockedSign(root, new Vector3(place.Zone.X, 0f, place.Zone.Y), out var level);
-        // on the lot's far side from the camera, where the building itself hides the least of it
-        sign.Transform.Position += new Vector3(0f, 0f, 0.55f);
+        sign.Transform.Position += new Vector3(0f, 0f, look.LockedSignBehind);
         sign.SetActive(false);
         return root.AddComponent(make(new BuildingParts(zone, renderer, basement, sign, level), root));
     }

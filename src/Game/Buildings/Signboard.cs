@@ -68,6 +68,7 @@ public static class Signboard
         var textGo = new GameObject("Text", go.Transform);
         var t = textGo.AddComponent<WorldText>();
         t.OnSign = true;
+        t.BoardSize = new Vector2(w, h);
         t.Text = text;
         t.Size = size;
         t.Color = Paint;

@@ -1,5 +1,5 @@
 using Engine.Rendering;
-using Engine.Tests.Storage;
+using Testing;
 
 namespace Engine.Tests.Rendering;
 
@@ -8,7 +8,7 @@ public class ShaderSourceTests
     [Fact]
     public void ResolveIncludes_PastesNestedFilesInPlace_OncePerStage()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir("shader-source");
         File.WriteAllText(dir.File("light.glsl"), "#include \"common.glsl\"\nvec3 light();\n");
         File.WriteAllText(dir.File("common.glsl"), "// common\r\nconst float Pi = 3.14;\n#include \"light.glsl\"\n");
         const string stage = "#version 330\n#include \"light.glsl\"\n  #  include \"common.glsl\"   // again\nvoid main() {}\n";
@@ -25,7 +25,7 @@ public class ShaderSourceTests
     [InlineData("/etc/hostname", "a.fs:2: include \"/etc/hostname\" must name a file beside the shaders")]
     public void ResolveIncludes_BadInclude_FailsNamingStageAndLine(string include, string message)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir("shader-source");
         var e = Assert.Throws<InvalidDataException>(() =>
             ShaderSource.ResolveIncludes($"#version 330\n#include \"{include}\"\n", dir.Path, "a.fs"));
         Assert.StartsWith(message, e.Message);

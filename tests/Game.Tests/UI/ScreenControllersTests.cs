@@ -1,7 +1,12 @@
 using Engine.Core;
+using Engine.Injection;
 using Engine.Runtime;
 using Engine.UI;
+using Game.Buildings;
 using Game.Configs;
+using Game.Managers;
+using Game.Core;
+using Game.Profiles;
 using Game.Tests.Cameras;
 using Game.Tests.Platform;
 using Game.Tests.Profiles;
@@ -211,54 +216,89 @@ public class ScreenControllersTests
 
     // ---- no internet ----
 
-    private sealed class FakeNoInternetScreen : IUiNoInternetScreen
+    /// <summary>
+    /// A screen as the game builds it, over a canvas, with the game's navigator and the screen's controller in the
+    /// scene's container: the controller is ticked by the world's frames, the screen's buttons pressed with the pointer.
+    /// </summary>
+    private class ScreenScene<TScreen> : SceneTest where TScreen : UiScreen
     {
-        public readonly Subject<Unit> Reconnect = new();
-        public bool? Connecting;
-        public Observable<Unit> OnClose => Observable.Empty<Unit>();
-        public EScreen Screen => EScreen.NoInternet;
-        public void ShowHide(bool show) { }
-        public Observable<Unit> OnReconnect => Reconnect;
-        public void SetConnectionState(bool state) => Connecting = state;
+        public readonly TScreen Screen;
+        public readonly IUiNavigator Navigator;
+        public readonly DiContainer Container;
+
+        /// <param name="project">The controller's other services; the scene binds the screen, the navigator and <paramref name="bindController"/>.</param>
+        public ScreenScene(Func<UiFactory, Transform, TScreen> build, Action<Binder> project, Action<Binder> bindController)
+        {
+            World.ReferenceResolution = GameScreen.CreateReferenceResolution();
+            var profiles = new ControllerFixture();
+            CreateProject(b =>
+            {
+                b.BindInstance<IGameProfileController>(profiles.Controller);
+                project(b);
+            });
+            var scene = World.CreateScene("Screens");
+            var canvas = scene.CreateObject("Canvas", rectTransform: true);
+            canvas.RectTransform!.Stretch();
+            canvas.AddComponent<Canvas>();
+            Screen = build(new UiFactory(UiTheme.Default(), new UiSprites(16)), canvas.Transform);
+            var context = scene.CreateObject("Context");
+            context.AddComponent<SceneContext>();
+            context.AddComponent(new ScreenInstaller(Screen, bindController));
+            World.Activate(scene);
+            Step();
+            Container = context.GetComponent<SceneContext>()!.Container!;
+            Navigator = Container.Resolve<IUiNavigator>();
+        }
+
+        public bool Shown => Navigator.Screen.CurrentValue == Screen.Screen && Screen.GameObject.ActiveSelf;
+
+        private sealed class ScreenInstaller(TScreen screen, Action<Binder> bindController) : MonoInstaller
+        {
+            public override void InstallBindings(Binder b)
+            {
+                b.BindInstance(screen, asInterfaces: true);
+                b.BindInstance<IReadOnlyList<IUiScreen>>(new IUiScreen[] { screen });
+                b.BindInterfacesAndSelfTo<ManualBuildings>();
+                b.BindInterfacesTo<UiNavigator>();
+                bindController(b);
+            }
+        }
     }
 
-    private sealed class Offline
+    private sealed class Offline : ScreenScene<UiNoInternetScreen>
     {
-        public readonly FakeNoInternetScreen Screen = new();
-        public readonly FakeNavigator Navigator = new();
-        public readonly FakeNetStatus Net = new();
-        public readonly FakeScenesManager Scenes = new();
-        public readonly GameTime Time = new();
-        public readonly UiNoInternetController Controller;
+        public readonly FakeNetStatus Net;
+        public readonly FakeScenesManager Islands;
 
-        public Offline(bool online)
+        public Offline(bool online) : this(new FakeNetStatus { Network = { Value = online } }, new FakeScenesManager()) { }
+
+        private Offline(FakeNetStatus net, FakeScenesManager islands) : base(NoInternetScreenBuilder.Build, b =>
         {
-            Net.Network.Value = online;
-            Controller = new UiNoInternetController(Navigator, Time, Screen, Net, new TimingsConfig { NoInternetAutoReconnectDelay = 2f }, Scenes);
-            Controller.Initialize();
-            Scenes.NotifyIslandLoaded();
+            b.BindInstance<INetStatusManager>(net);
+            b.BindInstance<IScenesManager>(islands);
+            b.BindInstance(new TimingsConfig { NoInternetAutoReconnectDelay = 2f });
+        }, b => b.BindInterfacesTo<UiNoInternetController>())
+        {
+            Net = net;
+            Islands = islands;
+            Islands.NotifyIslandLoaded();
         }
 
-        public void Wait(float seconds)
-        {
-            for (float t = 0; t < seconds - 1e-4f; t += 0.25f) { Time.Advance(0.25f); Controller.Tick(); }
-        }
-
-        public bool Shown => Navigator.Current.Value == EScreen.NoInternet;
+        public void Wait(float seconds) => Step((int)MathF.Round(seconds * 60f));
     }
 
     [Fact]
     public void NoInternet_Offline_AlternatesButtonAndNoticeOneDelayEach()
     {
-        var o = new Offline(online: false);
+        using var o = new Offline(online: false);
         Assert.False(o.Shown);
         o.Wait(2f); // the watch starts a delay after the island load
         Assert.True(o.Shown);
-        Assert.False(o.Screen.Connecting);
+        Assert.False(o.Screen.IsConnecting);
         o.Wait(2f);
-        Assert.True(o.Screen.Connecting);
+        Assert.True(o.Screen.IsConnecting);
         o.Wait(2f);
-        Assert.False(o.Screen.Connecting);
+        Assert.False(o.Screen.IsConnecting);
         o.Net.Network.Value = true;
         // Back online: the next try finds it and closes the cover.
         o.Wait(2f);
@@ -270,17 +310,19 @@ public class ScreenControllersTests
     [Fact]
     public void NoInternet_ReconnectWithNetworkBack_ClosesAtOnce()
     {
-        var o = new Offline(online: false);
+        using var o = new Offline(online: false);
         o.Wait(2f);
+        Assert.True(o.Shown);
         o.Net.Network.Value = true;
-        o.Screen.Reconnect.OnNext(Unit.Default);
+        o.Step(); // the cover is laid out the frame after it opens
+        o.Player.Click(o.Screen.ReconnectButton);
         Assert.False(o.Shown);
     }
 
     [Fact]
     public void NoInternet_Online_NeverShows()
     {
-        var o = new Offline(online: true);
+        using var o = new Offline(online: true);
         o.Wait(10f);
         Assert.False(o.Shown);
     }
@@ -299,14 +341,16 @@ public class ScreenControllersTests
     [Fact]
     public void RateUs_FirstUnload_RequestsOnceAndSavesTheFlag()
     {
-        using var t = new SceneTest();
-        var go = new GameObject("RateUs", t.LiveScene(), rectTransform: true);
-        var screen = go.AddComponent(new UiRateUsScreen(go.AddComponent<Button>(), new GameObject("Rate", t.LiveScene()).AddComponent<Button>()));
         var profiles = new FakeProfileManager();
         var unload = new FakeUnloadBuilding();
         var review = new FakeReview();
-        var c = new UiRateUsController(new FakeNavigator(), t.Time, screen, profiles.GameProfile, unload, profiles, review);
-        c.Initialize();
+        using var t = new ScreenScene<UiRateUsScreen>(RateUsScreenBuilder.Build, b =>
+        {
+            b.BindInstance(profiles.GameProfile);
+            b.BindInstance<IGameProfileManager>(profiles);
+            b.BindInstance<IUnloadBuilding>(unload);
+            b.BindInstance<IStoreReview>(review);
+        }, b => b.BindInterfacesAndSelfTo<UiRateUsController>());
         unload.UploadEnd.OnNext(Unit.Default);
         Assert.True(profiles.GameProfile.Analitics.IsFirstUsedUnload);
         Assert.Equal(1, review.Launches);
@@ -314,7 +358,9 @@ public class ScreenControllersTests
         unload.UploadEnd.OnNext(Unit.Default);
         Assert.Equal(1, review.Requests);
         // The screen's own button asks again.
-        screen.RateButton.Click();
+        t.Navigator.Open(EScreen.RateUs);
+        t.Step();
+        t.Player.Click(t.Screen.RateButton);
         Assert.Equal(2, review.Requests);
     }
 }
