@@ -166,10 +166,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
             _instanced.Draw(r, entry);
         }
         var renderers = registry.Renderers;
+        var view = camera.Frustum;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.Visible || r.Mesh == null || r.Material == null) continue;
+            // out of view: its vertices would be transformed only to be clipped
+            if (r.Mesh.HasBounds && !view.Intersects(r.Mesh.BoundsMin, r.Mesh.BoundsMax, r.Transform.LocalToWorld)) { Stats.MeshesCulled++; continue; }
             if (r.Material.Transparent)
             {
                 _transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
@@ -244,7 +247,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, Light? light, float time, Vector3 eye)
     {
-        if (!_resources.TryGetMesh(r.Mesh!, out var mesh)) return;
+        int drawn = r.Mesh!.DrawnTriangles;
+        if (drawn == 0 || !_resources.TryGetMesh(r.Mesh, out var mesh)) return;
+        if (drawn > 0 && drawn < mesh.TriangleCount)
+        {
+            // the leading triangles only: their indices, or their three vertices each in a mesh without indices
+            if (mesh.Indices == null) mesh.VertexCount = drawn * 3;
+            mesh.TriangleCount = drawn;
+        }
         var material = r.Material!;
         var entry = Prepare(material, light, time, eye);
         _binder.SetUniforms(entry, material);
