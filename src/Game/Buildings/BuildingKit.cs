@@ -47,10 +47,12 @@ public static class BuildingKit
     }
 
     /// <summary>
-    /// The zone in front of the building: a trigger box, an outline painted on the deck that always shows, and
-    /// the <paramref name="basement"/> (fill and <paramref name="icon"/>) that shows only while unlocked.
+    /// The zone in front of the building: a trigger box and an outline painted on the deck that always shows:
+    /// alone in <paramref name="lockedOutline"/> (shown only while locked), and with the fill and
+    /// <paramref name="icon"/> in the <paramref name="basement"/> (shown only while unlocked), one mesh either way.
     /// </summary>
-    public static T Zone<T>(GameObject root, BuildingPlaceConfig place, Color32 fill, Action<MeshBuilder>? icon, out GameObject basement) where T : Zone, new()
+    public static T Zone<T>(GameObject root, BuildingPlaceConfig place, Color32 fill, Action<MeshBuilder>? icon, out GameObject basement,
+        out GameObject lockedOutline) where T : Zone, new()
     {
         var half = place.ZoneHalfSize;
         var go = new GameObject(root.Name + "Zone", root.Transform) { Layer = Layers.Zones };
@@ -63,9 +65,12 @@ public static class BuildingKit
 
         var outline = new MeshBuilder();
         Outline(outline, half, 0.12f, ZoneLine);
-        Paint(go, "ZoneLine", outline.Build(root.Name + "ZoneLine"), flat: true);
+        lockedOutline = new GameObject("LockedOutline", go.Transform);
+        Paint(lockedOutline, "ZoneLine", outline.Build(root.Name + "ZoneLine"), flat: true);
+        lockedOutline.SetActive(false);
         basement = new GameObject("Basement", go.Transform);
         var m = new MeshBuilder();
+        Outline(m, half, 0.12f, ZoneLine);
         m.Box(new Vector3(0f, 0.01f, 0f), new Vector3(half.X * 2f - 0.3f, 0.004f, half.Y * 2f - 0.3f), fill);
         icon?.Invoke(m);
         Paint(basement, "ZoneFill", m.Build(root.Name + "ZoneFill"), flat: true);
@@ -82,12 +87,12 @@ public static class BuildingKit
         var root = Root(parent, place, look.Name);
         var renderer = Look(root, look.Mesh);
         Solid(root, look.SolidCenter, look.SolidSize);
-        var zone = Zone<Zone>(root, place, look.ZoneFill, look.ZoneIcon, out var basement);
+        var zone = Zone<Zone>(root, place, look.ZoneFill, look.ZoneIcon, out var basement, out var outline);
         Name(root, look.Title, look.TitleLetters, look.TitleAt, look.TitleSize);
         var sign = LockedSign(root, new Vector3(place.Zone.X, 0f, place.Zone.Y), out var level);
         sign.Transform.Position += new Vector3(0f, 0f, look.LockedSignBehind);
         sign.SetActive(false);
-        return root.AddComponent(make(new BuildingParts(zone, renderer, basement, sign, level), root));
+        return root.AddComponent(make(new BuildingParts(zone, renderer, basement, sign, level, outline), root));
     }
 
     /// <summary>A flat zone of the deck at <paramref name="area"/> (world), with its outline and a painted <paramref name="icon"/>.</summary>
