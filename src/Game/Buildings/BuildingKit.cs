@@ -95,8 +95,12 @@ public static class BuildingKit
         return root.AddComponent(make(new BuildingParts(zone, renderer, basement, sign, level, outline), root));
     }
 
-    /// <summary>A flat zone of the deck at <paramref name="area"/> (world), with its outline and a painted <paramref name="icon"/>.</summary>
-    public static Zone FloorZone(Transform parent, string name, PlatformAreaConfig area, Color32 fill, Action<MeshBuilder>? icon)
+    /// <summary>
+    /// A flat zone of the deck at <paramref name="area"/> (world), with its outline and a painted <paramref name="icon"/>:
+    /// a paint of its own, or, given <paramref name="paintInto"/>, added to that mesh (in <paramref name="parent"/>'s frame)
+    /// so that the deck's floor paints are one draw.
+    /// </summary>
+    public static Zone FloorZone(Transform parent, string name, PlatformAreaConfig area, Color32 fill, Action<MeshBuilder>? icon, MeshBuilder? paintInto = null)
     {
         var go = new GameObject(name, parent) { Layer = Layers.Zones };
         go.Transform.Position = new Vector3(area.Center.X, 0f, area.Center.Y);
@@ -109,7 +113,8 @@ public static class BuildingKit
         Outline(m, area.HalfSize, 0.1f, ZoneLine);
         m.Box(new Vector3(0f, 0.01f, 0f), new Vector3(area.HalfSize.X * 2f - 0.25f, 0.004f, area.HalfSize.Y * 2f - 0.25f), fill);
         icon?.Invoke(m);
-        Paint(go, "Paint", m.Build(name + "Paint"), flat: true);
+        if (paintInto != null) paintInto.Add(m.Build(name + "Paint"), MeshBuilder.Place(go.Transform.LocalPosition, go.Transform.LocalRotation));
+        else Paint(go, "Paint", m.Build(name + "Paint"), flat: true);
         return zone;
     }
 
@@ -144,6 +149,10 @@ public static class BuildingKit
         Paint(go, "Padlock", m.Build("Padlock"));
         return go;
     }
+
+    /// <summary>A flat paint on the deck from <paramref name="paints"/> (see <see cref="FloorZone"/>), under <paramref name="parent"/>.</summary>
+    public static void FloorPaint(Transform parent, string name, MeshBuilder paints) =>
+        Paint(new GameObject(name, parent), "Paint", paints.Build(name), flat: true);
 
     private static void Paint(GameObject go, string name, Mesh mesh, bool flat = false)
     {
