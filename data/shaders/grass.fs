@@ -23,6 +23,10 @@ void main()
     top = mix(top, mix(bottom, top * vec3(1.08, 1.02, 0.7), 0.7), fragCut);
     vec3 albedo = mix(bottom, top, smoothstep(0.0, 0.55, fragTip)) * fragShade;
     float diffuse = clamp((0.5 - lightDir.y) / 1.5, 0.0, 1.0);
+#ifdef SUN_SHADOWS
     float sun = sunShadowQuick(fragPosition);
+#else
+    float sun = 1.0;
+#endif
     finalColor = vec4(albedo * (ambientColor * 1.05 + lightColor * diffuse * sun), 1.0);
 }
