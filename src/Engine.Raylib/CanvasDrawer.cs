@@ -269,7 +269,7 @@ internal sealed unsafe class CanvasDrawer
         var main = _fonts.Font;
         var fallback = _fonts.Fallback;
         _stats.CanvasTexts++;
-        float glyphs = 0;
+        float blended = 0;
         for (int l = 0; l < layout.Lines; l++, y += lineHeight)
         {
             int count = layout.LineLength[l];
@@ -279,16 +279,28 @@ internal sealed unsafe class CanvasDrawer
             for (int i = start; i < start + count; i++)
             {
                 int cp = layout.Codepoints[i];
-                if (cp != ' ' && cp != '\t')
-                {
-                    RL.DrawTextCodepoint(layout.FromFallback[i] ? fallback : main, cp, new Vector2(x, y), size, color);
-                    glyphs += layout.Advance[i];
-                }
+                if (cp != ' ' && cp != '\t') blended += DrawGlyph(layout.FromFallback[i] ? fallback : main, layout.Glyph[i], x, y, size, color);
                 x += layout.Advance[i] * size;
             }
         }
-        // each glyph's box: its advance wide, one size high
-        _stats.CanvasBlendedPixels += glyphs * size * size * _pixelsPerUnit2;
+        _stats.CanvasBlendedPixels += blended * _pixelsPerUnit2;
+    }
+
+    /// <summary>
+    /// One glyph's quad with its padding, as raylib places a codepoint (the glyph found once when the text was laid
+    /// out); returns the units it covers.
+    /// </summary>
+    private static float DrawGlyph(Font font, int g, float x, float y, float size, Color color)
+    {
+        if (g < 0 || g >= font.GlyphCount) return 0;
+        var rec = font.Recs[g];
+        var info = font.Glyphs[g];
+        float scale = size / font.BaseSize, pad = font.GlyphPadding;
+        var dest = new Rectangle(x + info.OffsetX * scale - pad * scale, y + info.OffsetY * scale - pad * scale,
+            (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale);
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        RL.DrawTexturePro(font.Texture, src, dest, Vector2.Zero, 0, color);
+        return dest.Width * dest.Height;
     }
 
     // Where the glyphs of the lines fall, with room for what a glyph's box reaches past its advance.

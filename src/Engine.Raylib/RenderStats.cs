@@ -11,6 +11,8 @@ public sealed class RenderStats
     /// <summary>Draws of one mesh with one transform (not instanced).</summary>
     public long MeshDrawCalls { get; internal set; }
     public long MeshTriangles { get; internal set; }
+    /// <summary>Mesh renderers left out of the 3D view's draw because their bounds lie outside the camera's view.</summary>
+    public long MeshesCulled { get; internal set; }
     public long InstancedDrawCalls { get; internal set; }
     public long Instances { get; internal set; }
     /// <summary>Triangles of every instance drawn (mesh triangles × instances).</summary>

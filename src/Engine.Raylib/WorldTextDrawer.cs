@@ -11,7 +11,8 @@ namespace Engine.Backend.Raylib;
 /// against what was drawn before them (so a building in front hides them, and the interface drawn later
 /// covers them); their screen rectangles are kept. Floating texts are then projected to the screen and drawn
 /// upright, centred on their point, at the pixel height their world size has at that distance, with a thin
-/// outline; each is lifted clear of every sign and of the floating texts placed before it.
+/// outline; each is lifted clear of every sign and of the floating texts placed before it, and kept under the
+/// band the interface covers at the top (<see cref="WorldTextRegistry.FloatingTop"/>).
 /// </summary>
 /// <remarks>Glyphs are laid out once per change of the text; drawing allocates nothing.</remarks>
 internal sealed unsafe class WorldTextDrawer
@@ -90,7 +91,7 @@ internal sealed unsafe class WorldTextDrawer
             if (layout.Lines == 0 || layout.LineLength[0] == 0) continue;
             float width = layout.LineWidth[0] * size;
             var rect = new ScreenRect(x + p.X * w - width * 0.5f, y + p.Y * h - size * 0.5f, width, size);
-            rect = _layout.Place(rect);
+            rect = _layout.Place(rect, y + registry.FloatingTop * h);
             var at = new Vector2(rect.X, rect.Y);
             var outline = CanvasDrawer.ToRl(t.OutlineColor with { a = t.OutlineColor.a * t.Color.a });
             var color = CanvasDrawer.ToRl(t.Color);

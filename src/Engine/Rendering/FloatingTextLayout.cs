@@ -56,23 +56,32 @@ public sealed class FloatingTextLayout
 
     /// <summary>
     /// <paramref name="r"/> moved up until it overlaps nothing taken — above the highest-reaching rectangle in
-    /// its way each time, a few times at most — and taken.
+    /// its way each time, a few times at most — and taken. When that would lift its top above <paramref name="minY"/>,
+    /// it is moved down instead, from no higher than <paramref name="minY"/>, below what it meets.
     /// </summary>
-    public ScreenRect Place(ScreenRect r)
+    public ScreenRect Place(ScreenRect r, float minY = float.NegativeInfinity)
+    {
+        var up = Resolve(r, upward: true);
+        if (up.Y < minY) up = Resolve(r with { Y = MathF.Max(r.Y, minY) }, upward: false);
+        Take(up);
+        return up;
+    }
+
+    private ScreenRect Resolve(ScreenRect r, bool upward)
     {
         for (int lift = 0; lift < MaxLifts; lift++)
         {
-            float top = float.NaN;
+            float edge = float.NaN;
             for (int i = 0; i < Count; i++)
             {
                 ref readonly var o = ref _taken[i];
                 if (!r.Overlaps(o, Gap)) continue;
-                if (float.IsNaN(top) || o.Y < top) top = o.Y;
+                if (upward) { if (float.IsNaN(edge) || o.Y < edge) edge = o.Y; }
+                else if (float.IsNaN(edge) || o.Y + o.H > edge) edge = o.Y + o.H;
             }
-            if (float.IsNaN(top)) break;
-            r = r with { Y = top - Gap - r.H };
+            if (float.IsNaN(edge)) break;
+            r = r with { Y = upward ? edge - Gap - r.H : edge + Gap };
         }
-        Take(r);
         return r;
     }
 }

@@ -99,11 +99,36 @@ public static partial class ShaderSource
         return list;
     }
 
+    /// <summary>
+    /// The switch a stage tests (<c>#ifdef SUN_SHADOWS</c>) to read the sun's shadow map only in the program built for
+    /// frames that have one: a software renderer pays for both sides of every branch, even one the whole draw takes
+    /// alike, so the shadow taps cost as much without shadows as with them unless they are not in the program.
+    /// </summary>
+    public const string SunShadowsDefine = "SUN_SHADOWS";
+
+    /// <summary>True when a stage's code tests <see cref="SunShadowsDefine"/>: it is built twice, with and without it.</summary>
+    public static bool HasSunShadowsSwitch(string code) => SunShadowsSwitch().IsMatch(code);
+
+    /// <summary>The code with <c>#define NAME</c> on the line after its <c>#version</c> line (first, when it has none).</summary>
+    public static string WithDefine(string code, string name)
+    {
+        var m = VersionLine().Match(code);
+        if (!m.Success) return "#define " + name + "\n" + code;
+        int at = m.Index + m.Length;
+        return code[..at] + "\n#define " + name + code[at..];
+    }
+
     /// <summary>True when the code holds the line comment <c>// cull: off</c> (single-triangle blades are seen from both sides).</summary>
     public static bool AsksForNoCulling(string code) => CullOffDirective().IsMatch(code);
 
     [GeneratedRegex(@"^\s*#\s*include\s+""([^""]+)""\s*(?://.*)?\r?$")]
     private static partial Regex IncludeLine();
+
+    [GeneratedRegex(@"^\s*#\s*if(?:n?def\s+|\s+.*\bdefined\s*\(?\s*)SUN_SHADOWS\b", RegexOptions.Multiline)]
+    private static partial Regex SunShadowsSwitch();
+
+    [GeneratedRegex(@"^[ \t]*#[ \t]*version[^\n]*", RegexOptions.Multiline)]
+    private static partial Regex VersionLine();
 
     [GeneratedRegex(@"//\s*cull:\s*off\b", RegexOptions.IgnoreCase)]
     private static partial Regex CullOffDirective();

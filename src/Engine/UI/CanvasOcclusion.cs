@@ -16,7 +16,7 @@ namespace Engine.UI;
 public sealed class CanvasOcclusion
 {
     /// <summary>Most opaque rectangles kept a frame: the topmost ones; leaving one out only draws more.</summary>
-    public const int MaxOccluders = 48;
+    public const int MaxOccluders = 256;
     /// <summary>Most parts one rectangle is cut into; past that what is left is drawn whole.</summary>
     public const int MaxPieces = 16;
 
@@ -24,7 +24,9 @@ public sealed class CanvasOcclusion
     private float[] _scales = new float[256];
     // per graphic: how many of the occluders were drawn after it (the first that many of _occluders)
     private int[] _above = new int[256];
-    private readonly UiRect[] _occluders = new UiRect[MaxOccluders];
+    private UiRect[] _occluders = new UiRect[64];
+    // the occluders largest first: a rectangle is cut by the large ones before the small ones split it up
+    private int[] _bySize = new int[64];
     private readonly Dictionary<Sprite, (Texture2D texture, int version, bool solid)> _solidMiddles = new();
     private int _occluderCount;
     private UiRect _area;
@@ -64,9 +66,31 @@ public sealed class CanvasOcclusion
             {
                 float s = _scales[i];
                 var r = new UiRect(core.X * s + pixel, core.Y * s + pixel, core.Width * s - 2 * pixel, core.Height * s - 2 * pixel);
-                if (r.Width > 0 && r.Height > 0) _occluders[_occluderCount++] = r;
+                if (r.Width > 0 && r.Height > 0) AddOccluder(r);
             }
         }
+        // insertion sort: a few dozen a frame, no allocation
+        for (int k = 1; k < _occluderCount; k++)
+        {
+            int o = _bySize[k];
+            float size = AreaOf(_occluders[o]);
+            int j = k - 1;
+            for (; j >= 0 && AreaOf(_occluders[_bySize[j]]) < size; j--) _bySize[j + 1] = _bySize[j];
+            _bySize[j + 1] = o;
+        }
+    }
+
+    private static float AreaOf(UiRect r) => r.Width * r.Height;
+
+    private void AddOccluder(UiRect r)
+    {
+        if (_occluderCount == _occluders.Length)
+        {
+            Array.Resize(ref _occluders, _occluderCount * 2);
+            Array.Resize(ref _bySize, _occluderCount * 2);
+        }
+        _bySize[_occluderCount] = _occluderCount;
+        _occluders[_occluderCount++] = r;
     }
 
     private void Add(Graphic g, float scale)
@@ -114,8 +138,10 @@ public sealed class CanvasOcclusion
         }
         pieces[0] = rect;
         int count = 1;
-        for (int o = 0, n = _above[index]; o < n && count > 0; o++)
+        for (int k = 0, n = _above[index]; k < _occluderCount && count > 0; k++)
         {
+            int o = _bySize[k];
+            if (o >= n) continue; // drawn before this graphic
             var occ = _occluders[o];
             if (s != 1f) occ = new UiRect(occ.X / s, occ.Y / s, occ.Width / s, occ.Height / s);
             count = Subtract(pieces, count, occ, Math.Min(pieces.Length, MaxPieces));

@@ -23,6 +23,22 @@ public sealed class FloatingTextLayoutTests
         Assert.Equal(expectedY, placed.Y, 3);
     }
 
+    [Theory]
+    // lifted above the sign it would reach into the band: goes under the sign instead
+    [InlineData(110f, 100f + 40f + FloatingTextLayout.Gap, 90f)]
+    // clear of the sign but up in the band: brought down to the band's edge
+    [InlineData(20f, 60f)]
+    // under the band already, lifted above the sign without reaching it: stays above
+    [InlineData(111f, 100f - FloatingTextLayout.Gap - 20f, 40f)]
+    public void Place_UnderABandAtTheTop_NeverLiftsATextIntoIt(float y, float expectedY, float band = 60f)
+    {
+        var layout = new FloatingTextLayout();
+        layout.Take(new ScreenRect(100f, 100f, 100f, 40f));
+        var placed = layout.Place(new ScreenRect(120f, y, 60f, 20f), band);
+        Assert.Equal(expectedY, placed.Y, 3);
+        Assert.True(placed.Y >= band);
+    }
+
     [Fact]
     public void Place_StacksTextsThatMeet_AndClimbsPastWhatItMeetsOnTheWayUp()
     {

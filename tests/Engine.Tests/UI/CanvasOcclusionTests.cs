@@ -46,7 +46,8 @@ public class CanvasOcclusionTests
 
     /// <summary>
     /// A screen over the HUD as the game builds one: a dim over the whole area, a panel whose edge shows below its face,
-    /// a title on the face. What the face's solid middle covers is drawn by nothing under it; the rest is.
+    /// a title and a list of tiles on the face. What the face's solid middle covers is drawn by nothing under it; the
+    /// rest is.
     /// </summary>
     [Fact]
     public void AScreenOverTheHud_HidesWhatItsPanelCovers_AndKeepsEveryPixelThatShows()
@@ -63,6 +64,10 @@ public class CanvasOcclusionTests
         var face = Panel(edge.GameObject, "Face", 0, 0, 620, 650, new Color(1f, 0.97f, 0.9f));
         var title = UiTestScene.Box(face.GameObject, "Title", 60, 40, 500, 100).AddComponent<Text>();
         title.Value = "Trolley";
+        // a list of small opaque tiles on the face: more than the panel, and each would split what is under it
+        var tiles = new List<Image>();
+        for (int i = 0; i < 60; i++)
+            tiles.Add(UiTestScene.Box(face.GameObject, "Tile" + i, 40 + i % 10 * 54, 160 + i / 10 * 70, 44, 44).AddComponent<Image>());
 
         var o = Occlusion(s);
         // the solid middles: the rectangles less the sliced border (the corner's 28 texels and one), a pixel smaller all round
@@ -85,7 +90,16 @@ public class CanvasOcclusionTests
             for (int a = 0; a < seen.Count; a++)
                 for (int b = a + 1; b < seen.Count; b++) Assert.False(Meets(seen[a], seen[b]));
         }
-        Assert.Equal([face.Rect], Seen(o, face));
+        // the face is cut round the tiles where it has room for the parts, and keeps all that shows between them
+        var faceSeen = Seen(o, face);
+        Assert.True(AreaOf(faceSeen) < face.Rect.Width * face.Rect.Height);
+        var tileMiddles = tiles.Select(t => new UiRect(t.Rect.X + 1, t.Rect.Y + 1, t.Rect.Width - 2, t.Rect.Height - 2)).ToList();
+        for (float y = face.Rect.Y + 0.5f; y < face.Rect.YMax; y += 3)
+        for (float x = face.Rect.X + 0.5f; x < face.Rect.XMax; x += 3)
+        {
+            var p = new Vector2(x, y);
+            if (!tileMiddles.Any(t => t.Contains(p))) Assert.True(faceSeen.Any(r => r.Contains(p)), $"the face leaves out {p}");
+        }
     }
 
     public enum Over { Plain, Translucent, FadedByGroup, Panel, Frame, Picture, Turned, Radial, MaskedAway, DrawnBefore, HalfSizeCanvas }

@@ -1,17 +1,19 @@
 using Engine.Core;
 using Engine.Injection;
-using Engine.Runtime;
 using Engine.UI;
 using Game.Buildings;
 using Game.Configs;
-using Game.Managers;
 using Game.Core;
+using Game.Hero;
+using Game.Managers;
 using Game.Profiles;
 using Game.Tests.Cameras;
 using Game.Tests.Platform;
 using Game.Tests.Profiles;
 using Game.Tests.PublisherSdk;
 using Game.UI;
+using Game.UI.Effects;
+using Game.UI.Hud;
 using Game.UI.Screens.Map;
 using Game.UI.Screens.NoInternet;
 using Game.UI.Screens.RateUs;
@@ -25,32 +27,64 @@ public class ScreenControllersTests
 {
     // ---- the island map ----
 
-    private sealed class FakeMapScreen : IUiMapScreen
+    /// <summary>The HUD as the map sees it: hidden while the map covers the picture.</summary>
+    private sealed class HudStub : IHudView
     {
-        public readonly Subject<Unit> Opened = new(), Started = new();
-        public Observable<Unit> OnClose => Observable.Empty<Unit>();
-        public EScreen Screen => EScreen.Map;
-        public void ShowHide(bool show) { }
-        public Observable<Unit> OnOpend => Opened;
-        public Observable<Unit> OnStart => Started;
-        public IReadOnlyList<MapIslandView> Islands => Array.Empty<MapIslandView>();
-        public RectTransform? ScrolledTo;
-        public void ScrollToIsland(RectTransform ancor) => ScrolledTo = ancor;
+        public bool Active = true;
+        public void SetActive(bool state) => Active = state;
+        public void SetSoftCurrencyAmount(long amount) { }
+        public void SetHardCurrencyAmount(int amount) { }
+        public void PlaySoftCurrencyReward() { }
+        public void PlayHardCurrencyReward(int amount, int partSize) { }
+        public void SetProgressRate(float value) { }
+        public void SetStarActive(int index) { }
+        public void PlayNextLevel() { }
+        public void SetTrunkFillRate(float value) { }
+        public void SetTrunkFillText(int count, int size) { }
+        public void PlayTrunkFull() { }
+        public void SetTrunkInfiniteState(bool state) { }
+        public void ResetStars() { }
+        public void SetBoostTimerActive(bool state) { }
+        public void SetGemsPopupActive(bool state) { }
+        public void SetGemsPopupReward(int value, int tripleValue) { }
+        public void SetUiVisibility(bool state) { }
+        public SellBonusButton SellBonusButton => throw new NotSupportedException();
+        public BoostTimerView BoostTimerView => throw new NotSupportedException();
+        public TripleGemsPopup TripleGemsPopup => throw new NotSupportedException();
+        public Transform BoostTimersContainer => throw new NotSupportedException();
+        public UiRechargedEffect RechargeEffect => throw new NotSupportedException();
+        public Observable<Unit> OnTrankFillClick => Observable.Empty<Unit>();
+        public Observable<Unit> OnEnableUiClick => Observable.Empty<Unit>();
+        public Observable<Unit> OnSettingsClick => Observable.Empty<Unit>();
     }
 
-    private sealed class FakeEntry : IMapIslandView
+    /// <summary>The island map as the game builds it, with the game's map controller and navigator: opened by the map's zone.</summary>
+    private sealed class Map : ScreenScene<UiMapScreen>
     {
-        public bool Full, Path, Stars, Here, Travel;
-        public int Number, StarCount = -1;
-        public Observable<Unit> OnTravel => Observable.Empty<Unit>();
-        public RectTransform Ancor => null!;
-        public void SetIslandNumber(int number) => Number = number;
-        public void SetActive_FullIslandImage(bool isActive) => Full = isActive;
-        public void SetActive_PathFromPrevIsland(bool isActive) => Path = isActive;
-        public void SetActive_Stars(bool isActive) => Stars = isActive;
-        public void SetStars(int stars) => StarCount = stars;
-        public void SetActive_YouAreHere(bool isActive) => Here = isActive;
-        public void SetActive_TravelButton(bool isActive) => Travel = isActive;
+        public readonly FakeGameController Game;
+        public readonly HudStub Hud;
+
+        public Map(ControllerFixture profiles, int islands) : this(profiles, islands, new FakeGameController(), new HudStub()) { }
+
+        private Map(ControllerFixture profiles, int islands, FakeGameController game, HudStub hud)
+            : base((ui, canvas) => MapScreenBuilder.Build(ui, canvas, islands), b =>
+            {
+                b.BindInstance<IHudView>(hud);
+                b.BindInstance<IScenesManager>(new FakeScenesManager());
+                b.BindInstance<IGameController>(game);
+                b.BindInstance(profiles.Profile);
+            }, b => b.BindInterfacesAndSelfTo<UiMapController>(), profiles.Controller)
+        {
+            Game = game;
+            Hud = hud;
+        }
+
+        /// <summary>The cards by the island number each shows, 1 first.</summary>
+        public List<MapIslandView> ByNumber() =>
+            Screen.Islands.OrderBy(v => int.Parse(v.Parts.IslandNumber.Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+
+        /// <summary>The stars a card shows, or −1 while it shows none.</summary>
+        public static int Stars(MapIslandView v) => v.Parts.StarsBG.ActiveSelf ? v.StarsShown : -1;
     }
 
     [Fact]
@@ -61,112 +95,126 @@ public class ScreenControllersTests
         p.IslandsProgress.Clear();
         foreach (int stars in new[] { 3, 1, 0 }) p.IslandsProgress.Add(new ReactiveProperty<int>(stars));
         p.LevelNumber.Value = 2;
-        var entries = new FakeEntry[5];
-        for (int n = 1; n <= 5; n++)
-        {
-            entries[n - 1] = new FakeEntry();
-            var c = new MapIslandController(new FakeScenesManager(), new FakeGameController(), f.Controller, p, new FakeMapScreen(), entries[n - 1], n);
-            c.Initialize();
-            c.Refresh();
-        }
-        Assert.Equal(new[] { true, true, true, false, false }, entries.Select(e => e.Full));
-        Assert.Equal(new[] { false, true, true, false, false }, entries.Select(e => e.Path));
-        Assert.Equal(new[] { 3, 1, 0, -1, -1 }, entries.Select(e => e.StarCount));
-        Assert.Equal(new[] { false, true, false, false, false }, entries.Select(e => e.Here));
-        Assert.Equal(new[] { true, false, true, false, false }, entries.Select(e => e.Travel));
+        using var map = new Map(f, islands: 5);
+        var entries = map.ByNumber();
+        Assert.Equal(new[] { "1", "2", "3", "4", "5" }, entries.Select(e => e.Parts.IslandNumber.Value));
+        Assert.Equal(new[] { true, true, true, false, false }, entries.Select(e => e.Parts.FullIslandImage.ActiveSelf));
+        Assert.Equal(new[] { false, true, true, false, false }, entries.Select(e => e.Parts.PathFromPrevIsland.ActiveSelf));
+        Assert.Equal(new[] { 3, 1, 0, -1, -1 }, entries.Select(Map.Stars));
+        Assert.Equal(new[] { false, true, false, false, false }, entries.Select(e => e.Parts.YouAreHere.ActiveSelf));
+        Assert.Equal(new[] { true, false, true, false, false }, entries.Select(e => e.Parts.TravelButton.GameObject.ActiveSelf));
         // Stars earned later show without a refresh.
         p.IslandsProgress[1].Value = 2;
-        Assert.Equal(2, entries[1].StarCount);
+        Assert.Equal(2, Map.Stars(entries[1]));
+
+        // At the map building the map covers the HUD; travelling to island 3 closes it and gives the HUD back.
+        map.Container.Resolve<ManualBuildings>().Visit(EBuilding.Map);
+        map.Step(5); // opened, scrolled to the island the vehicle is on, laid out
+        Assert.True(map.Shown);
+        Assert.False(map.Hud.Active);
+        var travelled = new List<int>();
+        using var travel = map.Game.Travel.Subscribe(travelled.Add);
+        map.Player.Click(entries[2].Parts.TravelButton);
+        Assert.Equal(new[] { 3 }, travelled);
+        Assert.False(map.Shown);
+        Assert.True(map.Hud.Active);
     }
 
     // ---- the skin shop ----
 
-    private sealed class FakeSkinItem(ESkin skin) : IUiSkinView
+    /// <summary>
+    /// The skin shop as the game builds it, with the game's controller, navigator and buildings: opened by visiting
+    /// the shop's zone, its cards pressed with the pointer. Six skins, in a row of three.
+    /// </summary>
+    private sealed class Shop : ScreenScene<UiShopScreen>
     {
-        public readonly Subject<IUiSkinView> Tap = new(), BuyPress = new(), SelectPress = new();
-        public Observable<IUiSkinView> OnIconTap => Tap;
-        public Observable<IUiSkinView> OnBuy => BuyPress;
-        public Observable<IUiSkinView> OnSelect => SelectPress;
-        public EShopItemState State { get; private set; }
-        public ESkin Skin => skin;
-        public bool BuyActive, Previewed;
-        public int Price;
-        public void Init(ESkin type, SkinData data) { Price = data.Price; State = data.State; }
-        public void SetPrice(int value) => Price = value;
-        public void SetState(EShopItemState state) => State = state;
-        public void SetBuyButtonActive(bool state) => BuyActive = state;
-        public void SetPreviewState(bool state) => Previewed = state;
-    }
+        public readonly ControllerFixture Profiles;
+        public readonly FakeHeroFacade Hero;
 
-    private sealed class FakeShopScreen : IUiShopScreen
-    {
-        public readonly Subject<Unit> Loaded = new(), CloseButton = new();
-        public readonly List<FakeSkinItem> Items = new();
-        public int CenteredOn = -1;
-        public Observable<Unit> OnClose => CloseButton;
-        public EScreen Screen => EScreen.Shop;
-        public void ShowHide(bool show) { }
-        public Observable<Unit> OnLoaded => Loaded;
-        public IUiSkinView AddSkin(ESkin type, SkinData data)
+        public Shop(int gems, int shopOpensOnIsland = 0) : this(Prepare(gems, shopOpensOnIsland), new FakeHeroFacade()) { }
+
+        private Shop(ControllerFixture profiles, FakeHeroFacade hero) : base(ShopScreenBuilder.Build, b =>
         {
-            var item = new FakeSkinItem(type);
-            item.Init(type, data);
-            Items.Add(item);
-            return item;
+            b.BindInstance(Skins());
+            b.BindInstance<IHeroFacade>(hero);
+            b.BindInstance(profiles.Profile);
+        }, b => b.BindInterfacesAndSelfTo<UiShopController>(), profiles.Controller)
+        {
+            Profiles = profiles;
+            Hero = hero;
         }
-        public void CenterOn(int index) => CenteredOn = index;
-    }
 
-    private sealed class Shop
-    {
-        public readonly ControllerFixture Profiles = new();
-        public readonly FakeShopScreen Screen = new();
-        public readonly ManualBuildings Buildings = new();
-        public readonly FakeHeroFacade Hero = new();
-        public readonly UiNavigator Navigator;
-        public readonly UiShopController Controller;
-
-        public Shop(int gems, int shopOpensOnIsland = 0)
+        private static ControllerFixture Prepare(int gems, int shopOpensOnIsland)
         {
-            if (shopOpensOnIsland > 0) Profiles.Gameplay.UnlockBuildingByLevel[EBuilding.Shop] = shopOpensOnIsland;
-            // The game's navigator: it alone decides what a building's zone opens.
-            Navigator = new UiNavigator(new IUiScreen[] { Screen }, Buildings, Profiles.Controller);
-            Navigator.Initialize();
+            var profiles = new ControllerFixture();
+            if (shopOpensOnIsland > 0) profiles.Gameplay.UnlockBuildingByLevel[EBuilding.Shop] = shopOpensOnIsland;
+            profiles.Profile.HardCurrency.Value = gems;
+            profiles.Controller.PurchaseSkin(ESkin.Default);
+            return profiles;
+        }
+
+        private static SkinsConfig Skins()
+        {
             var skins = new SkinsConfig { Default = ESkin.Default };
             skins.SkinConfigs[ESkin.Skin02] = new SkinConfig { Price = 60, Order = 3 };
             skins.SkinConfigs[ESkin.Default] = new SkinConfig { Price = 0, Order = 1 };
             skins.SkinConfigs[ESkin.Skin01] = new SkinConfig { Price = 40, Order = 2 };
-            Profiles.Profile.HardCurrency.Value = gems;
-            Profiles.Controller.PurchaseSkin(ESkin.Default);
-            Controller = new UiShopController(Navigator, new GameTime(), Screen, Profiles.Controller, skins, Hero, Profiles.Profile, Buildings);
-            Controller.Initialize();
-            Screen.Loaded.OnNext(Unit.Default);
+            skins.SkinConfigs[ESkin.Skin05] = new SkinConfig { Price = 100, Order = 6 };
+            skins.SkinConfigs[ESkin.Skin03] = new SkinConfig { Price = 80, Order = 4 };
+            skins.SkinConfigs[ESkin.Skin04] = new SkinConfig { Price = 90, Order = 5 };
+            return skins;
         }
 
-        public FakeSkinItem Item(ESkin skin) => Screen.Items.First(i => i.Skin == skin);
+        public ManualBuildings Buildings => Container.Resolve<ManualBuildings>();
+
+        /// <summary>The cards, as the shop lists them.</summary>
+        public List<UiSkinView> Items
+        {
+            get
+            {
+                var all = new List<UiSkinView>();
+                Screen.GameObject.Scene!.FindAll(all);
+                return all;
+            }
+        }
+
+        public UiSkinView Item(ESkin skin) => Items.First(i => i.Skin == skin);
+
+        /// <summary>The vehicle drives into the shop's zone; the screen is laid out the frame after it opens.</summary>
+        public void Visit()
+        {
+            Buildings.Visit(EBuilding.Shop);
+            Step();
+        }
+
+        public static bool Previewed(UiSkinView item) => item.FrameColor == item.Parts.FramePreview;
     }
 
     [Fact]
     public void Shop_Skins_ListedByOrderWithDefaultInUse()
     {
-        var s = new Shop(gems: 50);
-        Assert.Equal(new[] { ESkin.Default, ESkin.Skin01, ESkin.Skin02 }, s.Screen.Items.Select(i => i.Skin));
-        Assert.Equal(new[] { EShopItemState.Selected, EShopItemState.None, EShopItemState.None }, s.Screen.Items.Select(i => i.State));
+        using var s = new Shop(gems: 50);
+        Assert.Empty(s.Items); // the list is made when the shop first opens
+        s.Visit();
+        Assert.Equal(new[] { ESkin.Default, ESkin.Skin01, ESkin.Skin02, ESkin.Skin03, ESkin.Skin04, ESkin.Skin05 }, s.Items.Select(i => i.Skin));
+        Assert.Equal(new[] { EShopItemState.Selected, EShopItemState.None, EShopItemState.None }, s.Items.Take(3).Select(i => i.State));
         // Buy buttons by balance: 50 gems buy the 40 one, not the 60 one.
-        Assert.Equal(new[] { true, true, false }, s.Screen.Items.Select(i => i.BuyActive));
+        Assert.Equal(new[] { true, true, false, false, false, false }, s.Items.Select(i => i.IsBuyClickable));
     }
 
     [Fact]
     public void Shop_PreviewThenClose_PutsTheVehicleBackIntoTheSkinInUse()
     {
-        var s = new Shop(gems: 0);
-        s.Item(ESkin.Skin02).Tap.OnNext(s.Item(ESkin.Skin02));
+        using var s = new Shop(gems: 0);
+        s.Visit();
+        s.Player.Click(s.Item(ESkin.Skin02).Parts.IconButton);
         Assert.Contains("skin Skin02", s.Hero.Skins);
-        Assert.True(s.Item(ESkin.Skin02).Previewed);
-        Assert.False(s.Item(ESkin.Default).Previewed);
-        s.Screen.CloseButton.OnNext(Unit.Default);
+        Assert.True(Shop.Previewed(s.Item(ESkin.Skin02)));
+        Assert.False(Shop.Previewed(s.Item(ESkin.Default)));
+        s.Player.Click(s.Screen.CloseButton!);
         Assert.Equal("used skin", s.Hero.Skins[^1]);
         Assert.Equal(ESkin.Default, s.Profiles.Profile.UsedSkin!.Value);
+        Assert.Equal(EScreen.None, s.Navigator.Screen.CurrentValue);
     }
 
     [Theory]
@@ -174,9 +222,10 @@ public class ScreenControllersTests
     [InlineData(40, true)]
     public void Shop_Buy_NeedsThePriceAndOwnsTheSkin(int gems, bool bought)
     {
-        var s = new Shop(gems);
+        using var s = new Shop(gems);
+        s.Visit();
         var item = s.Item(ESkin.Skin01);
-        item.BuyPress.OnNext(item);
+        s.Player.Click(item.Parts.BuyButton);
         Assert.Equal(bought, s.Profiles.Profile.Shop!.SkinPurchased.GetValueOrDefault(ESkin.Skin01));
         Assert.Equal(bought ? 0 : gems, s.Profiles.Profile.HardCurrency.Value);
         Assert.Equal(bought, item.State.IsBought());
@@ -185,12 +234,15 @@ public class ScreenControllersTests
     [Fact]
     public void Shop_OpenedAtTheShop_CentersOnTheSkinInUse()
     {
-        var s = new Shop(gems: 100);
+        using var s = new Shop(gems: 100);
         s.Profiles.Profile.Shop!.SkinPurchased[ESkin.Skin02] = true;
         s.Profiles.Controller.SetUsedSkin(ESkin.Skin02);
-        s.Buildings.Visit(EBuilding.Shop);
+        s.Visit();
         Assert.Equal(EScreen.Shop, s.Navigator.Screen.CurrentValue);
-        Assert.Equal(2, s.Screen.CenteredOn);
+        Assert.Equal(UiShopScreen.PositionFor(2, 6, ShopScreenBuilder.ItemsCountInRow), s.Screen.ScrollPosition);
+        Assert.True(s.Screen.ScrollPosition > 0f);
+        s.Step();
+        Assert.Equal(s.Screen.ScrollPosition, s.Screen.ScrollRect.HorizontalNormalizedPosition, 3); // the row did scroll
         Assert.Equal(EShopItemState.Selected, s.Item(ESkin.Skin02).State);
         Assert.Equal(EShopItemState.Bought, s.Item(ESkin.Default).State);
     }
@@ -198,11 +250,12 @@ public class ScreenControllersTests
     [Fact]
     public void Shop_VisitedBeforeItsIsland_ShowsTheLockedScreenAndLeavesTheShopUntouched()
     {
-        var s = new Shop(gems: 100, shopOpensOnIsland: 3);
-        s.Buildings.Visit(EBuilding.Shop);
+        using var s = new Shop(gems: 100, shopOpensOnIsland: 3);
+        s.Visit();
 
         Assert.Equal(EScreen.Locked, s.Navigator.Screen.CurrentValue);
-        Assert.Equal(-1, s.Screen.CenteredOn);
+        Assert.False(s.Screen.GameObject.ActiveSelf);
+        Assert.Equal(0f, s.Screen.ScrollPosition);
     }
 
     [Theory]
@@ -227,13 +280,15 @@ public class ScreenControllersTests
         public readonly DiContainer Container;
 
         /// <param name="project">The controller's other services; the scene binds the screen, the navigator and <paramref name="bindController"/>.</param>
-        public ScreenScene(Func<UiFactory, Transform, TScreen> build, Action<Binder> project, Action<Binder> bindController)
+        /// <param name="profile">The profile controller the navigator asks about locked buildings (a fresh one if none).</param>
+        public ScreenScene(Func<UiFactory, Transform, TScreen> build, Action<Binder> project, Action<Binder> bindController,
+            IGameProfileController? profile = null)
         {
             World.ReferenceResolution = GameScreen.CreateReferenceResolution();
-            var profiles = new ControllerFixture();
+            profile ??= new ControllerFixture().Controller;
             CreateProject(b =>
             {
-                b.BindInstance<IGameProfileController>(profiles.Controller);
+                b.BindInstance(profile);
                 project(b);
             });
             var scene = World.CreateScene("Screens");
