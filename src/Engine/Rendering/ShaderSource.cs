@@ -17,6 +17,10 @@ public static partial class ShaderSource
     /// (in <paramref name="directory"/>), includes inside it resolved the same way. A file is pasted once
     /// per stage: a second include of it (or one that would loop back) is dropped, as with a guard.
     /// </summary>
+    /// <remarks>
+    /// GLSL takes <c>#extension</c> lines only before the code, so the ones a pasted file brings move up to just
+    /// after the stage's <c>#version</c> line (an empty line stays in their place).
+    /// </remarks>
     /// <param name="origin">Names the stage in error messages.</param>
     /// <exception cref="InvalidDataException">An include names a missing or unreadable file, or one outside the directory.</exception>
     public static string ResolveIncludes(string code, string directory, string origin)
@@ -24,7 +28,24 @@ public static partial class ShaderSource
         if (!code.Contains("#include", StringComparison.Ordinal)) return code;
         var output = new StringBuilder(code.Length * 2);
         Append(code, directory, origin, output, new HashSet<string>(StringComparer.Ordinal));
-        return output.ToString();
+        return HoistExtensions(output.ToString());
+    }
+
+    private static string HoistExtensions(string code)
+    {
+        if (!code.Contains("#extension", StringComparison.Ordinal)) return code;
+        var lines = new List<string>(code.Split('\n'));
+        int version = lines.FindIndex(l => l.TrimStart().StartsWith("#version", StringComparison.Ordinal));
+        int at = version + 1;
+        for (int i = at; i < lines.Count; i++)
+        {
+            if (!lines[i].TrimStart().StartsWith("#extension", StringComparison.Ordinal)) continue;
+            string line = lines[i].Trim();
+            lines[i] = "";
+            lines.Insert(at++, line);
+            i++;
+        }
+        return string.Join('\n', lines);
     }
 
     private static void Append(string code, string directory, string origin, StringBuilder output, HashSet<string> included)

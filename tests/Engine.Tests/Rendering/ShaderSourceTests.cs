@@ -19,6 +19,18 @@ public class ShaderSourceTests
         Assert.Equal("#version 330\n// common\nconst float Pi = 3.14;\n\nvec3 light();\n\nvoid main() {}\n", code);
     }
 
+    [Fact]
+    public void ResolveIncludes_ExtensionsAPastedFileNeeds_MoveUpUnderVersion()
+    {
+        using var dir = new TempDir("shader-source");
+        File.WriteAllText(dir.File("light.glsl"), "#extension GL_ARB_texture_gather : enable\nfloat light();\n");
+        const string stage = "#version 330\nin vec3 p;\n#include \"light.glsl\"\nvoid main() {}\n";
+
+        string code = ShaderSource.ResolveIncludes(stage, dir.Path, "a.fs");
+
+        Assert.Equal("#version 330\n#extension GL_ARB_texture_gather : enable\nin vec3 p;\n\nfloat light();\nvoid main() {}\n", code);
+    }
+
     [Theory]
     [InlineData("missing.glsl", "a.fs:2: cannot include \"missing.glsl\"")]
     [InlineData("../outside.glsl", "a.fs:2: include \"../outside.glsl\" must name a file beside the shaders")]
