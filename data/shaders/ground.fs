@@ -63,5 +63,9 @@ void main()
     vec3 shade = mix(mown, vec3(0.66, 0.76, 0.6), standing);
     albedo *= mix(vec3(1.0), shade, grassy);
 
+#ifdef SUN_SHADOWS
     finalColor = vec4(albedo * surfaceLightAt(n, fragPosition), base.a);
+#else
+    finalColor = vec4(albedo * surfaceLight(n), base.a);
+#endif
 }

@@ -223,7 +223,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         for (int i = 0; i < _batchOrder.Count; i++)
         {
             var b = _batchOrder[i];
-            var entry = b.Shader;
+            var entry = ForThisFrame(b.Shader);
             if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time, eye); }
             _instanced.Draw(b.Mesh, b.Material, b.Transforms, ReadOnlySpan<Vector4>.Empty, b.Material.Name, entry);
             b.Count = 0;
@@ -273,10 +273,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>The material's shader, with this frame's light, time and eye set on it once.</summary>
     private ShaderEntry Prepare(EngineMaterial material, Light? light, float time, Vector3 eye)
     {
-        var entry = _shaders.Get(material.Shader);
+        var entry = ForThisFrame(_shaders.Get(material.Shader));
         if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time, eye); }
         return entry;
     }
+
+    /// <summary>The build of a shader this frame draws with: without the shadow taps while there is no shadow map.</summary>
+    private ShaderEntry ForThisFrame(ShaderEntry entry) => !_shadows.Active && entry.WithoutShadows is { } bare ? bare : entry;
 
     private static Vector3 SunDirection(Light? light)
     {

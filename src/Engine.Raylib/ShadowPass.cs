@@ -30,6 +30,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     public const float Strength = 0.72f;
     // half the map's side at most, the light's depth range, how far a view ray counts, and the margin round the view's ground
     private const float Reach = 60f, Depth = 140f, Far = 90f, Margin = 4f;
+    // lower than any surface that receives a shadow (the sea floor under the shore)
+    private const float Floor = -3f;
 
     private readonly ShaderLibrary _shaders;
     private readonly GpuResources _resources;
@@ -126,13 +128,15 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         var box = Frustum.FromViewProjection(view * projection);
+        var seen = camera.Frustum;
+        var light = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.Visible || !r.CastShadows || r.Mesh == null || r.Material == null || r.Material.Transparent || !Casts(r.Material.Shader)) continue;
             var toWorld = r.Transform.LocalToWorld;
-            if (!InBox(box, r.Mesh, toWorld)) continue;
+            if (!ShadesTheView(box, seen, light, r.Mesh, toWorld)) continue;
             if (!_groups.TryGetValue(r.Mesh, out var group)) _groups[r.Mesh] = group = new CasterGroup(r.Mesh);
             if (group.Count == 0) { _groupOrder.Add(group); group.LastDrawn = _stats.ShadowMapsDrawn; }
             group.Add(toWorld);
@@ -213,8 +217,12 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
     }
 
-    /// <summary>Whether the mesh's bounds, placed by <paramref name="toWorld"/>, reach into the sun's box.</summary>
-    private static bool InBox(in Frustum box, EngineMesh mesh, in Matrix4x4 toWorld)
+    /// <summary>
+    /// Whether the mesh's bounds, placed by <paramref name="toWorld"/>, reach into the sun's box and, swept along
+    /// the light down to below the ground, into what the camera sees: a caster whose shadow can fall only
+    /// outside the view is not drawn.
+    /// </summary>
+    private static bool ShadesTheView(in Frustum box, in Frustum seen, Vector3 light, EngineMesh mesh, in Matrix4x4 toWorld)
     {
         Vector3 lo = mesh.BoundsMin, hi = mesh.BoundsMax;
         var min = new Vector3(float.MaxValue);
@@ -225,7 +233,11 @@ internal sealed unsafe class ShadowPass : IDisposable
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        return box.Intersects(min, max);
+        if (!box.Intersects(min, max)) return false;
+        // a light near the horizon throws shadows too far to sweep: keep every caster in the box
+        if (light.Y > -0.1f) return true;
+        var sweep = light * ((max.Y - Floor) / -light.Y);
+        return seen.Intersects(Vector3.Min(min, min + sweep), Vector3.Max(max, max + sweep));
     }
 
     /// <summary>Ground, water and grass receive shadows but cast none (their own relief is too low to show, and too costly).</summary>

@@ -12,6 +12,8 @@ using Game.Tests.Platform;
 using Game.Tests.Profiles;
 using Game.Tests.PublisherSdk;
 using Game.UI;
+using Game.UI.Effects;
+using Game.UI.Hud;
 using Game.UI.Screens.Map;
 using Game.UI.Screens.NoInternet;
 using Game.UI.Screens.RateUs;
@@ -25,32 +27,64 @@ public class ScreenControllersTests
 {
     // ---- the island map ----
 
-    private sealed class FakeMapScreen : IUiMapScreen
+    /// <summary>The HUD as the map sees it: hidden while the map covers the picture.</summary>
+    private sealed class HudStub : IHudView
     {
-        public readonly Subject<Unit> Opened = new(), Started = new();
-        public Observable<Unit> OnClose => Observable.Empty<Unit>();
-        public EScreen Screen => EScreen.Map;
-        public void ShowHide(bool show) { }
-        public Observable<Unit> OnOpend => Opened;
-        public Observable<Unit> OnStart => Started;
-        public IReadOnlyList<MapIslandView> Islands => Array.Empty<MapIslandView>();
-        public RectTransform? ScrolledTo;
-        public void ScrollToIsland(RectTransform ancor) => ScrolledTo = ancor;
+        public bool Active = true;
+        public void SetActive(bool state) => Active = state;
+        public void SetSoftCurrencyAmount(long amount) { }
+        public void SetHardCurrencyAmount(int amount) { }
+        public void PlaySoftCurrencyReward() { }
+        public void PlayHardCurrencyReward(int amount, int partSize) { }
+        public void SetProgressRate(float value) { }
+        public void SetStarActive(int index) { }
+        public void PlayNextLevel() { }
+        public void SetTrunkFillRate(float value) { }
+        public void SetTrunkFillText(int count, int size) { }
+        public void PlayTrunkFull() { }
+        public void SetTrunkInfiniteState(bool state) { }
+        public void ResetStars() { }
+        public void SetBoostTimerActive(bool state) { }
+        public void SetGemsPopupActive(bool state) { }
+        public void SetGemsPopupReward(int value, int tripleValue) { }
+        public void SetUiVisibility(bool state) { }
+        public SellBonusButton SellBonusButton => throw new NotSupportedException();
+        public BoostTimerView BoostTimerView => throw new NotSupportedException();
+        public TripleGemsPopup TripleGemsPopup => throw new NotSupportedException();
+        public Transform BoostTimersContainer => throw new NotSupportedException();
+        public UiRechargedEffect RechargeEffect => throw new NotSupportedException();
+        public Observable<Unit> OnTrankFillClick => Observable.Empty<Unit>();
+        public Observable<Unit> OnEnableUiClick => Observable.Empty<Unit>();
+        public Observable<Unit> OnSettingsClick => Observable.Empty<Unit>();
     }
 
-    private sealed class FakeEntry : IMapIslandView
+    /// <summary>The island map as the game builds it, with the game's map controller and navigator: opened by the map's zone.</summary>
+    private sealed class Map : ScreenScene<UiMapScreen>
     {
-        public bool Full, Path, Stars, Here, Travel;
-        public int Number, StarCount = -1;
-        public Observable<Unit> OnTravel => Observable.Empty<Unit>();
-        public RectTransform Ancor => null!;
-        public void SetIslandNumber(int number) => Number = number;
-        public void SetActive_FullIslandImage(bool isActive) => Full = isActive;
-        public void SetActive_PathFromPrevIsland(bool isActive) => Path = isActive;
-        public void SetActive_Stars(bool isActive) => Stars = isActive;
-        public void SetStars(int stars) => StarCount = stars;
-        public void SetActive_YouAreHere(bool isActive) => Here = isActive;
-        public void SetActive_TravelButton(bool isActive) => Travel = isActive;
+        public readonly FakeGameController Game;
+        public readonly HudStub Hud;
+
+        public Map(ControllerFixture profiles, int islands) : this(profiles, islands, new FakeGameController(), new HudStub()) { }
+
+        private Map(ControllerFixture profiles, int islands, FakeGameController game, HudStub hud)
+            : base((ui, canvas) => MapScreenBuilder.Build(ui, canvas, islands), b =>
+            {
+                b.BindInstance<IHudView>(hud);
+                b.BindInstance<IScenesManager>(new FakeScenesManager());
+                b.BindInstance<IGameController>(game);
+                b.BindInstance(profiles.Profile);
+            }, b => b.BindInterfacesAndSelfTo<UiMapController>(), profiles.Controller)
+        {
+            Game = game;
+            Hud = hud;
+        }
+
+        /// <summary>The cards by the island number each shows, 1 first.</summary>
+        public List<MapIslandView> ByNumber() =>
+            Screen.Islands.OrderBy(v => int.Parse(v.Parts.IslandNumber.Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+
+        /// <summary>The stars a card shows, or −1 while it shows none.</summary>
+        public static int Stars(MapIslandView v) => v.Parts.StarsBG.ActiveSelf ? v.StarsShown : -1;
     }
 
     [Fact]
@@ -61,22 +95,29 @@ public class ScreenControllersTests
         p.IslandsProgress.Clear();
         foreach (int stars in new[] { 3, 1, 0 }) p.IslandsProgress.Add(new ReactiveProperty<int>(stars));
         p.LevelNumber.Value = 2;
-        var entries = new FakeEntry[5];
-        for (int n = 1; n <= 5; n++)
-        {
-            entries[n - 1] = new FakeEntry();
-            var c = new MapIslandController(new FakeScenesManager(), new FakeGameController(), f.Controller, p, new FakeMapScreen(), entries[n - 1], n);
-            c.Initialize();
-            c.Refresh();
-        }
-        Assert.Equal(new[] { true, true, true, false, false }, entries.Select(e => e.Full));
-        Assert.Equal(new[] { false, true, true, false, false }, entries.Select(e => e.Path));
-        Assert.Equal(new[] { 3, 1, 0, -1, -1 }, entries.Select(e => e.StarCount));
-        Assert.Equal(new[] { false, true, false, false, false }, entries.Select(e => e.Here));
-        Assert.Equal(new[] { true, false, true, false, false }, entries.Select(e => e.Travel));
+        using var map = new Map(f, islands: 5);
+        var entries = map.ByNumber();
+        Assert.Equal(new[] { "1", "2", "3", "4", "5" }, entries.Select(e => e.Parts.IslandNumber.Value));
+        Assert.Equal(new[] { true, true, true, false, false }, entries.Select(e => e.Parts.FullIslandImage.ActiveSelf));
+        Assert.Equal(new[] { false, true, true, false, false }, entries.Select(e => e.Parts.PathFromPrevIsland.ActiveSelf));
+        Assert.Equal(new[] { 3, 1, 0, -1, -1 }, entries.Select(Map.Stars));
+        Assert.Equal(new[] { false, true, false, false, false }, entries.Select(e => e.Parts.YouAreHere.ActiveSelf));
+        Assert.Equal(new[] { true, false, true, false, false }, entries.Select(e => e.Parts.TravelButton.GameObject.ActiveSelf));
         // Stars earned later show without a refresh.
         p.IslandsProgress[1].Value = 2;
-        Assert.Equal(2, entries[1].StarCount);
+        Assert.Equal(2, Map.Stars(entries[1]));
+
+        // At the map building the map covers the HUD; travelling to island 3 closes it and gives the HUD back.
+        map.Container.Resolve<ManualBuildings>().Visit(EBuilding.Map);
+        map.Step(5); // opened, scrolled to the island the vehicle is on, laid out
+        Assert.True(map.Shown);
+        Assert.False(map.Hud.Active);
+        var travelled = new List<int>();
+        using var travel = map.Game.Travel.Subscribe(travelled.Add);
+        map.Player.Click(entries[2].Parts.TravelButton);
+        Assert.Equal(new[] { 3 }, travelled);
+        Assert.False(map.Shown);
+        Assert.True(map.Hud.Active);
     }
 
     // ---- the skin shop ----
