@@ -7,12 +7,10 @@
 // and mown ground shows a faint stubble grain, so the cut edge reads at any distance. Soft wrapped
 // light as in "lit" (lighting.glsl).
 
-in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec3 fragNormal;
 in vec3 fragPosition;
 
-uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform sampler2D _ColorTex;    // default: black
 uniform vec4 _ColorTex_ST;      // (scale x, scale y, world x and z of texel (0, 0)); scale 0 means 1
@@ -29,7 +27,9 @@ void main()
 {
     vec3 n = surfaceNormal(fragNormal);
 
-    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    // vertex and material colour only: the ground has no main texture, and a look-up of the white one per
+    // pixel is a real cost on a software renderer
+    vec4 base = colDiffuse * fragColor;
     vec2 scale = vec2(_ColorTex_ST.x == 0.0 ? 1.0 : _ColorTex_ST.x, _ColorTex_ST.y == 0.0 ? 1.0 : _ColorTex_ST.y);
     ivec2 cell = ivec2(floor((fragPosition.xz - _ColorTex_ST.zw) * scale));
     ivec2 size = textureSize(_ColorTex, 0);
@@ -63,5 +63,9 @@ void main()
     vec3 shade = mix(mown, vec3(0.66, 0.76, 0.6), standing);
     albedo *= mix(vec3(1.0), shade, grassy);
 
+#ifdef SUN_SHADOWS
     finalColor = vec4(albedo * surfaceLightAt(n, fragPosition), base.a);
+#else
+    finalColor = vec4(albedo * surfaceLight(n), base.a);
+#endif
 }

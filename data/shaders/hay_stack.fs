@@ -4,6 +4,7 @@ in vec3 fragLocal;
 in vec3 fragLocalNormal;
 in vec3 fragNormal;
 in vec4 fragColor;
+in vec3 fragPosition;
 
 uniform vec4 colDiffuse;
 // One texel a piece: x = px + pz * X, y = the layer.
@@ -36,5 +37,6 @@ void main()
     vec3 albedo = hay * seam * strings * colDiffuse.rgb * fragColor.rgb;
     albedo = mix(albedo, _FullColor.rgb, clamp(_FullColor.a, 0.0, 1.0));
 
-    finalColor = vec4(albedo * surfaceLight(surfaceNormal(fragNormal)), 1.0);
+    vec3 n = surfaceNormal(fragNormal);
+    finalColor = vec4(albedo * surfaceLightAt(n, fragPosition), 1.0);
 }

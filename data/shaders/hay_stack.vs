@@ -15,6 +15,7 @@ out vec3 fragLocal;
 out vec3 fragLocalNormal;
 out vec3 fragNormal;
 out vec4 fragColor;
+out vec3 fragPosition;  // world position, for the sun's shadow
 
 void main()
 {
@@ -22,5 +23,6 @@ void main()
     fragLocalNormal = vertexNormal;
     fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

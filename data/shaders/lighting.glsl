@@ -1,5 +1,7 @@
 // The scene's light and the soft light every ordinary surface gets, for fragment stages:
 // #include "lighting.glsl" after the stage's own inputs.
+// (the loader moves this line up under the stage's #version; without the extension four taps stand in)
+#extension GL_ARB_texture_gather : enable
 
 // set by the renderer once a frame from the scene's light
 uniform vec3 lightDir;      // direction the light travels, world space
@@ -17,56 +19,65 @@ uniform vec4 _ShadowParams;
 // pushed out along its normal first (no acne on the surfaces that cast). The map is read around it with
 // the taps weighted by where the point falls between texels, so edges are soft and do not crawl as the
 // view moves: 2 x 2 taps (one texel of blur) when the kernel is 1, 4 x 4 taps (two texels) when it is 2.
+// A software renderer runs every branch of a shader under a mask, so this code avoids branches and reads
+// four texels at once where it can.
 float shadowTap(vec2 uv, float depth) { return depth <= texture(_ShadowMap, uv).r ? 1.0 : 0.0; }
 
-// Where a (pushed-out) world point falls in the map: false when shadows are off this frame or it lies outside.
-bool shadowCoord(vec3 pushed, out vec3 c)
+// The 2 x 2 texels whose lower left one is centred on uv, each 1 where depth is not behind it, weighted by
+// wx (left and right column) and wy (lower and upper row).
+float shadowQuad(vec2 uv, float texel, float depth, vec2 wx, vec2 wy)
 {
-    c = vec3(0.0);
-    if (_ShadowParams.x <= 0.0) return false;
-    vec4 p = _ShadowMatrix * vec4(pushed, 1.0);
-    c = p.xyz / p.w;
-    return !(c.x <= 0.0 || c.y <= 0.0 || c.x >= 1.0 || c.y >= 1.0 || c.z >= 1.0);
+#ifdef GL_ARB_texture_gather
+    // gathered from the middle of the four, so the texels read do not depend on rounding
+    vec4 lit = step(vec4(depth), textureGather(_ShadowMap, uv + vec2(0.5 * texel)));
+    return dot(lit, vec4(wx.x * wy.y, wx.y * wy.y, wx.y * wy.x, wx.x * wy.x));
+#else
+    return (shadowTap(uv, depth) * wx.x + shadowTap(uv + vec2(texel, 0.0), depth) * wx.y) * wy.x
+        + (shadowTap(uv + vec2(0.0, texel), depth) * wx.x + shadowTap(uv + vec2(texel), depth) * wx.y) * wy.y;
+#endif
 }
+
+// Where a (pushed-out) world point falls in the map (an orthographic view: no divide), and whether inside it.
+vec3 shadowCoord(vec3 pushed, out bool inside)
+{
+    vec3 c = (_ShadowMatrix * vec4(pushed, 1.0)).xyz;
+    inside = all(greaterThan(c, vec3(0.0))) && all(lessThan(c, vec3(1.0)));
+    return c;
+}
+
+// What the taps give, as light: strength 0 (no shadows this frame) gives 1 whatever they read.
+float shadowLight(bool inside, float lit) { return inside ? 1.0 - _ShadowParams.x * (1.0 - lit) : 1.0; }
 
 float sunShadow(vec3 worldPos, vec3 n)
 {
-    vec3 c;
-    if (!shadowCoord(worldPos + n * 0.06, c)) return 1.0;
+    bool inside;
+    vec3 c = shadowCoord(worldPos + n * 0.06, inside);
     float texel = _ShadowParams.y;
     float depth = c.z - _ShadowParams.z;
     vec2 grid = c.xy / texel - 0.5;
     vec2 f = fract(grid);
     vec2 base = (floor(grid) + 0.5) * texel;
     float lit;
-    if (_ShadowParams.w < 1.5)
-    {
-        float a = shadowTap(base, depth), b = shadowTap(base + vec2(texel, 0.0), depth);
-        float d = shadowTap(base + vec2(0.0, texel), depth), e = shadowTap(base + vec2(texel), depth);
-        lit = mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
-    }
+    if (_ShadowParams.w < 1.5) lit = shadowQuad(base, texel, depth, vec2(1.0 - f.x, f.x), vec2(1.0 - f.y, f.y));
     else
     {
-        lit = 0.0;
-        for (int y = -1; y <= 2; y++)
-        for (int x = -1; x <= 2; x++)
-        {
-            float wx = x == -1 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
-            float wy = y == -1 ? 1.0 - f.y : (y == 2 ? f.y : 1.0);
-            lit += wx * wy * shadowTap(base + vec2(x, y) * texel, depth);
-        }
-        lit /= 9.0;
+        // texels -1…2 each way, the outer ones weighted by how near the point is
+        vec2 lo = vec2(1.0) - f;
+        lit = (shadowQuad(base - vec2(texel), texel, depth, vec2(lo.x, 1.0), vec2(lo.y, 1.0))
+            + shadowQuad(base + vec2(texel, -texel), texel, depth, vec2(1.0, f.x), vec2(lo.y, 1.0))
+            + shadowQuad(base + vec2(-texel, texel), texel, depth, vec2(lo.x, 1.0), vec2(1.0, f.y))
+            + shadowQuad(base + vec2(texel), texel, depth, vec2(1.0, f.x), vec2(1.0, f.y))) / 9.0;
     }
-    return 1.0 - _ShadowParams.x * (1.0 - lit);
+    return shadowLight(inside, lit);
 }
 
 // One tap of the map, no filtering: for grass blades, which are many, small and restless enough that a
 // soft edge would not show, and whose fragments are most of the frame.
 float sunShadowQuick(vec3 worldPos)
 {
-    vec3 c;
-    if (!shadowCoord(worldPos + vec3(0.0, 0.06, 0.0), c)) return 1.0;
-    return 1.0 - _ShadowParams.x * (1.0 - shadowTap(c.xy, c.z - _ShadowParams.z));
+    bool inside;
+    vec3 c = shadowCoord(worldPos + vec3(0.0, 0.06, 0.0), inside);
+    return shadowLight(inside, shadowTap(c.xy, c.z - _ShadowParams.z));
 }
 
 // The normal of the side being drawn. The view is mirrored to put +X on the right, so our front faces

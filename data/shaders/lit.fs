@@ -16,6 +16,10 @@ void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     vec3 n = surfaceNormal(fragNormal);
+#ifdef SUN_SHADOWS
     vec3 lit = albedo.rgb * surfaceLightAt(n, fragPosition);
+#else
+    vec3 lit = albedo.rgb * surfaceLight(n);
+#endif
     finalColor = vec4(lit, albedo.a);
 }

@@ -50,7 +50,11 @@ void main()
     float diffuse = clamp(dot(n, -lightDir), 0.0, 1.0);
     // the shore takes the shadows of what stands on land, fading out to sea; open water skips the look-up
     float shore = smoothstep(0.0, 0.35, land);
+#ifdef SUN_SHADOWS
     float sun = shore > 0.0 ? mix(1.0, sunShadow(fragPosition, vec3(0.0, 1.0, 0.0)), shore) : 1.0;
+#else
+    float sun = 1.0;
+#endif
     vec3 col = body * (ambientColor * 0.9 + lightColor * (0.35 + 0.45 * diffuse) * sun);
     col = mix(col, sky, fresnel * 0.6);
     float glint = pow(clamp(dot(reflect(lightDir, n), view), 0.0, 1.0), 90.0);

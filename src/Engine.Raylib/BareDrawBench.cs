@@ -16,6 +16,16 @@ public sealed record BareDrawLoad
     public int CanvasImages { get; init; } = 54;
     public int CanvasTexts { get; init; } = 6;
     public double CanvasBlendedPixels { get; init; } = 1_400_000;
+    /// <summary>Side of the shadow map in texels; 0 draws no shadow pass.</summary>
+    public int ShadowMapSize { get; init; }
+    /// <summary>Frames per shadow-map redraw (1 every frame, 2 every other frame).</summary>
+    public int ShadowEvery { get; init; } = 1;
+    /// <summary>What one redraw of the map draws: all its draw calls and triangles, and the instanced share of them.</summary>
+    public int ShadowDrawCalls { get; init; }
+    public int ShadowTriangles { get; init; }
+    public int ShadowInstancedDrawCalls { get; init; }
+    public int ShadowInstances { get; init; }
+    public int ShadowInstancedTriangles { get; init; }
 }
 
 /// <summary>What the bare drawing program measured.</summary>
@@ -25,7 +35,8 @@ public readonly record struct BareDrawResult(int Frames, double Seconds, double 
 /// A yardstick for the game's drawing: raylib alone, in a window of the same size, drawing the same number of
 /// mesh draw calls, triangles, instanced draws, instances and interface quads a frame with the simplest shaders
 /// (flat light, no textures), as fast as it can. What the game reaches of its frame rate is the cost of
-/// everything the game's own drawing adds.
+/// everything the game's own drawing adds. With a shadow map in the load it also draws the map's casters,
+/// depth only, into a depth texture of that size at the same cadence first (the receivers do not read it).
 /// </summary>
 public static unsafe class BareDrawBench
 {
@@ -53,6 +64,24 @@ public static unsafe class BareDrawBench
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main() { float d = 0.55 + 0.45 * abs(normalize(fragNormal).y); finalColor = vec4(colDiffuse.rgb * d, 1.0); }
+        """;
+    private const string DepthVs = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+    private const string DepthInstancedVs = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+    private const string DepthFs = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 
     /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window and draws <paramref name="load"/> every frame for <paramref name="seconds"/> (after one second of warm-up).</summary>
@@ -96,9 +125,11 @@ public static unsafe class BareDrawBench
         var propPositions = Grid(props, 30, 24);
         var cellPositions = Grid(Math.Max(1, perCall * Math.Max(1, instancedCalls)), 30, 24);
 
+        using var shadow = load.ShadowMapSize > 0 ? new BareShadowPass(load) : null;
+
         var frameTimes = new List<double>();
         var wall = new Stopwatch();
-        int frames = 0;
+        int frames = 0, drawn = 0;
         TimeSpan cpuStart = default;
         var sinceStart = Stopwatch.StartNew();
         while (!RL.WindowShouldClose())
@@ -113,6 +144,7 @@ public static unsafe class BareDrawBench
             }
             long started = Stopwatch.GetTimestamp();
             RL.BeginDrawing();
+            if (shadow != null && drawn++ % Math.Max(1, load.ShadowEvery) == 0) shadow.Draw(width, height);
             RL.ClearBackground(new Color(110, 170, 220, 255));
             RL.BeginMode3D(camera);
             Rlgl.DisableBackfaceCulling();
@@ -202,5 +234,88 @@ public static unsafe class BareDrawBench
         }
         RL.UploadMesh(ref m, false);
         return m;
+    }
+
+    /// <summary>The sun's depth map of the load: its casters as props and grass-like cells, seen from above at a slant.</summary>
+    private sealed class BareShadowPass : IDisposable
+    {
+        private readonly BareDrawLoad _load;
+        private readonly Vector3[] _propPositions, _cellPositions;
+        private readonly int _meshCalls, _instancedCalls, _perCall;
+        private readonly Shader _depth, _depthInstanced;
+        private readonly Material _material, _instancedMaterial;
+        private readonly Mesh _caster, _cell;
+        private readonly Matrix4x4[] _transforms;
+        private readonly Matrix4x4 _view, _projection;
+        private readonly uint _fbo, _texture;
+
+        public BareShadowPass(BareDrawLoad load)
+        {
+            _load = load;
+            _instancedCalls = Math.Max(0, load.ShadowInstancedDrawCalls);
+            _meshCalls = Math.Max(0, load.ShadowDrawCalls - _instancedCalls);
+            int meshTriangles = Math.Max(0, load.ShadowTriangles - load.ShadowInstancedTriangles);
+            _caster = Cone(_meshCalls > 0 ? Math.Max(2, meshTriangles / _meshCalls) : 2, 0.45f, 1.1f);
+            _perCall = _instancedCalls > 0 ? Math.Max(1, load.ShadowInstances / _instancedCalls) : 0;
+            int perInstance = load.ShadowInstances > 0 ? Math.Max(2, load.ShadowInstancedTriangles / load.ShadowInstances) : 2;
+            _cell = Cone(perInstance, 0.45f, 1.1f);
+            _transforms = new Matrix4x4[Math.Max(1, _perCall)];
+            _propPositions = Grid(_meshCalls, 30, 24);
+            _cellPositions = Grid(Math.Max(1, _perCall * _instancedCalls), 30, 24);
+            _depth = RL.LoadShaderFromMemory(DepthVs, DepthFs);
+            _depthInstanced = RL.LoadShaderFromMemory(DepthInstancedVs, DepthFs);
+            _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixMvp] = RL.GetShaderLocation(_depthInstanced, "mvp");
+            _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+            _material = RL.LoadMaterialDefault();
+            _material.Shader = _depth;
+            _instancedMaterial = RL.LoadMaterialDefault();
+            _instancedMaterial.Shader = _depthInstanced;
+            // the sun from the right and a little behind, over a box the size of the drawn field
+            _view = Matrix4x4.CreateLookAt(new Vector3(56, 70, -21), Vector3.Zero, Vector3.UnitZ);
+            _projection = Matrix4x4.CreateOrthographicOffCenter(-20, 20, -20, 20, 0.5f, 140f);
+            _fbo = Rlgl.LoadFramebuffer();
+            _texture = Rlgl.LoadTextureDepth(load.ShadowMapSize, load.ShadowMapSize, false);
+            Rlgl.FramebufferAttach(_fbo, _texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.DisableFramebuffer();
+        }
+
+        public void Draw(int width, int height)
+        {
+            int size = _load.ShadowMapSize;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(_fbo);
+            Rlgl.Viewport(0, 0, size, size);
+            Rlgl.ClearScreenBuffers();
+            var savedProjection = Rlgl.GetMatrixProjection();
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            for (int i = 0; i < _meshCalls; i++)
+                RL.DrawMesh(_caster, _material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(_propPositions[i])));
+            for (int c = 0; c < _instancedCalls; c++)
+            {
+                for (int i = 0; i < _perCall; i++)
+                    _transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(_cellPositions[(c * _perCall + i) % _cellPositions.Length]));
+                fixed (Matrix4x4* m = _transforms) RL.DrawMeshInstanced(_cell, _instancedMaterial, m, _perCall);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableFramebuffer();
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+            Rlgl.Viewport(0, 0, width, height);
+        }
+
+        public void Dispose()
+        {
+            Rlgl.UnloadTexture(_texture);
+            Rlgl.UnloadFramebuffer(_fbo);
+            RL.UnloadMesh(_caster);
+            RL.UnloadMesh(_cell);
+            RL.UnloadShader(_depth);
+            RL.UnloadShader(_depthInstanced);
+        }
     }
 }

@@ -15,6 +15,7 @@ internal sealed unsafe class CanvasDrawer
     private readonly GpuResources _resources;
     private readonly FontLibrary _fonts;
     private readonly RenderStats _stats;
+    private readonly CanvasOcclusion _occlusion = new();
     // window pixels per square canvas unit
     private float _pixelsPerUnit2 = 1;
 
@@ -28,14 +29,15 @@ internal sealed unsafe class CanvasDrawer
     /// <summary>Draws <paramref name="canvases"/> into the window area <paramref name="vp"/> places them in.</summary>
     public void Draw(IReadOnlyList<Canvas> canvases, CanvasViewport vp)
     {
+        // What later opaque graphics cover is left out; a window pixel of overlap is kept at their edges.
+        _occlusion.Prepare(canvases, vp.ReferenceRect, vp.Scale > 0 ? 1f / vp.Scale : 1f);
         // The caller scissors to the canvas area; masks narrow that and it is put back after them.
         bool clipping = false;
         UiRect clip = default;
-        _pixelsPerUnit2 = vp.Scale * vp.Scale;
+        int index = 0;
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            canvas.LayoutIfDirty();
             var list = canvas.DrawList;
             if (list.Count == 0) continue;
             // A scaled canvas draws in its own units: its masks scissor through the same scale.
@@ -47,7 +49,7 @@ internal sealed unsafe class CanvasDrawer
                 Rlgl.PushMatrix();
                 Rlgl.Scalef(cs, cs, 1f);
             }
-            for (int i = 0; i < list.Count; i++)
+            for (int i = 0; i < list.Count; i++, index++)
             {
                 var graphic = list[i];
                 if (graphic.IsClipped)
@@ -69,8 +71,8 @@ internal sealed unsafe class CanvasDrawer
                 switch (graphic)
                 {
                     case UiImage image when i + 1 < list.Count && HiddenByTwin(image, list[i + 1]): break;
-                    case UiImage image: DrawImage(image); break;
-                    case UiText text: DrawText(text); break;
+                    case UiImage image: DrawImage(image, index); break;
+                    case UiText text: DrawText(text, index); break;
                 }
             }
             if (cs != 1f) Rlgl.PopMatrix();
@@ -110,53 +112,95 @@ internal sealed unsafe class CanvasDrawer
     private static void RestoreScissor(CanvasViewport vp) => RL.BeginScissorMode(
         (int)MathF.Round(vp.OffsetX), (int)MathF.Round(vp.OffsetY), (int)MathF.Round(vp.Width), (int)MathF.Round(vp.Height));
 
-    private void DrawImage(UiImage image)
+    private void DrawImage(UiImage image, int index)
     {
         var color = ToRl(image.DrawColor);
         if (color.A == 0) return;
         bool textured = image.Texture != null;
+        if (image.Fill == ImageFill.Radial360 || image.Rotation != 0)
+        {
+            // drawn whole unless hidden whole: a turned image is bounded by the circle round its rectangle
+            var b = image.Rotation != 0 ? TurnedBounds(image.Rect) : image.Rect;
+            if (_occlusion.IsHidden(index, b)) return;
+        }
         var tex = textured ? _resources.GetTexture(image.Texture!) : default;
         if (image.Fill == ImageFill.Radial360)
         {
-            CountImage(image.Rect);
+            CountImage(image.Rect.Width * image.Rect.Height);
             DrawRadial(image, textured ? tex.Id : Rlgl.GetTextureIdDefault(), color);
             return;
         }
         var (r, uv) = image.GetFilledRect();
         if (r.Width <= 0 || r.Height <= 0) return;
-        CountImage(r);
-        if (textured && image.Type == ImageType.Sliced && image.Sprite != null && image.Rotation == 0)
-        {
-            // A filled sliced bar keeps its rounded ends: the whole sprite is sliced into the shown part.
-            DrawSliced(tex, image.UvRect, image.Sprite.Border, r, image.SliceBorder(r), color);
-            return;
-        }
         float rot = image.Rotation;
-        var dest = new Rectangle(r.X, r.Y, r.Width, r.Height);
-        var origin = Vector2.Zero;
         if (rot != 0)
         {
+            CountImage(r.Width * r.Height);
             // turn about the centre of the element
-            origin = new Vector2(r.Width * 0.5f, r.Height * 0.5f);
-            dest = new Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height);
-        }
-        if (!textured)
-        {
-            RL.DrawRectanglePro(dest, origin, rot, color);
+            var origin = new Vector2(r.Width * 0.5f, r.Height * 0.5f);
+            var dest = new Rectangle(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height);
+            if (!textured) RL.DrawRectanglePro(dest, origin, rot, color);
+            else RL.DrawTexturePro(tex, TexelRect(tex, uv), dest, origin, rot, color);
             return;
         }
-        var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-        RL.DrawTexturePro(tex, src, dest, origin, rot, color);
+        float area;
+        if (textured && image.Type == ImageType.Sliced && image.Sprite != null)
+        {
+            // A filled sliced bar keeps its rounded ends: the whole sprite is sliced into the shown part.
+            area = DrawSliced(tex, image.UvRect, image.Sprite.Border, r, image.SliceBorder(r), color, index);
+        }
+        else
+        {
+            area = DrawQuad(textured, tex, textured ? TexelRect(tex, uv) : default, r, color, index);
+        }
+        if (area > 0) CountImage(area);
     }
 
-    private void CountImage(UiRect r)
+    private static Rectangle TexelRect(Raylib_cs.Texture2D tex, UiRect uv) =>
+        new(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+
+    // The square about the centre that holds the rectangle at any turn.
+    private static UiRect TurnedBounds(UiRect r)
+    {
+        float half = 0.5f * MathF.Sqrt(r.Width * r.Width + r.Height * r.Height);
+        var c = r.Center;
+        return new UiRect(c.X - half, c.Y - half, 2 * half, 2 * half);
+    }
+
+    private void CountImage(float units)
     {
         _stats.CanvasImages++;
-        _stats.CanvasBlendedPixels += r.Width * r.Height * _pixelsPerUnit2;
+        _stats.CanvasBlendedPixels += units * _pixelsPerUnit2;
+    }
+
+    /// <summary>
+    /// Draws the seen parts of <paramref name="dest"/> showing the texels <paramref name="src"/>, each part with the
+    /// texels that fall on it; returns the units drawn.
+    /// </summary>
+    private float DrawQuad(bool textured, Raylib_cs.Texture2D tex, Rectangle src, UiRect dest, Color color, int index)
+    {
+        Span<UiRect> pieces = stackalloc UiRect[CanvasOcclusion.MaxPieces];
+        int n = _occlusion.Visible(index, dest, pieces);
+        float area = 0;
+        float su = src.Width / dest.Width, sv = src.Height / dest.Height;
+        for (int k = 0; k < n; k++)
+        {
+            var p = pieces[k];
+            area += p.Width * p.Height;
+            if (!textured)
+            {
+                RL.DrawRectangleRec(new Rectangle(p.X, p.Y, p.Width, p.Height), color);
+                continue;
+            }
+            var part = p == dest ? src
+                : new Rectangle(src.X + (p.X - dest.X) * su, src.Y + (p.Y - dest.Y) * sv, p.Width * su, p.Height * sv);
+            RL.DrawTexturePro(tex, part, new Rectangle(p.X, p.Y, p.Width, p.Height), Vector2.Zero, 0, color);
+        }
+        return area;
     }
 
     // Nine quads: the corners keep their size, the edges stretch along, the middle both ways.
-    private static void DrawSliced(Raylib_cs.Texture2D tex, UiRect uv, Insets texels, UiRect r, Insets units, Color color)
+    private float DrawSliced(Raylib_cs.Texture2D tex, UiRect uv, Insets texels, UiRect r, Insets units, Color color, int index)
     {
         float u0 = uv.X * tex.Width, v0 = uv.Y * tex.Height, u3 = uv.XMax * tex.Width, v3 = uv.YMax * tex.Height;
         float u1 = u0 + texels.Left, u2 = u3 - texels.Right, v1 = v0 + texels.Top, v2 = v3 - texels.Bottom;
@@ -166,14 +210,16 @@ internal sealed unsafe class CanvasDrawer
         Span<float> vs = stackalloc float[] { v0, v1, v2, v3 };
         Span<float> xs = stackalloc float[] { x0, x1, x2, x3 };
         Span<float> ys = stackalloc float[] { y0, y1, y2, y3 };
+        float area = 0;
         for (int j = 0; j < 3; j++)
         for (int i = 0; i < 3; i++)
         {
             float w = xs[i + 1] - xs[i], h = ys[j + 1] - ys[j];
             if (w <= 0 || h <= 0) continue;
             var src = new Rectangle(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]);
-            RL.DrawTexturePro(tex, src, new Rectangle(xs[i], ys[j], w, h), Vector2.Zero, 0, color);
+            area += DrawQuad(true, tex, src, new UiRect(xs[i], ys[j], w, h), color, index);
         }
+        return area;
     }
 
     private static void DrawRadial(UiImage image, uint textureId, Color color)
@@ -203,7 +249,7 @@ internal sealed unsafe class CanvasDrawer
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void DrawText(UiText text)
+    private void DrawText(UiText text, int index)
     {
         if (text.Chars.Length == 0 || text.FontSize <= 0) return;
         var color = ToRl(text.DrawColor);
@@ -219,10 +265,11 @@ internal sealed unsafe class CanvasDrawer
         float size = text.FontSize, lineHeight = size * LineSpacing;
         float blockHeight = size + (layout.Lines - 1) * lineHeight;
         float y = r.Y + (r.Height - blockHeight) * text.AlignY;
+        if (_occlusion.IsHidden(index, InkBounds(layout, r, size, lineHeight, blockHeight, y, text.AlignX))) return;
         var main = _fonts.Font;
         var fallback = _fonts.Fallback;
         _stats.CanvasTexts++;
-        float glyphs = 0;
+        float blended = 0;
         for (int l = 0; l < layout.Lines; l++, y += lineHeight)
         {
             int count = layout.LineLength[l];
@@ -232,16 +279,37 @@ internal sealed unsafe class CanvasDrawer
             for (int i = start; i < start + count; i++)
             {
                 int cp = layout.Codepoints[i];
-                if (cp != ' ' && cp != '\t')
-                {
-                    RL.DrawTextCodepoint(layout.FromFallback[i] ? fallback : main, cp, new Vector2(x, y), size, color);
-                    glyphs += layout.Advance[i];
-                }
+                if (cp != ' ' && cp != '\t') blended += DrawGlyph(layout.FromFallback[i] ? fallback : main, layout.Glyph[i], x, y, size, color);
                 x += layout.Advance[i] * size;
             }
         }
-        // each glyph's box: its advance wide, one size high
-        _stats.CanvasBlendedPixels += glyphs * size * size * _pixelsPerUnit2;
+        _stats.CanvasBlendedPixels += blended * _pixelsPerUnit2;
+    }
+
+    /// <summary>
+    /// One glyph's quad with its padding, as raylib places a codepoint (the glyph found once when the text was laid
+    /// out); returns the units it covers.
+    /// </summary>
+    private static float DrawGlyph(Font font, int g, float x, float y, float size, Color color)
+    {
+        if (g < 0 || g >= font.GlyphCount) return 0;
+        var rec = font.Recs[g];
+        var info = font.Glyphs[g];
+        float scale = size / font.BaseSize, pad = font.GlyphPadding;
+        var dest = new Rectangle(x + info.OffsetX * scale - pad * scale, y + info.OffsetY * scale - pad * scale,
+            (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale);
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        RL.DrawTexturePro(font.Texture, src, dest, Vector2.Zero, 0, color);
+        return dest.Width * dest.Height;
+    }
+
+    // Where the glyphs of the lines fall, with room for what a glyph's box reaches past its advance.
+    private static UiRect InkBounds(FontLibrary.Layout layout, UiRect r, float size, float lineHeight, float blockHeight, float y, float alignX)
+    {
+        float widest = 0;
+        for (int l = 0; l < layout.Lines; l++) widest = MathF.Max(widest, layout.LineWidth[l]);
+        float w = widest * size, x = r.X + (r.Width - w) * alignX, pad = size * 0.25f;
+        return new UiRect(x - pad, y - pad, w + 2 * pad, blockHeight + 2 * pad);
     }
 
     internal static Color ToRl(Mathematics.Color c) => new(

@@ -55,32 +55,53 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         _binder.SetUniforms(entry, material);
         _binder.BindMaps(entry, material);
 
-        if (_transposed.Length < count) _transposed = new Matrix4x4[Math.Max(count, _transposed.Length * 2)];
-        // raylib takes column-vector matrices, the transpose of the engine's
-        for (int i = 0; i < count; i++) _transposed[i] = Matrix4x4.Transpose(source[i]);
-
         bool withData = data.Length > 0 && entry.InstanceData >= 0;
         if (withData) AttachData(mesh.VaoId, (uint)entry.InstanceData, data);
-
-        // DrawMeshInstanced sends the transforms through the model-matrix slot, which DrawMesh uses as a uniform
-        var locs = entry.Shader.Locs;
-        int model = locs[(int)ShaderLocationIndex.MatrixModel];
-        locs[(int)ShaderLocationIndex.MatrixModel] = entry.InstanceTransform;
         bool bothSides = material.DoubleSided || entry.CullOff;
         if (bothSides) Rlgl.DisableBackfaceCulling();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        fixed (Matrix4x4* m = _transposed) RL.DrawMeshInstanced(mesh, entry.Material, m, count);
+        Send(mesh, source, entry);
         long spent = System.Diagnostics.Stopwatch.GetTimestamp() - started;
         DrawTicks += spent;
         _stats.InstancedDrawMs += spent * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         if (bothSides) Rlgl.EnableBackfaceCulling();
-        locs[(int)ShaderLocationIndex.MatrixModel] = model;
-
         if (withData) DetachData(mesh.VaoId, (uint)entry.InstanceData);
+
         InstancesDrawn += count;
         _stats.InstancedDrawCalls++;
         _stats.Instances += count;
         _stats.InstancedTriangles += (long)mesh.TriangleCount * count;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="meshAsset"/> once per transform into the bound shadow map with the depth-only
+    /// <paramref name="entry"/>: no material, no per-instance floats, counted as the shadow pass's.
+    /// </summary>
+    public void DrawDepth(Rendering.Mesh meshAsset, ReadOnlySpan<Matrix4x4> source, ShaderEntry entry)
+    {
+        int count = source.Length;
+        if (count == 0 || entry.InstanceTransform < 0 || !_resources.TryGetMesh(meshAsset, out var mesh)) return;
+        Send(mesh, source, entry);
+        _stats.ShadowDrawCalls++;
+        _stats.ShadowInstancedDrawCalls++;
+        _stats.ShadowInstances += count;
+        long triangles = (long)mesh.TriangleCount * count;
+        _stats.ShadowTriangles += triangles;
+        _stats.ShadowInstancedTriangles += triangles;
+    }
+
+    private void Send(Raylib_cs.Mesh mesh, ReadOnlySpan<Matrix4x4> source, ShaderEntry entry)
+    {
+        int count = source.Length;
+        if (_transposed.Length < count) _transposed = new Matrix4x4[Math.Max(count, _transposed.Length * 2)];
+        // raylib takes column-vector matrices, the transpose of the engine's
+        for (int i = 0; i < count; i++) _transposed[i] = Matrix4x4.Transpose(source[i]);
+        // DrawMeshInstanced sends the transforms through the model-matrix slot, which DrawMesh uses as a uniform
+        var locs = entry.Shader.Locs;
+        int model = locs[(int)ShaderLocationIndex.MatrixModel];
+        locs[(int)ShaderLocationIndex.MatrixModel] = entry.InstanceTransform;
+        fixed (Matrix4x4* m = _transposed) RL.DrawMeshInstanced(mesh, entry.Material, m, count);
+        locs[(int)ShaderLocationIndex.MatrixModel] = model;
     }
 
     private void AttachData(uint vao, uint location, ReadOnlySpan<Vector4> data)

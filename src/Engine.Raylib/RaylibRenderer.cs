@@ -57,7 +57,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _instanced = new InstancedDrawer(_resources, _binder, log, Stats);
         _passes = new PassRunner(_resources, _shaders, _binder, log, Stats);
         _worldTexts = new WorldTextDrawer(_fonts);
-        _shadows = new ShadowPass(_shaders, _resources, Stats, log);
+        _shadows = new ShadowPass(_shaders, _resources, _instanced, Stats, log);
         log.Info($"renderer ready (font: {_fonts.Path ?? "built-in"})");
     }
 
@@ -170,10 +170,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         Stats.InstancedRenderersCpuMs += RenderStats.ThreadCpuMs() - cpu0;
         var renderers = registry.Renderers;
+        var view = camera.Frustum;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.Visible || r.Mesh == null || r.Material == null) continue;
+            // out of view: its vertices would be transformed only to be clipped
+            if (r.Mesh.HasBounds && !view.Intersects(r.Mesh.BoundsMin, r.Mesh.BoundsMax, r.Transform.LocalToWorld)) { Stats.MeshesCulled++; continue; }
             if (r.Material.Transparent)
             {
                 _transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
@@ -221,7 +224,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         for (int i = 0; i < _batchOrder.Count; i++)
         {
             var b = _batchOrder[i];
-            var entry = b.Shader;
+            var entry = ForThisFrame(b.Shader);
             if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time, eye); }
             _instanced.Draw(b.Mesh, b.Material, b.Transforms, ReadOnlySpan<Vector4>.Empty, b.Material.Name, entry);
             b.Count = 0;
@@ -248,7 +251,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, Light? light, float time, Vector3 eye)
     {
-        if (!_resources.TryGetMesh(r.Mesh!, out var mesh)) return;
+        int drawn = r.Mesh!.DrawnTriangles;
+        if (drawn == 0 || !_resources.TryGetMesh(r.Mesh, out var mesh)) return;
+        if (drawn > 0 && drawn < mesh.TriangleCount)
+        {
+            // the leading triangles only: their indices, or their three vertices each in a mesh without indices
+            if (mesh.Indices == null) mesh.VertexCount = drawn * 3;
+            mesh.TriangleCount = drawn;
+        }
         var material = r.Material!;
         var entry = Prepare(material, light, time, eye);
         _binder.SetUniforms(entry, material);
@@ -264,10 +274,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>The material's shader, with this frame's light, time and eye set on it once.</summary>
     private ShaderEntry Prepare(EngineMaterial material, Light? light, float time, Vector3 eye)
     {
-        var entry = _shaders.Get(material.Shader);
+        var entry = ForThisFrame(_shaders.Get(material.Shader));
         if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time, eye); }
         return entry;
     }
+
+    /// <summary>The build of a shader this frame draws with: without the shadow taps while there is no shadow map.</summary>
+    private ShaderEntry ForThisFrame(ShaderEntry entry) => !_shadows.Active && entry.WithoutShadows is { } bare ? bare : entry;
 
     private static Vector3 SunDirection(Light? light)
     {

@@ -11,6 +11,8 @@ public sealed unsafe class RenderStats
     /// <summary>Draws of one mesh with one transform (not instanced).</summary>
     public long MeshDrawCalls { get; internal set; }
     public long MeshTriangles { get; internal set; }
+    /// <summary>Mesh renderers left out of the 3D view's draw because their bounds lie outside the camera's view.</summary>
+    public long MeshesCulled { get; internal set; }
     public long InstancedDrawCalls { get; internal set; }
     public long Instances { get; internal set; }
     /// <summary>Triangles of every instance drawn (mesh triangles × instances).</summary>
@@ -20,10 +22,16 @@ public sealed unsafe class RenderStats
     public long CanvasTexts { get; internal set; }
     /// <summary>Window pixels covered by blended interface quads (images and glyph boxes, overlaps counted each time).</summary>
     public double CanvasBlendedPixels { get; internal set; }
-    /// <summary>Frames with the sun's shadows (the map drawn that frame or kept from the one before), and the meshes and triangles drawn into it.</summary>
+    /// <summary>Frames with the sun's shadows (the map drawn that frame or kept from the one before), and the draw calls and triangles drawn into it (instanced ones included).</summary>
     public long ShadowFrames { get; internal set; }
     public long ShadowDrawCalls { get; internal set; }
     public long ShadowTriangles { get; internal set; }
+    /// <summary>Times the shadow map was drawn (at medium every other shadowed frame).</summary>
+    public long ShadowMapsDrawn { get; internal set; }
+    /// <summary>The instanced share of <see cref="ShadowDrawCalls"/> and <see cref="ShadowTriangles"/>, and the copies those draws drew.</summary>
+    public long ShadowInstancedDrawCalls { get; internal set; }
+    public long ShadowInstances { get; internal set; }
+    public long ShadowInstancedTriangles { get; internal set; }
     /// <summary>Side of the last shadow map drawn in texels (0: none yet).</summary>
     public int ShadowMapSize { get; internal set; }
     /// <summary>Milliseconds this thread spent inside instanced draw calls (on a software renderer: their vertex work).</summary>

@@ -28,6 +28,11 @@ internal sealed class ShaderEntry
     public bool ReportedNotInstanced;
     /// <summary>The shader asks for both sides of every triangle (<c>// cull: off</c> in its code), whatever the material says.</summary>
     public bool CullOff;
+    /// <summary>
+    /// For a shader that tests <see cref="ShaderSource.SunShadowsDefine"/>: the same shader built without it, drawn in
+    /// frames without the sun's shadow map (this entry is the one built with it); null for every other shader.
+    /// </summary>
+    public ShaderEntry? WithoutShadows;
 
     public int Location(string uniform)
     {
@@ -131,6 +136,17 @@ internal sealed unsafe class ShaderLibrary : IDisposable
             error = $"shader '{name}': {x.Message}";
             return null;
         }
+        if (!ShaderSource.HasSunShadowsSwitch(vsCode) && !ShaderSource.HasSunShadowsSwitch(fsCode)) return Compile(name, vsCode, fsCode, vs, fs, out error);
+        var shadowed = Compile(name, ShaderSource.WithDefine(vsCode, ShaderSource.SunShadowsDefine), ShaderSource.WithDefine(fsCode, ShaderSource.SunShadowsDefine), vs, fs, out error);
+        if (shadowed == null) return null;
+        shadowed.WithoutShadows = Compile(name, vsCode, fsCode, vs, fs, out var bareError);
+        if (shadowed.WithoutShadows == null) _log.Warning(bareError + "; frames without shadows draw it with its shadowed build");
+        return shadowed;
+    }
+
+    private static ShaderEntry? Compile(string name, string vsCode, string fsCode, string vs, string fs, out string error)
+    {
+        error = "";
         var shader = RL.LoadShaderFromMemory(vsCode, fsCode);
         if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -172,12 +188,13 @@ internal sealed unsafe class ShaderLibrary : IDisposable
     public void Dispose()
     {
         var seen = new HashSet<uint>();
-        foreach (var e in _byName.Values)
-        {
-            if (!seen.Add(e.Shader.Id)) continue;
-            RL.UnloadShader(e.Shader);
-            RL.MemFree(e.Material.Maps); // not UnloadMaterial: that would also unload the shared textures
-        }
+        foreach (var entry in _byName.Values)
+            for (var e = entry; e != null; e = e.WithoutShadows)
+            {
+                if (!seen.Add(e.Shader.Id)) continue;
+                RL.UnloadShader(e.Shader);
+                RL.MemFree(e.Material.Maps); // not UnloadMaterial: that would also unload the shared textures
+            }
         _byName.Clear();
     }
 }

@@ -11,7 +11,8 @@ namespace Engine.Backend.Raylib;
 /// against what was drawn before them (so a building in front hides them, and the interface drawn later
 /// covers them); their screen rectangles are kept. Floating texts are then projected to the screen and drawn
 /// upright, centred on their point, at the pixel height their world size has at that distance, with a thin
-/// outline; each is lifted clear of every sign and of the floating texts placed before it.
+/// outline; each is lifted clear of every sign and of the floating texts placed before it, and kept under the
+/// band the interface covers at the top (<see cref="WorldTextRegistry.FloatingTop"/>).
 /// </summary>
 /// <remarks>Glyphs are laid out once per change of the text; drawing allocates nothing.</remarks>
 internal sealed unsafe class WorldTextDrawer
@@ -61,7 +62,7 @@ internal sealed unsafe class WorldTextDrawer
                 DrawPlaneText(layout, origin + lift - up * o, right, up, size, outline);
             }
             DrawPlaneText(layout, origin + lift * 2f, right, up, size, CanvasDrawer.ToRl(t.Color));
-            KeepSignRect(layout, origin, right, up, size, camera, x, y, w, h);
+            KeepSignRect(t, layout, origin, right, up, size, camera, x, y, w, h);
         }
         if (begun)
         {
@@ -90,7 +91,7 @@ internal sealed unsafe class WorldTextDrawer
             if (layout.Lines == 0 || layout.LineLength[0] == 0) continue;
             float width = layout.LineWidth[0] * size;
             var rect = new ScreenRect(x + p.X * w - width * 0.5f, y + p.Y * h - size * 0.5f, width, size);
-            rect = _layout.Place(rect);
+            rect = _layout.Place(rect, y + registry.FloatingTop * h);
             var at = new Vector2(rect.X, rect.Y);
             var outline = CanvasDrawer.ToRl(t.OutlineColor with { a = t.OutlineColor.a * t.Color.a });
             var color = CanvasDrawer.ToRl(t.Color);
@@ -164,22 +165,12 @@ internal sealed unsafe class WorldTextDrawer
         Rlgl.SetTexture(0);
     }
 
-    private void KeepSignRect(FontLibrary.Layout layout, Vector3 origin, Vector3 right, Vector3 up, float size, EngineCamera camera, int x, int y, int w, int h)
+    /// <summary>Keeps the sign's board, or its letters when they reach past it, clear of the floating texts.</summary>
+    private void KeepSignRect(WorldText t, FontLibrary.Layout layout, Vector3 origin, Vector3 right, Vector3 up, float size, EngineCamera camera, int x, int y, int w, int h)
     {
-        float half = 0f;
+        float half = t.BoardSize.X * 0.5f;
         for (int line = 0; line < layout.Lines; line++) half = MathF.Max(half, layout.LineWidth[line] * size * 0.5f);
-        float halfUp = layout.Lines * size * 0.5f;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int corner = 0; corner < 4; corner++)
-        {
-            var world = origin + right * ((corner & 1) == 0 ? -half : half) + up * ((corner & 2) == 0 ? -halfUp : halfUp);
-            var p = camera.WorldToViewportPoint(world);
-            if (p.Z <= camera.Near) return;
-            float sx = x + p.X * w, sy = y + p.Y * h;
-            minX = MathF.Min(minX, sx); maxX = MathF.Max(maxX, sx);
-            minY = MathF.Min(minY, sy); maxY = MathF.Max(maxY, sy);
-        }
-        if (maxX < x || minX > x + w || maxY < y || minY > y + h) return;
-        _layout.Take(new ScreenRect(minX, minY, maxX - minX, maxY - minY));
+        float halfUp = MathF.Max(t.BoardSize.Y * 0.5f, layout.Lines * size * 0.5f);
+        _layout.TakeSign(camera, origin, right, up, half, halfUp, x, y, w, h);
     }
 }

@@ -33,6 +33,7 @@ public static class BareDrawCli
                 InstancedDrawCalls = Whole(r, "instancedDrawCalls"), Instances = Whole(r, "instances"), InstancedTriangles = Whole(r, "instancedTriangles"),
                 CanvasImages = Whole(r, "canvasImages"), CanvasTexts = Whole(r, "canvasTexts"), CanvasBlendedPixels = Whole(r, "canvasBlendedPixels"),
             };
+            load = WithShadows(load, r);
         }
         if (!WindowRunner.HasDisplay())
         {
@@ -51,5 +52,29 @@ public static class BareDrawCli
         return 0;
     }
 
-    private static int Whole(JsonObject r, string key) => r[key] is JsonValue v && v.TryGetValue(out double d) ? (int)Math.Round(d) : 0;
+    private static int Whole(JsonObject r, string key) => (int)Math.Round(Number(r, key));
+
+    private static double Number(JsonObject r, string key) => r[key] is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d) ? d : 0;
+
+    /// <summary>
+    /// The report's shadow pass: its per-frame means over the whole run turned into what one redraw of the map
+    /// draws, and how many frames a redraw lasts. A report from before maps were counted is read as medium's
+    /// cadence for a 1024 map and high's for a bigger one.
+    /// </summary>
+    public static BareDrawLoad WithShadows(BareDrawLoad load, JsonObject r)
+    {
+        int size = Whole(r, "shadowMapSize");
+        double frames = Number(r, "frames"), shadowed = Number(r, "shadowFrames"), drawn = Number(r, "shadowMapsDrawn");
+        if (size <= 0 || frames <= 0 || shadowed <= 0) return load;
+        if (drawn <= 0) drawn = size > 1024 ? shadowed : shadowed / 2;
+        double perMap = frames / drawn;
+        int Each(string key) => (int)Math.Round(Number(r, key) * perMap);
+        return load with
+        {
+            ShadowMapSize = size, ShadowEvery = Math.Max(1, (int)Math.Round(shadowed / drawn)),
+            ShadowDrawCalls = Each("shadowDrawCalls"), ShadowTriangles = Each("shadowTriangles"),
+            ShadowInstancedDrawCalls = Each("shadowInstancedDrawCalls"), ShadowInstances = Each("shadowInstances"),
+            ShadowInstancedTriangles = Each("shadowInstancedTriangles"),
+        };
+    }
 }

@@ -121,9 +121,10 @@ public static class CommandLine
         var dev = new Option<bool>("--dev") { Description = "Developer build: enables the \"Dev Cheats\" keys (H fills the trunk, S adds coins, …)" };
         var graphics = new Option<GraphicsQuality?>("--graphics") { Description = "Graphics quality: low, medium or high", CustomParser = GraphicsLevel };
         var shadows = new Option<string?>("--shadows") { Description = "Shadows: on or off", CustomParser = OnOrOff };
+        var fps = new Option<int?>("--fps") { Description = "Frames per second the window paces to (0: uncapped)", CustomParser = r => WholeNumber(r, "--fps", 0) };
         var command = new Command("scene", "Open one test scene in the window: " + SceneNames())
         {
-            name, dataDir, headless, frames, screenshot, report, size, input, verbose, dev, graphics, shadows,
+            name, dataDir, headless, frames, screenshot, report, size, input, verbose, dev, graphics, shadows, fps,
         };
         command.SetAction(r =>
         {
@@ -146,6 +147,7 @@ public static class CommandLine
                 DataDir = data, Headless = r.GetValue(headless), Frames = r.GetValue(frames), Screenshot = r.GetValue(screenshot),
                 Report = r.GetValue(report), InputFile = r.GetValue(input), WindowWidth = ww, WindowHeight = wh, TestScene = scene,
                 Verbose = r.GetValue(verbose), Dev = r.GetValue(dev), Graphics = r.GetValue(graphics), Shadows = r.GetValue(shadows) != "off",
+                Fps = r.GetValue(fps),
             }, sinceStart);
         });
         return command;

@@ -193,17 +193,32 @@ public sealed class GameHost : IDisposable
     private void LoadTestScene(TestScene test)
     {
         string name = "Test." + test.Name;
-        Scenes.Register(TestStageBuilder.SceneName, new TestStageBuilder());
+        Scenes.Register(TestStageBuilder.SceneName, new TestStageBuilder(FirstIslandLevel()));
         Scenes.Register(name, test.Create(RootConfig, TestStageBuilder.SceneName));
         Scenes.Load(TestStageBuilder.SceneName);
         Scenes.Load(name);
     }
 
-    private void RegisterIsland(string scene, int index)
+    private void RegisterIsland(string scene, int index) =>
+        Scenes.Register(scene, new IslandSceneBuilder(RootConfig.Scenes.Platform.m_SceneName, IslandFile(scene, index), RootConfig.GrassTypes, RootConfig.Grass.LODs.Count));
+
+    /// <summary>The generated file of island scene <paramref name="scene"/>, the <paramref name="index"/>th of the list.</summary>
+    private string IslandFile(string scene, int index)
     {
         int level = IslandSceneNames.LevelOf(scene);
-        var file = LevelTool.IslandPath(GameData, level > 0 ? level : index);
-        Scenes.Register(scene, new IslandSceneBuilder(RootConfig.Scenes.Platform.m_SceneName, file, RootConfig.GrassTypes, RootConfig.Grass.LODs.Count));
+        return LevelTool.IslandPath(GameData, level > 0 ? level : index);
+    }
+
+    /// <summary>The first island's level settings, which a test scene's stage prices hay by; null, with a warning, when its file cannot be read.</summary>
+    private LevelGenConfig? FirstIslandLevel()
+    {
+        var file = IslandFile(RootConfig.Scenes.Islands[0].m_SceneName, 1);
+        try { return IslandSceneFile.Read(file).LevelGenConfig; }
+        catch (LevelDataException e)
+        {
+            Log.Warning("test scene: the first island's level settings could not be read, so hay sells for nothing here: " + e.Message);
+            return null;
+        }
     }
 
     private void OnIslandLoaded(double loadMs)

@@ -113,13 +113,15 @@ public static class WindowRunner
         return new JsonObject
         {
             ["frames"] = s.Frames,
-            ["meshDrawCalls"] = Mean(s.MeshDrawCalls), ["meshTriangles"] = Mean(s.MeshTriangles),
+            ["meshDrawCalls"] = Mean(s.MeshDrawCalls), ["meshTriangles"] = Mean(s.MeshTriangles), ["meshesCulled"] = Mean(s.MeshesCulled),
             ["instancedDrawCalls"] = Mean(s.InstancedDrawCalls), ["instances"] = Mean(s.Instances), ["instancedTriangles"] = Mean(s.InstancedTriangles),
             ["canvasImages"] = Mean(s.CanvasImages), ["canvasTexts"] = Mean(s.CanvasTexts), ["canvasBlendedPixels"] = Mean(s.CanvasBlendedPixels),
             ["passes"] = Mean(s.Passes), ["instancedDrawMs"] = Math.Round(s.InstancedDrawMs / n, 3),
             ["instancedRenderersCpuMs"] = Math.Round(s.InstancedRenderersCpuMs / n, 3), ["drawCpuMs"] = Math.Round(s.DrawCpuMs / n, 3),
             ["shadowFrames"] = s.ShadowFrames, ["shadowMapSize"] = s.ShadowMapSize,
             ["shadowDrawCalls"] = Mean(s.ShadowDrawCalls), ["shadowTriangles"] = Mean(s.ShadowTriangles),
+            ["shadowMapsDrawn"] = s.ShadowMapsDrawn, ["shadowInstancedDrawCalls"] = Mean(s.ShadowInstancedDrawCalls),
+            ["shadowInstances"] = Mean(s.ShadowInstances), ["shadowInstancedTriangles"] = Mean(s.ShadowInstancedTriangles),
             ["msP50"] = Math.Round(drawMs.Percentile(0.5), 3), ["msP99"] = Math.Round(drawMs.Percentile(0.99), 3),
         };
 

@@ -124,24 +124,6 @@ sealed class HayLikeCounter
     }
 }
 
-/// <summary>A bend pass that takes its inputs and draws nothing, as the renderer's would until it draws.</summary>
-sealed class SilentBendPass : IGrassBendPass
-{
-    public int Dispatches;
-    public int FindKernel(string name) => 0;
-    public void SetFloat(string name, float value) { }
-    public void SetVector(string name, Vector4 value) { }
-    public void SetTexture(int kernel, string name, Texture texture) { }
-    public void SetRegions(IReadOnlyList<RectInt> texelRects) { }
-    public void Dispatch(int kernel, int groupsX, int groupsY, int groupsZ) => Dispatches++;
-}
-
-sealed class CountingEmitter : IParticleEmitter
-{
-    public int Count;
-    public void Emit(Vector3 position, Vector3 velocity, Color32 startColor) => Count++;
-}
-
 /// <summary>Times and weighs every erase call the eraser makes, events included.</summary>
 sealed class TimedGrassMap(IGrassMap inner) : IGrassMap
 {

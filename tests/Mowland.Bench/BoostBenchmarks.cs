@@ -29,8 +29,8 @@ public class BoostBenchmarks
     public void Setup()
     {
         _rig = new BoostRig { Station = new BoxStation(new Vector2(28f, 50f), new Vector2(32f, 56f)) }.Start();
-        _selling = new FakeUnloadBuilding();
-        _sell = new SellBoostController(_rig.Config, _rig.Time, _selling);
+        _selling = _rig.Selling;
+        _sell = _rig.Sell;
         _rig.Manager.ApplyBoost(EBoost.BladeSize);
         _sell.Enable();
 
@@ -54,7 +54,6 @@ public class BoostBenchmarks
         float x = _frame * 0.1f % 60f;
         for (int i = 0; i < CutsPerFrame; i++) _rig.Island.Cut(x, 20f + i * 0.125f);
         _rig.Step();
-        _sell.Tick();
         if (++_frame % RetakeFrames == 0)
         {
             _rig.Manager.ApplyBoost(EBoost.BladeSize);

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Engine.Mathematics;
-using Engine.Rendering;
 using Game;
 using Game.Configs;
-using Game.Grass;
 using Game.Tests.Grass;
 
 namespace Mowland.Bench;
@@ -35,21 +32,5 @@ internal static class GrassIsland
         scene.Particles.SpawnRatio1 = 0.1f;
         scene.Particles.SpawnRatio2 = 0.05f;
         return scene;
-    }
-
-    private sealed class SilentBendPass : IGrassBendPass
-    {
-        public int FindKernel(string name) => 0;
-        public void SetFloat(string name, float value) { }
-        public void SetVector(string name, Vector4 value) { }
-        public void SetTexture(int kernel, string name, Texture texture) { }
-        public void SetRegions(IReadOnlyList<RectInt> texelRects) { }
-        public void Dispatch(int kernel, int groupsX, int groupsY, int groupsZ) { }
-    }
-
-    private sealed class CountingEmitter : IParticleEmitter
-    {
-        public int Count;
-        public void Emit(Vector3 position, Vector3 velocity, Color32 startColor) => Count++;
     }
 }

@@ -67,14 +67,6 @@ public class UiBenchmarks
         _host.Ui.Tick();
     }
 
-    private static GameObject Box(GameObject parent, string name, float x, float y, float w, float h)
-    {
-        var go = new GameObject(name, parent.Transform, rectTransform: true);
-        var rt = go.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = new Vector2(x, y);
-        rt.SizeDelta = new Vector2(w, h);
-        return go;
-    }
+    private static GameObject Box(GameObject parent, string name, float x, float y, float w, float h) =>
+        UiFactory.Place(UiFactory.Element(parent.Transform, name, Vector2.Zero), 0f, 0f, new Vector2(x, y), new Vector2(w, h)).GameObject;
 }

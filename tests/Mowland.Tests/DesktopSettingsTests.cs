@@ -40,6 +40,10 @@ public class DesktopSettingsTests
 
         run.Player.Click(page.Parts.FrameRate);   // 120 → unlimited
         Assert.Equal(0, run.Host.Time.TargetFrameRate);
+        run.Player.Click(page.Parts.FrameRate);   // unlimited → 30: round the list again
+        Assert.Equal(30, run.Host.Time.TargetFrameRate);
+        run.Player.Click(page.Parts.Graphics);    // high → low: round again
+        Assert.Equal(GraphicsQuality.Low, run.Host.World.Render.Quality.Value);
         run.Player.Click(page.Parts.Back);
         Assert.False(page.IsDesktopPageShown);
         Assert.False(run.Host.Display.QuitRequested);
@@ -84,6 +88,7 @@ public class DesktopSettingsTests
         Assert.Equal(vsync, (bool)s["vsync"]!);
         var log = File.ReadAllText(Path.Combine(dir, "mowland.log"));
         Assert.Equal(warnings, log.Split('\n').Count(l => l.Contains("display mode 'tv'") || l.Contains("frame-rate cap 45")));
+        if (warnings > 0) Assert.Contains("frame-rate cap 45 is none of 30, 60, 120, 0; capping at 60", log);
     }
 
     [Theory]

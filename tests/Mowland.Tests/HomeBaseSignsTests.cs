@@ -46,8 +46,8 @@ public sealed class HomeBaseSignsTests
         var texts = h.World.Render.WorldTexts.Texts;
         var signs = new List<WorldText>();
         for (int i = 0; i < texts.Count; i++)
-            // the boards of the deck, which runs from the island's edge to −z
-            if (texts[i].Transform.Position.Z < 0.5f && texts[i].Transform.Parent?.Find("Board") != null) signs.Add(texts[i]);
+            // the boards' texts on the deck, which runs from the island's edge to −z (a board's mesh may be part of its building's)
+            if (texts[i].Transform.Position.Z < 0.5f && texts[i].GameObject.Name == "Text") signs.Add(texts[i]);
         var names = signs.ConvertAll(t => t.Text);
         foreach (var expected in new[] { "SELL", "UPGRADE", "HAYLOFT", "SHOP", "GARAGE", "MAP", "Opens on island 3" })
             Assert.Contains(expected, names);

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Storage;
 using Game.Profiles;
+using Testing;
 using Xunit.Abstractions;
 
 namespace Mowland.Tests;
@@ -19,44 +20,37 @@ public class SaveKillTests(ITestOutputHelper output)
     {
         int kills = int.TryParse(Environment.GetEnvironmentVariable("MOWLAND_KILLS"), out int n) ? n : 30;
         var rng = new Random(int.TryParse(Environment.GetEnvironmentVariable("MOWLAND_KILL_SEED"), out int s) ? s : 1);
-        var dir = Path.Combine(Path.GetTempPath(), "mowland-kill-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = new TempDir("kill");
+        var dir = temp.Path;
         var first = GameProfile.CreateDefault();
         new GameSaver(new DataFolder(dir), new MemoryLog()).Save(first);
         long onDisk = first.SoftCurrency.Value;
         int killedWhileSaving = 0, inFlightLanded = 0, tempLeft = 0;
-        try
+        for (int k = 0; k < kills; k++)
         {
-            for (int k = 0; k < kills; k++)
+            var lines = RunAndKill(dir, rng);
+            long lastSaved = onDisk;
+            foreach (var line in lines)
             {
-                var lines = RunAndKill(dir, rng);
-                long lastSaved = onDisk;
-                foreach (var line in lines)
-                {
-                    if (line.StartsWith("loaded ", StringComparison.Ordinal))
-                        Assert.True(long.Parse(line[7..]) == onDisk, $"kill {k}: the child started from {line[7..]} coins, the file held {onDisk}");
-                    else if (line.StartsWith("saved ", StringComparison.Ordinal)) lastSaved = long.Parse(line[6..]);
-                }
-                if (lines.Count > 1) killedWhileSaving++;
-
-                // Before anything reads the folder: the kill may leave the one unfinished save, nothing else (the lock on the
-                // folder is let go with the process, its file stays).
-                var names = Directory.GetFiles(dir).Select(Path.GetFileName).Where(f => f is not ("save.dat" or DataFolderLock.FileName)).ToList();
-                Assert.True(names.All(f => f == "save.dat" + AtomicFile.TempSuffix), $"kill {k}: stray files {string.Join(", ", names)}");
-                if (names.Count > 0) tempLeft++;
-
-                Assert.True(new GameSaver(new DataFolder(dir), new MemoryLog()).Load(out var profile), $"kill {k}: the save does not read");
-                long coins = profile!.SoftCurrency.Value;
-                Assert.True(coins == lastSaved || coins == lastSaved + 1, $"kill {k}: the file holds {coins} coins, the child last saved {lastSaved}");
-                if (coins == lastSaved + 1) inFlightLanded++;
-                onDisk = coins;
-
-                Assert.False(File.Exists(Path.Combine(dir, "save.dat" + AtomicFile.TempSuffix)), $"kill {k}: the unfinished save outlived the next start");
+                if (line.StartsWith("loaded ", StringComparison.Ordinal))
+                    Assert.True(long.Parse(line[7..]) == onDisk, $"kill {k}: the child started from {line[7..]} coins, the file held {onDisk}");
+                else if (line.StartsWith("saved ", StringComparison.Ordinal)) lastSaved = long.Parse(line[6..]);
             }
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
+            if (lines.Count > 1) killedWhileSaving++;
+
+            // Before anything reads the folder: the kill may leave the one unfinished save, nothing else (the lock on the
+            // folder is let go with the process, its file stays).
+            var names = Directory.GetFiles(dir).Select(Path.GetFileName).Where(f => f is not ("save.dat" or DataFolderLock.FileName)).ToList();
+            Assert.True(names.All(f => f == "save.dat" + AtomicFile.TempSuffix), $"kill {k}: stray files {string.Join(", ", names)}");
+            if (names.Count > 0) tempLeft++;
+
+            Assert.True(new GameSaver(new DataFolder(dir), new MemoryLog()).Load(out var profile), $"kill {k}: the save does not read");
+            long coins = profile!.SoftCurrency.Value;
+            Assert.True(coins == lastSaved || coins == lastSaved + 1, $"kill {k}: the file holds {coins} coins, the child last saved {lastSaved}");
+            if (coins == lastSaved + 1) inFlightLanded++;
+            onDisk = coins;
+
+            Assert.False(File.Exists(Path.Combine(dir, "save.dat" + AtomicFile.TempSuffix)), $"kill {k}: the unfinished save outlived the next start");
         }
         output.WriteLine($"{kills} kills: {killedWhileSaving} while saving, {inFlightLanded} with the save in flight on disk, "
             + $"{tempLeft} left the unfinished save (removed at the next start); {onDisk} coins saved in all");

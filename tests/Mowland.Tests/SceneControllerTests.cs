@@ -13,16 +13,15 @@ public class SceneControllerTests
 {
     private sealed class Run : IDisposable
     {
-        private readonly string _dir = Path.Combine(Path.GetTempPath(), "mowland-scene-ctl-" + Guid.NewGuid().ToString("N"));
+        private readonly TempDir _temp = new("scene-ctl");
         public readonly GameHost Host;
         public readonly PlayerInput Player;
 
         public Run(string? scene, string? remoteConfig = null)
         {
-            Directory.CreateDirectory(_dir);
-            File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"GDPR\":1}}");
-            if (remoteConfig != null) File.WriteAllText(Path.Combine(_dir, "remote-config.json"), remoteConfig);
-            Host = new GameHost(new GameOptions { DataDir = _dir, Headless = true, TestScene = scene == null ? null : TestScenes.Find(scene) },
+            File.WriteAllText(_temp.File("settings.json"), "{\"int\":{\"GDPR\":1}}");
+            if (remoteConfig != null) File.WriteAllText(_temp.File("remote-config.json"), remoteConfig);
+            Host = new GameHost(new GameOptions { DataDir = _temp.Path, Headless = true, TestScene = scene == null ? null : TestScenes.Find(scene) },
                 Stopwatch.StartNew());
             Player = new PlayerInput(source => Host.Frame(Runner.HeadlessFrameTime, source));
         }
@@ -32,7 +31,7 @@ public class SceneControllerTests
         public void Dispose()
         {
             Host.Dispose();
-            try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            _temp.Dispose();
         }
     }
 

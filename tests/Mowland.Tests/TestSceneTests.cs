@@ -25,10 +25,10 @@ public class TestSceneTests : IDisposable
         return names;
     }
 
-    private GameHost Host(string name, string? input = null)
+    private GameHost Host(string name, string? input = null, bool dev = false)
     {
         var dir = _temp.NewFolder();
-        return new GameHost(new GameOptions { DataDir = dir, Headless = true, InputFile = input, TestScene = TestScenes.Find(name) }, Stopwatch.StartNew());
+        return new GameHost(new GameOptions { DataDir = dir, Headless = true, InputFile = input, Dev = dev, TestScene = TestScenes.Find(name) }, Stopwatch.StartNew());
     }
 
     private static void Run(GameHost h, int frames)
@@ -81,6 +81,70 @@ public class TestSceneTests : IDisposable
         Run(h, 120);
 
         Assert.True(Vector3.Distance(start, hero.Position) > 2f, $"the mower stayed near {start}: {hero.Position}");
+        Assert.Equal(0, h.Finish(0).Exceptions);
+    }
+
+    [Fact]
+    public void SellScene_TrunkFilledAndDrivenIntoTheZone_ThrowsTheHayAndPaysForIt()
+    {
+        // J puts 100 pieces in the trunk; the selling building's zone is to the vehicle's left.
+        var script = _temp.File("sell.txt");
+        File.WriteAllText(script, "20 press J\n60 axis -1 0\n110 axis 0 0\n");
+        using var h = Host("sell", script, dev: true);
+        Run(h, 20);
+        var building = h.World.GetScene("Test.sell")!.Find<Game.Buildings.Sell.UnloadBuilding>()!;
+        int mostInFlight = 0;
+        for (int i = 0; i < 480; i++)
+        {
+            h.Frame(Runner.HeadlessFrameTime, null);
+            mostInFlight = Math.Max(mostInFlight, building.ThrownInFlight);
+        }
+
+        var report = h.Finish(0);
+        Assert.Equal(0, report.Exceptions);
+        Assert.Equal(1, h.Totals.BuildingSales);
+        Assert.Equal(100, h.Totals.Hay.Sold);
+        Assert.True(mostInFlight > 0, "no piece flew into the boiler");
+        // Every piece is priced by the first island's grass, and every whole coin is paid by the end of the sale.
+        long balance = (long)report.Profile["softCurrency"]!;
+        Assert.True(balance > 0, "the sale paid nothing");
+        Assert.Equal(balance, h.Totals.Hay.CoinsEarned);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    public void PlatformScene_InAWindowOfEitherShape_ShowsEveryBuildingWhole(int width, int height)
+    {
+        using var h = Host("platform");
+        var scene = h.World.GetScene("Test.platform")!;
+        Run(h, 2);
+        // the window's part: it keeps the drawn camera's shape
+        var camera = scene.Find<Engine.Rendering.Camera>()!;
+        camera.Aspect = (float)width / height;
+        Run(h, 90);
+
+        var buildings = new List<BuildingBase>();
+        scene.FindAll(buildings);
+        Assert.NotEmpty(buildings);
+        var renderers = new List<Engine.Rendering.MeshRenderer>();
+        foreach (var building in buildings)
+        {
+            renderers.Clear();
+            building.GameObject.GetComponentsInChildren(renderers);
+            foreach (var r in renderers)
+            {
+                if (r.Mesh is not { } mesh) continue;
+                for (int c = 0; c < 8; c++)
+                {
+                    var corner = Vector3.Transform(new Vector3((c & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X,
+                        (c & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y, (c & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z), r.Transform.LocalToWorld);
+                    var p = camera.WorldToViewportPoint(corner);
+                    Assert.True(p.X is >= 0f and <= 1f && p.Y is >= 0f and <= 1f && p.Z > 0f,
+                        $"{building.GameObject.Name}'s {r.GameObject.Name} reaches out of the {width}x{height} view at ({p.X:0.00}, {p.Y:0.00})");
+                }
+            }
+        }
         Assert.Equal(0, h.Finish(0).Exceptions);
     }
 

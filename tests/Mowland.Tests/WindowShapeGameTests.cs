@@ -13,14 +13,14 @@ public class WindowShapeGameTests
 {
     private sealed class Sized : IDisposable
     {
-        private readonly string _dir = Directory.CreateTempSubdirectory("mowland-shape-").FullName;
+        private readonly TempDir _temp = new("shape");
         public readonly GameHost Host;
         public readonly PlayerInput Player;
 
         public Sized(int width, int height)
         {
-            File.WriteAllText(Path.Combine(_dir, "settings.json"), "{\"int\":{\"GDPR\":1}}");
-            Host = new GameHost(new GameOptions { DataDir = _dir, Headless = true, WindowWidth = width, WindowHeight = height }, Stopwatch.StartNew());
+            File.WriteAllText(_temp.File("settings.json"), "{\"int\":{\"GDPR\":1}}");
+            Host = new GameHost(new GameOptions { DataDir = _temp.Path, Headless = true, WindowWidth = width, WindowHeight = height }, Stopwatch.StartNew());
             Player = new PlayerInput(source => Host.Frame(Runner.HeadlessFrameTime, source));
             Player.Frames(300);
         }
@@ -38,7 +38,7 @@ public class WindowShapeGameTests
         public void Dispose()
         {
             Host.Dispose();
-            try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+            _temp.Dispose();
         }
     }
 

@@ -10,7 +10,7 @@ namespace Testing;
 
 /// <summary>
 /// The vehicle as buildings, boosts and haptics see it: a trunk count whose pieces come out as <see cref="Grass"/>,
-/// hay-unload and struggle signals fired by the test, and every boost call written into <see cref="Journal"/>
+/// hay-unload, struggle and moving signals set by the test, and every boost call written into <see cref="Journal"/>
 /// (skin calls into <see cref="Skins"/>). Positions follow the transform it is given; without one they are not supported.
 /// </summary>
 public sealed class FakeHeroFacade(Transform? transform = null) : IHeroFacade
@@ -19,6 +19,7 @@ public sealed class FakeHeroFacade(Transform? transform = null) : IHeroFacade
     public readonly List<string> Skins = new();
     public readonly Subject<Unit> Unload = new();
     public readonly ReactiveProperty<bool> Struggle = new(false);
+    public readonly ReactiveProperty<bool> Moving = new(false);
     public EGrass Grass = EGrass.Green;
     public int Unloads;
 
@@ -27,7 +28,7 @@ public sealed class FakeHeroFacade(Transform? transform = null) : IHeroFacade
     public Vector3 MoneyBillboardsSpawnPos => Transform.Position + new Vector3(0f, 2.5f, 0f);
     public ReactiveProperty<int> Resource { get; } = new(0);
     public Observable<Unit> OnUnloadHay => Unload;
-    public ReadOnlyReactiveProperty<bool> IsMoving { get; } = new ReactiveProperty<bool>(false);
+    public ReadOnlyReactiveProperty<bool> IsMoving => Moving;
     public ReadOnlyReactiveProperty<bool> IsStruggle => Struggle;
     public bool IsCollectState => false;
     public float HayTriggerRadius { get; private set; } = 1f;

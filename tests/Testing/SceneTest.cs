@@ -74,6 +74,18 @@ public class SceneTest : IDisposable
         install(b);
     });
 
+    /// <summary>
+    /// <see cref="CreateProject"/>, then the project's services initialised in binding order as the game starts its
+    /// project (inside this host, so what they draw at start comes from its random sequence). From then on the world
+    /// ticks the services bound as tickables in every frame of <see cref="Step"/> and <see cref="Player"/>.
+    /// </summary>
+    public DiContainer StartProject(Action<Binder> install)
+    {
+        var project = CreateProject(install);
+        using (Host.Enter()) project.Initialize();
+        return project;
+    }
+
     public virtual void Dispose()
     {
         Host.Dispose();

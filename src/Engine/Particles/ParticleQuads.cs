@@ -49,6 +49,7 @@ internal sealed class ParticleQuads
         Mesh.Uv = uv;
         Mesh.Triangles = tris;
         _shown = 0;
+        Mesh.DrawnTriangles = 0;
         Mesh.MarkChanged();
     }
 
@@ -80,6 +81,7 @@ internal sealed class ParticleQuads
             colors[v] = default;
         }
         _shown = liveCount;
+        Mesh.DrawnTriangles = liveCount * 2;
         Mesh.MarkChanged();
         return true;
     }

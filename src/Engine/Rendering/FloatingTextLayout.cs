@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Rendering;
 
 /// <summary>A rectangle on the screen in pixels, from its top left.</summary>
@@ -31,24 +33,55 @@ public sealed class FloatingTextLayout
     }
 
     /// <summary>
-    /// <paramref name="r"/> moved up until it overlaps nothing taken — above the highest-reaching rectangle in
-    /// its way each time, a few times at most — and taken.
+    /// Takes the screen rectangle round a sign: the rectangle <paramref name="halfWidth"/> by <paramref name="halfHeight"/>
+    /// each way from <paramref name="origin"/> in the plane (<paramref name="right"/>, <paramref name="up"/>), seen by
+    /// <paramref name="camera"/> in the view rectangle (x, y from the screen's top left, pixels). A sign behind the camera
+    /// or off the view is left out.
     /// </summary>
-    public ScreenRect Place(ScreenRect r)
+    public void TakeSign(Camera camera, Vector3 origin, Vector3 right, Vector3 up, float halfWidth, float halfHeight, int x, int y, int w, int h)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var world = origin + right * ((corner & 1) == 0 ? -halfWidth : halfWidth) + up * ((corner & 2) == 0 ? -halfHeight : halfHeight);
+            var p = camera.WorldToViewportPoint(world);
+            if (p.Z <= camera.Near) return;
+            float sx = x + p.X * w, sy = y + p.Y * h;
+            minX = MathF.Min(minX, sx); maxX = MathF.Max(maxX, sx);
+            minY = MathF.Min(minY, sy); maxY = MathF.Max(maxY, sy);
+        }
+        if (maxX < x || minX > x + w || maxY < y || minY > y + h) return;
+        Take(new ScreenRect(minX, minY, maxX - minX, maxY - minY));
+    }
+
+    /// <summary>
+    /// <paramref name="r"/> moved up until it overlaps nothing taken — above the highest-reaching rectangle in
+    /// its way each time, a few times at most — and taken. When that would lift its top above <paramref name="minY"/>,
+    /// it is moved down instead, from no higher than <paramref name="minY"/>, below what it meets.
+    /// </summary>
+    public ScreenRect Place(ScreenRect r, float minY = float.NegativeInfinity)
+    {
+        var up = Resolve(r, upward: true);
+        if (up.Y < minY) up = Resolve(r with { Y = MathF.Max(r.Y, minY) }, upward: false);
+        Take(up);
+        return up;
+    }
+
+    private ScreenRect Resolve(ScreenRect r, bool upward)
     {
         for (int lift = 0; lift < MaxLifts; lift++)
         {
-            float top = float.NaN;
+            float edge = float.NaN;
             for (int i = 0; i < Count; i++)
             {
                 ref readonly var o = ref _taken[i];
                 if (!r.Overlaps(o, Gap)) continue;
-                if (float.IsNaN(top) || o.Y < top) top = o.Y;
+                if (upward) { if (float.IsNaN(edge) || o.Y < edge) edge = o.Y; }
+                else if (float.IsNaN(edge) || o.Y + o.H > edge) edge = o.Y + o.H;
             }
-            if (float.IsNaN(top)) break;
-            r = r with { Y = top - Gap - r.H };
+            if (float.IsNaN(edge)) break;
+            r = r with { Y = upward ? edge - Gap - r.H : edge + Gap };
         }
-        Take(r);
         return r;
     }
 }

@@ -33,6 +33,19 @@ public readonly struct Frustum
 
     public bool Contains(Vector3 point) => Intersects(point, point);
 
+    /// <summary>True when the local box <paramref name="min"/>…<paramref name="max"/>, placed by <paramref name="toWorld"/>, may be in view.</summary>
+    public bool Intersects(Vector3 min, Vector3 max, in Matrix4x4 toWorld)
+    {
+        // the world box round the placed box: its centre moved, its half size through the matrix's absolute values
+        var centre = Vector3.Transform((min + max) * 0.5f, toWorld);
+        var half = (max - min) * 0.5f;
+        var reach = new Vector3(
+            MathF.Abs(toWorld.M11) * half.X + MathF.Abs(toWorld.M21) * half.Y + MathF.Abs(toWorld.M31) * half.Z,
+            MathF.Abs(toWorld.M12) * half.X + MathF.Abs(toWorld.M22) * half.Y + MathF.Abs(toWorld.M32) * half.Z,
+            MathF.Abs(toWorld.M13) * half.X + MathF.Abs(toWorld.M23) * half.Y + MathF.Abs(toWorld.M33) * half.Z);
+        return Intersects(centre - reach, centre + reach);
+    }
+
     // The box is outside a plane when even its corner farthest along the plane's normal is behind it.
     private static bool Inside(Vector4 p, Vector3 min, Vector3 max)
     {

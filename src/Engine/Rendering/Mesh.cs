@@ -24,10 +24,16 @@ public sealed class Mesh
     /// <summary>Bounds of <see cref="Vertices"/> (after <see cref="RecalculateBounds"/>).</summary>
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
+    /// <summary>Whether <see cref="RecalculateBounds"/> ran: a mesh rewritten in place every frame (particles) has none, and is never culled.</summary>
+    public bool HasBounds { get; private set; }
     /// <summary>Bumped by <see cref="MarkChanged"/>; the backend compares it with what it uploaded.</summary>
     public int Version { get; private set; } = 1;
     /// <summary>Opaque slot for the backend's GPU-side handle.</summary>
     public object? BackendHandle { get; set; }
+
+    /// <summary>How many of the leading triangles are drawn (−1: all): a mesh with spare room at its end, such as
+    /// a particle system's quads, draws only the part in use, and nothing when that is empty.</summary>
+    public int DrawnTriangles { get; set; } = -1;
 
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Triangles.Length / 3;
@@ -37,6 +43,7 @@ public sealed class Mesh
 
     public void RecalculateBounds()
     {
+        HasBounds = true;
         if (Vertices.Length == 0) { BoundsMin = BoundsMax = Vector3.Zero; return; }
         Vector3 min = Vertices[0], max = Vertices[0];
         for (int i = 1; i < Vertices.Length; i++)

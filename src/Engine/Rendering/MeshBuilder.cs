@@ -20,7 +20,12 @@ public sealed class MeshBuilder
     public int VertexCount => _v.Count;
 
     /// <summary>Adds a copy of <paramref name="part"/> moved by <paramref name="transform"/> (row-vector convention) and painted <paramref name="color"/>.</summary>
-    public void Add(Mesh part, Matrix4x4 transform, Color32 color)
+    public void Add(Mesh part, Matrix4x4 transform, Color32 color) => Add(part, transform, (Color32?)color);
+
+    /// <summary>Adds a copy of <paramref name="part"/> moved by <paramref name="transform"/>, in its own vertex colours (white where it has none).</summary>
+    public void Add(Mesh part, Matrix4x4 transform) => Add(part, transform, null);
+
+    private void Add(Mesh part, Matrix4x4 transform, Color32? paint)
     {
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -33,7 +38,7 @@ public sealed class MeshBuilder
             var n = part.Normals.Length == part.Vertices.Length ? Vector3.TransformNormal(part.Normals[i], normalMatrix) : Vector3.UnitY;
             _n.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
             _uv.Add(part.Uv.Length == part.Vertices.Length ? part.Uv[i] : Vector2.Zero);
-            _c.Add(color);
+            _c.Add(paint ?? (part.Colors.Length == part.Vertices.Length ? part.Colors[i] : new Color32(255, 255, 255)));
         }
         var tris = part.Triangles;
         for (int i = 0; i + 2 < tris.Length; i += 3)

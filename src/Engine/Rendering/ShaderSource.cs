@@ -17,6 +17,10 @@ public static partial class ShaderSource
     /// (in <paramref name="directory"/>), includes inside it resolved the same way. A file is pasted once
     /// per stage: a second include of it (or one that would loop back) is dropped, as with a guard.
     /// </summary>
+    /// <remarks>
+    /// GLSL takes <c>#extension</c> lines only before the code, so the ones a pasted file brings move up to just
+    /// after the stage's <c>#version</c> line (an empty line stays in their place).
+    /// </remarks>
     /// <param name="origin">Names the stage in error messages.</param>
     /// <exception cref="InvalidDataException">An include names a missing or unreadable file, or one outside the directory.</exception>
     public static string ResolveIncludes(string code, string directory, string origin)
@@ -24,7 +28,24 @@ public static partial class ShaderSource
         if (!code.Contains("#include", StringComparison.Ordinal)) return code;
         var output = new StringBuilder(code.Length * 2);
         Append(code, directory, origin, output, new HashSet<string>(StringComparer.Ordinal));
-        return output.ToString();
+        return HoistExtensions(output.ToString());
+    }
+
+    private static string HoistExtensions(string code)
+    {
+        if (!code.Contains("#extension", StringComparison.Ordinal)) return code;
+        var lines = new List<string>(code.Split('\n'));
+        int version = lines.FindIndex(l => l.TrimStart().StartsWith("#version", StringComparison.Ordinal));
+        int at = version + 1;
+        for (int i = at; i < lines.Count; i++)
+        {
+            if (!lines[i].TrimStart().StartsWith("#extension", StringComparison.Ordinal)) continue;
+            string line = lines[i].Trim();
+            lines[i] = "";
+            lines.Insert(at++, line);
+            i++;
+        }
+        return string.Join('\n', lines);
     }
 
     private static void Append(string code, string directory, string origin, StringBuilder output, HashSet<string> included)
@@ -78,11 +99,36 @@ public static partial class ShaderSource
         return list;
     }
 
+    /// <summary>
+    /// The switch a stage tests (<c>#ifdef SUN_SHADOWS</c>) to read the sun's shadow map only in the program built for
+    /// frames that have one: a software renderer pays for both sides of every branch, even one the whole draw takes
+    /// alike, so the shadow taps cost as much without shadows as with them unless they are not in the program.
+    /// </summary>
+    public const string SunShadowsDefine = "SUN_SHADOWS";
+
+    /// <summary>True when a stage's code tests <see cref="SunShadowsDefine"/>: it is built twice, with and without it.</summary>
+    public static bool HasSunShadowsSwitch(string code) => SunShadowsSwitch().IsMatch(code);
+
+    /// <summary>The code with <c>#define NAME</c> on the line after its <c>#version</c> line (first, when it has none).</summary>
+    public static string WithDefine(string code, string name)
+    {
+        var m = VersionLine().Match(code);
+        if (!m.Success) return "#define " + name + "\n" + code;
+        int at = m.Index + m.Length;
+        return code[..at] + "\n#define " + name + code[at..];
+    }
+
     /// <summary>True when the code holds the line comment <c>// cull: off</c> (single-triangle blades are seen from both sides).</summary>
     public static bool AsksForNoCulling(string code) => CullOffDirective().IsMatch(code);
 
     [GeneratedRegex(@"^\s*#\s*include\s+""([^""]+)""\s*(?://.*)?\r?$")]
     private static partial Regex IncludeLine();
+
+    [GeneratedRegex(@"^\s*#\s*if(?:n?def\s+|\s+.*\bdefined\s*\(?\s*)SUN_SHADOWS\b", RegexOptions.Multiline)]
+    private static partial Regex SunShadowsSwitch();
+
+    [GeneratedRegex(@"^[ \t]*#[ \t]*version[^\n]*", RegexOptions.Multiline)]
+    private static partial Regex VersionLine();
 
     [GeneratedRegex(@"//\s*cull:\s*off\b", RegexOptions.IgnoreCase)]
     private static partial Regex CullOffDirective();

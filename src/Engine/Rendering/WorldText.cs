@@ -74,6 +74,11 @@ public sealed class WorldText : Component, ISwapListItem
     private float _wrapWidth;
     /// <summary>Painted on a sign in the scene (depth-tested, in the object's plane) rather than floating over it.</summary>
     public bool OnSign { get; set; }
+    /// <summary>
+    /// Width and height in world units of the board a sign text is painted on, centred on the text: floating texts
+    /// keep clear of all of it. Zero: of the letters alone.
+    /// </summary>
+    public System.Numerics.Vector2 BoardSize { get; set; }
     /// <summary>Bumped by every change of <see cref="Text"/>.</summary>
     public int Version { get; private set; }
     /// <summary>Opaque slot for the backend's laid-out glyphs.</summary>

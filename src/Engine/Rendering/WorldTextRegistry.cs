@@ -9,6 +9,12 @@ public sealed class WorldTextRegistry
 
     public IReadOnlyList<WorldText> Texts => _texts.Items;
 
+    /// <summary>
+    /// Share of the view's height, from its top, that floating texts keep below: where the interface covers the
+    /// picture across its middle (0: none). A text that would rise into it is placed below what it meets instead.
+    /// </summary>
+    public float FloatingTop { get; set; }
+
     internal void Add(WorldText t) => _texts.Add(t);
     internal void Remove(WorldText t) => _texts.Remove(t);
 }

@@ -234,11 +234,12 @@ public sealed class UiSprites
     private static void Trophy(SpritePainter p)
     {
         const float ow = OutlineWidth;
-        p.Fill(q => Ring(q, new Vector2(0, -0.3f), 0.6f, 0.08f + ow), Outline);
-        p.Fill(q => Ring(q, new Vector2(0, -0.3f), 0.6f, 0.08f), GoldDark);
-        p.FillOutlined(q => MathF.Max(Circle(q, new Vector2(0, -0.45f), 0.5f), q.Y - 0.1f), Gold, Outline, ow);
-        p.FillOutlined(q => Box(q, new Vector2(0, 0.35f), new Vector2(0.1f, 0.25f), 0.02f), GoldDark, Outline, ow);
-        p.FillOutlined(q => Box(q, new Vector2(0, 0.72f), new Vector2(0.42f, 0.12f), 0.05f), GoldDark, Outline, ow);
+        // kept inside the square with its outline, so neither the handles' top nor the cup's is cut flat
+        p.Fill(q => Ring(q, new Vector2(0, -0.24f), 0.54f, 0.072f + ow), Outline);
+        p.Fill(q => Ring(q, new Vector2(0, -0.24f), 0.54f, 0.072f), GoldDark);
+        p.FillOutlined(q => MathF.Max(Circle(q, new Vector2(0, -0.375f), 0.45f), q.Y - 0.12f), Gold, Outline, ow);
+        p.FillOutlined(q => Box(q, new Vector2(0, 0.345f), new Vector2(0.09f, 0.225f), 0.02f), GoldDark, Outline, ow);
+        p.FillOutlined(q => Box(q, new Vector2(0, 0.678f), new Vector2(0.378f, 0.108f), 0.045f), GoldDark, Outline, ow);
     }
 
     private static void Check(SpritePainter p)

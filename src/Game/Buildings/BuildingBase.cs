@@ -12,7 +12,7 @@ namespace Game.Buildings;
 /// <summary>
 /// A building of the home base with a zone: it tells <see cref="Buildings"/> when the player steps in or out
 /// (the upgrade, shop and map buildings open their screens that way) and looks locked, in the shared
-/// locked material and without its basement, until the player has reached the island it needs.
+/// locked material, its zone only outlined and without its basement, until the player has reached the island it needs.
 /// </summary>
 public class BuildingBase : Component
 {
@@ -33,6 +33,7 @@ public class BuildingBase : Component
     private Material? _lockedMaterial;
 
     private readonly GameObject? _lockedSign;
+    private readonly GameObject? _lockedOutline;
     private readonly WorldText? _lockedLevelText;
 
     public BuildingBase(EBuilding type, BuildingParts parts)
@@ -43,6 +44,7 @@ public class BuildingBase : Component
         _unlockedMaterial = parts.MeshRenderer?.Material ?? new Material();
         _basement = parts.Basement;
         _lockedSign = parts.LockedSign;
+        _lockedOutline = parts.LockedOutline;
         _lockedLevelText = parts.LockedLevelText;
     }
 
@@ -72,6 +74,7 @@ public class BuildingBase : Component
         if (_meshRenderer != null) _meshRenderer.Material = IsLocked ? _lockedMaterial : _unlockedMaterial;
         _basement?.SetActive(!IsLocked);
         _lockedSign?.SetActive(IsLocked);
+        _lockedOutline?.SetActive(IsLocked);
         if (IsLocked && _lockedLevelText != null) _lockedLevelText.GameObject.GetComponent<LocalText>()!.Show(EText.SignOpensOnIsland, level);
         OnLookUpdated();
     }

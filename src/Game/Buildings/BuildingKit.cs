@@ -47,10 +47,12 @@ public static class BuildingKit
     }
 
     /// <summary>
-    /// The zone in front of the building: a trigger box, an outline painted on the deck that always shows, and
-    /// the <paramref name="basement"/> (fill and <paramref name="icon"/>) that shows only while unlocked.
+    /// The zone in front of the building: a trigger box and an outline painted on the deck that always shows:
+    /// alone in <paramref name="lockedOutline"/> (shown only while locked), and with the fill and
+    /// <paramref name="icon"/> in the <paramref name="basement"/> (shown only while unlocked), one mesh either way.
     /// </summary>
-    public static T Zone<T>(GameObject root, BuildingPlaceConfig place, Color32 fill, Action<MeshBuilder>? icon, out GameObject basement) where T : Zone, new()
+    public static T Zone<T>(GameObject root, BuildingPlaceConfig place, Color32 fill, Action<MeshBuilder>? icon, out GameObject basement,
+        out GameObject lockedOutline) where T : Zone, new()
     {
         var half = place.ZoneHalfSize;
         var go = new GameObject(root.Name + "Zone", root.Transform) { Layer = Layers.Zones };
@@ -63,9 +65,12 @@ public static class BuildingKit
 
         var outline = new MeshBuilder();
         Outline(outline, half, 0.12f, ZoneLine);
-        Paint(go, "ZoneLine", outline.Build(root.Name + "ZoneLine"), flat: true);
+        lockedOutline = new GameObject("LockedOutline", go.Transform);
+        Paint(lockedOutline, "ZoneLine", outline.Build(root.Name + "ZoneLine"), flat: true);
+        lockedOutline.SetActive(false);
         basement = new GameObject("Basement", go.Transform);
         var m = new MeshBuilder();
+        Outline(m, half, 0.12f, ZoneLine);
         m.Box(new Vector3(0f, 0.01f, 0f), new Vector3(half.X * 2f - 0.3f, 0.004f, half.Y * 2f - 0.3f), fill);
         icon?.Invoke(m);
         Paint(basement, "ZoneFill", m.Build(root.Name + "ZoneFill"), flat: true);
@@ -82,17 +87,20 @@ public static class BuildingKit
         var root = Root(parent, place, look.Name);
         var renderer = Look(root, look.Mesh);
         Solid(root, look.SolidCenter, look.SolidSize);
-        var zone = Zone<Zone>(root, place, look.ZoneFill, look.ZoneIcon, out var basement);
+        var zone = Zone<Zone>(root, place, look.ZoneFill, look.ZoneIcon, out var basement, out var outline);
         Name(root, look.Title, look.TitleLetters, look.TitleAt, look.TitleSize);
         var sign = LockedSign(root, new Vector3(place.Zone.X, 0f, place.Zone.Y), out var level);
-        // on the lot's far side from the camera, where the building itself hides the least of it
-        sign.Transform.Position += new Vector3(0f, 0f, 0.55f);
+        sign.Transform.Position += new Vector3(0f, 0f, look.LockedSignBehind);
         sign.SetActive(false);
-        return root.AddComponent(make(new BuildingParts(zone, renderer, basement, sign, level), root));
+        return root.AddComponent(make(new BuildingParts(zone, renderer, basement, sign, level, outline), root));
     }
 
-    /// <summary>A flat zone of the deck at <paramref name="area"/> (world), with its outline and a painted <paramref name="icon"/>.</summary>
-    public static Zone FloorZone(Transform parent, string name, PlatformAreaConfig area, Color32 fill, Action<MeshBuilder>? icon)
+    /// <summary>
+    /// A flat zone of the deck at <paramref name="area"/> (world), with its outline and a painted <paramref name="icon"/>:
+    /// a paint of its own, or, given <paramref name="paintInto"/>, added to that mesh (in <paramref name="parent"/>'s frame)
+    /// so that the deck's floor paints are one draw.
+    /// </summary>
+    public static Zone FloorZone(Transform parent, string name, PlatformAreaConfig area, Color32 fill, Action<MeshBuilder>? icon, MeshBuilder? paintInto = null)
     {
         var go = new GameObject(name, parent) { Layer = Layers.Zones };
         go.Transform.Position = new Vector3(area.Center.X, 0f, area.Center.Y);
@@ -105,7 +113,8 @@ public static class BuildingKit
         Outline(m, area.HalfSize, 0.1f, ZoneLine);
         m.Box(new Vector3(0f, 0.01f, 0f), new Vector3(area.HalfSize.X * 2f - 0.25f, 0.004f, area.HalfSize.Y * 2f - 0.25f), fill);
         icon?.Invoke(m);
-        Paint(go, "Paint", m.Build(name + "Paint"), flat: true);
+        if (paintInto != null) paintInto.Add(m.Build(name + "Paint"), MeshBuilder.Place(go.Transform.LocalPosition, go.Transform.LocalRotation));
+        else Paint(go, "Paint", m.Build(name + "Paint"), flat: true);
         return zone;
     }
 
@@ -140,6 +149,10 @@ public static class BuildingKit
         Paint(go, "Padlock", m.Build("Padlock"));
         return go;
     }
+
+    /// <summary>A flat paint on the deck from <paramref name="paints"/> (see <see cref="FloorZone"/>), under <paramref name="parent"/>.</summary>
+    public static void FloorPaint(Transform parent, string name, MeshBuilder paints) =>
+        Paint(new GameObject(name, parent), "Paint", paints.Build(name), flat: true);
 
     private static void Paint(GameObject go, string name, Mesh mesh, bool flat = false)
     {

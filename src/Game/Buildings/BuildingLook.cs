@@ -19,4 +19,9 @@ public sealed class BuildingLook
     public required int TitleLetters { get; init; }
     public required Vector3 TitleAt { get; init; }
     public float TitleSize { get; init; } = 0.6f;
+    /// <summary>
+    /// How far past the zone's centre, away from the camera, the padlock board of the locked building stands: on the
+    /// lot's far side, where the building hides the least of it; further for a building that stands in front of its zone.
+    /// </summary>
+    public float LockedSignBehind { get; init; } = 0.55f;
 }

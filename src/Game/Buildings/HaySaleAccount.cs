@@ -122,6 +122,8 @@ public sealed class HaySaleAccount
     private float HayValue(EGrass type)
     {
         var grass = _islandProxy.LevelGenConfig.Grass;
+        // Hay put straight into the trunk (the developer keys) has no kind: it sells as the island's first.
+        if (type == EGrass.None) return grass.Count > 0 ? grass[0].HayValue : 0f;
         for (int i = 0; i < grass.Count; i++)
             if (grass[i].Color == type) return grass[i].HayValue;
         return 0f;

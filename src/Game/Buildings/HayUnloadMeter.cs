@@ -10,6 +10,8 @@ public interface IHayUnloadSteps
 {
     /// <summary>Room for one more piece (a trolley stops taking hay when full).</summary>
     bool HasRoom { get; }
+    /// <summary>A piece can be seen flying: there is an island's pool to take one from (without one every piece goes at once).</summary>
+    bool CanThrow { get; }
     /// <summary>A piece that flies: take it off the trunk with <see cref="HayUnloadMeter.TakeThrown"/> and <see cref="HayUnloadMeter.Throw"/> it, <paramref name="late"/> seconds into its jump.</summary>
     void UnloadThrown(float late);
     /// <summary>A piece that goes at once, without being seen.</summary>
@@ -84,7 +86,7 @@ public sealed class HayUnloadMeter
         {
             float late = _timeToConsume - interval;
             _timeToConsume = late;
-            if (_throwDelay < 0f)
+            if (_throwDelay < 0f && _steps.CanThrow)
             {
                 _steps.UnloadThrown(late);
                 _throwDelay = 1f / MaxThrownPerSecond;

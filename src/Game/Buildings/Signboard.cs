@@ -30,9 +30,10 @@ public static class Signboard
     /// A board showing <paramref name="key"/> in the player's language, wide enough for <paramref name="letters"/>
     /// letters (the English name's; the other languages' names are shorter).
     /// </summary>
-    public static WorldText Build(Transform parent, string name, EText key, int letters, Vector3 local, float size, float postHeight = 0.35f)
+    public static WorldText Build(Transform parent, string name, EText key, int letters, Vector3 local, float size, float postHeight = 0.35f,
+        MeshBuilder? into = null)
     {
-        var t = Build(parent, name, "", local, size, postHeight, WidthFor(letters, size));
+        var t = Build(parent, name, "", local, size, postHeight, WidthFor(letters, size), into: into);
         t.Localize(key);
         return t;
     }
@@ -40,9 +41,11 @@ public static class Signboard
     /// <summary>
     /// A board centred at <paramref name="local"/> (in <paramref name="parent"/>'s frame) showing <paramref name="text"/>,
     /// <paramref name="width"/> wide (0: fitted to the text), its posts reaching <paramref name="postHeight"/> below it.
+    /// Given <paramref name="into"/>, a mesh in the parent's frame that stays where it is (a building's own), the board
+    /// and posts go into it, one draw with the rest, instead of a renderer of their own.
     /// </summary>
     public static WorldText Build(Transform parent, string name, string text, Vector3 local, float size, float postHeight = 0.35f,
-        float width = 0f, int lines = 1, Color32? board = null)
+        float width = 0f, int lines = 1, Color32? board = null, MeshBuilder? into = null)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = local;
@@ -61,13 +64,18 @@ public static class Signboard
         if (postHeight > 0f)
             for (int s = -1; s <= 1; s += 2)
                 m.Box(new Vector3(s * w * 0.32f, -h * 0.5f - postHeight * 0.5f + 0.05f, 0.12f), new Vector3(0.09f, postHeight + 0.1f, 0.09f), Post);
-        var look = new GameObject("Board", go.Transform).AddComponent<MeshRenderer>();
-        look.Mesh = m.Build(name + "Board");
-        look.Material = new Material { Name = name + "Board", Color = Color.White };
+        if (into != null) into.Add(m.Build(name + "Board"), MeshBuilder.Place(go.Transform.LocalPosition, go.Transform.LocalRotation));
+        else
+        {
+            var look = new GameObject("Board", go.Transform).AddComponent<MeshRenderer>();
+            look.Mesh = m.Build(name + "Board");
+            look.Material = new Material { Name = name + "Board", Color = Color.White };
+        }
 
         var textGo = new GameObject("Text", go.Transform);
         var t = textGo.AddComponent<WorldText>();
         t.OnSign = true;
+        t.BoardSize = new Vector2(w, h);
         t.Text = text;
         t.Size = size;
         t.Color = Paint;

@@ -21,6 +21,8 @@ public sealed class DesktopSettings : IInitializable, IDisposable
     /// <summary>The caps the player picks from, in the order a press walks them (0: none).</summary>
     public static readonly int[] FrameCaps = { 30, 60, 120, 0 };
     public const int DefaultFrameCap = 60;
+    /// <summary>The qualities the player picks from, in the order a press walks them.</summary>
+    public static readonly GraphicsQuality[] Qualities = { GraphicsQuality.Low, GraphicsQuality.Medium, GraphicsQuality.High };
 
     private readonly ISettingsStore _store;
     private readonly DesktopDisplay _display;
@@ -53,7 +55,7 @@ public sealed class DesktopSettings : IInitializable, IDisposable
         int cap = _store.GetInt(FrameCapKey, DefaultFrameCap);
         if (Array.IndexOf(FrameCaps, cap) < 0)
         {
-            _log.Warning($"settings: frame-rate cap {cap} is none of 30, 60, 120, 0; capping at {DefaultFrameCap}");
+            _log.Warning($"settings: frame-rate cap {cap} is none of {string.Join(", ", FrameCaps)}; capping at {DefaultFrameCap}");
             cap = DefaultFrameCap;
             _store.SetInt(FrameCapKey, cap);
         }
@@ -85,7 +87,8 @@ public sealed class DesktopSettings : IInitializable, IDisposable
     /// <summary>Low → medium → high → low, kept, drawn at once.</summary>
     public void NextQuality()
     {
-        var next = (GraphicsQuality)(((int)_render.Quality.Value + 1) % 3);
+        int i = Array.IndexOf(Qualities, _render.Quality.Value);
+        var next = Qualities[(i + 1) % Qualities.Length];
         GraphicsSetting.Store(_store, next);
         _render.Quality.Value = next;
     }

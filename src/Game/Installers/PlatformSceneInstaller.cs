@@ -1,5 +1,6 @@
 // Some injected fields are read only by bindings of screens still to come.
 #pragma warning disable CS0414
+using Engine.Core;
 using Engine.Injection;
 using Game.Analytics;
 using Game.Audio;
@@ -10,6 +11,7 @@ using Game.Cameras;
 using Game.Configs;
 using Game.Core;
 using Game.Dev;
+using Game.Generation;
 using Game.Hays;
 using Game.Hero;
 using Game.Platform;
@@ -34,11 +36,24 @@ public sealed class PlatformSceneInstaller : MonoInstaller
     [Inject] private IPlatformProxy _platformProxy = null!;
     [Inject] private FarmConfig _farmConfig = null!;
     [Inject] private TutorialConfig _tutorialConfig = null!;
+    [Inject] private HayConfig _hayConfig = null!;
+
+    /// <summary>Pieces of the stand-in pool made at start: a trunk's worth in the air at once is plenty.</summary>
+    public const int StandInHayPoolSize = 64;
 
     public override void InstallBindings(Binder b)
     {
         b.QueueForInject(_platformProxy);
         b.BindInterfacesTo<IslandProxy>();
+        // A test scene's stage stands in for an island with its level settings: the home base keeps a small pool of
+        // hay for it, so a sale throws its pieces as on an island.
+        if (b.ParentContainer!.TryResolve<IHaveLevelGenConfig>(out _))
+        {
+            var group = Transform;
+            b.BindFactory(c => new ComponentPool<Hay>(c, c.Resolve<TemplateRegistry>().Get(_hayConfig.Prefab), StandInHayPoolSize,
+                PoolGrowth.OneAtATime, group, HayPool.GroupName));
+            b.BindInterfacesTo<StandInIsland>();
+        }
         b.Bind<HayStats>();
         b.BindInterfacesTo<HayPropBlocks>();
         b.FromHierarchyOptional<Environment>(id: Id.Platform);
@@ -76,5 +91,11 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         wiring.BindScreen<UiRateUsScreen, UiRateUsController>(b);
         wiring.BindScreen<IUiShopScreen, UiShopController>(b);
         wiring.BindScreen<IUiSettings, UiSettingsController>(b, asSelf: false);
+    }
+
+    /// <summary>Hands the island proxy the stage's level settings and the stand-in pool, as an island's container does.</summary>
+    private sealed class StandInIsland(DiContainer container, IIslandProxy proxy) : IInitializable
+    {
+        public void Initialize() => container.Inject(proxy);
     }
 }

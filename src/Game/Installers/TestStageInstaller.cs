@@ -1,5 +1,6 @@
 using Engine.Injection;
 using Game.Core;
+using Game.Scenes;
 using Game.UI;
 
 namespace Game.Installers;
@@ -9,6 +10,8 @@ public sealed class TestStageInstaller : MonoInstaller
 {
     public override void InstallBindings(Binder b)
     {
+        // Standing in for an island: its level settings, which the home base's island proxy takes.
+        b.FromHierarchyOptional<LevelGenConfigHolder>(asInterfaces: true);
         b.BindInterfacesTo<GameController>();
         b.BindInterfacesAndSelfTo<Buildings.Buildings>();
         b.BindInterfacesTo<OpenVeil>();

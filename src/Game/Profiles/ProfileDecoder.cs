@@ -184,13 +184,7 @@ internal sealed class ProfileDecoder
         var pairs = Elements(r, N.MapPairs);
         for (var i = 0; i < pairs.Length; i++)
         {
-            string where = r.Path + "[" + i + "]";
-            if (pairs[i] == null)
-            {
-                Changed(where + " is empty; ignored");
-                continue;
-            }
-            var pair = Open(Expect(pairs[i], N.UpgradePair, where), where, PairMembers);
+            if (Pair(r, pairs, i, N.UpgradePair) is not { } pair) continue;
             var key = (EUpgrade)Int32(pair, N.PairKey);
             if (key == EUpgrade.None || !Enum.IsDefined(key) || upgrades.ContainsKey(key))
             {
@@ -209,14 +203,8 @@ internal sealed class ProfileDecoder
         var pairs = Elements(r, N.MapPairs);
         for (var i = 0; i < pairs.Length; i++)
         {
-            string where = r.Path + "[" + i + "]";
-            if (pairs[i] == null)
-            {
-                Changed(where + " is empty; ignored");
-                continue;
-            }
-            var pair = Open(Expect(pairs[i], N.SkinPair, where), where, PairMembers);
-            var skin = Skin(Int32(pair, N.PairKey), where);
+            if (Pair(r, pairs, i, N.SkinPair) is not { } pair) continue;
+            var skin = Skin(Int32(pair, N.PairKey), pair.Path);
             if (skin is not { } key) continue;
             if (key == ESkin.None || skins.ContainsKey(key))
             {
@@ -226,6 +214,18 @@ internal sealed class ProfileDecoder
             skins.Add(key, Bool(pair, N.PairValue));
         }
         return skins;
+    }
+
+    /// <summary>The map's pair at <paramref name="i"/>, opened as <paramref name="className"/>; null, and said, for an empty slot.</summary>
+    private Rec? Pair(Rec map, SerializationRecord?[] pairs, int i, string className)
+    {
+        string where = map.Path + "[" + i + "]";
+        if (pairs[i] == null)
+        {
+            Changed(where + " is empty; ignored");
+            return null;
+        }
+        return Open(Expect(pairs[i], className, where), where, PairMembers);
     }
 
     private ESkin? Skin(int value, string where)

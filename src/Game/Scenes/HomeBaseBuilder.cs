@@ -43,8 +43,10 @@ public static class HomeBaseBuilder
         // The farmer waits hidden until the garage lets the player out.
         var start = new Vector3(layout.FarmerStart.X, 0.02f, layout.FarmerStart.Y);
         FarmerModel.Build(root.Transform, start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, layout.FarmerYaw * MathF.PI / 180f));
-        var driver = BuildingKit.FloorZone(root.Transform, "DriverZone", layout.DriverZone, DriverPad, static m => SteeringWheel(m));
-        var walker = BuildingKit.FloorZone(root.Transform, "FarmerZone", layout.FarmerZone, FarmerPad, static m => Boot(m));
+        var pads = new MeshBuilder();
+        var driver = BuildingKit.FloorZone(root.Transform, "DriverZone", layout.DriverZone, DriverPad, static m => SteeringWheel(m), pads);
+        var walker = BuildingKit.FloorZone(root.Transform, "FarmerZone", layout.FarmerZone, FarmerPad, static m => Boot(m), pads);
+        BuildingKit.FloorPaint(root.Transform, "Pads", pads);
         root.AddComponent(new HeroAvatarSwitcher(driver, walker));
         return root;
     }

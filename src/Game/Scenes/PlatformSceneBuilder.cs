@@ -11,10 +11,11 @@ namespace Game.Scenes;
 /// <summary>
 /// The home base: a wooden pier next to the island's open side, with its buildings, camera and sun. With
 /// <paramref name="only"/> set it holds that building (and the selling building the home base's services
-/// hang on), and the vehicle starts in front of it.
+/// hang on), and the vehicle starts in front of it; with <paramref name="overview"/> a view of the whole home base
+/// takes over from the ones that follow the vehicle.
 /// </summary>
 public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.RootConfig config, Game.EBuilding only = Game.EBuilding.None,
-    bool farmerShowcase = false) : ISceneBuilder
+    bool farmerShowcase = false, bool overview = false) : ISceneBuilder
 {
     public IEnumerable<float> Build(Scene scene)
     {
@@ -24,7 +25,8 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
 
         var light = Sun(scene);
         // Over the deck until the rig's views take over.
-        var cam = OutputCamera(scene).Transform;
+        var output = OutputCamera(scene);
+        var cam = output.Transform;
         cam.Position = new Vector3(0, 34, -22);
         cam.LookAt(new Vector3(0, 0, 12));
         yield return 0.2f;
@@ -42,6 +44,7 @@ public sealed class PlatformSceneBuilder(string mainSceneName, Game.Configs.Root
         Game.Props.HomeBaseProps.Build(pier.Transform, layout.Props, layout.WeatherVane);
         var buildings = HomeBaseBuilder.Build(pier.Transform, layout, only);
         if (only != Game.EBuilding.None) buildings.AddComponent(new BuildingShowcase(only));
+        if (overview) scene.CreateObject("HomeBaseOverview").AddComponent(new HomeBaseOverview(output, buildings.Transform));
         if (farmerShowcase && buildings.GetComponentInChildren<Game.Buildings.Hayloft.HayloftBuilding>() is { } hayloft)
             buildings.AddComponent(new FarmerShowcase(hayloft, hayloft.Zone.Transform.Position + new Vector3(3.4f, 0f, 0f)));
         Game.Trolley.PlatformTrack.Build(pier.Transform, layout.Track);

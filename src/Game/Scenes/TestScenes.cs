@@ -7,8 +7,8 @@ public static class TestScenes
     {
         new("mower", "the mower on a test floor; drive it with the arrow or WASD keys",
             static (config, stage) => new MowerFloorSceneBuilder(stage, config)),
-        new("platform", "the home base with the mower on its deck, no island beside it",
-            static (config, stage) => new PlatformSceneBuilder(stage, config)),
+        new("platform", "the whole home base with the mower on its deck, no island beside it",
+            static (config, stage) => new PlatformSceneBuilder(stage, config, overview: true)),
         new("sell", "the selling building; drive into its zone with a full trunk (dev key H fills it)", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Sell)),
         new("upgrade-building", "the upgrade building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Upgrade)),
         new("shop-building", "the skin shop building and its zone", static (config, stage) => new PlatformSceneBuilder(stage, config, EBuilding.Shop)),

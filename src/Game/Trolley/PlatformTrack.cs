@@ -23,15 +23,14 @@ public sealed class PlatformTrack : Component
         var spline = CreateSpline(track);
         var last = track.Last;
         var go = new GameObject("PlatformTrack", parent);
-        var rails = go.AddComponent<MeshRenderer>();
-        rails.Mesh = SplineTrackMesh.Build(spline, new TrackStyle(), "PlatformTrack");
-        rails.Material = new Material { Color = Color.White };
+        // the rails and the buffer stop at their end in one mesh: neither ever moves
         var mesh = new MeshBuilder();
+        mesh.Add(SplineTrackMesh.Build(spline, new TrackStyle(), "PlatformRails"), Matrix4x4.Identity);
         mesh.Box(new Vector3(last.X, 0.3f, last.Y - 0.25f), new Vector3(1.2f, 0.3f, 0.2f), new Color32(210, 60, 50));
         mesh.Box(new Vector3(last.X, 0.15f, last.Y - 0.45f), new Vector3(0.2f, 0.3f, 0.4f), new Color32(120, 78, 48));
-        var r = new GameObject("BufferStop", go.Transform).AddComponent<MeshRenderer>();
-        r.Mesh = mesh.Build("PlatformBufferStop");
-        r.Material = new Material { Color = Color.White };
+        var rails = go.AddComponent<MeshRenderer>();
+        rails.Mesh = mesh.Build("PlatformTrack");
+        rails.Material = new Material { Color = Color.White };
         return go.AddComponent(new PlatformTrack(spline));
     }
 

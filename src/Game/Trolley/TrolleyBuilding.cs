@@ -147,11 +147,9 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding, IHayUnloadSte
         _onHeroInteract.OnNext(inside);
     }
 
-    protected override void Update() => Tick(_time.DeltaTime);
-
-    /// <summary>One frame of <paramref name="dt"/> seconds.</summary>
-    internal void Tick(float dt)
+    protected override void Update()
     {
+        float dt = _time.DeltaTime;
         _meter.AdvanceJumps(dt);
         _billboards.Update(dt);
         if (!_isAcitve || _isUnloadState) return;
@@ -169,6 +167,8 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding, IHayUnloadSte
     public float ConsumptionRate(int load) => _meter.ConsumptionRate(load);
 
     bool IHayUnloadSteps.HasRoom => _currentAmount < _capacity;
+
+    bool IHayUnloadSteps.CanThrow => _islandProxy.HayPool != null;
 
     void IHayUnloadSteps.UnloadThrown(float late)
     {

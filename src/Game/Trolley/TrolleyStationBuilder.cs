@@ -32,9 +32,12 @@ public static class TrolleyStationBuilder
         var spline = TrolleyPlacer.ToSpline(track);
 
         var look = new GameObject("Look", root.Transform).AddComponent<MeshRenderer>();
-        look.Mesh = TrolleyModels.Canopy();
+        // the sign on the canopy never moves: one mesh with it
+        var shape = new MeshBuilder();
+        shape.Add(TrolleyModels.Canopy(), Matrix4x4.Identity);
+        Signboard.Build(root.Transform, "Sign", EText.SignTrolley, 7, new Vector3(0f, 3.35f, 0f), 0.5f, 0.3f, shape);
+        look.Mesh = shape.Build("TrolleyCanopy");
         look.Material = new Material { Color = Color.White };
-        Signboard.Build(root.Transform, "Sign", EText.SignTrolley, 7, new Vector3(0f, 3.35f, 0f), 0.5f, 0.3f);
 
         var zoneGo = new GameObject("TrolleyZone", root.Transform) { Layer = Layers.Zones };
         var zoneBox = zoneGo.AddComponent<BoxCollider>();

@@ -224,12 +224,14 @@ public class AudioMixerTests
     [Fact]
     public void Update_WithoutDevice_FinishesOneShotsInRealTime()
     {
-        var mixer = new AudioMixer(new MemoryLog());
+        // The host's own mixer, fed by the loop's audio stage in every whole frame.
+        using var t = new TestWorld();
+        var mixer = t.Host.Audio;
         var shot = mixer.Play(Dc("a", 0.5f));
 
-        for (int i = 0; i < 29; i++) mixer.Update(1f / 60f);
+        t.Step(29);
         Assert.True(mixer.IsPlaying(shot));
-        for (int i = 0; i < 2; i++) mixer.Update(1f / 60f);
+        t.Step(2);
 
         Assert.False(mixer.IsPlaying(shot));
         Assert.False(mixer.IsDeviceReady);
@@ -238,13 +240,13 @@ public class AudioMixerTests
     [Fact]
     public void Update_DeviceFails_LogsOnceAndCarriesOnSilently()
     {
-        var log = new MemoryLog();
-        var mixer = new AudioMixer(log) { Output = new FailingOutput() };
+        using var t = new TestWorld();
+        var mixer = t.Host.Audio;
+        mixer.Output = new FailingOutput();
 
-        mixer.Update(1f / 60f);
-        mixer.Update(1f / 60f);
+        t.Step(2);
 
-        Assert.Single(log.Lines);
+        Assert.Single(t.Log.Lines);
         Assert.False(mixer.IsDeviceReady);
         Assert.True(mixer.UsedDevice);
     }

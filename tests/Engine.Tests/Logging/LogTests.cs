@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Engine.Tests.Storage;
 using Testing;
 
 namespace Engine.Tests.Logging;
@@ -9,7 +8,7 @@ public class LogTests
     [Fact]
     public void Log_FileLines_CarryTimeLevelAndMessage()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("log");
         var path = temp.File("game.log");
         var log = new Log(path, console: false);
         log.Info("first");
@@ -34,7 +33,7 @@ public class LogAllocationTests
     [Fact]
     public void Log_WritingLines_AllocatesNothing()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("log");
         var log = new Log(temp.File("game.log"), console: false);
         const string message = "analytics: {\"service\":\"mobile\",\"event\":\"trolley_load_complete\",\"params\":{}}";
         var chars = new char[32];

@@ -106,6 +106,7 @@ public class ParticleSystemTests
         var mesh = ps.Mesh;
         Assert.Equal(live, ps.ParticleCount);
         Assert.Equal(live * 4, ps.LiveVertexCount);
+        Assert.Equal(live * 2, mesh.DrawnTriangles); // the renderer draws the live quads only
         var eye = camera.Transform.Position;
         float previousDistance = float.MaxValue;
         for (int q = 0; q < ps.Capacity; q++)

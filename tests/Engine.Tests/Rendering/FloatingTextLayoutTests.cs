@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
@@ -22,6 +23,22 @@ public sealed class FloatingTextLayoutTests
         Assert.Equal(expectedY, placed.Y, 3);
     }
 
+    [Theory]
+    // lifted above the sign it would reach into the band: goes under the sign instead
+    [InlineData(110f, 100f + 40f + FloatingTextLayout.Gap, 90f)]
+    // clear of the sign but up in the band: brought down to the band's edge
+    [InlineData(20f, 60f)]
+    // under the band already, lifted above the sign without reaching it: stays above
+    [InlineData(111f, 100f - FloatingTextLayout.Gap - 20f, 40f)]
+    public void Place_UnderABandAtTheTop_NeverLiftsATextIntoIt(float y, float expectedY, float band = 60f)
+    {
+        var layout = new FloatingTextLayout();
+        layout.Take(new ScreenRect(100f, 100f, 100f, 40f));
+        var placed = layout.Place(new ScreenRect(120f, y, 60f, 20f), band);
+        Assert.Equal(expectedY, placed.Y, 3);
+        Assert.True(placed.Y >= band);
+    }
+
     [Fact]
     public void Place_StacksTextsThatMeet_AndClimbsPastWhatItMeetsOnTheWayUp()
     {
@@ -35,5 +52,31 @@ public sealed class FloatingTextLayoutTests
 
         layout.Reset();
         Assert.Equal(110f, layout.Place(new ScreenRect(50f, 110f, 60f, 20f)).Y);
+    }
+
+    [Theory]
+    // a text over the board's own middle, and one over its edge, past the letters painted on it
+    [InlineData(0f)]
+    [InlineData(1.8f)]
+    public void TakeSign_TheWholeBoardSeenByTheCamera_LiftsATextOverAnyOfItAboveIt(float along)
+    {
+        var t = new TestWorld();
+        var cam = t.LiveScene().CreateObject("cam").AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.Aspect = 1f;
+        var layout = new FloatingTextLayout();
+        // a board 4 wide and 1 high, 10 ahead, on a 1000-pixel view
+        layout.TakeSign(cam, new Vector3(0f, 0f, 10f), Vector3.UnitX, Vector3.UnitY, 2f, 0.5f, 0, 0, 1000, 1000);
+        Assert.Equal(1, layout.Count);
+
+        var p = cam.WorldToViewportPoint(new Vector3(along, 0f, 10f));
+        var board = cam.WorldToViewportPoint(new Vector3(0f, 0.5f, 10f));
+        var placed = layout.Place(new ScreenRect(p.X * 1000f - 20f, p.Y * 1000f - 10f, 40f, 20f));
+        Assert.Equal(board.Y * 1000f - FloatingTextLayout.Gap - 20f, placed.Y, 2);
+
+        // behind the camera: nothing is taken
+        layout.Reset();
+        layout.TakeSign(cam, new Vector3(0f, 0f, -10f), Vector3.UnitX, Vector3.UnitY, 2f, 0.5f, 0, 0, 1000, 1000);
+        Assert.Equal(0, layout.Count);
     }
 }

@@ -38,6 +38,19 @@ public class FrustumTests
         Assert.False(f.Intersects(new Vector3(7, -1, 9), new Vector3(9, 1, 11)));
     }
 
+    // A rail 8 long along its own X placed right of the view at (9, 0, 10): lying across the view its near end
+    // reaches in (half-width at 10 is 5.8); turned to run along Z, or shrunk, it stays outside.
+    [Theory]
+    [InlineData(0f, 1f, true)]
+    [InlineData(90f, 1f, false)]
+    [InlineData(0f, 0.5f, false)]
+    [InlineData(180f, 1f, true)]
+    public void Intersects_PlacedBox_TurnsAndScalesWithItsTransform(float degreesAboutY, float scale, bool visible)
+    {
+        var toWorld = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(degreesAboutY * MathF.PI / 180f) * Matrix4x4.CreateTranslation(9, 0, 10);
+        Assert.Equal(visible, LookingAlongZ().Intersects(new Vector3(-4, -0.1f, -0.1f), new Vector3(4, 0.1f, 0.1f), toWorld));
+    }
+
     [Fact]
     public void Frustum_FollowsTheCameraTransform()
     {

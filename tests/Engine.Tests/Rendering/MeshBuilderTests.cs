@@ -50,4 +50,19 @@ public class MeshBuilderTests
         AssertWoundOutwards(m);
         Assert.True(m.BoundsMin.X < -5.4f && m.BoundsMax.X > 5.4f && m.BoundsMax.Y >= 2f);
     }
+
+    [Fact]
+    public void Add_WithoutPaint_KeepsThePartsOwnColours_WhiteWhereItHasNone()
+    {
+        var coloured = new MeshBuilder();
+        coloured.Box(Vector3.Zero, Vector3.One, Paint);
+        var b = new MeshBuilder();
+        b.Add(coloured.Build("painted"), Matrix4x4.CreateTranslation(0, 3, 0));
+        b.Add(Mesh.Cube(), Matrix4x4.Identity);
+        var m = b.Build("merged");
+        Assert.Equal(48, m.VertexCount);
+        Assert.All(m.Colors.AsSpan(0, 24).ToArray(), c => Assert.Equal(Paint, c));
+        Assert.All(m.Colors.AsSpan(24).ToArray(), c => Assert.Equal(new Color32(255, 255, 255), c));
+        Assert.Equal(3.5f, m.BoundsMax.Y, 4);
+    }
 }

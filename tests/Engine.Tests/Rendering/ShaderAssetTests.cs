@@ -108,6 +108,7 @@ public class ShaderAssetTests
     [InlineData("ground")]
     [InlineData("grass")]
     [InlineData("water")]
+    [InlineData("hay_stack")]
     public void ShadowReceivers_ReadTheSunsShadow_WhichIsNoMaterialSampler(string shader)
     {
         var fs = Stage(shader + ".fs");

@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Testing;
 
 namespace Engine.Tests.Storage;
 
@@ -7,7 +8,7 @@ public class AtomicFileTests
     [Fact]
     public void Write_ExistingFile_ReplacesContentAndLeavesNoTemp()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("atomic-file");
         var path = temp.File("save.dat");
         AtomicFile.Write(path, new byte[] { 1, 2, 3 });
         AtomicFile.Write(path, new byte[] { 9 });
@@ -19,7 +20,7 @@ public class AtomicFileTests
     [Fact]
     public void Write_TempPathBlocked_ThrowsAndKeepsOldFile()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("atomic-file");
         var path = temp.File("save.dat");
         File.WriteAllBytes(path, new byte[] { 1, 2, 3 });
         Directory.CreateDirectory(path + AtomicFile.TempSuffix);
@@ -32,7 +33,7 @@ public class AtomicFileTests
     [Fact]
     public void Write_DirectoryAtTarget_ThrowsAndRemovesTemp()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("atomic-file");
         var path = temp.File("save.dat");
         Directory.CreateDirectory(path);
         File.WriteAllBytes(Path.Combine(path, "inside"), new byte[] { 5 });
@@ -46,7 +47,7 @@ public class AtomicFileTests
     [Fact]
     public void Write_MissingFolder_ThrowsWithoutCreatingAnything()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("atomic-file");
         var path = Path.Combine(temp.Path, "missing", "save.dat");
 
         Assert.ThrowsAny<IOException>(() => AtomicFile.Write(path, new byte[] { 1 }));

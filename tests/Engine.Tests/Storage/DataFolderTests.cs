@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Testing;
 
 namespace Engine.Tests.Storage;
 
@@ -22,7 +23,7 @@ public class DataFolderTests
     [Fact]
     public void Constructor_MissingNestedFolder_CreatesItAndCombinesInside()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("data-folder");
         var folder = new DataFolder(Path.Combine(temp.Path, "a", "b"));
 
         Assert.True(Directory.Exists(folder.Path));

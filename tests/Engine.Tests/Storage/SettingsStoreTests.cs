@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Storage;
+using Testing;
 
 namespace Engine.Tests.Storage;
 
@@ -8,7 +9,7 @@ public class SettingsStoreTests
     [Fact]
     public void SetValues_ReopenedStore_ReadsThemBackWithoutExplicitSave()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("settings-store");
         var path = temp.File("settings.json");
         var store = new SettingsStore(path, new MemoryLog());
         store.SetInt("GDPR", 1);
@@ -32,7 +33,7 @@ public class SettingsStoreTests
     [Fact]
     public void Get_MissingKeyOrOtherKind_ReturnsDefault()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("settings-store");
         var store = new SettingsStore(temp.File("settings.json"), new MemoryLog());
         store.SetFloat("volume", 0.5f);
         store.SetInt("volume", 3); // a key holds one kind; the new kind replaces the old
@@ -52,7 +53,7 @@ public class SettingsStoreTests
     [InlineData("")]
     public void Load_CorruptFile_WarnsOnceKeepsACopyStartsEmptyAndIsOverwrittenOnSave(string content)
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("settings-store");
         var path = temp.File("settings.json");
         File.WriteAllText(path, content);
         var bytes = File.ReadAllBytes(path);
@@ -73,7 +74,7 @@ public class SettingsStoreTests
     [Fact]
     public void Save_FolderMissing_WarnsOnceKeepsValuesInMemoryAndWritesWhenItCan()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("settings-store");
         var log = new MemoryLog();
         var folder = Path.Combine(temp.Path, "missing");
         var store = new SettingsStore(Path.Combine(folder, "settings.json"), log);
@@ -95,7 +96,7 @@ public class SettingsStoreTests
     [Fact]
     public void Load_CorruptFileMetAgainBeforeAnyWrite_KeepsOneCopy()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("settings-store");
         var path = temp.File("settings.json");
         File.WriteAllText(path, "{ not json");
 
@@ -109,7 +110,7 @@ public class SettingsStoreTests
     [Fact]
     public void Save_CorruptFileThatCannotBeCopied_IsNeverOverwritten()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDir("settings-store");
         var path = temp.File("settings.json");
         File.WriteAllText(path, "{ not json");
         Directory.CreateDirectory(path + BrokenCopy.Suffix);

@@ -28,16 +28,8 @@ internal sealed class UiTestScene
     }
 
     /// <summary>A child placed by pixel rectangle in its parent (anchored top left).</summary>
-    public static GameObject Box(GameObject parent, string name, float x, float y, float w, float h)
-    {
-        var go = new GameObject(name, parent.Transform, rectTransform: true);
-        var rt = go.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = new Vector2(x, y);
-        rt.SizeDelta = new Vector2(w, h);
-        return go;
-    }
+    public static GameObject Box(GameObject parent, string name, float x, float y, float w, float h) =>
+        UiFactory.Place(UiFactory.Element(parent.Transform, name, Vector2.Zero), 0f, 0f, new Vector2(x, y), new Vector2(w, h)).GameObject;
 
     public static Button ButtonAt(GameObject parent, string name, float x, float y, float w, float h)
     {

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Game.Analytics;
+using Testing;
 
 namespace Game.Tests.Analytics;
 
@@ -8,30 +9,28 @@ public class SimulatedAnalyticsTests
     [Fact]
     public void Events_AreAppendedAsOneJsonLineEach_WithParametersInOrder()
     {
-        string path = Path.Combine(Path.GetTempPath(), "mowland-analytics-" + Guid.NewGuid().ToString("N") + ".jsonl");
-        try
+        using var temp = new TempDir("analytics");
+        string path = temp.File("analytics.jsonl");
+        var log = new MemoryLog();
+        var analytics = new SimulatedAnalytics(path, log);
+        analytics.ReportEvent("buy_upgrade", new[] { AnalyticsParam.Of("upgrade_level", 3), AnalyticsParam.Of("upgrade_type", "SawCount") });
+        analytics.LogEvent("af_level_achieved5");
+        ((IAttributionAnalytics)analytics).SendEvent("af_ad_reward5", new Dictionary<string, string>());
+        Assert.Equal(new[]
         {
-            var log = new MemoryLog();
-            var analytics = new SimulatedAnalytics(path, log);
-            analytics.ReportEvent("buy_upgrade", new[] { AnalyticsParam.Of("upgrade_level", 3), AnalyticsParam.Of("upgrade_type", "SawCount") });
-            analytics.LogEvent("af_level_achieved5");
-            ((IAttributionAnalytics)analytics).SendEvent("af_ad_reward5", new Dictionary<string, string>());
-            Assert.Equal(new[]
-            {
-                "{\"service\":\"mobile\",\"event\":\"buy_upgrade\",\"params\":{\"upgrade_level\":3,\"upgrade_type\":\"SawCount\"}}",
-                "{\"service\":\"cloud\",\"event\":\"af_level_achieved5\",\"params\":{}}",
-                "{\"service\":\"attribution\",\"event\":\"af_ad_reward5\",\"params\":{}}",
-            }, File.ReadAllLines(path));
-            Assert.Contains(log.Lines, l => l.EndsWith("analytics: {\"service\":\"cloud\",\"event\":\"af_level_achieved5\",\"params\":{}}", StringComparison.Ordinal));
-        }
-        finally { File.Delete(path); }
+            "{\"service\":\"mobile\",\"event\":\"buy_upgrade\",\"params\":{\"upgrade_level\":3,\"upgrade_type\":\"SawCount\"}}",
+            "{\"service\":\"cloud\",\"event\":\"af_level_achieved5\",\"params\":{}}",
+            "{\"service\":\"attribution\",\"event\":\"af_ad_reward5\",\"params\":{}}",
+        }, File.ReadAllLines(path));
+        Assert.Contains(log.Lines, l => l.EndsWith("analytics: {\"service\":\"cloud\",\"event\":\"af_level_achieved5\",\"params\":{}}", StringComparison.Ordinal));
     }
 
     [Fact]
     public void UnwritableFile_OneWarning_EventsStillLoggedAndCounted()
     {
         var log = new MemoryLog();
-        var analytics = new SimulatedAnalytics(Path.Combine(Path.GetTempPath(), "no-such-dir-" + Guid.NewGuid().ToString("N"), "analytics.jsonl"), log);
+        using var temp = new TempDir("analytics");
+        var analytics = new SimulatedAnalytics(Path.Combine(temp.Path, "no-such-dir", "analytics.jsonl"), log);
         analytics.ReportEvent("player_first_mow");
         analytics.ReportEvent("first_map_travel");
         Assert.Single(log.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal));

@@ -1,7 +1,7 @@
 using Engine.Audio;
-using Engine.Runtime;
 using Game.Audio;
 using Game.Hays;
+using Game.Input;
 using Testing;
 
 namespace Game.Tests.Audio;
@@ -33,11 +33,16 @@ public class GameSoundCuesTests
         var sounds = new JournalSounds();
         var stats = new HayStats();
         var screens = new FakeScreens();
-        var time = new GameTime();
         stats.AddSpawned(); // before the home base: not a moment of its own
-        var cues = new GameSoundCues(sounds, stats, t.Ui, screens, time);
-        cues.Initialize();
-        void Frame() { time.Advance(1f / 60f); cues.Tick(); }
+        // Bound as the game binds the cues, over the host's interface; ticked by the world's whole frames.
+        t.StartProject(b =>
+        {
+            b.BindInstance<IGameSounds>(sounds);
+            b.BindInstance(stats);
+            b.BindInstance<IScreenSource>(screens);
+            b.BindInterfacesTo<GameSoundCues>();
+        });
+        void Frame() => t.Step();
         Frame();
         Assert.Empty(sounds.Played);
 
@@ -54,6 +59,5 @@ public class GameSoundCuesTests
         for (int i = 0; i < 30; i++) Frame();
 
         Assert.Equal(new[] { "pop", "thump", "clink 0", "clink 1", "clink 2", "chime", "clink 0", "whoosh", "chime" }, sounds.Played);
-        cues.Dispose();
     }
 }

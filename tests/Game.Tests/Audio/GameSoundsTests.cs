@@ -1,6 +1,8 @@
-using Engine.Runtime;
+using Engine.Audio;
 using Game.Audio;
+using Game.Profiles;
 using Game.Tests.Profiles;
+using Testing;
 
 namespace Game.Tests.Audio;
 
@@ -8,30 +10,31 @@ public class GameSoundsTests
 {
     private static readonly SoundBank Bank = new();
 
-    private sealed class Rig
+    /// <summary>The game's sounds bound in a scene host's project container, ticked by the world's whole frames.</summary>
+    private sealed class Rig : SceneTest
     {
-        public readonly GameTime Time = new();
         public readonly RecordingAudio Audio = new();
         public readonly ControllerFixture Profile = new(islands: 3);
         public readonly GameSounds Sounds;
 
         public Rig()
         {
-            Sounds = new GameSounds(Audio, Bank, Time, Profile.Controller);
-            Sounds.Initialize();
+            Sounds = StartProject(b =>
+            {
+                b.BindInstance<IAudio>(Audio);
+                b.BindInstance(Bank);
+                b.BindInstance<IGameProfileController>(Profile.Controller);
+                b.BindInterfacesAndSelfTo<GameSounds>();
+            }).Resolve<GameSounds>();
         }
 
-        public void Frame(float dt = 1f / 60f)
-        {
-            Time.Advance(dt);
-            Sounds.Tick();
-        }
+        public void Frame(float dt = 1f / 60f) => Step(1, dt);
     }
 
     [Fact]
     public void Initialize_StartsTheAmbientBed()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
 
         Assert.Equal(GameSounds.AmbientVolume, rig.Audio.Loop("ambient").Volume);
     }
@@ -39,7 +42,7 @@ public class GameSoundsTests
     [Fact]
     public void Stars_FirstUnlocksTheNextIsland_UnlockFanfareThenStarFanfares()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Frame();
 
         rig.Profile.Controller.SetProgress(0.35f);
@@ -55,7 +58,7 @@ public class GameSoundsTests
     [Fact]
     public void PlayCutBatch_Burst_OnePerIntervalAtMost()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         int passed = 0;
 
         // Two seconds of cutting, a batch every frame.
@@ -73,7 +76,7 @@ public class GameSoundsTests
     [Fact]
     public void PlayCoinClink_SuccessiveCoins_ClimbThePentatonicScaleEachALittleDetunedThenStop()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var played = new List<bool>();
         for (int coin = 0; coin < GameSounds.ClinksPerSale + 2; coin++)
         {
@@ -95,7 +98,7 @@ public class GameSoundsTests
     [Fact]
     public void Trolley_Rattle_FollowsSpeedAndStops()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var rattle = rig.Sounds.StartTrolleyRattle();
         Assert.Equal(0f, rig.Audio.Loop("trolley-rattle").Volume);
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Runtime;
 using Game.Audio;
+using Game.Hero;
+using Game.Input;
+using Game.Platform;
+using Game.Profiles;
 using Game.Tests.Cameras;
 using Game.UI;
 using R3;
@@ -39,9 +42,9 @@ public class MowerSoundsTests
         public void StopTrolleyRattle(SoundHandle rattle) { }
     }
 
-    private sealed class Rig
+    /// <summary>The mower's sounds bound in a scene host's project container, ticked by the world's whole frames.</summary>
+    private sealed class Rig : SceneTest
     {
-        public readonly GameTime Time = new();
         public readonly RecordingAudio Audio = new();
         public readonly FakeHero Hero;
         public readonly FakeIslandProxy Island = new();
@@ -53,22 +56,30 @@ public class MowerSoundsTests
 
         public Rig()
         {
-            var world = new World(Time, new MemoryLog());
-            Hero = new FakeHero(world.CreateScene("Platform").CreateObject("Hero").Transform, new List<string>());
+            Hero = new FakeHero(World.CreateScene("Platform").CreateObject("Hero").Transform, new List<string>());
             Sounds = new CountingSounds(Time);
-            Mower = new MowerSounds(Audio, Bank, Sounds, Hero, Island, Profile, Time, Screens, Popups);
-            Mower.Initialize();
+            Mower = StartProject(b =>
+            {
+                b.BindInstance<IAudio>(Audio);
+                b.BindInstance(Bank);
+                b.BindInstance<IGameSounds>(Sounds);
+                b.BindInstance<IHeroFacade>(Hero);
+                b.BindInstance<IIslandProxy>(Island);
+                b.BindInstance<IGameProfileController>(Profile);
+                b.BindInstance<IScreenSource>(Screens);
+                b.BindInstance(Popups);
+                b.BindInterfacesAndSelfTo<MowerSounds>();
+            }).Resolve<MowerSounds>();
         }
 
-        /// <summary>Drives at <paramref name="speed"/> units a second, cutting <paramref name="texels"/> a frame.</summary>
+        /// <summary>Drives at <paramref name="speed"/> units a second, cutting <paramref name="texels"/> a frame, for whole frames of 1/60 s.</summary>
         public void Drive(float speed, int frames, int texels = 0)
         {
             for (int i = 0; i < frames; i++)
             {
-                Time.Advance(1f / 60f);
                 Hero.Transform.Position += new Vector3(speed / 60f, 0f, 0f);
                 if (texels > 0) Island.Cut(EGrass.Green, texels);
-                Mower.Tick();
+                Step();
             }
         }
     }
@@ -76,7 +87,7 @@ public class MowerSoundsTests
     [Fact]
     public void Hum_Pitch_FollowsTheMowersGroundSpeed()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Drive(0f, 60);
         float idle = rig.Audio.Loop("hum").Pitch;
         rig.Drive(2.5f, 60);
@@ -99,7 +110,7 @@ public class MowerSoundsTests
     [Fact]
     public void Hum_ParkedOrCovered_IdlesDownAndComesBackWhenDrivingOn()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Drive(5f, 60, texels: 10);
         float driving = rig.Audio.Loop("hum").Volume;
         rig.Drive(0f, 60);
@@ -125,7 +136,7 @@ public class MowerSoundsTests
     [Fact]
     public void Hum_SteadyDriving_WandersInPitchAndLevel()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var pitches = new List<float>();
         var levels = new List<float>();
         for (int i = 0; i < 300; i++)
@@ -142,7 +153,7 @@ public class MowerSoundsTests
     [Fact]
     public void Struggle_BringsInTheStrainedHum()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Drive(2f, 60, texels: 10);
         Assert.True(rig.Audio.Loop("hum-strain").Volume < 0.01f);
 
@@ -155,7 +166,7 @@ public class MowerSoundsTests
     [Fact]
     public void Cutting_SwishesInBatchesThatHoldEveryTexel()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Drive(3f, 60, texels: 5);
 
         Assert.InRange(rig.Sounds.Batches.Count, 8, 10);
@@ -166,7 +177,7 @@ public class MowerSoundsTests
     [Fact]
     public void HiddenMower_IsSilent()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Drive(5f, 30, texels: 10);
         rig.Hero.Transform.GameObject.SetActive(false);
         rig.Drive(5f, 1);

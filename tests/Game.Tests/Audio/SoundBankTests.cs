@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Game.Audio;
+using Testing;
 
 namespace Game.Tests.Audio;
 
@@ -95,25 +96,18 @@ public class SoundBankTests
     [Fact]
     public void Bank_WrittenAsWav_EveryFileHoldsItsSound()
     {
-        var dir = Environment.GetEnvironmentVariable("MOWLAND_SOUNDS_OUT");
-        bool temporary = string.IsNullOrEmpty(dir);
-        if (temporary) dir = Path.Combine(Path.GetTempPath(), "mowland-sounds-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir!);
-        try
+        var outDir = Environment.GetEnvironmentVariable("MOWLAND_SOUNDS_OUT");
+        using var temp = new TempDir("sounds");
+        var dir = string.IsNullOrEmpty(outDir) ? temp.Path : outDir;
+        Directory.CreateDirectory(dir);
+        foreach (var clip in Bank.All)
         {
-            foreach (var clip in Bank.All)
-            {
-                var path = Path.Combine(dir!, clip.Name + ".wav");
-                WavFile.Write(path, clip);
-                var pcm = Wav.Read(path, out int rate);
-                Assert.Equal(SoundBank.SampleRate, rate);
-                Assert.Equal(clip.Samples.Length, pcm.Length);
-                Assert.Equal(Levels.Peak(clip.Samples), Levels.Peak(pcm), 3);
-            }
-        }
-        finally
-        {
-            if (temporary) Directory.Delete(dir!, recursive: true);
+            var path = Path.Combine(dir, clip.Name + ".wav");
+            WavFile.Write(path, clip);
+            var pcm = Wav.Read(path, out int rate);
+            Assert.Equal(SoundBank.SampleRate, rate);
+            Assert.Equal(clip.Samples.Length, pcm.Length);
+            Assert.Equal(Levels.Peak(clip.Samples), Levels.Peak(pcm), 3);
         }
     }
 }

@@ -2,16 +2,16 @@ using Engine.Audio;
 using Engine.Logging;
 using Engine.Storage;
 using Game.Audio;
+using Testing;
 
 namespace Game.Tests.Audio;
 
 public sealed class SoundSettingsTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mowland-sound-" + Guid.NewGuid().ToString("N"));
-    private string File => Path.Combine(_dir, "settings.json");
+    private readonly TempDir _temp = new("sound");
+    private string File => _temp.File("settings.json");
 
-    public SoundSettingsTests() => Directory.CreateDirectory(_dir);
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     private (SoundSettings Settings, AudioMixer Mixer, MemoryLog Log) Start()
     {

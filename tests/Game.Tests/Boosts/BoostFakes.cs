@@ -1,8 +1,12 @@
 using System.Numerics;
-using Engine.Logging;
-using Engine.Runtime;
 using Game.Boosts;
+using Game.Buildings;
 using Game.Configs;
+using Game.Core;
+using Game.Hero;
+using Game.Managers;
+using Game.Platform;
+using Game.Profiles;
 using Game.Tests.Cameras;
 using R3;
 using Testing;
@@ -53,12 +57,13 @@ internal sealed class BoxStation(Vector2 min, Vector2 max) : ITrolleyStationZone
     }
 }
 
-/// <summary>The boosts of one home base over fakes: the real manager and spawner, ticked frame by frame.</summary>
-internal sealed class BoostRig
+/// <summary>
+/// The boosts of one home base over fakes: the real manager, booster spawner and sell bonus, bound in the project's
+/// container as the boosts' installer binds them and run by whole frames of the loop.
+/// </summary>
+internal sealed class BoostRig : SceneTest
 {
     public const float Frame = 1f / 60f;
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
     public readonly FakeHeroFacade Hero = new();
     public readonly FakeProfileController Profile;
     public readonly FakeProfileManager Profiles = new();
@@ -67,10 +72,13 @@ internal sealed class BoostRig
     public readonly FakeRemoteConfig Remote = new() { Ready = { Value = true } };
     public readonly VersionConfig Version = new() { Version_1_6 = true };
     public readonly FakeBooster Booster = new();
+    /// <summary>The selling building whose prices the sell bonus raises.</summary>
+    public readonly FakeUnloadBuilding Selling = new();
     public ITrolleyStationZone Station = new NoTrolleyStation();
     public readonly BoostsConfig Config;
     public BoostsManager Manager = null!;
     public BoosterSpawner Spawner = null!;
+    public SellBoostController Sell = null!;
 
     public BoostRig(params EBoost[] boosts)
     {
@@ -88,23 +96,31 @@ internal sealed class BoostRig
 
     public BoostRig Start()
     {
-        Rand.InitState(7);
-        Manager = new BoostsManager(Profile, Profile.GameProfile, Version, Game, Config, Time, Log, Hero);
-        Spawner = new BoosterSpawner(Island, new FakeBoosterFactory(Booster), Config, Manager, Profiles, Remote, Version, Game, Station, Time, Log);
-        Manager.Initialize();
-        Spawner.Initialize();
+        Host.Random.InitState(7);
+        var project = StartProject(b =>
+        {
+            b.BindInstance<IGameProfileController>(Profile);
+            b.BindInstance(Profile.GameProfile);
+            b.BindInstance(Version);
+            b.BindInstance<IGameController>(Game);
+            b.BindInstance(Config);
+            b.BindInstance<IHeroFacade>(Hero);
+            b.BindInstance<IIslandProxy>(Island);
+            b.BindInstance<IBoosterFactory>(new FakeBoosterFactory(Booster));
+            b.BindInstance<IGameProfileManager>(Profiles);
+            b.BindInstance<IRemoteConfigManager>(Remote);
+            b.BindInstance(Station);
+            b.BindInstance<IUnloadBuilding>(Selling);
+            // The manager first: the spawner follows its states when it starts.
+            b.BindInterfacesAndSelfTo<BoostsManager>();
+            b.BindInterfacesAndSelfTo<BoosterSpawner>();
+            b.BindInterfacesAndSelfTo<SellBoostController>();
+        });
+        Manager = project.Resolve<BoostsManager>();
+        Spawner = project.Resolve<BoosterSpawner>();
+        Sell = project.Resolve<SellBoostController>();
         Hero.Journal.Clear();
         return this;
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Time.Advance(Frame);
-            Manager.Tick();
-            Spawner.Tick();
-        }
     }
 
     public void Seconds(float seconds) => Step((int)MathF.Round(seconds / Frame));

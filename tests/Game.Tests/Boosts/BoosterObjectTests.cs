@@ -1,49 +1,34 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
-using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Runtime;
-using Engine.Scenes;
 using Game.Boosts;
 using Game.Configs;
 using Game.Core;
 using R3;
+using Testing;
 
 namespace Game.Tests.Boosts;
 
-/// <summary>The booster template made through its factory in a live scene with physics, stepped at 1/50 s.</summary>
-internal sealed class BoosterScene : IDisposable
+/// <summary>The booster template made through its factory in a live scene of a scene host with physics, stepped at 1/50 s.</summary>
+internal sealed class BoosterScene : SceneTest
 {
     public const float Dt = 0.02f;
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
-    public readonly World World;
-    public readonly GameLoop Loop;
-    public readonly PhysicsWorld Physics;
     public readonly Scene Scene;
     public readonly BoostsConfig Config = new() { BoosterActivateDelay = 0.5f, BoosterPrefab = BoosterModels.TemplateName };
     public readonly IBoosterFacade Booster;
 
-    public BoosterScene()
+    public BoosterScene() : base(physics: true)
     {
-        World = new World(Time, Log);
-        Loop = new GameLoop(Time, World, new SceneManager(World));
-        Physics = new PhysicsWorld(World) { Gravity = Vector3.Zero };
-        Loop.PhysicsStages.Add(Physics);
+        Physics.Gravity = Vector3.Zero;
         var templates = new TemplateRegistry();
         templates.Register(BoosterModels.Template());
-        var project = DiContainer.CreateRoot("Project", b =>
-        {
-            b.BindInstance<ILog>(Log);
-            b.BindInstance(Config);
-        }, World);
-        var injection = new InjectionSystem(World, project);
+        CreateProject(b => b.BindInstance(Config));
         Scene = World.CreateScene("Platform");
         Scene.CreateObject("PlatformContext").AddComponent<SceneContext>();
         World.Activate(Scene);
-        Booster = new BoosterFactory(injection.ContainerOf(Scene)!, templates, Config, Scene).Create(new Vector3(1, 0, 2));
+        Booster = new BoosterFactory(Injection.ContainerOf(Scene)!, templates, Config, Scene).Create(new Vector3(1, 0, 2));
         Frames(1);
     }
 
@@ -62,14 +47,9 @@ internal sealed class BoosterScene : IDisposable
         return body;
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++) Loop.RunFrame(Dt);
-    }
+    public void Frames(int count) => Step(count, Dt);
 
     public void Seconds(float s) => Frames((int)MathF.Round(s / Dt));
-
-    public void Dispose() => Physics.Dispose();
 }
 
 public class BoosterObjectTests

@@ -16,7 +16,7 @@ public class BoosterSpawnerTests
     [Fact]
     public void FirstCut_StartsThePause_TheBoosterShowsOnlyAfterItAtTheCutSpot()
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         rig.Island.Cut(3, 4);
         Assert.False(rig.Booster.IsActive);
         rig.Seconds(4.9f);
@@ -38,7 +38,7 @@ public class BoosterSpawnerTests
     [InlineData(EBoostMode.Disabled, 7, false)]
     public void RemoteMode_DecidesFromWhichIslandBoostersShow(EBoostMode mode, int level, bool shows)
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         rig.Remote.Mode.Value = mode;
         rig.Level(level);
         Ready(rig);
@@ -49,7 +49,7 @@ public class BoosterSpawnerTests
     [Fact]
     public void NewPlayer_SeesEveryBoostOnceInOrder_ThenRandomTypesNeverRepeatTheLastDraw()
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         Ready(rig);
         var types = new List<EBoost>();
         for (int round = 0; round < 60; round++)
@@ -73,7 +73,7 @@ public class BoosterSpawnerTests
     [Fact]
     public void RandomChoice_WhileOthersRun_OffersABoostThatIsNotRunning()
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         rig.Profiles.GameProfile.Tutorial.IsFirstBoostersSpawned = true;
         Ready(rig);
         rig.Manager.ApplyBoost(EBoost.GatherArea);
@@ -86,7 +86,7 @@ public class BoosterSpawnerTests
     [Fact]
     public void StayTimer_UntouchedBoosterGoes_OneStoodOnStays()
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         var despawned = new List<EBoost>();
         using var s = rig.Spawner.OnDespawn.Subscribe(despawned.Add);
         Ready(rig);
@@ -114,7 +114,7 @@ public class BoosterSpawnerTests
     [Fact]
     public void TakenBooster_Hides_AndAfterThePauseTheNextCanCome()
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         var despawned = 0;
         using var s = rig.Spawner.OnDespawn.Subscribe(_ => despawned++);
         Ready(rig);
@@ -137,7 +137,7 @@ public class BoosterSpawnerTests
     [InlineData(true, false, true)]  // before the 1.6 rules
     public void CutNearTheTrolleyStation_ShowsNoBoosterThere_ACutElsewhereDoes(bool stationActive, bool version16, bool showsNear)
     {
-        var rig = new BoostRig();
+        using var rig = new BoostRig();
         rig.Station = new BoxStation(new Vector2(10, 10), new Vector2(14, 12)) { IsActive = stationActive };
         rig.Version.Version_1_6 = version16;
         rig.Start();
@@ -153,7 +153,7 @@ public class BoosterSpawnerTests
     [Fact]
     public void Travel_HidesTheBooster_AndTheNextIslandWaitsForItsFirstCut()
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         var despawned = 0;
         using var s = rig.Spawner.OnDespawn.Subscribe(_ => despawned++);
         Ready(rig);
@@ -172,7 +172,7 @@ public class BoosterSpawnerTests
     [Fact]
     public void EmptyBoosterList_ShowsNothingAndMakesNoBooster()
     {
-        var rig = new BoostRig();
+        using var rig = new BoostRig();
         rig.Config.Boosters.Clear();
         rig.Start();
         Ready(rig);

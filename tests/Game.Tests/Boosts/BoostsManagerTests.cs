@@ -7,7 +7,7 @@ public class BoostsManagerTests
     [Fact]
     public void ApplyBoost_WhileAnotherRuns_RestartsEveryTimerAndBothEndInTheSameFrame()
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         var m = rig.Manager;
         int recharges = 0, frame = 0;
         var ended = new List<(EBoost Type, int Frame)>();
@@ -36,7 +36,7 @@ public class BoostsManagerTests
     [Fact]
     public void ApplyBoost_AlreadyRunning_RestartsAndRaisesApplyWithoutRepeatingTheEffect()
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         var applied = new List<EBoost>();
         using var s = rig.Manager.OnBoostApply.Subscribe(applied.Add);
         rig.Manager.ApplyBoost(EBoost.BladeSize);
@@ -56,7 +56,7 @@ public class BoostsManagerTests
     [InlineData(EBoost.MaxDamage, "infinite power True|saw scale 1 1.5 1 in 0.4|fx MaxDamage True", "infinite power False|saw reset in 0.4|fx MaxDamage False")]
     public void Boost_StartAndEnd_ChangeTheVehicleAndGiveItBack(EBoost type, string onStart, string onEnd)
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         rig.Manager.ApplyBoost(type);
         Assert.Equal(onStart.Split('|'), rig.Hero.Journal);
         rig.Hero.Journal.Clear();
@@ -67,7 +67,7 @@ public class BoostsManagerTests
     [Fact]
     public void Travel_CancelsEveryRunningBoost()
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         rig.Manager.ApplyBoost(EBoost.MaxDamage);
         rig.Manager.ApplyBoost(EBoost.EndlessTrunk);
         rig.Game.GoToIsland(2);
@@ -79,7 +79,7 @@ public class BoostsManagerTests
     [Fact]
     public void EndlessTrunk_StartAndEnd_NotifyTheTrunkCountAgain()
     {
-        var rig = new BoostRig().Start();
+        using var rig = new BoostRig().Start();
         int notified = 0;
         rig.Hero.Resource.Value = 7;
         using var s = rig.Hero.Resource.Subscribe(_ => notified++);
@@ -94,7 +94,7 @@ public class BoostsManagerTests
     [Fact]
     public void Config_ListingABoostTwice_KeepsTheFirstAndSaysSo()
     {
-        var rig = new BoostRig(EBoost.BladeSize, EBoost.GatherArea, EBoost.BladeSize).Start();
+        using var rig = new BoostRig(EBoost.BladeSize, EBoost.GatherArea, EBoost.BladeSize).Start();
         Assert.Equal(new[] { EBoost.BladeSize, EBoost.GatherArea }, rig.Manager.Availables);
         Assert.True(rig.Log.Has("error", "BladeSize"));
         rig.Manager.ApplyBoost(EBoost.MaxDamage); // not in play: nothing happens
@@ -104,7 +104,7 @@ public class BoostsManagerTests
     [Fact]
     public void Start_GivesTheHayTriggerItsDefaultReach()
     {
-        var rig = new BoostRig();
+        using var rig = new BoostRig();
         rig.Start();
         Assert.Equal(1.5f, rig.Hero.HayTriggerRadius);
     }

@@ -1,5 +1,5 @@
-using Engine.Runtime;
 using Game.Boosts;
+using Game.Buildings;
 using Game.Configs;
 using Testing;
 
@@ -10,26 +10,32 @@ public class SellBoostControllerTests
     [Fact]
     public void SellBonus_RunsItsTime_ThenThePriceIsPlainAgainOnce()
     {
-        var time = new GameTime();
+        using var t = new SceneTest();
         var building = new FakeUnloadBuilding();
-        var c = new SellBoostController(new BoostsConfig { SellBoostTime = 2f, SellBoostRate = 1.5f }, time, building);
-        void Frames(int n) { for (int i = 0; i < n; i++) { time.Advance(1f / 60f); c.Tick(); } }
+        // Bound as the boosts' installer binds it: the world ticks it every frame.
+        var project = t.CreateProject(b =>
+        {
+            b.BindInstance(new BoostsConfig { SellBoostTime = 2f, SellBoostRate = 1.5f });
+            b.BindInstance<IUnloadBuilding>(building);
+            b.BindInterfacesTo<SellBoostController>();
+        });
+        var c = project.Resolve<ISellBoostController>();
 
-        Frames(10);
+        t.Step(10);
         Assert.Equal(0, building.Resets); // not started: the building's price is left alone
         c.Enable();
         Assert.True(c.IsActive);
         Assert.Equal(2.5f, building.Multiplier);
-        Frames(60);
+        t.Step(60);
         c.Enable(); // again while running: the full time again
-        Frames(110);
+        t.Step(110);
         Assert.True(c.IsActive);
         Assert.Equal(2.5f, building.Multiplier);
-        Frames(12);
+        t.Step(12);
         Assert.False(c.IsActive);
         Assert.Equal(0f, c.Remain.CurrentValue);
         Assert.Equal(1f, building.Multiplier);
-        Frames(100);
+        t.Step(100);
         Assert.Equal(1, building.Resets);
     }
 }

@@ -123,7 +123,8 @@ internal sealed class BuildingScene : SceneTest
         var sign = new GameObject("LockedSign", root.Transform);
         var level = sign.AddComponent<WorldText>();
         level.Localize(EText.SignOpensOnIsland);
-        return (root, new BuildingParts(zone, look, basement, sign, level));
+        var outline = new GameObject("LockedOutline", root.Transform);
+        return (root, new BuildingParts(zone, look, basement, sign, level, outline));
     }
 
     private sealed class GoodsPoolInstaller : MonoInstaller

@@ -54,10 +54,12 @@ public sealed class BuildingsTests
         var renderer = shop.GetComponentInChildren<MeshRenderer>()!;
         var padlock = shop.Transform.Find("LockedSign")!.GameObject;
         var basement = shop.Transform.Find("Basement")!.GameObject;
+        var outline = shop.Transform.Find("LockedOutline")!.GameObject;
         Assert.True(shop.IsLocked);
         Assert.Equal("LockedBuilding", renderer.Material!.Name);
         Assert.Equal(BuildingBase.LockedTint, renderer.Material.Color);
         Assert.False(basement.ActiveSelf);
+        Assert.True(outline.ActiveSelf);
         Assert.True(padlock.ActiveSelf);
         Assert.Equal("Opens on island 2", padlock.GetComponent<WorldText>()!.Text);
         Assert.False(upgrade.IsLocked); // no entry in the unlock table: always open
@@ -70,6 +72,7 @@ public sealed class BuildingsTests
         Assert.False(shop.IsLocked);
         Assert.Equal("A", renderer.Material!.Name);
         Assert.True(basement.ActiveSelf);
+        Assert.False(outline.ActiveSelf);
         Assert.False(padlock.ActiveSelf);
         s.Dispose();
     }

@@ -49,16 +49,16 @@ public sealed class HayloftBuildingTests
         s.Unload.Sell(70);
         s.Game.AcitveAvatar.Value = EAvatar.Farmer;
         loft.Zone.SetHeroInside(true);
-        loft.Tick(0.01f);
+        s.Step();
         Assert.Single(s.Farmer.Backpack);
         Assert.Equal(EGoods.Hay, s.Farmer.Backpack[0].Type);
         Assert.Equal(6, loft.StackAmount);
-        loft.Tick(0.45f);
+        s.Step(27); // 0.45 s
         Assert.Single(s.Farmer.Backpack);
-        loft.Tick(0.06f);
+        s.Step(4);
         Assert.Equal(2, s.Farmer.Backpack.Count);
 
-        for (int i = 0; i < 20; i++) loft.Tick(0.5f);
+        s.Step(40, 0.25f);
         Assert.Equal(5, s.Farmer.Backpack.Count); // a full backpack receives nothing more
         Assert.Equal(2, loft.StackAmount);
         s.Dispose();
@@ -73,7 +73,7 @@ public sealed class HayloftBuildingTests
         s.Unload.Sell(30);
         s.Game.AcitveAvatar.Value = avatar;
         loft.Zone.SetHeroInside(inside);
-        for (int i = 0; i < 5; i++) loft.Tick(0.5f);
+        s.Step(10, 0.25f);
         Assert.Empty(s.Farmer.Backpack);
         Assert.Equal(3, loft.StackAmount);
         s.Dispose();
@@ -95,7 +95,7 @@ public sealed class HayloftBuildingTests
         loft.StoreBale();
         s.Game.AcitveAvatar.Value = EAvatar.Farmer;
         loft.Zone.SetHeroInside(true);
-        for (int i = 0; i < 4; i++) loft.Tick(0.5f);
+        s.Step(8, 0.25f);
         Assert.Empty(s.Farmer.Backpack);
         Assert.Equal(1, loft.StackAmount);
 
@@ -103,7 +103,7 @@ public sealed class HayloftBuildingTests
         Assert.False(loft.IsLocked);
         Assert.True(amount.ActiveSelf);
         Assert.NotEqual("LockedBuilding", renderer.Material!.Name);
-        loft.Tick(0.01f);
+        s.Step();
         Assert.Single(s.Farmer.Backpack);
         s.Unload.Sell(10);
         Assert.Equal(1, loft.StackAmount);

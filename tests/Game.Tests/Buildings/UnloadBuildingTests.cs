@@ -40,26 +40,26 @@ public sealed class UnloadBuildingTests
     }
 
     [Fact]
-    public void Update_LongFrameAtTenASecond_UnloadsThreeAndBanksTheRest()
+    public void Update_LongFrameAtSixteenASecond_UnloadsThreeAndBanksTheRest()
     {
         using var rig = new Rig(1f, (z, b, bb) => new UnloadBuilding(z, b, bb)
         {
-            HayConsumptionRate = new Vector2(10f, 10f), JumpTweenDuration = 0.45f, CoinsAmounts = new[] { 100 },
+            HayConsumptionRate = new Vector2(16f, 16f), JumpTweenDuration = 0.45f, CoinsAmounts = new[] { 100 },
         });
         rig.Scene.Hero.Resource.Value = 5;
         rig.Zone.SetHeroInside(true);
         Assert.Equal(1, rig.Starts);
-        rig.Building.Tick(0.35f); // longer than the loop's frames ever are
+        rig.Scene.Step(1, 0.25f); // the longest frame the loop lets through
         Assert.Equal(3, rig.OneHay);
         Assert.Equal(2, rig.Scene.Hero.Resource.Value);
-        Assert.Equal(0.05f, rig.Building.TimeToConsume, 4);
+        Assert.Equal(0.0625f, rig.Building.TimeToConsume, 4);
         Assert.Equal(1, rig.Building.ThrownInFlight);
         Assert.Equal(2f, rig.Building.Accumulated, 4); // the two instant pieces
-        // Leaving stops the unloading at once; thrown 0.25 s late, the piece in flight lands 0.2 s later.
+        // Leaving stops the unloading at once; thrown 0.1875 s late, the piece in flight lands 0.2625 s later.
         rig.Zone.SetHeroInside(false);
-        rig.Building.Tick(0.19f);
+        rig.Scene.Step(1, 0.25f);
         Assert.Equal(1, rig.Building.ThrownInFlight);
-        rig.Building.Tick(0.02f);
+        rig.Scene.Step(1, 0.02f);
         Assert.Equal(0, rig.Building.ThrownInFlight);
         Assert.Equal(2, rig.Scene.Hero.Resource.Value);
         Assert.Equal(3L, rig.Coins); // credited on landing, and with nothing left in flight paid out

@@ -1,15 +1,18 @@
 using Game.Configs;
+using Testing;
 
 namespace Game.Tests.Configs;
 
 /// <summary>Loading the whole folder: a copy of the real data with one file broken or missing.</summary>
 public sealed class ConfigLoaderFileTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("mowland-configs-").FullName;
+    private readonly TempDir _temp = new("configs");
+    private readonly string _dataDir;
     private readonly string _realDir = RealConfigTests.DataDir();
 
     public ConfigLoaderFileTests()
     {
+        _dataDir = _temp.Path;
         foreach (var sub in new[] { "configs", "levels" })
         {
             Directory.CreateDirectory(Path.Combine(_dataDir, sub));
@@ -19,7 +22,7 @@ public sealed class ConfigLoaderFileTests : IDisposable
         File.Copy(Path.Combine(_realDir, "platform.json"), Path.Combine(_dataDir, "platform.json"));
     }
 
-    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [Theory]
     [InlineData("configs/hay.json", null, "HayConfig", "file not found")]

@@ -30,6 +30,25 @@ internal sealed class RecordingBendPass : IGrassBendPass
     public void SetRegions(IReadOnlyList<RectInt> texelRects) => Regions = texelRects.ToList();
 }
 
+/// <summary>A bend pass that takes its inputs and draws nothing, as the renderer's would until it draws (the benchmarks' island).</summary>
+internal sealed class SilentBendPass : IGrassBendPass
+{
+    public int Dispatches;
+    public int FindKernel(string name) => 0;
+    public void SetFloat(string name, float value) { }
+    public void SetVector(string name, Vector4 value) { }
+    public void SetTexture(int kernel, string name, Texture texture) { }
+    public void SetRegions(IReadOnlyList<RectInt> texelRects) { }
+    public void Dispatch(int kernel, int groupsX, int groupsY, int groupsZ) => Dispatches++;
+}
+
+/// <summary>Counts the particles asked for and keeps none (the benchmarks' island).</summary>
+internal sealed class CountingEmitter : IParticleEmitter
+{
+    public int Count;
+    public void Emit(Vector3 position, Vector3 velocity, Color32 startColor) => Count++;
+}
+
 internal sealed class RecordingEmitter : IParticleEmitter
 {
     public readonly List<(Vector3 Position, Vector3 Velocity, Color32 Color)> Emitted = new();

@@ -1,12 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Runtime;
-using Engine.Scenes;
 using Engine.Tweening;
 using Game.Configs;
 using Game.Core;
@@ -88,18 +85,13 @@ internal sealed class StackInstaller : MonoInstaller
 }
 
 /// <summary>
-/// A small world for hay: physics with the hay jump's gravity and layers, the hay pool, the profile controller
-/// (trunk of 10 at level 0), the grass colours, a vehicle stand-in and an optional stack, selling building and
-/// spawner, built before the scene starts. Stepped by the real loop.
+/// A small world for hay on a scene host: physics with the hay jump's gravity and layers, the hay pool, the profile
+/// controller (trunk of 10 at level 0), the grass colours, a vehicle stand-in and an optional stack, selling building
+/// and spawner, built before the scene starts. Stepped by whole frames of the host's loop.
 /// </summary>
-internal sealed class HayScene : IDisposable
+internal sealed class HayScene : SceneTest
 {
     public const float Dt = 1f / 60f;
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
-    public readonly World World;
-    public readonly GameLoop Loop;
-    public readonly PhysicsWorld Physics;
     public readonly ControllerFixture Profiles = new();
     public readonly HayIsland Island = new();
     public readonly HayStats Stats = new();
@@ -125,23 +117,16 @@ internal sealed class HayScene : IDisposable
     private readonly GameObject _context;
 
     /// <param name="bind">Further project bindings a test needs (a trolley's configuration and tracks, say).</param>
-    public HayScene(int poolSize = 32, Action<Binder>? bind = null)
+    public HayScene(int poolSize = 32, Action<Binder>? bind = null) : base(physics: true)
     {
-        World = new World(Time, Log);
-        Loop = new GameLoop(Time, World, new SceneManager(World));
-        Physics = new PhysicsWorld(World);
-        Loop.PhysicsStages.Add(Physics);
         Physics.Gravity = new Vector3(0f, -Bootstrap.GravityFor(HayConfig.JumpHeight, HayConfig.JumpTime), 0f);
         HayPhysics.ConfigureLayers(Physics);
         Controller = new HayHeroController(Profiles.Controller);
         Scene = World.CreateScene("Hay");
         Vehicle = Scene.CreateObject("Vehicle");
         Hero = new FakeHeroFacade(Vehicle.Transform);
-        var project = DiContainer.CreateRoot("Project", b =>
+        var project = CreateProject(b =>
         {
-            b.BindInstance<ILog>(Log);
-            b.BindInstance(Time);
-            b.BindInstance(Physics);
             b.BindInstance<IGameProfileController>(Profiles.Controller);
             b.BindInstance(Profiles.Profile);
             b.BindInstance<IHeroFacade>(Hero);
@@ -156,11 +141,9 @@ internal sealed class HayScene : IDisposable
             b.BindInstance(Stats);
             b.BindInstance<IGrassMap>(new HayGrassMap());
             b.BindInstance<IHayPropBlocks>(new HayPropBlocks(GrassTypes));
-            b.BindInstance(TestTexts.Create());
             bind?.Invoke(b);
-        }, World);
+        });
         ((HayPropBlocks)project.Resolve<IHayPropBlocks>()).Initialize();
-        _ = new InjectionSystem(World, project);
         _context = Scene.CreateObject("Context");
         _context.AddComponent<SceneContext>();
         _context.AddComponent(new HayPoolInstaller(poolSize));
@@ -190,11 +173,4 @@ internal sealed class HayScene : IDisposable
         Step();
         return this;
     }
-
-    public void Step(int frames = 1, float dt = Dt)
-    {
-        for (int i = 0; i < frames; i++) Loop.RunFrame(dt);
-    }
-
-    public void Dispose() => Physics.Dispose();
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Engine.Runtime;
+using Engine.Injection;
 using Game.Configs;
+using Game.Managers;
+using Game.Platform;
 using Game.Hays;
 using Game.Hero;
 using Game.Profiles;
@@ -57,10 +59,12 @@ internal sealed class FakeHayStack : IHayStack
     public Vector3 CalcHayStackHeighPosition(int amount) => Vector3.Zero;
 }
 
-/// <summary>A controller over fakes, ticked frame by frame at a fixed frame time.</summary>
-internal sealed class ControllerRig
+/// <summary>
+/// The vehicle's controller over fakes, bound in a scene host's project container as the vehicle's installer binds
+/// it and ticked by the world's whole frames.
+/// </summary>
+internal sealed class ControllerRig : SceneTest
 {
-    public readonly GameTime Time = new();
     public readonly FakeJoystick Joystick = new();
     public readonly FakeCameraYaw Camera = new();
     public readonly FakeIslandProxy Island = new();
@@ -73,21 +77,41 @@ internal sealed class ControllerRig
     public readonly SkinsConfig Skins = new() { Default = ESkin.Default };
     public readonly IGameProfileController Profile;
     public readonly HeroController Controller;
+    private readonly DiContainer _project;
 
+    /// <param name="initialize">Start the project at once; otherwise <see cref="Start"/> does, once the test has set the profile up.</param>
     public ControllerRig(IGameProfileController? profile = null, bool version16 = false, bool initialize = true)
     {
         Version.Version_1_6 = version16;
         Profile = profile ?? new FakeProfileController();
-        Controller = new HeroController(Profile, Profile.GameProfile, Joystick, Island, Skins, GrassTypes, Version, Remote, Camera, Time, HayTrigger, Stack, CommonFx);
-        if (initialize) Controller.Initialize();
+        _project = CreateProject(b =>
+        {
+            b.BindInstance(Profile);
+            b.BindInstance(Profile.GameProfile);
+            b.BindInstance<IJoystickInput>(Joystick);
+            b.BindInstance<IIslandProxy>(Island);
+            b.BindInstance(Skins);
+            b.BindInstance(GrassTypes);
+            b.BindInstance(Version);
+            b.BindInstance<IRemoteConfigManager>(Remote);
+            b.BindInstance<ICameraYaw>(Camera);
+            b.BindInstance<IHeroHayTrigger>(HayTrigger);
+            b.BindInstance<IHayStack>(Stack);
+            b.BindInstance<IHeroCommonFx>(CommonFx);
+            b.BindInterfacesAndSelfTo<HeroController>();
+        });
+        Controller = _project.Resolve<HeroController>();
+        if (initialize) Start();
     }
 
     public FakeProfileController Fake => (FakeProfileController)Profile;
 
-    /// <summary>Advances game time by <paramref name="dt"/> and ticks the controller, as one frame does.</summary>
-    public void Frame(float dt = 1f / 60f)
+    /// <summary>Initialises the project's services, as the game does at start.</summary>
+    public void Start()
     {
-        Time.Advance(dt);
-        Controller.Tick();
+        using (Host.Enter()) _project.Initialize();
     }
+
+    /// <summary>One whole frame of <paramref name="dt"/> seconds.</summary>
+    public void Frame(float dt = 1f / 60f) => Step(1, dt);
 }

@@ -17,7 +17,7 @@ public sealed class ControllerTests
     [InlineData(180f, 0.6f, 0.8f, -0.6f, 0f, -0.8f)]
     public void Steer_JoystickDirection_IsTurnedByCameraYaw(float yaw, float x, float y, float ex, float ey, float ez)
     {
-        var rig = new ControllerRig();
+        using var rig = new ControllerRig();
         rig.Camera.Yaw = yaw;
         rig.Joystick.Direction = new Vector2(x, y);
         rig.Frame();
@@ -28,7 +28,7 @@ public sealed class ControllerTests
     [Fact]
     public void IsMoving_JoystickAtRestAndPushed_NotifiesOnlyChanges()
     {
-        var rig = new ControllerRig();
+        using var rig = new ControllerRig();
         var seen = ControllerFixture.Record(rig.Controller.IsMoving);
         rig.Frame();
         Assert.Equal(Vector3.Zero, rig.Controller.Steer);
@@ -46,7 +46,7 @@ public sealed class ControllerTests
     [Fact]
     public void GrassForce_CutWithoutRunRule_CountsHardestKindForATenthOfASecond()
     {
-        var rig = new ControllerRig();
+        using var rig = new ControllerRig();
         rig.Island.WithGrass(EGrass.Green, 30).WithGrass(EGrass.Yellow, 50).WithGrass(EGrass.Green, 99);
         rig.Frame();
         Assert.Equal(0, rig.Controller.GrassForce);
@@ -76,7 +76,7 @@ public sealed class ControllerTests
     [InlineData(0f, 0)]
     public void GrassForce_RemoteHardnessMultiplier_ScalesAndRoundsUp(float multiplier, int expected)
     {
-        var rig = new ControllerRig();
+        using var rig = new ControllerRig();
         rig.Island.WithGrass(EGrass.Blue, 30);
         rig.Remote.GrassHardnessMultiplier = multiplier;
         rig.Island.Cut(EGrass.Blue);
@@ -88,7 +88,7 @@ public sealed class ControllerTests
     public void GrassForce_RunRule_NeedsEnoughCutsEachWithinTheDelay()
     {
         // EraseCountToDebuff 3, DelayBetweenErase 0.5 s
-        var rig = new ControllerRig(version16: true);
+        using var rig = new ControllerRig(version16: true);
         rig.Island.WithGrass(EGrass.Green, 40);
 
         rig.Island.Cut(EGrass.Green);
@@ -122,7 +122,7 @@ public sealed class ControllerTests
     [InlineData(int.MaxValue, 20, false)]
     public void IsStruggle_PowerAgainstGrassForce_FollowsStruggleRatio(int power, int hardness, bool expected)
     {
-        var rig = new ControllerRig();
+        using var rig = new ControllerRig();
         rig.Fake.Power = power;
         rig.Island.WithGrass(EGrass.Orange, hardness);
         rig.Island.Cut(EGrass.Orange);
@@ -134,7 +134,7 @@ public sealed class ControllerTests
     public void IsFull_TrunkLevelAndEndlessTrunk_FollowTheProfileController()
     {
         var fixture = new ControllerFixture(); // trunk value 10 + level
-        var rig = new ControllerRig(fixture.Controller);
+        using var rig = new ControllerRig(fixture.Controller);
         var trunk = fixture.Profile.Upgrades[EUpgrade.TrunkSize];
 
         rig.Controller.AddHays(9, false);
@@ -159,7 +159,7 @@ public sealed class ControllerTests
     [Fact]
     public void UnloadHay_ForcedOntoStack_PopsCountsDownAndResetsTheStackWhenEmpty()
     {
-        var rig = new ControllerRig();
+        using var rig = new ControllerRig();
         int unloads = 0;
         rig.Controller.OnUnloadHay.Subscribe(_ => unloads++);
         rig.Controller.AddHays(2, forceIncreaseStackSize: true);
@@ -181,7 +181,7 @@ public sealed class ControllerTests
     [Fact]
     public void IsFull_FollowsTrunk_ReachesTheStackBlink()
     {
-        var rig = new ControllerRig();
+        using var rig = new ControllerRig();
         rig.Fake.TrunkSize = 2;
         rig.Controller.AddHays(1, false);
         Assert.False(rig.Stack.Full);
@@ -194,7 +194,7 @@ public sealed class ControllerTests
     [Fact]
     public void IsCollectState_BurstOfThree_HoldsUntilTheLastLands()
     {
-        var rig = new ControllerRig();
+        using var rig = new ControllerRig();
         for (int i = 0; i < 3; i++) rig.Controller.BeginCollect();
         Assert.Equal(3, rig.Controller.Resource.Value);
         rig.Controller.EndCollect();
@@ -212,9 +212,9 @@ public sealed class ControllerTests
     [Fact]
     public void Initialize_NewPlayerAndCycleChanges_GivesDefaultSkinAndPlaysCycleEffect()
     {
-        var rig = new ControllerRig(initialize: false);
+        using var rig = new ControllerRig(initialize: false);
         rig.Profile.GameProfile.UpgradeCycle.Value = 2;
-        rig.Controller.Initialize();
+        rig.Start();
         Assert.Equal(new[] { ESkin.Default }, rig.Fake.Purchased);
         Assert.True(rig.Controller.IsHeroDriving.CurrentValue);
         Assert.Equal(0, rig.CommonFx.Plays);
@@ -222,9 +222,9 @@ public sealed class ControllerTests
         rig.Profile.GameProfile.UpgradeCycle.Value = 3;
         Assert.Equal(1, rig.CommonFx.Plays);
 
-        var returning = new ControllerRig(initialize: false);
+        using var returning = new ControllerRig(initialize: false);
         returning.Profile.GameProfile.UsedSkin!.Value = ESkin.Skin02;
-        returning.Controller.Initialize();
+        returning.Start();
         Assert.Empty(returning.Fake.Purchased);
     }
 }

@@ -4,11 +4,11 @@ using Engine.Injection;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Runtime;
-using Engine.Scenes;
 using Game.Configs;
 using Game.Hero;
 using Game.Profiles;
 using Game.Props;
+using Testing;
 
 namespace Game.Tests.Hero;
 
@@ -16,12 +16,9 @@ public class SkinTests
 {
     private static readonly ESkin[] AllSkins = Enum.GetValues<ESkin>().Where(s => s != ESkin.None).ToArray();
 
-    /// <summary>A vehicle body root with a driver and a deck, in a scene whose container knows the skins.</summary>
-    private sealed class SkinScene
+    /// <summary>A vehicle body root with a driver and a deck, in a scene of a scene host whose container knows the skins.</summary>
+    private sealed class SkinScene : SceneTest
     {
-        public readonly GameTime Time = new();
-        public readonly World World;
-        public readonly GameLoop Loop;
         public readonly Scene Scene;
         public readonly GameProfile Profile = GameProfile.CreateDefault();
         public readonly SkinsConfig Skins = new() { Default = ESkin.Default };
@@ -31,21 +28,18 @@ public class SkinTests
 
         public SkinScene(params ESkin[] configured)
         {
-            World = new World(Time, new MemoryLog());
-            Loop = new GameLoop(Time, World, new SceneManager(World));
             foreach (var s in configured)
             {
                 var name = "Skin_" + s;
                 Skins.SkinConfigs[s] = new SkinConfig { Prefab = name, DriverOffset = new Vector3(0, 1f + (int)s * 0.01f, -0.2f) };
                 Templates.Register(MowerModel.CreateSkinTemplate(name, s));
             }
-            var project = DiContainer.CreateRoot("Project", b =>
+            CreateProject(b =>
             {
                 b.BindInstance(Skins);
                 b.BindInstance(Profile);
                 b.BindInstance(Templates);
-            }, World);
-            _ = new InjectionSystem(World, project);
+            });
             Scene = World.CreateScene("Platform");
             Scene.CreateObject("PlatformContext").AddComponent<SceneContext>();
         }
@@ -61,7 +55,7 @@ public class SkinTests
             deck.Material = new Material { Name = "Deck" };
             Skin = body.AddComponent(new HeroSkin { _driver = Driver, _mower = deck });
             World.Activate(Scene);
-            Loop.RunFrame(1f / 60f);
+            Step();
             return this;
         }
 
@@ -90,7 +84,7 @@ public class SkinTests
     [Fact]
     public void HeroSkin_FollowsTheUsedSkin_ShowingOneBodyWithItsDriverSeat()
     {
-        var scene = new SkinScene(AllSkins).Start();
+        using var scene = new SkinScene(AllSkins).Start();
         // A new profile has chosen nothing: the default skin.
         Assert.Equal(ESkin.Default, scene.Skin.Shown);
         Assert.Equal("Skin_Default", Assert.Single(scene.ShownBodies()).Name);
@@ -107,7 +101,7 @@ public class SkinTests
     [Fact]
     public void HeroSkin_PreviewThenSetUsed_ReturnsToTheSelectedSkin()
     {
-        var scene = new SkinScene(AllSkins).Start();
+        using var scene = new SkinScene(AllSkins).Start();
         scene.Profile.UsedSkin!.Value = ESkin.Skin02;
         scene.Skin.SetActive(ESkin.Cybertrack);
         Assert.Equal(ESkin.Cybertrack, scene.Skin.Shown);
@@ -118,7 +112,7 @@ public class SkinTests
     [Fact]
     public void HeroSkin_SkinWithoutConfiguration_ShowsNoBodyAndKeepsTheDriver()
     {
-        var scene = new SkinScene(ESkin.Default, ESkin.Skin01).Start();
+        using var scene = new SkinScene(ESkin.Default, ESkin.Skin01).Start();
         var seat = scene.Driver.LocalPosition;
         scene.Skin.SetActive(ESkin.Skin04);
         Assert.Empty(scene.ShownBodies());
@@ -129,19 +123,17 @@ public class SkinTests
     [Fact]
     public void ChainTrack_DrivingBackwards_RunsTheChainAsFarAsForwards()
     {
-        var world = new World(new GameTime(), new MemoryLog());
-        var loop = new GameLoop(world.Time, world, new SceneManager(world));
-        var scene = world.CreateScene("Track");
-        world.Activate(scene);
+        using var t = new SceneTest();
+        var scene = t.LiveScene("Track");
         float Run(float direction)
         {
             var go = scene.CreateObject("Track");
             var links = Enumerable.Range(0, 10).Select(i => new GameObject("Link" + i, go.Transform).Transform).ToList();
             var mesh = go.AddComponent(new TrackLinks { _links = links });
             var track = go.AddComponent(new ChainTrack { _skinnedMesh = mesh, BlendShapeDistance = 1f, BlendShapeMax = 100f });
-            loop.RunFrame(1f / 60f);
+            t.Step();
             go.Transform.Position += new Vector3(0, 0, direction * 0.25f);
-            loop.RunFrame(1f / 60f);
+            t.Step();
             return track.BlendShapeWeight;
         }
         Assert.Equal(25f, Run(1f), 3);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Testing;
 
 namespace Game.Tests.Levels;
 
@@ -32,16 +33,12 @@ internal static class RepoData
 
 internal sealed class TempData : IDisposable
 {
-    public string Dir { get; } = Path.Combine(Path.GetTempPath(), "mowland-levels-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDir _temp = new("levels");
 
-    public TempData() => Directory.CreateDirectory(Dir);
+    public string Dir => _temp.Path;
 
     public string Levels => Path.Combine(Dir, "levels");
     public string Islands => Path.Combine(Dir, "islands");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Dir, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 }

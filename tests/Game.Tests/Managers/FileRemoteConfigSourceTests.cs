@@ -1,27 +1,39 @@
 using Engine.Logging;
 using Game.Managers;
+using Testing;
 
 namespace Game.Tests.Managers;
 
 public sealed class FileRemoteConfigSourceTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("mowland-remote-").FullName;
+    private readonly TempDir _temp = new("remote");
     private readonly MemoryLog _log = new();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    // The source bound in the project's container as the game binds it, ticked by the world's whole frames.
+    private readonly SceneTest _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _temp.Dispose();
+    }
 
     private FileRemoteConfigSource Create(string? fileText, INetReachability reachability, Dictionary<string, string>? overrides = null)
     {
-        string path = Path.Combine(_dir, FileRemoteConfigSource.FileName);
+        string path = _temp.File(FileRemoteConfigSource.FileName);
         if (fileText != null) File.WriteAllText(path, fileText);
-        return new FileRemoteConfigSource(path, overrides ?? new Dictionary<string, string>(), _log, reachability, delayFrames: 30);
+        var source = new FileRemoteConfigSource(path, overrides ?? new Dictionary<string, string>(), _log, reachability, delayFrames: 30);
+        _host.StartProject(b => b.BindInstance<IRemoteConfigSource>(source));
+        return source;
     }
 
     private int Run(FileRemoteConfigSource source, int frames)
     {
         int updates = 0;
-        source.OnUpdated += () => updates++;
-        for (int i = 0; i < frames; i++) source.Tick();
+        Action count = () => updates++;
+        source.OnUpdated += count;
+        _host.Step(frames);
+        source.OnUpdated -= count;
         return updates;
     }
 

@@ -1,8 +1,9 @@
-using Engine.Runtime;
 using Game.Configs;
 using Game.Managers;
+using Game.Managers.Ads;
 using Game.Tests.Managers.Ads;
 using R3;
+using Testing;
 
 namespace Game.Tests.Managers;
 
@@ -21,50 +22,63 @@ public class NetStatusManagerTests
         public override bool IsRewardedVideoAvailable() { Asked++; return true; }
     }
 
-    private static void Run(NetStatusManager manager, GameTime time, float seconds)
+    /// <summary>The status manager bound in a scene host's project container, ticked by the world's frames of 0.1 s.</summary>
+    private sealed class Net : SceneTest
     {
-        for (int i = 0; i < Math.Round(seconds / 0.1f); i++)
+        public readonly NetStatusManager Manager;
+
+        public Net(float delay, INetReachability reachability, IAdNetwork rewarded, bool paused = false, Action<NetStatusManager>? beforeStart = null)
         {
-            time.Advance(0.1f);
-            manager.Tick();
+            if (paused) Time.TimeScale = 0f; // a paused game keeps polling
+            var project = CreateProject(b =>
+            {
+                b.BindInstance(new TimingsConfig { CheckNetConnectionDelay = delay });
+                b.BindInstance(reachability);
+                b.BindInstance(rewarded);
+                b.BindInterfacesAndSelfTo<NetStatusManager>();
+            });
+            Manager = project.Resolve<NetStatusManager>();
+            beforeStart?.Invoke(Manager);
+            project.Initialize();
         }
+
+        public void Run(float seconds) => Step((int)Math.Round(seconds / 0.1f), 0.1f);
     }
 
     [Fact]
     public void Tick_PollsOncePerDelay_FirstOneIntervalAfterStart()
     {
-        var time = new GameTime();
         var reachability = new CountingReachability();
-        var manager = new NetStatusManager(new TimingsConfig { CheckNetConnectionDelay = 2f }, reachability, new CountingRewarded(), time);
-        manager.Initialize();
+        using var net = new Net(2f, reachability, new CountingRewarded());
+        var manager = net.Manager;
 
-        Run(manager, time, 1.9f);
+        net.Run(1.9f);
         Assert.Equal(0, reachability.Asked);
         Assert.False(manager.NetworkStatus.CurrentValue);
 
-        Run(manager, time, 0.2f);
+        net.Run(0.2f);
         Assert.Equal(1, reachability.Asked);
         Assert.True(manager.NetworkStatus.CurrentValue);
         Assert.True(manager.RewardedVideoStatus.CurrentValue);
 
-        Run(manager, time, 6f);
+        net.Run(6f);
         Assert.Equal(4, reachability.Asked);
     }
 
     [Fact]
     public void Poll_Unreachable_SkipsTheAdQueryAndReportsOnlyChanges()
     {
-        var time = new GameTime { TimeScale = 0f }; // a paused game keeps polling
         var reachability = new CountingReachability();
         var rewarded = new CountingRewarded();
-        var manager = new NetStatusManager(new TimingsConfig { CheckNetConnectionDelay = 1f }, reachability, rewarded, time);
         var seen = new List<bool>();
-        using var subscription = manager.NetworkStatus.Subscribe(seen.Add);
-        manager.Initialize();
+        IDisposable? subscription = null;
+        using var net = new Net(1f, reachability, rewarded, paused: true, m => subscription = m.NetworkStatus.Subscribe(seen.Add));
+        using var _ = subscription;
+        var manager = net.Manager;
 
-        Run(manager, time, 2f);
+        net.Run(2f);
         reachability.Reachable = false;
-        Run(manager, time, 1f);
+        net.Run(1f);
 
         Assert.Equal(new[] { false, true, false }, seen);
         Assert.Equal(2, rewarded.Asked);

@@ -1,15 +1,19 @@
 using Engine.Logging;
 using Engine.Storage;
 using Game.Profiles;
+using Testing;
 
 namespace Game.Tests.Profiles;
 
 /// <summary>A throw-away data folder with a saver and a log pointed at it.</summary>
 public sealed class SaveFolder : IDisposable
 {
+    private readonly TempDir _temp = new("save");
+
     public SaveFolder()
     {
-        Folder = new DataFolder(Path.Combine(Path.GetTempPath(), "mowland-tests-" + Guid.NewGuid().ToString("N")));
+        // A folder inside the temporary one, not made yet: the game makes its data folder itself.
+        Folder = new DataFolder(_temp.File("data"));
         SavePath = Folder.Combine("save.dat");
     }
 
@@ -23,9 +27,5 @@ public sealed class SaveFolder : IDisposable
     /// <summary>Writes <paramref name="profile"/> as the stored save, as an earlier run would have.</summary>
     public void Store(GameProfile profile) => File.WriteAllBytes(SavePath, SavingSystem.SerializeToBytes(profile));
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Folder.Path, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 }

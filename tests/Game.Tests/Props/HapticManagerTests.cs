@@ -1,6 +1,8 @@
 using System.Numerics;
-using Engine.Runtime;
 using Game.Configs;
+using Game.Hero;
+using Game.Platform;
+using Game.Profiles;
 using Game.Props;
 using Game.Tests.Profiles;
 using R3;
@@ -10,9 +12,9 @@ namespace Game.Tests.Props;
 
 public class HapticManagerTests
 {
-    private sealed class Rig
+    /// <summary>The haptics manager bound in a scene host's project container, ticked by the world's whole frames.</summary>
+    private sealed class Rig : SceneTest
     {
-        public readonly GameTime Time = new();
         public readonly FakeIslandProxy Island = new();
         public readonly FakeHeroFacade Hero = new();
         public readonly ControllerFixture Profiles = new();
@@ -24,16 +26,22 @@ public class HapticManagerTests
         {
             Haptics = new RecordingHaptics(() => Now);
             var config = new HapticConfig { GrassEraseMaxHapticInSecond = cutsPerSecond, ShorterHapticDelayRatio = shortRatio, SellBlockMaxHapticInSecond = sellPerSecond };
-            Manager = new HapticManager(config, Hero, Island, Profiles.Controller, Haptics, Time);
-            Manager.Initialize();
+            Manager = StartProject(b =>
+            {
+                b.BindInstance(config);
+                b.BindInstance<IHeroFacade>(Hero);
+                b.BindInstance<IIslandProxy>(Island);
+                b.BindInstance<IGameProfileController>(Profiles.Controller);
+                b.BindInstance<IHaptics>(Haptics);
+                b.BindInterfacesAndSelfTo<HapticManager>();
+            }).Resolve<HapticManager>();
         }
 
-        /// <summary>One frame: the clocks and the timers run on, then <paramref name="cuts"/> texels are cut and <paramref name="unloads"/> pieces sold.</summary>
+        /// <summary>One whole frame: the clocks and the timers run on, then <paramref name="cuts"/> texels are cut and <paramref name="unloads"/> pieces sold.</summary>
         public void Frame(float dt, int cuts = 0, int unloads = 0)
         {
-            Time.Advance(dt);
             Now += dt;
-            Manager.Tick();
+            Step(1, dt);
             for (int i = 0; i < cuts; i++) Island.Erased.OnNext((Vector2.Zero, EGrass.Green));
             for (int i = 0; i < unloads; i++) Hero.Unload.OnNext(Unit.Default);
         }
@@ -50,7 +58,7 @@ public class HapticManagerTests
     {
         // 10 a second with every other pause halved: 0.1 s and 0.05 s in turn, each waited out to the next frame.
         const float dt = 0.022f;
-        var rig = new Rig();
+        using var rig = new Rig();
         for (int f = 0; f < 200; f++) rig.Frame(dt, cuts: 1);
         var pauses = rig.Pauses("medium");
         Assert.True(pauses.Count > 20);
@@ -64,7 +72,7 @@ public class HapticManagerTests
     [Fact]
     public void HapticManager_ManyCutsPerFrame_NeverVibratesFasterThanTheShortPause()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         for (int f = 0; f < 600; f++) rig.Frame(1f / 60f, cuts: 40);
         var pauses = rig.Pauses("medium");
         Assert.NotEmpty(pauses);
@@ -76,7 +84,7 @@ public class HapticManagerTests
     [Fact]
     public void HapticManager_SellingManyPieces_IsLimitedToTheSellRate()
     {
-        var rig = new Rig(sellPerSecond: 10);
+        using var rig = new Rig(sellPerSecond: 10);
         for (int f = 0; f < 120; f++) rig.Frame(1f / 60f, unloads: 5);
         var pauses = rig.Pauses("light");
         Assert.All(pauses, p => Assert.True(p >= 0.1f - 1e-4f, $"pause {p}"));
@@ -86,7 +94,7 @@ public class HapticManagerTests
     [Fact]
     public void HapticManager_SwitchedOff_PlaysNothingAtAll()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Manager.SetActive(false);
         for (int f = 0; f < 60; f++) rig.Frame(1f / 60f, cuts: 3, unloads: 3);
         rig.Manager.OnBuyUpgrade();
@@ -97,7 +105,7 @@ public class HapticManagerTests
     [Fact]
     public void HapticManager_UpgradeStarAndStruggle_EachVibrateOnce()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Island.Loaded.OnNext(Unit.Default);
         rig.Profiles.Controller.BuyUpgrade(EUpgrade.SawCount);
         rig.Profiles.Controller.SetProgress(0.35f); // the first star

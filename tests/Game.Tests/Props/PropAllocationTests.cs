@@ -67,23 +67,54 @@ public class PropAllocationTests
     [InlineData(EProp.Pumpkin)]
     public void Props_FrameOfABurstOrKnock_AllocatesNothing(EProp kind)
     {
-        using var scene = new PropScene();
-        // The first one runs every path once (and its pieces settle and go away) before the second is measured.
+        // Runs repeat: the frames of the approach are counted once, then replayed before each measurement of the one
+        // frame that meets the second prop.
+        int frames = 0;
+        using (var dry = ToSecond(kind, out var target))
+            for (; frames < 500 && !Hit(target); frames++) Approach(dry);
+        Assert.True(frames is > 0 and < 500, "the vehicle never reached the second prop");
+
+        PropScene scene = null!;
+        GameObject second = null!;
+        try
+        {
+            long bytes = ThreadAllocations.Measure(
+                prepare: () =>
+                {
+                    scene?.Dispose();
+                    scene = ToSecond(kind, out second);
+                    for (int i = 1; i < frames; i++) Approach(scene);
+                    Assert.False(Hit(second));
+                    scene.Vehicle.Velocity = ApproachVelocity;
+                },
+                work: () => scene.Step());
+            Assert.True(Hit(second), "the measured frame is the one that meets the second prop");
+            Assert.Equal(0, bytes);
+        }
+        finally
+        {
+            scene?.Dispose();
+        }
+    }
+
+    private static readonly Vector3 ApproachVelocity = new(0, 0, 6f);
+
+    /// <summary>Two props of a kind on the vehicle's way; the first one met (running every path once) and its pieces gone.</summary>
+    private static PropScene ToSecond(EProp kind, out GameObject second)
+    {
+        var scene = new PropScene();
         var first = scene.Add(kind, z: 0f);
-        var second = scene.Add(kind, z: 14f);
+        second = scene.Add(kind, z: 14f);
         scene.Start();
         scene.DriveUntil(() => Hit(first));
         scene.StepSeconds(scene.Config.DisappearDelay + scene.Config.DisappearDuration + 0.5f);
-        long bytes = -1;
-        for (int guard = 0; guard < 500 && !Hit(second); guard++)
-        {
-            scene.Vehicle.Velocity = new Vector3(0, 0, 6f);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            scene.Step();
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Assert.True(Hit(second), "the vehicle never reached the second prop");
-        Assert.Equal(0, bytes);
+        return scene;
+    }
+
+    private static void Approach(PropScene scene)
+    {
+        scene.Vehicle.Velocity = ApproachVelocity;
+        scene.Step();
     }
 
     private static bool Hit(GameObject prop) =>
@@ -92,26 +123,23 @@ public class PropAllocationTests
     [Fact]
     public void SimulatedHaptics_RecordingVibrations_AllocatesNothing()
     {
-        var path = Path.Combine(Path.GetTempPath(), "haptics-" + Guid.NewGuid().ToString("N") + ".jsonl");
-        try
+        using var temp = new TempDir("haptics");
+        var path = temp.File("haptics.jsonl");
+        var haptics = new SimulatedHaptics(path) { Enabled = true };
+        haptics.ConfigureLight(30, 80);
+        for (int i = 0; i < 100; i++) { haptics.Medium(); haptics.Light(); }
+        int rounds = 0;
+        long bytes = ThreadAllocations.Measure(() =>
         {
-            var haptics = new SimulatedHaptics(path) { Enabled = true };
-            haptics.ConfigureLight(30, 80);
-            for (int i = 0; i < 100; i++) { haptics.Medium(); haptics.Light(); }
-            int rounds = 0;
-            long bytes = ThreadAllocations.Measure(() =>
-            {
-                rounds++;
-                for (int i = 0; i < 2000; i++) { haptics.Medium(); haptics.Light(); }
-            });
-            haptics.Dispose();
-            Assert.Equal(0, bytes);
-            var lines = File.ReadAllLines(path);
-            Assert.Equal(201 + 4000 * rounds, lines.Length);
-            Assert.Equal("{\"haptic\":\"medium\",\"ms\":40,\"amplitude\":160}", lines[1]);
-            Assert.Equal("{\"haptic\":\"light\",\"ms\":30,\"amplitude\":80}", lines[2]);
-        }
-        finally { File.Delete(path); }
+            rounds++;
+            for (int i = 0; i < 2000; i++) { haptics.Medium(); haptics.Light(); }
+        });
+        haptics.Dispose();
+        Assert.Equal(0, bytes);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(201 + 4000 * rounds, lines.Length);
+        Assert.Equal("{\"haptic\":\"medium\",\"ms\":40,\"amplitude\":160}", lines[1]);
+        Assert.Equal("{\"haptic\":\"light\",\"ms\":30,\"amplitude\":80}", lines[2]);
     }
 
     private static void AddField(PropScene scene, float z)

@@ -1,30 +1,23 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Injection;
-using Engine.Logging;
 using Engine.Physics;
 using Engine.Runtime;
-using Engine.Scenes;
-using Engine.Tweening;
 using Game.Configs;
 using Game.Core;
 using Game.Props;
+using Testing;
 
 namespace Game.Tests.Props;
 
 /// <summary>
-/// A headless world with physics and tweens in the loop, the props of <see cref="PropBuilder"/> and a box on
-/// the vehicle's layer that drives along z through them. Frames are one physics step long (1/50 s).
+/// A scene host with physics and tweens in the loop, the props of <see cref="PropBuilder"/> and a box on the
+/// vehicle's layer that drives along z through them. Frames are one physics step long (1/50 s); what the props
+/// draw at random comes from the host's sequence, seeded 7.
 /// </summary>
-internal sealed class PropScene : IDisposable
+internal sealed class PropScene : SceneTest
 {
     public const float Dt = GameTime.FixedStep;
-    public readonly GameTime Time = new();
-    public readonly MemoryLog Log = new();
-    public readonly World World;
-    public readonly GameLoop Loop;
-    public readonly PhysicsWorld Physics;
-    public readonly TweenRunner Tweens;
     public readonly Scene Scene;
     public readonly DestructiblesConfig Config = new()
     {
@@ -35,27 +28,14 @@ internal sealed class PropScene : IDisposable
     private readonly PropBuilder _builder = new();
     private readonly Transform _props;
 
-    public PropScene()
+    public PropScene() : base(physics: true)
     {
-        Rand.InitState(7);
-        World = new World(Time, Log);
-        Loop = new GameLoop(Time, World, new SceneManager(World));
-        Physics = new PhysicsWorld(World);
-        Loop.PhysicsStages.Add(Physics);
+        Host.Random.InitState(7);
         Physics.Gravity = new Vector3(0, -9.81f, 0);
         Physics.IgnoreLayerCollision(Layers.Hero, Layers.DestructiblesNoPlayer);
         Physics.IgnoreLayerCollision(Layers.DestructiblesNoPlayer, Layers.DestructiblesNoPlayer);
         Physics.IgnoreLayerCollision(Layers.DestructiblesNoPlayer, Layers.Destructibles);
-        Tweens = new TweenRunner(Log);
-        Loop.AfterRoutineStages.Add(Tweens);
-        var project = DiContainer.CreateRoot("Project", b =>
-        {
-            b.BindInstance<ILog>(Log);
-            b.BindInstance(Time);
-            b.BindInstance(Tweens);
-            b.BindInstance(Config);
-        }, World);
-        _ = new InjectionSystem(World, project);
+        CreateProject(b => b.BindInstance(Config));
         Scene = World.CreateScene("Island");
         Scene.CreateObject("IslandContext").AddComponent<SceneContext>();
 
@@ -74,7 +54,11 @@ internal sealed class PropScene : IDisposable
         Vehicle.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
     }
 
-    public GameObject Add(EProp kind, float x = 0f, float z = 0f) => _builder.Build(_props, new PropData(kind, new Vector2(x, z), 0f));
+    /// <summary>A prop built as the island builds it, drawing from the host's sequence.</summary>
+    public GameObject Add(EProp kind, float x = 0f, float z = 0f)
+    {
+        using (Host.Enter()) return _builder.Build(_props, new PropData(kind, new Vector2(x, z), 0f));
+    }
 
     public PropScene Start()
     {
@@ -83,10 +67,7 @@ internal sealed class PropScene : IDisposable
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Loop.RunFrame(Dt);
-    }
+    public void Step(int frames = 1) => base.Step(frames, Dt);
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
 
@@ -112,6 +93,4 @@ internal sealed class PropScene : IDisposable
         }
         Vehicle.Velocity = Vector3.Zero;
     }
-
-    public void Dispose() => Physics.Dispose();
 }

@@ -1,10 +1,12 @@
-using Engine.Logging;
+using Engine.Injection;
 using Engine.Storage;
 using Game.Analytics;
 using Game.Managers;
+using Game.Managers.Ads;
 using Game.PublisherSdk;
 using Game.Tests.Managers.Ads;
 using R3;
+using Testing;
 
 namespace Game.Tests.PublisherSdk;
 
@@ -31,25 +33,48 @@ internal sealed class FakeNetStatus : INetStatusManager
     public ReadOnlyReactiveProperty<bool> RewardedVideoStatus => Rewarded;
 }
 
-/// <summary>The publisher layer over a hand-driven ad network, with analytics kept in memory.</summary>
-internal sealed class PublisherFixture
+/// <summary>
+/// The publisher layer over a hand-driven ad network, with analytics kept in memory: the publisher's service bound in
+/// a scene host's project container, ticked by the world's whole frames.
+/// </summary>
+internal sealed class PublisherFixture : SceneTest
 {
+    private readonly DiContainer _project;
+
     /// <param name="accepted">Whether the player answered the privacy question before this run.</param>
-    public PublisherFixture(bool online = true, bool accepted = false)
+    /// <param name="more">Further services of the project, bound (and started) after the publisher's.</param>
+    /// <param name="start">Start the project at once; otherwise <see cref="Start"/> does.</param>
+    public PublisherFixture(bool online = true, bool accepted = false, Action<Binder>? more = null, bool start = true)
     {
         Net.Network.Value = online;
         if (accepted) Settings.SetInt(Vantrock.GDPR_KEY, 1);
         Analytics = new SimulatedAnalytics(null, Log);
-        Vantrock = new Vantrock(Net, Network, Settings, Log, Analytics, Analytics, Analytics);
-        Vantrock.Initialize();
+        _project = CreateProject(b =>
+        {
+            b.BindInstance<INetStatusManager>(Net);
+            b.BindInstance<IAdNetwork>(Network);
+            b.BindInstance<ISettingsStore>(Settings);
+            b.BindInstance(Analytics, asInterfaces: true);
+            b.BindInterfacesAndSelfTo<Vantrock>();
+            more?.Invoke(b);
+        });
+        Vantrock = _project.Resolve<Vantrock>();
+        if (start) Start();
     }
 
     public FakeAdNetwork Network { get; } = new();
     public MemorySettingsStore Settings { get; } = new();
-    public MemoryLog Log { get; } = new();
     public FakeNetStatus Net { get; } = new();
     public SimulatedAnalytics Analytics { get; }
     public Vantrock Vantrock { get; }
+
+    public T Resolve<T>() where T : class => _project.Resolve<T>();
+
+    /// <summary>Initialises the project's services in binding order, as the game does at start.</summary>
+    public void Start()
+    {
+        using (Host.Enter()) _project.Initialize();
+    }
 
     /// <summary>Every event so far as "service:name(params)".</summary>
     public List<string> Events() => Analytics.Events.Select(e => e.ToString()).ToList();

@@ -14,7 +14,7 @@ public class VantrockTests
     [InlineData(7, new[] { "mobile:complete_show_rewarded(place=Upgrade)" })]
     public void RewardEarned_CountsAndReportsMilestonesUpToTheCap(int count, string[] expected)
     {
-        var f = new PublisherFixture();
+        using var f = new PublisherFixture();
         f.Settings.SetInt(Vantrock.REWARDED_VIDEO_COUNT, count - 1);
         f.Vantrock.ShowRewardVideo("Upgrade");
         f.Network.Rewarded.OnNext(Unit.Default);
@@ -27,7 +27,7 @@ public class VantrockTests
     [InlineData(20, new[] { "mobile:complete_show_interstitial(place=inter,count=20)" })]
     public void InterstitialShown_CountsAndReportsMilestonesUpToTheCap(int count, string[] expected)
     {
-        var f = new PublisherFixture();
+        using var f = new PublisherFixture();
         f.Settings.SetInt(Vantrock.INTERSTITIAL_VIDEO_COUNT, count - 1);
         f.Vantrock.ShowInterstitialVideo("inter");
         f.Network.InterstitialShown.OnNext(Unit.Default);
@@ -40,7 +40,7 @@ public class VantrockTests
     [InlineData(4, new[] { "mobile:level_finish(level_number=4,result=win)" })]
     public void NotifyLevelCompleted_ReportsLevelMilestonesUpTo20(int level, string[] expected)
     {
-        var f = new PublisherFixture();
+        using var f = new PublisherFixture();
         f.Vantrock.NotifyLevelCompleted(level, true, null);
         Assert.Equal(expected, f.Events());
     }
@@ -48,7 +48,7 @@ public class VantrockTests
     [Fact]
     public void NotifyLevelStart_DataWithTheLevelKey_KeepsTheLevelAndLogsTheDuplicate()
     {
-        var f = new PublisherFixture();
+        using var f = new PublisherFixture();
         f.Vantrock.NotifyLevelStart(3, new[] { AnalyticsParam.Of("level_number", 99), AnalyticsParam.Of("mode", "lite") });
         Assert.Equal(new[] { "mobile:level_start(level_number=3,mode=lite)" }, f.Events());
         Assert.Contains("error: Vantrock: NotifyLevelStart already contain key level_number", f.Log.Lines);
@@ -57,7 +57,7 @@ public class VantrockTests
     [Fact]
     public void Impression_GoesToTheCloudServiceWithItsSixParameters()
     {
-        var f = new PublisherFixture();
+        using var f = new PublisherFixture();
         f.Network.Impression.OnNext(new AdImpression("NetA", "Interstitial", "NetA_Inter", 0.25));
         Assert.Equal(new[] { "cloud:custom_ad_impression(ad_platform=ironSource,ad_source=NetA,ad_unit_name=Interstitial,ad_format=NetA_Inter,currency=USD,value=0.25)" }, f.Events());
     }
@@ -65,8 +65,8 @@ public class VantrockTests
     [Fact]
     public void SdkStart_Online_DeclaresConsentAndTheMetadataInOrderOnTheFirstFrame()
     {
-        var f = new PublisherFixture(online: true, accepted: true);
-        f.Vantrock.Tick();
+        using var f = new PublisherFixture(online: true, accepted: true);
+        f.Step();
         Assert.Equal(new[]
         {
             "SetConsent True",
@@ -82,8 +82,8 @@ public class VantrockTests
     [Fact]
     public void SdkStart_BeforeThePrivacyAnswer_DeclaresNoConsentUntilTheAcceptance()
     {
-        var f = new PublisherFixture(online: true, accepted: false);
-        f.Vantrock.Tick();
+        using var f = new PublisherFixture(online: true, accepted: false);
+        f.Step();
         Assert.Contains("Init 1a2b3c4d5 RewardedVideo,Interstitial,Banner", f.Network.Calls);
         Assert.DoesNotContain(f.Network.Calls, c => c.StartsWith("SetConsent", StringComparison.Ordinal));
         f.Vantrock.SetGdprKey(1);
@@ -94,18 +94,18 @@ public class VantrockTests
     [Fact]
     public void SdkStart_Offline_WaitsForTheNetworkThenStartsOnceOnTheNextFrame()
     {
-        var f = new PublisherFixture(online: false, accepted: true);
-        f.Vantrock.Tick();
-        f.Vantrock.Tick();
+        using var f = new PublisherFixture(online: false, accepted: true);
+        f.Step();
+        f.Step();
         Assert.Empty(f.Network.Calls);
         f.Net.Network.Value = true;
         Assert.Empty(f.Network.Calls);
-        f.Vantrock.Tick();
+        f.Step();
         Assert.Contains("SetConsent True", f.Network.Calls);
         int calls = f.Network.Calls.Count;
         f.Net.Network.Value = false;
         f.Net.Network.Value = true;
-        f.Vantrock.Tick();
+        f.Step();
         Assert.Equal(calls, f.Network.Calls.Count);
     }
 }

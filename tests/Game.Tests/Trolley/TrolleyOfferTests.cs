@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Runtime;
 using Game.Configs;
 using Game.Managers.Ads;
 using Game.Tests.Platform;
@@ -90,7 +89,8 @@ public sealed class TrolleyOfferTests
         if (video) Assert.Equal(new[] { "active True", "bought False" }, station.Calls);
     }
 
-    private sealed class ScreenRig
+    /// <summary>The trolley screen's controller and router over stubs, on a scene host whose whole frames carry the clock.</summary>
+    private sealed class ScreenRig : SceneTest
     {
         public readonly ControllerFixture Profiles = new(islands: 6);
         public readonly FakeNavigator Navigator = new();
@@ -98,7 +98,6 @@ public sealed class TrolleyOfferTests
         public readonly TrolleyAds Ads = new();
         public readonly FakeIslandProxy Island = new();
         public readonly StationStub Station = new();
-        public readonly GameTime Time = new();
         public readonly UiTrolleyContorller Controller;
         public readonly TrolleyOfferRouter Router;
 
@@ -114,14 +113,14 @@ public sealed class TrolleyOfferTests
             Island.Loaded.OnNext(Unit.Default);
         }
 
-        /// <summary>Moves the clock on past the guard that keeps a just-closed screen shut.</summary>
-        public void Wait() => Time.Advance(1f);
+        /// <summary>A second of whole frames: past the guard that keeps a just-closed screen shut.</summary>
+        public void Wait() => Step(60);
     }
 
     [Fact]
     public void Screen_BelowPaidLevel_OffersOnlyTheTake_AndTakingReportsFree_ThenTheZoneOpensNothing()
     {
-        var rig = new ScreenRig(level: 2, gems: 0);
+        using var rig = new ScreenRig(level: 2, gems: 0);
         rig.Station.Interact.OnNext(true);
         Assert.Equal(EScreen.Trolley, rig.Navigator.Current.Value);
         Assert.True(rig.Screen.Free);
@@ -139,7 +138,7 @@ public sealed class TrolleyOfferTests
     [InlineData(3, true)]
     public void Screen_FromPaidLevel_OffersVideoAndGems_BuyClickableOnlyWithThePrice(int gems, bool canBuy)
     {
-        var rig = new ScreenRig(level: 4, gems: gems);
+        using var rig = new ScreenRig(level: 4, gems: gems);
         rig.Station.Interact.OnNext(true);
         Assert.False(rig.Screen.Free);
         Assert.Equal(3, rig.Screen.Price);
@@ -157,7 +156,7 @@ public sealed class TrolleyOfferTests
     [Fact]
     public void Screen_LeavingTheZone_ClosesIt_ReenteringReopensUntilTaken()
     {
-        var rig = new ScreenRig(level: 5, gems: 0);
+        using var rig = new ScreenRig(level: 5, gems: 0);
         rig.Station.Interact.OnNext(true);
         Assert.Equal(EScreen.Trolley, rig.Navigator.Current.Value);
         rig.Station.Interact.OnNext(false);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Injection;
 using Engine.Splines;
-using Engine.Tweening;
 using Game.Configs;
 using Game.Tests.Hays;
 using Game.Trolley;
@@ -15,7 +14,6 @@ namespace Game.Tests.Trolley;
 /// </summary>
 internal sealed class TrolleyRig : IDisposable
 {
-    public readonly TweenRunner Tweens = new();
     public readonly TrolleyConfig Config = new() { SplineSpeedMultiplier = 0.5f, SplineEndOffset = 0.9f, ReturnAnimationDuration = 0.2f, Price = 3, PaidLevelFrom = 4 };
     public readonly HayScene Scene;
     public readonly PlatformTrack Platform;
@@ -26,15 +24,10 @@ internal sealed class TrolleyRig : IDisposable
     public TrolleyRig(int capacity = 30, int speed = 10)
     {
         var platformSpline = new Spline(new[] { new Vector3(0, 0, -8), new Vector3(0, 0, -10), new Vector3(0, 0, -12) }, "PlatformTrack");
-        Scene = new HayScene(poolSize: 64, bind: b =>
-        {
-            b.BindInstance(Config);
-            b.BindInstance(Tweens);
-        });
+        Scene = new HayScene(poolSize: 64, bind: b => b.BindInstance(Config));
         var upgrades = Scene.Profiles.Upgrades.Upgrades;
         upgrades[EUpgrade.TrolleyCapacity].Levels[0] = new UpgradeData { Value = capacity };
         upgrades[EUpgrade.TrolleySpeed].Levels[0] = new UpgradeData { Value = speed };
-        Scene.Loop.AfterRoutineStages.Add(Tweens);
         Scene.Island.LevelGenConfig.Grass.Add(new LevelGrassData { Color = EGrass.Green, HayValue = 1f });
         Platform = Scene.Scene.CreateObject("PlatformTrack").AddComponent(new PlatformTrack(platformSpline));
         var island = Scene.Scene.CreateObject("Island");

@@ -51,8 +51,8 @@ public sealed class TrolleyStationTests
         using var rig = new TrolleyRig(capacity: 100).Take();
         rig.Scene.Hero.Resource.Value = 500;
         rig.Enter(true);
-        // A full trunk goes at 60 a second, faster than pieces are thrown: 0.3 s would move 18, but only the throw goes.
-        rig.Building.Tick(0.3f);
+        // A full trunk goes at 60 a second, faster than pieces are thrown: a quarter second would move 15, but only the throw goes.
+        rig.Scene.Step(1, 0.25f);
         Assert.Equal(1, rig.Building.CurrentAmount);
         Assert.Equal(1, rig.Building.ThrownInFlight);
         Assert.False(rig.Building.IsFirstLoaded);

@@ -1,4 +1,3 @@
-using Engine.Runtime;
 using Engine.UI;
 using Game.Boosts;
 using Game.Configs;
@@ -71,12 +70,12 @@ public class BoostOfferTests
         public void SetBannerActive(bool state) { }
     }
 
-    private sealed class Offer
+    /// <summary>The boost screen's controller over stubs, on a scene host whose whole frames carry the clock.</summary>
+    private sealed class Offer : SceneTest
     {
         public readonly FakeBooster Booster = new();
         public readonly FakeBoostScreen Screen = new();
         public readonly FakeNavigator Navigator = new();
-        public readonly GameTime Time = new();
         public readonly Boosts Boosts = new();
         public readonly Ads Ads = new();
         public readonly ControllerFixture Profiles = new();
@@ -114,7 +113,7 @@ public class BoostOfferTests
     [InlineData(EBoostMode.Disabled, 2, false)]
     public void Offer_FirstSpawningLevel_IsFreeElsePaid(EBoostMode mode, int level, bool free)
     {
-        var o = new Offer(level, gems: 0, mode);
+        using var o = new Offer(level, gems: 0, mode);
         o.Touch();
         Assert.True(o.Shown);
         Assert.Equal(free, o.Screen.Free);
@@ -126,7 +125,7 @@ public class BoostOfferTests
     [Fact]
     public void Offer_FreeTake_AppliesAndClosesWithoutInterstitial()
     {
-        var o = new Offer(1, 0, inter: EFirstInter.ByEvents);
+        using var o = new Offer(1, 0, inter: EFirstInter.ByEvents);
         o.Touch();
         o.Screen.Take.OnNext(Unit.Default);
         Assert.Equal(new[] { EBoost.BladeSize }, o.Boosts.Applied);
@@ -142,7 +141,7 @@ public class BoostOfferTests
     [InlineData(5, true)]
     public void Offer_Buy_NeedsThePriceInGems(int gems, bool bought)
     {
-        var o = new Offer(3, gems);
+        using var o = new Offer(3, gems);
         o.Touch();
         Assert.Equal(bought, o.Screen.BuyActive);
         o.Screen.Buy.OnNext(Unit.Default);
@@ -154,7 +153,7 @@ public class BoostOfferTests
     [Fact]
     public void Offer_VideoCompleted_TakesOnceAndIgnoresLateCompletion()
     {
-        var o = new Offer(3, 0);
+        using var o = new Offer(3, 0);
         o.Touch();
         o.Screen.Ads.OnNext(Unit.Default);
         Assert.Equal(new[] { EAdsPlacement.Boost }, o.Ads.Rewarded);
@@ -169,7 +168,7 @@ public class BoostOfferTests
     [InlineData(EFirstInter.FirstUpload, 0)]
     public void Offer_DrivingAway_DeclinesWithInterstitialOnlyByEvents(EFirstInter inter, int interstitials)
     {
-        var o = new Offer(3, 0, inter: inter);
+        using var o = new Offer(3, 0, inter: inter);
         o.Touch();
         o.Booster.DriveOff();
         Assert.False(o.Shown);
@@ -180,11 +179,11 @@ public class BoostOfferTests
     [Fact]
     public void Offer_TouchRightAfterClose_ReopensWithoutGuard()
     {
-        var o = new Offer(3, 0);
+        using var o = new Offer(3, 0);
         o.Touch();
         o.Screen.CloseButton.OnNext(Unit.Default);
         Assert.False(o.Shown);
-        o.Time.Advance(0.1f);
+        o.Step(6); // 0.1 s
         // The base guard still blocks an ordinary reopening ...
         Assert.True(o.Controller.IsOpenDelay);
         o.Touch();

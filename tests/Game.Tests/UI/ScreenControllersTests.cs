@@ -1,12 +1,19 @@
 using Engine.Core;
-using Engine.Runtime;
+using Engine.Injection;
 using Engine.UI;
+using Game.Buildings;
 using Game.Configs;
+using Game.Core;
+using Game.Hero;
+using Game.Managers;
+using Game.Profiles;
 using Game.Tests.Cameras;
 using Game.Tests.Platform;
 using Game.Tests.Profiles;
 using Game.Tests.PublisherSdk;
 using Game.UI;
+using Game.UI.Effects;
+using Game.UI.Hud;
 using Game.UI.Screens.Map;
 using Game.UI.Screens.NoInternet;
 using Game.UI.Screens.RateUs;
@@ -20,32 +27,64 @@ public class ScreenControllersTests
 {
     // ---- the island map ----
 
-    private sealed class FakeMapScreen : IUiMapScreen
+    /// <summary>The HUD as the map sees it: hidden while the map covers the picture.</summary>
+    private sealed class HudStub : IHudView
     {
-        public readonly Subject<Unit> Opened = new(), Started = new();
-        public Observable<Unit> OnClose => Observable.Empty<Unit>();
-        public EScreen Screen => EScreen.Map;
-        public void ShowHide(bool show) { }
-        public Observable<Unit> OnOpend => Opened;
-        public Observable<Unit> OnStart => Started;
-        public IReadOnlyList<MapIslandView> Islands => Array.Empty<MapIslandView>();
-        public RectTransform? ScrolledTo;
-        public void ScrollToIsland(RectTransform ancor) => ScrolledTo = ancor;
+        public bool Active = true;
+        public void SetActive(bool state) => Active = state;
+        public void SetSoftCurrencyAmount(long amount) { }
+        public void SetHardCurrencyAmount(int amount) { }
+        public void PlaySoftCurrencyReward() { }
+        public void PlayHardCurrencyReward(int amount, int partSize) { }
+        public void SetProgressRate(float value) { }
+        public void SetStarActive(int index) { }
+        public void PlayNextLevel() { }
+        public void SetTrunkFillRate(float value) { }
+        public void SetTrunkFillText(int count, int size) { }
+        public void PlayTrunkFull() { }
+        public void SetTrunkInfiniteState(bool state) { }
+        public void ResetStars() { }
+        public void SetBoostTimerActive(bool state) { }
+        public void SetGemsPopupActive(bool state) { }
+        public void SetGemsPopupReward(int value, int tripleValue) { }
+        public void SetUiVisibility(bool state) { }
+        public SellBonusButton SellBonusButton => throw new NotSupportedException();
+        public BoostTimerView BoostTimerView => throw new NotSupportedException();
+        public TripleGemsPopup TripleGemsPopup => throw new NotSupportedException();
+        public Transform BoostTimersContainer => throw new NotSupportedException();
+        public UiRechargedEffect RechargeEffect => throw new NotSupportedException();
+        public Observable<Unit> OnTrankFillClick => Observable.Empty<Unit>();
+        public Observable<Unit> OnEnableUiClick => Observable.Empty<Unit>();
+        public Observable<Unit> OnSettingsClick => Observable.Empty<Unit>();
     }
 
-    private sealed class FakeEntry : IMapIslandView
+    /// <summary>The island map as the game builds it, with the game's map controller and navigator: opened by the map's zone.</summary>
+    private sealed class Map : ScreenScene<UiMapScreen>
     {
-        public bool Full, Path, Stars, Here, Travel;
-        public int Number, StarCount = -1;
-        public Observable<Unit> OnTravel => Observable.Empty<Unit>();
-        public RectTransform Ancor => null!;
-        public void SetIslandNumber(int number) => Number = number;
-        public void SetActive_FullIslandImage(bool isActive) => Full = isActive;
-        public void SetActive_PathFromPrevIsland(bool isActive) => Path = isActive;
-        public void SetActive_Stars(bool isActive) => Stars = isActive;
-        public void SetStars(int stars) => StarCount = stars;
-        public void SetActive_YouAreHere(bool isActive) => Here = isActive;
-        public void SetActive_TravelButton(bool isActive) => Travel = isActive;
+        public readonly FakeGameController Game;
+        public readonly HudStub Hud;
+
+        public Map(ControllerFixture profiles, int islands) : this(profiles, islands, new FakeGameController(), new HudStub()) { }
+
+        private Map(ControllerFixture profiles, int islands, FakeGameController game, HudStub hud)
+            : base((ui, canvas) => MapScreenBuilder.Build(ui, canvas, islands), b =>
+            {
+                b.BindInstance<IHudView>(hud);
+                b.BindInstance<IScenesManager>(new FakeScenesManager());
+                b.BindInstance<IGameController>(game);
+                b.BindInstance(profiles.Profile);
+            }, b => b.BindInterfacesAndSelfTo<UiMapController>(), profiles.Controller)
+        {
+            Game = game;
+            Hud = hud;
+        }
+
+        /// <summary>The cards by the island number each shows, 1 first.</summary>
+        public List<MapIslandView> ByNumber() =>
+            Screen.Islands.OrderBy(v => int.Parse(v.Parts.IslandNumber.Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+
+        /// <summary>The stars a card shows, or −1 while it shows none.</summary>
+        public static int Stars(MapIslandView v) => v.Parts.StarsBG.ActiveSelf ? v.StarsShown : -1;
     }
 
     [Fact]
@@ -56,112 +95,126 @@ public class ScreenControllersTests
         p.IslandsProgress.Clear();
         foreach (int stars in new[] { 3, 1, 0 }) p.IslandsProgress.Add(new ReactiveProperty<int>(stars));
         p.LevelNumber.Value = 2;
-        var entries = new FakeEntry[5];
-        for (int n = 1; n <= 5; n++)
-        {
-            entries[n - 1] = new FakeEntry();
-            var c = new MapIslandController(new FakeScenesManager(), new FakeGameController(), f.Controller, p, new FakeMapScreen(), entries[n - 1], n);
-            c.Initialize();
-            c.Refresh();
-        }
-        Assert.Equal(new[] { true, true, true, false, false }, entries.Select(e => e.Full));
-        Assert.Equal(new[] { false, true, true, false, false }, entries.Select(e => e.Path));
-        Assert.Equal(new[] { 3, 1, 0, -1, -1 }, entries.Select(e => e.StarCount));
-        Assert.Equal(new[] { false, true, false, false, false }, entries.Select(e => e.Here));
-        Assert.Equal(new[] { true, false, true, false, false }, entries.Select(e => e.Travel));
+        using var map = new Map(f, islands: 5);
+        var entries = map.ByNumber();
+        Assert.Equal(new[] { "1", "2", "3", "4", "5" }, entries.Select(e => e.Parts.IslandNumber.Value));
+        Assert.Equal(new[] { true, true, true, false, false }, entries.Select(e => e.Parts.FullIslandImage.ActiveSelf));
+        Assert.Equal(new[] { false, true, true, false, false }, entries.Select(e => e.Parts.PathFromPrevIsland.ActiveSelf));
+        Assert.Equal(new[] { 3, 1, 0, -1, -1 }, entries.Select(Map.Stars));
+        Assert.Equal(new[] { false, true, false, false, false }, entries.Select(e => e.Parts.YouAreHere.ActiveSelf));
+        Assert.Equal(new[] { true, false, true, false, false }, entries.Select(e => e.Parts.TravelButton.GameObject.ActiveSelf));
         // Stars earned later show without a refresh.
         p.IslandsProgress[1].Value = 2;
-        Assert.Equal(2, entries[1].StarCount);
+        Assert.Equal(2, Map.Stars(entries[1]));
+
+        // At the map building the map covers the HUD; travelling to island 3 closes it and gives the HUD back.
+        map.Container.Resolve<ManualBuildings>().Visit(EBuilding.Map);
+        map.Step(5); // opened, scrolled to the island the vehicle is on, laid out
+        Assert.True(map.Shown);
+        Assert.False(map.Hud.Active);
+        var travelled = new List<int>();
+        using var travel = map.Game.Travel.Subscribe(travelled.Add);
+        map.Player.Click(entries[2].Parts.TravelButton);
+        Assert.Equal(new[] { 3 }, travelled);
+        Assert.False(map.Shown);
+        Assert.True(map.Hud.Active);
     }
 
     // ---- the skin shop ----
 
-    private sealed class FakeSkinItem(ESkin skin) : IUiSkinView
+    /// <summary>
+    /// The skin shop as the game builds it, with the game's controller, navigator and buildings: opened by visiting
+    /// the shop's zone, its cards pressed with the pointer. Six skins, in a row of three.
+    /// </summary>
+    private sealed class Shop : ScreenScene<UiShopScreen>
     {
-        public readonly Subject<IUiSkinView> Tap = new(), BuyPress = new(), SelectPress = new();
-        public Observable<IUiSkinView> OnIconTap => Tap;
-        public Observable<IUiSkinView> OnBuy => BuyPress;
-        public Observable<IUiSkinView> OnSelect => SelectPress;
-        public EShopItemState State { get; private set; }
-        public ESkin Skin => skin;
-        public bool BuyActive, Previewed;
-        public int Price;
-        public void Init(ESkin type, SkinData data) { Price = data.Price; State = data.State; }
-        public void SetPrice(int value) => Price = value;
-        public void SetState(EShopItemState state) => State = state;
-        public void SetBuyButtonActive(bool state) => BuyActive = state;
-        public void SetPreviewState(bool state) => Previewed = state;
-    }
+        public readonly ControllerFixture Profiles;
+        public readonly FakeHeroFacade Hero;
 
-    private sealed class FakeShopScreen : IUiShopScreen
-    {
-        public readonly Subject<Unit> Loaded = new(), CloseButton = new();
-        public readonly List<FakeSkinItem> Items = new();
-        public int CenteredOn = -1;
-        public Observable<Unit> OnClose => CloseButton;
-        public EScreen Screen => EScreen.Shop;
-        public void ShowHide(bool show) { }
-        public Observable<Unit> OnLoaded => Loaded;
-        public IUiSkinView AddSkin(ESkin type, SkinData data)
+        public Shop(int gems, int shopOpensOnIsland = 0) : this(Prepare(gems, shopOpensOnIsland), new FakeHeroFacade()) { }
+
+        private Shop(ControllerFixture profiles, FakeHeroFacade hero) : base(ShopScreenBuilder.Build, b =>
         {
-            var item = new FakeSkinItem(type);
-            item.Init(type, data);
-            Items.Add(item);
-            return item;
+            b.BindInstance(Skins());
+            b.BindInstance<IHeroFacade>(hero);
+            b.BindInstance(profiles.Profile);
+        }, b => b.BindInterfacesAndSelfTo<UiShopController>(), profiles.Controller)
+        {
+            Profiles = profiles;
+            Hero = hero;
         }
-        public void CenterOn(int index) => CenteredOn = index;
-    }
 
-    private sealed class Shop
-    {
-        public readonly ControllerFixture Profiles = new();
-        public readonly FakeShopScreen Screen = new();
-        public readonly ManualBuildings Buildings = new();
-        public readonly FakeHeroFacade Hero = new();
-        public readonly UiNavigator Navigator;
-        public readonly UiShopController Controller;
-
-        public Shop(int gems, int shopOpensOnIsland = 0)
+        private static ControllerFixture Prepare(int gems, int shopOpensOnIsland)
         {
-            if (shopOpensOnIsland > 0) Profiles.Gameplay.UnlockBuildingByLevel[EBuilding.Shop] = shopOpensOnIsland;
-            // The game's navigator: it alone decides what a building's zone opens.
-            Navigator = new UiNavigator(new IUiScreen[] { Screen }, Buildings, Profiles.Controller);
-            Navigator.Initialize();
+            var profiles = new ControllerFixture();
+            if (shopOpensOnIsland > 0) profiles.Gameplay.UnlockBuildingByLevel[EBuilding.Shop] = shopOpensOnIsland;
+            profiles.Profile.HardCurrency.Value = gems;
+            profiles.Controller.PurchaseSkin(ESkin.Default);
+            return profiles;
+        }
+
+        private static SkinsConfig Skins()
+        {
             var skins = new SkinsConfig { Default = ESkin.Default };
             skins.SkinConfigs[ESkin.Skin02] = new SkinConfig { Price = 60, Order = 3 };
             skins.SkinConfigs[ESkin.Default] = new SkinConfig { Price = 0, Order = 1 };
             skins.SkinConfigs[ESkin.Skin01] = new SkinConfig { Price = 40, Order = 2 };
-            Profiles.Profile.HardCurrency.Value = gems;
-            Profiles.Controller.PurchaseSkin(ESkin.Default);
-            Controller = new UiShopController(Navigator, new GameTime(), Screen, Profiles.Controller, skins, Hero, Profiles.Profile, Buildings);
-            Controller.Initialize();
-            Screen.Loaded.OnNext(Unit.Default);
+            skins.SkinConfigs[ESkin.Skin05] = new SkinConfig { Price = 100, Order = 6 };
+            skins.SkinConfigs[ESkin.Skin03] = new SkinConfig { Price = 80, Order = 4 };
+            skins.SkinConfigs[ESkin.Skin04] = new SkinConfig { Price = 90, Order = 5 };
+            return skins;
         }
 
-        public FakeSkinItem Item(ESkin skin) => Screen.Items.First(i => i.Skin == skin);
+        public ManualBuildings Buildings => Container.Resolve<ManualBuildings>();
+
+        /// <summary>The cards, as the shop lists them.</summary>
+        public List<UiSkinView> Items
+        {
+            get
+            {
+                var all = new List<UiSkinView>();
+                Screen.GameObject.Scene!.FindAll(all);
+                return all;
+            }
+        }
+
+        public UiSkinView Item(ESkin skin) => Items.First(i => i.Skin == skin);
+
+        /// <summary>The vehicle drives into the shop's zone; the screen is laid out the frame after it opens.</summary>
+        public void Visit()
+        {
+            Buildings.Visit(EBuilding.Shop);
+            Step();
+        }
+
+        public static bool Previewed(UiSkinView item) => item.FrameColor == item.Parts.FramePreview;
     }
 
     [Fact]
     public void Shop_Skins_ListedByOrderWithDefaultInUse()
     {
-        var s = new Shop(gems: 50);
-        Assert.Equal(new[] { ESkin.Default, ESkin.Skin01, ESkin.Skin02 }, s.Screen.Items.Select(i => i.Skin));
-        Assert.Equal(new[] { EShopItemState.Selected, EShopItemState.None, EShopItemState.None }, s.Screen.Items.Select(i => i.State));
+        using var s = new Shop(gems: 50);
+        Assert.Empty(s.Items); // the list is made when the shop first opens
+        s.Visit();
+        Assert.Equal(new[] { ESkin.Default, ESkin.Skin01, ESkin.Skin02, ESkin.Skin03, ESkin.Skin04, ESkin.Skin05 }, s.Items.Select(i => i.Skin));
+        Assert.Equal(new[] { EShopItemState.Selected, EShopItemState.None, EShopItemState.None }, s.Items.Take(3).Select(i => i.State));
         // Buy buttons by balance: 50 gems buy the 40 one, not the 60 one.
-        Assert.Equal(new[] { true, true, false }, s.Screen.Items.Select(i => i.BuyActive));
+        Assert.Equal(new[] { true, true, false, false, false, false }, s.Items.Select(i => i.IsBuyClickable));
     }
 
     [Fact]
     public void Shop_PreviewThenClose_PutsTheVehicleBackIntoTheSkinInUse()
     {
-        var s = new Shop(gems: 0);
-        s.Item(ESkin.Skin02).Tap.OnNext(s.Item(ESkin.Skin02));
+        using var s = new Shop(gems: 0);
+        s.Visit();
+        s.Player.Click(s.Item(ESkin.Skin02).Parts.IconButton);
         Assert.Contains("skin Skin02", s.Hero.Skins);
-        Assert.True(s.Item(ESkin.Skin02).Previewed);
-        Assert.False(s.Item(ESkin.Default).Previewed);
-        s.Screen.CloseButton.OnNext(Unit.Default);
+        Assert.True(Shop.Previewed(s.Item(ESkin.Skin02)));
+        Assert.False(Shop.Previewed(s.Item(ESkin.Default)));
+        s.Player.Click(s.Screen.CloseButton!);
         Assert.Equal("used skin", s.Hero.Skins[^1]);
         Assert.Equal(ESkin.Default, s.Profiles.Profile.UsedSkin!.Value);
+        Assert.Equal(EScreen.None, s.Navigator.Screen.CurrentValue);
     }
 
     [Theory]
@@ -169,9 +222,10 @@ public class ScreenControllersTests
     [InlineData(40, true)]
     public void Shop_Buy_NeedsThePriceAndOwnsTheSkin(int gems, bool bought)
     {
-        var s = new Shop(gems);
+        using var s = new Shop(gems);
+        s.Visit();
         var item = s.Item(ESkin.Skin01);
-        item.BuyPress.OnNext(item);
+        s.Player.Click(item.Parts.BuyButton);
         Assert.Equal(bought, s.Profiles.Profile.Shop!.SkinPurchased.GetValueOrDefault(ESkin.Skin01));
         Assert.Equal(bought ? 0 : gems, s.Profiles.Profile.HardCurrency.Value);
         Assert.Equal(bought, item.State.IsBought());
@@ -180,12 +234,15 @@ public class ScreenControllersTests
     [Fact]
     public void Shop_OpenedAtTheShop_CentersOnTheSkinInUse()
     {
-        var s = new Shop(gems: 100);
+        using var s = new Shop(gems: 100);
         s.Profiles.Profile.Shop!.SkinPurchased[ESkin.Skin02] = true;
         s.Profiles.Controller.SetUsedSkin(ESkin.Skin02);
-        s.Buildings.Visit(EBuilding.Shop);
+        s.Visit();
         Assert.Equal(EScreen.Shop, s.Navigator.Screen.CurrentValue);
-        Assert.Equal(2, s.Screen.CenteredOn);
+        Assert.Equal(UiShopScreen.PositionFor(2, 6, ShopScreenBuilder.ItemsCountInRow), s.Screen.ScrollPosition);
+        Assert.True(s.Screen.ScrollPosition > 0f);
+        s.Step();
+        Assert.Equal(s.Screen.ScrollPosition, s.Screen.ScrollRect.HorizontalNormalizedPosition, 3); // the row did scroll
         Assert.Equal(EShopItemState.Selected, s.Item(ESkin.Skin02).State);
         Assert.Equal(EShopItemState.Bought, s.Item(ESkin.Default).State);
     }
@@ -193,11 +250,12 @@ public class ScreenControllersTests
     [Fact]
     public void Shop_VisitedBeforeItsIsland_ShowsTheLockedScreenAndLeavesTheShopUntouched()
     {
-        var s = new Shop(gems: 100, shopOpensOnIsland: 3);
-        s.Buildings.Visit(EBuilding.Shop);
+        using var s = new Shop(gems: 100, shopOpensOnIsland: 3);
+        s.Visit();
 
         Assert.Equal(EScreen.Locked, s.Navigator.Screen.CurrentValue);
-        Assert.Equal(-1, s.Screen.CenteredOn);
+        Assert.False(s.Screen.GameObject.ActiveSelf);
+        Assert.Equal(0f, s.Screen.ScrollPosition);
     }
 
     [Theory]
@@ -211,54 +269,91 @@ public class ScreenControllersTests
 
     // ---- no internet ----
 
-    private sealed class FakeNoInternetScreen : IUiNoInternetScreen
+    /// <summary>
+    /// A screen as the game builds it, over a canvas, with the game's navigator and the screen's controller in the
+    /// scene's container: the controller is ticked by the world's frames, the screen's buttons pressed with the pointer.
+    /// </summary>
+    private class ScreenScene<TScreen> : SceneTest where TScreen : UiScreen
     {
-        public readonly Subject<Unit> Reconnect = new();
-        public bool? Connecting;
-        public Observable<Unit> OnClose => Observable.Empty<Unit>();
-        public EScreen Screen => EScreen.NoInternet;
-        public void ShowHide(bool show) { }
-        public Observable<Unit> OnReconnect => Reconnect;
-        public void SetConnectionState(bool state) => Connecting = state;
+        public readonly TScreen Screen;
+        public readonly IUiNavigator Navigator;
+        public readonly DiContainer Container;
+
+        /// <param name="project">The controller's other services; the scene binds the screen, the navigator and <paramref name="bindController"/>.</param>
+        /// <param name="profile">The profile controller the navigator asks about locked buildings (a fresh one if none).</param>
+        public ScreenScene(Func<UiFactory, Transform, TScreen> build, Action<Binder> project, Action<Binder> bindController,
+            IGameProfileController? profile = null)
+        {
+            World.ReferenceResolution = GameScreen.CreateReferenceResolution();
+            profile ??= new ControllerFixture().Controller;
+            CreateProject(b =>
+            {
+                b.BindInstance(profile);
+                project(b);
+            });
+            var scene = World.CreateScene("Screens");
+            var canvas = scene.CreateObject("Canvas", rectTransform: true);
+            canvas.RectTransform!.Stretch();
+            canvas.AddComponent<Canvas>();
+            Screen = build(new UiFactory(UiTheme.Default(), new UiSprites(16)), canvas.Transform);
+            var context = scene.CreateObject("Context");
+            context.AddComponent<SceneContext>();
+            context.AddComponent(new ScreenInstaller(Screen, bindController));
+            World.Activate(scene);
+            Step();
+            Container = context.GetComponent<SceneContext>()!.Container!;
+            Navigator = Container.Resolve<IUiNavigator>();
+        }
+
+        public bool Shown => Navigator.Screen.CurrentValue == Screen.Screen && Screen.GameObject.ActiveSelf;
+
+        private sealed class ScreenInstaller(TScreen screen, Action<Binder> bindController) : MonoInstaller
+        {
+            public override void InstallBindings(Binder b)
+            {
+                b.BindInstance(screen, asInterfaces: true);
+                b.BindInstance<IReadOnlyList<IUiScreen>>(new IUiScreen[] { screen });
+                b.BindInterfacesAndSelfTo<ManualBuildings>();
+                b.BindInterfacesTo<UiNavigator>();
+                bindController(b);
+            }
+        }
     }
 
-    private sealed class Offline
+    private sealed class Offline : ScreenScene<UiNoInternetScreen>
     {
-        public readonly FakeNoInternetScreen Screen = new();
-        public readonly FakeNavigator Navigator = new();
-        public readonly FakeNetStatus Net = new();
-        public readonly FakeScenesManager Scenes = new();
-        public readonly GameTime Time = new();
-        public readonly UiNoInternetController Controller;
+        public readonly FakeNetStatus Net;
+        public readonly FakeScenesManager Islands;
 
-        public Offline(bool online)
+        public Offline(bool online) : this(new FakeNetStatus { Network = { Value = online } }, new FakeScenesManager()) { }
+
+        private Offline(FakeNetStatus net, FakeScenesManager islands) : base(NoInternetScreenBuilder.Build, b =>
         {
-            Net.Network.Value = online;
-            Controller = new UiNoInternetController(Navigator, Time, Screen, Net, new TimingsConfig { NoInternetAutoReconnectDelay = 2f }, Scenes);
-            Controller.Initialize();
-            Scenes.NotifyIslandLoaded();
+            b.BindInstance<INetStatusManager>(net);
+            b.BindInstance<IScenesManager>(islands);
+            b.BindInstance(new TimingsConfig { NoInternetAutoReconnectDelay = 2f });
+        }, b => b.BindInterfacesTo<UiNoInternetController>())
+        {
+            Net = net;
+            Islands = islands;
+            Islands.NotifyIslandLoaded();
         }
 
-        public void Wait(float seconds)
-        {
-            for (float t = 0; t < seconds - 1e-4f; t += 0.25f) { Time.Advance(0.25f); Controller.Tick(); }
-        }
-
-        public bool Shown => Navigator.Current.Value == EScreen.NoInternet;
+        public void Wait(float seconds) => Step((int)MathF.Round(seconds * 60f));
     }
 
     [Fact]
     public void NoInternet_Offline_AlternatesButtonAndNoticeOneDelayEach()
     {
-        var o = new Offline(online: false);
+        using var o = new Offline(online: false);
         Assert.False(o.Shown);
         o.Wait(2f); // the watch starts a delay after the island load
         Assert.True(o.Shown);
-        Assert.False(o.Screen.Connecting);
+        Assert.False(o.Screen.IsConnecting);
         o.Wait(2f);
-        Assert.True(o.Screen.Connecting);
+        Assert.True(o.Screen.IsConnecting);
         o.Wait(2f);
-        Assert.False(o.Screen.Connecting);
+        Assert.False(o.Screen.IsConnecting);
         o.Net.Network.Value = true;
         // Back online: the next try finds it and closes the cover.
         o.Wait(2f);
@@ -270,17 +365,19 @@ public class ScreenControllersTests
     [Fact]
     public void NoInternet_ReconnectWithNetworkBack_ClosesAtOnce()
     {
-        var o = new Offline(online: false);
+        using var o = new Offline(online: false);
         o.Wait(2f);
+        Assert.True(o.Shown);
         o.Net.Network.Value = true;
-        o.Screen.Reconnect.OnNext(Unit.Default);
+        o.Step(); // the cover is laid out the frame after it opens
+        o.Player.Click(o.Screen.ReconnectButton);
         Assert.False(o.Shown);
     }
 
     [Fact]
     public void NoInternet_Online_NeverShows()
     {
-        var o = new Offline(online: true);
+        using var o = new Offline(online: true);
         o.Wait(10f);
         Assert.False(o.Shown);
     }
@@ -299,14 +396,16 @@ public class ScreenControllersTests
     [Fact]
     public void RateUs_FirstUnload_RequestsOnceAndSavesTheFlag()
     {
-        using var t = new SceneTest();
-        var go = new GameObject("RateUs", t.LiveScene(), rectTransform: true);
-        var screen = go.AddComponent(new UiRateUsScreen(go.AddComponent<Button>(), new GameObject("Rate", t.LiveScene()).AddComponent<Button>()));
         var profiles = new FakeProfileManager();
         var unload = new FakeUnloadBuilding();
         var review = new FakeReview();
-        var c = new UiRateUsController(new FakeNavigator(), t.Time, screen, profiles.GameProfile, unload, profiles, review);
-        c.Initialize();
+        using var t = new ScreenScene<UiRateUsScreen>(RateUsScreenBuilder.Build, b =>
+        {
+            b.BindInstance(profiles.GameProfile);
+            b.BindInstance<IGameProfileManager>(profiles);
+            b.BindInstance<IUnloadBuilding>(unload);
+            b.BindInstance<IStoreReview>(review);
+        }, b => b.BindInterfacesAndSelfTo<UiRateUsController>());
         unload.UploadEnd.OnNext(Unit.Default);
         Assert.True(profiles.GameProfile.Analitics.IsFirstUsedUnload);
         Assert.Equal(1, review.Launches);
@@ -314,7 +413,9 @@ public class ScreenControllersTests
         unload.UploadEnd.OnNext(Unit.Default);
         Assert.Equal(1, review.Requests);
         // The screen's own button asks again.
-        screen.RateButton.Click();
+        t.Navigator.Open(EScreen.RateUs);
+        t.Step();
+        t.Player.Click(t.Screen.RateButton);
         Assert.Equal(2, review.Requests);
     }
 }

@@ -116,7 +116,7 @@ public class SettingsTests
     [InlineData("calc.exe", 0)]
     public void PrivacyLink_Open_HandsOnlyValidAddressToBrowser(string link, int opened)
     {
-        var p = new PublisherFixture();
+        using var p = new PublisherFixture();
         var vantrock = new Vantrock(p.Net, p.Network, p.Settings, p.Log, p.Analytics, p.Analytics, p.Analytics,
             new VantrockSettings { AndroidPrivacyPolicyLink = link });
         var browser = new RecordingBrowser();

@@ -82,16 +82,16 @@ public class UiRulesTests
     public void ControllerBase_ReopenWithinGuard_StaysClosedUntilGuardPasses()
     {
         var n = new Nav();
-        var time = new GameTime();
-        var c = new Controller(n.Navigator, time, n.Upgrade);
+        using var t = new SceneTest(); // its whole frames carry the clock
+        var c = new Controller(n.Navigator, t.Time, n.Upgrade);
         c.OpenHandler();
         Assert.True(n.Upgrade.Shown);
         c.CloseHandler();
         Assert.False(n.Upgrade.Shown);
-        time.Advance(0.2f);
+        t.Step(12); // 0.2 s
         c.OpenHandler();
         Assert.False(n.Upgrade.Shown);
-        time.Advance(0.1f);
+        t.Step(6); // 0.3 s
         c.OpenHandler();
         Assert.True(n.Upgrade.Shown);
     }

@@ -33,6 +33,8 @@ public static class GarageBuilder
                 m.Box(new Vector3(0f, 0.014f, -0.2f), new Vector3(0.5f, 0.01f, 0.3f), Door);
             },
             Title = EText.SignGarage, TitleLetters = 6, TitleAt = new Vector3(0f, 3.85f, -Depth + 0.2f), TitleSize = 0.5f,
+            // the garage stands between the camera and its zone: its roof would hide a board nearer to it
+            LockedSignBehind = 1.35f,
         }, (parts, root) =>
         {
             // The side walls; the back wall is the building's solid body.

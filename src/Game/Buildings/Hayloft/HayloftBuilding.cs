@@ -87,15 +87,12 @@ public sealed class HayloftBuilding : BuildingBase
         ShowAmount();
     }
 
-    protected override void Update() => Tick(_time.DeltaTime);
-
-    /// <summary>One frame of <paramref name="dt"/> seconds.</summary>
-    internal void Tick(float dt)
+    protected override void Update()
     {
         if (IsLocked) return;
         bool farmerInside = Zone.IsHeroInside.CurrentValue && _gameController.AcitveAvatar.Value == EAvatar.Farmer;
         if (!farmerInside || _farmer.FreeBackpackSpace <= 0 || _stackAmount <= 0) return;
-        _unloadTimer -= dt;
+        _unloadTimer -= _time.DeltaTime;
         if (_unloadTimer > 0f) return;
         _unloadTimer = HayUnloadDelay;
         _stackAmount--;

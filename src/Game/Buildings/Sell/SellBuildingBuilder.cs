@@ -25,7 +25,10 @@ public static class SellBuildingBuilder
         var root = BuildingKit.Root(parent, place, "SellBuilding");
         var look = new GameObject("Look", root.Transform);
         var r = look.AddComponent<MeshRenderer>();
-        r.Mesh = BuildLook();
+        var shape = BuildLook();
+        // the sign stands on the roof and never moves: one mesh with the shed
+        Signboard.Build(root.Transform, "Sign", EText.SignSell, 4, new Vector3(0f, 3.75f, 0f), 0.6f, 0.6f, shape);
+        r.Mesh = shape.Build("SellBuilding");
         r.Material = new Material { Color = Color.White };
 
         // The body the vehicle stops at: the shed and the boiler in front of it.
@@ -55,13 +58,11 @@ public static class SellBuildingBuilder
         var boiler = new GameObject("Boiler", root.Transform).Transform;
         boiler.LocalPosition = SellBuildingLayout.BoilerMouthLocal;
 
-        Signboard.Build(root.Transform, "Sign", EText.SignSell, 4, new Vector3(0f, 3.75f, 0f), 0.6f, 0.6f);
-
         var billboards = new CoinsBillboards(new GameObject("Billboards", root.Transform).Transform, new Color(1f, 0.86f, 0.2f));
         return root.AddComponent(new UnloadBuilding(zone, boiler, billboards));
     }
 
-    private static Mesh BuildLook()
+    private static MeshBuilder BuildLook()
     {
         var m = new MeshBuilder();
         var half = SellBuildingLayout.BodyHalfSize;
@@ -91,7 +92,7 @@ public static class SellBuildingBuilder
         m.Box(boiler + new Vector3(0f, 0.75f, 0.74f), new Vector3(0.5f, 0.4f, 0.06f), Iron);
         m.Box(boiler + new Vector3(0f, 0.75f, 0.77f), new Vector3(0.34f, 0.24f, 0.02f), Fire);
         m.Cylinder(new Vector3(1.3f, 2.4f, -0.2f), 0.16f, 1.9f, 8, Iron);
-        return m.Build("SellBuilding");
+        return m;
     }
 
     private static Mesh BuildZonePaint(Vector2 half)

@@ -109,11 +109,9 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding, IHayUnloadSteps
         if (inside && _hero.Resource.Value > 0) _onHeroStartUpload.OnNext(Unit.Default);
     }
 
-    protected override void Update() => Tick(_time.DeltaTime);
-
-    /// <summary>One frame of <paramref name="dt"/> seconds (the loop caps its frames; tests step longer ones).</summary>
-    internal void Tick(float dt)
+    protected override void Update()
     {
+        float dt = _time.DeltaTime;
         _meter.AdvanceJumps(dt);
         _billboards.Update(dt);
         if (_meter.Tick(dt, _zone.IsHeroInside.CurrentValue, _hero)) _account.Tick(dt);
@@ -123,6 +121,8 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding, IHayUnloadSteps
     public float ConsumptionRate(int load) => _meter.ConsumptionRate(load);
 
     bool IHayUnloadSteps.HasRoom => true;
+
+    bool IHayUnloadSteps.CanThrow => _islandProxy.HayPool != null;
 
     void IHayUnloadSteps.UnloadThrown(float late)
     {

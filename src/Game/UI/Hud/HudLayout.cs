@@ -15,6 +15,8 @@ public sealed class HudLayout : Component
 {
     /// <summary>Top of the level pill (the progress bar hangs under it).</summary>
     public const float PortraitProgressTop = 112f;
+    /// <summary>The lowest reach of the top centre: the stars that hang under the progress bar.</summary>
+    public const float ProgressBottom = PortraitProgressTop + 136f;
     /// <summary>Top of the side regions under the progress bar.</summary>
     public const float PortraitSidesTop = 262f;
     /// <summary>Top of the side regions beside the progress bar: level with the level pill.</summary>
@@ -51,9 +53,17 @@ public sealed class HudLayout : Component
     protected override void Awake() => Apply();
     protected override void LateUpdate() => Apply();
 
+    protected override void OnDestroy()
+    {
+        if (World is { } world) world.Render.WorldTexts.FloatingTop = 0f;
+    }
+
     private void Apply()
     {
         if (World is not { } world) return;
+        // the sale billboards rise over the vehicle: kept under the level and the stars, which would hide them
+        float height = world.ReferenceResolution.Height;
+        world.Render.WorldTexts.FloatingTop = height > 0f ? ProgressBottom / height : 0f;
         var arrangement = For(world.ReferenceResolution.Width, world.ReferenceResolution.Height);
         if (arrangement == _applied) return;
         _applied = arrangement;

@@ -1,7 +1,9 @@
 using Engine.Runtime;
 using Game.Configs;
+using Game.Managers;
 using Game.Managers.Ads;
 using Game.Platform;
+using Game.Profiles;
 using Game.Tests.Profiles;
 using Game.Tests.PublisherSdk;
 using R3;
@@ -18,24 +20,34 @@ internal sealed class FakePlatformProxy : IPlatformProxy
     public ReadOnlyReactiveProperty<bool> IsInterstitialSuspended => Suspended;
 }
 
-/// <summary>The advertisement service over a hand-driven network, a profile controller and a game clock.</summary>
-internal sealed class AdsFixture
+/// <summary>
+/// The advertisement service over a hand-driven network, a profile controller and the game's clock: bound after the
+/// publisher's service in the publisher fixture's host and ticked, with it, by the world's whole frames.
+/// </summary>
+internal sealed class AdsFixture : IDisposable
 {
     public const float Interval = 30f;
 
     /// <param name="accepted">Whether the player has answered the privacy question (no video comes before).</param>
     public AdsFixture(EFirstInter firstInter = EFirstInter.None, Action<AdsFixture>? beforeStart = null, bool accepted = true)
     {
-        Publisher = new PublisherFixture(accepted: accepted);
+        Publisher = new PublisherFixture(accepted: accepted, more: b =>
+        {
+            b.BindInstance(new AdsConfig { InterstitialInterval = Interval, DefaultPlacements = "default" });
+            b.BindInstance<IPlatformProxy>(Platform);
+            b.BindInstance<IRemoteConfigManager>(Remote);
+            b.BindInstance<IGameProfileController>(Profiles.Controller);
+            b.BindInstance<IRemoteConfigSource>(RemoteSource);
+            b.BindInterfacesAndSelfTo<AdsManager>();
+        }, start: false);
         Remote.FirstInterType = firstInter;
         Network.InterstitialReady = true;
         beforeStart?.Invoke(this);
-        Ads = new AdsManager(new AdsConfig { InterstitialInterval = Interval, DefaultPlacements = "default" }, Platform, Remote,
-            Profiles.Controller, Network, Publisher.Vantrock, RemoteSource, Publisher.Analytics, Time);
-        Ads.Initialize();
+        Publisher.Start();
+        Ads = Publisher.Resolve<AdsManager>();
     }
 
-    public GameTime Time { get; } = new();
+    public GameTime Time => Publisher.Time;
     public PublisherFixture Publisher { get; }
     public FakeAdNetwork Network => Publisher.Network;
     public FakePlatformProxy Platform { get; } = new();
@@ -46,15 +58,10 @@ internal sealed class AdsFixture
 
     public int InterstitialsShown => Network.Calls.Count(c => c == "ShowInterstitial");
 
-    /// <summary>Steps frames of 0.1 s of real time through the service.</summary>
-    public void Run(float seconds)
-    {
-        for (int i = 0; i < Math.Round(seconds / 0.1f); i++)
-        {
-            Time.Advance(0.1f);
-            Ads.Tick();
-        }
-    }
+    /// <summary>Runs whole frames of 0.1 s of real time.</summary>
+    public void Run(float seconds) => Publisher.Step((int)Math.Round(seconds / 0.1f), 0.1f);
 
     public void CloseInterstitial() => Network.InterstitialClosed.OnNext(Unit.Default);
+
+    public void Dispose() => Publisher.Dispose();
 }

@@ -15,7 +15,7 @@ public class AdsManagerTests
     [InlineData(EFirstInter.FirstUpgrade, true, ETrigger.BuyUpgrade)]
     public void FirstInterstitialRule_HoldsTheTimerUntilItsEvent_ThenAFullInterval(EFirstInter mode, bool delayed, ETrigger trigger)
     {
-        var f = new AdsFixture(mode);
+        using var f = new AdsFixture(mode);
         Assert.Equal(delayed, f.Ads.IsInterStartDelay);
         f.Run(AdsFixture.Interval + 5);
         Assert.Equal(delayed ? 0 : 1, f.InterstitialsShown);
@@ -39,7 +39,7 @@ public class AdsManagerTests
     [InlineData(EFirstInter.FirstUpgrade)]
     public void FirstInterstitialRule_FlagAlreadySet_RunsTheTimerFromStartUp(EFirstInter mode)
     {
-        var f = new AdsFixture(mode, s =>
+        using var f = new AdsFixture(mode, s =>
         {
             s.Profiles.Profile.Analitics.IsFirstUsedUnload = true;
             s.Profiles.Profile.Analitics.IsBoughtFirstUpgrade = true;
@@ -52,7 +52,7 @@ public class AdsManagerTests
     [Fact]
     public void ByEvents_TimerNeverShows_EventsShowOnlyAfterTheInterval()
     {
-        var f = new AdsFixture(EFirstInter.ByEvents);
+        using var f = new AdsFixture(EFirstInter.ByEvents);
         f.Ads.ShowInterstitialVideo(EAdsPlacement.None);
         Assert.Equal(0, f.InterstitialsShown); // the interval still runs
         f.Run(AdsFixture.Interval + 5);
@@ -65,7 +65,7 @@ public class AdsManagerTests
     [Fact]
     public void RemoteConfigArrival_RunsTheRuleAgain_WithTheRemoteInterval()
     {
-        var f = new AdsFixture(EFirstInter.None);
+        using var f = new AdsFixture(EFirstInter.None);
         f.Run(20);
         f.Remote.FirstInterType = EFirstInter.SecondLevel;
         f.RemoteSource.Values[AdsManager.InterTimeKey] = "12";
@@ -83,7 +83,7 @@ public class AdsManagerTests
     [Fact]
     public void RemoteInterval_NotANumber_KeepsTheConfiguredIntervalWithAWarning()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.RemoteSource.Values[AdsManager.InterTimeKey] = "soon";
         f.RemoteSource.Update();
         f.Remote.Ready.Value = true; // the set-up reads it again
@@ -95,7 +95,7 @@ public class AdsManagerTests
     [Fact]
     public void RewardedClosed_FiveSecondsBeforeTheInterstitial_RefillsTheTimer_AndRestoresTime()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Run(AdsFixture.Interval - 5);
         f.Time.TimeScale = 0.5f;
         f.Ads.ShowRewardedVideo(EAdsPlacement.Upgrade);
@@ -113,7 +113,7 @@ public class AdsManagerTests
     [Fact]
     public void Interstitial_PausesTheGameWhileOpen_AndRefillsTheTimerOnClose()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Run(AdsFixture.Interval + 0.2f);
         Assert.Equal(1, f.InterstitialsShown);
         Assert.True(f.Ads.IsPlaying.CurrentValue);
@@ -129,7 +129,7 @@ public class AdsManagerTests
     [Fact]
     public void RateUsScreen_StopsTheTimerAndTheAutomaticInterstitial()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Run(AdsFixture.Interval - 1);
         f.Platform.Suspended.Value = true;
         f.Run(30);
@@ -143,7 +143,7 @@ public class AdsManagerTests
     [Fact]
     public void ShowInterstitialVideo_WhileTheTimerRunsOrNothingIsReady_ShowsNothing()
     {
-        var f = new AdsFixture(EFirstInter.ByEvents);
+        using var f = new AdsFixture(EFirstInter.ByEvents);
         f.Run(AdsFixture.Interval - 1);
         f.Ads.ShowInterstitialVideo(EAdsPlacement.Upgrade);
         f.Run(2);
@@ -155,7 +155,7 @@ public class AdsManagerTests
     [Fact]
     public void RewardEarned_RaisesTheCompletionOfTheRequestedPlacementOnly()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         var upgrade = new List<Unit>();
         var boost = new List<Unit>();
         f.Ads.OnCompleted[EAdsPlacement.Upgrade].Subscribe(upgrade.Add);
@@ -171,7 +171,7 @@ public class AdsManagerTests
     [Fact]
     public void RewardedFree_CompletesAtOnceWithoutAVideo()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Ads.IsRewardedFree = true;
         var playing = new List<bool>();
         f.Ads.IsPlaying.Subscribe(playing.Add);
@@ -186,7 +186,7 @@ public class AdsManagerTests
     [Fact]
     public void Banner_StaysHiddenUntilThePrivacyPolicyIsAccepted()
     {
-        var f = new AdsFixture(accepted: false);
+        using var f = new AdsFixture(accepted: false);
         f.Ads.SetBannerActive(true);
         Assert.DoesNotContain("DisplayBanner", f.Network.Calls);
         f.Publisher.Vantrock.SetGdprKey(1);
@@ -198,7 +198,7 @@ public class AdsManagerTests
     [Fact]
     public void BeforeThePrivacyAnswer_NoVideoOfEitherKind_AndTheIntervalWaits()
     {
-        var f = new AdsFixture(accepted: false);
+        using var f = new AdsFixture(accepted: false);
         int completed = 0;
         f.Ads.OnCompleted[EAdsPlacement.TripleGem].Subscribe(_ => completed++);
         f.Network.RewardedReady = true;

@@ -1,7 +1,6 @@
-using Engine.Logging;
-using Engine.Runtime;
 using Game.Managers.Ads;
 using R3;
+using Testing;
 
 namespace Game.Tests.Managers.Ads;
 
@@ -9,15 +8,20 @@ public class SimulatedAdNetworkTests
 {
     private static readonly EAdUnit[] Units = { EAdUnit.RewardedVideo, EAdUnit.Interstitial, EAdUnit.Banner };
 
-    private sealed class Fixture
+    /// <summary>The simulated network bound in a scene host's project container, ticked by the world's whole frames.</summary>
+    private sealed class Fixture : SceneTest
     {
-        public readonly GameTime Time = new() { TimeScale = 0f }; // the network runs on real time
         public readonly SimulatedAdNetwork Network;
         public readonly List<string> Journal = new();
 
         public Fixture(bool noFill = false)
         {
-            Network = new SimulatedAdNetwork(Time, new MemoryLog(), new SimulatedAdSettings { FillDelay = 1f, RewardedDuration = 3f, NoFill = noFill });
+            Time.TimeScale = 0f; // the network runs on real time
+            Network = StartProject(b =>
+            {
+                b.BindInstance(new SimulatedAdSettings { FillDelay = 1f, RewardedDuration = 3f, NoFill = noFill });
+                b.BindInterfacesAndSelfTo<SimulatedAdNetwork>();
+            }).Resolve<SimulatedAdNetwork>();
             Network.OnRewardedVideoAdOpened.Subscribe(_ => Journal.Add("rewarded opened"));
             Network.OnRewardedVideoAdRewarded.Subscribe(_ => Journal.Add("reward"));
             Network.OnRewardedVideoAdClosed.Subscribe(_ => Journal.Add("rewarded closed"));
@@ -26,16 +30,13 @@ public class SimulatedAdNetworkTests
             Network.OnImpressionDataReady.Subscribe(i => Journal.Add("impression " + i.AdUnit));
         }
 
-        public void Run(float seconds)
-        {
-            for (int i = 0; i < Math.Round(seconds / 0.1f); i++) { Time.Advance(0.1f); Network.Tick(); }
-        }
+        public void Run(float seconds) => Step((int)Math.Round(seconds / 0.1f), 0.1f);
     }
 
     [Fact]
     public void Rewarded_ReadyAfterTheFillDelay_PaysOnlyWhenWatchedToTheEnd()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         Assert.False(f.Network.IsRewardedVideoAvailable());
         f.Network.Init("abcdefghi", Units);
         f.Run(0.8f);
@@ -63,7 +64,7 @@ public class SimulatedAdNetworkTests
     [Fact]
     public void Interstitial_ClosesOnlyOnceItHasPlayed()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Network.Init("abcdefghi", Units);
         f.Network.LoadInterstitial();
         f.Run(1.1f);
@@ -79,7 +80,7 @@ public class SimulatedAdNetworkTests
     [Fact]
     public void NoFill_NothingIsEverReady_AndAShowDoesNothing()
     {
-        var f = new Fixture(noFill: true);
+        using var f = new Fixture(noFill: true);
         f.Network.Init("abcdefghi", Units);
         f.Network.LoadInterstitial();
         f.Run(30f);

@@ -50,12 +50,13 @@ public static class MapScreenBuilder
         var full = ui.Panel(entry.Transform, "Picture", Sea);
         Place(full.GameObject, 0.5f, 0f, new Vector2(0, 10), new Vector2(420, 220));
         full.RaycastTarget = false;
-        var outline = Element(full.Transform, "Outline", new Vector2(400, 200));
-        Place(outline, 0.5f, 0.5f, Vector2.Zero, new Vector2(400, 200));
+        // above the stars, which sit over the card's lower edge
+        var outline = Element(full.Transform, "Outline", new Vector2(400, 156));
+        Place(outline, 0.5f, 0.5f, new Vector2(0, -30), new Vector2(400, 156));
         var outlineImage = outline.AddComponent<Image>();
         outlineImage.Color = new Color(0, 0, 0, 0);
         outlineImage.RaycastTarget = false;
-        outline.AddComponent(new MapIslandPicture(outlineImage, number, new Vector2(404, 204)));
+        outline.AddComponent(new MapIslandPicture(outlineImage, number, new Vector2(400, 156)));
         var badge = ui.Panel(entry.Transform, "NumberBadge", t.Header, 40);
         Place(badge.GameObject, 0f, 0f, new Vector2(70, 0), new Vector2(90, 90));
         badge.RaycastTarget = false;
@@ -79,7 +80,8 @@ public static class MapScreenBuilder
         var hereText = ui.Label(here.Transform, "Text", EText.MapYouAreHere, t.BodyFont);
         Place(hereText.GameObject, 0f, 0.5f, new Vector2(66, 0), new Vector2(230, 60));
         var travel = ui.Button(entry.Transform, "Travel", EText.MapTravel, ButtonStyle.Info, UiIcon.ArrowRight, 300);
-        Place(travel.GameObject, 0.5f, 1f, new Vector2(0, 0), new Vector2(300, 96));
+        // below the stars, which reach 252 down the entry
+        Place(travel.GameObject, 0.5f, 1f, new Vector2(0, 0), new Vector2(300, 78));
         var view = entry.AddComponent(new MapIslandView(new MapIslandParts(num, full.GameObject, path, starsBg.GameObject, stars, here.GameObject,
             travel, entry.RectTransform!, ui.Sprites.Icon(UiIcon.StarEmpty), ui.Sprites.Icon(UiIcon.Star))));
         full.GameObject.SetActive(false);

@@ -55,7 +55,8 @@ public sealed class UiShopController : UiControllerBase, IInitializable, IDispos
             item.OnBuy.Subscribe(this, static (i, s) => s.Buy(i)).AddTo(_lifetimeDisposables);
             item.OnSelect.Subscribe(this, static (i, s) => s.Select(i)).AddTo(_lifetimeDisposables);
         }
-        Refresh(UsedSkin);
+        // The list is made when the screen first shows, after the navigator said so: show the skin in use now.
+        ShowUsed();
     }
 
     private bool IsOwned(ESkin skin) => _gameProfile.Shop?.SkinPurchased.TryGetValue(skin, out bool owned) == true && owned;
@@ -74,7 +75,10 @@ public sealed class UiShopController : UiControllerBase, IInitializable, IDispos
         }
     }
 
-    protected override void OnShown()
+    protected override void OnShown() => ShowUsed();
+
+    /// <summary>Every item as it stands, the row scrolled to the skin in use.</summary>
+    private void ShowUsed()
     {
         var used = UsedSkin;
         Refresh(used);
