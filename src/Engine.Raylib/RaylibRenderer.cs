@@ -102,10 +102,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         registry.ClearPasses();
         RL.ClearBackground(Color.Black);
 
+        _canvasDrawer.Prepare(registry.CanvasesInDrawOrder, vp);
         var camera = registry.ActiveCamera;
         if (camera != null && vw > 0 && vh > 0)
         {
             RL.DrawRectangle(vx, vy, vw, vh, CanvasDrawer.ToRl(camera.ClearColor));
+            // what the interface covers opaquely is not drawn in 3D
+            _canvasDrawer.MaskWorld(vp);
             camera.Aspect = (float)vw / vh;
             Draw3D(world, registry, camera, vx, vy, vw, vh, sw, sh);
             _worldTexts.Draw(world.Render.WorldTexts, camera, vx, vy, vw, vh);

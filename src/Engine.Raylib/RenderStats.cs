@@ -22,6 +22,8 @@ public sealed unsafe class RenderStats
     public long CanvasTexts { get; internal set; }
     /// <summary>Window pixels covered by blended interface quads (images and glyph boxes, overlaps counted each time).</summary>
     public double CanvasBlendedPixels { get; internal set; }
+    /// <summary>Window pixels the interface covers opaquely, kept out of the 3D view before it is drawn (its fragments there are not shaded).</summary>
+    public double CanvasMaskedPixels { get; internal set; }
     /// <summary>Frames with the sun's shadows (the map drawn that frame or kept from the one before), and the draw calls and triangles drawn into it (instanced ones included).</summary>
     public long ShadowFrames { get; internal set; }
     public long ShadowDrawCalls { get; internal set; }

@@ -116,6 +116,7 @@ public static class WindowRunner
             ["meshDrawCalls"] = Mean(s.MeshDrawCalls), ["meshTriangles"] = Mean(s.MeshTriangles), ["meshesCulled"] = Mean(s.MeshesCulled),
             ["instancedDrawCalls"] = Mean(s.InstancedDrawCalls), ["instances"] = Mean(s.Instances), ["instancedTriangles"] = Mean(s.InstancedTriangles),
             ["canvasImages"] = Mean(s.CanvasImages), ["canvasTexts"] = Mean(s.CanvasTexts), ["canvasBlendedPixels"] = Mean(s.CanvasBlendedPixels),
+            ["canvasMaskedPixels"] = Mean(s.CanvasMaskedPixels),
             ["passes"] = Mean(s.Passes), ["instancedDrawMs"] = Math.Round(s.InstancedDrawMs / n, 3),
             ["instancedRenderersCpuMs"] = Math.Round(s.InstancedRenderersCpuMs / n, 3), ["drawCpuMs"] = Math.Round(s.DrawCpuMs / n, 3),
             ["shadowFrames"] = s.ShadowFrames, ["shadowMapSize"] = s.ShadowMapSize,

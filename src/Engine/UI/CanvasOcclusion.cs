@@ -38,6 +38,12 @@ public sealed class CanvasOcclusion
     /// <summary>Opaque rectangles found by the last <see cref="Prepare"/>.</summary>
     public int OccluderCount => _occluderCount;
 
+    /// <summary>
+    /// Opaque rectangle <paramref name="index"/> in the area's units (already a pixel smaller all round): nothing drawn
+    /// before the interface shows there, the 3D view included.
+    /// </summary>
+    public UiRect Occluder(int index) => _occluders[index];
+
     /// <summary>The graphic drawn <paramref name="index"/>th.</summary>
     public Graphic this[int index] => _graphics[index];
 
