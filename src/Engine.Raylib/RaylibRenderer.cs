@@ -84,6 +84,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Render(World world)
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        double cpuStarted = RenderStats.ThreadCpuMs();
         _frame++;
         Stats.Frames++;
         _resources.BeginFrame();
@@ -129,6 +130,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         LastScreenshot = null;
         if (_pendingScreenshot != null) TakeScreenshot(_pendingScreenshot);
         Stats.LastDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Stats.DrawCpuMs += RenderStats.ThreadCpuMs() - cpuStarted;
         RL.EndDrawing();
     }
 
@@ -161,6 +163,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         // depth test, and a software renderer that must finish pending drawing before a draw reads a
         // render texture has nothing pending yet.
         var instanced = registry.InstancedRenderers;
+        double cpu0 = RenderStats.ThreadCpuMs();
         for (int i = 0; i < instanced.Count; i++)
         {
             var r = instanced[i];
@@ -168,6 +171,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var entry = Prepare(r.Material, light, time, eye);
             _instanced.Draw(r, entry);
         }
+        Stats.InstancedRenderersCpuMs += RenderStats.ThreadCpuMs() - cpu0;
         var renderers = registry.Renderers;
         var view = camera.Frustum;
         for (int i = 0; i < renderers.Count; i++)

@@ -118,6 +118,7 @@ public static class WindowRunner
             ["canvasImages"] = Mean(s.CanvasImages), ["canvasTexts"] = Mean(s.CanvasTexts), ["canvasBlendedPixels"] = Mean(s.CanvasBlendedPixels),
             ["canvasMaskedPixels"] = Mean(s.CanvasMaskedPixels),
             ["passes"] = Mean(s.Passes), ["instancedDrawMs"] = Math.Round(s.InstancedDrawMs / n, 3),
+            ["instancedRenderersCpuMs"] = Math.Round(s.InstancedRenderersCpuMs / n, 3), ["drawCpuMs"] = Math.Round(s.DrawCpuMs / n, 3),
             ["shadowFrames"] = s.ShadowFrames, ["shadowMapSize"] = s.ShadowMapSize,
             ["shadowDrawCalls"] = Mean(s.ShadowDrawCalls), ["shadowTriangles"] = Mean(s.ShadowTriangles),
             ["shadowMapsDrawn"] = s.ShadowMapsDrawn, ["shadowInstancedDrawCalls"] = Mean(s.ShadowInstancedDrawCalls),
