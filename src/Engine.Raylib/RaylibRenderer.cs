@@ -282,8 +282,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return entry;
     }
 
-    /// <summary>The build of a shader this frame draws with: without the shadow taps while there is no shadow map.</summary>
-    private ShaderEntry ForThisFrame(ShaderEntry entry) => !_shadows.Active && entry.WithoutShadows is { } bare ? bare : entry;
+    /// <summary>The build of a shader this frame draws with: without the shadow taps while there is no shadow map, with the softer kernel's while it is read with that.</summary>
+    private ShaderEntry ForThisFrame(ShaderEntry entry) => _shaders.ForShadows(entry, _shadows.Active, _shadows.Params.W > 1.5f);
 
     private static Vector3 SunDirection(Light? light)
     {
