@@ -14,19 +14,20 @@ in vec4 vertexTangent;      // grid point (x, y) and jittered point (z, w) in th
 layout(location = 12) in mat4 instanceTransform;   // the cell: a translation to its corner
 
 uniform mat4 mvp;
-uniform mat4 _RotationY;        // every blade's turn about the up axis
-uniform mat4 _RotationAxis;     // every blade's tilt
+uniform mat4 _BladeRotation;    // every blade's turn about the up axis, then its tilt
 uniform sampler2D _GrassMap;    // default: white
 uniform vec4 _GrassMap_ST;      // (scale x, scale y, world x and z of texel (0, 0))
+uniform vec4 _MapSizes;         // texels across and down of the grass map, the noise's side and its inverse
 uniform sampler2D _BendMap;     // default: grey
 uniform sampler2D _Noise;       // default: grey
 uniform float _BendForce;
 uniform float _Density;         // grass-map texels per world unit
 uniform float _Time;
 
-out float fragTip;      // 0 at the base, 1 at the tip
-out float fragCut;      // 1 for stubble
-out float fragShade;    // the blade's own brightness
+// The blade's tip share (0 at the base, 1 at the tip), its own brightness and whether it is stubble travel
+// in one value, since every value handed on costs each triangle its set-up: the whole part holds the blade's
+// brightness step and cut, the same at its three corners, and the fraction the tip share.
+out float fragBlade;
 out vec3 fragPosition;  // world position, for the sun's shadow
 
 const float StubbleHeight = 0.14;   // share of a blade left standing after a cut
@@ -40,18 +41,20 @@ void main()
     // the grass-map texel under the blade's grid point decides whether it stands
     vec2 scale = vec2(_GrassMap_ST.x == 0.0 ? 1.0 : _GrassMap_ST.x, _GrassMap_ST.y == 0.0 ? 1.0 : _GrassMap_ST.y);
     vec2 texel = (origin.xz + vertexTangent.xy - _GrassMap_ST.zw) * scale * max(_Density, 1.0);
-    ivec2 mapSize = textureSize(_GrassMap, 0);
-    ivec2 mapTexel = clamp(ivec2(floor(texel)), ivec2(0), mapSize - 1);
+    // (the sizes come with the material: asking a texture for its size costs every vertex on a software renderer)
+    vec2 cell = clamp(texel, vec2(0.0), max(_MapSizes.xy, vec2(1.0)) - 1.0);
+    ivec2 mapTexel = ivec2(cell);   // truncation: the texel's floor, as it is not negative
     float cut = texelFetch(_GrassMap, mapTexel, 0).r < 0.5 ? 1.0 : 0.0;
     // the blade's own random values: swing phase and reach, brightness
-    vec4 own = texelFetch(_Noise, ivec2(mod(vec2(mapTexel), vec2(textureSize(_Noise, 0)))), 0);
+    vec2 whole = floor(cell);
+    ivec2 noiseTexel = ivec2(whole - _MapSizes.z * floor(whole * _MapSizes.w));
+    vec4 own = texelFetch(_Noise, noiseTexel, 0);
 
     float height = vertexTexCoord.x * mix(1.0, StubbleHeight, cut);
     float tip = vertexPosition.y;
     vec3 p = vec3(vertexPosition.x, vertexPosition.y * height, vertexPosition.z);
     // an unset matrix uniform reads all zeros; that means no rotation
-    if (_RotationY[3][3] != 0.0) p = mat3(_RotationY) * p;
-    if (_RotationAxis[3][3] != 0.0) p = mat3(_RotationAxis) * p;
+    if (_BladeRotation[3][3] != 0.0) p = mat3(_BladeRotation) * p;
 
     // sway: a swell rolling over the field, each blade a little out of step
     float swing = sin(_Time * 2.1 + dot(root.xz, vec2(0.23, 0.31)) + own.b * 2.5);
@@ -65,7 +68,5 @@ void main()
 
     gl_Position = mvp * vec4(root + p, 1.0);
     fragPosition = root + p;
-    fragTip = tip;
-    fragCut = cut;
-    fragShade = 0.86 + 0.28 * own.a;
+    fragBlade = 2.0 * (floor(own.a * 255.0 + 0.5) + 256.0 * cut) + 0.02 + 0.96 * tip;
 }

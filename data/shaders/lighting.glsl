@@ -58,8 +58,11 @@ float sunShadow(vec3 worldPos, vec3 n)
     vec2 f = fract(grid);
     vec2 base = (floor(grid) + 0.5) * texel;
     float lit;
-    if (_ShadowParams.w < 1.5) lit = shadowQuad(base, texel, depth, vec2(1.0 - f.x, f.x), vec2(1.0 - f.y, f.y));
-    else
+    // the kernel is chosen when the shader is built (SUN_SHADOWS_SOFT for kernel 2): a branch would cost the
+    // softer kernel's taps at every quality
+#ifndef SUN_SHADOWS_SOFT
+    lit = shadowQuad(base, texel, depth, vec2(1.0 - f.x, f.x), vec2(1.0 - f.y, f.y));
+#else
     {
         // texels -1…2 each way, the outer ones weighted by how near the point is
         vec2 lo = vec2(1.0) - f;
@@ -68,6 +71,7 @@ float sunShadow(vec3 worldPos, vec3 n)
             + shadowQuad(base + vec2(-texel, texel), texel, depth, vec2(lo.x, 1.0), vec2(1.0, f.y))
             + shadowQuad(base + vec2(texel), texel, depth, vec2(1.0, f.x), vec2(1.0, f.y))) / 9.0;
     }
+#endif
     return shadowLight(inside, lit);
 }
 

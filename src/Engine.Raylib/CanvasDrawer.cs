@@ -12,6 +12,7 @@ internal sealed unsafe class CanvasDrawer
 {
     private const int RlTriangles = 0x0004;
     private const float LineSpacing = 1.2f;
+    private const float MinMaskPixels = 64 * 64;
     private readonly GpuResources _resources;
     private readonly FontLibrary _fonts;
     private readonly RenderStats _stats;
@@ -26,11 +27,69 @@ internal sealed unsafe class CanvasDrawer
         _stats = stats;
     }
 
-    /// <summary>Draws <paramref name="canvases"/> into the window area <paramref name="vp"/> places them in.</summary>
+    /// <summary>
+    /// Lays out <paramref name="canvases"/> for this frame and finds what of them later opaque graphics cover (a window
+    /// pixel of overlap is kept at their edges); call before <see cref="MaskWorld"/> and <see cref="Draw"/>.
+    /// </summary>
+    public void Prepare(IReadOnlyList<Canvas> canvases, CanvasViewport vp) =>
+        _occlusion.Prepare(canvases, vp.ReferenceRect, vp.Scale > 0 ? 1f / vp.Scale : 1f);
+
+    /// <summary>
+    /// Writes the nearest depth, and no colour, where the interface will cover the window opaquely (a screen's panel,
+    /// an advertisement's picture), so the 3D view drawn next spends nothing on fragments that would not show there.
+    /// Call with the window's own projection, before the 3D view.
+    /// </summary>
+    public void MaskWorld(CanvasViewport vp)
+    {
+        int n = _occlusion.OccluderCount;
+        if (n == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.ColorMask(false, false, false, false);
+        for (int i = 0; i < n; i++)
+        {
+            var r = RectMask.Intersect(_occlusion.Occluder(i), vp.ReferenceRect);
+            // small ones save less than they cost; one inside another adds nothing
+            if (r.Width * r.Height * vp.Scale * vp.Scale < MinMaskPixels || InsideAnother(i, r)) continue;
+            var px = new Rectangle(vp.OffsetX + r.X * vp.Scale, vp.OffsetY + r.Y * vp.Scale, r.Width * vp.Scale, r.Height * vp.Scale);
+            DepthQuad(px);
+            _stats.CanvasMaskedPixels += px.Width * px.Height;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthTest();
+    }
+
+    private bool InsideAnother(int index, UiRect r)
+    {
+        for (int j = 0, n = _occlusion.OccluderCount; j < n; j++)
+        {
+            if (j == index) continue;
+            var o = _occlusion.Occluder(j);
+            // of two equal ones the last is kept
+            if (r.X >= o.X && r.Y >= o.Y && r.XMax <= o.XMax && r.YMax <= o.YMax && (j > index || o != r)) return true;
+        }
+        return false;
+    }
+
+    // At the front of the window's projection (which maps its z from 0 to −1 onto the depth range), where raylib's
+    // own 2D shapes sit at the back.
+    private static void DepthQuad(Rectangle r)
+    {
+        const float Front = -0.001f;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(r.X, r.Y, Front);
+        Rlgl.Vertex3f(r.X, r.Y + r.Height, Front);
+        Rlgl.Vertex3f(r.X + r.Width, r.Y + r.Height, Front);
+        Rlgl.Vertex3f(r.X + r.Width, r.Y, Front);
+        Rlgl.End();
+    }
+
+    /// <summary>Draws the canvases of the last <see cref="Prepare"/> into the window area <paramref name="vp"/> places them in.</summary>
     public void Draw(IReadOnlyList<Canvas> canvases, CanvasViewport vp)
     {
-        // What later opaque graphics cover is left out; a window pixel of overlap is kept at their edges.
-        _occlusion.Prepare(canvases, vp.ReferenceRect, vp.Scale > 0 ? 1f / vp.Scale : 1f);
         // The caller scissors to the canvas area; masks narrow that and it is put back after them.
         bool clipping = false;
         UiRect clip = default;

@@ -84,6 +84,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Render(World world)
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        double cpuStarted = RenderStats.ThreadCpuMs();
         _frame++;
         Stats.Frames++;
         _resources.BeginFrame();
@@ -101,10 +102,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         registry.ClearPasses();
         RL.ClearBackground(Color.Black);
 
+        _canvasDrawer.Prepare(registry.CanvasesInDrawOrder, vp);
         var camera = registry.ActiveCamera;
         if (camera != null && vw > 0 && vh > 0)
         {
             RL.DrawRectangle(vx, vy, vw, vh, CanvasDrawer.ToRl(camera.ClearColor));
+            // what the interface covers opaquely is not drawn in 3D
+            _canvasDrawer.MaskWorld(vp);
             camera.Aspect = (float)vw / vh;
             Draw3D(world, registry, camera, vx, vy, vw, vh, sw, sh);
             _worldTexts.Draw(world.Render.WorldTexts, camera, vx, vy, vw, vh);
@@ -126,6 +130,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         LastScreenshot = null;
         if (_pendingScreenshot != null) TakeScreenshot(_pendingScreenshot);
         Stats.LastDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Stats.DrawCpuMs += RenderStats.ThreadCpuMs() - cpuStarted;
         RL.EndDrawing();
     }
 
@@ -158,6 +163,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         // depth test, and a software renderer that must finish pending drawing before a draw reads a
         // render texture has nothing pending yet.
         var instanced = registry.InstancedRenderers;
+        double cpu0 = RenderStats.ThreadCpuMs();
         for (int i = 0; i < instanced.Count; i++)
         {
             var r = instanced[i];
@@ -165,6 +171,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var entry = Prepare(r.Material, light, time, eye);
             _instanced.Draw(r, entry);
         }
+        Stats.InstancedRenderersCpuMs += RenderStats.ThreadCpuMs() - cpu0;
         var renderers = registry.Renderers;
         var view = camera.Frustum;
         for (int i = 0; i < renderers.Count; i++)
@@ -275,8 +282,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return entry;
     }
 
-    /// <summary>The build of a shader this frame draws with: without the shadow taps while there is no shadow map.</summary>
-    private ShaderEntry ForThisFrame(ShaderEntry entry) => !_shadows.Active && entry.WithoutShadows is { } bare ? bare : entry;
+    /// <summary>The build of a shader this frame draws with: without the shadow taps while there is no shadow map, with the softer kernel's while it is read with that.</summary>
+    private ShaderEntry ForThisFrame(ShaderEntry entry) => _shaders.ForShadows(entry, _shadows.Active, _shadows.Params.W > 1.5f);
 
     private static Vector3 SunDirection(Light? light)
     {

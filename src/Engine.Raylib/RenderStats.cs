@@ -5,7 +5,7 @@ namespace Engine.Backend.Raylib;
 /// view, and the interface's images, texts and the window pixels they blend over.
 /// </summary>
 /// <remarks>Counting allocates nothing; divide by <see cref="Frames"/> for per-frame means.</remarks>
-public sealed class RenderStats
+public sealed unsafe class RenderStats
 {
     public long Frames { get; internal set; }
     /// <summary>Draws of one mesh with one transform (not instanced).</summary>
@@ -22,6 +22,8 @@ public sealed class RenderStats
     public long CanvasTexts { get; internal set; }
     /// <summary>Window pixels covered by blended interface quads (images and glyph boxes, overlaps counted each time).</summary>
     public double CanvasBlendedPixels { get; internal set; }
+    /// <summary>Window pixels the interface covers opaquely, kept out of the 3D view before it is drawn (its fragments there are not shaded).</summary>
+    public double CanvasMaskedPixels { get; internal set; }
     /// <summary>Frames with the sun's shadows (the map drawn that frame or kept from the one before), and the draw calls and triangles drawn into it (instanced ones included).</summary>
     public long ShadowFrames { get; internal set; }
     public long ShadowDrawCalls { get; internal set; }
@@ -36,8 +38,25 @@ public sealed class RenderStats
     public int ShadowMapSize { get; internal set; }
     /// <summary>Milliseconds this thread spent inside instanced draw calls (on a software renderer: their vertex work).</summary>
     public double InstancedDrawMs { get; internal set; }
+    /// <summary>Milliseconds of this thread's own processor time spent drawing the instanced renderers (waits left out).</summary>
+    public double InstancedRenderersCpuMs { get; internal set; }
+    /// <summary>Milliseconds of this thread's own processor time spent drawing frames, up to the swap (waits left out).</summary>
+    public double DrawCpuMs { get; internal set; }
     /// <summary>Fullscreen passes run into render textures.</summary>
     public long Passes { get; internal set; }
     /// <summary>Milliseconds the last frame took on this thread to hand its drawing to the GPU driver (the swap and the pacing wait left out).</summary>
     public double LastDrawMs { get; internal set; }
+
+    /// <summary>This thread's processor time in milliseconds (0 where the system cannot tell).</summary>
+    public static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        Timespec t;
+        return clock_gettime(3, &t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : 0;
+    }
+
+    private struct Timespec { public long Seconds; public long Nanoseconds; }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern unsafe int clock_gettime(int clock, Timespec* time);
 }

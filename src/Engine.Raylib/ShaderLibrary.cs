@@ -29,10 +29,16 @@ internal sealed class ShaderEntry
     /// <summary>The shader asks for both sides of every triangle (<c>// cull: off</c> in its code), whatever the material says.</summary>
     public bool CullOff;
     /// <summary>
-    /// For a shader that tests <see cref="ShaderSource.SunShadowsDefine"/>: the same shader built without it, drawn in
-    /// frames without the sun's shadow map (this entry is the one built with it); null for every other shader.
+    /// For a shader that tests <see cref="ShaderSource.SunShadowsDefine"/> (this entry is the one built with it): the
+    /// same shader built without it, drawn in frames without the sun's shadow map, and built with the softer kernel
+    /// too (<see cref="ShaderSource.SoftShadowsDefine"/>); each made the first time a frame needs it
+    /// (<see cref="ShaderLibrary.ForShadows"/>), this entry itself where it did not build.
     /// </summary>
-    public ShaderEntry? WithoutShadows;
+    public ShaderEntry? WithoutShadows, SoftShadows;
+    /// <summary>The resolved stages without the switches, for those builds; null for a shader that tests neither.</summary>
+    public string? SwitchedVs, SwitchedFs;
+    /// <summary>Which of the two switches the shader's code tests.</summary>
+    public bool SunSwitch, SoftSwitch;
 
     public int Location(string uniform)
     {
@@ -136,13 +142,44 @@ internal sealed unsafe class ShaderLibrary : IDisposable
             error = $"shader '{name}': {x.Message}";
             return null;
         }
-        if (!ShaderSource.HasSunShadowsSwitch(vsCode) && !ShaderSource.HasSunShadowsSwitch(fsCode)) return Compile(name, vsCode, fsCode, vs, fs, out error);
-        var shadowed = Compile(name, ShaderSource.WithDefine(vsCode, ShaderSource.SunShadowsDefine), ShaderSource.WithDefine(fsCode, ShaderSource.SunShadowsDefine), vs, fs, out error);
-        if (shadowed == null) return null;
-        shadowed.WithoutShadows = Compile(name, vsCode, fsCode, vs, fs, out var bareError);
-        if (shadowed.WithoutShadows == null) _log.Warning(bareError + "; frames without shadows draw it with its shadowed build");
-        return shadowed;
+        bool sun = ShaderSource.HasSunShadowsSwitch(vsCode) || ShaderSource.HasSunShadowsSwitch(fsCode);
+        bool soft = ShaderSource.HasSoftShadowsSwitch(vsCode) || ShaderSource.HasSoftShadowsSwitch(fsCode);
+        if (!sun && !soft) return Compile(name, vsCode, fsCode, vs, fs, out error);
+        // the build for ordinary frames: with the sun's shadows, the lighter kernel
+        var e = Compile(name, sun ? Define(vsCode, ShaderSource.SunShadowsDefine) : vsCode, sun ? Define(fsCode, ShaderSource.SunShadowsDefine) : fsCode, vs, fs, out error);
+        if (e == null) return null;
+        e.SwitchedVs = vsCode;
+        e.SwitchedFs = fsCode;
+        e.SunSwitch = sun;
+        e.SoftSwitch = soft;
+        return e;
     }
+
+    /// <summary>
+    /// The build of <paramref name="entry"/> a frame draws with: without the shadow code while there is no shadow map,
+    /// with the softer kernel while the map is read with it, else <paramref name="entry"/> itself.
+    /// </summary>
+    public ShaderEntry ForShadows(ShaderEntry entry, bool shadows, bool soft)
+    {
+        if (entry.SwitchedVs == null || entry.SwitchedFs == null) return entry;
+        if (!shadows) return !entry.SunSwitch ? entry : entry.WithoutShadows ??= Variant(entry, entry.SwitchedVs, entry.SwitchedFs, "frames without shadows");
+        if (!soft || !entry.SoftSwitch) return entry;
+        if (entry.SoftShadows != null) return entry.SoftShadows;
+        string vs = Define(entry.SwitchedVs, ShaderSource.SoftShadowsDefine), fs = Define(entry.SwitchedFs, ShaderSource.SoftShadowsDefine);
+        if (entry.SunSwitch) { vs = Define(vs, ShaderSource.SunShadowsDefine); fs = Define(fs, ShaderSource.SunShadowsDefine); }
+        return entry.SoftShadows = Variant(entry, vs, fs, "the softer shadows");
+    }
+
+    private ShaderEntry Variant(ShaderEntry entry, string vsCode, string fsCode, string use)
+    {
+        string vs = Path.Combine(_directory, entry.Name + ".vs"), fs = Path.Combine(_directory, entry.Name + ".fs");
+        var built = Compile(entry.Name, vsCode, fsCode, vs, fs, out var error);
+        if (built != null) return built;
+        _log.Warning(error + $"; {use} draw it as it is");
+        return entry;
+    }
+
+    private static string Define(string code, string name) => ShaderSource.WithDefine(code, name);
 
     private static ShaderEntry? Compile(string name, string vsCode, string fsCode, string vs, string fs, out string error)
     {
@@ -189,9 +226,9 @@ internal sealed unsafe class ShaderLibrary : IDisposable
     {
         var seen = new HashSet<uint>();
         foreach (var entry in _byName.Values)
-            for (var e = entry; e != null; e = e.WithoutShadows)
+            foreach (var e in new[] { entry, entry.WithoutShadows, entry.SoftShadows })
             {
-                if (!seen.Add(e.Shader.Id)) continue;
+                if (e == null || !seen.Add(e.Shader.Id)) continue;
                 RL.UnloadShader(e.Shader);
                 RL.MemFree(e.Material.Maps); // not UnloadMaterial: that would also unload the shared textures
             }

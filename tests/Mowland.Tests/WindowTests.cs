@@ -37,6 +37,16 @@ public class WindowTests
         Assert.True((double)render["meshDrawCalls"]! > 5 && (double)render["meshTriangles"]! > (double)render["meshDrawCalls"]!, render.ToJsonString());
         Assert.True((double)render["instances"]! >= (double)render["instancedDrawCalls"]! && (double)render["instancedDrawCalls"]! > 0, render.ToJsonString());
         Assert.True((double)render["canvasImages"]! > 0 && (double)render["canvasBlendedPixels"]! > 0, render.ToJsonString());
+        // The privacy question's opaque panel keeps the 3D view out of what it covers, and the island still shows round it.
+        Assert.InRange((double)render["canvasMaskedPixels"]!, 0.1 * w * h, 0.7 * w * h);
+        var beside = new HashSet<int>();
+        for (int y = h / 4; y < h * 3 / 4; y += 3)
+        for (int x = 0; x < w / 5; x += 3)
+        {
+            int i = (y * w + x) * 4;
+            beside.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+        }
+        Assert.True(beside.Count > 50, $"only {beside.Count} colours beside the privacy question");
         Assert.True((double)render["msP99"]! >= (double)render["msP50"]! && (double)render["msP50"]! > 0, render.ToJsonString());
     }
 

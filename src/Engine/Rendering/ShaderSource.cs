@@ -106,8 +106,17 @@ public static partial class ShaderSource
     /// </summary>
     public const string SunShadowsDefine = "SUN_SHADOWS";
 
-    /// <summary>True when a stage's code tests <see cref="SunShadowsDefine"/>: it is built twice, with and without it.</summary>
+    /// <summary>True when a stage's code tests <see cref="SunShadowsDefine"/>: it is built with it, and without it for frames without shadows.</summary>
     public static bool HasSunShadowsSwitch(string code) => SunShadowsSwitch().IsMatch(code);
+
+    /// <summary>
+    /// The switch the shadow code tests (<c>#ifdef SUN_SHADOWS_SOFT</c>) for the softer kernel of high quality, built in
+    /// only for frames that use it, so that the lighter kernel does not pay for the softer one's taps.
+    /// </summary>
+    public const string SoftShadowsDefine = "SUN_SHADOWS_SOFT";
+
+    /// <summary>True when a stage's code tests <see cref="SoftShadowsDefine"/>.</summary>
+    public static bool HasSoftShadowsSwitch(string code) => SoftShadowsSwitch().IsMatch(code);
 
     /// <summary>The code with <c>#define NAME</c> on the line after its <c>#version</c> line (first, when it has none).</summary>
     public static string WithDefine(string code, string name)
@@ -126,6 +135,9 @@ public static partial class ShaderSource
 
     [GeneratedRegex(@"^\s*#\s*if(?:n?def\s+|\s+.*\bdefined\s*\(?\s*)SUN_SHADOWS\b", RegexOptions.Multiline)]
     private static partial Regex SunShadowsSwitch();
+
+    [GeneratedRegex(@"^\s*#\s*if(?:n?def\s+|\s+.*\bdefined\s*\(?\s*)SUN_SHADOWS_SOFT\b", RegexOptions.Multiline)]
+    private static partial Regex SoftShadowsSwitch();
 
     [GeneratedRegex(@"^[ \t]*#[ \t]*version[^\n]*", RegexOptions.Multiline)]
     private static partial Regex VersionLine();

@@ -27,7 +27,7 @@ public sealed class CanvasOcclusion
     private UiRect[] _occluders = new UiRect[64];
     // the occluders largest first: a rectangle is cut by the large ones before the small ones split it up
     private int[] _bySize = new int[64];
-    private readonly Dictionary<Sprite, (Texture2D texture, int version, bool solid)> _solidMiddles = new();
+    private readonly Dictionary<Sprite, Solidity> _solidity = new();
     private int _occluderCount;
     private UiRect _area;
     private float _pixel;
@@ -37,6 +37,12 @@ public sealed class CanvasOcclusion
 
     /// <summary>Opaque rectangles found by the last <see cref="Prepare"/>.</summary>
     public int OccluderCount => _occluderCount;
+
+    /// <summary>
+    /// Opaque rectangle <paramref name="index"/> in the area's units (already a pixel smaller all round): nothing drawn
+    /// before the interface shows there, the 3D view included.
+    /// </summary>
+    public UiRect Occluder(int index) => _occluders[index];
 
     /// <summary>The graphic drawn <paramref name="index"/>th.</summary>
     public Graphic this[int index] => _graphics[index];
@@ -59,12 +65,16 @@ public sealed class CanvasOcclusion
             for (int i = 0; i < list.Count; i++) Add(list[i], canvas.Scale);
         }
         _occluderCount = 0;
+        Span<UiRect> cores = stackalloc UiRect[2];
         for (int i = Count - 1; i >= 0; i--)
         {
             _above[i] = _occluderCount;
-            if (_occluderCount < MaxOccluders && OpaqueCore(_graphics[i], out var core))
+            if (_occluderCount >= MaxOccluders - 1) continue;
+            int n = OpaqueCores(_graphics[i], cores);
+            float s = _scales[i];
+            for (int k = 0; k < n; k++)
             {
-                float s = _scales[i];
+                var core = cores[k];
                 var r = new UiRect(core.X * s + pixel, core.Y * s + pixel, core.Width * s - 2 * pixel, core.Height * s - 2 * pixel);
                 if (r.Width > 0 && r.Height > 0) AddOccluder(r);
             }
@@ -179,43 +189,86 @@ public sealed class CanvasOcclusion
 
     private static bool Inside(UiRect r, UiRect o) => r.X >= o.X && r.Y >= o.Y && r.XMax <= o.XMax && r.YMax <= o.YMax;
 
-    /// <summary>The part of <paramref name="g"/> that is drawn fully opaque, in its canvas's units.</summary>
-    private bool OpaqueCore(Graphic g, out UiRect core)
+    /// <summary>
+    /// Writes the parts of <paramref name="g"/> that are drawn fully opaque, in its canvas's units, and returns how many:
+    /// a plain rectangle whole; a sliced panel as a cross, its middle reaching out to where each straight edge's
+    /// texels turn opaque (the rounded corners left out).
+    /// </summary>
+    private int OpaqueCores(Graphic g, Span<UiRect> cores)
     {
-        core = default;
-        if (g is not Image image || image.Rotation != 0 || image.Fill == ImageFill.Radial360) return false;
+        if (g is not Image image || image.Rotation != 0 || image.Fill == ImageFill.Radial360) return 0;
         // as the colour is drawn: alpha in bytes
-        if ((int)(image.DrawColor.a * 255f + 0.5f) < 255) return false;
+        if ((int)(image.DrawColor.a * 255f + 0.5f) < 255) return 0;
         var r = image.GetFilledRect().rect;
-        if (image.Texture == null) core = r;
-        else if (image.Type == ImageType.Sliced && image.Sprite is { } sprite && SolidMiddle(sprite)) core = image.SliceBorder(r).Shrink(r);
-        else return false;
-        if (image.IsClipped) core = RectMask.Intersect(core, image.ClipRect);
-        return core.Width > 0 && core.Height > 0;
+        int n = 0;
+        if (image.Texture == null) cores[n++] = r;
+        else if (image.Type == ImageType.Sliced && image.Sprite is { } sprite && SolidityOf(sprite) is { Middle: true } solid)
+        {
+            var units = image.SliceBorder(r);
+            var texels = sprite.Border;
+            float y1 = r.Y + units.Top, y2 = r.YMax - units.Bottom, x1 = r.X + units.Left, x2 = r.XMax - units.Right;
+            if (texels.Left <= 0 || texels.Top <= 0 || texels.Right <= 0 || texels.Bottom <= 0)
+                cores[n++] = new UiRect(x1, y1, x2 - x1, y2 - y1);
+            else
+            {
+                // filtering reaches half a texel: a pixel is opaque from half a texel inside the first opaque line
+                float l = Inset(solid.Left, texels.Left, units.Left), rr = Inset(solid.Right, texels.Right, units.Right);
+                float t = Inset(solid.Top, texels.Top, units.Top), b = Inset(solid.Bottom, texels.Bottom, units.Bottom);
+                cores[n++] = new UiRect(r.X + l, y1, r.Width - l - rr, y2 - y1);
+                cores[n++] = new UiRect(x1, r.Y + t, x2 - x1, r.Height - t - b);
+            }
+        }
+        int kept = 0;
+        for (int k = 0; k < n; k++)
+        {
+            var c = image.IsClipped ? RectMask.Intersect(cores[k], image.ClipRect) : cores[k];
+            if (c.Width > 0 && c.Height > 0) cores[kept++] = c;
+        }
+        return kept;
+    }
+
+    // Units in from a side: to half a texel past the first opaque line, or the whole border when it has none.
+    private static float Inset(int solidFrom, float borderTexels, float borderUnits) =>
+        solidFrom >= (int)borderTexels ? borderUnits : (solidFrom + 0.5f) * borderUnits / borderTexels;
+
+    /// <summary>What of a sliced sprite is opaque, measured from its texels once (again when they change).</summary>
+    private readonly record struct Solidity(Texture2D Texture, int Version, bool Middle, int Left, int Top, int Right, int Bottom);
+
+    private Solidity SolidityOf(Sprite sprite)
+    {
+        var tex = sprite.Texture;
+        if (_solidity.TryGetValue(sprite, out var known) && known.Texture == tex && known.Version == tex.Version) return known;
+        var measured = tex.Format == TextureFormat.RGBA32 ? Measure(tex, sprite) : new Solidity(tex, tex.Version, false, 0, 0, 0, 0);
+        _solidity[sprite] = measured;
+        return measured;
     }
 
     /// <summary>
-    /// True when every texel the middle of a sliced sprite samples is opaque (one texel into the border too, where the
-    /// filtering reaches): then the middle of the panel hides what is under it.
+    /// Whether every texel the middle of a sliced sprite samples is opaque (one texel into the border too, where the
+    /// filtering reaches), and on each side how many texels in from the edge the border's lines are opaque across
+    /// the middle's span from there inwards.
     /// </summary>
-    private bool SolidMiddle(Sprite sprite)
-    {
-        var tex = sprite.Texture;
-        if (_solidMiddles.TryGetValue(sprite, out var known) && known.texture == tex && known.version == tex.Version) return known.solid;
-        bool solid = tex.Format == TextureFormat.RGBA32 && Opaque(tex, sprite);
-        _solidMiddles[sprite] = (tex, tex.Version, solid);
-        return solid;
-    }
-
-    private static bool Opaque(Texture2D tex, Sprite sprite)
+    private static Solidity Measure(Texture2D tex, Sprite sprite)
     {
         var uv = sprite.Uv;
         var b = sprite.Border;
         int u0 = (int)MathF.Round(uv.X * tex.Width), v0 = (int)MathF.Round(uv.Y * tex.Height);
         int u3 = (int)MathF.Round(uv.XMax * tex.Width), v3 = (int)MathF.Round(uv.YMax * tex.Height);
-        int x0 = Math.Max(u0, u0 + (int)b.Left - 1), x1 = Math.Min(u3, u3 - (int)b.Right + 1);
-        int y0 = Math.Max(v0, v0 + (int)b.Top - 1), y1 = Math.Min(v3, v3 - (int)b.Bottom + 1);
-        if (x1 <= x0 || y1 <= y0) return false;
+        int bl = (int)b.Left, bt = (int)b.Top, br = (int)b.Right, bb = (int)b.Bottom;
+        int x0 = Math.Max(u0, u0 + bl - 1), x1 = Math.Min(u3, u3 - br + 1);
+        int y0 = Math.Max(v0, v0 + bt - 1), y1 = Math.Min(v3, v3 - bb + 1);
+        var none = new Solidity(tex, tex.Version, false, 0, 0, 0, 0);
+        if (x1 <= x0 || y1 <= y0 || !Opaque(tex, x0, x1, y0, y1)) return none;
+        int left = bl, right = br, top = bt, bottom = bb;
+        while (left > 0 && Opaque(tex, u0 + left - 1, u0 + left, y0, y1)) left--;
+        while (right > 0 && Opaque(tex, u3 - right, u3 - right + 1, y0, y1)) right--;
+        while (top > 0 && Opaque(tex, x0, x1, v0 + top - 1, v0 + top)) top--;
+        while (bottom > 0 && Opaque(tex, x0, x1, v3 - bottom, v3 - bottom + 1)) bottom--;
+        return new Solidity(tex, tex.Version, true, left, top, right, bottom);
+    }
+
+    private static bool Opaque(Texture2D tex, int x0, int x1, int y0, int y1)
+    {
         var data = tex.Data;
         for (int y = y0; y < y1; y++)
         for (int x = x0; x < x1; x++)

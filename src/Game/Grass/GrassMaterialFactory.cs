@@ -5,19 +5,22 @@ using Game.Configs;
 namespace Game.Grass;
 
 /// <summary>
-/// Copies a grass-cell template material and sets what the grass shader reads: the two blade rotations,
-/// the grass map with its placement in the world, the noise, the bend strength and the blade density.
+/// Copies a grass-cell template material and sets what the grass shader reads: the blade rotation,
+/// the grass map with its placement in the world, the noise, both their sizes, the bend strength and the
+/// blade density.
 /// </summary>
 public sealed class GrassMaterialFactory : IGrassMaterialFactory
 {
-    public const string RotationYProperty = "_RotationY";
-    public const string RotationAxisProperty = "_RotationAxis";
+    /// <summary>Every blade's turn about the up axis followed by its tilt, as one rotation.</summary>
+    public const string BladeRotationProperty = "_BladeRotation";
     public const string GrassMapProperty = "_GrassMap";
     /// <summary>Scale (x, y) and offset (z, w) of the grass map; the offset is the grassed area's minimum in world cells.</summary>
     public const string GrassMapOffsetProperty = "_GrassMap_ST";
     public const string NoiseProperty = "_Noise";
     public const string BendForceProperty = "_BendForce";
     public const string DensityProperty = "_Density";
+    /// <summary>Texels across and down of the grass map (x, y), the side of the square noise and its inverse (z, w), so the shader need not ask the textures.</summary>
+    public const string MapSizesProperty = "_MapSizes";
 
     private readonly IGrassManager _grassManager;
     private readonly IGrassNoiseGen _grassNoiseGen;
@@ -35,12 +38,16 @@ public sealed class GrassMaterialFactory : IGrassMaterialFactory
     public Material Create(Material template)
     {
         var m = template.Clone();
-        m.SetMatrix(RotationYProperty, RotationY(_grassConfig.RotationYAngle));
-        m.SetMatrix(RotationAxisProperty, RotationAbout(_grassConfig.RotationAxis, _grassConfig.RotationAxisAngle));
+        // row vectors: the turn applies first
+        m.SetMatrix(BladeRotationProperty, RotationY(_grassConfig.RotationYAngle) * RotationAbout(_grassConfig.RotationAxis, _grassConfig.RotationAxisAngle));
         var min = _grassManager.GrassArea_w.min;
         m.SetTexture(GrassMapProperty, _grassMap.Texture);
         m.SetVector(GrassMapOffsetProperty, new Vector4(1, 1, min.x, min.y));
-        m.SetTexture(NoiseProperty, _grassNoiseGen.Texture);
+        var noise = _grassNoiseGen.Texture;
+        m.SetTexture(NoiseProperty, noise);
+        var map = _grassMap.Texture;
+        int side = Math.Max(1, noise.Width);
+        m.SetVector(MapSizesProperty, new Vector4(map.Width, map.Height, side, 1f / side));
         m.SetFloat(BendForceProperty, _grassConfig.BendForce);
         m.SetFloat(DensityProperty, GrassDensity.Of(_grassConfig));
         return m;

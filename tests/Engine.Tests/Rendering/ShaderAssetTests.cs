@@ -51,7 +51,7 @@ public class ShaderAssetTests
     }
 
     [Theory]
-    [InlineData("grass", "_RotationY _RotationAxis _GrassMap _GrassMap_ST _Noise _BendForce _Density _BendMap _ColorBottom _ColorTop _Time")]
+    [InlineData("grass", "_BladeRotation _GrassMap _GrassMap_ST _MapSizes _Noise _BendForce _Density _BendMap _ColorBottom _ColorTop _Time")]
     [InlineData("ground", "_ColorTex _ColorTex_ST _GrassMap _GrassMap_ST _Density")]
     [InlineData("water", "_ShallowColor _DeepColor _FoamColor _LandMask _LandMask_ST _CameraPos _Time")]
     [InlineData("bend", "_BendMapR _A _B _Radius _Delta")]

@@ -56,10 +56,12 @@ public class ShaderSourceTests
     [InlineData("#version 330\n  #  ifndef SUN_SHADOWS\n#endif\n", true)]
     [InlineData("#version 330\n#if defined(SUN_SHADOWS)\n#endif\n", true)]
     [InlineData("#version 330\n// SUN_SHADOWS is only named in a comment\n", false)]
-    [InlineData("#version 330\n#ifdef SUN_SHADOWS_SOFT\n#endif\n", false)]
-    public void HasSunShadowsSwitch_OnlyForAPreprocessorTestOfIt(string code, bool switched)
+    [InlineData("#version 330\n#ifdef SUN_SHADOWS_SOFT\n#endif\n", false, true)]
+    [InlineData("#version 330\n#ifndef SUN_SHADOWS_SOFT\n#endif\n#ifdef SUN_SHADOWS\n#endif\n", true, true)]
+    public void HasSunShadowsSwitch_OnlyForAPreprocessorTestOfIt(string code, bool switched, bool soft = false)
     {
         Assert.Equal(switched, ShaderSource.HasSunShadowsSwitch(code));
+        Assert.Equal(soft, ShaderSource.HasSoftShadowsSwitch(code));
     }
 
     [Theory]

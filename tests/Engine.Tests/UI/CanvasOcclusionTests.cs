@@ -46,7 +46,7 @@ public class CanvasOcclusionTests
 
     /// <summary>
     /// A screen over the HUD as the game builds one: a dim over the whole area, a panel whose edge shows below its face,
-    /// a title and a list of tiles on the face. What the face's solid middle covers is drawn by nothing under it; the
+    /// a title and a list of tiles on the face. What the face's solid part covers is drawn by nothing under it; the
     /// rest is.
     /// </summary>
     [Fact]
@@ -70,9 +70,16 @@ public class CanvasOcclusionTests
             tiles.Add(UiTestScene.Box(face.GameObject, "Tile" + i, 40 + i % 10 * 54, 160 + i / 10 * 70, 44, 44).AddComponent<Image>());
 
         var o = Occlusion(s);
-        // the solid middles: the rectangles less the sliced border (the corner's 28 texels and one), a pixel smaller all round
-        var faceMiddle = new UiRect(50 + 29 + 1, 300 + 29 + 1, 620 - 58 - 2, 650 - 58 - 2);
-        var edgeMiddle = faceMiddle with { Height = 660 - 58 - 2 };
+        // what each panel hides: a cross, its middle (the rectangle less the sliced border: the corner's 28 texels and
+        // one) reaching out to half a texel inside each straight edge's first opaque line (one texel in from the
+        // antialiased rim), all a pixel smaller
+        UiRect[] Cross(UiRect r) =>
+        [
+            new(r.X + 1.5f + 1, r.Y + 29 + 1, r.Width - 3 - 2, r.Height - 58 - 2),
+            new(r.X + 29 + 1, r.Y + 1.5f + 1, r.Width - 58 - 2, r.Height - 3 - 2),
+        ];
+        var faceCross = Cross(face.Rect);
+        var edgeCross = Cross(edge.Rect);
 
         Assert.True(o.IsHidden(IndexOf(o, button), button.Rect));
         Assert.Empty(Seen(o, button));
@@ -80,11 +87,13 @@ public class CanvasOcclusionTests
         Assert.Equal([coins.Rect], Seen(o, coins));
         Assert.False(o.IsHidden(IndexOf(o, title), title.Rect)); // texts hide nothing and are not hidden by what is under them
 
-        foreach (var (under, middle) in new (Graphic, UiRect)[] { (dim, edgeMiddle), (edge, faceMiddle) })
+        foreach (var (under, cross) in new (Graphic, UiRect[])[] { (dim, edgeCross), (edge, faceCross) })
         {
             var seen = Seen(o, under);
-            Assert.All(seen, p => Assert.False(Meets(p, middle), $"{under.GameObject.Name} draws {p} under the panel"));
-            Assert.Equal(under.Rect.Width * under.Rect.Height - middle.Width * middle.Height, AreaOf(seen), 1f);
+            Assert.All(seen, p => Assert.False(cross.Any(c => Meets(p, c)), $"{under.GameObject.Name} draws {p} under the panel"));
+            var overlap = RectMask.Intersect(cross[0], cross[1]);
+            float hidden = cross[0].Width * cross[0].Height + cross[1].Width * cross[1].Height - overlap.Width * overlap.Height;
+            Assert.Equal(under.Rect.Width * under.Rect.Height - hidden, AreaOf(seen), 1f);
             // nothing outside the graphic is drawn, and the parts do not overlap
             Assert.All(seen, p => Assert.Equal(p, RectMask.Intersect(p, under.Rect)));
             for (int a = 0; a < seen.Count; a++)

@@ -94,7 +94,7 @@ public class GrassRenderingDataTests
     }
 
     [Fact]
-    public void MaterialFactory_Create_SetsTheSixGrassPropertiesOnACopy()
+    public void MaterialFactory_Create_SetsTheGrassShaderPropertiesOnACopy()
     {
         var s = new GrassScene(density: 4);
         s.GrassConfig.RotationYAngle = 90f;
@@ -105,13 +105,18 @@ public class GrassRenderingDataTests
         s.Step();
 
         var m = s.Manager.Materials.Single();
-        Assert.Equal(new Vector3(0, 0, -1), Round(Vector3.Transform(Vector3.UnitX, m.GetMatrix("_RotationY"))));
-        var tilted = Vector3.Transform(Vector3.UnitX, m.GetMatrix("_RotationAxis"));
-        Assert.Equal(MathF.Cos(MathF.PI / 6), tilted.X, 5);
-        Assert.Equal(0f, tilted.Z, 5);
+        // turned a quarter about the up axis first (x onto -z, which the tilt about z keeps), then tilted 30° about z
+        var rotation = m.GetMatrix("_BladeRotation");
+        Assert.Equal(new Vector3(0, 0, -1), Round(Vector3.Transform(Vector3.UnitX, rotation)));
+        var tip = Vector3.Transform(Vector3.UnitY, rotation);
+        Assert.Equal(MathF.Cos(MathF.PI / 6), tip.Y, 5);
+        Assert.Equal(0.5f, MathF.Abs(tip.X), 5);
+        Assert.Equal(0f, tip.Z, 5);
         Assert.Same(s.Map.Texture, m.GetTexture("_GrassMap"));
         Assert.Equal(new Vector4(1, 1, -23, 5), m.GetVector("_GrassMap_ST"));
         Assert.NotNull(m.GetTexture("_Noise"));
+        var noise = m.GetTexture("_Noise")!;
+        Assert.Equal(new Vector4(s.Map.Texture.Width, s.Map.Texture.Height, noise.Width, 1f / noise.Width), m.GetVector("_MapSizes"));
         Assert.Equal(0.7f, m.GetFloat("_BendForce"));
         Assert.Equal(4f, m.GetFloat("_Density"));
         Assert.False(s.Template.HasProperty("_GrassMap"));
