@@ -74,16 +74,22 @@ public class SceneTest : IDisposable
         install(b);
     });
 
-    /// <summary>
-    /// <see cref="CreateProject"/>, then the project's services initialised in binding order as the game starts its
-    /// project (inside this host, so what they draw at start comes from its random sequence). From then on the world
-    /// ticks the services bound as tickables in every frame of <see cref="Step"/> and <see cref="Player"/>.
-    /// </summary>
+    /// <summary><see cref="CreateProject"/>, then <see cref="StartProject(DiContainer)"/>.</summary>
     public DiContainer StartProject(Action<Binder> install)
     {
         var project = CreateProject(install);
-        using (Host.Enter()) project.Initialize();
+        StartProject(project);
         return project;
+    }
+
+    /// <summary>
+    /// The project's services initialised in binding order as the game starts its project (inside this host, so what
+    /// they draw at start comes from its random sequence). From then on the world ticks the services bound as
+    /// tickables in every frame of <see cref="Step"/> and <see cref="Player"/>.
+    /// </summary>
+    public void StartProject(DiContainer project)
+    {
+        using (Host.Enter()) project.Initialize();
     }
 
     public virtual void Dispose()

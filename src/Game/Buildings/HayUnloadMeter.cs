@@ -10,8 +10,6 @@ public interface IHayUnloadSteps
 {
     /// <summary>Room for one more piece (a trolley stops taking hay when full).</summary>
     bool HasRoom { get; }
-    /// <summary>A piece can be seen flying: there is an island's pool to take one from (without one every piece goes at once).</summary>
-    bool CanThrow { get; }
     /// <summary>A piece that flies: take it off the trunk with <see cref="HayUnloadMeter.TakeThrown"/> and <see cref="HayUnloadMeter.Throw"/> it, <paramref name="late"/> seconds into its jump.</summary>
     void UnloadThrown(float late);
     /// <summary>A piece that goes at once, without being seen.</summary>
@@ -25,8 +23,9 @@ public interface IHayUnloadSteps
 /// <summary>
 /// The pace at which a building empties the vehicle's trunk, for the selling building and the trolley station
 /// alike: pieces a second grow with the load, time is banked frame by frame so a long frame unloads several
-/// pieces, at most so many a second are thrown (the rest go at once), and the thrown ones fly on an arc the
-/// meter advances each frame in the order they were thrown. Allocation-free: the jumps live in a list made with it.
+/// pieces, at most so many a second are thrown (the rest go at once; all of them while there is no island's pool to
+/// throw from), and the thrown ones fly on an arc the meter advances each frame in the order they were thrown.
+/// Allocation-free: the jumps live in a list made with it.
 /// </summary>
 public sealed class HayUnloadMeter
 {
@@ -39,6 +38,7 @@ public sealed class HayUnloadMeter
     }
 
     private readonly IHayUnloadSteps _steps;
+    private readonly IIslandProxy _island;
     // Room for the pieces in the air at once (a throw every 1/25 s, under half a second each).
     private readonly List<Jump> _jumps = new(32);
     private float _timeToConsume;
@@ -48,7 +48,11 @@ public sealed class HayUnloadMeter
     public static readonly Vector2 DefaultRate = new(12f, 60f), DefaultRateAtLoad = new(20f, 400f);
     public const int DefaultMaxThrownPerSecond = 25;
 
-    public HayUnloadMeter(IHayUnloadSteps steps) => _steps = steps;
+    public HayUnloadMeter(IHayUnloadSteps steps, IIslandProxy island)
+    {
+        _steps = steps;
+        _island = island;
+    }
 
     /// <summary>Pieces a second at a small (x) and a large (y) trunk load.</summary>
     public Vector2 Rate { get; init; } = DefaultRate;
@@ -86,7 +90,7 @@ public sealed class HayUnloadMeter
         {
             float late = _timeToConsume - interval;
             _timeToConsume = late;
-            if (_throwDelay < 0f && _steps.CanThrow)
+            if (_throwDelay < 0f && _island.HayPool != null)
             {
                 _steps.UnloadThrown(late);
                 _throwDelay = 1f / MaxThrownPerSecond;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Injection;
+using Game.Configs;
 
 namespace Game.Hays;
 
@@ -10,6 +12,13 @@ public static class HayPool
     public const int InitialSize = 1000;
     /// <summary>The group the pool's pieces live under.</summary>
     public const string GroupName = "Hays";
+
+    /// <summary>
+    /// A pool of <paramref name="size"/> pieces of the hay template, made and injected by <paramref name="container"/>
+    /// under a group in <paramref name="parent"/>; it grows a piece at a time.
+    /// </summary>
+    public static ComponentPool<Hay> Create(DiContainer container, HayConfig config, Transform parent, int size) =>
+        new(container, container.Resolve<TemplateRegistry>().Get(config.Prefab), size, PoolGrowth.OneAtATime, parent, GroupName);
 
     /// <summary>A piece at <paramref name="position"/>, full size, not collected and free to fall.</summary>
     public static Hay Spawn(this ComponentPool<Hay> pool, Vector3 position)

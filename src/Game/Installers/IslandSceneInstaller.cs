@@ -1,6 +1,5 @@
 // Some injected fields are read only by bindings of screens still to come.
 #pragma warning disable CS0414
-using Engine.Core;
 using Engine.Injection;
 using Game.Configs;
 using Game.Core;
@@ -27,8 +26,7 @@ public sealed class IslandSceneInstaller : MonoInstaller
         Trolley.TrolleyStationInstaller.InstallIsland(b);
         // Built with the container, before the proxy is handed the island's objects.
         var group = Transform;
-        b.BindFactory(c => new ComponentPool<Hay>(c, c.Resolve<TemplateRegistry>().Get(_hayConfig.Prefab), HayPoolInitialSize,
-            PoolGrowth.OneAtATime, group, HayPool.GroupName), nonLazy: true);
+        b.BindFactory(c => HayPool.Create(c, _hayConfig, group, HayPoolInitialSize), nonLazy: true);
         UiInstaller.InstallIsland(b);
     }
 }

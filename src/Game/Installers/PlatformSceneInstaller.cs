@@ -1,6 +1,5 @@
 // Some injected fields are read only by bindings of screens still to come.
 #pragma warning disable CS0414
-using Engine.Core;
 using Engine.Injection;
 using Game.Analytics;
 using Game.Audio;
@@ -50,8 +49,7 @@ public sealed class PlatformSceneInstaller : MonoInstaller
         if (b.ParentContainer!.TryResolve<IHaveLevelGenConfig>(out _))
         {
             var group = Transform;
-            b.BindFactory(c => new ComponentPool<Hay>(c, c.Resolve<TemplateRegistry>().Get(_hayConfig.Prefab), StandInHayPoolSize,
-                PoolGrowth.OneAtATime, group, HayPool.GroupName));
+            b.BindFactory(c => HayPool.Create(c, _hayConfig, group, StandInHayPoolSize));
             b.BindInterfacesTo<StandInIsland>();
         }
         b.Bind<HayStats>();

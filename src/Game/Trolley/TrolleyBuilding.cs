@@ -124,7 +124,7 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding, IHayUnloadSte
 
     protected override void Awake()
     {
-        _meter = new HayUnloadMeter(this) { Rate = HayConsumptionRate, RateAtLoad = HayConsumptionRateHeight, MaxThrownPerSecond = MaxHayAnimationInSecond };
+        _meter = new HayUnloadMeter(this, _islandProxy) { Rate = HayConsumptionRate, RateAtLoad = HayConsumptionRateHeight, MaxThrownPerSecond = MaxHayAnimationInSecond };
         _account = new HaySaleAccount(this, _billboards, _gameProfileController, _hayStats, _islandProxy, _hero,
             CoinsAmounts, ShowBillboardDelay, MaxRandomBillboardOffset);
     }
@@ -167,8 +167,6 @@ public sealed class TrolleyBuilding : Component, ITrolleyBuilding, IHayUnloadSte
     public float ConsumptionRate(int load) => _meter.ConsumptionRate(load);
 
     bool IHayUnloadSteps.HasRoom => _currentAmount < _capacity;
-
-    bool IHayUnloadSteps.CanThrow => _islandProxy.HayPool != null;
 
     void IHayUnloadSteps.UnloadThrown(float late)
     {

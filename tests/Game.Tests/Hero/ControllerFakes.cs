@@ -107,10 +107,7 @@ internal sealed class ControllerRig : SceneTest
     public FakeProfileController Fake => (FakeProfileController)Profile;
 
     /// <summary>Initialises the project's services, as the game does at start.</summary>
-    public void Start()
-    {
-        using (Host.Enter()) _project.Initialize();
-    }
+    public void Start() => StartProject(_project);
 
     /// <summary>One whole frame of <paramref name="dt"/> seconds.</summary>
     public void Frame(float dt = 1f / 60f) => Step(1, dt);

@@ -39,7 +39,7 @@ public class NetStatusManagerTests
             });
             Manager = project.Resolve<NetStatusManager>();
             beforeStart?.Invoke(Manager);
-            project.Initialize();
+            StartProject(project);
         }
 
         public void Run(float seconds) => Step((int)Math.Round(seconds / 0.1f), 0.1f);

@@ -71,10 +71,7 @@ internal sealed class PublisherFixture : SceneTest
     public T Resolve<T>() where T : class => _project.Resolve<T>();
 
     /// <summary>Initialises the project's services in binding order, as the game does at start.</summary>
-    public void Start()
-    {
-        using (Host.Enter()) _project.Initialize();
-    }
+    public void Start() => StartProject(_project);
 
     /// <summary>Every event so far as "service:name(params)".</summary>
     public List<string> Events() => Analytics.Events.Select(e => e.ToString()).ToList();

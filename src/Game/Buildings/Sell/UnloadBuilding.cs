@@ -92,7 +92,7 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding, IHayUnloadSteps
 
     protected override void Awake()
     {
-        _meter = new HayUnloadMeter(this) { Rate = HayConsumptionRate, RateAtLoad = HayConsumptionRateHeight, MaxThrownPerSecond = MaxHayAnimationInSecond };
+        _meter = new HayUnloadMeter(this, _islandProxy) { Rate = HayConsumptionRate, RateAtLoad = HayConsumptionRateHeight, MaxThrownPerSecond = MaxHayAnimationInSecond };
         _account = new HaySaleAccount(this, _billboards, _gameProfileController, _hayStats, _islandProxy, _hero,
             CoinsAmounts, ShowBillboardDelay, MaxRandomBillboardOffset);
     }
@@ -121,8 +121,6 @@ public sealed class UnloadBuilding : Component, IUnloadBuilding, IHayUnloadSteps
     public float ConsumptionRate(int load) => _meter.ConsumptionRate(load);
 
     bool IHayUnloadSteps.HasRoom => true;
-
-    bool IHayUnloadSteps.CanThrow => _islandProxy.HayPool != null;
 
     void IHayUnloadSteps.UnloadThrown(float late)
     {
