@@ -202,6 +202,14 @@ public sealed class CanvasOcclusion
         var r = image.GetFilledRect().rect;
         int n = 0;
         if (image.Texture == null) cores[n++] = r;
+        else if (image.Type == ImageType.Simple && image.Fill == ImageFill.None && image.Sprite is { } picture
+                 && SolidityOf(picture) is { Inset: >= 0 } opaque && picture.Width > 0 && picture.Height > 0)
+        {
+            // a round button or an icon: the opaque square about its middle, half a texel in for the filtering
+            float sx = r.Width / picture.Width, sy = r.Height / picture.Height;
+            float ix = (opaque.Inset + 0.5f) * sx, iy = (opaque.Inset + 0.5f) * sy;
+            cores[n++] = new UiRect(r.X + ix, r.Y + iy, r.Width - 2 * ix, r.Height - 2 * iy);
+        }
         else if (image.Type == ImageType.Sliced && image.Sprite is { } sprite && SolidityOf(sprite) is { Middle: true } solid)
         {
             var units = image.SliceBorder(r);
@@ -232,7 +240,8 @@ public sealed class CanvasOcclusion
         solidFrom >= (int)borderTexels ? borderUnits : (solidFrom + 0.5f) * borderUnits / borderTexels;
 
     /// <summary>What of a sliced sprite is opaque, measured from its texels once (again when they change).</summary>
-    private readonly record struct Solidity(Texture2D Texture, int Version, bool Middle, int Left, int Top, int Right, int Bottom);
+    /// <remarks><c>Inset</c>: texels in from every side to where the rest of the picture is opaque (−1: nowhere).</remarks>
+    private readonly record struct Solidity(Texture2D Texture, int Version, bool Middle, int Left, int Top, int Right, int Bottom, int Inset = -1);
 
     private Solidity SolidityOf(Sprite sprite)
     {
@@ -257,14 +266,23 @@ public sealed class CanvasOcclusion
         int bl = (int)b.Left, bt = (int)b.Top, br = (int)b.Right, bb = (int)b.Bottom;
         int x0 = Math.Max(u0, u0 + bl - 1), x1 = Math.Min(u3, u3 - br + 1);
         int y0 = Math.Max(v0, v0 + bt - 1), y1 = Math.Min(v3, v3 - bb + 1);
-        var none = new Solidity(tex, tex.Version, false, 0, 0, 0, 0);
+        // the least inset whose inner rectangle is opaque (a smaller rectangle inside it is too)
+        int lo = 0, hi = Math.Min(u3 - u0, v3 - v0) / 2;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Opaque(tex, u0 + mid, u3 - mid, v0 + mid, v3 - mid)) hi = mid;
+            else lo = mid + 1;
+        }
+        int inset = lo < Math.Min(u3 - u0, v3 - v0) / 2 ? lo : -1;
+        var none = new Solidity(tex, tex.Version, false, 0, 0, 0, 0, inset);
         if (x1 <= x0 || y1 <= y0 || !Opaque(tex, x0, x1, y0, y1)) return none;
         int left = bl, right = br, top = bt, bottom = bb;
         while (left > 0 && Opaque(tex, u0 + left - 1, u0 + left, y0, y1)) left--;
         while (right > 0 && Opaque(tex, u3 - right, u3 - right + 1, y0, y1)) right--;
         while (top > 0 && Opaque(tex, x0, x1, v0 + top - 1, v0 + top)) top--;
         while (bottom > 0 && Opaque(tex, x0, x1, v3 - bottom, v3 - bottom + 1)) bottom--;
-        return new Solidity(tex, tex.Version, true, left, top, right, bottom);
+        return new Solidity(tex, tex.Version, true, left, top, right, bottom, inset);
     }
 
     private static bool Opaque(Texture2D tex, int x0, int x1, int y0, int y1)

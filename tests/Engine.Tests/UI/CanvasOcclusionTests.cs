@@ -111,7 +111,7 @@ public class CanvasOcclusionTests
         }
     }
 
-    public enum Over { Plain, Translucent, FadedByGroup, Panel, Frame, Picture, Turned, Radial, MaskedAway, DrawnBefore, HalfSizeCanvas }
+    public enum Over { Plain, Translucent, FadedByGroup, Panel, Frame, Disc, Ring, Turned, Radial, MaskedAway, DrawnBefore, HalfSizeCanvas }
 
     /// <summary>What of a large image drawn over a small one hides it.</summary>
     [Theory]
@@ -120,7 +120,8 @@ public class CanvasOcclusionTests
     [InlineData(Over.FadedByGroup, false)]
     [InlineData(Over.Panel, true)]            // the solid middle of a sliced panel
     [InlineData(Over.Frame, false)]           // a sliced sprite with a hole in the middle
-    [InlineData(Over.Picture, false)]         // a simple picture may be see-through anywhere
+    [InlineData(Over.Disc, true)]             // a picture by the opaque square about its middle
+    [InlineData(Over.Ring, false)]            // a picture with a hole in the middle
     [InlineData(Over.Turned, false)]
     [InlineData(Over.Radial, false)]
     [InlineData(Over.MaskedAway, false)]      // a mask keeps the large one to a corner
@@ -152,12 +153,13 @@ public class CanvasOcclusionTests
             case Over.Translucent: large.Color = new Color(1, 1, 1, 0.99f); break;
             case Over.Panel: large.Sprite = Sprites.RoundedPanel(28); large.Type = ImageType.Sliced; break;
             case Over.Frame:
+            case Over.Ring:
                 var painter = new SpritePainter(64, 64);
                 painter.Fill(p => MathF.Max(SpritePainter.Box(p, Vector2.Zero, new Vector2(0.98f), 0.2f), -SpritePainter.Box(p, Vector2.Zero, new Vector2(0.5f), 0f)), Color.White);
                 large.Sprite = new Sprite(painter.ToTexture("Frame"), "Frame", Insets.All(20));
-                large.Type = ImageType.Sliced;
+                large.Type = kind == Over.Frame ? ImageType.Sliced : ImageType.Simple;
                 break;
-            case Over.Picture: large.Sprite = Sprites.Circle; break;
+            case Over.Disc: large.Sprite = Sprites.Circle; break;
             case Over.Turned: large.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f); break;
             case Over.Radial: large.Fill = ImageFill.Radial360; large.FillAmount = 1; break;
         }
