@@ -91,7 +91,6 @@ internal sealed class StackInstaller : MonoInstaller
 /// </summary>
 internal sealed class HayScene : SceneTest
 {
-    public const float Dt = 1f / 60f;
     public readonly ControllerFixture Profiles = new();
     public readonly HayIsland Island = new();
     public readonly HayStats Stats = new();
