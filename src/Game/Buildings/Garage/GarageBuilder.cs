@@ -34,7 +34,7 @@ public static class GarageBuilder
             },
             Title = EText.SignGarage, TitleLetters = 6, TitleAt = new Vector3(0f, 3.85f, -Depth + 0.2f), TitleSize = 0.5f,
             // the garage stands between the camera and its zone: its roof would hide a board nearer to it
-            LockedSignBehind = 1.35f,
+            LockedSignBehind = 1.85f,
         }, (parts, root) =>
         {
             // The side walls; the back wall is the building's solid body.
