@@ -95,6 +95,12 @@ public class WindowTests
         Assert.Equal(1024, (int)on["shadowMapSize"]!);
         Assert.True((long)on["shadowFrames"]! > 30 && (double)on["shadowDrawCalls"]! >= 1, on.ToJsonString());
         Assert.Equal(2048, (int)high["shadowMapSize"]!);
+        // medium redraws the map every other frame, high every frame
+        long shadowed = (long)on["shadowFrames"]!;
+        Assert.InRange((long)on["shadowMapsDrawn"]!, shadowed / 2, shadowed / 2 + 1);
+        Assert.Equal((long)high["shadowFrames"]!, (long)high["shadowMapsDrawn"]!);
+        // the wheels (two meshes, a pair each) go into the map as instanced copies
+        Assert.True((double)on["shadowInstancedDrawCalls"]! > 0 && (double)on["shadowInstances"]! >= 2 * (double)on["shadowInstancedDrawCalls"]!, on.ToJsonString());
         Assert.Equal(0, (long)off["shadowFrames"]!);
         Assert.Equal(0, (long)low["shadowFrames"]!);
 
