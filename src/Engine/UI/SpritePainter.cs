@@ -23,8 +23,25 @@ public sealed class SpritePainter
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>
+    /// Shape units from the middle to the nearer edge (1: the square is −1…1). A larger value draws the same
+    /// shapes smaller, leaving room round them.
+    /// </summary>
+    public float Reach { get; init; } = 1f;
+
     /// <summary>Shape units per texel (the antialiasing width).</summary>
-    public float TexelSize => 2f / Math.Min(Width, Height);
+    public float TexelSize => 2f * Reach / Math.Min(Width, Height);
+
+    /// <summary>The most opaque texel on the picture's outer rows and columns: above zero, something is cut by the edge.</summary>
+    public float EdgeAlpha()
+    {
+        float most = 0f;
+        for (int x = 0; x < Width; x++)
+            most = MathF.Max(most, MathF.Max(_rgba[x * 4 + 3], _rgba[((Height - 1) * Width + x) * 4 + 3]));
+        for (int y = 0; y < Height; y++)
+            most = MathF.Max(most, MathF.Max(_rgba[y * Width * 4 + 3], _rgba[(y * Width + Width - 1) * 4 + 3]));
+        return most;
+    }
 
     /// <summary>Lays <paramref name="color"/> over the picture wherever <paramref name="sdf"/> is negative.</summary>
     public void Fill(Func<Vector2, float> sdf, Color color) => Fill(sdf, _ => color);
@@ -74,8 +91,8 @@ public sealed class SpritePainter
 
     private Vector2 ToShape(int x, int y)
     {
-        float s = Math.Min(Width, Height);
-        return new Vector2((x + 0.5f - Width * 0.5f) * 2f / s, (y + 0.5f - Height * 0.5f) * 2f / s);
+        float s = Math.Min(Width, Height) * 0.5f / Reach;
+        return new Vector2((x + 0.5f - Width * 0.5f) / s, (y + 0.5f - Height * 0.5f) / s);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

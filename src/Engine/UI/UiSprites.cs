@@ -43,10 +43,27 @@ public sealed class UiSprites
     public Sprite Icon(UiIcon icon)
     {
         if (_icons.TryGetValue(icon, out var s)) return s;
-        s = Make(icon.ToString(), IconSize, p => Paint(p, icon));
+        s = MakeFitted(icon.ToString(), IconSize, p => Paint(p, icon));
         _icons[icon] = s;
         return s;
     }
+
+    // An icon whose shape or outline reaches past its square is drawn again a little smaller until nothing
+    // of it is cut by the edge; icons that fit keep their size.
+    private static Sprite MakeFitted(string name, int size, Action<SpritePainter> paint)
+    {
+        var p = new SpritePainter(size, size);
+        paint(p);
+        for (float reach = 1.04f; p.EdgeAlpha() > MaxEdgeAlpha && reach < 1.5f; reach += 0.04f)
+        {
+            p = new SpritePainter(size, size) { Reach = reach };
+            paint(p);
+        }
+        return new Sprite(p.ToTexture(name), name);
+    }
+
+    /// <summary>The most an icon may cover a texel on its outer rows and columns (a trace, not a cut).</summary>
+    public const float MaxEdgeAlpha = 1.5f / 255f;
 
     private static Sprite Make(string name, int size, Action<SpritePainter> paint)
     {

@@ -88,6 +88,24 @@ public class ThemeAndSpritesTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(48)]
+    [InlineData(96)]
+    public void Sprites_EveryIcon_StaysInsideItsSquare(int size)
+    {
+        var sprites = new UiSprites(size);
+        foreach (var icon in Enum.GetValues<UiIcon>())
+        {
+            if (icon == UiIcon.None) continue;
+            var tex = sprites.Icon(icon).Texture;
+            int most = 0;
+            for (int i = 0; i < size; i++)
+                most = Math.Max(most, Math.Max(Math.Max(tex.GetPixel(i, 0).a, tex.GetPixel(i, size - 1).a),
+                    Math.Max(tex.GetPixel(0, i).a, tex.GetPixel(size - 1, i).a)));
+            Assert.True(most <= 1, $"{icon} at {size}: a texel of alpha {most} on its edge");
+        }
+    }
+
     [Fact]
     public void SlicedImage_SmallerThanItsBorders_ShrinksThemEvenly()
     {
