@@ -236,20 +236,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>This frame's copies of one mesh in one instanced material.</summary>
-    private sealed class MeshBatch(Engine.Rendering.Mesh mesh, EngineMaterial material, ShaderEntry shader)
+    private sealed class MeshBatch(Engine.Rendering.Mesh mesh, EngineMaterial material, ShaderEntry shader) : TransformBatch(16)
     {
-        private Matrix4x4[] _transforms = new Matrix4x4[16];
         public readonly Engine.Rendering.Mesh Mesh = mesh;
         public readonly EngineMaterial Material = material;
         public readonly ShaderEntry Shader = shader;
-        public int Count;
-        public ReadOnlySpan<Matrix4x4> Transforms => _transforms.AsSpan(0, Count);
-
-        public void Add(in Matrix4x4 toWorld)
-        {
-            if (Count == _transforms.Length) Array.Resize(ref _transforms, Count * 2);
-            _transforms[Count++] = toWorld;
-        }
     }
 
     private void DrawRenderer(MeshRenderer r, Light? light, float time, Vector3 eye)

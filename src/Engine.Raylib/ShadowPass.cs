@@ -202,19 +202,10 @@ internal sealed unsafe class ShadowPass : IDisposable
     }
 
     /// <summary>This redraw's copies of one caster mesh.</summary>
-    private sealed class CasterGroup(EngineMesh mesh)
+    private sealed class CasterGroup(EngineMesh mesh) : TransformBatch(8)
     {
-        private Matrix4x4[] _transforms = new Matrix4x4[8];
         public readonly EngineMesh Mesh = mesh;
-        public int Count;
         public long LastDrawn;
-        public ReadOnlySpan<Matrix4x4> Transforms => _transforms.AsSpan(0, Count);
-
-        public void Add(in Matrix4x4 toWorld)
-        {
-            if (Count == _transforms.Length) Array.Resize(ref _transforms, Count * 2);
-            _transforms[Count++] = toWorld;
-        }
     }
 
     /// <summary>
