@@ -227,8 +227,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         for (int i = 0; i < _batchOrder.Count; i++)
         {
             var b = _batchOrder[i];
-            var entry = ForThisFrame(b.Shader);
-            if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time, eye); }
+            var entry = Prepare(b.Shader, light, time, eye);
             _instanced.Draw(b.Mesh, b.Material, b.Transforms, ReadOnlySpan<Vector4>.Empty, b.Material.Name, entry);
             b.Count = 0;
         }
@@ -266,9 +265,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>The material's shader, with this frame's light, time and eye set on it once.</summary>
-    private ShaderEntry Prepare(EngineMaterial material, Light? light, float time, Vector3 eye)
+    private ShaderEntry Prepare(EngineMaterial material, Light? light, float time, Vector3 eye) =>
+        Prepare(_shaders.Get(material.Shader), light, time, eye);
+
+    /// <summary>This frame's build of <paramref name="shader"/>, with this frame's light, time and eye set on it once.</summary>
+    private ShaderEntry Prepare(ShaderEntry shader, Light? light, float time, Vector3 eye)
     {
-        var entry = ForThisFrame(_shaders.Get(material.Shader));
+        var entry = ForThisFrame(shader);
         if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time, eye); }
         return entry;
     }
