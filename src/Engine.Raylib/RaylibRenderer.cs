@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
@@ -70,7 +69,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Instances drawn by instanced renderers since start (for measurements).</summary>
     public long InstancesDrawn => _instanced.InstancesDrawn;
     /// <summary>Seconds spent in instanced draw calls since start; on a software renderer that is their vertex work.</summary>
-    public double InstancedDrawSeconds => _instanced.DrawTicks / (double)Stopwatch.Frequency;
+    public double InstancedDrawSeconds => Stats.InstancedDrawMs / 1000.0;
     /// <summary>Fullscreen passes run since start.</summary>
     public long PassesRun => _passes.PassesRun;
 
