@@ -61,7 +61,7 @@ public sealed class GameHost : IDisposable
         // Before anything is written there: a second game on the folder must leave the first one's files alone.
         _folderLock = DataFolderLock.Take(DataFolder);
         // The console shows only what went wrong (all of it with --verbose); the previous run's log is kept beside this one's.
-        _logFile = new Log(DataFolder.Combine("mowland.log"), options.Verbose ? LogConsole.All : LogConsole.Problems, keepPrevious: true);
+        _logFile = new Log(DataFolder.Combine(OwnFiles.LogFileName), options.Verbose ? LogConsole.All : LogConsole.Problems, keepPrevious: true);
         Log = _logFile;
 
         // A run meant to be repeated lasts the same frames and draws the same random numbers every time: each scene
@@ -85,12 +85,12 @@ public sealed class GameHost : IDisposable
         RootConfig = new ConfigLoader(Assets).Load(GameData);
         MowerModel.RegisterTemplates(Templates, RootConfig.Skins, RootConfig.Upgrades, new SawBladeMeshes());
 
-        _haptics = new SimulatedHaptics(DataFolder.Combine("haptics.jsonl"), rumble: null, Log); // raylib drives no rumble motors
+        _haptics = new SimulatedHaptics(DataFolder.Combine(OwnFiles.HapticsFileName), rumble: null, Log); // raylib drives no rumble motors
         var projectScene = World.CreateScene("Project");
         World.Activate(projectScene);
         AdNetwork = new SimulatedAdNetwork(Time, Log, new SimulatedAdSettings { NoFill = options.NoFill, DevKeys = options.Dev }, Input);
         Analytics = new SimulatedAnalytics(DataFolder.Combine(SimulatedAnalytics.FileName), Log);
-        var settings = Settings = new SettingsStore(DataFolder.Combine("settings.json"), Log);
+        var settings = Settings = new SettingsStore(DataFolder.Combine(OwnFiles.SettingsFileName), Log);
         // The player's stored language, else the system's; a headless run reads the same whatever the machine's locale.
         Texts = GameTexts.Load(GameData, LanguageSetting.Start(settings, Log, options.Headless ? Languages.Default : Languages.FromSystem()));
         Log.Info("texts: " + Languages.Code(Texts.Language.CurrentValue)

@@ -35,7 +35,7 @@ public class CorruptInputTests : IDisposable
         File.WriteAllText(Path.Combine(dir, file), content);
         var reportPath = Path.Combine(dir, "report.json");
 
-        var (code, stderr) = Capture(() => Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 3000, Autoplay = true, Report = reportPath }, Stopwatch.StartNew()));
+        var (code, stderr) = ConsoleCapture.Error(() => Runner.Run(new GameOptions { DataDir = dir, Headless = true, Frames = 3000, Autoplay = true, Report = reportPath }, Stopwatch.StartNew()));
 
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
         var log = File.ReadAllText(Path.Combine(dir, "mowland.log"));
@@ -70,7 +70,7 @@ public class CorruptInputTests : IDisposable
             _ => content,
         });
 
-        var (code, stderr) = Capture(() => Runner.Run(new GameOptions { DataDir = TempDir(), Headless = true, Frames = 5, GameDataDir = gameData }, Stopwatch.StartNew()));
+        var (code, stderr) = ConsoleCapture.Error(() => Runner.Run(new GameOptions { DataDir = TempDir(), Headless = true, Frames = 5, GameDataDir = gameData }, Stopwatch.StartNew()));
 
         Assert.Equal(Runner.UsageError, code);
         var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -85,15 +85,6 @@ public class CorruptInputTests : IDisposable
         int at = text.IndexOf(what, StringComparison.Ordinal);
         Assert.True(at >= 0, "the config no longer holds " + what);
         return text[..at] + with + text[(at + what.Length)..];
-    }
-
-    private static (int Code, string Stderr) Capture(Func<int> run)
-    {
-        var was = Console.Error;
-        var into = new StringWriter();
-        Console.SetError(into);
-        try { return (run(), into.ToString()); }
-        finally { Console.SetError(was); }
     }
 
     private static void CopyTree(string from, string to)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine.Input;
@@ -28,8 +27,8 @@ public class DeterminismTests : IDisposable
     {
         // Long enough for the first travel and for the mower to scrape along fences and shores.
         const int frames = 10000;
-        var a = Start(frames, "--autoplay");
-        var b = Start(frames, "--autoplay");
+        using var a = Start(frames, "--autoplay");
+        using var b = Start(frames, "--autoplay");
 
         var first = Finish(a);
         var second = Finish(b);
@@ -43,12 +42,12 @@ public class DeterminismTests : IDisposable
     {
         const int frames = 3000;
         var record = Path.Combine(TempDir(), "steering.txt");
-        Finish(Start(frames, "--autoplay", "--record", record));
+        using (var recording = Start(frames, "--autoplay", "--record", record)) Finish(recording);
         // Keys as well as the stick: a held throttle key and a tap land between the recorded axis moves.
         File.AppendAllText(record, "700 key-down W\n760 key-up W\n900 press SPACE\n");
 
-        var a = Start(frames, "--input", record);
-        var b = Start(frames, "--input", record);
+        using var a = Start(frames, "--input", record);
+        using var b = Start(frames, "--input", record);
         var first = Finish(a);
         var second = Finish(b);
 
@@ -107,7 +106,11 @@ public class DeterminismTests : IDisposable
         }
     }
 
-    private sealed record Child(Process Process, string Report, Task<string> Out, Task<string> Err);
+    /// <summary>A run in its own process and where it writes its report; ended if still running when disposed.</summary>
+    private sealed record Child(ChildGame Game, string Report) : IDisposable
+    {
+        public void Dispose() => Game.Dispose();
+    }
 
     private string TempDir() => _temp.NewFolder();
 
@@ -116,32 +119,18 @@ public class DeterminismTests : IDisposable
     {
         var dir = TempDir();
         var report = Path.Combine(dir, "report.json");
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "mowland.dll"));
-        foreach (var a in new[] { "--headless", "--frames", frames.ToString(), "--data-dir", dir, "--report", report }) psi.ArgumentList.Add(a);
-        foreach (var a in extra) psi.ArgumentList.Add(a);
-        var p = Process.Start(psi)!;
-        return new Child(p, report, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
+        return new Child(new ChildGame(["--headless", "--frames", frames.ToString(), "--data-dir", dir, "--report", report, .. extra]), report);
     }
 
     /// <summary>Waits for the run and returns its report without the timing fields.</summary>
     private static JsonObject Finish(Child c)
     {
-        if (!c.Process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            c.Process.Kill(entireProcessTree: true);
-            Assert.Fail("the run did not finish in 90 s");
-        }
-        Assert.True(c.Process.ExitCode == 0, $"exit {c.Process.ExitCode}: {c.Err.Result}");
+        int? exit = c.Game.WaitForExit(TimeSpan.FromSeconds(90));
+        Assert.True(exit != null, "the run did not finish in 90 s");
+        Assert.True(exit == 0, $"exit {exit}: {string.Join('\n', c.Game.Err)}");
         var report = JsonNode.Parse(File.ReadAllText(c.Report))!.AsObject();
         Assert.Equal(0, (int)report["exceptions"]!);
         foreach (var f in TimingFields) report.Remove(f);
-        c.Process.Dispose();
         return report;
     }
 }

@@ -116,10 +116,7 @@ public class OwnFilesTests : IDisposable
 
     private static (int Code, string[] Err) Capture(Func<int> run)
     {
-        var was = Console.Error;
-        var into = new StringWriter();
-        Console.SetError(into);
-        try { return (run(), into.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)); }
-        finally { Console.SetError(was); }
+        var (code, err) = ConsoleCapture.Error(run);
+        return (code, err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

@@ -9,14 +9,8 @@ public class SaveCliTests
     [Fact]
     public void FuzzSave_FortyCases_AllHoldAndTheCountsAreReported()
     {
-        var was = Console.Out;
-        var into = new StringWriter();
-        Console.SetOut(into);
-        int code;
-        try { code = CommandLine.Build(Stopwatch.StartNew()).Parse(new[] { "fuzz-save", "40", "--seed", "7" }).Invoke(); }
-        finally { Console.SetOut(was); }
+        var (code, text) = ConsoleCapture.Out(() => CommandLine.Build(Stopwatch.StartNew()).Parse(new[] { "fuzz-save", "40", "--seed", "7" }).Invoke());
 
-        var text = into.ToString();
         Assert.True(code == 0, text);
         Assert.Contains("fuzz-save: 40 cases from seed 7", text);
         Assert.Contains("0 failed, 0 hangs", text);

@@ -35,15 +35,10 @@ public class SoundsCliTests
         using var tmp = new TempDir("sounds");
         string file = tmp.File("taken");
         File.WriteAllText(file, "not a folder");
-        var error = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(error);
-        int code;
-        try { code = CommandLine.Build(Stopwatch.StartNew()).Parse(new[] { "sounds", "export", file }).Invoke(); }
-        finally { Console.SetError(before); }
+        var (code, error) = ConsoleCapture.Error(() => CommandLine.Build(Stopwatch.StartNew()).Parse(new[] { "sounds", "export", file }).Invoke());
 
         Assert.Equal(1, code);
-        Assert.StartsWith("sounds: cannot write to " + file, error.ToString());
+        Assert.StartsWith("sounds: cannot write to " + file, error);
         Assert.Equal("not a folder", File.ReadAllText(file));
     }
 }

@@ -152,21 +152,10 @@ public sealed class Canvas : Component
     /// </summary>
     public static Vector2? PointerCentre(Component target)
     {
-        var g = target as Graphic ?? target.GetComponent<Graphic>() ?? FirstGraphicBelow(target.Transform);
+        var g = target as Graphic ?? target.GetComponentInChildren<Graphic>(includeInactive: true);
         if (g == null) return null;
         float s = ScaleOf(g.Transform);
         return s == 1f ? g.Rect.Center : g.Rect.Center * s;
-    }
-
-    private static Graphic? FirstGraphicBelow(Transform t)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.GetComponent<Graphic>() is { } g) return g;
-            if (FirstGraphicBelow(child) is { } below) return below;
-        }
-        return null;
     }
 
     private static int CountGraphics(Transform t)

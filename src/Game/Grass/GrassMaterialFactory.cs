@@ -41,11 +41,11 @@ public sealed class GrassMaterialFactory : IGrassMaterialFactory
         // row vectors: the turn applies first
         m.SetMatrix(BladeRotationProperty, RotationY(_grassConfig.RotationYAngle) * RotationAbout(_grassConfig.RotationAxis, _grassConfig.RotationAxisAngle));
         var min = _grassManager.GrassArea_w.min;
-        m.SetTexture(GrassMapProperty, _grassMap.Texture);
+        var map = _grassMap.Texture;
+        m.SetTexture(GrassMapProperty, map);
         m.SetVector(GrassMapOffsetProperty, new Vector4(1, 1, min.x, min.y));
         var noise = _grassNoiseGen.Texture;
         m.SetTexture(NoiseProperty, noise);
-        var map = _grassMap.Texture;
         int side = Math.Max(1, noise.Width);
         m.SetVector(MapSizesProperty, new Vector4(map.Width, map.Height, side, 1f / side));
         m.SetFloat(BendForceProperty, _grassConfig.BendForce);

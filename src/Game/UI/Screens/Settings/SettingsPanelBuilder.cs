@@ -67,11 +67,8 @@ public static class SettingsPanelBuilder
         y += 140;
         var frameRate = ChoiceRow(ui, p, "FrameRate", EText.SettingsFrameRate, EText.FrameRate60, y);
         y += 140;
-        var vsyncRow = ui.Panel(p, "VSync", t.PanelDark);
-        Place(vsyncRow.GameObject, 0.5f, 0f, new Vector2(0, y), new Vector2(540, 120));
-        var vsyncLabel = ui.Label(vsyncRow.Transform, "Label", EText.SettingsVSync, t.ButtonFont, t.TextDark, TextAlignment.Left);
-        Place(vsyncLabel.GameObject, 0f, 0.5f, new Vector2(30, 0), new Vector2(300, 60));
-        var vsync = ui.Toggle(vsyncRow.Transform, "Switch", false);
+        var vsyncRow = LabelRow(ui, p, "VSync", EText.SettingsVSync, y, 120, 300);
+        var vsync = ui.Toggle(vsyncRow, "Switch", false);
         Place(vsync.GameObject, 1f, 0.5f, new Vector2(-24, 0), vsync.GameObject.RectTransform!.SizeDelta);
         y += 140;
         var graphics = ChoiceRow(ui, p, "Graphics", EText.SettingsGraphics, EText.GraphicsMedium, y);
@@ -86,26 +83,29 @@ public static class SettingsPanelBuilder
 
     private static Button ChoiceRow(UiFactory ui, Transform page, string name, EText title, EText value, float y)
     {
-        var t = ui.Theme;
-        var row = ui.Panel(page, name, t.PanelDark);
-        Place(row.GameObject, 0.5f, 0f, new Vector2(0, y), new Vector2(540, 120));
-        var label = ui.Label(row.Transform, "Label", title, t.ButtonFont, t.TextDark, TextAlignment.Left);
-        Place(label.GameObject, 0f, 0.5f, new Vector2(30, 0), new Vector2(230, 60));
-        var button = ui.Button(row.Transform, "Value", value, ButtonStyle.Info, UiIcon.None, 250);
-        Place(button.GameObject, 1f, 0.5f, new Vector2(-24, 0), new Vector2(250, t.ButtonHeight * 0.8f));
+        var row = LabelRow(ui, page, name, title, y, 120, 230);
+        var button = ui.Button(row, "Value", value, ButtonStyle.Info, UiIcon.None, 250);
+        Place(button.GameObject, 1f, 0.5f, new Vector2(-24, 0), new Vector2(250, ui.Theme.ButtonHeight * 0.8f));
         return button;
+    }
+
+    /// <summary>A row of the panel at <paramref name="y"/> with <paramref name="title"/> on its left; what it sets goes on its right.</summary>
+    private static Transform LabelRow(UiFactory ui, Transform panel, string name, EText title, float y, float height, float labelWidth)
+    {
+        var t = ui.Theme;
+        var row = ui.Panel(panel, name, t.PanelDark);
+        Place(row.GameObject, 0.5f, 0f, new Vector2(0, y), new Vector2(540, height));
+        var label = ui.Label(row.Transform, "Label", title, t.ButtonFont, t.TextDark, TextAlignment.Left);
+        Place(label.GameObject, 0f, 0.5f, new Vector2(30, 0), new Vector2(labelWidth, 60));
+        return row.Transform;
     }
 
     /// <summary>The language row: its name on the left, a button naming the language shown on the right.</summary>
     private static UiLanguageButton LanguageRow(UiFactory ui, Transform panel, float y)
     {
-        var t = ui.Theme;
-        var row = ui.Panel(panel, "Language", t.PanelDark);
-        Place(row.GameObject, 0.5f, 0f, new Vector2(0, y), new Vector2(540, 130));
-        var label = ui.Label(row.Transform, "Label", EText.SettingsLanguage, t.ButtonFont, t.TextDark, TextAlignment.Left);
-        Place(label.GameObject, 0f, 0.5f, new Vector2(30, 0), new Vector2(220, 60));
-        var button = ui.Button(row.Transform, "Switch", EText.LanguageName, ButtonStyle.Info, UiIcon.None, 260);
-        Place(button.GameObject, 1f, 0.5f, new Vector2(-24, 0), new Vector2(260, t.ButtonHeight * 0.8f));
+        var row = LabelRow(ui, panel, "Language", EText.SettingsLanguage, y, 130, 220);
+        var button = ui.Button(row, "Switch", EText.LanguageName, ButtonStyle.Info, UiIcon.None, 260);
+        Place(button.GameObject, 1f, 0.5f, new Vector2(-24, 0), new Vector2(260, ui.Theme.ButtonHeight * 0.8f));
         return row.GameObject.AddComponent(new UiLanguageButton(button));
     }
 
