@@ -134,7 +134,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.Visible || !r.CastShadows || r.Mesh == null || r.Material == null || r.Material.Transparent || !Casts(r.Material.Shader)) continue;
+            if (!r.Visible || !r.CastShadows || r.Mesh == null || r.Material == null || r.Material.Transparent) continue;
             var toWorld = r.Transform.LocalToWorld;
             if (!ShadesTheView(box, seen, light, r.Mesh, toWorld)) continue;
             if (!_groups.TryGetValue(r.Mesh, out var group)) _groups[r.Mesh] = group = new CasterGroup(r.Mesh);
@@ -230,9 +230,6 @@ internal sealed unsafe class ShadowPass : IDisposable
         var sweep = light * ((max.Y - Floor) / -light.Y);
         return seen.Intersects(Vector3.Min(min, min + sweep), Vector3.Max(max, max + sweep));
     }
-
-    /// <summary>Ground, water and grass receive shadows but cast none (their own relief is too low to show, and too costly).</summary>
-    private static bool Casts(string shader) => shader is not ("ground" or "water" or "grass");
 
     /// <summary>
     /// The sun's view: looking along <paramref name="dir"/> (the light's way, of length 1) over the stretch of ground the camera sees

@@ -46,6 +46,8 @@ public sealed class IslandSceneBuilder(string platformSceneName, string islandFi
         var gr = groundGo.AddComponent<MeshRenderer>();
         gr.Mesh = ground.Build("IslandGround");
         gr.Material = new Material(GroundShader) { Color = Color.White };
+        // ground and water take the sun's shadows but throw none: their relief is too low to show, and the map's cost too high
+        gr.CastShadows = false;
         var groundTex = groundGo.AddComponent<GroundTexture>();
         groundTex.Cells = data.GrassCells;
         groundTex.Renderer = gr;
@@ -98,6 +100,7 @@ public sealed class IslandSceneBuilder(string platformSceneName, string islandFi
         // out, where no view reaches, a quarter of the lines.
         wr.Mesh = Mesh.GradedPlane(reach * 2f, reach * 2f, 64, rect.width * 0.5f + WaterSeenBeyondIsland, rect.height * 0.5f + WaterSeenBeyondIsland, 4);
         wr.Material = WaterMaterial(data);
+        wr.CastShadows = false;
 
         var sun = scene.CreateObject("IslandSun");
         sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.8f, -1f, 0.3f)), Vector3.UnitY);
