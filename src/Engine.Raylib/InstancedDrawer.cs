@@ -31,8 +31,6 @@ internal sealed unsafe class InstancedDrawer : IDisposable
 
     /// <summary>Instances drawn since start (for measurements).</summary>
     public long InstancesDrawn { get; private set; }
-    /// <summary>Stopwatch ticks spent in the draw calls since start: on a software renderer, the vertex work.</summary>
-    public long DrawTicks { get; private set; }
 
     public void Draw(InstancedRenderer r, ShaderEntry entry) =>
         Draw(r.Mesh!, r.Material!, r.Transforms, r.HasInstanceData ? r.InstanceData : ReadOnlySpan<Vector4>.Empty, r.Name, entry);
@@ -62,7 +60,6 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Send(mesh, source, entry);
         long spent = System.Diagnostics.Stopwatch.GetTimestamp() - started;
-        DrawTicks += spent;
         _stats.InstancedDrawMs += spent * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         if (bothSides) Rlgl.EnableBackfaceCulling();
         if (withData) DetachData(mesh.VaoId, (uint)entry.InstanceData);

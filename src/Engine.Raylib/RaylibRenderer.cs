@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
@@ -70,7 +69,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Instances drawn by instanced renderers since start (for measurements).</summary>
     public long InstancesDrawn => _instanced.InstancesDrawn;
     /// <summary>Seconds spent in instanced draw calls since start; on a software renderer that is their vertex work.</summary>
-    public double InstancedDrawSeconds => _instanced.DrawTicks / (double)Stopwatch.Frequency;
+    public double InstancedDrawSeconds => Stats.InstancedDrawMs / 1000.0;
     /// <summary>Fullscreen passes run since start.</summary>
     public long PassesRun => _passes.PassesRun;
 
@@ -227,8 +226,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         for (int i = 0; i < _batchOrder.Count; i++)
         {
             var b = _batchOrder[i];
-            var entry = ForThisFrame(b.Shader);
-            if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time, eye); }
+            var entry = Prepare(b.Shader, light, time, eye);
             _instanced.Draw(b.Mesh, b.Material, b.Transforms, ReadOnlySpan<Vector4>.Empty, b.Material.Name, entry);
             b.Count = 0;
         }
@@ -236,20 +234,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>This frame's copies of one mesh in one instanced material.</summary>
-    private sealed class MeshBatch(Engine.Rendering.Mesh mesh, EngineMaterial material, ShaderEntry shader)
+    private sealed class MeshBatch(Engine.Rendering.Mesh mesh, EngineMaterial material, ShaderEntry shader) : TransformBatch(16)
     {
-        private Matrix4x4[] _transforms = new Matrix4x4[16];
         public readonly Engine.Rendering.Mesh Mesh = mesh;
         public readonly EngineMaterial Material = material;
         public readonly ShaderEntry Shader = shader;
-        public int Count;
-        public ReadOnlySpan<Matrix4x4> Transforms => _transforms.AsSpan(0, Count);
-
-        public void Add(in Matrix4x4 toWorld)
-        {
-            if (Count == _transforms.Length) Array.Resize(ref _transforms, Count * 2);
-            _transforms[Count++] = toWorld;
-        }
     }
 
     private void DrawRenderer(MeshRenderer r, Light? light, float time, Vector3 eye)
@@ -275,9 +264,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>The material's shader, with this frame's light, time and eye set on it once.</summary>
-    private ShaderEntry Prepare(EngineMaterial material, Light? light, float time, Vector3 eye)
+    private ShaderEntry Prepare(EngineMaterial material, Light? light, float time, Vector3 eye) =>
+        Prepare(_shaders.Get(material.Shader), light, time, eye);
+
+    /// <summary>This frame's build of <paramref name="shader"/>, with this frame's light, time and eye set on it once.</summary>
+    private ShaderEntry Prepare(ShaderEntry shader, Light? light, float time, Vector3 eye)
     {
-        var entry = ForThisFrame(_shaders.Get(material.Shader));
+        var entry = ForThisFrame(shader);
         if (entry.LightFrame != _frame) { entry.LightFrame = _frame; ApplyFrameUniforms(entry, light, time, eye); }
         return entry;
     }

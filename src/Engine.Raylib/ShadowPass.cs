@@ -100,7 +100,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
         _skipped = 0;
 
-        var view = SunView(camera, sunDirection, out float half);
+        var light = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
+        var view = SunView(camera, light, out float half);
         float n = 0.5f, f = Depth;
         // the engine's orthographic projection, with OpenGL's clip depth −1…1
         var projection = new Matrix4x4(
@@ -129,7 +130,6 @@ internal sealed unsafe class ShadowPass : IDisposable
 
         var box = Frustum.FromViewProjection(view * projection);
         var seen = camera.Frustum;
-        var light = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -202,19 +202,10 @@ internal sealed unsafe class ShadowPass : IDisposable
     }
 
     /// <summary>This redraw's copies of one caster mesh.</summary>
-    private sealed class CasterGroup(EngineMesh mesh)
+    private sealed class CasterGroup(EngineMesh mesh) : TransformBatch(8)
     {
-        private Matrix4x4[] _transforms = new Matrix4x4[8];
         public readonly EngineMesh Mesh = mesh;
-        public int Count;
         public long LastDrawn;
-        public ReadOnlySpan<Matrix4x4> Transforms => _transforms.AsSpan(0, Count);
-
-        public void Add(in Matrix4x4 toWorld)
-        {
-            if (Count == _transforms.Length) Array.Resize(ref _transforms, Count * 2);
-            _transforms[Count++] = toWorld;
-        }
     }
 
     /// <summary>
@@ -244,18 +235,17 @@ internal sealed unsafe class ShadowPass : IDisposable
     private static bool Casts(string shader) => shader is not ("ground" or "water" or "grass");
 
     /// <summary>
-    /// The sun's view: looking along <paramref name="sunDirection"/> over the stretch of ground the camera sees
+    /// The sun's view: looking along <paramref name="dir"/> (the light's way, of length 1) over the stretch of ground the camera sees
     /// (its four corner rays met with the ground, no farther than <see cref="Far"/>), squared to its longer side
     /// in the sun's view plus a margin for what stands up at its edges (<paramref name="half"/> each way, at most
     /// <see cref="Reach"/>), and moved in whole map texels so that shadow edges stand still while the camera glides.
     /// </summary>
-    private Matrix4x4 SunView(EngineCamera camera, Vector3 sunDirection, out float half)
+    private Matrix4x4 SunView(EngineCamera camera, Vector3 dir, out float half)
     {
         var t = camera.Transform;
         var eye = t.Position;
         float aspect = camera.Aspect > 0f && float.IsFinite(camera.Aspect) ? camera.Aspect : 1f;
         float tanV = 1f / camera.VerticalFocal(aspect), tanH = tanV * aspect;
-        var dir = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
         var up = MathF.Abs(dir.Z) < 0.95f ? Vector3.UnitZ : Vector3.UnitX;
         // the sun's turn alone: x, y across the map, z along the light
         var turn = Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
