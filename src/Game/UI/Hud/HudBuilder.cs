@@ -40,8 +40,7 @@ public static class HudBuilder
         enableUi.GameObject.SetActive(false);
 
         root.AddComponent(new HudShortcuts(right.Upgrade, right.Map));
-        root.AddComponent(new HudLayout(progress.Root, left.Root, right.Root, left.Boosts.GameObject.GetComponent<StackLayout>()!, left.Boosts.GameObject.GetComponent<GridLayout>()!,
-            right.Upgrade.Transform.Parent!.GameObject.GetComponent<StackLayout>()!));
+        root.AddComponent(new HudLayout(progress.Root, left.Root, right.Root, left.BoostColumn, left.BoostPairs, right.Shortcuts));
         var trunk = left.Trunk;
         var trunkFx = trunk.Full.AddComponent(new UiTextEffect(trunk.Full.Transform));
         root.AddComponent(new HudBoostItems(ui, left.Boosts));
@@ -105,7 +104,7 @@ public static class HudBuilder
     }
 
     private readonly record struct TrunkParts(GameObject Root, Button Button, GameObject Common, Image Fill, Text Count, GameObject Full, GameObject Infinite);
-    private readonly record struct LeftParts(GameObject Root, TrunkParts Trunk, Transform Boosts);
+    private readonly record struct LeftParts(GameObject Root, TrunkParts Trunk, Transform Boosts, StackLayout BoostColumn, GridLayout BoostPairs);
 
     // Down the left side: the trunk, then the column of boost items.
     private static LeftParts LeftSide(UiFactory ui, Transform s)
@@ -123,7 +122,7 @@ public static class HudBuilder
         pairs.Columns = 2;
         pairs.Alignment = LayoutAlign.Start;
         pairs.Enabled = false;
-        return new LeftParts(region, trunk, boosts.Transform);
+        return new LeftParts(region, trunk, boosts.Transform, boosts, pairs);
     }
 
     private static TrunkParts Trunk(UiFactory ui, Transform parent)
@@ -165,7 +164,7 @@ public static class HudBuilder
         return new TrunkParts(trunkRoot, trunkButton, common, fill, trunkText, full.GameObject, infinite);
     }
 
-    private readonly record struct RightParts(GameObject Root, SellBonusButton SellBonus, BoostTimerView Timer, Button Upgrade, Button Map);
+    private readonly record struct RightParts(GameObject Root, SellBonusButton SellBonus, BoostTimerView Timer, Button Upgrade, Button Map, StackLayout Shortcuts);
 
     // Down the right side: the sell bonus and its timer, then the upgrade and map shortcuts.
     private static RightParts RightSide(UiFactory ui, Transform s)
@@ -189,7 +188,7 @@ public static class HudBuilder
         Place(shortcuts.GameObject, 1f, 0f, new Vector2(0, 208), new Vector2(128, 300));
         var upgrade = ui.IconButton(shortcuts.Transform, "Upgrades", UiIcon.ArrowUp, 118, ButtonStyle.Primary);
         var map = ui.IconButton(shortcuts.Transform, "Map", UiIcon.Pin, 118, ButtonStyle.Info);
-        return new RightParts(region, sellButton, timerView, upgrade, map);
+        return new RightParts(region, sellButton, timerView, upgrade, map, shortcuts);
     }
 
     private readonly record struct BannerParts(UiNextLevelEffect NextLevel, UiRechargedEffect Recharged);
