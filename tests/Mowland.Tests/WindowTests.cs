@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Testing;
 
@@ -120,17 +119,10 @@ public class WindowTests
     [Fact]
     public void Window_WithoutDisplay_SaysSoAndExitsNonZero()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "mowland.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(exe);
-        psi.ArgumentList.Add("--frames");
-        psi.ArgumentList.Add("5");
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(60_000));
-        Assert.NotEqual(0, p.ExitCode);
-        Assert.Contains("no display", err);
+        using var game = new ChildGame(null, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "5");
+        int? code = game.WaitForExit(TimeSpan.FromSeconds(60));
+        Assert.True(code != null);
+        Assert.NotEqual(0, code);
+        Assert.Contains("no display", string.Join('\n', game.Err));
     }
 }
